@@ -1,0 +1,39 @@
+namespace Pelmora.Engine;
+
+/// <summary>
+/// Anything the engine can destroy: scene objects, components and assets. Its id stays readable after
+/// destruction, so log lines about a dead piece still say which one it was.
+/// </summary>
+public abstract class EngineObject
+{
+    private static int lastIdOutsideHosts;
+
+    protected EngineObject()
+    {
+        InstanceId = GameHost.TryCurrent?.NextInstanceId() ?? Interlocked.Decrement(ref lastIdOutsideHosts);
+    }
+
+    /// <summary>Unique within its host for the whole run.</summary>
+    public int InstanceId { get; }
+
+    public virtual string Name { get; set; } = "";
+
+    /// <summary>True once destroyed; such an object answers "gone" to <see cref="Alive.Exists"/>.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    public override string ToString() => $"{Name} ({GetType().Name})";
+}
+
+/// <summary>The one presence test: false for null and for anything the engine has destroyed.</summary>
+public static class Alive
+{
+    public static bool Exists([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] this object? value) =>
+        value switch
+        {
+            null => false,
+            EngineObject o => !o.IsDestroyed,
+            _ => true,
+        };
+
+    public static bool IsGone([System.Diagnostics.CodeAnalysis.NotNullWhen(false)] this object? value) => !Exists(value);
+}
