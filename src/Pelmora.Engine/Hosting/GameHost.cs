@@ -17,4 +17,18 @@ public partial class GameHost
     public static GameHost? TryCurrent => current;
 
     internal int NextInstanceId() => ++lastInstanceId;
+
+    /// <summary>Makes this host current on the calling thread until the returned scope ends.</summary>
+    public CurrentScope Enter()
+    {
+        var previous = current;
+        current = this;
+        return new CurrentScope(previous);
+    }
+
+    /// <summary>Restores the host that was current before <see cref="Enter"/>.</summary>
+    public readonly struct CurrentScope(GameHost? previous) : System.IDisposable
+    {
+        public void Dispose() => current = previous;
+    }
 }
