@@ -18,6 +18,24 @@ public partial class GameHost
 
     internal int NextInstanceId() => ++lastInstanceId;
 
+    private readonly SeededRandom seedStream = new(0);
+    private readonly List<Action<LogEntry>> logListeners = [];
+
+    /// <summary>The generator behind <see cref="Rand"/>.</summary>
+    public SeededRandom SharedRandom { get; } = new(0);
+
+    /// <summary>A fresh seed for a generator made without one; the stream follows the host's seed.</summary>
+    internal int NextSeed() => unchecked((int)seedStream.NextUInt());
+
+    /// <summary>Called for every line logged while this host is current.</summary>
+    public void AddLogListener(Action<LogEntry> listener) => logListeners.Add(listener);
+
+    internal void WriteLog(LogEntry entry)
+    {
+        foreach (var listener in logListeners)
+            listener(entry);
+    }
+
     /// <summary>Makes this host current on the calling thread until the returned scope ends.</summary>
     public CurrentScope Enter()
     {
