@@ -70,5 +70,5 @@ public sealed class SignalHub
     }
 
     /// <summary>How many owners the host's table holds: every ended owner should be gone from it.</summary>
-    public static int OwnerCount => signalsByObject.Value.Count;
+    internal static int OwnerCount => signalsByObject.Value.Count;
 }
