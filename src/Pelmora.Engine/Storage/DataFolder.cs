@@ -106,7 +106,7 @@ public abstract class DataFolder : System.IDisposable
         if (platform == HostPlatform.Windows)
         {
             string? local = environment("LOCALAPPDATA");
-            if (!string.IsNullOrEmpty(local) && Path.IsPathFullyQualified(local))
+            if (!string.IsNullOrEmpty(local))
                 return Path.Combine(local, GameFolderName);
         }
         else if (platform == HostPlatform.Linux)
