@@ -197,7 +197,8 @@ public sealed class StoredSettingsTests
     public void A_second_unreadable_file_is_kept_beside_the_first_and_never_over_it()
     {
         using var host = new TestHost();
-        using var folder = DataFolder.InMemory();
+        using var temp = new TempDirectory();
+        using var folder = DataFolder.Open(temp.Path);
         folder.WriteText(StoredSettings.BackupName, Good);
         folder.WriteText(StoredSettings.FileName, "first");
         StoredSettings.Load(folder);
