@@ -156,7 +156,7 @@ public sealed class StoredSettings
     }
 
     /// <summary>Makes the next <see cref="SaveIfDue"/> write the changes, however soon after the last write it comes.</summary>
-    public void SaveAtFrameEnd() => saveRequested = dirty;
+    public void SaveAtFrameEnd() => saveRequested = true;
 
     /// <summary>
     /// The host calls this last in every frame: writes the changes when there are some and the last write
@@ -166,7 +166,10 @@ public sealed class StoredSettings
     public bool SaveIfDue(double unscaledTime)
     {
         if (!dirty)
+        {
+            saveRequested = false;
             return false;
+        }
         if (!saveRequested && unscaledTime - lastWriteTime < SaveDelaySeconds)
             return false;
         lastWriteTime = unscaledTime;

@@ -92,6 +92,8 @@ public sealed class WebRequests : System.IDisposable
     /// </summary>
     public int DeliverFinished()
     {
+        if (disposed)
+            return 0;
         // Only what was finished on entry: a request started by a callback waits for a later frame.
         int ready = finished.Count;
         int delivered = 0;
