@@ -1,0 +1,98 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+
+namespace Pelmora.Desktop;
+
+/// <summary>Starts the game in a window.</summary>
+internal static class Program
+{
+    private const string Name = "pelmora";
+
+    private static int Main(string[] args)
+    {
+        switch (LaunchOptions.Parse(args))
+        {
+            case LaunchRequest.ShowHelp:
+                Console.WriteLine(LaunchOptions.Usage);
+                return 0;
+            case LaunchRequest.ShowVersion:
+                Console.WriteLine($"Pelmora {Version}");
+                return 0;
+            case LaunchRequest.Invalid invalid:
+                Console.Error.WriteLine($"{Name}: {invalid.Problem}");
+                return 2;
+            case LaunchRequest.Run run:
+                try
+                {
+                    return Play(run.Options);
+                }
+                catch (StartupException problem)
+                {
+                    Console.Error.WriteLine($"{Name}: {problem.Message}");
+                    return 1;
+                }
+            default:
+                throw new InvalidOperationException("the command line gave no request");
+        }
+    }
+
+    private static string Version =>
+        typeof(Program)
+            .Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()
+            ?.InformationalVersion.Split('+')[0]
+        ?? "unknown";
+
+    private static int Play(LaunchOptions options)
+    {
+        var dataFolder = OpenDataFolder(options.DataDir);
+
+        // The runtime's signal handling stays in charge; SDL only hears about a stop through its queue.
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        // Fingers are read as fingers, not again as the mouse.
+        SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
+        SDL_SetAppMetadata("Pelmora", Version, "app.pelmora.game");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
+            throw new StartupException(
+                $"cannot open a window, there is no display ({SDL_GetError()})"
+            );
+        try
+        {
+            using var stop = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToStop);
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToStop);
+            using var window = SdlWindow.Open("Pelmora");
+            using var audio = SdlAudio.Open();
+            using var loop = new DesktopLoop(window, audio);
+            Console.WriteLine(
+                $"{Name}: {window.PixelSize.X}x{window.PixelSize.Y} pixels at scale {window.DisplayScale}, "
+                    + (window.UsesGl ? $"GL{(window.HasVsync ? " with vsync" : "")}" : "software")
+                    + $", sound {(audio.HasDevice ? "on" : "off")}, data in {dataFolder}"
+            );
+            loop.Run();
+            Console.WriteLine($"{Name}: first frame after {loop.FirstFrameSeconds * 1000:0} ms");
+            return 0;
+        }
+        finally
+        {
+            SDL_Quit();
+        }
+    }
+
+    private static void AskToStop(PosixSignalContext context)
+    {
+        // The loop ends on its own thread, so the pause, quit and destroy hooks run as they would on a close.
+        context.Cancel = true;
+        DesktopLoop.RequestQuit();
+    }
+
+    /// <summary>The folder that holds the player's stored settings: --data-dir, or the per-user place for the game.</summary>
+    private static string OpenDataFolder(string? dataDir)
+    {
+        if (dataDir is not null)
+            return System.IO.Path.GetFullPath(dataDir);
+        var perUser = Environment.GetFolderPath(
+            Environment.SpecialFolder.LocalApplicationData,
+            Environment.SpecialFolderOption.DoNotVerify
+        );
+        return System.IO.Path.Combine(perUser, "Pelmora");
+    }
+}
