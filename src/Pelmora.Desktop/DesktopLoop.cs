@@ -1,65 +1,46 @@
-using Pelmora.Engine.Audio;
-
 namespace Pelmora.Desktop;
 
 /// <summary>
-/// The window's loop: hands every SDL event over as it comes, draws a frame, and sleeps until the next
-/// one is due. While the window is minimised it blocks on the event queue and draws nothing.
+/// The window's loop: hands every SDL event to the host as it comes, runs one host frame, and sleeps until
+/// the next is due. While the window is minimised the host is paused and the loop blocks on the event queue.
 /// </summary>
-internal sealed unsafe class DesktopLoop(SdlWindow window, IAudioOutput audio) : System.IDisposable
+internal sealed unsafe class DesktopLoop(SdlWindow window, GameHost host)
 {
     private readonly InputTranslator input = new();
     private readonly FramePacer pacer = new();
-    private readonly TitlePicture picture = new();
     private bool quitting;
-    private bool paused;
+    private float displayScale = window.DisplayScale;
 
-    public IAudioOutput Audio => audio;
+    public long FramesRun { get; private set; }
 
-    /// <summary>Seconds from the start of the loop to the first picture on screen.</summary>
-    public double FirstFrameSeconds { get; private set; }
-
-    public long FramesDrawn { get; private set; }
-
-    /// <summary>Runs until the window is closed or the process is asked to stop.</summary>
+    /// <summary>Runs until the window is closed, the game quits or the process is asked to stop; then ends the host.</summary>
     public void Run()
     {
-        var started = SDL_GetTicksNS();
         window.StartTextInput();
-        while (!quitting)
+        while (!quitting && !host.IsQuitRequested)
         {
-            if (paused)
+            if (host.IsPaused)
             {
                 // Minimised: nothing to draw, so rest until something happens.
                 SDL_Event waited;
                 if (SDL_WaitEvent(&waited))
                     Handle(waited);
-                if (!paused)
+                if (!host.IsPaused)
                     pacer.Restart();
+                continue;
             }
             SDL_Event e;
             while (!quitting && SDL_PollEvent(&e))
                 Handle(e);
-            if (quitting || paused)
+            if (quitting || host.IsPaused)
                 continue;
 
-            var delta = pacer.BeginFrame();
-            DrawFrame(delta);
-            if (FramesDrawn == 1)
-                FirstFrameSeconds = (SDL_GetTicksNS() - started) / 1e9;
+            host.Frame(pacer.BeginFrame());
+            FramesRun++;
             pacer.WaitForNextFrame();
         }
-        Console.WriteLine($"pelmora: closing after {FramesDrawn} frames");
-    }
-
-    private void DrawFrame(double delta)
-    {
-        var target = window.AcquireFrame();
-        if (target is null)
-            return;
-        picture.Draw(target, delta);
-        window.Present();
-        FramesDrawn++;
+        host.SetPaused(true);
+        host.Shutdown();
     }
 
     private void Handle(in SDL_Event e)
@@ -73,39 +54,27 @@ internal sealed unsafe class DesktopLoop(SdlWindow window, IAudioOutput audio) :
                 quitting = true;
                 return;
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
-                SetPaused(true);
+                host.SetPaused(true);
                 return;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED
             or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
-                SetPaused(false);
+                host.SetPaused(false);
                 return;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
-                Console.WriteLine("pelmora: focus gained");
+                host.SetFocused(true);
                 return;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
-                Console.WriteLine("pelmora: focus lost");
+                host.SetFocused(false);
                 return;
-            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
-                Console.WriteLine(
-                    $"pelmora: drawable is now {e.window.data1}x{e.window.data2} pixels"
-                );
+            case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+                var scale = window.DisplayScale;
+                window.FollowScaleChange(displayScale, scale);
+                displayScale = scale;
                 return;
         }
         var translated = input.Translate(e, window.PointSize, window.PixelSize);
-        if (translated is null)
-            return;
-        if (translated is PointerEvent { Phase: PointerPhase.Down } down)
-            picture.Tap(down.Position);
-        if (translated is not PointerEvent { Phase: PointerPhase.Move })
-            Console.WriteLine($"pelmora: {translated}");
-    }
-
-    private void SetPaused(bool value)
-    {
-        if (paused == value)
-            return;
-        paused = value;
-        Console.WriteLine(value ? "pelmora: paused" : "pelmora: resumed");
+        if (translated is not null)
+            host.Post(translated);
     }
 
     /// <summary>Asks the loop to end from another thread, as a signal does; the loop wakes if it is resting.</summary>
@@ -115,6 +84,4 @@ internal sealed unsafe class DesktopLoop(SdlWindow window, IAudioOutput audio) :
         e.type = (uint)SDL_EventType.SDL_EVENT_QUIT;
         SDL_PushEvent(&e);
     }
-
-    public void Dispose() => picture.Dispose();
 }

@@ -38,11 +38,13 @@ internal sealed class InputTranslator
                     FromWindow(e.motion.x, e.motion.y, pointSize, pixelSize)
                 );
             case SDL_EventType.SDL_EVENT_FINGER_DOWN:
-                return new PointerEvent(
-                    PointerPhase.Down,
-                    NewFinger(e.tfinger.fingerID),
-                    FromTouch(e.tfinger.x, e.tfinger.y, pixelSize)
-                );
+                return NewFinger(e.tfinger.fingerID) is { } finger
+                    ? new PointerEvent(
+                        PointerPhase.Down,
+                        finger,
+                        FromTouch(e.tfinger.x, e.tfinger.y, pixelSize)
+                    )
+                    : null;
             case SDL_EventType.SDL_EVENT_FINGER_MOTION:
                 return fingers.TryGetValue(e.tfinger.fingerID, out var moving)
                     ? new PointerEvent(
@@ -86,15 +88,20 @@ internal sealed class InputTranslator
     public static Vector2 FromTouch(float x, float y, Vector2Int pixelSize) =>
         new(x * pixelSize.X, (1 - y) * pixelSize.Y);
 
-    private int NewFinger(SDL_FingerID finger)
+    /// <summary>The lowest free pointer id for a new finger, or null when the engine follows no more at once.</summary>
+    private int? NewFinger(SDL_FingerID finger)
     {
         if (fingers.TryGetValue(finger, out var existing))
             return existing;
-        var id = MousePointer + 1;
-        while (fingers.ContainsValue(id))
-            id++;
-        fingers[finger] = id;
-        return id;
+        for (var id = MousePointer + 1; id < InputState.MaxPointers; id++)
+        {
+            if (!fingers.ContainsValue(id))
+            {
+                fingers[finger] = id;
+                return id;
+            }
+        }
+        return null;
     }
 
     private static Key KeyFor(SDL_Keycode code) =>

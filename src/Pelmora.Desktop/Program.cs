@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.InteropServices;
 
@@ -51,6 +52,8 @@ internal static class Program
         // Fingers are read as fingers, not again as the mouse.
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
         SDL_SetAppMetadata("Pelmora", Version, "app.pelmora.game");
+        if (WaylandIsOutOfReach())
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
             throw new StartupException(
                 $"cannot open a window, there is no display ({SDL_GetError()})"
@@ -61,14 +64,41 @@ internal static class Program
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToStop);
             using var window = SdlWindow.Open("Pelmora");
             using var audio = SdlAudio.Open();
-            using var loop = new DesktopLoop(window, audio);
+            var seed = options.Seed ?? Random.Shared.Next();
+            using var host = new GameHost(
+                new HostOptions
+                {
+                    Seed = seed,
+                    StartUtc = DateTime.UtcNow,
+                    Video = window,
+                    Audio = audio.HasDevice ? audio : null,
+                    Version = Version,
+                    OpenUrl = url => SDL_OpenURL(url),
+                    Content = host =>
+                    {
+                        host.AddLogListener(entry => Console.Error.WriteLine(entry));
+                        TitlePicture.Install(host, window);
+                    },
+                }
+            );
             Console.WriteLine(
                 $"{Name}: {window.PixelSize.X}x{window.PixelSize.Y} pixels at scale {window.DisplayScale}, "
-                    + (window.UsesGl ? $"GL{(window.HasVsync ? " with vsync" : "")}" : "software")
-                    + $", sound {(audio.HasDevice ? "on" : "off")}, data in {dataFolder}"
+                    + (
+                        window.UsesGl
+                            ? $"drawn by GL{(window.HasVsync ? " with vsync" : "")}"
+                            : "drawn in software"
+                    )
+                    + $", sound {(audio.HasDevice ? "on" : "off")}, seed {seed}, data in {dataFolder}"
             );
+            var loop = new DesktopLoop(window, host);
             loop.Run();
-            Console.WriteLine($"{Name}: first frame after {loop.FirstFrameSeconds * 1000:0} ms");
+            var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+            var firstFrame = window.FirstPresentUtc is { } shown
+                ? $"{(shown - started).TotalMilliseconds:0} ms"
+                : "never";
+            Console.WriteLine(
+                $"{Name}: ran {loop.FramesRun} frames; the first was on screen {firstFrame} after start"
+            );
             return 0;
         }
         finally
@@ -76,6 +106,15 @@ internal static class Program
             SDL_Quit();
         }
     }
+
+    /// <summary>
+    /// Wayland finds its display through the runtime folder; without one it cannot connect, and trying only
+    /// prints a native error line ahead of ours.
+    /// </summary>
+    private static bool WaylandIsOutOfReach() =>
+        OperatingSystem.IsLinux()
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"))
+        && !(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "").StartsWith('/');
 
     private static void AskToStop(PosixSignalContext context)
     {

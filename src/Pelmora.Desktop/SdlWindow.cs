@@ -218,8 +218,12 @@ internal sealed unsafe class SdlWindow : IVideoOutput, System.IDisposable
         return pixelTarget;
     }
 
+    /// <summary>When the first frame reached the screen, or null before then.</summary>
+    public DateTime? FirstPresentUtc { get; private set; }
+
     public void Present()
     {
+        FirstPresentUtc ??= DateTime.UtcNow;
         if (glTarget is not null)
         {
             SDL_GL_SwapWindow(window);

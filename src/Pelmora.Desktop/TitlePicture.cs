@@ -4,14 +4,36 @@ using SkiaSharp;
 
 namespace Pelmora.Desktop;
 
-/// <summary>A plain title picture shown until the game's scenes exist: backdrop, a disc, the name, and the last taps.</summary>
+/// <summary>
+/// A plain title picture that the host draws each frame until the game's scenes exist: a backdrop, a disc,
+/// the name, and a mark where each of the last taps reached the host.
+/// </summary>
 internal sealed class TitlePicture : System.IDisposable
 {
+    /// <summary>Draws the picture in the host's draw phase into the window's frames.</summary>
+    public static void Install(GameHost host, IVideoOutput video)
+    {
+        var picture = new TitlePicture();
+        host.AddSystem(FramePhase.Draw, () => picture.DrawFrame(host, video));
+        host.AddShutdownHandler(picture.Dispose);
+    }
+
+    private void DrawFrame(GameHost host, IVideoOutput video)
+    {
+        if (host.Input.GetPointerDown())
+            Tap(host.Input.GetPointerPosition());
+        var target = video.AcquireFrame();
+        if (target is null)
+            return;
+        Draw(target, host.Time.UnscaledDeltaTime);
+        video.Present();
+    }
+
     private readonly SKTypeface typeface;
     private readonly List<Vector2> taps = [];
     private double time;
 
-    public TitlePicture()
+    private TitlePicture()
     {
         using var font = typeof(GameHost).Assembly.GetManifestResourceStream(
             "Fonts/OpenSans-ExtraBold.ttf"
@@ -19,11 +41,11 @@ internal sealed class TitlePicture : System.IDisposable
         typeface = (font is null ? null : SKTypeface.FromStream(font)) ?? SKTypeface.Default;
     }
 
-    public int TapCount { get; private set; }
+    private int tapCount;
 
-    public void Tap(Vector2 pixel)
+    private void Tap(Vector2 pixel)
     {
-        TapCount++;
+        tapCount++;
         taps.Add(pixel);
         if (taps.Count > 8)
             taps.RemoveAt(0);
@@ -36,7 +58,7 @@ internal sealed class TitlePicture : System.IDisposable
     [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "EndFrame")]
     private static extern void EndFrame(FrameTarget target);
 
-    public void Draw(FrameTarget target, double delta)
+    private void Draw(FrameTarget target, double delta)
     {
         var canvas = BeginFrame(target);
         Draw(canvas, target.Width, target.Height, delta);
@@ -97,7 +119,7 @@ internal sealed class TitlePicture : System.IDisposable
         canvas.DrawText("Pelmora", width / 2f, baseline, SKTextAlign.Center, font, fill);
         using var small = new SKFont(typeface, 48 * unit);
         canvas.DrawText(
-            $"{width} x {height} px   taps: {TapCount}",
+            $"{width} x {height} px   taps: {tapCount}",
             width / 2f,
             baseline + 90 * unit,
             SKTextAlign.Center,

@@ -8,7 +8,12 @@ public enum LogLevel
 }
 
 /// <summary>One line of the log, with the object it was about when there is one.</summary>
-public sealed record LogEntry(LogLevel Level, string Message, EngineObject? Context, Exception? Exception)
+public sealed record LogEntry(
+    LogLevel Level,
+    string Message,
+    EngineObject? Context,
+    Exception? Exception
+)
 {
     public override string ToString()
     {
@@ -27,17 +32,30 @@ public sealed record LogEntry(LogLevel Level, string Message, EngineObject? Cont
 /// <summary>The engine's log. Lines go to the current host's listeners, or to the console outside a host.</summary>
 public static class Log
 {
-    public static void Info(string message, EngineObject? context = null) => Write(LogLevel.Info, message, context, null);
+    public static void Info(string message, EngineObject? context = null) =>
+        Write(LogLevel.Info, message, context, null);
 
-    public static void Warning(string message, EngineObject? context = null) => Write(LogLevel.Warning, message, context, null);
+    public static void Warning(string message, EngineObject? context = null) =>
+        Write(LogLevel.Warning, message, context, null);
 
-    public static void Error(string message, EngineObject? context = null) => Write(LogLevel.Error, message, context, null);
+    public static void Error(string message, EngineObject? context = null) =>
+        Write(LogLevel.Error, message, context, null);
 
     /// <summary>Logs a failure that ended one call (a hook, a routine step, a callback) and nothing more.</summary>
     public static void Exception(Exception exception, EngineObject? context = null) =>
-        Write(LogLevel.Error, exception.GetType().Name + ": " + exception.Message, context, exception);
+        Write(
+            LogLevel.Error,
+            exception.GetType().Name + ": " + exception.Message,
+            context,
+            exception
+        );
 
-    public static void Write(LogLevel level, string message, EngineObject? context, Exception? exception)
+    public static void Write(
+        LogLevel level,
+        string message,
+        EngineObject? context,
+        Exception? exception
+    )
     {
         var entry = new LogEntry(level, message, context, exception);
         var host = GameHost.TryCurrent;

@@ -1,40 +1,76 @@
+using Pelmora.Engine.Audio;
+
 namespace Pelmora.Engine;
 
 /// <summary>
 /// One run of the game. Everything that looks global (scenes, clock, tweens, stored settings, log,
 /// random seeds) lives here, and static facades reach it through the host current on this thread.
+/// Two hosts on two threads share nothing mutable.
 /// </summary>
-public partial class GameHost
+public partial class GameHost : System.IDisposable
 {
     [ThreadStatic]
     private static GameHost? current;
 
+    private readonly SeededRandom seedStream;
+    private readonly List<Action<LogEntry>> logListeners = [];
+    private readonly Dictionary<object, object> locals = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Action>[] systems;
     private int lastInstanceId;
+    private bool resumedOnce;
+    private bool shutDown;
+
+    public GameHost(HostOptions options)
+    {
+        Options = options;
+        seedStream = new SeededRandom(options.Seed);
+        SharedRandom = new SeededRandom(options.Seed ^ 0x5EED);
+        Time = new HostTime(options.StartUtc);
+        systems = new List<Action>[Enum.GetValues<FramePhase>().Length];
+        for (int i = 0; i < systems.Length; i++)
+            systems[i] = [];
+        using var scope = Enter();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this);
+        Input = new InputState();
+        Resources = new ResourceRegistry();
+        Audio = options.Audio;
+        options.Content?.Invoke(this);
+    }
 
     /// <summary>The host running on this thread; a failure outside one.</summary>
-    public static GameHost Current => current ?? throw new InvalidOperationException("No game host is running on this thread");
+    public static GameHost Current =>
+        current ?? throw new InvalidOperationException("No game host is running on this thread");
 
     public static GameHost? TryCurrent => current;
 
-    internal int NextInstanceId() => ++lastInstanceId;
-
-    private readonly SeededRandom seedStream = new(0);
-    private readonly List<Action<LogEntry>> logListeners = [];
+    public HostOptions Options { get; }
+    public HostTime Time { get; }
+    public SceneManager Scenes { get; }
+    public InputState Input { get; }
+    public ResourceRegistry Resources { get; }
+    public IAudioOutput? Audio { get; }
 
     /// <summary>The generator behind <see cref="Rand"/>.</summary>
-    public SeededRandom SharedRandom { get; } = new(0);
+    public SeededRandom SharedRandom { get; }
+
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineScheduler Routines { get; }
+
+    public bool IsPaused { get; private set; }
+    public bool IsFocused { get; private set; } = true;
+    public bool IsQuitRequested { get; private set; }
+
+    /// <summary>The screen's size in pixels: the window's drawable, or the headless size.</summary>
+    public virtual Vector2Int ScreenSize => Options.Video?.PixelSize ?? Options.HeadlessScreenSize;
+
+    public virtual float DisplayScale => Options.Video?.DisplayScale ?? 1f;
+
+    internal int NextInstanceId() => ++lastInstanceId;
 
     /// <summary>A fresh seed for a generator made without one; the stream follows the host's seed.</summary>
     internal int NextSeed() => unchecked((int)seedStream.NextUInt());
-
-    /// <summary>Called for every line logged while this host is current.</summary>
-    public void AddLogListener(Action<LogEntry> listener) => logListeners.Add(listener);
-
-    internal void WriteLog(LogEntry entry)
-    {
-        foreach (var listener in logListeners)
-            listener(entry);
-    }
 
     /// <summary>Makes this host current on the calling thread until the returned scope ends.</summary>
     public CurrentScope Enter()
@@ -48,5 +84,202 @@ public partial class GameHost
     public readonly struct CurrentScope(GameHost? previous) : System.IDisposable
     {
         public void Dispose() => current = previous;
+    }
+
+    /// <summary>Adds work to one phase of every frame, after the engine's own work in that phase.</summary>
+    public void AddSystem(FramePhase phase, Action tick) => systems[(int)phase].Add(tick);
+
+    /// <summary>Called for every line logged while this host is current.</summary>
+    public void AddLogListener(Action<LogEntry> listener) => logListeners.Add(listener);
+
+    internal void WriteLog(LogEntry entry)
+    {
+        foreach (var listener in logListeners)
+            listener(entry);
+    }
+
+    internal T GetLocal<T>(object key, Func<T> create)
+        where T : class
+    {
+        if (locals.TryGetValue(key, out var value))
+            return (T)value;
+        var made = create();
+        locals[key] = made;
+        return made;
+    }
+
+    internal void SetLocal(object key, object value) => locals[key] = value;
+
+    internal T? PeekLocal<T>(object key)
+        where T : class => locals.TryGetValue(key, out var value) ? (T)value : null;
+
+    internal void RemoveLocal(object key) => locals.Remove(key);
+
+    public void Post(InputEvent e) => Input.Post(e);
+
+    /// <summary>Loads the first scene at once, before the first frame.</summary>
+    public Scene Start(string sceneName)
+    {
+        using var scope = Enter();
+        return Scenes.LoadNow(sceneName);
+    }
+
+    /// <summary>Runs one frame, <paramref name="realDeltaSeconds"/> after the last.</summary>
+    public void Frame(double realDeltaSeconds)
+    {
+        if (shutDown)
+            return;
+        using var scope = Enter();
+        if (!resumedOnce)
+        {
+            // Start-up counts as a resume, so a play session begins.
+            resumedOnce = true;
+            Lifecycle.Pause(false);
+            Lifecycle.Focus(IsFocused);
+        }
+        Time.Advance(realDeltaSeconds);
+        var life = Lifecycle;
+
+        Input.BeginFrame();
+        RunSystems(FramePhase.Input);
+        life.RunPendingStarts();
+
+        Time.FixedTime += Time.DeltaTime;
+        int steps = 0;
+        while (Time.FixedTime >= Time.FixedDeltaTime && steps < 8)
+        {
+            Time.FixedTime -= Time.FixedDeltaTime;
+            steps++;
+            Time.inFixedStep = true;
+            try
+            {
+                life.RunFixedStep();
+                RunSystems(FramePhase.FixedStep);
+            }
+            finally
+            {
+                Time.inFixedStep = false;
+            }
+            life.RunPendingStarts();
+        }
+        if (steps == 8)
+            Time.FixedTime = 0;
+
+        life.RunFrame();
+        RunSystems(FramePhase.Frame);
+        life.RunPendingStarts();
+
+        Routines.RunFrame();
+        RunSystems(FramePhase.Routines);
+        life.RunPendingStarts();
+
+        RunSystems(FramePhase.Animation);
+        life.RunPendingStarts();
+
+        life.RunLateFrame();
+        RunSystems(FramePhase.LateFrame);
+        life.RunPendingStarts();
+
+        RunSystems(FramePhase.Layout);
+        life.RunPendingStarts();
+
+        RunSystems(FramePhase.Draw);
+        life.RunPendingStarts();
+
+        Routines.RunEndOfFrame();
+        RunSystems(FramePhase.EndOfFrame);
+        life.RunPendingStarts();
+
+        life.RunDestroys();
+        RunSystems(FramePhase.Destroy);
+
+        if (Scenes.HasPending)
+            Scenes.RunPending();
+        RunSystems(FramePhase.SceneChange);
+        life.RunPendingStarts();
+
+        RunSystems(FramePhase.Save);
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        var list = systems[(int)phase];
+        for (int i = 0; i < list.Count; i++)
+        {
+            try
+            {
+                list[i]();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
+    /// <summary>Minimising pauses, restoring resumes; pause hooks hear both.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused || shutDown)
+            return;
+        IsPaused = paused;
+        using var scope = Enter();
+        Lifecycle.Pause(paused);
+    }
+
+    public void SetFocused(bool focused)
+    {
+        if (IsFocused == focused || shutDown)
+            return;
+        IsFocused = focused;
+        using var scope = Enter();
+        if (!focused)
+            Input.ReleaseAll();
+        Lifecycle.Focus(focused);
+    }
+
+    /// <summary>Asks the run to end; the window's loop sees it and shuts the host down.</summary>
+    public void RequestQuit() => IsQuitRequested = true;
+
+    /// <summary>Ends the run: pause, quit and destroy hooks run, then stored settings reach the disk.</summary>
+    public void Shutdown()
+    {
+        if (shutDown)
+            return;
+        using var scope = Enter();
+        SetPaused(true);
+        Lifecycle.Quit();
+        Scenes.UnloadAll();
+        Lifecycle.RunDestroys();
+        RunShutdownHandlers();
+        shutDown = true;
+    }
+
+    private readonly List<Action> shutdownHandlers = [];
+
+    /// <summary>Work for the very end of the run, after every destroy hook: the last save, closing devices.</summary>
+    public void AddShutdownHandler(Action handler) => shutdownHandlers.Add(handler);
+
+    private void RunShutdownHandlers()
+    {
+        foreach (var handler in shutdownHandlers)
+        {
+            try
+            {
+                handler();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
+    public bool IsShutDown => shutDown;
+
+    public void Dispose()
+    {
+        Shutdown();
+        GC.SuppressFinalize(this);
     }
 }

@@ -52,24 +52,38 @@ public struct Color : IEquatable<Color>
             return false;
         if (s.Length == 6)
             v = (v << 8) | 0xFF;
-        color = new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
+        color = new Color(
+            ((v >> 24) & 0xFF) / 255f,
+            ((v >> 16) & 0xFF) / 255f,
+            ((v >> 8) & 0xFF) / 255f,
+            (v & 0xFF) / 255f
+        );
         return true;
     }
 
     public readonly Color WithAlpha(float a) => new(R, G, B, a);
 
-    public static Color Lerp(Color a, Color b, float t) => LerpUnclamped(a, b, Math.Clamp(t, 0f, 1f));
+    public static Color Lerp(Color a, Color b, float t) =>
+        LerpUnclamped(a, b, Math.Clamp(t, 0f, 1f));
 
     public static Color LerpUnclamped(Color a, Color b, float t) =>
-        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+        new(
+            a.R + (b.R - a.R) * t,
+            a.G + (b.G - a.G) * t,
+            a.B + (b.B - a.B) * t,
+            a.A + (b.A - a.A) * t
+        );
 
-    public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+    public static Color operator *(Color a, Color b) =>
+        new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     public static Color operator *(Color a, float f) => new(a.R * f, a.G * f, a.B * f, a.A * f);
 
-    public static Color operator +(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
+    public static Color operator +(Color a, Color b) =>
+        new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
 
-    public static Color operator -(Color a, Color b) => new(a.R - b.R, a.G - b.G, a.B - b.B, a.A - b.A);
+    public static Color operator -(Color a, Color b) =>
+        new(a.R - b.R, a.G - b.G, a.B - b.B, a.A - b.A);
 
     public static bool operator ==(Color a, Color b) => a.Equals(b);
 
@@ -89,7 +103,8 @@ public struct Color : IEquatable<Color>
         return "#" + rgba.ToString("x8", CultureInfo.InvariantCulture);
     }
 
-    public readonly bool Equals(Color other) => R.Equals(other.R) && G.Equals(other.G) && B.Equals(other.B) && A.Equals(other.A);
+    public readonly bool Equals(Color other) =>
+        R.Equals(other.R) && G.Equals(other.G) && B.Equals(other.B) && A.Equals(other.A);
 
     public override readonly bool Equals(object? obj) => obj is Color c && Equals(c);
 

@@ -35,7 +35,12 @@ public struct Quaternion : IEquatable<Quaternion>
     public static Quaternion Euler(Vector3 angles) => Euler(angles.X, angles.Y, angles.Z);
 
     public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
-        From(N.Quaternion.CreateFromAxisAngle(N.Vector3.Normalize(axis.ToNumerics()), degrees * MathF.PI / 180f));
+        From(
+            N.Quaternion.CreateFromAxisAngle(
+                N.Vector3.Normalize(axis.ToNumerics()),
+                degrees * MathF.PI / 180f
+            )
+        );
 
     /// <summary>The angles in degrees, each in [0, 360).</summary>
     public readonly Vector3 EulerAngles
@@ -44,7 +49,8 @@ public struct Quaternion : IEquatable<Quaternion>
         {
             // Inverse of Euler above: Y * X * Z order.
             float sinX = 2f * (W * X - Y * Z);
-            float ax = MathF.Abs(sinX) >= 1f ? MathF.CopySign(MathF.PI / 2f, sinX) : MathF.Asin(sinX);
+            float ax =
+                MathF.Abs(sinX) >= 1f ? MathF.CopySign(MathF.PI / 2f, sinX) : MathF.Asin(sinX);
             float ay = MathF.Atan2(2f * (W * Y + X * Z), 1f - 2f * (X * X + Y * Y));
             float az = MathF.Atan2(2f * (W * Z + X * Y), 1f - 2f * (X * X + Z * Z));
             const float toDeg = 180f / MathF.PI;
@@ -63,11 +69,14 @@ public struct Quaternion : IEquatable<Quaternion>
         return dot > 1f - 1e-6f ? 0f : MathF.Acos(dot) * 2f * 180f / MathF.PI;
     }
 
-    public static Quaternion operator *(Quaternion a, Quaternion b) => From(a.ToNumerics() * b.ToNumerics());
+    public static Quaternion operator *(Quaternion a, Quaternion b) =>
+        From(a.ToNumerics() * b.ToNumerics());
 
-    public static Vector3 operator *(Quaternion q, Vector3 v) => Vector3.From(N.Vector3.Transform(v.ToNumerics(), q.ToNumerics()));
+    public static Vector3 operator *(Quaternion q, Vector3 v) =>
+        Vector3.From(N.Vector3.Transform(v.ToNumerics(), q.ToNumerics()));
 
-    public static bool operator ==(Quaternion a, Quaternion b) => N.Quaternion.Dot(a.ToNumerics(), b.ToNumerics()) > 1f - 1e-6f;
+    public static bool operator ==(Quaternion a, Quaternion b) =>
+        N.Quaternion.Dot(a.ToNumerics(), b.ToNumerics()) > 1f - 1e-6f;
 
     public static bool operator !=(Quaternion a, Quaternion b) => !(a == b);
 
@@ -83,7 +92,8 @@ public struct Quaternion : IEquatable<Quaternion>
         return d >= 359.9999f ? 0f : d;
     }
 
-    public readonly bool Equals(Quaternion other) => X.Equals(other.X) && Y.Equals(other.Y) && Z.Equals(other.Z) && W.Equals(other.W);
+    public readonly bool Equals(Quaternion other) =>
+        X.Equals(other.X) && Y.Equals(other.Y) && Z.Equals(other.Z) && W.Equals(other.W);
 
     public override readonly bool Equals(object? obj) => obj is Quaternion q && Equals(q);
 

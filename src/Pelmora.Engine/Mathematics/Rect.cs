@@ -18,7 +18,8 @@ public struct Rect : IEquatable<Rect>
         Height = height;
     }
 
-    public static Rect MinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    public static Rect MinMax(Vector2 min, Vector2 max) =>
+        new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 
     public readonly float XMax => X + Width;
     public readonly float YMax => Y + Height;
@@ -27,7 +28,8 @@ public struct Rect : IEquatable<Rect>
     public readonly Vector2 Size => new(Width, Height);
     public readonly Vector2 Center => new(X + Width / 2f, Y + Height / 2f);
 
-    public readonly bool Contains(Vector2 p) => p.X >= X && p.X < X + Width && p.Y >= Y && p.Y < Y + Height;
+    public readonly bool Contains(Vector2 p) =>
+        p.X >= X && p.X < X + Width && p.Y >= Y && p.Y < Y + Height;
 
     public readonly bool Overlaps(Rect o) => o.XMax > X && o.X < XMax && o.YMax > Y && o.Y < YMax;
 
@@ -44,12 +46,16 @@ public struct Rect : IEquatable<Rect>
 
     public static bool operator !=(Rect a, Rect b) => !a.Equals(b);
 
-    public readonly bool Equals(Rect o) => X.Equals(o.X) && Y.Equals(o.Y) && Width.Equals(o.Width) && Height.Equals(o.Height);
+    public readonly bool Equals(Rect o) =>
+        X.Equals(o.X) && Y.Equals(o.Y) && Width.Equals(o.Width) && Height.Equals(o.Height);
 
     public override readonly bool Equals(object? obj) => obj is Rect r && Equals(r);
 
     public override readonly int GetHashCode() => HashCode.Combine(X, Y, Width, Height);
 
     public override readonly string ToString() =>
-        string.Create(CultureInfo.InvariantCulture, $"(x:{X:F1}, y:{Y:F1}, w:{Width:F1}, h:{Height:F1})");
+        string.Create(
+            CultureInfo.InvariantCulture,
+            $"(x:{X:F1}, y:{Y:F1}, w:{Width:F1}, h:{Height:F1})"
+        );
 }

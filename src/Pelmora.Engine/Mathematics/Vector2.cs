@@ -36,15 +36,19 @@ public struct Vector2 : IEquatable<Vector2>
 
     public static float Distance(Vector2 a, Vector2 b) => (a - b).Magnitude;
 
-    public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => LerpUnclamped(a, b, Math.Clamp(t, 0f, 1f));
+    public static Vector2 Lerp(Vector2 a, Vector2 b, float t) =>
+        LerpUnclamped(a, b, Math.Clamp(t, 0f, 1f));
 
-    public static Vector2 LerpUnclamped(Vector2 a, Vector2 b, float t) => new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t);
+    public static Vector2 LerpUnclamped(Vector2 a, Vector2 b, float t) =>
+        new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t);
 
     public static Vector2 Scale(Vector2 a, Vector2 b) => new(a.X * b.X, a.Y * b.Y);
 
-    public static Vector2 Min(Vector2 a, Vector2 b) => new(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y));
+    public static Vector2 Min(Vector2 a, Vector2 b) =>
+        new(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y));
 
-    public static Vector2 Max(Vector2 a, Vector2 b) => new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    public static Vector2 Max(Vector2 a, Vector2 b) =>
+        new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
 
     /// <summary>The angle between two directions in degrees, 0 to 180.</summary>
     public static float Angle(Vector2 from, Vector2 to)

@@ -72,7 +72,8 @@ public struct Vector3 : IEquatable<Vector3>
 
     public static float Distance(Vector3 a, Vector3 b) => (a - b).Magnitude;
 
-    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => LerpUnclamped(a, b, Math.Clamp(t, 0f, 1f));
+    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) =>
+        LerpUnclamped(a, b, Math.Clamp(t, 0f, 1f));
 
     public static Vector3 LerpUnclamped(Vector3 a, Vector3 b, float t) =>
         new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t, a.Z + (b.Z - a.Z) * t);
@@ -88,9 +89,11 @@ public struct Vector3 : IEquatable<Vector3>
 
     public static Vector3 Scale(Vector3 a, Vector3 b) => new(a.X * b.X, a.Y * b.Y, a.Z * b.Z);
 
-    public static Vector3 Min(Vector3 a, Vector3 b) => new(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Min(a.Z, b.Z));
+    public static Vector3 Min(Vector3 a, Vector3 b) =>
+        new(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Min(a.Z, b.Z));
 
-    public static Vector3 Max(Vector3 a, Vector3 b) => new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y), MathF.Max(a.Z, b.Z));
+    public static Vector3 Max(Vector3 a, Vector3 b) =>
+        new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y), MathF.Max(a.Z, b.Z));
 
     public static float Angle(Vector3 from, Vector3 to)
     {
@@ -120,7 +123,8 @@ public struct Vector3 : IEquatable<Vector3>
 
     internal static Vector3 From(System.Numerics.Vector3 v) => new(v.X, v.Y, v.Z);
 
-    public readonly bool Equals(Vector3 other) => X.Equals(other.X) && Y.Equals(other.Y) && Z.Equals(other.Z);
+    public readonly bool Equals(Vector3 other) =>
+        X.Equals(other.X) && Y.Equals(other.Y) && Z.Equals(other.Z);
 
     public override readonly bool Equals(object? obj) => obj is Vector3 v && Equals(v);
 

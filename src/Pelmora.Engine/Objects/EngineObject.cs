@@ -10,7 +10,8 @@ public abstract class EngineObject
 
     protected EngineObject()
     {
-        InstanceId = GameHost.TryCurrent?.NextInstanceId() ?? Interlocked.Decrement(ref lastIdOutsideHosts);
+        InstanceId =
+            GameHost.TryCurrent?.NextInstanceId() ?? Interlocked.Decrement(ref lastIdOutsideHosts);
     }
 
     /// <summary>Unique within its host for the whole run.</summary>
@@ -27,7 +28,9 @@ public abstract class EngineObject
 /// <summary>The one presence test: false for null and for anything the engine has destroyed.</summary>
 public static class Alive
 {
-    public static bool Exists([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] this object? value) =>
+    public static bool Exists(
+        [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] this object? value
+    ) =>
         value switch
         {
             null => false,
@@ -35,5 +38,7 @@ public static class Alive
             _ => true,
         };
 
-    public static bool IsGone([System.Diagnostics.CodeAnalysis.NotNullWhen(false)] this object? value) => !Exists(value);
+    public static bool IsGone(
+        [System.Diagnostics.CodeAnalysis.NotNullWhen(false)] this object? value
+    ) => !Exists(value);
 }

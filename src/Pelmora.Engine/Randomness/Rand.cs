@@ -9,10 +9,12 @@ public static class Rand
     public static float Value => Shared.NextFloat();
 
     /// <summary>An integer in [minInclusive, maxExclusive).</summary>
-    public static int Range(int minInclusive, int maxExclusive) => Shared.Next(minInclusive, maxExclusive);
+    public static int Range(int minInclusive, int maxExclusive) =>
+        Shared.Next(minInclusive, maxExclusive);
 
     /// <summary>A float in [minInclusive, maxInclusive].</summary>
-    public static float Range(float minInclusive, float maxInclusive) => Shared.Range(minInclusive, maxInclusive);
+    public static float Range(float minInclusive, float maxInclusive) =>
+        Shared.Range(minInclusive, maxInclusive);
 
     public static void InitState(int seed) => Shared.Reseed(seed);
 

@@ -55,7 +55,8 @@ public sealed class SeededRandom
     }
 
     /// <summary>A double in [0, 1).</summary>
-    public double NextDouble() => (((ulong)NextUInt() << 21) ^ (NextUInt() >> 11)) * (1.0 / (1UL << 53));
+    public double NextDouble() =>
+        (((ulong)NextUInt() << 21) ^ (NextUInt() >> 11)) * (1.0 / (1UL << 53));
 
     /// <summary>A float in [0, 1).</summary>
     public float NextFloat() => (NextUInt() >> 8) * (1f / (1 << 24));

@@ -1,0 +1,255 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Pelmora.Engine;
+
+/// <summary>
+/// Copies a tree of scene objects with their authored fields. References into the tree (also inside arrays,
+/// lists and records, and the targets of callbacks) are pointed at the copy; assets and outside objects are shared.
+/// </summary>
+internal static class ObjectCopier
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> authoredFields = new();
+
+    public static SceneObject Copy(SceneObject original)
+    {
+        if (original.IsDestroyed)
+            throw new InvalidOperationException($"cannot copy destroyed {original.Name}");
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = CopyTree(original, map);
+        foreach (var (source, target) in map.ToArray())
+        {
+            if (source is Component sc && target is Component tc)
+                CopyFields(sc, tc, map);
+        }
+        return copy;
+    }
+
+    private static SceneObject CopyTree(SceneObject source, Dictionary<object, object> map)
+    {
+        var transform = (Transform)Activator.CreateInstance(source.Transform.GetType())!;
+        var copy = SceneObject.CreateDetached(source.Host, source.Name, transform);
+        copy.Tag = source.Tag;
+        copy.Layer = source.Layer;
+        copy.activeSelfRaw = source.ActiveSelf;
+        copy.IsTemplate = true;
+        map[source] = copy;
+        map[source.Transform] = transform;
+        transform.CopyPoseFrom(source.Transform);
+        foreach (var component in source.components)
+        {
+            if (component is Transform || component.IsDestroyed)
+                continue;
+            var clone = (Component)Activator.CreateInstance(component.GetType())!;
+            clone.holder = copy;
+            copy.components.Add(clone);
+            map[component] = clone;
+        }
+        foreach (var child in source.Transform.children)
+        {
+            if (child.Holder.IsDestroyed)
+                continue;
+            var childCopy = CopyTree(child.Holder, map);
+            childCopy.Transform.AttachDetached(transform);
+        }
+        return copy;
+    }
+
+    private static void CopyFields(object source, object target, Dictionary<object, object> map)
+    {
+        foreach (var field in FieldsOf(source.GetType()))
+            field.SetValue(target, CopyValue(field.GetValue(source), field.FieldType, map));
+    }
+
+    /// <summary>Public fields and fields marked authored, of the type and every base up to the engine's own.</summary>
+    internal static FieldInfo[] FieldsOf(Type type) =>
+        authoredFields.GetOrAdd(
+            type,
+            t =>
+            {
+                var fields = new List<FieldInfo>();
+                for (
+                    var k = t;
+                    k is not null && k != typeof(object) && k != typeof(EngineObject);
+                    k = k.BaseType
+                )
+                {
+                    foreach (
+                        var f in k.GetFields(
+                            BindingFlags.Instance
+                                | BindingFlags.Public
+                                | BindingFlags.NonPublic
+                                | BindingFlags.DeclaredOnly
+                        )
+                    )
+                    {
+                        if (
+                            f.IsInitOnly
+                            || f.IsDefined(typeof(NotCopiedAttribute))
+                            || f.IsDefined(typeof(CompilerGeneratedAttribute))
+                        )
+                            continue;
+                        if (f.IsPublic || f.IsDefined(typeof(AuthoredAttribute)))
+                            fields.Add(f);
+                    }
+                }
+                return [.. fields];
+            }
+        );
+
+    private static object? CopyValue(object? value, Type declared, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case null:
+                return DefaultForEmpty(declared);
+            case string or Type:
+                return value;
+            case EngineObject engineObject:
+                return map.TryGetValue(engineObject, out var mapped) ? mapped : engineObject;
+            case Delegate callback:
+                return CopyDelegate(callback, map);
+            case Array array:
+                return CopyArray(array, map);
+        }
+        var type = value.GetType();
+        if (type.IsPrimitive || type.IsEnum || value is decimal)
+            return value;
+        if (map.TryGetValue(value, out var seen))
+            return seen;
+        if (
+            type.IsGenericType
+            && value is IList list
+            && type.GetGenericTypeDefinition() == typeof(List<>)
+        )
+        {
+            var copy = (IList)Activator.CreateInstance(type)!;
+            map[value] = copy;
+            var elementType = type.GetGenericArguments()[0];
+            foreach (var item in list)
+                copy.Add(CopyValue(item, elementType, map));
+            return copy;
+        }
+        if (
+            type.IsGenericType
+            && value is IDictionary dictionary
+            && type.GetGenericTypeDefinition() == typeof(Dictionary<,>)
+        )
+        {
+            var copy = (IDictionary)Activator.CreateInstance(type)!;
+            map[value] = copy;
+            var args = type.GetGenericArguments();
+            foreach (DictionaryEntry entry in dictionary)
+                copy[CopyValue(entry.Key, args[0], map)!] = CopyValue(entry.Value, args[1], map);
+            return copy;
+        }
+        if (!IsRecord(type))
+            return value;
+        // A record: copy it field by field, so references inside it follow the copy too.
+        var record = type.IsValueType
+            ? RuntimeHelpers.GetUninitializedObject(type)
+            : CreateRecord(type);
+        if (record is null)
+            return value;
+        if (!type.IsValueType)
+            map[value] = record;
+        foreach (var field in FieldsOf(type))
+            field.SetValue(record, CopyValue(field.GetValue(value), field.FieldType, map));
+        return record;
+    }
+
+    /// <summary>Plain data classes and structs are records; services, collections of other kinds and closures are shared.</summary>
+    private static bool IsRecord(Type type)
+    {
+        if (type.IsDefined(typeof(CompilerGeneratedAttribute)))
+            return false;
+        if (
+            type.Namespace is { } ns
+            && (
+                ns.StartsWith("System", StringComparison.Ordinal)
+                || ns.StartsWith("SkiaSharp", StringComparison.Ordinal)
+            )
+        )
+            return false;
+        if (type.IsValueType)
+            return FieldsOf(type).Any(f => !f.FieldType.IsPrimitive && !f.FieldType.IsEnum);
+        return type.GetConstructor(Type.EmptyTypes) is not null && FieldsOf(type).Length > 0;
+    }
+
+    private static object? CreateRecord(Type type)
+    {
+        var ctor = type.GetConstructor(Type.EmptyTypes);
+        return ctor?.Invoke(null);
+    }
+
+    private static Array CopyArray(Array array, Dictionary<object, object> map)
+    {
+        if (map.TryGetValue(array, out var seen))
+            return (Array)seen;
+        var elementType = array.GetType().GetElementType()!;
+        var copy = Array.CreateInstance(
+            elementType,
+            Enumerable.Range(0, array.Rank).Select(array.GetLength).ToArray()
+        );
+        map[array] = copy;
+        if (elementType.IsPrimitive || elementType.IsEnum || elementType == typeof(string))
+        {
+            Array.Copy(array, copy, array.Length);
+            return copy;
+        }
+        if (array.Rank == 1)
+        {
+            for (int i = 0; i < array.Length; i++)
+                copy.SetValue(CopyValue(array.GetValue(i), elementType, map), i);
+        }
+        else
+        {
+            Array.Copy(array, copy, array.Length);
+        }
+        return copy;
+    }
+
+    private static Delegate? CopyDelegate(Delegate callback, Dictionary<object, object> map)
+    {
+        Delegate? result = null;
+        foreach (var single in callback.GetInvocationList())
+        {
+            var target = single.Target;
+            var moved =
+                target is not null && map.TryGetValue(target, out var newTarget)
+                    ? Delegate.CreateDelegate(single.GetType(), newTarget, single.Method)
+                    : single;
+            result = Delegate.Combine(result, moved);
+        }
+        return result;
+    }
+
+    private static object? DefaultForEmpty(Type declared)
+    {
+        if (declared.IsArray && declared.GetArrayRank() == 1)
+            return Array.CreateInstance(declared.GetElementType()!, 0);
+        return null;
+    }
+
+    /// <summary>Authored arrays and records default to empty, so content never meets a null list or record.</summary>
+    public static void FillEmptyAuthored(Component component)
+    {
+        foreach (var field in FieldsOf(component.GetType()))
+        {
+            if (field.GetValue(component) is not null)
+                continue;
+            var type = field.FieldType;
+            if (type.IsArray && type.GetArrayRank() == 1)
+                field.SetValue(component, DefaultForEmpty(type));
+            else if (
+                type.IsClass
+                && !type.IsAbstract
+                && !typeof(EngineObject).IsAssignableFrom(type)
+                && !typeof(Delegate).IsAssignableFrom(type)
+                && IsRecord(type)
+            )
+                field.SetValue(component, CreateRecord(type));
+        }
+    }
+}

@@ -1,0 +1,44 @@
+namespace Pelmora.Engine;
+
+/// <summary>The running application as the game sees it: version, quitting, links and the screen.</summary>
+public static class Application
+{
+    public static string Version => GameHost.Current.Options.Version;
+
+    public static bool IsPaused => GameHost.Current.IsPaused;
+
+    public static bool IsFocused => GameHost.Current.IsFocused;
+
+    /// <summary>True when no window shows the game: tests, automatic players and screenshots.</summary>
+    public static bool IsHeadless => GameHost.Current.Options.Video is null;
+
+    public static void Quit() => GameHost.Current.RequestQuit();
+
+    public static void OpenUrl(string url)
+    {
+        if (
+            !Uri.TryCreate(url, UriKind.Absolute, out var uri)
+            || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp)
+        )
+        {
+            Log.Warning($"Not opening '{url}': only web links are opened");
+            return;
+        }
+        var open = GameHost.Current.Options.OpenUrl;
+        if (open is null)
+            Log.Info($"Would open {uri}");
+        else
+            open(uri.AbsoluteUri);
+    }
+}
+
+/// <summary>The screen in pixels.</summary>
+public static class Screen
+{
+    public static int Width => GameHost.Current.ScreenSize.X;
+
+    public static int Height => GameHost.Current.ScreenSize.Y;
+
+    /// <summary>Pixels per point of the display.</summary>
+    public static float Scale => GameHost.Current.DisplayScale;
+}

@@ -1,0 +1,54 @@
+namespace Pelmora.Engine;
+
+/// <summary>The host's resources: content registers a factory per path, and each is made once on first load.</summary>
+public sealed class ResourceRegistry
+{
+    private readonly Dictionary<string, Func<object>> factories = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> cache = new(StringComparer.Ordinal);
+
+    public void Register(string path, Func<object> factory) => factories[Normalize(path)] = factory;
+
+    public bool Has(string path) => factories.ContainsKey(Normalize(path));
+
+    /// <summary>The resource at a path, made on first use and cached; null when missing or of another type.</summary>
+    public T? Load<T>(string path)
+        where T : class
+    {
+        path = Normalize(path);
+        if (cache.TryGetValue(path, out var cached) && cached.Exists())
+            return cached as T;
+        if (!factories.TryGetValue(path, out var factory))
+            return null;
+        var made = factory();
+        cache[path] = made;
+        return made as T;
+    }
+
+    /// <summary>Every resource of type T directly or deeply under a folder, in path order.</summary>
+    public T[] LoadAll<T>(string folder)
+        where T : class
+    {
+        folder = Normalize(folder);
+        string prefix = folder.Length == 0 ? "" : folder + "/";
+        return factories
+            .Keys.Where(p => p.StartsWith(prefix, StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal)
+            .Select(Load<T>)
+            .OfType<T>()
+            .ToArray();
+    }
+
+    public IEnumerable<string> Paths => factories.Keys.Order(StringComparer.Ordinal);
+
+    private static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
+}
+
+/// <summary>Loads resources of the current host by path.</summary>
+public static class Resources
+{
+    public static T? Load<T>(string path)
+        where T : class => GameHost.Current.Resources.Load<T>(path);
+
+    public static T[] LoadAll<T>(string folder)
+        where T : class => GameHost.Current.Resources.LoadAll<T>(folder);
+}

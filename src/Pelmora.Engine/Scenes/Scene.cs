@@ -1,0 +1,20 @@
+namespace Pelmora.Engine;
+
+/// <summary>A loaded scene: its name and its root objects in order.</summary>
+public sealed class Scene
+{
+    internal readonly List<SceneObject> roots = [];
+
+    internal Scene(string name)
+    {
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    public bool IsLoaded { get; internal set; } = true;
+
+    public IReadOnlyList<SceneObject> RootObjects => roots;
+
+    public override string ToString() => Name;
+}
