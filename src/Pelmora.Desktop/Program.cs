@@ -86,7 +86,7 @@ internal static class Program
                     + (
                         window.UsesGl
                             ? $"drawn by GL{(window.HasVsync ? " with vsync" : "")}"
-                            : "drawn in software"
+                            : $"drawn in software, since {window.GlProblem}"
                     )
                     + $", sound {(audio.HasDevice ? "on" : "off")}, seed {seed}, data in {dataFolder}"
             );

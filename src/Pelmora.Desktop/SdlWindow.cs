@@ -36,8 +36,11 @@ internal sealed unsafe class SdlWindow : IVideoOutput, System.IDisposable
     /// <summary>True when frames go through GL, false when the CPU draws them.</summary>
     public bool UsesGl => glTarget is not null;
 
-    /// <summary>True when presenting waits for the display's refresh, so no other pacing is needed.</summary>
+    /// <summary>True when presenting waits for the display's refresh.</summary>
     public bool HasVsync { get; private init; }
+
+    /// <summary>Why frames are not drawn through GL, or null when they are.</summary>
+    public string? GlProblem { get; private init; }
 
     public SDL_WindowID Id => SDL_GetWindowID(window);
 
@@ -66,9 +69,12 @@ internal sealed unsafe class SdlWindow : IVideoOutput, System.IDisposable
             height,
             flags | SDL_WindowFlags.SDL_WINDOW_OPENGL
         );
-        if (glWindow is not null)
+        string glProblem;
+        if (glWindow is null)
+            glProblem = SDL_GetError() ?? "no GL window";
+        else
         {
-            var opened = TryOpenGl(glWindow);
+            var opened = TryOpenGl(glWindow, out glProblem);
             if (opened is not null)
                 return opened;
             SDL_DestroyWindow(glWindow);
@@ -79,16 +85,20 @@ internal sealed unsafe class SdlWindow : IVideoOutput, System.IDisposable
         if (plainWindow is null)
             throw new StartupException($"cannot open the game's window: {SDL_GetError()}");
         var pixels = new PixelFrameTarget();
-        return new SdlWindow(plainWindow, null, null, pixels);
+        return new SdlWindow(plainWindow, null, null, pixels) { GlProblem = glProblem };
     }
 
-    private static SdlWindow? TryOpenGl(SDL_Window* glWindow)
+    private static SdlWindow? TryOpenGl(SDL_Window* glWindow, out string problem)
     {
         var context = SDL_GL_CreateContext(glWindow);
         if (context is null)
+        {
+            problem = SDL_GetError() ?? "no GL context";
             return null;
+        }
         if (!SDL_GL_MakeCurrent(glWindow, context))
         {
+            problem = SDL_GetError() ?? "the GL context cannot be made current";
             SDL_GL_DestroyContext(context);
             return null;
         }
@@ -105,9 +115,11 @@ internal sealed unsafe class SdlWindow : IVideoOutput, System.IDisposable
         );
         if (target is null)
         {
+            problem = "Skia cannot draw through this GL context";
             SDL_GL_DestroyContext(context);
             return null;
         }
+        problem = "";
         var vsync = SDL_GL_SetSwapInterval(1);
         return new SdlWindow(glWindow, context, target, null) { HasVsync = vsync };
     }
