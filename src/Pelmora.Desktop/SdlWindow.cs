@@ -120,8 +120,23 @@ internal sealed unsafe class SdlWindow : IVideoOutput, System.IDisposable
             return null;
         }
         problem = "";
-        var vsync = SDL_GL_SetSwapInterval(1);
+        var vsync = SDL_GL_SetSwapInterval(RefreshesPerFrame(glWindow));
         return new SdlWindow(glWindow, context, target, null) { HasVsync = vsync };
+    }
+
+    /// <summary>
+    /// How many display refreshes each frame waits for, so that a 120 or 144 Hz display still shows about
+    /// 60 frames a second in step with its refresh.
+    /// </summary>
+    private static int RefreshesPerFrame(SDL_Window* window)
+    {
+        var mode = SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(window));
+        if (mode is null || !(mode->refresh_rate > 0))
+            return 1;
+        return Math.Max(
+            1,
+            (int)MathF.Round(mode->refresh_rate / (float)FramePacer.FramesPerSecond)
+        );
     }
 
     /// <summary>The preferred portrait size in window units, shrunk to fit most of the usable screen height.</summary>
