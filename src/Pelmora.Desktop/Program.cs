@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.InteropServices;
+using Pelmora.Engine.Storage;
 
 namespace Pelmora.Desktop;
 
@@ -45,7 +46,7 @@ internal static class Program
 
     private static int Play(LaunchOptions options)
     {
-        var dataFolder = OpenDataFolder(options.DataDir);
+        using var dataFolder = OpenDataFolder(options.DataDir);
 
         // The runtime's signal handling stays in charge; SDL only hears about a stop through its queue.
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
@@ -71,6 +72,7 @@ internal static class Program
                     Seed = seed,
                     StartUtc = DateTime.UtcNow,
                     Video = window,
+                    Data = dataFolder,
                     Audio = audio.HasDevice ? audio : null,
                     Version = Version,
                     OpenUrl = url => SDL_OpenURL(url),
@@ -88,7 +90,7 @@ internal static class Program
                             ? $"drawn by GL{(window.HasVsync ? " with vsync" : "")}"
                             : $"drawn in software, since {window.GlProblem}"
                     )
-                    + $", sound {(audio.HasDevice ? "on" : "off")}, seed {seed}, data in {dataFolder}"
+                    + $", sound {(audio.HasDevice ? "on" : "off")}, seed {seed}, data in {dataFolder.Location}"
             );
             var loop = new DesktopLoop(window, host);
             loop.Run();
@@ -123,15 +125,19 @@ internal static class Program
         DesktopLoop.RequestQuit();
     }
 
-    /// <summary>The folder that holds the player's stored settings: --data-dir, or the per-user place for the game.</summary>
-    private static string OpenDataFolder(string? dataDir)
+    /// <summary>
+    /// Opens and claims the folder for the player's stored settings: --data-dir, or the game's per-user
+    /// folder. A folder that cannot be written, or that another copy of the game holds, stops the start.
+    /// </summary>
+    private static DataFolder OpenDataFolder(string? dataDir)
     {
-        if (dataDir is not null)
-            return System.IO.Path.GetFullPath(dataDir);
-        var perUser = Environment.GetFolderPath(
-            Environment.SpecialFolder.LocalApplicationData,
-            Environment.SpecialFolderOption.DoNotVerify
-        );
-        return System.IO.Path.Combine(perUser, "Pelmora");
+        try
+        {
+            return DataFolder.Open(dataDir);
+        }
+        catch (DataFolderException problem)
+        {
+            throw new StartupException(problem.Message);
+        }
     }
 }
