@@ -1,3 +1,4 @@
+using System.Collections;
 using Pelmora.Framework;
 
 namespace Pelmora.Tests.Framework;

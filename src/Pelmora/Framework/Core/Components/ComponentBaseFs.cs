@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Pelmora.Framework;
 
 /// <summary>The engine's component with timers, delayed tasks and lookups of sibling components.</summary>

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Pelmora.Framework;
 
 /// <summary>Runs plain objects' routines on itself, so they live as long as the scene's installer object.</summary>

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Pelmora.Framework;
 
 /// <summary>Runs routines for plain objects, which have no frame of their own.</summary>
