@@ -375,6 +375,19 @@ public sealed class Painter
         return open;
     }
 
+    /// <summary>Closes pushes left open by a drawer that failed, back to an earlier depth.</summary>
+    internal void UnwindTo(int depth)
+    {
+        if (pushed.Count <= depth)
+            return;
+        Log.Error($"A drawing step left {pushed.Count - depth} push(es) without their pop");
+        while (pushed.Count > depth)
+        {
+            pushed.Pop();
+            canvas.Restore();
+        }
+    }
+
     private void Pop(PushKind kind)
     {
         if (pushed.Count == 0 || pushed.Peek().Kind != kind)
