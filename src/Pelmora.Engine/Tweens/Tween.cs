@@ -8,7 +8,7 @@ namespace Pelmora.Engine.Tweens;
 /// </summary>
 public abstract partial class Tween : IYieldWait
 {
-    /// <summary>The ease of a tween that was given none; sequences and wiggles run linearly instead.</summary>
+    /// <summary>The ease of a tween that was given none; sequences, punches and shakes run linearly instead.</summary>
     public const Ease DefaultEase = Ease.OutQuad;
 
     /// <summary>Time this close to the end counts as the end, so sums of frame times do not miss it.</summary>

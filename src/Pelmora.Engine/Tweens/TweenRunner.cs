@@ -1,9 +1,10 @@
 namespace Pelmora.Engine.Tweens;
 
 /// <summary>
-/// The host's tweens, played in the frame's animation phase in the order they were made. A tween made by
-/// a completion callback during that phase plays the time its maker had left in the same frame, so chains
-/// of short moves keep time. The frame's work allocates nothing.
+/// The host's tweens, played in the frame's animation phase in the order they were made. A tween made
+/// earlier in the frame (in a hook or a routine) plays that whole frame's time; one made by a completion
+/// callback during the phase plays the time its maker had left, in the same frame, so chains of short
+/// moves keep time. The frame's work allocates nothing.
 /// </summary>
 internal sealed class TweenRunner
 {
@@ -111,6 +112,7 @@ internal sealed class TweenRunner
         return done;
     }
 
+    /// <summary>Ends the target's tweens, also those kept after completing.</summary>
     public int Kill(object target)
     {
         int done = 0;
@@ -118,7 +120,7 @@ internal sealed class TweenRunner
         for (int i = 0; i < count; i++)
         {
             var tween = tweens[i];
-            if (IsLive(tween) && tween.Concerns(target))
+            if (tween.IsActive && tween.parent is null && tween.Concerns(target))
             {
                 tween.End();
                 done++;

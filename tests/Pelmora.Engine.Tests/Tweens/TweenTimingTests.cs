@@ -31,6 +31,7 @@ public class TweenTimingTests
     [InlineData(0.05f, 20)]
     [InlineData(0.04f, 10)]
     [InlineData(0.03f, 15)]
+    [InlineData(0.01f, 30)]
     public void Time_left_at_the_end_of_a_link_flows_into_the_next(float link, int links)
     {
         using var host = new TestHost();
