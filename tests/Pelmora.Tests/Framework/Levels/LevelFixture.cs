@@ -86,6 +86,7 @@ public sealed class LevelFixture : System.IDisposable
         return new GridSavedData
         {
             label = label,
+            levelType = LevelType.Normal,
             width = width,
             height = height,
             gridLayout = layout,
