@@ -135,7 +135,8 @@ public sealed class ScrollView : Component
             return;
         dragging = true;
         Velocity = Vector2.Zero;
-        pointerStart = View.ScreenToLocal(pointer.Position);
+        // Measured from the press, so the content stays under the finger from the first frame of the drag.
+        pointerStart = View.ScreenToLocal(pointer.PressPosition);
         contentStart = Content.AnchoredPosition;
     }
 

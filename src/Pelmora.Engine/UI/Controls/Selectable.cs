@@ -114,18 +114,24 @@ public abstract class Selectable : Component
                 };
         float wantedSink = state == ControlState.Pressed ? PressedScale : 1f;
         float step =
-            instant || !lookKnown || LookSeconds <= 0
-                ? 1f
-                : Math.Clamp(Clock.UnscaledDeltaTime / LookSeconds, 0f, 1f);
+            instant || !lookKnown || LookSeconds <= 0 ? 1f : Clock.UnscaledDeltaTime / LookSeconds;
         lookKnown = true;
-        tint = Color.Lerp(tint, wantedTint, step);
-        sink += (wantedSink - sink) * step;
+        tint = new Color(
+            Toward(tint.R, wantedTint.R, step),
+            Toward(tint.G, wantedTint.G, step),
+            Toward(tint.B, wantedTint.B, step),
+            Toward(tint.A, wantedTint.A, step)
+        );
+        sink = Toward(sink, wantedSink, step * Math.Max(Math.Abs(1f - PressedScale), 1e-3f));
         if (Target is { } target)
             target.stateTint = tint;
         if (Transform is RectTransform rect)
             rect.visualScale = sink;
         ShowState(state);
     }
+
+    private static float Toward(float from, float to, float most) =>
+        Math.Abs(to - from) <= most ? to : from + Math.Sign(to - from) * most;
 
     /// <summary>Shows a state in a control's own way, as a swapped sprite; called every frame.</summary>
     private protected virtual void ShowState(ControlState state) { }
