@@ -1,4 +1,6 @@
 using Pelmora.Engine.Audio;
+using Pelmora.Engine.Storage;
+using Pelmora.Engine.Web;
 
 namespace Pelmora.Engine;
 
@@ -36,6 +38,12 @@ public partial class GameHost : System.IDisposable
         Input = new InputState();
         Resources = new ResourceRegistry();
         Audio = options.Audio;
+        ownsData = options.Data is null;
+        Data = options.Data ?? DataFolder.InMemory();
+        Settings = StoredSettings.Load(Data);
+        Web = new WebRequests();
+        AddSystem(FramePhase.Input, () => Web.DeliverFinished());
+        AddSystem(FramePhase.Save, () => Settings.SaveIfDue(Time.UnscaledTime));
         options.Content?.Invoke(this);
     }
 
@@ -51,6 +59,17 @@ public partial class GameHost : System.IDisposable
     public InputState Input { get; }
     public ResourceRegistry Resources { get; }
     public IAudioOutput? Audio { get; }
+
+    /// <summary>The game's folder of files: settings, downloaded documents, queues.</summary>
+    public DataFolder Data { get; }
+
+    /// <summary>The player's stored settings, written between frames.</summary>
+    public StoredSettings Settings { get; }
+
+    /// <summary>Web requests that finish on the frame.</summary>
+    public WebRequests Web { get; }
+
+    private readonly bool ownsData;
 
     /// <summary>The generator behind <see cref="Rand"/>.</summary>
     public SeededRandom SharedRandom { get; }
@@ -252,6 +271,10 @@ public partial class GameHost : System.IDisposable
         Scenes.UnloadAll();
         Lifecycle.RunDestroys();
         RunShutdownHandlers();
+        Settings.SaveNow();
+        Web.Dispose();
+        if (ownsData)
+            Data.Dispose();
         shutDown = true;
     }
 

@@ -1,4 +1,5 @@
 using Pelmora.Engine.Audio;
+using Pelmora.Engine.Storage;
 
 namespace Pelmora.Engine;
 
@@ -16,6 +17,9 @@ public sealed record HostOptions
 
     /// <summary>The sound device, or none for silent play.</summary>
     public IAudioOutput? Audio { get; init; }
+
+    /// <summary>The data folder, owned by the caller; none gives the host a folder in memory.</summary>
+    public DataFolder? Data { get; init; }
 
     /// <summary>The size of the screen in pixels when there is no window.</summary>
     public Vector2Int HeadlessScreenSize { get; init; } = new(1080, 1920);

@@ -1,0 +1,164 @@
+using System.IO;
+
+namespace Pelmora.Engine.Storage;
+
+/// <summary>A data folder on disk, held by this run through a lock file for as long as it is open.</summary>
+internal sealed class DiskDataFolder : DataFolder
+{
+    private const string LockName = ".lock";
+    private const string WriteCheckName = ".write-check";
+
+    private readonly string location;
+    private FileStream? claim;
+
+    private DiskDataFolder(string location, FileStream claim)
+    {
+        this.location = location;
+        this.claim = claim;
+    }
+
+    public override string? Location => location;
+
+    public static DiskDataFolder OpenAt(string directory)
+    {
+        string location = FullPath(directory);
+        try
+        {
+            Directory.CreateDirectory(location);
+        }
+        catch (Exception e)
+            when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new DataFolderException(
+                $"Cannot create the data folder {location}: {e.Message}",
+                e
+            );
+        }
+
+        var claim = Claim(location);
+        var folder = new DiskDataFolder(location, claim);
+        try
+        {
+            folder.WriteCore(WriteCheckName, [1]);
+            File.Delete(Path.Combine(location, WriteCheckName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            folder.Dispose();
+            throw new DataFolderException(
+                $"Cannot write to the data folder {location}: {e.Message}",
+                e
+            );
+        }
+        return folder;
+    }
+
+    private static string FullPath(string directory)
+    {
+        try
+        {
+            return Path.GetFullPath(directory);
+        }
+        catch (Exception e)
+            when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new DataFolderException(
+                $"\"{directory}\" cannot be used as the data folder: {e.Message}",
+                e
+            );
+        }
+    }
+
+    // The lock is the open file itself: the system lets it go when the process ends, however it ends.
+    private static FileStream Claim(string location)
+    {
+        string path = Path.Combine(location, LockName);
+        try
+        {
+            return new FileStream(
+                path,
+                FileMode.OpenOrCreate,
+                FileAccess.ReadWrite,
+                FileShare.None
+            );
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new DataFolderException(
+                $"Cannot write to the data folder {location}: {e.Message}",
+                e
+            );
+        }
+        catch (IOException e) when (File.Exists(path))
+        {
+            throw new DataFolderException(
+                $"Pelmora is already running with the data folder {location}",
+                e
+            );
+        }
+        catch (IOException e)
+        {
+            throw new DataFolderException(
+                $"Cannot write to the data folder {location}: {e.Message}",
+                e
+            );
+        }
+    }
+
+    private string PathOf(string name) => Path.Combine(location, name);
+
+    private protected override byte[]? ReadCore(string name)
+    {
+        try
+        {
+            return File.ReadAllBytes(PathOf(name));
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    private protected override void WriteCore(string name, ReadOnlySpan<byte> bytes)
+    {
+        // Write beside the file, push it to the disk, then rename over: the rename is the one step that
+        // switches old for new, so a kill at any moment leaves one of them whole.
+        string temporary = PathOf("." + name + ".tmp");
+        using (
+            var stream = new FileStream(
+                temporary,
+                FileMode.Create,
+                FileAccess.Write,
+                FileShare.None
+            )
+        )
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temporary, PathOf(name), overwrite: true);
+    }
+
+    private protected override bool ExistsCore(string name) => File.Exists(PathOf(name));
+
+    private protected override bool DeleteCore(string name)
+    {
+        string path = PathOf(name);
+        if (!File.Exists(path))
+            return false;
+        File.Delete(path);
+        return true;
+    }
+
+    private protected override IEnumerable<string> ListCore() =>
+        Directory.EnumerateFiles(location).Select(Path.GetFileName).OfType<string>();
+
+    private protected override void MoveAsideCore(string name, string newName) =>
+        File.Move(PathOf(name), PathOf(newName), overwrite: false);
+
+    private protected override void DisposeCore()
+    {
+        claim?.Dispose();
+        claim = null;
+    }
+}
