@@ -1,3 +1,5 @@
+using Pelmora.Engine.Drawing;
+
 namespace Pelmora.Engine.UI;
 
 /// <summary>
@@ -21,6 +23,10 @@ internal sealed class CanvasSystem
         Events = new EventSystem(this);
         host.AddSystem(FramePhase.Input, Events.Process);
         host.AddSystem(FramePhase.Layout, Refresh);
+        FrameRenderer.Current.AddPass(
+            CanvasPainting.PassOrder,
+            painter => CanvasPainting.Draw(this, painter)
+        );
     }
 
     public static CanvasSystem Current => current.Value;

@@ -1,3 +1,5 @@
+using Pelmora.Engine.Drawing;
+
 namespace Pelmora.Engine.UI;
 
 /// <summary>
@@ -27,6 +29,9 @@ public abstract class Graphic : Component
     /// <summary>Whether a point in the rectangle's own space hits the graphic.</summary>
     protected internal virtual bool Hits(Vector2 local) =>
         Transform is RectTransform rect && rect.Rect.Contains(local);
+
+    /// <summary>Draws it in its rectangle's own space, which the painter is already in.</summary>
+    protected internal abstract void Draw(Painter painter);
 
     /// <summary>Asks the layouts around it to measure it again, as after its text changed.</summary>
     protected void SizeChanged()

@@ -270,4 +270,22 @@ public class ControlTests
         host.Click(new Vector2(900, 1500));
         Assert.False(input.IsFocused);
     }
+
+    [Fact]
+    public void A_click_on_a_link_in_a_label_names_the_link()
+    {
+        using var host = new TestHost();
+        var root = Ui.Canvas();
+        var rect = Ui.Box("terms", root, 100, 100, 800, 200);
+        var label = rect.Add<Label>();
+        label.Text = "Read the <link=terms>terms</link> and the <link=privacy>privacy rules</link>";
+        label.FontSize = 40;
+        var clicked = new List<string>();
+        rect.Add<TextLinks>().OnLinkClicked = clicked.Add;
+        var privacy = label.Layout.Links.Single(l => l.Id == "privacy").Boxes[0];
+
+        host.Click(new Vector2(100, 100) + privacy.Center);
+        host.Click(new Vector2(100 + 2, 100 + 2));
+        Assert.Equal(["privacy"], clicked);
+    }
 }

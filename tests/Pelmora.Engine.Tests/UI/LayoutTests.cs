@@ -287,6 +287,35 @@ public class LayoutTests
         Assert.All(cells, c => Assert.Equal(new Vector2(100, 50), c.Size));
     }
 
+    [Fact]
+    public void A_label_that_fits_its_content_grows_with_its_text_and_wraps_at_a_fixed_width()
+    {
+        using var host = new TestHost();
+        var root = Ui.Canvas();
+        var badge = Ui.Box("badge", root, 0, 0, 10, 10);
+        var text = badge.Add<Label>();
+        text.Text = "12";
+        var fit = badge.Add<FitToContent>();
+        fit.Horizontal = FitMode.Preferred;
+        fit.Vertical = FitMode.Preferred;
+        host.Step();
+        float narrow = badge.Size.X;
+        Assert.InRange(narrow, 20f, 120f);
+
+        text.Text = "1200";
+        host.Step();
+        Assert.InRange(badge.Size.X, narrow * 1.7f, narrow * 2.3f);
+
+        // With a fixed width, a long text wraps and the height grows by lines.
+        fit.Horizontal = FitMode.None;
+        badge.SizeDelta = new Vector2(300, badge.SizeDelta.Y);
+        float oneLine = badge.Size.Y;
+        text.Text = "a text far too long for one line of three hundred units";
+        host.Step();
+        Assert.Equal(300f, badge.Size.X);
+        Assert.True(badge.Size.Y > oneLine * 2.5f, $"{badge.Size.Y} against one line of {oneLine}");
+    }
+
     internal static void AssertRect(Rect expected, Rect actual, float tolerance = 0.01f)
     {
         Assert.True(

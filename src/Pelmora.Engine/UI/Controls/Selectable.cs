@@ -1,3 +1,5 @@
+using Pelmora.Engine.Drawing;
+
 namespace Pelmora.Engine.UI;
 
 /// <summary>How a control shows that it is pressed or disabled.</summary>
@@ -36,6 +38,10 @@ public abstract class Selectable : Component
     public Color NormalTint = Color.White;
     public Color PressedTint = new(0.82f, 0.82f, 0.82f);
     public Color DisabledTint = new(0.7f, 0.7f, 0.7f, 0.6f);
+
+    /// <summary>The sprites shown on the target image in the pressed and disabled states, with the sprite swap look.</summary>
+    public Sprite? PressedSprite;
+    public Sprite? DisabledSprite;
 
     /// <summary>The size the control sinks to while pressed, drawn about its centre.</summary>
     public float PressedScale = 0.94f;
@@ -127,12 +133,14 @@ public abstract class Selectable : Component
             target.stateTint = tint;
         if (Transform is RectTransform rect)
             rect.visualScale = sink;
-        ShowState(state);
+        if (Target is Image image)
+            image.stateSprite =
+                Look != ControlLook.SpriteSwap ? null
+                : state == ControlState.Pressed ? PressedSprite
+                : state == ControlState.Disabled ? DisabledSprite
+                : null;
     }
 
     private static float Toward(float from, float to, float most) =>
         Math.Abs(to - from) <= most ? to : from + Math.Sign(to - from) * most;
-
-    /// <summary>Shows a state in a control's own way, as a swapped sprite; called every frame.</summary>
-    private protected virtual void ShowState(ControlState state) { }
 }

@@ -71,7 +71,32 @@ public sealed class TextInput : Selectable
         OnValueChanged?.Invoke(text);
     }
 
-    protected internal override void OnEnable() => ShowText();
+    /// <summary>How long the caret shows, and then hides, in seconds.</summary>
+    public float CaretBlinkSeconds = 0.53f;
+
+    private float focusedAt;
+
+    protected internal override void OnEnable()
+    {
+        // Typed text is shown as typed: angle brackets are not tags here.
+        if (TextLabel is not null)
+            TextLabel.RichText = false;
+        ShowText();
+    }
+
+    protected internal override void OnLateFrame()
+    {
+        base.OnLateFrame();
+        if (TextLabel is null)
+            return;
+        bool shown =
+            IsFocused
+            && (
+                CaretBlinkSeconds <= 0
+                || (int)((Clock.UnscaledTime - focusedAt) / CaretBlinkSeconds) % 2 == 0
+            );
+        TextLabel.caret = shown ? CaretPosition : -1;
+    }
 
     protected internal override void OnFrame()
     {
@@ -81,6 +106,9 @@ public sealed class TextInput : Selectable
         {
             IsFocused = true;
             CaretPosition = text.Length;
+            focusedAt = Clock.UnscaledTime;
+            if (TextLabel is not null)
+                TextLabel.RichText = false;
         }
         else if (!selected && IsFocused)
         {
@@ -149,6 +177,8 @@ public sealed class TextInput : Selectable
         if (!IsFocused)
             return;
         IsFocused = false;
+        if (TextLabel is not null)
+            TextLabel.caret = -1;
         ShowText();
         OnEndEdit?.Invoke(text);
     }
