@@ -21,7 +21,16 @@ public sealed class SeededRandom
 
     /// <summary>A generator seeded from the current host's stream of seeds (or the clock outside a host).</summary>
     public SeededRandom()
-        : this(GameHost.TryCurrent?.NextSeed() ?? Environment.TickCount) { }
+        : this(GameHost.TryCurrent?.NextSeed() ?? SeedOutsideHosts()) { }
+
+    private static int outsideHostCount;
+
+    /// <summary>Outside a run nothing needs to repeat, but two generators made at once must still differ.</summary>
+    private static int SeedOutsideHosts() =>
+        unchecked(
+            Environment.TickCount * 31
+            + Interlocked.Increment(ref outsideHostCount) * (int)0x9E3779B9
+        );
 
     public RandomState State
     {

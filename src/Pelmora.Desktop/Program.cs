@@ -1,0 +1,143 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Runtime.InteropServices;
+using Pelmora.Engine.Storage;
+
+namespace Pelmora.Desktop;
+
+/// <summary>Starts the game in a window.</summary>
+internal static class Program
+{
+    private const string Name = "pelmora";
+
+    private static int Main(string[] args)
+    {
+        switch (LaunchOptions.Parse(args))
+        {
+            case LaunchRequest.ShowHelp:
+                Console.WriteLine(LaunchOptions.Usage);
+                return 0;
+            case LaunchRequest.ShowVersion:
+                Console.WriteLine($"Pelmora {Version}");
+                return 0;
+            case LaunchRequest.Invalid invalid:
+                Console.Error.WriteLine($"{Name}: {invalid.Problem}");
+                return 2;
+            case LaunchRequest.Run run:
+                try
+                {
+                    return Play(run.Options);
+                }
+                catch (StartupException problem)
+                {
+                    Console.Error.WriteLine($"{Name}: {problem.Message}");
+                    return 1;
+                }
+            default:
+                throw new InvalidOperationException("the command line gave no request");
+        }
+    }
+
+    private static string Version =>
+        typeof(Program)
+            .Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()
+            ?.InformationalVersion.Split('+')[0]
+        ?? "unknown";
+
+    private static int Play(LaunchOptions options)
+    {
+        using var dataFolder = OpenDataFolder(options.DataDir);
+
+        // The runtime's signal handling stays in charge; SDL only hears about a stop through its queue.
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        // Fingers are read as fingers, not again as the mouse.
+        SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
+        SDL_SetAppMetadata("Pelmora", Version, "app.pelmora.game");
+        if (WaylandIsOutOfReach())
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
+            throw new StartupException(
+                $"cannot open a window, there is no display ({SDL_GetError()})"
+            );
+        try
+        {
+            using var stop = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToStop);
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToStop);
+            using var window = SdlWindow.Open("Pelmora");
+            using var audio = SdlAudio.Open();
+            var seed = options.Seed ?? Random.Shared.Next();
+            using var host = new GameHost(
+                new HostOptions
+                {
+                    Seed = seed,
+                    StartUtc = DateTime.UtcNow,
+                    Video = window,
+                    Data = dataFolder,
+                    Audio = audio.HasDevice ? audio : null,
+                    Version = Version,
+                    OpenUrl = url => SDL_OpenURL(url),
+                    Content = host =>
+                    {
+                        host.AddLogListener(entry => Console.Error.WriteLine(entry));
+                        TitlePicture.Install(host, window);
+                    },
+                }
+            );
+            Console.WriteLine(
+                $"{Name}: {window.PixelSize.X}x{window.PixelSize.Y} pixels at scale {window.DisplayScale}, "
+                    + (
+                        window.UsesGl
+                            ? $"drawn by GL{(window.HasVsync ? " with vsync" : "")}"
+                            : $"drawn in software, since {window.GlProblem}"
+                    )
+                    + $", sound {(audio.HasDevice ? "on" : "off")}, seed {seed}, data in {dataFolder.Location}"
+            );
+            var loop = new DesktopLoop(window, host);
+            loop.Run();
+            var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+            var firstFrame = window.FirstPresentUtc is { } shown
+                ? $"{(shown - started).TotalMilliseconds:0} ms"
+                : "never";
+            Console.WriteLine(
+                $"{Name}: ran {loop.FramesRun} frames; the first was on screen {firstFrame} after start"
+            );
+            return 0;
+        }
+        finally
+        {
+            SDL_Quit();
+        }
+    }
+
+    /// <summary>
+    /// Wayland finds its display through the runtime folder; without one it cannot connect, and trying only
+    /// prints a native error line ahead of ours.
+    /// </summary>
+    private static bool WaylandIsOutOfReach() =>
+        OperatingSystem.IsLinux()
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"))
+        && !(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "").StartsWith('/');
+
+    private static void AskToStop(PosixSignalContext context)
+    {
+        // The loop ends on its own thread, so the pause, quit and destroy hooks run as they would on a close.
+        context.Cancel = true;
+        DesktopLoop.RequestQuit();
+    }
+
+    /// <summary>
+    /// Opens and claims the folder for the player's stored settings: --data-dir, or the game's per-user
+    /// folder. A folder that cannot be written, or that another copy of the game holds, stops the start.
+    /// </summary>
+    private static DataFolder OpenDataFolder(string? dataDir)
+    {
+        try
+        {
+            return DataFolder.Open(dataDir);
+        }
+        catch (DataFolderException problem)
+        {
+            throw new StartupException(problem.Message);
+        }
+    }
+}

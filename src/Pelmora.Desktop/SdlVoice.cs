@@ -1,0 +1,149 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Pelmora.Engine.Audio;
+
+namespace Pelmora.Desktop;
+
+/// <summary>One sound playing on the device, as an audio stream of its own.</summary>
+internal sealed unsafe class SdlVoice : IVoice
+{
+    private const float LowestPitch = 0.01f;
+    private const float HighestPitch = 100f;
+
+    private readonly SoundClip clip;
+    private readonly bool loop;
+    private SDL_AudioStream* stream;
+    private GCHandle self;
+    private float volume;
+    private float pitch;
+
+    private SdlVoice(SoundClip clip, bool loop, SDL_AudioStream* stream)
+    {
+        this.clip = clip;
+        this.loop = loop;
+        this.stream = stream;
+    }
+
+    /// <summary>Binds a new stream to the device and queues the clip; null when SDL refuses.</summary>
+    public static SdlVoice? Start(
+        SDL_AudioDeviceID device,
+        SDL_AudioSpec deviceSpec,
+        SoundClip clip,
+        float volume,
+        float pitch,
+        bool loop
+    )
+    {
+        var source = new SDL_AudioSpec
+        {
+            format = SDL_AUDIO_F32,
+            channels = clip.Channels,
+            freq = clip.SampleRate,
+        };
+        var stream = SDL_CreateAudioStream(&source, &deviceSpec);
+        if (stream is null)
+            return null;
+        var voice = new SdlVoice(clip, loop, stream) { Volume = volume, Pitch = pitch };
+        if (loop && clip.Samples.Length > 0)
+        {
+            // The device asks for more as it plays; a looping voice answers with the clip again, seamlessly.
+            voice.self = GCHandle.Alloc(voice);
+            SDL_SetAudioStreamGetCallback(stream, &TopUpLoop, GCHandle.ToIntPtr(voice.self));
+        }
+        var queued = voice.QueueClip();
+        if (!loop)
+            queued &= SDL_FlushAudioStream(stream);
+        if (!queued || !SDL_BindAudioStream(device, stream))
+        {
+            voice.Stop();
+            return null;
+        }
+        return voice;
+    }
+
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = MathF.Max(0, value);
+            if (stream is not null)
+                SDL_SetAudioStreamGain(stream, volume);
+        }
+    }
+
+    public float Pitch
+    {
+        get => pitch;
+        set
+        {
+            pitch = Math.Clamp(value, LowestPitch, HighestPitch);
+            if (stream is not null)
+                SDL_SetAudioStreamFrequencyRatio(stream, pitch);
+        }
+    }
+
+    public bool IsPlaying =>
+        stream is not null
+        && (
+            loop || SDL_GetAudioStreamQueued(stream) > 0 || SDL_GetAudioStreamAvailable(stream) > 0
+        );
+
+    public void Stop()
+    {
+        if (stream is not null)
+        {
+            // Destroying unbinds it, and waits for a top-up running on the device's thread to finish.
+            SDL_DestroyAudioStream(stream);
+            stream = null;
+        }
+        if (self.IsAllocated)
+            self.Free();
+    }
+
+    /// <summary>Frees the stream of a voice that has played to its end; true when it has.</summary>
+    public bool ReleaseIfFinished()
+    {
+        if (IsPlaying)
+            return false;
+        Stop();
+        return true;
+    }
+
+    private bool QueueClip()
+    {
+        fixed (float* samples = clip.Samples)
+            return SDL_PutAudioStreamData(
+                stream,
+                (IntPtr)samples,
+                clip.Samples.Length * sizeof(float)
+            );
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void TopUpLoop(
+        IntPtr userdata,
+        SDL_AudioStream* audioStream,
+        int additionalAmount,
+        int totalAmount
+    )
+    {
+        if (GCHandle.FromIntPtr(userdata).Target is not SdlVoice voice)
+            return;
+        var wanted = Math.Max(additionalAmount, 1);
+        while (SDL_GetAudioStreamQueued(audioStream) < wanted)
+        {
+            fixed (float* samples = voice.clip.Samples)
+            {
+                if (
+                    !SDL_PutAudioStreamData(
+                        audioStream,
+                        (IntPtr)samples,
+                        voice.clip.Samples.Length * sizeof(float)
+                    )
+                )
+                    return;
+            }
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using SkiaSharp;
+
+namespace Pelmora.Engine.Drawing;
+
+/// <summary>
+/// Draws each frame straight into the window's default GL framebuffer. The window owns the context and
+/// swaps the buffers; this side only needs the context's function loader and the drawable's size.
+/// </summary>
+public sealed class GlFrameTarget : FrameTarget
+{
+    // The GL framebuffer format for 8-bit RGBA, which the window's default framebuffer is asked to have.
+    private const uint Rgba8 = 0x8058;
+
+    private readonly GRGlInterface glInterface;
+    private readonly GRContext context;
+    private readonly int stencilBits;
+    private GRBackendRenderTarget? renderTarget;
+    private SKSurface? surface;
+    private int width;
+    private int height;
+
+    private GlFrameTarget(
+        GRGlInterface glInterface,
+        GRContext context,
+        int stencilBits,
+        int width,
+        int height
+    )
+    {
+        this.glInterface = glInterface;
+        this.context = context;
+        this.stencilBits = stencilBits;
+        this.width = width;
+        this.height = height;
+    }
+
+    /// <summary>
+    /// Binds Skia to the GL context current on this thread; null when that context cannot carry it.
+    /// </summary>
+    /// <param name="getProcAddress">The context's loader: a GL function's address by name, or zero.</param>
+    public static GlFrameTarget? TryCreate(
+        Func<string, IntPtr> getProcAddress,
+        int width,
+        int height,
+        int stencilBits
+    )
+    {
+        // The Linux loader probes EGL entry points first and crashes on a GLX context that answers them.
+        var glInterface = GRGlInterface.CreateOpenGl(name =>
+            HiddenFromLoader(name) ? IntPtr.Zero : getProcAddress(name)
+        );
+        if (glInterface is null)
+            return null;
+        if (!glInterface.Validate())
+        {
+            glInterface.Dispose();
+            return null;
+        }
+        var context = GRContext.CreateGl(glInterface);
+        if (context is null)
+        {
+            glInterface.Dispose();
+            return null;
+        }
+        return new GlFrameTarget(glInterface, context, stencilBits, width, height);
+    }
+
+    internal static bool HiddenFromLoader(string functionName) =>
+        functionName.StartsWith("egl", StringComparison.Ordinal);
+
+    public override int Width => width;
+    public override int Height => height;
+
+    /// <summary>Follows the drawable after the window changed size; the next frame draws at the new size.</summary>
+    public void Resize(int newWidth, int newHeight)
+    {
+        if (newWidth == width && newHeight == height)
+            return;
+        width = newWidth;
+        height = newHeight;
+        DropSurface();
+    }
+
+    internal override SKCanvas BeginFrame()
+    {
+        if (surface is null)
+        {
+            renderTarget = new GRBackendRenderTarget(
+                width,
+                height,
+                0,
+                stencilBits,
+                new GRGlFramebufferInfo(0, Rgba8)
+            );
+            surface =
+                SKSurface.Create(
+                    context,
+                    renderTarget,
+                    GRSurfaceOrigin.BottomLeft,
+                    SKColorType.Rgba8888
+                )
+                ?? throw new InvalidOperationException(
+                    $"Skia could not wrap the window's {width}x{height} framebuffer"
+                );
+        }
+        var canvas = surface.Canvas;
+        canvas.RestoreToCount(1);
+        canvas.ResetMatrix();
+        return canvas;
+    }
+
+    internal override void EndFrame()
+    {
+        surface?.Flush();
+        context.Flush();
+    }
+
+    private void DropSurface()
+    {
+        surface?.Dispose();
+        surface = null;
+        renderTarget?.Dispose();
+        renderTarget = null;
+    }
+
+    public override void Dispose()
+    {
+        DropSurface();
+        context.Dispose();
+        glInterface.Dispose();
+    }
+}

@@ -1,0 +1,10 @@
+namespace Pelmora.Framework;
+
+/// <summary>Finds a component once, on its own object or an active descendant, and keeps it.</summary>
+public class ComponentContainer<T> : Component
+    where T : class
+{
+    private T? _component;
+
+    public T? Get() => _component ??= GetComponentInChildren<T>();
+}

@@ -1,0 +1,4 @@
+namespace Pelmora.Framework;
+
+/// <summary>Makes plain objects' timers as components on its own scene object.</summary>
+public sealed class TimeProvider : ComponentBaseFs, ITimerProvider;

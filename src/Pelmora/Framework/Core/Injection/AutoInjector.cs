@@ -1,0 +1,10 @@
+namespace Pelmora.Framework;
+
+/// <summary>Injects its own scene object's components when it wakes, for objects no installer reaches.</summary>
+public sealed class AutoInjector : Component
+{
+    protected override void OnCreate() =>
+        ProjectContext
+            .Instance.GetDiContainer()
+            .InjectAllComponentsOn(Holder, isRuntimeInjection: true);
+}

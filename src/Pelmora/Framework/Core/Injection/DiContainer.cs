@@ -1,0 +1,237 @@
+using System.Reflection;
+
+namespace Pelmora.Framework;
+
+/// <summary>
+/// The run's one container: objects bound under their type, each of its interfaces and optionally an id, and
+/// the filling of fields marked <see cref="InjectAttribute"/>. Scenes bind into it and take their bindings out again.
+/// </summary>
+public sealed class DiContainer
+{
+    private const string InjectionTag = "Injection";
+
+    private readonly Dictionary<Type, List<object>> _map = [];
+    private readonly Dictionary<Type, OrderedDictionary<string, object>> _mapWithIds = [];
+    private readonly ReflectionCache _reflectionCache = new();
+
+    public DiContainer()
+    {
+        RegisterInstance(this);
+    }
+
+    public void RegisterInstance(object obj, string? id = null) =>
+        RegisterInstance(new ContainerRegistry(obj, id));
+
+    /// <summary>Registers under the record's type, then under each of its interfaces, all with one object and id.</summary>
+    public void RegisterInstance(ContainerRegistry record)
+    {
+        var type = RequireType(record);
+        AddObjectToMap(type, record);
+        foreach (var face in type.GetInterfaces())
+            AddObjectToMap(face, record);
+    }
+
+    public void UnregisterInstance(object obj, string? id = null) =>
+        UnregisterInstance(new ContainerRegistry(obj, id));
+
+    public void UnregisterInstance(ContainerRegistry record)
+    {
+        if (record.Type is not { } type || record.Object is null)
+            return;
+        RemoveObjectFromMap(type, record);
+        foreach (var face in type.GetInterfaces())
+            RemoveObjectFromMap(face, record);
+    }
+
+    private static Type RequireType(ContainerRegistry record)
+    {
+        if (record.Object is null || record.Type is null)
+            throw new ArgumentNullException(nameof(record), "cannot bind an absent object");
+        return record.Type;
+    }
+
+    private void AddObjectToMap(Type type, ContainerRegistry record)
+    {
+        var obj = record.Object!;
+        if (!record.HasId())
+        {
+            if (!_map.TryGetValue(type, out var list))
+                _map[type] = list = [];
+            list.Add(obj);
+            return;
+        }
+        if (!_mapWithIds.TryGetValue(type, out var byId))
+            _mapWithIds[type] = byId = new OrderedDictionary<string, object>(
+                StringComparer.Ordinal
+            );
+        byId.Add(record.Id!, obj);
+    }
+
+    private void RemoveObjectFromMap(Type type, ContainerRegistry record)
+    {
+        var obj = record.Object!;
+        if (!record.HasId())
+        {
+            if (!_map.TryGetValue(type, out var list))
+                return;
+            int index = list.FindIndex(o => ReferenceEquals(o, obj));
+            if (index >= 0)
+                list.RemoveAt(index);
+            if (list.Count == 0)
+                _map.Remove(type);
+            return;
+        }
+        if (!_mapWithIds.TryGetValue(type, out var byId) || !byId.Remove(record.Id!))
+            return;
+        if (byId.Count == 0)
+            _mapWithIds.Remove(type);
+    }
+
+    /// <summary>The earliest binding still present under <typeparamref name="T"/> (and the id, when given); fails when none.</summary>
+    public T Get<T>(string? id = null)
+        where T : class => (T)Get(typeof(T), id, nullable: false)!;
+
+    /// <summary>As <see cref="Get{T}(string)"/>, but a nullable lookup answers null where the other fails.</summary>
+    public T? Get<T>(string? id, bool nullable)
+        where T : class => (T?)Get(typeof(T), id, nullable);
+
+    public object? Get(Type objType, string? id = null, bool nullable = false)
+    {
+        if (string.IsNullOrEmpty(id))
+        {
+            if (_map.TryGetValue(objType, out var list) && list.Count > 0)
+                return list[0];
+            return nullable ? null : throw NotFound(objType, null);
+        }
+        if (!_mapWithIds.TryGetValue(objType, out var byId))
+            return nullable ? null : throw NotFound(objType, null);
+        if (byId.TryGetValue(id, out var found))
+            return found;
+        return nullable ? null : throw NotFound(objType, id);
+    }
+
+    private static MissingBindingException NotFound(Type type, string? id) =>
+        new(
+            GameLog.GetTagText(InjectionTag)
+                + type.Name
+                + (id is null ? "" : " with id:" + id)
+                + " not found in DiContainer"
+        );
+
+    /// <summary>Everything bound under <typeparamref name="T"/>: bindings without id in order, then the id bindings.</summary>
+    public T[] GetAll<T>()
+        where T : class => [.. GetAllObjects(typeof(T)).Cast<T>()];
+
+    private List<object> GetAllObjects(Type type)
+    {
+        var all = new List<object>();
+        if (_map.TryGetValue(type, out var list))
+            all.AddRange(list);
+        if (_mapWithIds.TryGetValue(type, out var byId))
+            all.AddRange(byId.Values);
+        if (all.Count == 0)
+            throw NotFound(type, null);
+        return all;
+    }
+
+    private Array GetAll(Type elementType)
+    {
+        var all = GetAllObjects(elementType);
+        var array = Array.CreateInstance(elementType, all.Count);
+        for (int i = 0; i < all.Count; i++)
+            array.SetValue(all[i], i);
+        return array;
+    }
+
+    /// <summary>Every distinct bound object, for diagnostics.</summary>
+    public HashSet<object> GetAllInstances()
+    {
+        var all = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        foreach (var list in _map.Values)
+            all.UnionWith(list);
+        foreach (var byId in _mapWithIds.Values)
+            all.UnionWith(byId.Values);
+        return all;
+    }
+
+    /// <summary>
+    /// Fills the marked fields of an object. A run-time injection then calls its Init at once, but only when
+    /// its class has a marked field; the installers call Init themselves, after the whole scene.
+    /// </summary>
+    public void Inject(object obj, bool isRuntimeInjection = false)
+    {
+        if (obj is null)
+            throw new NullReferenceException("cannot inject an absent object");
+        var type = obj.GetType();
+        if (!_reflectionCache.ShouldTryToInject(type))
+            return;
+        bool hasMarkedField = false;
+        foreach (var field in _reflectionCache.GetFieldInfos(type))
+        {
+            var marker = _reflectionCache.GetInjectAttribute(field);
+            if (marker is null)
+                continue;
+            hasMarkedField = true;
+            InjectField(obj, field, marker);
+        }
+        if (!hasMarkedField)
+        {
+            _reflectionCache.CacheNotInjectableType(type);
+            return;
+        }
+        if (isRuntimeInjection && obj is IInitializable initializable)
+            initializable.Init();
+    }
+
+    private void InjectField(object obj, FieldInfo field, InjectAttribute marker)
+    {
+        object? value;
+        try
+        {
+            value = field.FieldType.IsArray
+                ? GetAll(field.FieldType.GetElementType()!)
+                : Get(field.FieldType, marker.Id, nullable: false);
+        }
+        catch (Exception e) when (e is MissingBindingException || field.FieldType.IsArray)
+        {
+            if (marker.Nullable)
+                return;
+            GameLog.LogError(InjectionTag, "Injection error in " + obj.GetType().Name);
+            throw;
+        }
+        field.SetValue(obj, value);
+    }
+
+    /// <summary>Injects every component of the object and its descendants, inactive ones too: its own first, then children depth first.</summary>
+    public void InjectAllComponentsOn(SceneObject sceneObject, bool isRuntimeInjection = true)
+    {
+        foreach (var component in ScriptComponentsOf(sceneObject))
+            Inject(component, isRuntimeInjection);
+    }
+
+    /// <summary>The components of a tree that carry the game's code: all but the transforms.</summary>
+    internal static Component[] ScriptComponentsOf(SceneObject root) =>
+        [
+            .. root.GetComponentsInChildren<Component>(includeInactive: true)
+                .Where(c => c is not Transform),
+        ];
+
+    /// <summary>Makes, binds and injects a plain object; nobody unbinds it unless the caller does.</summary>
+    public T CreateFromNew<T>(string? id = null)
+        where T : class, new()
+    {
+        var made = new T();
+        RegisterInstance(made, id);
+        Inject(made, isRuntimeInjection: false);
+        return made;
+    }
+
+    public T CreateFromNewComponent<T>(SceneObject sceneObject, string? id = null)
+        where T : Component, new()
+    {
+        var made = sceneObject.AddComponent<T>();
+        RegisterInstance(made, id);
+        Inject(made, isRuntimeInjection: false);
+        return made;
+    }
+}

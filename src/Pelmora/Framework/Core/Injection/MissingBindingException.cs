@@ -1,0 +1,4 @@
+namespace Pelmora.Framework;
+
+/// <summary>A lookup found nothing bound: a wiring fault, raised as a null-reference failure that says which type.</summary>
+public sealed class MissingBindingException(string message) : NullReferenceException(message);

@@ -1,0 +1,9 @@
+namespace Pelmora.Framework;
+
+/// <summary>Sits on each pooled copy and sends it back to the pool it came from.</summary>
+public sealed class ReturnToPoolBehaviour : Component, ICanReturnToPull
+{
+    public IObjectPool<SceneObject>? Pool;
+
+    public void ReturnToPool() => Pool?.Release(Holder);
+}

@@ -1,0 +1,16 @@
+namespace Pelmora.Framework;
+
+/// <summary>The log level and the whitelist of tags that the project installer gives the logger at start-up.</summary>
+public sealed class DebugSettings : QelSettings
+{
+    private static readonly HostLocal<SettingsCache<DebugSettings>> cachedSettings = new(() =>
+        new()
+    );
+
+    public GameLogLevel logLevel = GameLogLevel.Verbose;
+
+    [LogTagSelector]
+    public List<string> tagLogWhiteList = [];
+
+    public static DebugSettings? Load() => LoadCached(RuntimePaths.DEBUG_SETTINGS, cachedSettings);
+}

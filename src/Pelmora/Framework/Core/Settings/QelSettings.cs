@@ -1,0 +1,38 @@
+namespace Pelmora.Framework;
+
+/// <summary>
+/// The base of every settings asset: designers' tuning values at a fixed resource path, loaded on first use
+/// and then kept. The cache belongs to the running host.
+/// </summary>
+public abstract class QelSettings : EngineObject
+{
+    /// <summary>The cached asset, or a fresh load when there is none or it was destroyed; logs when the asset is missing.</summary>
+    public static T? LoadCached<T>(string path, HostLocal<SettingsCache<T>> cache)
+        where T : QelSettings
+    {
+        var slot = cache.Value;
+        if (slot.Asset.IsGone())
+            slot.Asset = Resources.Load<T>(path);
+        if (slot.Asset is null)
+            GameLog.LogError(
+                LogTags.Settings,
+                "Can't load " + ReadableName(typeof(T)) + " at " + path
+            );
+        return slot.Asset;
+    }
+
+    private static string ReadableName(Type type) =>
+        !type.IsGenericType
+            ? type.Name
+            : type.Name[..type.Name.IndexOf('`')]
+                + "<"
+                + string.Join(", ", type.GetGenericArguments().Select(ReadableName))
+                + ">";
+}
+
+/// <summary>One host's cached copy of a settings asset.</summary>
+public sealed class SettingsCache<T>
+    where T : QelSettings
+{
+    public T? Asset;
+}

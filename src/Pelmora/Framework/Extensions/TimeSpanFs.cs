@@ -1,0 +1,4 @@
+namespace Pelmora.Framework;
+
+/// <summary>The home of duration helpers; the duration texts themselves are in <see cref="DateFormatFs"/>.</summary>
+public class TimeSpanFs { }

@@ -1,0 +1,13 @@
+using System.Globalization;
+
+namespace Pelmora.Framework;
+
+/// <summary>Cells and 2D vectors as "x:y", also the key of a cell in walks over the grid.</summary>
+public static class VectorFormatFs
+{
+    public static string FormatString(this Vector2Int cell) =>
+        string.Format(CultureInfo.CurrentCulture, "{0}:{1}", (float)cell.X, (float)cell.Y);
+
+    public static string FormatString(this Vector2 vector2) =>
+        string.Format(CultureInfo.CurrentCulture, "{0}:{1}", vector2.X, vector2.Y);
+}

@@ -1,0 +1,185 @@
+using Pelmora.Framework;
+using IDisposable = Pelmora.Framework.IDisposable;
+
+namespace Pelmora.Tests.Framework;
+
+public interface IFirst;
+
+public interface ISecond;
+
+public class BaseService;
+
+public sealed class LevelManager : BaseService, IFirst, ISecond;
+
+public sealed class Consumer : IInitializable
+{
+    [Inject]
+    private IFirst? first = null;
+
+    [Inject(nullable: true)]
+    private ISecond? second = null;
+
+    [Inject]
+    private BaseService[] all = [];
+
+    [Inject]
+    public IFirst? NeverFilled;
+
+    public int Inits;
+
+    public IFirst? First => first;
+    public ISecond? Second => second;
+    public BaseService[] All => all;
+
+    public void Init() => Inits++;
+}
+
+public sealed class Unmarked : IInitializable
+{
+    public int Inits;
+
+    public void Init() => Inits++;
+}
+
+public sealed class DiContainerTests
+{
+    [Fact]
+    public void An_object_is_found_under_its_class_and_each_interface_but_not_its_base_class()
+    {
+        using var host = new FrameworkTestHost();
+        var container = new DiContainer();
+        var manager = new LevelManager();
+        container.RegisterInstance(manager);
+
+        Assert.Same(manager, container.Get<LevelManager>());
+        Assert.Same(manager, container.Get<IFirst>());
+        Assert.Same(manager, container.Get<ISecond>());
+        Assert.Same(container, container.Get<DiContainer>());
+        Assert.Null(container.Get<BaseService>(null, nullable: true));
+    }
+
+    [Fact]
+    public void The_first_binding_wins_until_it_is_taken_out()
+    {
+        using var host = new FrameworkTestHost();
+        var container = new DiContainer();
+        var first = new LevelManager();
+        var second = new LevelManager();
+        container.RegisterInstance(first);
+        container.RegisterInstance(second);
+
+        Assert.Same(first, container.Get<IFirst>());
+        container.UnregisterInstance(first);
+        Assert.Same(second, container.Get<IFirst>());
+        container.UnregisterInstance(second);
+        Assert.Null(container.Get<IFirst>(null, nullable: true));
+    }
+
+    // The bound id: null binds nothing, "" binds without id.
+    [Theory]
+    [InlineData(
+        "some_id",
+        "dolls_creator",
+        "[Injection] LevelManager with id:dolls_creator not found in DiContainer"
+    )]
+    [InlineData("some_id", null, "[Injection] LevelManager not found in DiContainer")]
+    [InlineData("", "dolls_creator", "[Injection] LevelManager not found in DiContainer")]
+    [InlineData(null, null, "[Injection] LevelManager not found in DiContainer")]
+    public void A_missing_binding_fails_with_a_message_naming_the_type_and_any_id(
+        string? boundId,
+        string? askedId,
+        string message
+    )
+    {
+        using var host = new FrameworkTestHost();
+        var container = new DiContainer();
+        if (boundId is not null)
+            container.RegisterInstance(new LevelManager(), boundId);
+
+        var failure = Assert.ThrowsAny<NullReferenceException>(() =>
+            container.Get<LevelManager>(askedId)
+        );
+        Assert.Equal(message, failure.Message);
+    }
+
+    [Fact]
+    public void A_second_binding_under_one_id_fails_and_the_first_stays()
+    {
+        using var host = new FrameworkTestHost();
+        var container = new DiContainer();
+        var first = new LevelManager();
+        container.RegisterInstance(first, "creator");
+
+        Assert.Throws<ArgumentException>(() =>
+            container.RegisterInstance(new LevelManager(), "creator")
+        );
+        Assert.Same(first, container.Get<IFirst>("creator"));
+        Assert.Null(container.Get<IFirst>(null, nullable: true));
+    }
+
+    [Fact]
+    public void Injection_fills_non_public_marked_fields_collects_arrays_and_calls_Init_only_at_run_time()
+    {
+        using var host = new FrameworkTestHost();
+        var container = new DiContainer();
+        var bound = new LevelManager();
+        var withId = new LevelManager();
+        container.RegisterInstance(new ContainerRegistry(typeof(BaseService), bound));
+        container.RegisterInstance(new ContainerRegistry(typeof(BaseService), withId, "second"));
+        container.RegisterInstance(bound);
+        var consumer = new Consumer();
+
+        container.Inject(consumer);
+        Assert.Equal(0, consumer.Inits);
+        container.Inject(consumer, isRuntimeInjection: true);
+
+        Assert.Equal(1, consumer.Inits);
+        Assert.Same(bound, consumer.First);
+        Assert.Same(bound, consumer.Second);
+        Assert.Equal([bound, withId], consumer.All);
+        Assert.Null(consumer.NeverFilled);
+
+        var unmarked = new Unmarked();
+        container.Inject(unmarked, isRuntimeInjection: true);
+        Assert.Equal(0, unmarked.Inits);
+    }
+
+    [Fact]
+    public void A_required_miss_logs_the_injection_error_and_fails_while_a_nullable_miss_keeps_the_field()
+    {
+        using var host = new FrameworkTestHost();
+        var container = new DiContainer();
+        container.RegisterInstance(new ContainerRegistry(typeof(BaseService), new LevelManager()));
+        container.RegisterInstance(new ContainerRegistry(typeof(IFirst), new LevelManager()));
+        var consumer = new Consumer();
+
+        container.Inject(consumer, isRuntimeInjection: true);
+        Assert.Null(consumer.Second);
+        Assert.Equal(1, consumer.Inits);
+
+        var empty = new DiContainer();
+        Assert.ThrowsAny<NullReferenceException>(() => empty.Inject(new Consumer()));
+        host.ExpectError("[Injection] Injection error in Consumer");
+    }
+
+    [Fact]
+    public void An_object_bound_by_a_scene_and_also_made_disposable_is_unbound_under_every_key()
+    {
+        using var host = new FrameworkTestHost();
+        var container = new DiContainer();
+        var service = new DisposableService();
+        container.RegisterInstance(service, "a");
+        container.RegisterInstance(service);
+
+        container.UnregisterInstance(service, "a");
+
+        Assert.Same(service, container.Get<IDisposable>());
+        Assert.Null(container.Get<IDisposable>("a", nullable: true));
+        Assert.Equal(2, container.GetAllInstances().Count);
+    }
+
+    private sealed class DisposableService : IDisposable
+    {
+        public void Dispose() { }
+    }
+}
