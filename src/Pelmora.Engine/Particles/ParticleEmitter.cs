@@ -1,13 +1,15 @@
+using System.Numerics;
 using Pelmora.Engine.Animation;
+using Pelmora.Engine.Drawing;
 
 namespace Pelmora.Engine.Particles;
 
 /// <summary>
-/// Lets out particles in bursts and at a rate, and moves them through their lives in the frame's animation phase.
-/// Deactivating it clears it, so a pooled effect plays afresh when it is used again. Playing it again restarts its
-/// cycle and keeps the particles already out.
+/// Lets out particles in bursts and at a rate, moves them through their lives in the frame's animation phase, and
+/// draws each as its sprite, tinted, in its sorting layer. Deactivating it clears it, so a pooled effect plays
+/// afresh when it is used again. Playing it again restarts its cycle and keeps the particles already out.
 /// </summary>
-public sealed class ParticleEmitter : Component
+public sealed class ParticleEmitter : Renderer
 {
     private static readonly HostLocal<TickList<ParticleEmitter>> running =
         TickList<ParticleEmitter>.ForHost(
@@ -61,6 +63,9 @@ public sealed class ParticleEmitter : Component
 
     public SimulationSpace Space = SimulationSpace.World;
     public bool UnscaledTime;
+
+    /// <summary>Drawn for each particle, its longer side the particle's size; none draws round dots.</summary>
+    public Sprite? Sprite;
 
     private readonly SeededRandom random = new();
     private Particle[] particles = [];
@@ -123,6 +128,7 @@ public sealed class ParticleEmitter : Component
 
     protected internal override void OnEnable()
     {
+        base.OnEnable();
         running.Value.Add(this);
         if (PlayOnEnable)
             Play();
@@ -130,10 +136,55 @@ public sealed class ParticleEmitter : Component
 
     protected internal override void OnDisable()
     {
+        base.OnDisable();
         running.Value.Remove(this);
         emitting = false;
         count = 0;
         aliveLastStep = false;
+    }
+
+    protected override bool HasContent => count > 0;
+
+    public override Rect Bounds
+    {
+        get
+        {
+            if (count == 0)
+                return new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
+            Vector2 min = new(float.MaxValue, float.MaxValue),
+                max = new(float.MinValue, float.MinValue);
+            for (int i = 0; i < count; i++)
+            {
+                Vector2 at = WorldPosition(particles[i]);
+                float half = particles[i].Size * 0.75f;
+                min = Vector2.Min(min, at - new Vector2(half, half));
+                max = Vector2.Max(max, at + new Vector2(half, half));
+            }
+            return Rect.MinMax(min, max);
+        }
+    }
+
+    internal override void Draw(Painter painter)
+    {
+        var sprite = Sprite.Exists() ? Sprite : null;
+        float unit = sprite is null
+            ? 1f
+            : MathF.Max(MathF.Max(sprite.Size.X, sprite.Size.Y), 1e-4f);
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var at = WorldPosition(p);
+            if (sprite is null)
+            {
+                painter.FillCircle(at, p.Size / 2, p.Color);
+                continue;
+            }
+            var pose =
+                Matrix3x2.CreateScale(p.Size / unit)
+                * Matrix3x2.CreateRotation(p.Rotation * MathF.PI / 180f)
+                * Matrix3x2.CreateTranslation(at.X, at.Y);
+            painter.DrawSprite(sprite, pose, p.Color);
+        }
     }
 
     internal void Step(float deltaTime)

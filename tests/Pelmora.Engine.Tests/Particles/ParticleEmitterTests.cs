@@ -1,6 +1,10 @@
+using System.IO;
 using Pelmora.Engine;
 using Pelmora.Engine.Animation;
+using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Particles;
+using Pelmora.Engine.Tests.Drawing;
+using SkiaSharp;
 
 namespace Pelmora.Engine.Tests.Particles;
 
@@ -181,5 +185,69 @@ public class ParticleEmitterTests
         Assert.Equal(0f, p.Position.X, 3);
         Assert.InRange(p.Size, 0.19f, 0.21f);
         Assert.InRange(p.Color.A, 0.49f, 0.51f);
+    }
+
+    [Fact]
+    public void Particles_draw_as_tinted_sprites_in_their_sorting_layer()
+    {
+        using var host = new TestHost(
+            new HostOptions { HeadlessScreenSize = new Vector2Int(540, 960) }
+        );
+        SortingLayers.Current.Define(SortingLayers.DefaultName, "Effects");
+        var camera = new SceneObject("Camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        var board = new SceneObject("board").AddComponent<SpriteRenderer>();
+        board.Sprite = new Sprite("disc", TestArt.Disc) { Size = new Vector2(3, 3) };
+        board.Color = Color.Hex("#3070e0");
+        board.SortingOrder = 100;
+
+        var star = TestArt.StarSprite();
+        var core = MakeEmitter(e =>
+        {
+            e.Sprite = star;
+            e.SortingLayerName = "Effects";
+            e.Bursts = [new ParticleBurst(0f, 1)];
+            e.StartSpeed = 0f;
+            e.StartSize = 1.6f;
+            e.StartColor = Color.Hex("#ffc93c");
+        });
+        var chips = MakeEmitter(e =>
+        {
+            e.Sprite = star;
+            e.SortingLayerName = "Effects";
+            e.Shape = EmitterShape.Circle;
+            e.Radius = 0.3f;
+            e.Bursts = [new ParticleBurst(0f, 40)];
+            e.StartSpeed = new FloatRange(3f, 6f);
+            e.StartSize = new FloatRange(0.2f, 0.5f);
+            e.StartRotation = new FloatRange(0f, 360f);
+            e.StartColor = new ColorRange(Color.Hex("#e8503f"), Color.Hex("#ffc93c"));
+            e.ColorOverLife = [new(0f, Color.White), new(1f, Color.White.WithAlpha(0))];
+            e.Lifetime = 1f;
+        });
+        host.RunFor(0.3);
+        Assert.Equal(40, chips.ParticleCount);
+        Assert.Contains(core, WorldDrawing.Current.InDrawingOrder(camera, host.ScreenSize));
+
+        byte[] png = host.CapturePng();
+        string folder = Path.Combine(AppContext.BaseDirectory, "pictures");
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, "particles-540x960.png"), png);
+        using var bitmap = SKBitmap.Decode(png);
+        var middle = bitmap.GetPixel(270, 480);
+        Assert.True(
+            middle.Red > 200 && middle.Green > 150 && middle.Blue < 120,
+            $"the gold star covers the board: {middle}"
+        );
+        int chipPixels = 0;
+        for (int y = 0; y < 960; y += 2)
+        for (int x = 0; x < 540; x += 2)
+        {
+            var c = bitmap.GetPixel(x, y);
+            bool beyondBoard = Math.Pow(x - 270, 2) + Math.Pow(y - 480, 2) > Math.Pow(1.6 * 96, 2);
+            if (beyondBoard && c.Red > 180 && c.Blue < 120)
+                chipPixels++;
+        }
+        Assert.True(chipPixels > 200, $"chips show around the board: {chipPixels} sampled pixels");
     }
 }
