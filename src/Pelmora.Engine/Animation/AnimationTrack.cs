@@ -25,7 +25,7 @@ public sealed class PositionTrack : AnimationTrack
     public override float EndTime => Keys.Length == 0 ? 0 : Keys[^1].Time;
 
     internal override void Apply(SceneObject target, float time) =>
-        target.Transform.LocalPosition = Animation.Keys.Sample(Keys, time, Interpolation);
+        target.Transform.LocalPosition = Keyframes.Sample(Keys, time, Interpolation);
 }
 
 /// <summary>The local scale of the bound object.</summary>
@@ -36,7 +36,7 @@ public sealed class ScaleTrack : AnimationTrack
     public override float EndTime => Keys.Length == 0 ? 0 : Keys[^1].Time;
 
     internal override void Apply(SceneObject target, float time) =>
-        target.Transform.LocalScale = Animation.Keys.Sample(Keys, time, Interpolation);
+        target.Transform.LocalScale = Keyframes.Sample(Keys, time, Interpolation);
 }
 
 /// <summary>The local rotation of the bound object, keyed as Euler angles in degrees so a key can spin past 360.</summary>
@@ -48,7 +48,7 @@ public sealed class RotationTrack : AnimationTrack
 
     internal override void Apply(SceneObject target, float time) =>
         target.Transform.LocalRotation = Quaternion.Euler(
-            Animation.Keys.Sample(Keys, time, Interpolation)
+            Keyframes.Sample(Keys, time, Interpolation)
         );
 }
 
@@ -60,9 +60,7 @@ public sealed class ActiveTrack : AnimationTrack
     public override float EndTime => Keys.Length == 0 ? 0 : Keys[^1].Time;
 
     internal override void Apply(SceneObject target, float time) =>
-        target.SetActive(
-            Animation.Keys.Sample(Keys, time, Interpolation.Step, static (a, _, _) => a)
-        );
+        target.SetActive(Keyframes.Sample(Keys, time, Interpolation.Step, static (a, _, _) => a));
 }
 
 /// <summary>A number on a component of the bound object, such as a sprite's alpha, written through a setter.</summary>
@@ -79,7 +77,7 @@ public sealed class FloatTrack<T> : AnimationTrack
     internal override void Apply(SceneObject target, float time)
     {
         if (Set is not null && target.GetComponent<T>() is { } component)
-            Set(component, Animation.Keys.Sample(Keys, time, Interpolation));
+            Set(component, Keyframes.Sample(Keys, time, Interpolation));
     }
 }
 
@@ -96,7 +94,7 @@ public sealed class ColorTrack<T> : AnimationTrack
     internal override void Apply(SceneObject target, float time)
     {
         if (Set is not null && target.GetComponent<T>() is { } component)
-            Set(component, Animation.Keys.Sample(Keys, time, Interpolation));
+            Set(component, Keyframes.Sample(Keys, time, Interpolation));
     }
 }
 

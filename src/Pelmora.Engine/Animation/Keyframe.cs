@@ -29,7 +29,7 @@ public enum Interpolation
 }
 
 /// <summary>Reads keyed values at any time; keys are in time order.</summary>
-public static class Keys
+public static class Keyframes
 {
     public static float Sample(
         Keyframe<float>[] keys,

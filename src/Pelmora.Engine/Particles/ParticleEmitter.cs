@@ -226,11 +226,13 @@ public sealed class ParticleEmitter : Renderer
     {
         float life = p.LifeFraction;
         p.Size =
-            SizeOverLife.Length == 0 ? p.StartSize : p.StartSize * Keys.Sample(SizeOverLife, life);
+            SizeOverLife.Length == 0
+                ? p.StartSize
+                : p.StartSize * Keyframes.Sample(SizeOverLife, life);
         p.Color =
             ColorOverLife.Length == 0
                 ? p.StartColor
-                : p.StartColor * Keys.Sample(ColorOverLife, life);
+                : p.StartColor * Keyframes.Sample(ColorOverLife, life);
     }
 
     /// <summary>Emits for the part of a cycle that this step covers: the bursts it passes, and the rate.</summary>
