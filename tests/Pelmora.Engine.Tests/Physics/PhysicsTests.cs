@@ -4,8 +4,6 @@ using Pelmora.Engine.Physics;
 
 namespace Pelmora.Engine.Tests.Physics;
 
-using Physics = Pelmora.Engine.Physics.Physics;
-
 public class PhysicsTests
 {
     private static T Place<T>(string name, float x, float y, float z = 0, int layer = 0)
@@ -41,7 +39,7 @@ public class PhysicsTests
     {
         using var host = new TestHost();
         var (near, _, _) = Row();
-        int mask = Physics.AllLayers;
+        int mask = Raycasts.AllLayers;
         bool triggers = true;
         float distance = float.PositiveInfinity;
         switch (situation)
@@ -65,7 +63,7 @@ public class PhysicsTests
                 SceneObject.DestroyNow(near.Holder);
                 break;
         }
-        var hits = Physics.RaycastAll(
+        var hits = Raycasts.RaycastAll(
             new Vector2(0, 0),
             new Vector2(1, 0),
             distance,
@@ -76,10 +74,16 @@ public class PhysicsTests
             expected,
             string.Join(" ", hits.Select(h => $"{h.Holder.Name}@{h.Distance:0.##}"))
         );
-        var first = Physics.Raycast(new Vector2(0, 0), new Vector2(1, 0), distance, mask, triggers);
+        var first = Raycasts.Raycast(
+            new Vector2(0, 0),
+            new Vector2(1, 0),
+            distance,
+            mask,
+            triggers
+        );
         Assert.Equal(hits[0].Collider, first?.Collider);
         Assert.Null(
-            Physics.Raycast(new Vector2(0, 0), new Vector2(-1, 0), distance, mask, triggers)
+            Raycasts.Raycast(new Vector2(0, 0), new Vector2(-1, 0), distance, mask, triggers)
         );
     }
 
@@ -104,20 +108,20 @@ public class PhysicsTests
         var centre = camera.ScreenPointToRay(new Vector2(270, 480));
         Assert.Equal(
             ["lid", "doll", "cell", "board"],
-            Physics.RaycastAll(centre).Select(h => h.Holder.Name)
+            Raycasts.RaycastAll(centre).Select(h => h.Holder.Name)
         );
         Assert.Equal(
             ["lid", "doll", "cell", "board"],
-            Physics.OverlapPointAll(Vector2.Zero).Select(c => c.Holder.Name)
+            Raycasts.OverlapPointAll(Vector2.Zero).Select(c => c.Holder.Name)
         );
         // Half a unit right and up is the cell's corner: outside the doll, inside the cell.
         var corner = camera.ScreenPointToRay(new Vector2(270 + 0.45f * 96, 480 + 0.45f * 96));
-        Assert.Equal("cell", Physics.Raycast(corner)?.Holder.Name);
-        Assert.Equal(10f, Physics.Raycast(corner)!.Value.Distance, 3);
+        Assert.Equal("cell", Raycasts.Raycast(corner)?.Holder.Name);
+        Assert.Equal(10f, Raycasts.Raycast(corner)!.Value.Distance, 3);
         // The ray stops short of the board's plane.
         Assert.Equal(
             ["lid", "doll", "cell"],
-            Physics.RaycastAll(centre, 10.5f).Select(h => h.Holder.Name)
+            Raycasts.RaycastAll(centre, 10.5f).Select(h => h.Holder.Name)
         );
     }
 
@@ -133,28 +137,28 @@ public class PhysicsTests
         circle.Transform.SetParent(parent.Transform, worldPositionStays: false);
         circle.Transform.LocalPosition = new Vector3(10, 0, 0);
 
-        Assert.NotNull(Physics.OverlapPoint(new Vector2(1.8f, 0), 1 << 0));
+        Assert.NotNull(Raycasts.OverlapPoint(new Vector2(1.8f, 0), 1 << 0));
         box.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
-        Assert.Null(Physics.OverlapPoint(new Vector2(1.8f, 0)));
-        Assert.Equal(box, Physics.OverlapPoint(new Vector2(0, 1.8f)));
+        Assert.Null(Raycasts.OverlapPoint(new Vector2(1.8f, 0)));
+        Assert.Equal(box, Raycasts.OverlapPoint(new Vector2(0, 1.8f)));
 
         parent.Transform.Position = new Vector3(0, -5, 0);
         parent.Transform.LocalScale = new Vector3(2, 2, 1);
-        Assert.Equal(box, Physics.OverlapPoint(new Vector2(0, -5 + 3.6f)));
-        Assert.Equal(circle, Physics.OverlapPoint(new Vector2(20.9f, -5)));
-        Assert.Null(Physics.OverlapPoint(new Vector2(21.1f, -5)));
-        var hit = Physics.Raycast(new Vector2(3, -5), new Vector2(1, 0), 100)!.Value;
+        Assert.Equal(box, Raycasts.OverlapPoint(new Vector2(0, -5 + 3.6f)));
+        Assert.Equal(circle, Raycasts.OverlapPoint(new Vector2(20.9f, -5)));
+        Assert.Null(Raycasts.OverlapPoint(new Vector2(21.1f, -5)));
+        var hit = Raycasts.Raycast(new Vector2(3, -5), new Vector2(1, 0), 100)!.Value;
         Assert.Equal(circle, hit.Collider);
         Assert.Equal(16f, hit.Distance, 3);
         Assert.Equal(new Vector3(19, -5, 0), hit.Point);
 
         Assert.Equal(
             ["ball"],
-            Physics.OverlapCircleAll(new Vector2(22, -5), 1.05f).Select(c => c.Holder.Name)
+            Raycasts.OverlapCircleAll(new Vector2(22, -5), 1.05f).Select(c => c.Holder.Name)
         );
         Assert.Equal(
             ["plank", "ball"],
-            Physics.OverlapCircleAll(new Vector2(4, -5), 20f).Select(c => c.Holder.Name)
+            Raycasts.OverlapCircleAll(new Vector2(4, -5), 20f).Select(c => c.Holder.Name)
         );
     }
 }

@@ -7,7 +7,7 @@ namespace Pelmora.Engine.Physics;
 /// object layers, one bit per layer, and gives the nearest hit first: the shortest distance, then the collider
 /// nearest the camera (the smallest z), then the one drawn on top.
 /// </summary>
-public static class Physics
+public static class Raycasts
 {
     public const int AllLayers = ~0;
 
