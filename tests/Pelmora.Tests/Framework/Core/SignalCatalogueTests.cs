@@ -19,7 +19,7 @@ public sealed class SignalCatalogueTests
         var hub = new SignalHub();
         var getByClass = typeof(SignalHub).GetMethod(nameof(SignalHub.Get), Type.EmptyTypes)!;
 
-        Assert.True(Catalogue.Length >= 148, $"only {Catalogue.Length} signal classes");
+        Assert.True(Catalogue.Length >= 149, $"only {Catalogue.Length} signal classes");
         foreach (var signal in Catalogue)
         {
             Assert.True(
