@@ -56,7 +56,7 @@ public sealed class EnableRuleTests
             host.Step(60);
             Assert.True(offer.IsEnable());
             waits.Add((offer.EnableAt - started) / Day);
-            Assert.Equal(enabling + 1, offer.Loops);
+            Assert.Equal(enabling + 1, offer.loops);
         }
 
         Assert.Equal([3, 5, 7, 7, 7], waits);
@@ -109,7 +109,7 @@ public sealed class EnableRuleTests
 
         Assert.False(offer.IsEnable());
 
-        Assert.Equal(2, offer.Loops);
+        Assert.Equal(2, offer.loops);
         Assert.Equal(Now + 7 * Day, offer.EnableAt);
         Assert.Equal(
             (Now + 7 * Day).ToString(CultureInfo.InvariantCulture),

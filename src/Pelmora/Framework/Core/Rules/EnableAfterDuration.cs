@@ -51,7 +51,7 @@ public class EnableAfterDuration : EnableSo, IHasRemainingDuration, ICanBeDisabl
     public long FinishAt => PrefsFs.GetLong(FinishEnableAfterDurationKey + id, minDateTime);
 
     /// <summary>How many enablings there have been.</summary>
-    public int Loops => GameHost.Current.Settings.GetInt(EnableLoopsKey + id, 0);
+    public int loops => GameHost.Current.Settings.GetInt(EnableLoopsKey + id, 0);
 
     /// <summary>Time left of the current enabling; negative once it has ended.</summary>
     public TimeSpan RemainingDuration =>
@@ -84,14 +84,14 @@ public class EnableAfterDuration : EnableSo, IHasRemainingDuration, ICanBeDisabl
             Schedule(now);
         else
             PrefsFs.SetLong(EnableAtDateKey + id, never);
-        GameHost.Current.Settings.SetInt(EnableLoopsKey + id, Loops + 1);
+        GameHost.Current.Settings.SetInt(EnableLoopsKey + id, loops + 1);
         return true;
     }
 
     // The wait grows with the enablings before this one, and runs from now, the start of this one.
     private void Schedule(long now)
     {
-        long days = daysToEnable + (long)loopDayToAdds * Math.Min(Loops, maxLoop);
+        long days = daysToEnable + (long)loopDayToAdds * Math.Min(loops, maxLoop);
         PrefsFs.SetLong(EnableAtDateKey + id, now + days * SecondsPerDay);
     }
 
