@@ -1,4 +1,5 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.UI;
 using Pelmora.Framework;
 
 namespace Pelmora.Tests.Framework;
@@ -82,6 +83,34 @@ public sealed class TravelTests
         double flight = FlightTime(host, traveler, icon);
 
         Assert.InRange(flight, 0.85 - Frame, 0.85 + Frame);
+        Assert.Equal(Vector3.Zero, icon.LocalScale);
+    }
+
+    [Fact]
+    public void A_canvas_flight_starts_where_the_world_point_shows_and_ends_on_the_element()
+    {
+        using var host = new FrameworkTestHost();
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(-2, 0, -10);
+        var canvasObject = new SceneObject("Canvas", null, new RectTransform());
+        var canvas = canvasObject.AddComponent<Canvas>();
+        var icon = new SceneObject("Icon", canvasObject.Transform, new RectTransform()).Transform;
+        var args = new PopOnUIAndMoveTravelerArgs
+        {
+            from = new Vector3(-2, 0, 0),
+            to = new Vector3(40, 700, 0),
+        };
+        var traveler = new PopAndMoveTravelerCanvasProxy(canvas, camera, args);
+        var screenCentre = new Vector3(Screen.Width / 2f, Screen.Height / 2f, 0);
+
+        double start = Clock.TimePrecise;
+        double? landed = null;
+        traveler.Travel(icon, () => landed = Clock.TimePrecise);
+        Assert.Equal(screenCentre, icon.Position);
+        host.RunUntil(() => landed is not null, "the icon to land", 5, Frame);
+
+        Assert.InRange(landed!.Value - start, 0.85 - Frame, 0.85 + Frame);
+        Assert.Equal(args.to, icon.Position);
         Assert.Equal(Vector3.Zero, icon.LocalScale);
     }
 
