@@ -83,7 +83,8 @@ public sealed class Board
         if (value is not null)
         {
             var behaviours = new SceneObject("__Behaviours__", sceneObject.Transform);
-            new SceneObject("Value", behaviours.Transform).AddComponent<PieceValue>().Value = value.Value;
+            new SceneObject("Value", behaviours.Transform).AddComponent<PieceValue>().Value =
+                value.Value;
         }
         var piece = sceneObject.AddComponent<TestPiece>();
         Pieces.Add(piece);
@@ -131,7 +132,10 @@ public static class Cells
     /// <summary>"(x, y) (x, y)" as cells, for readable expectations.</summary>
     public static Vector2Int[] Parse(string text) =>
         [
-            .. text.Split(')', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .. text.Split(
+                    ')',
+                    StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries
+                )
                 .Select(part => part.TrimStart('(').Split(','))
                 .Select(xy => new Vector2Int(int.Parse(xy[0]), int.Parse(xy[1]))),
         ];

@@ -14,7 +14,8 @@ public sealed class BoardTests
             spot.SpotWillUpdate += () => events.Add("will" + name);
             spot.SpotUpdated += () => events.Add("did" + name);
         }
-        board.Grid.OnGridChange += spots => events.Add("grid" + string.Concat(spots.Select(s => $"{s.X}{s.Y}")));
+        board.Grid.OnGridChange += spots =>
+            events.Add("grid" + string.Concat(spots.Select(s => $"{s.X}{s.Y}")));
         foreach (var piece in pieces)
         {
             piece.GridObjectWillUpdate += () => events.Add(piece + ".will");
@@ -29,7 +30,10 @@ public sealed class BoardTests
         using var host = new FrameworkTestHost();
         var board = new Board("._. \n ...");
         Assert.Equal(new Vector2Int(3, 2), board.Grid.Dimensions);
-        Assert.All(new[] { (-1, 0), (3, 0), (0, 2), (1, 1) }, xy => Assert.Null(board.Grid.GetSpot(xy.Item1, xy.Item2)));
+        Assert.All(
+            new[] { (-1, 0), (3, 0), (0, 2), (1, 1) },
+            xy => Assert.Null(board.Grid.GetSpot(xy.Item1, xy.Item2))
+        );
         Assert.Equal("(0 , 1)", board[0, 1].Holder.Name);
 
         SceneObject.DestroyNow(board[2, 0].Holder);
@@ -45,8 +49,23 @@ public sealed class BoardTests
         board.Grid.InitGrid(3, 5);
         Assert.Equal(new Vector2Int(5, 3), board.Grid.Dimensions);
         Assert.True(board.Grid.Layout!.HasSpot(9, 9));
-        var layout = new GridLayoutModel(new[,] { { 1, 0 }, { 2, -1 } });
-        Assert.Equal([true, false, false, false], new[] { layout.HasSpot(0, 0), layout.HasSpot(0, 1), layout.HasSpot(1, 0), layout.HasSpot(1, 1) });
+        var layout = new GridLayoutModel(
+            new[,]
+            {
+                { 1, 0 },
+                { 2, -1 },
+            }
+        );
+        Assert.Equal(
+            [true, false, false, false],
+            new[]
+            {
+                layout.HasSpot(0, 0),
+                layout.HasSpot(0, 1),
+                layout.HasSpot(1, 0),
+                layout.HasSpot(1, 1),
+            }
+        );
     }
 
     [Fact]
@@ -107,7 +126,10 @@ public sealed class BoardTests
         var events = Record(board, piece);
 
         piece.SetSpots([board[0, 0], board[1, 0]]);
-        Assert.Equal(["a.will", "will00", "did00", "grid00", "will10", "did10", "grid10", "a.did"], events);
+        Assert.Equal(
+            ["a.will", "will00", "did00", "grid00", "will10", "did10", "grid10", "a.did"],
+            events
+        );
 
         events.Clear();
         piece.SetSpot(board[2, 0]);

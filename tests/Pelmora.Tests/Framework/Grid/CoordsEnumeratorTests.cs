@@ -10,14 +10,27 @@ public sealed class CoordsEnumeratorTests
     [Theory]
     [InlineData("h", 5, 3, 2, 1, 1, "(2, 1) | (1, 1) (3, 1) | (0, 1) (4, 1)")]
     [InlineData(
-        "h", 5, 3, 2, 1, 3,
+        "h",
+        5,
+        3,
+        2,
+        1,
+        3,
         "(2, 1) | (1, 1) (3, 1) (1, 0) (3, 2) (1, 2) (3, 0) | (0, 1) (4, 1) (0, 0) (4, 2) (0, 2) (4, 0)"
     )]
     [InlineData("h", 5, 3, 2, 0, 3, "(2, 0) | (1, 0) (3, 0) (0, 0) (3, 1) (4, 0) | (4, 1)")]
     [InlineData("v", 3, 3, 1, 0, 1, "(1, 0) | (1, 1) | (1, 2)")]
     [InlineData("hv", 3, 3, 1, 1, 1, "(1, 1) | (1, 2) (1, 0) (0, 1) (2, 1)")]
     [InlineData("h", 5, 3, 2, 1, 0, "(2, 1)")]
-    public void Line_stages_go_outward_from_the_start(string kind, int width, int height, int x, int y, int spread, string expected)
+    public void Line_stages_go_outward_from_the_start(
+        string kind,
+        int width,
+        int height,
+        int x,
+        int y,
+        int spread,
+        string expected
+    )
     {
         var grid = new BasicGrid<int>(width, height);
         var start = new Vector2Int(x, y);
@@ -28,7 +41,10 @@ public sealed class CoordsEnumeratorTests
             _ => new HorizontalVerticalCoordsEnumerator(grid, start, int.MaxValue, spread),
         };
         Assert.Equal(expected, Stages(stages));
-        Assert.Equal("(2, 1)", Stages(new HorizontalCoordsEnumerator(new BasicGrid<int>(5, 3), new(2, 1), 0, 1)));
+        Assert.Equal(
+            "(2, 1)",
+            Stages(new HorizontalCoordsEnumerator(new BasicGrid<int>(5, 3), new(2, 1), 0, 1))
+        );
     }
 
     [Theory]
@@ -36,9 +52,18 @@ public sealed class CoordsEnumeratorTests
     [InlineData(true, 0, "(0, 0) | (0, 1) (1, 1) (1, 0) | (0, 2) (1, 2) (2, 2) (2, 1) (2, 0)")]
     [InlineData(false, 1, "(0, 0)")]
     [InlineData(false, 2, "(0, 0) | (0, 1) (1, 0)")]
-    public void Rings_spread_by_distance_from_the_start(bool diagonals, int maxDepth, string expected)
+    public void Rings_spread_by_distance_from_the_start(
+        bool diagonals,
+        int maxDepth,
+        string expected
+    )
     {
-        var rings = new WaveGridCoordsEnumerator(new BasicGrid<int>(3, 3), Vector2Int.Zero, diagonals, maxDepth);
+        var rings = new WaveGridCoordsEnumerator(
+            new BasicGrid<int>(3, 3),
+            Vector2Int.Zero,
+            diagonals,
+            maxDepth
+        );
         Assert.Equal(expected, Stages(rings));
         Assert.Equal(expected, Stages(rings));
     }
@@ -51,8 +76,17 @@ public sealed class CoordsEnumeratorTests
         var rings = new WaveSpotEnumerator(board.Grid, board[1, 1], false, 0);
         var viaSpots = new WaveISpotEnumerator(board.Grid, board[1, 1]);
 
-        Assert.Equal("(1, 1) |  | (2, 2) (0, 2) (2, 0) (0, 0)", Stages(rings.Select(r => r.Select(s => s.Position))));
-        Assert.Equal(Stages(rings.Select(r => r.Select(s => s.Position))), Stages(viaSpots.Select(r => r.Select(s => s.Position))));
-        Assert.Equal("(0, 0)", Stages(new WaveGridCoordsEnumerator(new BasicGrid<int>(1, 1), Vector2Int.Zero, true, 0)));
+        Assert.Equal(
+            "(1, 1) |  | (2, 2) (0, 2) (2, 0) (0, 0)",
+            Stages(rings.Select(r => r.Select(s => s.Position)))
+        );
+        Assert.Equal(
+            Stages(rings.Select(r => r.Select(s => s.Position))),
+            Stages(viaSpots.Select(r => r.Select(s => s.Position)))
+        );
+        Assert.Equal(
+            "(0, 0)",
+            Stages(new WaveGridCoordsEnumerator(new BasicGrid<int>(1, 1), Vector2Int.Zero, true, 0))
+        );
     }
 }

@@ -19,7 +19,10 @@ public sealed class GraphWalkTests
     {
         using var host = new FrameworkTestHost();
         var line = Node.Graph("A-B B-C");
-        Assert.Equal(expected, Walk(new GraphNeighborsEnumerator<Node>(line["A"], excludeStart, depthMax)));
+        Assert.Equal(
+            expected,
+            Walk(new GraphNeighborsEnumerator<Node>(line["A"], excludeStart, depthMax))
+        );
         var square = Node.Graph("A-B A-C B-D C-D");
         Assert.Equal("A0 B1A C1A D2B", Walk(new GraphNeighborsEnumerator<Node>(square["A"])));
     }
@@ -43,7 +46,10 @@ public sealed class GraphWalkTests
     {
         using var host = new FrameworkTestHost();
         var board = new Board("1 1 2 \n 1 - 1");
-        var group = new GraphMatchingNeighborsEnumerator<TestPiece>(board.At(0, 1), excludeStart: true);
+        var group = new GraphMatchingNeighborsEnumerator<TestPiece>(
+            board.At(0, 1),
+            excludeStart: true
+        );
         var withoutMatchable = new GraphMatchingNeighborsEnumerator<Node>(new Node("lonely"));
 
         Assert.Equal("p11 p00 p20", string.Join(" ", group.Select(r => r.element)));
@@ -60,23 +66,40 @@ public sealed class GraphWalkTests
             grid.SetAt(x, 0, board.At(x, 0));
 
         var all = new MatchingGridNeighborsEnumerator<TestPiece>(grid, Vector2Int.Zero);
-        var excluded = new MatchingGridNeighborsEnumerator<TestPiece>(grid, Vector2Int.Zero, excludeStart: true);
+        var excluded = new MatchingGridNeighborsEnumerator<TestPiece>(
+            grid,
+            Vector2Int.Zero,
+            excludeStart: true
+        );
         Assert.Equal("(0, 0) (1, 0)", Cells.Show(all.Select(r => r.coord)));
         Assert.Equal("(1, 0)", Cells.Show(excluded.Select(r => r.coord)));
-        var empty = new MatchingGridNeighborsEnumerator<TestPiece>(new BasicGrid<TestPiece>(0, 3), Vector2Int.Zero);
-        Assert.Equal("Too many iterations", Assert.Throws<InvalidOperationException>(() => empty.ToList()).Message);
+        var empty = new MatchingGridNeighborsEnumerator<TestPiece>(
+            new BasicGrid<TestPiece>(0, 3),
+            Vector2Int.Zero
+        );
+        Assert.Equal(
+            "Too many iterations",
+            Assert.Throws<InvalidOperationException>(() => empty.ToList()).Message
+        );
     }
 
     [Theory]
     [InlineData("A-B B-C", 2, "AB ABC")]
     [InlineData("A-B B-C", 3, "ABC")]
     [InlineData("A-B A-C B-C", 2, "AB AC ABC ACB")]
-    public void Paths_are_simple_and_come_shortest_first(string links, int minLength, string expected)
+    public void Paths_are_simple_and_come_shortest_first(
+        string links,
+        int minLength,
+        string expected
+    )
     {
         using var host = new FrameworkTestHost();
         var graph = Node.Graph(links);
         var paths = new GraphPathsEnumerator<Node>(graph["A"], minLength);
-        Assert.Equal(expected, string.Join(" ", paths.Select(p => string.Concat(p.Select(n => n.ToString())))));
+        Assert.Equal(
+            expected,
+            string.Join(" ", paths.Select(p => string.Concat(p.Select(n => n.ToString()))))
+        );
         Assert.Empty(paths.RetrievePath(5, [graph["A"]], [-1]));
     }
 }

@@ -18,8 +18,17 @@ public sealed class GridCalculatorTests
     {
         using var host = new FrameworkTestHost();
         var board = new Board("... \n ... \n ...");
-        var spots = GridCalculator.GetNeighborSpots(board[x, y], board.Grid, includeDiagonals: diagonals)!;
-        GridCalculator.GetNeighborCoordsInsideGrid(new(x, y), board.Grid, out var coords, diagonals);
+        var spots = GridCalculator.GetNeighborSpots(
+            board[x, y],
+            board.Grid,
+            includeDiagonals: diagonals
+        )!;
+        GridCalculator.GetNeighborCoordsInsideGrid(
+            new(x, y),
+            board.Grid,
+            out var coords,
+            diagonals
+        );
 
         Assert.Equal(expected, Cells.Show(spots));
         Assert.Equal(expected, Cells.Show(coords));
@@ -32,8 +41,16 @@ public sealed class GridCalculatorTests
         var board = new Board("1.. \n ... \n .1.");
 
         var free = GridCalculator.GetNeighborSpots(board[1, 1], board.Grid, onlyFree: true)!;
-        var along = GridCalculator.GetNeighborSpots(board[0, 1], board.Grid, direction: Vector2Int.Right)!;
-        var across = GridCalculator.GetNeighborSpots(board[1, 1], board.Grid, direction: Vector2Int.Right)!;
+        var along = GridCalculator.GetNeighborSpots(
+            board[0, 1],
+            board.Grid,
+            direction: Vector2Int.Right
+        )!;
+        var across = GridCalculator.GetNeighborSpots(
+            board[1, 1],
+            board.Grid,
+            direction: Vector2Int.Right
+        )!;
 
         Assert.Equal("(1, 2) (2, 1) (0, 1)", Cells.Show(free));
         Assert.Empty(along);
@@ -44,7 +61,10 @@ public sealed class GridCalculatorTests
     [Theory]
     [InlineData(HexAlignment.VERTICAL, "(1, 2) (2, 1) (2, 0) (1, 0) (0, 0) (0, 1)")]
     [InlineData(HexAlignment.HORIZONTAL, "(1, 2) (2, 2) (2, 1) (2, 0) (1, 0) (0, 1)")]
-    public void Hexagonal_neighbours_follow_the_parity_of_the_staggered_axis(HexAlignment alignment, string expected)
+    public void Hexagonal_neighbours_follow_the_parity_of_the_staggered_axis(
+        HexAlignment alignment,
+        string expected
+    )
     {
         var grid = new BasicGrid<int>(3, 3);
         grid.HexNeighborCoords(new Vector2Int(1, 1), out var neighbours, alignment);
@@ -55,8 +75,22 @@ public sealed class GridCalculatorTests
     [InlineData(2, 0, 0, 1, 3, "(2, 1) (1, 1) (3, 1) (2, 2) (1, 2) (3, 2)")]
     [InlineData(0, 0, 0, 1, 3, "(0, 1) (0, 2)")]
     [InlineData(2, 0, 0, 1, 1, "(2, 1) (2, 2)")]
-    [InlineData(2, 0, 0, 1, 4, "(2, 1) (1, 1) (3, 1) (0, 1) (4, 1) (2, 2) (1, 2) (3, 2) (0, 2) (4, 2)")]
-    [InlineData(0, 1, 1, 0, 6, "(1, 1) (1, 2) (1, 0) (2, 1) (2, 2) (2, 0) (3, 1) (3, 2) (3, 0) (4, 1) (4, 2) (4, 0)")]
+    [InlineData(
+        2,
+        0,
+        0,
+        1,
+        4,
+        "(2, 1) (1, 1) (3, 1) (0, 1) (4, 1) (2, 2) (1, 2) (3, 2) (0, 2) (4, 2)"
+    )]
+    [InlineData(
+        0,
+        1,
+        1,
+        0,
+        6,
+        "(1, 1) (1, 2) (1, 0) (2, 1) (2, 2) (2, 0) (3, 1) (3, 2) (3, 0) (4, 1) (4, 2) (4, 0)"
+    )]
     public void A_band_widens_sideways_and_is_cut_short_where_it_meets_the_edge(
         int x,
         int y,
@@ -66,7 +100,13 @@ public sealed class GridCalculatorTests
         string expected
     )
     {
-        GridCalculator.GetAllCoordsInDirection(new(x, y), new(dx, dy), new BasicGrid<int>(5, 3), out var coords, spread: spread);
+        GridCalculator.GetAllCoordsInDirection(
+            new(x, y),
+            new(dx, dy),
+            new BasicGrid<int>(5, 3),
+            out var coords,
+            spread: spread
+        );
         Assert.Equal(expected, Cells.Show(coords));
     }
 
@@ -76,7 +116,12 @@ public sealed class GridCalculatorTests
     [InlineData(Orientation.NONE, "")]
     public void A_cell_sees_its_row_then_its_column(Orientation orientation, string expected)
     {
-        GridCalculator.GetCoordsInOrientation(new(2, 1), new BasicGrid<int>(4, 3), orientation, out var coords);
+        GridCalculator.GetCoordsInOrientation(
+            new(2, 1),
+            new BasicGrid<int>(4, 3),
+            orientation,
+            out var coords
+        );
         Assert.Equal(expected, Cells.Show(coords));
     }
 
@@ -91,9 +136,18 @@ public sealed class GridCalculatorTests
 
         var free = GridCalculator.GetSpotsInDirection(new(0, 0), Vector2Int.Right, 5, board.Grid);
         Assert.Equal("(1, 0)", Cells.Show(free));
-        Assert.Equal(1, GridCalculator.GetHighestDistance(new(0, 0), Vector2Int.Right, 5, board.Grid));
-        Assert.Equal(0, GridCalculator.GetHighestDistance(new(0, 0), Vector2Int.Right, 0, board.Grid));
-        Assert.Equal(5, GridCalculator.GetAllSpotsInDirection(new(0, 0), Vector2Int.Right, board.Grid).Count);
+        Assert.Equal(
+            1,
+            GridCalculator.GetHighestDistance(new(0, 0), Vector2Int.Right, 5, board.Grid)
+        );
+        Assert.Equal(
+            0,
+            GridCalculator.GetHighestDistance(new(0, 0), Vector2Int.Right, 0, board.Grid)
+        );
+        Assert.Equal(
+            5,
+            GridCalculator.GetAllSpotsInDirection(new(0, 0), Vector2Int.Right, board.Grid).Count
+        );
     }
 
     [Fact]
@@ -105,8 +159,17 @@ public sealed class GridCalculatorTests
         wide.SetSpots([board[0, 1], board[1, 1]]);
 
         var all = GridCalculator.GetNeighborObjects(wide, board.Grid)!;
-        var same = GridCalculator.GetNeighborObjects(wide, board.Grid, sameValueOnly: true, exclude: [wide])!;
-        var noValue = GridCalculator.GetNeighborObjects(board.At(1, 2), board.Grid, sameValueOnly: true)!;
+        var same = GridCalculator.GetNeighborObjects(
+            wide,
+            board.Grid,
+            sameValueOnly: true,
+            exclude: [wide]
+        )!;
+        var noValue = GridCalculator.GetNeighborObjects(
+            board.At(1, 2),
+            board.Grid,
+            sameValueOnly: true
+        )!;
 
         Assert.Equal("p02 wide p12 p21 p10", string.Join(" ", all));
         Assert.Equal("p02 p21 p10", string.Join(" ", same));
@@ -119,14 +182,30 @@ public sealed class GridCalculatorTests
     {
         using var host = new FrameworkTestHost();
         var single = new Board(".");
-        var found = GridCalculator.GetSpotsWithGridObjectTagInDirection(single[0, 0], single.Grid, Vector2Int.Right, ["Piece"]);
+        var found = GridCalculator.GetSpotsWithGridObjectTagInDirection(
+            single[0, 0],
+            single.Grid,
+            Vector2Int.Right,
+            ["Piece"]
+        );
         Assert.Empty(found);
         host.ExpectError("Outside grid bounds");
 
         var board = new Board("...");
         board.Put(2, 0, 1).SceneObject!.Tag = "Piece";
-        var tagged = GridCalculator.GetSpotsWithGridObjectTagInDirection(board[0, 0], board.Grid, Vector2Int.Right, ["Piece"]);
-        var withEmpty = GridCalculator.GetSpotsWithGridObjectTagInDirection(board[0, 0], board.Grid, Vector2Int.Right, ["Piece"], true);
+        var tagged = GridCalculator.GetSpotsWithGridObjectTagInDirection(
+            board[0, 0],
+            board.Grid,
+            Vector2Int.Right,
+            ["Piece"]
+        );
+        var withEmpty = GridCalculator.GetSpotsWithGridObjectTagInDirection(
+            board[0, 0],
+            board.Grid,
+            Vector2Int.Right,
+            ["Piece"],
+            true
+        );
         Assert.Equal("(2, 0)", Cells.Show(tagged));
         Assert.Equal("(1, 0) (2, 0)", Cells.Show(withEmpty));
     }
@@ -135,11 +214,26 @@ public sealed class GridCalculatorTests
     public void Turning_cells_uses_the_centre_offset_and_a_two_by_two_product()
     {
         using var host = new FrameworkTestHost();
-        Assert.Equal(new Vector2Int(-2, -1), GridCalculator.GetCenterOffset(new Board(".....\n.....\n.....").Grid));
-        Assert.Equal(new Vector2Int(-2, -2), GridCalculator.GetCenterOffset(new Board("....\n....\n....\n....").Grid));
-        int[,] quarterTurn = { { 0, 1 }, { -1, 0 } };
-        Assert.Equal(Vector2Int.Up, GridCalculator.MultiplyVectorByInt2X2Matrix(quarterTurn, Vector2Int.Right));
-        Assert.Throws<IndexOutOfRangeException>(() => GridCalculator.MultiplyVectorByInt2X2Matrix(new int[1, 1], Vector2Int.Right));
+        Assert.Equal(
+            new Vector2Int(-2, -1),
+            GridCalculator.GetCenterOffset(new Board(".....\n.....\n.....").Grid)
+        );
+        Assert.Equal(
+            new Vector2Int(-2, -2),
+            GridCalculator.GetCenterOffset(new Board("....\n....\n....\n....").Grid)
+        );
+        int[,] quarterTurn =
+        {
+            { 0, 1 },
+            { -1, 0 },
+        };
+        Assert.Equal(
+            Vector2Int.Up,
+            GridCalculator.MultiplyVectorByInt2X2Matrix(quarterTurn, Vector2Int.Right)
+        );
+        Assert.Throws<IndexOutOfRangeException>(() =>
+            GridCalculator.MultiplyVectorByInt2X2Matrix(new int[1, 1], Vector2Int.Right)
+        );
         GridCalculator.PerpendicularVectors(Vector2Int.Right, out var perpendicular);
         Assert.Equal([Vector2Int.Up, Vector2Int.Down], perpendicular);
     }

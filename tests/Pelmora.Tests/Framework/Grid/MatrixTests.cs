@@ -33,7 +33,12 @@ public sealed class MatrixTests
     }
 
     [Theory]
-    [InlineData(3, 2, "r0:(0,0)(1,0)(2,0) r1:(0,1)(1,1)(2,1)", "c0:(0,0)(0,1) c1:(1,0)(1,1) c2:(2,0)(2,1)")]
+    [InlineData(
+        3,
+        2,
+        "r0:(0,0)(1,0)(2,0) r1:(0,1)(1,1)(2,1)",
+        "c0:(0,0)(0,1) c1:(1,0)(1,1) c2:(2,0)(2,1)"
+    )]
     [InlineData(3, 0, "", "c0: c1: c2:")]
     [InlineData(0, 2, "r0: r1:", "")]
     public void Rows_come_bottom_first_and_columns_from_the_left(
