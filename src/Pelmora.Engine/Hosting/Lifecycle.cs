@@ -252,7 +252,7 @@ internal sealed class Lifecycle(GameHost host)
                 DestroyComponent(component, detach: true);
                 break;
             default:
-                target.IsDestroyed = true;
+                target.MarkDestroyed();
                 break;
         }
     }
@@ -271,11 +271,11 @@ internal sealed class Lifecycle(GameHost host)
 
     private void MarkAndDestroyTree(SceneObject target)
     {
-        target.IsDestroyed = true;
         foreach (var component in target.components.ToArray())
             DestroyComponent(component, detach: false);
         foreach (var child in target.Transform.children.ToArray())
             MarkAndDestroyTree(child.Holder);
+        target.MarkDestroyed();
     }
 
     private void DestroyComponent(Component component, bool detach)
@@ -289,6 +289,7 @@ internal sealed class Lifecycle(GameHost host)
         anyDestroyed = true;
         if (component.created && (component.hooks & Hooks.Destroy) != 0)
             Call(component, static c => c.OnDestroy());
+        component.RaiseDestroyed();
         if (detach)
             component.holder?.components.Remove(component);
     }

@@ -22,6 +22,36 @@ public abstract class EngineObject
     /// <summary>True once destroyed; such an object answers "gone" to <see cref="Alive.Exists"/>.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>
+    /// Called once when the object is destroyed, also for a component that never woke and so never hears
+    /// its own destroy hook: whoever keeps a table by object can forget it here.
+    /// </summary>
+    public Action<EngineObject>? WhenDestroyed { get; set; }
+
+    internal void MarkDestroyed()
+    {
+        if (IsDestroyed)
+            return;
+        IsDestroyed = true;
+        RaiseDestroyed();
+    }
+
+    internal void RaiseDestroyed()
+    {
+        var callback = WhenDestroyed;
+        WhenDestroyed = null;
+        if (callback is null)
+            return;
+        try
+        {
+            callback(this);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, this);
+        }
+    }
+
     public override string ToString() => $"{Name} ({GetType().Name})";
 }
 

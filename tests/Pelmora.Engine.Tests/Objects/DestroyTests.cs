@@ -128,4 +128,20 @@ public class DestroyTests
         protected internal override void OnCreate() =>
             Journal.Add($"installer.Create saw {Seen()}");
     }
+
+    [Fact]
+    public void Whoever_keeps_a_table_by_object_hears_of_every_destruction_even_of_components_that_never_woke()
+    {
+        using var host = new TestHost();
+        var ended = new List<string>();
+        var asleep = new SceneObject("asleep");
+        asleep.SetActive(false);
+        var recorder = asleep.AddComponent<Recorder>();
+        recorder.WhenDestroyed += o => ended.Add("component");
+        asleep.WhenDestroyed += o => ended.Add("object");
+        SceneObject.Destroy(asleep);
+        host.Step();
+        Assert.Equal(["component", "object"], ended);
+        Assert.Empty(recorder.Journal);
+    }
 }

@@ -101,6 +101,16 @@ public sealed class Dormant : Component, IInitializable, IPostInitializable, IDi
     public void Dispose() => Journal.Note(Name + ".Dispose");
 }
 
+/// <summary>A sleeping component that listens all the same; its destroy hook never runs, yet its listener must go.</summary>
+public sealed class DormantListener : Component, IInitializable
+{
+    [Inject]
+    private SignalHub? hub = null;
+
+    public void Init() =>
+        hub!.Get<WentOff>().AddListener(this, () => Journal.Note(Name + ".Heard"));
+}
+
 public sealed class InstallerTests
 {
     private static FrameworkTestHost StartHost()
@@ -129,6 +139,7 @@ public sealed class InstallerTests
                     menu.AddComponent<Binding>().Components = [panel];
                     var hidden = new SceneObject("Hidden", menu.Transform);
                     hidden.AddComponent<Dormant>();
+                    hidden.AddComponent<DormantListener>();
                     hidden.SetActive(false);
                 },
                 typeof(Installer)
@@ -227,7 +238,14 @@ public sealed class InstallerTests
         Journal.Lines.Clear();
         container.Get<SignalHub>().Get<WentOff>().Dispatch();
         Assert.Equal(
-            ["Run.Heard", "Scene.Heard", "Plugin.Heard", "Board.Heard", "Panel.Heard"],
+            [
+                "Run.Heard",
+                "Scene.Heard",
+                "Plugin.Heard",
+                "Board.Heard",
+                "Panel.Heard",
+                "Hidden.Heard",
+            ],
             Journal.Lines
         );
     }

@@ -53,6 +53,11 @@ public sealed class SignalHub
     public void RemoveAllListeners(object attachedObject)
     {
         ArgumentNullException.ThrowIfNull(attachedObject);
+        Forget(attachedObject);
+    }
+
+    private static void Forget(object attachedObject)
+    {
         var table = signalsByObject.Value;
         if (!table.Remove(attachedObject, out var signals))
             return;
@@ -65,7 +70,12 @@ public sealed class SignalHub
     {
         var table = signalsByObject.Value;
         if (!table.TryGetValue(attachedObject, out var signals))
+        {
             table[attachedObject] = signals = [];
+            // A component that never woke never hears its destroy hook; its listeners must still go with it.
+            if (attachedObject is EngineObject engineObject)
+                engineObject.WhenDestroyed += static ended => Forget(ended);
+        }
         signals.Add(signalObject);
     }
 

@@ -1,0 +1,83 @@
+namespace Pelmora.Engine.Drawing;
+
+/// <summary>
+/// Draws the host's frame in its draw phase: the backdrop, then each pass in order (the world, then the UI).
+/// With no window nothing is drawn, but any frame can still be rendered into a target, such as a screenshot.
+/// </summary>
+public sealed class FrameRenderer
+{
+    private static readonly HostLocal<FrameRenderer> current = new(() =>
+        new FrameRenderer(GameHost.Current)
+    );
+
+    private readonly GameHost host;
+    private readonly List<(int Order, int Added, Action<Painter> Draw)> passes = [];
+
+    private FrameRenderer(GameHost host)
+    {
+        this.host = host;
+        host.AddSystem(FramePhase.Draw, DrawToWindow);
+    }
+
+    /// <summary>The current host's; made, and hooked into the draw phase, on first use.</summary>
+    public static FrameRenderer Current => current.Value;
+
+    /// <summary>Fills the whole frame first, so that whatever no pass covers is never left undefined.</summary>
+    public Color Backdrop = Color.Hex("#2b2150");
+
+    /// <summary>How many frames reached a window or a target.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Adds a pass; passes draw by order, and equal orders in the order they were added.</summary>
+    public void AddPass(int order, Action<Painter> draw) => passes.Add((order, passes.Count, draw));
+
+    /// <summary>Draws the frame as it stands now into a target.</summary>
+    public void Render(FrameTarget target)
+    {
+        using var scope = host.Enter();
+        Painter.DrawFrame(
+            target,
+            painter =>
+            {
+                painter.Clear(Backdrop);
+                foreach (var pass in passes.OrderBy(p => p.Order).ThenBy(p => p.Added).ToList())
+                {
+                    int depth = painter.Depth;
+                    try
+                    {
+                        pass.Draw(painter);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Exception(e);
+                    }
+                    painter.UnwindTo(depth);
+                }
+            }
+        );
+        FramesDrawn++;
+    }
+
+    private void DrawToWindow()
+    {
+        var video = host.Options.Video;
+        var target = video?.AcquireFrame();
+        if (video is null || target is null)
+            return;
+        Render(target);
+        video.Present();
+    }
+}
+
+/// <summary>Pictures of a host's frame without a window.</summary>
+public static class FrameCapture
+{
+    /// <summary>The frame as it stands now, drawn at the host's screen size, as a PNG file's bytes.</summary>
+    public static byte[] CapturePng(this GameHost host)
+    {
+        using var scope = host.Enter();
+        using var target = new OffscreenFrameTarget(host.ScreenSize);
+        FrameRenderer.Current.Render(target);
+        return target.EncodePng();
+    }
+}

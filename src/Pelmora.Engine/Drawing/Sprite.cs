@@ -1,0 +1,216 @@
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Pelmora.Engine.Drawing;
+
+/// <summary>
+/// A picture from SVG text with a pivot and a size in world or UI units, and optional nine-slice borders.
+/// The SVG is read on first use and rasterised near the size it is drawn at; bitmaps are kept per size
+/// bucket, so small size changes reuse one and a resize rasterises again.
+/// </summary>
+public sealed class Sprite : EngineObject
+{
+    /// <summary>Bitmaps kept per sprite: enough for a resize and a zoom without rasterising every frame.</summary>
+    private const int KeptRasters = 3;
+
+    /// <summary>Raster scales step by a quarter of an octave: at most 19% more pixels than asked for.</summary>
+    private const float BucketsPerOctave = 4f;
+
+    internal const int MaxRasterSide = 4096;
+
+    private readonly string svg;
+    private readonly object gate = new();
+    private readonly List<SpriteRaster> rasters = [];
+    private SKSvg? document;
+    private SKRect pictureBounds;
+    private Vector2? size;
+    private int rasterisations;
+
+    public Sprite(string name, string svgText)
+    {
+        Name = name;
+        svg = svgText;
+    }
+
+    /// <summary>Where the object's origin sits on the picture: (0, 0) its lower-left corner, (1, 1) its upper-right.</summary>
+    public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
+
+    /// <summary>How many SVG units make one unit; used when no size is given.</summary>
+    public float PixelsPerUnit { get; init; } = 100f;
+
+    /// <summary>The size in units; by default the SVG's own size over <see cref="PixelsPerUnit"/>.</summary>
+    public Vector2 Size
+    {
+        get => size ?? PictureSize / PixelsPerUnit;
+        init => size = value;
+    }
+
+    /// <summary>The nine-slice borders in SVG units; zero for a sprite that only stretches.</summary>
+    public SpriteBorder Border { get; init; }
+
+    public bool HasBorder => Border != default;
+
+    /// <summary>The sprite's rectangle around its pivot, in units, y up.</summary>
+    public Rect LocalRect
+    {
+        get
+        {
+            var s = Size;
+            return new Rect(-Pivot.X * s.X, -Pivot.Y * s.Y, s.X, s.Y);
+        }
+    }
+
+    /// <summary>The SVG's own width and height, in its units.</summary>
+    public Vector2 PictureSize
+    {
+        get
+        {
+            EnsureDocument();
+            return new Vector2(pictureBounds.Width, pictureBounds.Height);
+        }
+    }
+
+    /// <summary>How many bitmaps have been made for this sprite so far.</summary>
+    public int RasterisationCount
+    {
+        get
+        {
+            lock (gate)
+                return rasterisations;
+        }
+    }
+
+    /// <summary>The pixel sizes of the bitmaps kept now, most recently used first.</summary>
+    public IReadOnlyList<Vector2Int> KeptRasterSizes
+    {
+        get
+        {
+            lock (gate)
+                return rasters.Select(r => new Vector2Int(r.Image.Width, r.Image.Height)).ToArray();
+        }
+    }
+
+    /// <summary>Rasterises now for drawing at this many pixels per unit, so the first frame does not wait.</summary>
+    public void Prewarm(float pixelsPerUnit)
+    {
+        var s = Size;
+        var picture = PictureSize;
+        Raster(pixelsPerUnit * MathF.Max(s.X / picture.X, s.Y / picture.Y));
+    }
+
+    /// <summary>Rasterises many sprites at once on every core; each is drawn at the given pixels per unit.</summary>
+    public static void Prewarm(IEnumerable<Sprite> sprites, float pixelsPerUnit) =>
+        System.Threading.Tasks.Parallel.ForEach(
+            sprites.Distinct(),
+            sprite => sprite.Prewarm(pixelsPerUnit)
+        );
+
+    /// <summary>A bitmap for drawing at about this many pixels per SVG unit, made or reused.</summary>
+    internal SpriteRaster Raster(float pixelsPerPictureUnit)
+    {
+        EnsureDocument();
+        if (!float.IsFinite(pixelsPerPictureUnit) || pixelsPerPictureUnit <= 0)
+            pixelsPerPictureUnit = 1f / 64f;
+        int bucket = (int)
+            MathF.Ceiling(MathF.Log2(pixelsPerPictureUnit) * BucketsPerOctave - 1e-4f);
+        lock (gate)
+        {
+            for (int i = 0; i < rasters.Count; i++)
+            {
+                if (rasters[i].Bucket != bucket)
+                    continue;
+                var hit = rasters[i];
+                rasters.RemoveAt(i);
+                rasters.Insert(0, hit);
+                return hit;
+            }
+        }
+        var made = Rasterise(bucket);
+        lock (gate)
+        {
+            rasterisations++;
+            rasters.Insert(0, made);
+            if (rasters.Count > KeptRasters)
+                rasters.RemoveAt(rasters.Count - 1);
+        }
+        return made;
+    }
+
+    /// <summary>The parsed picture, for drawing straight as vectors.</summary>
+    internal SKPicture Picture
+    {
+        get
+        {
+            EnsureDocument();
+            return document!.Picture!;
+        }
+    }
+
+    internal SKRect PictureBounds
+    {
+        get
+        {
+            EnsureDocument();
+            return pictureBounds;
+        }
+    }
+
+    private SpriteRaster Rasterise(int bucket)
+    {
+        float scale = MathF.Pow(2f, bucket / BucketsPerOctave);
+        float w = pictureBounds.Width,
+            h = pictureBounds.Height;
+        float longest = MathF.Max(w, h) * scale;
+        if (longest > MaxRasterSide)
+            scale *= MaxRasterSide / longest;
+        int iw = Math.Max(1, (int)MathF.Ceiling(w * scale));
+        int ih = Math.Max(1, (int)MathF.Ceiling(h * scale));
+        var info = new SKImageInfo(iw, ih, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface =
+            SKSurface.Create(info)
+            ?? throw new InvalidOperationException($"No memory to rasterise {Name} at {iw}x{ih}");
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        canvas.Scale(iw / w, ih / h);
+        canvas.Translate(-pictureBounds.Left, -pictureBounds.Top);
+        canvas.DrawPicture(Picture);
+        canvas.Flush();
+        return new SpriteRaster(bucket, surface.Snapshot(), iw / w, ih / h);
+    }
+
+    private void EnsureDocument()
+    {
+        lock (gate)
+        {
+            if (document is not null)
+                return;
+            SKSvg parsed;
+            try
+            {
+                parsed = SKSvg.CreateFromSvg(svg);
+            }
+            catch (Exception e)
+            {
+                throw new InvalidOperationException(
+                    $"The sprite {Name} holds SVG that cannot be read: {e.Message}",
+                    e
+                );
+            }
+            var picture =
+                parsed.Picture
+                ?? throw new InvalidOperationException(
+                    $"The sprite {Name} holds SVG that draws nothing"
+                );
+            var bounds = picture.CullRect;
+            if (bounds.Width <= 0 || bounds.Height <= 0)
+                throw new InvalidOperationException(
+                    $"The sprite {Name} holds SVG with no size; give it a viewBox"
+                );
+            pictureBounds = bounds;
+            document = parsed;
+        }
+    }
+}
+
+/// <summary>One bitmap of a sprite, made for one size bucket.</summary>
+internal sealed record SpriteRaster(int Bucket, SKImage Image, float ScaleX, float ScaleY);

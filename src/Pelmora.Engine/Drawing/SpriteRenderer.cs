@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Pelmora.Engine.Drawing;
+
+/// <summary>How a sprite renderer fills its area.</summary>
+public enum SpriteDrawMode
+{
+    /// <summary>The sprite at its own size, scaled by the object.</summary>
+    Simple,
+
+    /// <summary>The sprite nine-sliced to <see cref="SpriteRenderer.Size"/>.</summary>
+    Sliced,
+}
+
+/// <summary>A sprite in the world, tinted and optionally mirrored about its pivot.</summary>
+public class SpriteRenderer : Renderer
+{
+    public Sprite? Sprite;
+
+    /// <summary>Multiplies the sprite's colours; its alpha fades it.</summary>
+    public Color Color = Color.White;
+
+    public bool FlipX;
+    public bool FlipY;
+
+    public SpriteDrawMode DrawMode = SpriteDrawMode.Simple;
+
+    /// <summary>The size in world units when sliced.</summary>
+    public Vector2 Size = Vector2.One;
+
+    protected override bool HasContent => Sprite.Exists() && Color.A > 0;
+
+    public override Rect Bounds =>
+        Sprite.Exists()
+            ? WorldBoundsOf(LocalRect(Sprite))
+            : new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
+
+    private Rect LocalRect(Sprite sprite) =>
+        DrawMode == SpriteDrawMode.Sliced
+            ? new Rect(-sprite.Pivot.X * Size.X, -sprite.Pivot.Y * Size.Y, Size.X, Size.Y)
+            : sprite.LocalRect;
+
+    internal override void Draw(Painter painter)
+    {
+        var sprite = Sprite!;
+        var pose = Transform.LocalToWorldNumerics.To2D();
+        if (DrawMode == SpriteDrawMode.Simple)
+        {
+            painter.DrawSprite(sprite, pose, Color, FlipX, FlipY);
+            return;
+        }
+        if (FlipX || FlipY)
+            pose = Matrix3x2.CreateScale(FlipX ? -1 : 1, FlipY ? -1 : 1) * pose;
+        painter.PushTransform(pose);
+        painter.DrawSliced(sprite, LocalRect(sprite), Color);
+        painter.PopTransform();
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+
+namespace Pelmora.Engine.Drawing;
+
+/// <summary>
+/// The host's enabled cameras and renderers, and the world's drawing pass: each camera, by depth, draws the
+/// renderers it sees, back to front by sorting layer, order in the layer, then creation.
+/// </summary>
+internal sealed class WorldDrawing
+{
+    /// <summary>The world draws first; screens and panels go over it.</summary>
+    public const int PassOrder = 0;
+
+    private static readonly HostLocal<WorldDrawing> current = new(() => new WorldDrawing());
+
+    private readonly List<Camera> cameras = [];
+    private readonly List<Renderer> renderers = [];
+    private readonly List<(Renderer Renderer, int Layer)> visible = [];
+
+    private WorldDrawing()
+    {
+        FrameRenderer.Current.AddPass(PassOrder, Draw);
+    }
+
+    public static WorldDrawing Current => current.Value;
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    public IReadOnlyList<Renderer> Renderers => renderers;
+
+    public void Add(Camera camera)
+    {
+        if (!cameras.Contains(camera))
+            cameras.Add(camera);
+    }
+
+    public void Remove(Camera camera) => cameras.Remove(camera);
+
+    public void Add(Renderer renderer)
+    {
+        if (!renderers.Contains(renderer))
+            renderers.Add(renderer);
+    }
+
+    public void Remove(Renderer renderer) => renderers.Remove(renderer);
+
+    /// <summary>The renderers a camera draws, in drawing order.</summary>
+    public List<Renderer> InDrawingOrder(Camera camera, Vector2Int screen)
+    {
+        var layers = SortingLayers.Current;
+        Matrix3x2.Invert(camera.WorldToScreen(screen), out var toWorld);
+        var view = ViewOf(toWorld, screen);
+        visible.Clear();
+        foreach (var r in renderers)
+        {
+            if (
+                !r.IsVisible
+                || (camera.CullingMask & (1 << r.Holder.Layer)) == 0
+                || !r.Bounds.Overlaps(view) && !IsPoint(r.Bounds, view)
+            )
+                continue;
+            visible.Add((r, layers.OrderOf(r.SortingLayerName, r)));
+        }
+        return visible
+            .OrderBy(v => v.Layer)
+            .ThenBy(v => v.Renderer.SortingOrder)
+            .ThenBy(v => v.Renderer.InstanceId)
+            .Select(v => v.Renderer)
+            .ToList();
+    }
+
+    private void Draw(Painter painter)
+    {
+        var screen = new Vector2Int(painter.PixelWidth, painter.PixelHeight);
+        foreach (
+            var camera in cameras.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToList()
+        )
+        {
+            if (camera.ClearsBackground)
+                painter.FillRect(new Rect(0, 0, screen.X, screen.Y), camera.BackgroundColor);
+            painter.PushTransform(camera.WorldToScreen(screen));
+            foreach (var renderer in InDrawingOrder(camera, screen))
+            {
+                int depth = painter.Depth;
+                try
+                {
+                    renderer.Draw(painter);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, renderer);
+                }
+                painter.UnwindTo(depth);
+            }
+            painter.PopTransform();
+        }
+    }
+
+    private static Rect ViewOf(Matrix3x2 toWorld, Vector2Int screen)
+    {
+        var corners = new[]
+        {
+            System.Numerics.Vector2.Transform(new(0, 0), toWorld),
+            System.Numerics.Vector2.Transform(new(screen.X, 0), toWorld),
+            System.Numerics.Vector2.Transform(new(0, screen.Y), toWorld),
+            System.Numerics.Vector2.Transform(new(screen.X, screen.Y), toWorld),
+        };
+        return Rect.MinMax(
+            new Vector2(corners.Min(c => c.X), corners.Min(c => c.Y)),
+            new Vector2(corners.Max(c => c.X), corners.Max(c => c.Y))
+        );
+    }
+
+    private static bool IsPoint(Rect bounds, Rect view) =>
+        bounds.Width == 0 && bounds.Height == 0 && view.Contains(bounds.Min);
+}

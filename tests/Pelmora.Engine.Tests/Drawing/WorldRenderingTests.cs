@@ -1,0 +1,273 @@
+using System.IO;
+using Pelmora.Engine.Drawing;
+using SkiaSharp;
+
+namespace Pelmora.Engine.Tests.Drawing;
+
+public class WorldRenderingTests
+{
+    private static TestHost PortraitHost() =>
+        new(new HostOptions { HeadlessScreenSize = new Vector2Int(540, 960) });
+
+    private static Camera AddCamera(float size = 5, float x = 0, float y = 0)
+    {
+        var camera = new SceneObject("Camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
+        camera.OrthographicSize = size;
+        camera.Transform.Position = new Vector3(x, y, -10);
+        return camera;
+    }
+
+    private static T Add<T>(
+        string name,
+        string layer = SortingLayers.DefaultName,
+        int order = 0,
+        float x = 0,
+        float y = 0
+    )
+        where T : Renderer, new()
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = new Vector3(x, y, 0);
+        var r = obj.AddComponent<T>();
+        r.SortingLayerName = layer;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    private static SpriteRenderer AddSprite(
+        string name,
+        Sprite sprite,
+        string layer = SortingLayers.DefaultName,
+        int order = 0,
+        float x = 0,
+        float y = 0
+    )
+    {
+        var r = Add<SpriteRenderer>(name, layer, order, x, y);
+        r.Sprite = sprite;
+        return r;
+    }
+
+    [Fact]
+    public void Renderers_draw_by_layer_order_then_order_in_layer_then_creation()
+    {
+        using var host = PortraitHost();
+        SortingLayers.Current.Define("Back", SortingLayers.DefaultName, "Pieces", "Effects");
+        var camera = AddCamera();
+        var star = TestArt.StarSprite();
+        AddSprite("chip", star, "Effects", order: -5);
+        AddSprite("doll-b", star, "Pieces", order: 2);
+        AddSprite("doll-a", star, "Pieces", order: 1);
+        AddSprite("board", star, "Back", order: 10);
+        AddSprite("doll-c", star, "Pieces", order: 1);
+        AddSprite("plain", star);
+
+        var order = WorldDrawing
+            .Current.InDrawingOrder(camera, host.ScreenSize)
+            .Select(r => r.Name);
+
+        Assert.Equal(["board", "plain", "doll-a", "doll-c", "doll-b", "chip"], order);
+    }
+
+    [Fact]
+    public void Sorting_layers_have_non_zero_ids_that_survive_reordering()
+    {
+        using var host = PortraitHost();
+        var layers = SortingLayers.Current;
+        layers.Define("Board", "Pieces");
+        int pieces = layers.IdOf("Pieces");
+        layers.Define("Pieces", "Board", SortingLayers.DefaultName);
+
+        Assert.All(layers.Layers, l => Assert.NotEqual(0, l.Id));
+        Assert.Equal(pieces, layers.IdOf("Pieces"));
+        Assert.Equal(["Pieces", "Board", "Default"], layers.Layers.Select(l => l.Name));
+        Assert.Equal(0, layers.IdOf("Nowhere"));
+        var renderer = Add<SpriteRenderer>("r");
+        renderer.SortingLayerId = pieces;
+        Assert.Equal("Pieces", renderer.SortingLayerName);
+        Assert.Throws<ArgumentOutOfRangeException>(() => renderer.SortingLayerId = 999);
+    }
+
+    [Fact]
+    public void An_unknown_sorting_layer_is_reported_once_and_draws_with_the_default()
+    {
+        using var host = PortraitHost();
+        SortingLayers.Current.Define(SortingLayers.DefaultName, "Top");
+        var camera = AddCamera();
+        var star = TestArt.StarSprite();
+        AddSprite("top", star, "Top");
+        AddSprite("lost", star, "Misspelt");
+        AddSprite("default", star);
+
+        var order = WorldDrawing
+            .Current.InDrawingOrder(camera, host.ScreenSize)
+            .Select(r => r.Name)
+            .ToList();
+        WorldDrawing.Current.InDrawingOrder(camera, host.ScreenSize);
+
+        Assert.Equal(["lost", "default", "top"], order);
+        Assert.Single(host.Errors);
+        host.ExpectError("Misspelt");
+    }
+
+    [Fact]
+    public void A_camera_skips_layers_outside_its_mask_and_renderers_out_of_view()
+    {
+        using var host = PortraitHost();
+        var camera = AddCamera(size: 5);
+        var star = TestArt.StarSprite();
+        AddSprite("seen", star);
+        AddSprite("far", star, x: 40);
+        var hidden = AddSprite("hidden", star);
+        hidden.Holder.Layer = 3;
+        camera.CullingMask = ~(1 << 3);
+        var off = AddSprite("disabled", star);
+        off.Enabled = false;
+        AddSprite("inactive", star).Holder.SetActive(false);
+
+        Assert.Equal(
+            ["seen"],
+            WorldDrawing.Current.InDrawingOrder(camera, host.ScreenSize).Select(r => r.Name)
+        );
+    }
+
+    [Theory]
+    [InlineData(1f, 2f, 270f, 480f)]
+    [InlineData(3f, 5f, 462f, 768f)]
+    [InlineData(-1.8125f, 7f, 0f, 960f)]
+    public void The_camera_maps_world_and_screen_points_both_ways(
+        float wx,
+        float wy,
+        float sx,
+        float sy
+    )
+    {
+        using var host = PortraitHost();
+        // 960 pixels over 10 units: 96 pixels a unit, the camera's position at the middle (270, 480).
+        var camera = AddCamera(size: 5, x: 1, y: 2);
+
+        var screen = camera.WorldToScreenPoint(new Vector3(wx, wy, 0));
+        var back = camera.ScreenToWorldPoint(new Vector3(sx, sy, 10));
+
+        Assert.Equal(sx, screen.X, 0.01f);
+        Assert.Equal(sy, screen.Y, 0.01f);
+        Assert.Equal(10, screen.Z, 0.01f);
+        Assert.Equal(wx, back.X, 0.01f);
+        Assert.Equal(wy, back.Y, 0.01f);
+        Assert.Equal(0, back.Z, 0.01f);
+        var ray = camera.ScreenPointToRay(new Vector2(sx, sy));
+        Assert.Equal(new Vector3(0, 0, 1), ray.Direction);
+        Assert.Equal(wx, ray.GetPoint(10).X, 0.01f);
+        Assert.Equal(Camera.Main, camera);
+    }
+
+    [Fact]
+    public void A_copied_template_keeps_its_authored_look()
+    {
+        using var host = PortraitHost();
+        var star = TestArt.StarSprite();
+        var template = SceneObject.CreateTemplate("label");
+        var text = template.AddComponent<TextRenderer>();
+        text.Text = "<b>+5</b>";
+        text.Style = text.Style with { OutlineWidth = 0.05f };
+        text.SortingLayerName = "Effects";
+        text.CharacterScales = [1f, 1.4f];
+        var sprite = template.AddComponent<SpriteRenderer>();
+        sprite.Sprite = star;
+        sprite.Color = Color.Hex("#e8503f");
+        sprite.FlipX = true;
+        sprite.SortingOrder = 7;
+
+        var copy = SceneObject.Instantiate(template);
+        var copiedText = copy.GetComponent<TextRenderer>()!;
+        var copiedSprite = copy.GetComponent<SpriteRenderer>()!;
+
+        Assert.Equal("<b>+5</b>", copiedText.Text);
+        Assert.Equal(text.Style, copiedText.Style);
+        Assert.Equal("Effects", copiedText.SortingLayerName);
+        Assert.Equal([1f, 1.4f], copiedText.CharacterScales);
+        Assert.NotSame(text.CharacterScales, copiedText.CharacterScales);
+        Assert.Same(star, copiedSprite.Sprite);
+        Assert.Equal(Color.Hex("#e8503f"), copiedSprite.Color);
+        Assert.True(copiedSprite.FlipX);
+        Assert.Equal(7, copiedSprite.SortingOrder);
+        // The copy is live and drawn; the template is not.
+        Assert.Contains(copiedSprite, WorldDrawing.Current.Renderers);
+        Assert.DoesNotContain(sprite, WorldDrawing.Current.Renderers);
+    }
+
+    [Fact]
+    public void A_frame_of_the_world_shows_the_top_layer_where_sprites_overlap()
+    {
+        using var host = PortraitHost();
+        SortingLayers.Current.Define(SortingLayers.DefaultName, "Pieces");
+        var camera = AddCamera(size: 5);
+        camera.BackgroundColor = Color.Hex("#2b2150");
+        var disc = new Sprite("disc", TestArt.Disc) { Size = new Vector2(2, 2) };
+        var doll = TestArt.DollSprite();
+        AddSprite("red", disc, "Pieces").Color = Color.Hex("#e8503f");
+        AddSprite("blue", disc, order: 100).Color = Color.Hex("#3070e0");
+        AddSprite("doll", doll, x: -1.5f, y: 2.5f).Transform.LocalScale = new Vector3(
+            1.5f,
+            1.5f,
+            1
+        );
+        var label = Add<TextRenderer>("label", "Pieces", y: -2.5f);
+        label.Text = "Moves <color=#ffc93c>12</color>";
+        label.Style = label.Style with { OutlineWidth = 0.06f };
+        var line = Add<LineRenderer>("trail");
+        line.Positions = [new(-2.5f, -4), new(0, -3.5f), new(2.5f, -4)];
+        line.Color = Color.Hex("#4cc552");
+        line.Width = 0.2f;
+        host.Step();
+
+        byte[] png = host.CapturePng();
+        string folder = Path.Combine(AppContext.BaseDirectory, "pictures");
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, "world-540x960.png"), png);
+
+        using var bitmap = SKBitmap.Decode(png);
+        Assert.Equal(540, bitmap.Width);
+        var middle = bitmap.GetPixel(270, 480);
+        Assert.True(
+            middle.Red > 200 && middle.Blue < 100,
+            $"the red disc on the higher layer shows: {middle}"
+        );
+        var corner = bitmap.GetPixel(5, 5);
+        Assert.Equal(new SKColor(0x2b, 0x21, 0x50), corner);
+        var trail = bitmap.GetPixel(270, 960 - (int)(480 - 3.5f * 96));
+        Assert.True(trail.Green > 150 && trail.Red < 120, $"the trail shows: {trail}");
+    }
+
+    [Fact]
+    public void The_draw_phase_draws_into_the_window_each_frame_and_not_without_one()
+    {
+        var video = new MemoryVideo(270, 480);
+        using (var host = new TestHost(new HostOptions { Video = video }))
+        {
+            AddCamera();
+            host.RunFrames(3);
+            Assert.Equal(3, FrameRenderer.Current.FramesDrawn);
+            Assert.Equal(3, video.Presented);
+        }
+        using (var headless = PortraitHost())
+        {
+            AddCamera();
+            headless.RunFrames(3);
+            Assert.Equal(0, FrameRenderer.Current.FramesDrawn);
+        }
+        video.Target.Dispose();
+    }
+
+    private sealed class MemoryVideo(int width, int height) : IVideoOutput
+    {
+        public OffscreenFrameTarget Target { get; } = new(width, height);
+        public int Presented { get; private set; }
+        public Vector2Int PixelSize => new(width, height);
+        public float DisplayScale => 1f;
+
+        public FrameTarget? AcquireFrame() => Target;
+
+        public void Present() => Presented++;
+    }
+}
