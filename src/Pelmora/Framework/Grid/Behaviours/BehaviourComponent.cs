@@ -29,6 +29,7 @@ public abstract class BehaviourComponent : QelComponent, IHasSceneObject
 
     protected override void OnCreate()
     {
+        DependenciesFs.BindDependencies(this);
         _nestedBehaviour = Holder.GetComponent<NestedBehaviour>();
         InitDependencies();
     }
@@ -122,7 +123,7 @@ public abstract class BehaviourComponent : QelComponent, IHasSceneObject
     private string MissingMessage<T>(string tag) =>
         GameLog.GetColoredText(new Color(1, 0, 0, 1), tag)
         + " "
-        + typeof(T).Name
+        + TypeNames.Readable(typeof(T))
         + " not found for game object at : "
         + SceneObjectFs.GetPath(Holder);
 }
