@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.InteropServices;
+using Pelmora.Content;
 using Pelmora.Engine.Storage;
 
 namespace Pelmora.Desktop;
@@ -79,7 +80,7 @@ internal static class Program
                     Content = host =>
                     {
                         host.AddLogListener(entry => Console.Error.WriteLine(entry));
-                        TitlePicture.Install(host, window);
+                        GameContent.Install(host);
                     },
                 }
             );
@@ -92,6 +93,7 @@ internal static class Program
                     )
                     + $", sound {(audio.HasDevice ? "on" : "off")}, seed {seed}, data in {dataFolder.Location}"
             );
+            host.Start(GameContent.FirstScene);
             var loop = new DesktopLoop(window, host);
             loop.Run();
             var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();

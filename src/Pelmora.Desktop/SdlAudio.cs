@@ -32,16 +32,16 @@ internal sealed unsafe class SdlAudio : IAudioOutput
             Log.Warning($"Sound is off, there is no device to play it: {SDL_GetError()}");
             return new SdlAudio(0, default);
         }
-        SDL_AudioSpec spec;
+        SDL_AudioSpec format;
         int frames;
-        if (!SDL_GetAudioDeviceFormat(device, &spec, &frames))
-            spec = new SDL_AudioSpec
+        if (!SDL_GetAudioDeviceFormat(device, &format, &frames))
+            format = new SDL_AudioSpec
             {
                 format = SDL_AUDIO_F32,
                 channels = 2,
                 freq = 48000,
             };
-        return new SdlAudio(device, spec);
+        return new SdlAudio(device, format);
     }
 
     public bool HasDevice => device != 0;

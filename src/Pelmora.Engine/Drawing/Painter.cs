@@ -324,7 +324,11 @@ public sealed class Painter
     /// </summary>
     public void PushMask(Sprite mask, Rect rect, bool inverted = false)
     {
-        canvas.SaveLayer(ToSkia(rect), null);
+        // An inverted mask shows what lies outside its rectangle, so only a plain one can bound its layer.
+        if (inverted)
+            canvas.SaveLayer();
+        else
+            canvas.SaveLayer(ToSkia(rect), null);
         pushed.Push(new Pushed(PushKind.Mask, mask, rect, inverted));
     }
 

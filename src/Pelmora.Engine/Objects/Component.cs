@@ -1,3 +1,5 @@
+using Pelmora.Engine.UI;
+
 namespace Pelmora.Engine;
 
 /// <summary>
@@ -82,6 +84,26 @@ public abstract class Component : EngineObject
     protected internal virtual void OnFocus(bool focused) { }
 
     protected internal virtual void OnQuit() { }
+
+    // UI handlers: the event system delivers each to every component of the top-most element hit that
+    // overrides it, or, when none there does, to the nearest parent whose components do.
+    protected internal virtual void OnPointerDown(PointerInfo pointer) { }
+
+    protected internal virtual void OnPointerUp(PointerInfo pointer) { }
+
+    protected internal virtual void OnPointerClick(PointerInfo pointer) { }
+
+    protected internal virtual void OnPointerEnter(PointerInfo pointer) { }
+
+    protected internal virtual void OnPointerExit(PointerInfo pointer) { }
+
+    protected internal virtual void OnBeginDrag(PointerInfo pointer) { }
+
+    protected internal virtual void OnDrag(PointerInfo pointer) { }
+
+    protected internal virtual void OnEndDrag(PointerInfo pointer) { }
+
+    protected internal virtual void OnScroll(PointerInfo pointer) { }
 
     public T? GetComponent<T>()
         where T : class => Holder.GetComponent<T>();

@@ -19,6 +19,16 @@ internal enum Hooks
     Pause = 1 << 8,
     Focus = 1 << 9,
     Quit = 1 << 10,
+    PointerDown = 1 << 11,
+    PointerUp = 1 << 12,
+    PointerClick = 1 << 13,
+    PointerEnter = 1 << 14,
+    PointerExit = 1 << 15,
+    BeginDrag = 1 << 16,
+    Drag = 1 << 17,
+    EndDrag = 1 << 18,
+    Scroll = 1 << 19,
+    AnyDrag = BeginDrag | Drag | EndDrag,
 }
 
 internal static class HookTable
@@ -39,6 +49,15 @@ internal static class HookTable
         ("OnPause", Hooks.Pause),
         ("OnFocus", Hooks.Focus),
         ("OnQuit", Hooks.Quit),
+        ("OnPointerDown", Hooks.PointerDown),
+        ("OnPointerUp", Hooks.PointerUp),
+        ("OnPointerClick", Hooks.PointerClick),
+        ("OnPointerEnter", Hooks.PointerEnter),
+        ("OnPointerExit", Hooks.PointerExit),
+        ("OnBeginDrag", Hooks.BeginDrag),
+        ("OnDrag", Hooks.Drag),
+        ("OnEndDrag", Hooks.EndDrag),
+        ("OnScroll", Hooks.Scroll),
     ];
 
     public static Hooks For(Type type) => cache.GetOrAdd(type, Compute);

@@ -258,22 +258,18 @@ public sealed class SceneObject : EngineObject
     )
     {
         var copy = ObjectCopier.Copy(original);
-        var pose = (original.Transform.LocalPosition, original.Transform.LocalRotation);
         var world = (original.Transform.Position, original.Transform.Rotation);
         copy.Host.Lifecycle.Place(
             copy,
             parent,
             t =>
             {
+                // Otherwise the copy keeps the local pose it was copied with, which a UI rectangle
+                // has already placed against its new parent's anchors.
                 if (worldPositionStays || parent is null)
                 {
                     t.Position = world.Position;
                     t.Rotation = world.Rotation;
-                }
-                else
-                {
-                    t.LocalPosition = pose.LocalPosition;
-                    t.LocalRotation = pose.LocalRotation;
                 }
             }
         );

@@ -27,3 +27,10 @@ public sealed class ColorNameBasedData : NameBasedData
 {
     public Color Color;
 }
+
+/// <summary>A stored component style for one named variant.</summary>
+[Serializable]
+public sealed class PresetNameBasedData : NameBasedData
+{
+    public Preset? Preset;
+}

@@ -1,0 +1,79 @@
+using System.IO;
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Pelmora.Engine.Drawing;
+
+namespace Pelmora.Content;
+
+/// <summary>
+/// The game's pictures: every SVG under assets/art becomes a sprite resource named "art/" and its path without
+/// the ending, made when first asked for. Board pictures are one unit a cell; screen pictures are one unit a pixel.
+/// </summary>
+public static partial class ArtLibrary
+{
+    private const string Prefix = "art/";
+
+    /// <summary>Folders whose pictures stand on the board, where a 256-pixel picture fills one cell.</summary>
+    private static readonly string[] boardFolders =
+    [
+        "dolls/",
+        "specials/",
+        "obstacles/",
+        "board/",
+        "fx/",
+    ];
+
+    public static void Register(GameHost host)
+    {
+        var assembly = typeof(ArtLibrary).Assembly;
+        foreach (var name in assembly.GetManifestResourceNames())
+        {
+            // Folders inside a resource name follow the building machine's separator.
+            string path = name.Replace('\\', '/');
+            if (
+                !path.StartsWith(Prefix, StringComparison.Ordinal)
+                || !path.EndsWith(".svg", StringComparison.Ordinal)
+            )
+                continue;
+            path = path[..^".svg".Length];
+            host.Resources.Register(path, () => Load(assembly, name, path));
+        }
+    }
+
+    /// <summary>The sprite at "art/&lt;path&gt;"; a missing picture is a content fault and fails loudly.</summary>
+    public static Sprite Sprite(string path) =>
+        Resources.Load<Sprite>(Prefix + path)
+        ?? throw new InvalidOperationException($"There is no picture art/{path}");
+
+    public static IEnumerable<string> Paths =>
+        GameHost.Current.Resources.Paths.Where(p => p.StartsWith(Prefix, StringComparison.Ordinal));
+
+    private static Sprite Load(Assembly assembly, string resource, string path)
+    {
+        using var stream = assembly.GetManifestResourceStream(resource)!;
+        using var bytes = new MemoryStream();
+        stream.CopyTo(bytes);
+        string svg = System.Text.Encoding.UTF8.GetString(bytes.GetBuffer(), 0, (int)bytes.Length);
+        string relative = path[Prefix.Length..];
+        bool onBoard = boardFolders.Any(f => relative.StartsWith(f, StringComparison.Ordinal));
+        return new Sprite(relative, svg)
+        {
+            PixelsPerUnit = onBoard ? 256f : 1f,
+            Border = BorderOf(svg),
+        };
+    }
+
+    /// <summary>Reads the nine-slice border that the picture states in a comment, top, right, bottom, left.</summary>
+    internal static SpriteBorder BorderOf(string svg)
+    {
+        var match = NineSlice().Match(svg);
+        if (!match.Success)
+            return default;
+        float At(int i) =>
+            float.Parse(match.Groups[i].Value, System.Globalization.CultureInfo.InvariantCulture);
+        return new SpriteBorder(Left: At(4), Bottom: At(3), Right: At(2), Top: At(1));
+    }
+
+    [GeneratedRegex(@"nine-slice:\s*([\d.]+)\s+([\d.]+)\s+([\d.]+)\s+([\d.]+)")]
+    private static partial Regex NineSlice();
+}

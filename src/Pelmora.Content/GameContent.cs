@@ -1,0 +1,15 @@
+namespace Pelmora.Content;
+
+/// <summary>Everything the game is made of, registered on a new host: pictures, sounds and scenes.</summary>
+public static class GameContent
+{
+    /// <summary>The scene a run starts in.</summary>
+    public const string FirstScene = TitleScene.SceneName;
+
+    public static void Install(GameHost host)
+    {
+        ArtLibrary.Register(host);
+        SoundLibrary.Register(host);
+        host.Scenes.Register(new TitleScene());
+    }
+}

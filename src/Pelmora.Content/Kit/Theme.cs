@@ -1,0 +1,25 @@
+namespace Pelmora.Content;
+
+/// <summary>The one theme: every colour and text size of the screens comes from here.</summary>
+public static class Theme
+{
+    public static readonly Color Ink = Color.Hex("#3b2a4d");
+    public static readonly Color Cream = Color.Hex("#fff4dc");
+    public static readonly Color WoodLight = Color.Hex("#c98a4b");
+    public static readonly Color WoodDark = Color.Hex("#8a5428");
+    public static readonly Color Gold = Color.Hex("#ffc93c");
+    public static readonly Color Go = Color.Hex("#4cc552");
+    public static readonly Color Warning = Color.Hex("#e8503f");
+    public static readonly Color CellA = Color.Hex("#3a2f6e");
+    public static readonly Color CellB = Color.Hex("#30275e");
+    public static readonly Color Night = Color.Hex("#2b2150");
+
+    public const float TitleSize = 120f;
+    public const float HeadingSize = 72f;
+    public const float BodySize = 52f;
+    public const float ButtonSize = 64f;
+    public const float SmallSize = 40f;
+
+    /// <summary>Outline of text on pictures, as a share of the text's size.</summary>
+    public const float OutlineShare = 0.09f;
+}

@@ -1,0 +1,188 @@
+using Pelmora.Engine.Drawing;
+
+namespace Pelmora.Engine.Physics;
+
+/// <summary>
+/// Ray casts and overlap tests against the enabled colliders of the current host. Every query takes a mask of
+/// object layers, one bit per layer, and gives the nearest hit first: the shortest distance, then the collider
+/// nearest the camera (the smallest z), then the one drawn on top.
+/// </summary>
+public static class Raycasts
+{
+    public const int AllLayers = ~0;
+
+    /// <summary>A ray in the world's plane, from <paramref name="origin"/> along <paramref name="direction"/>; null when it meets nothing.</summary>
+    public static RaycastHit? Raycast(
+        Vector2 origin,
+        Vector2 direction,
+        float distance = float.PositiveInfinity,
+        int layerMask = AllLayers,
+        bool includeTriggers = true
+    ) => First(RaycastAll(origin, direction, distance, layerMask, includeTriggers));
+
+    public static RaycastHit[] RaycastAll(
+        Vector2 origin,
+        Vector2 direction,
+        float distance = float.PositiveInfinity,
+        int layerMask = AllLayers,
+        bool includeTriggers = true
+    )
+    {
+        var d = direction.Normalized;
+        var hits = new List<RaycastHit>();
+        if (d.SqrMagnitude < 0.5f)
+            return [];
+        foreach (var collider in Candidates(layerMask, includeTriggers))
+        {
+            if (collider.Cast(origin, d) is { } t && t <= distance)
+            {
+                var at = origin + d * t;
+                hits.Add(
+                    new RaycastHit(
+                        collider,
+                        new Vector3(at.X, at.Y, collider.Transform.Position.Z),
+                        t
+                    )
+                );
+            }
+        }
+        return Sorted(hits);
+    }
+
+    /// <summary>
+    /// A ray through space, such as a camera's through the pointer. Each collider is met where the ray crosses its
+    /// object's plane; a ray that runs along the plane is cast in it.
+    /// </summary>
+    public static RaycastHit? Raycast(
+        Ray ray,
+        float distance = float.PositiveInfinity,
+        int layerMask = AllLayers,
+        bool includeTriggers = true
+    ) => First(RaycastAll(ray, distance, layerMask, includeTriggers));
+
+    public static RaycastHit[] RaycastAll(
+        Ray ray,
+        float distance = float.PositiveInfinity,
+        int layerMask = AllLayers,
+        bool includeTriggers = true
+    )
+    {
+        if (MathF.Abs(ray.Direction.Z) < 1e-6f)
+            return RaycastAll(ray.Origin, ray.Direction, distance, layerMask, includeTriggers);
+        var hits = new List<RaycastHit>();
+        foreach (var collider in Candidates(layerMask, includeTriggers))
+        {
+            float t = (collider.Transform.Position.Z - ray.Origin.Z) / ray.Direction.Z;
+            if (t < 0 || t > distance)
+                continue;
+            var at = ray.GetPoint(t);
+            if (collider.OverlapPoint(at))
+                hits.Add(new RaycastHit(collider, at, t));
+        }
+        return Sorted(hits);
+    }
+
+    /// <summary>The top-most collider under a point of the world's plane, or null.</summary>
+    public static Collider? OverlapPoint(
+        Vector2 point,
+        int layerMask = AllLayers,
+        bool includeTriggers = true
+    ) => OverlapPointAll(point, layerMask, includeTriggers).FirstOrDefault();
+
+    /// <summary>Every collider under a point, top-most first.</summary>
+    public static Collider[] OverlapPointAll(
+        Vector2 point,
+        int layerMask = AllLayers,
+        bool includeTriggers = true
+    )
+    {
+        var hits = new List<RaycastHit>();
+        foreach (var collider in Candidates(layerMask, includeTriggers))
+        {
+            if (collider.OverlapPoint(point))
+                hits.Add(
+                    new RaycastHit(
+                        collider,
+                        new Vector3(point.X, point.Y, collider.Transform.Position.Z),
+                        0
+                    )
+                );
+        }
+        return [.. Sorted(hits).Select(h => h.Collider)];
+    }
+
+    /// <summary>Every collider that a circle touches, nearest to its centre first.</summary>
+    public static Collider[] OverlapCircleAll(
+        Vector2 center,
+        float radius,
+        int layerMask = AllLayers,
+        bool includeTriggers = true
+    )
+    {
+        var hits = new List<RaycastHit>();
+        foreach (var collider in Candidates(layerMask, includeTriggers))
+        {
+            float gap = Vector2.Distance(collider.ClosestPoint(center), center);
+            if (gap <= radius)
+                hits.Add(
+                    new RaycastHit(
+                        collider,
+                        collider.Transform.Position,
+                        Vector2.Distance(collider.Transform.Position, center)
+                    )
+                );
+        }
+        return [.. Sorted(hits).Select(h => h.Collider)];
+    }
+
+    private static RaycastHit? First(RaycastHit[] hits) => hits.Length > 0 ? hits[0] : null;
+
+    private static List<Collider> Candidates(int layerMask, bool includeTriggers)
+    {
+        var found = new List<Collider>();
+        foreach (var collider in Collider.InWorld)
+        {
+            if (
+                collider.IsActiveAndEnabled
+                && (layerMask & (1 << collider.Holder.Layer)) != 0
+                && (includeTriggers || !collider.IsTrigger)
+            )
+                found.Add(collider);
+        }
+        return found;
+    }
+
+    private static RaycastHit[] Sorted(List<RaycastHit> hits)
+    {
+        if (hits.Count < 2)
+            return [.. hits];
+        var layers = SortingLayers.Current;
+        return
+        [
+            .. hits.Select(h => (Hit: h, Draw: DrawOrder(h.Collider, layers)))
+                .OrderBy(x => x.Hit.Distance)
+                .ThenBy(x => x.Hit.Collider.Transform.Position.Z)
+                .ThenByDescending(x => x.Draw.Layer)
+                .ThenByDescending(x => x.Draw.Order)
+                .ThenByDescending(x => x.Draw.Made)
+                .Select(x => x.Hit),
+        ];
+    }
+
+    /// <summary>Where the collider's picture draws: its object's renderer, else the first one below it.</summary>
+    private static (int Layer, int Order, int Made) DrawOrder(
+        Collider collider,
+        SortingLayers layers
+    )
+    {
+        var renderer =
+            collider.GetComponent<Renderer>() ?? collider.GetComponentInChildren<Renderer>();
+        return renderer is null
+            ? (int.MinValue, int.MinValue, int.MinValue)
+            : (
+                layers.OrderOf(renderer.SortingLayerName, renderer),
+                renderer.SortingOrder,
+                renderer.InstanceId
+            );
+    }
+}

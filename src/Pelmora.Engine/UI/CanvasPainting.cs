@@ -1,0 +1,120 @@
+using Pelmora.Engine.Drawing;
+using N = System.Numerics;
+
+namespace Pelmora.Engine.UI;
+
+/// <summary>
+/// The UI's drawing pass: canvases in sort order, each tree parent first and children in order, faded by its
+/// groups as whole pictures and clipped by its masks. A pressed control's sink scales its branch about its middle.
+/// </summary>
+internal static class CanvasPainting
+{
+    /// <summary>The UI draws after the world.</summary>
+    public const int PassOrder = 100;
+
+    public static void Draw(CanvasSystem ui, Painter painter)
+    {
+        ui.Refresh();
+        foreach (var canvas in ui.Canvases.ToArray())
+        {
+            if (canvas.IsActiveAndEnabled && canvas.Transform.Parent is null)
+                DrawTree(canvas.Transform, painter);
+        }
+    }
+
+    private static void DrawTree(Transform t, Painter painter)
+    {
+        var element = t.Holder;
+        if (!element.ActiveSelf)
+            return;
+        float alpha = 1f;
+        Mask? mask = null;
+        foreach (var c in element.components)
+        {
+            if (c is UIGroup { Enabled: true } group)
+                alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+            else if (c is Mask { Enabled: true } m)
+                mask ??= m;
+        }
+        if (alpha <= 0f)
+            return;
+        painter.PushTransform(LocalMatrix(t));
+        if (alpha < 1f)
+            painter.PushAlpha(alpha);
+        var shape = mask?.Shape;
+        foreach (var c in element.components.ToArray())
+        {
+            if (c is not Graphic { Enabled: true } graphic)
+                continue;
+            if (mask is { ShowGraphic: false } && graphic == shape)
+                continue;
+            int depth = painter.Depth;
+            try
+            {
+                graphic.Draw(painter);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, graphic);
+            }
+            painter.UnwindTo(depth);
+        }
+        var clip =
+            mask is not null && t is RectTransform rect ? PushMask(painter, mask, rect) : Clip.None;
+        foreach (var child in t.Children.ToArray())
+            DrawTree(child, painter);
+        if (clip == Clip.Rect)
+            painter.PopClip();
+        else if (clip == Clip.Shape)
+            painter.PopMask();
+        if (alpha < 1f)
+            painter.PopAlpha();
+        painter.PopTransform();
+    }
+
+    private enum Clip
+    {
+        None,
+        Rect,
+        Shape,
+    }
+
+    private static Clip PushMask(Painter painter, Mask mask, RectTransform rect)
+    {
+        switch (mask.Shape)
+        {
+            case Image { DrawnSprite: { } sprite } image:
+                painter.PushMask(sprite, image.DrawnRect, mask.Inverted);
+                return Clip.Shape;
+            case ColorPanel { CornerRadius: > 0 }:
+                painter.PushMask(UiShapes.Rounded, rect.Rect, mask.Inverted);
+                return Clip.Shape;
+            default:
+                if (mask.Inverted)
+                {
+                    painter.PushMask(UiShapes.Square, rect.Rect, inverted: true);
+                    return Clip.Shape;
+                }
+                painter.PushClip(rect.Rect);
+                return Clip.Rect;
+        }
+    }
+
+    /// <summary>From the element's space to its parent's, with a pressed control's sink about its middle.</summary>
+    private static N.Matrix3x2 LocalMatrix(Transform t)
+    {
+        var local =
+            N.Matrix4x4.CreateScale(t.LocalScale.ToNumerics())
+            * N.Matrix4x4.CreateFromQuaternion(t.LocalRotation.ToNumerics())
+            * N.Matrix4x4.CreateTranslation(t.LocalPosition.ToNumerics());
+        var matrix = local.To2D();
+        if (t is RectTransform { visualScale: not 1f } rect)
+        {
+            var centre = rect.Rect.Center;
+            matrix =
+                N.Matrix3x2.CreateScale(rect.visualScale, new N.Vector2(centre.X, centre.Y))
+                * matrix;
+        }
+        return matrix;
+    }
+}

@@ -1,0 +1,86 @@
+using Pelmora.Engine.Drawing;
+
+namespace Pelmora.Engine.UI;
+
+/// <summary>
+/// The UI of one host: its canvases in sort order, its layouts and its event system. It joins the frame the
+/// first time anything asks for it: pointer events in the input phase, layouts in the layout phase.
+/// </summary>
+internal sealed class CanvasSystem
+{
+    private static readonly HostLocal<CanvasSystem> current = new(() =>
+        new CanvasSystem(GameHost.Current)
+    );
+
+    private readonly List<Canvas> canvases = [];
+    private int registrations;
+    private Vector2Int fittedTo;
+
+    private CanvasSystem(GameHost host)
+    {
+        Host = host;
+        Layout = new LayoutEngine();
+        Events = new EventSystem(this);
+        host.AddSystem(FramePhase.Input, Events.Process);
+        host.AddSystem(FramePhase.Layout, Refresh);
+        FrameRenderer.Current.AddPass(
+            CanvasPainting.PassOrder,
+            painter => CanvasPainting.Draw(this, painter)
+        );
+    }
+
+    public static CanvasSystem Current => current.Value;
+
+    public GameHost Host { get; }
+    public LayoutEngine Layout { get; }
+    public EventSystem Events { get; }
+
+    /// <summary>The canvases to draw, lowest sort order first; equal orders keep the order they appeared in.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    public void Add(Canvas canvas)
+    {
+        if (canvases.Contains(canvas))
+            return;
+        canvas.registration = ++registrations;
+        canvases.Add(canvas);
+        SortCanvases();
+    }
+
+    public void Remove(Canvas canvas) => canvases.Remove(canvas);
+
+    public void SortCanvases() =>
+        canvases.Sort(
+            static (a, b) =>
+                a.SortOrder != b.SortOrder
+                    ? a.SortOrder.CompareTo(b.SortOrder)
+                    : a.registration.CompareTo(b.registration)
+        );
+
+    /// <summary>Fits the canvases to the screen, runs pending layouts and places every rectangle.</summary>
+    public void Refresh()
+    {
+        var screen = Host.ScreenSize;
+        bool resized = screen != fittedTo;
+        fittedTo = screen;
+        foreach (var canvas in canvases.ToArray())
+        {
+            if (resized || canvas.Size == Vector2.Zero)
+                canvas.Fit(screen);
+        }
+        Layout.RunAll();
+        foreach (var canvas in canvases)
+            PlaceTree(canvas.Transform);
+    }
+
+    private static void PlaceTree(Transform t)
+    {
+        if (t is RectTransform rect)
+            rect.EnsurePlaced();
+        foreach (var child in t.Children)
+        {
+            if (child.Holder.ActiveSelf)
+                PlaceTree(child);
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using Pelmora.Engine.Drawing;
+
+namespace Pelmora.Engine.UI;
+
+/// <summary>
+/// Something a canvas draws in its element's rectangle. Graphics draw in tree order, parents before children
+/// and siblings in order, so the last drawn is on top; that one is also the first a press reaches.
+/// </summary>
+public abstract class Graphic : Component
+{
+    public Color Color = Color.White;
+
+    /// <summary>Whether presses stop at this graphic: off for decoration that the pointer should pass through.</summary>
+    public bool AcceptsPointer = true;
+
+    /// <summary>The look a control gives it (a pressed or disabled tint), on top of its own colour.</summary>
+    internal Color stateTint = Color.White;
+
+    public RectTransform RectTransform =>
+        Transform as RectTransform
+        ?? throw new InvalidOperationException($"graphic {Name} needs a RectTransform");
+
+    /// <summary>The colour it is drawn with: its own, under a control's tint.</summary>
+    public Color DrawnColor => Color * stateTint;
+
+    /// <summary>The size it asks of layouts along an axis (0 for x, 1 for y), or null to leave that to others.</summary>
+    protected internal virtual float? PreferredSize(int axis) => null;
+
+    /// <summary>Whether a point in the rectangle's own space hits the graphic.</summary>
+    protected internal virtual bool Hits(Vector2 local) =>
+        Transform is RectTransform rect && rect.Rect.Contains(local);
+
+    /// <summary>Draws it in its rectangle's own space, which the painter is already in.</summary>
+    protected internal abstract void Draw(Painter painter);
+
+    /// <summary>Asks the layouts around it to measure it again, as after its text changed.</summary>
+    protected void SizeChanged()
+    {
+        if (holder is not null && Transform is RectTransform rect)
+            rect.MarkLayoutDirty();
+    }
+}

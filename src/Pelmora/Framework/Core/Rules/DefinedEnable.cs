@@ -1,0 +1,9 @@
+namespace Pelmora.Framework;
+
+/// <summary>A feature switched on or off by a fixed flag.</summary>
+public class DefinedEnable : EnableSo
+{
+    public bool enabled;
+
+    public override bool IsEnable() => enabled;
+}

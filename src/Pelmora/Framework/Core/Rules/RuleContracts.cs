@@ -1,0 +1,13 @@
+namespace Pelmora.Framework;
+
+/// <summary>A rule whose current enabling ends at a known time.</summary>
+public interface IHasRemainingDuration
+{
+    TimeSpan RemainingDuration { get; }
+}
+
+/// <summary>A rule whose current enabling can be ended at once.</summary>
+public interface ICanBeDisable
+{
+    void Disable();
+}

@@ -1,0 +1,6 @@
+using Pelmora.Engine.Animation;
+
+namespace Pelmora.Framework;
+
+/// <summary>A true-or-false parameter of an animator changed: the animator and the parameter's new value.</summary>
+public sealed class BoolAnimationParamChanged : ASignal<Animator, bool>;

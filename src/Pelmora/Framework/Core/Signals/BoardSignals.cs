@@ -1,0 +1,55 @@
+namespace Pelmora.Framework;
+
+/// <summary>The board was shuffled.</summary>
+public sealed class Shuffled : ASignal;
+
+/// <summary>A request to run gravity on the board.</summary>
+public sealed class SimulateGridGravity : ASignal;
+
+/// <summary>Gravity ran and moved nothing.</summary>
+public sealed class NoElementsAffectedByGravity : ASignal;
+
+/// <summary>Gravity finished a pass over the board.</summary>
+public sealed class GridGravitySimulatedGlobal : ASignal;
+
+/// <summary>The board was set up with a new layout.</summary>
+public sealed class GridInitiated : ASignal;
+
+/// <summary>Gravity finished a pass: the objects it moved.</summary>
+public sealed class GridGravitySimulated : ASignal<SceneObject[]>;
+
+/// <summary>Every zone of the board is filled.</summary>
+public sealed class AllZonesFilled : ASignal;
+
+/// <summary>An element could not be placed.</summary>
+public sealed class ElementNotPlaceableGlobal : ASignal;
+
+/// <summary>Two objects were switched.</summary>
+public sealed class ObjectsSwitchedGlobal : ASignal;
+
+/// <summary>A request to spawn.</summary>
+public sealed class ShouldSpawnSignalGlobal : ASignal;
+
+/// <summary>Splitting starts.</summary>
+public sealed class StartSplitting : ASignal;
+
+/// <summary>Splitting finished.</summary>
+public sealed class SplittingFinished : ASignal;
+
+/// <summary>Rotating starts.</summary>
+public sealed class StartRotating : ASignal;
+
+/// <summary>Rotating ended.</summary>
+public sealed class RotatingEnded : ASignal;
+
+/// <summary>Every element due to merge has merged.</summary>
+public sealed class AllElementsMerged : ASignal;
+
+/// <summary>A value could not be incremented.</summary>
+public sealed class CantIncrementValueGlobal : ASignal;
+
+/// <summary>An incremented value spawned its object: the object.</summary>
+public sealed class SpawnIncrementedValue : ASignal<SceneObject>;
+
+/// <summary>Objects were dropped: how many.</summary>
+public sealed class DroppedObjects : ASignal<int>;

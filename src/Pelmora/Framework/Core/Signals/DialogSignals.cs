@@ -1,0 +1,13 @@
+namespace Pelmora.Framework;
+
+/// <summary>A request to hide the dialog on show.</summary>
+public sealed class HideCurrentDialog : ASignal;
+
+/// <summary>A conversation was read.</summary>
+public sealed class ReadConversationGlobal : ASignal;
+
+/// <summary>The first conversation was read.</summary>
+public sealed class ReadFirstConversation : ASignal;
+
+/// <summary>A request to hide the onboarding message: when.</summary>
+public sealed class HideCurrentOnboardingMessage : ASignal<HideInfo>;

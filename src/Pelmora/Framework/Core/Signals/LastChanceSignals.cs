@@ -1,0 +1,10 @@
+namespace Pelmora.Framework;
+
+/// <summary>No last chance can be offered.</summary>
+public sealed class LastChanceNotAvailable : ASignal;
+
+/// <summary>A request to offer the last chance.</summary>
+public sealed class ShowLastChance : ASignal;
+
+/// <summary>Extra moves were given.</summary>
+public sealed class SupplementaryMovesGiven : ASignal;

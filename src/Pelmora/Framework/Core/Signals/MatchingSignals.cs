@@ -1,0 +1,13 @@
+namespace Pelmora.Framework;
+
+/// <summary>Matches were found.</summary>
+public sealed class MatchingElementsGlobal : ASignal;
+
+/// <summary>No match was found.</summary>
+public sealed class NoMatchingElement : ASignal;
+
+/// <summary>No matching line or column was found.</summary>
+public sealed class NoMatchingLineOrColumn : ASignal;
+
+/// <summary>Matches followed one another: how many, and where the last merge was.</summary>
+public sealed class ConsecutiveMatch : ASignal<int, Vector3>;

@@ -1,0 +1,7 @@
+namespace Pelmora.Framework;
+
+/// <summary>A chest was opened.</summary>
+public sealed class OpenedAChest : ASignal;
+
+/// <summary>The welcome-back gift was claimed.</summary>
+public sealed class ClaimedWelcomeBack : ASignal;

@@ -1,0 +1,34 @@
+namespace Pelmora.Framework;
+
+/// <summary>A cinematic starts.</summary>
+public sealed class StartCinematic : ASignal;
+
+/// <summary>A cinematic ended.</summary>
+public sealed class EndCinematic : ASignal;
+
+/// <summary>The preload scene finished loading.</summary>
+public sealed class ScenePreloaded : ASignal;
+
+/// <summary>A request to hide the screen on top.</summary>
+public sealed class HideCurrentScreen : ASignal;
+
+/// <summary>A request to hide every screen.</summary>
+public sealed class HideAllScreens : ASignal;
+
+/// <summary>The player reached the home scene for the first time.</summary>
+public sealed class FirstTimeOnHome : ASignal;
+
+/// <summary>The win screen was shown.</summary>
+public sealed class WinScreenShownSignal : ASignal;
+
+/// <summary>A reward is being given.</summary>
+public sealed class RewardSignal : ASignal;
+
+/// <summary>A screen leaves the registry: its id.</summary>
+public sealed class UnregisterScreen : ASignal<string>;
+
+/// <summary>A request to show a screen: its id.</summary>
+public sealed class ShowScreen : ASignal<string>;
+
+/// <summary>A request to hide a screen: its id.</summary>
+public sealed class HideScreen : ASignal<string>;

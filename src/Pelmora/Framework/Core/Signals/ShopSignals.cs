@@ -1,0 +1,10 @@
+namespace Pelmora.Framework;
+
+/// <summary>A product was bought.</summary>
+public sealed class ProductBoughtGlobal : ASignal;
+
+/// <summary>A real-money purchase went through.</summary>
+public sealed class IAPTransactionMade : ASignal;
+
+/// <summary>The player opened the shop.</summary>
+public sealed class VisitedStoreScreen : ASignal;

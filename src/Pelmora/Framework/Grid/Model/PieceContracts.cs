@@ -1,0 +1,27 @@
+namespace Pelmora.Framework;
+
+/// <summary>A holder of a value.</summary>
+public interface IHasValue<T>
+{
+    T Value { get; set; }
+}
+
+/// <summary>A behaviour holding a piece's value; pieces without a value carry none.</summary>
+public interface IHasValueAbility<T> : IHasValue<T>
+{
+    Action<T>? ValueChanged { get; set; }
+}
+
+/// <summary>An element that can take part in a match.</summary>
+public interface ICanBeMatched<T> : IHasSceneObject
+{
+    /// <summary>True when this element matches <paramref name="with"/>; no side effects.</summary>
+    bool DoesMatch(ICanBeMatched<T>? with);
+
+    bool Matchable();
+
+    Action? Matched { get; set; }
+
+    /// <summary>Invoked by the piece with itself once it has been matched.</summary>
+    Action<ICanBeMatched<T>>? MatchedArgs { get; set; }
+}

@@ -1,0 +1,51 @@
+using Pelmora.Content;
+using Pelmora.Engine.Drawing;
+using Pelmora.Engine.UI;
+using Pelmora.Tests.Framework;
+
+namespace Pelmora.Tests.Content;
+
+public sealed class ContentTests
+{
+    private static FrameworkTestHost NewGame(int width = 540, int height = 960) =>
+        new(
+            new HostOptions
+            {
+                HeadlessScreenSize = new(width, height),
+                Content = GameContent.Install,
+            }
+        );
+
+    [Fact]
+    public void Every_picture_reads_as_a_sprite_with_a_size()
+    {
+        using var host = NewGame();
+        var paths = ArtLibrary.Paths.ToList();
+        Assert.NotEmpty(paths);
+        foreach (var path in paths)
+        {
+            var sprite = ArtLibrary.Sprite(path["art/".Length..]);
+            Assert.True(sprite.Size.X > 0 && sprite.Size.Y > 0, $"{path} has no size");
+        }
+        Assert.Equal(new SpriteBorder(64, 64, 64, 64), ArtLibrary.Sprite("ui/panel").Border);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void The_first_scene_builds_plays_and_draws_without_a_fault(int width, int height)
+    {
+        using var host = NewGame(width, height);
+        host.Start(GameContent.FirstScene);
+        host.RunFor(1.0);
+        var png = host.CapturePng();
+        Assert.True(png.Length > 10_000, "the picture is nearly empty");
+
+        var play = SceneObject.Find("Play")!.GetComponent<Button>()!;
+        int clicks = 0;
+        play.OnClick += () => clicks++;
+        host.Click(((RectTransform)play.Transform).WorldRect.Center);
+        Assert.Equal(1, clicks);
+        host.RunFor(1.0);
+    }
+}

@@ -1,0 +1,183 @@
+using System.Globalization;
+using Pelmora.Framework;
+
+namespace Pelmora.Tests.Framework;
+
+public sealed class RegistryTests
+{
+    private static (DiContainer container, SceneObjectRegistry registry) NewContainer()
+    {
+        var container = new DiContainer();
+        var registry = new SceneObjectRegistry();
+        container.RegisterInstance(registry);
+        container.RegisterInstance(new SignalHub());
+        container.RegisterInstance(new SceneObject("Routines").AddComponent<RoutineExecutor>());
+        container.RegisterInstance(new SimpleSceneObjectCreator(injectSpawnObjects: true));
+        return (container, registry);
+    }
+
+    private static RegisterSceneObject Registered(
+        DiContainer container,
+        string name,
+        Action<RegisterSceneObject> configure,
+        bool active = true
+    )
+    {
+        var sceneObject = new SceneObject(name);
+        sceneObject.SetActive(active);
+        configure(sceneObject.AddComponent<RegisterSceneObject>());
+        container.InjectAllComponentsOn(sceneObject);
+        return sceneObject.GetComponent<RegisterSceneObject>()!;
+    }
+
+    [Fact]
+    public void Ids_whose_hashes_collide_keep_entries_of_their_own()
+    {
+        using var host = new FrameworkTestHost();
+        var seen = new Dictionary<int, string>();
+        string first = "",
+            second = "";
+        for (int i = 0; second.Length == 0; i++)
+        {
+            var id = "button" + i.ToString(CultureInfo.InvariantCulture);
+            if (!seen.TryAdd(id.GetHashCode(StringComparison.Ordinal), id))
+                (first, second) = (seen[id.GetHashCode(StringComparison.Ordinal)], id);
+        }
+        var registry = new SceneObjectRegistry();
+        var a = new SceneObject("A");
+        var b = new SceneObject("B");
+
+        registry.Register(first, a);
+        registry.Register(second, b);
+        Assert.True(registry.UnRegister(second));
+
+        Assert.True(registry.FindElementById(first, out var found));
+        Assert.Same(a, found);
+        Assert.False(registry.FindElementById(second, out _));
+    }
+
+    [Fact]
+    public void The_registry_ignores_empty_ids_and_absent_objects_and_keeps_a_destroyed_one_as_gone()
+    {
+        using var host = new FrameworkTestHost();
+        var registry = new SceneObjectRegistry();
+        var gone = new SceneObject("Gone");
+        SceneObject.DestroyNow(gone);
+
+        registry.Register("", new SceneObject("Nameless"));
+        registry.Register("absent", null);
+        registry.Register("gone", gone);
+        var later = new SceneObject("Later");
+        registry.Register("later", later);
+        SceneObject.DestroyNow(later);
+
+        Assert.False(registry.FindElementById("", out _));
+        Assert.False(registry.FindElementById("absent", out _));
+        Assert.False(registry.FindElementById("gone", out _));
+        Assert.True(registry.FindElementById("later", out var stale));
+        Assert.True(stale.IsGone());
+        Assert.False(registry.UnRegister("never"));
+    }
+
+    [Fact]
+    public void The_last_object_under_an_id_wins_and_any_of_them_ending_removes_the_id()
+    {
+        using var host = new FrameworkTestHost();
+        var (container, registry) = NewContainer();
+        var first = Registered(
+            container,
+            "First",
+            r => r.registrationId = UICommonElements.PlayButton
+        );
+        var second = Registered(
+            container,
+            "Second",
+            r => r.registrationId = UICommonElements.PlayButton
+        );
+
+        Assert.True(registry.FindElementById(UICommonElements.PlayButton, out var found));
+        Assert.Same(second.Holder, found);
+
+        SceneObject.Destroy(first.Holder);
+        host.Step();
+
+        Assert.False(registry.FindElementById(UICommonElements.PlayButton, out _));
+        Assert.True(second.Holder.Exists());
+    }
+
+    [Fact]
+    public void An_inactive_object_can_stay_out_of_the_registry_yet_still_clears_its_id_when_it_ends()
+    {
+        using var host = new FrameworkTestHost();
+        var (container, registry) = NewContainer();
+        var hidden = Registered(
+            container,
+            "Hidden",
+            r =>
+            {
+                r.registrationId = "menu";
+                r.registerInactiveSceneObject = false;
+            },
+            active: false
+        );
+        var shown = Registered(container, "Shown", r => r.registrationId = "shown", active: false);
+        Assert.False(registry.FindElementById("menu", out _));
+        Assert.True(registry.FindElementById("shown", out _));
+
+        var other = new SceneObject("Other");
+        registry.Register("menu", other);
+        SceneObject.Destroy(hidden.Holder);
+        host.Step();
+
+        Assert.False(registry.FindElementById("menu", out _));
+    }
+
+    [Fact]
+    public void A_per_instance_id_is_the_prefix_directly_followed_by_the_instance_id()
+    {
+        using var host = new FrameworkTestHost();
+        var (container, registry) = NewContainer();
+        var withPrefix = Registered(
+            container,
+            "Cell",
+            r =>
+            {
+                r.instanceRegistrationId = true;
+                r.registrationSceneObjectPrefix = "cell_";
+                r.registrationId = "ignored";
+            }
+        );
+        var bare = Registered(container, "Bare", r => r.instanceRegistrationId = true);
+        bare.registrationSceneObjectPrefix = null!;
+
+        var id = withPrefix.Holder.InstanceId.ToString(CultureInfo.InvariantCulture);
+        Assert.Equal("cell_" + id, withPrefix.RegistrationId());
+        Assert.True(registry.FindElementById("cell_" + id, out _));
+        Assert.False(registry.FindElementById("ignored", out _));
+        Assert.Equal(
+            bare.Holder.InstanceId.ToString(CultureInfo.InvariantCulture),
+            bare.RegistrationId()
+        );
+    }
+
+    [Fact]
+    public void The_common_screen_ids_equal_their_names_in_the_listed_order()
+    {
+        Assert.Equal(
+            [
+                "ZoomAndPanning",
+                "DeselectTiles",
+                "CloseModalClickOutside",
+                "ButtonQuit",
+                "ButtonSettings",
+                "ClaimDailyRewardButton",
+                "CloseDailyRewardButton",
+                "PlayButton",
+                "NextLevelButton",
+                "BackHomeButton",
+            ],
+            new UISceneObjectIdsSo().SceneObjectIds
+        );
+        Assert.Empty(new SceneObjectIdsSo().SceneObjectIds);
+    }
+}
