@@ -10,6 +10,9 @@ public class IntValueSetting : ValueSetting, IHasIntValue
 
     public Action? ValueChanged { get; set; }
 
+    /// <summary>A row stands for no scene object.</summary>
+    public SceneObject? SceneObject => null;
+
     /// <summary>The value as decimal text.</summary>
     public override string GetId() => value.ToString(CultureInfo.InvariantCulture);
 

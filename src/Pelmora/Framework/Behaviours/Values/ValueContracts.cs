@@ -1,17 +1,5 @@
 namespace Pelmora.Framework;
 
-/// <summary>Something that holds a value.</summary>
-public interface IHasValue<T>
-{
-    T Value { get; set; }
-}
-
-/// <summary>A value holder that tells its displays when the value changes; every integer value of a piece goes through it.</summary>
-public interface IHasValueAbility<T> : IHasValue<T>
-{
-    Action? ValueChanged { get; set; }
-}
-
 /// <summary>Marks an integer value holder.</summary>
 public interface IHasIntValue : IHasValueAbility<int>;
 
