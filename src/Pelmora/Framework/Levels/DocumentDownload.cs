@@ -58,6 +58,21 @@ internal static class DocumentDownload
         done(Outcome.Stored, request, null);
     }
 
+    /// <summary>The stored copy's text; null when there is none, or when it can't be read, which is logged after <paramref name="failure"/>.</summary>
+    public static string? ReadStored(string fileName, string failure)
+    {
+        try
+        {
+            return GameHost.Current.Data.ReadText(fileName);
+        }
+        catch (Exception e)
+            when (e is IOException or UnauthorizedAccessException or DataFolderException)
+        {
+            GameLog.LogError(failure + e.Message);
+            return null;
+        }
+    }
+
     /// <summary>Where a stored file is, for the log: its path on disk, or its name in a folder kept in memory.</summary>
     public static string Where(string fileName) =>
         GameHost.Current.Data.Location is { } folder ? Path.Combine(folder, fileName) : fileName;

@@ -1,6 +1,3 @@
-using System.IO;
-using Pelmora.Engine.Storage;
-
 namespace Pelmora.Framework;
 
 /// <summary>
@@ -67,20 +64,10 @@ public sealed class JsonLevelsLoader : ALevelLoader
     )
     {
         document = null!;
-        var data = GameHost.Current.Data;
-        string? text;
-        try
-        {
-            text = data.ReadText(_dynamicDownloadedSaveLocation);
-        }
-        catch (Exception e)
-            when (e is IOException or UnauthorizedAccessException or DataFolderException)
-        {
-            GameLog.LogError(
-                "The downloaded levels can't be read, the built-in ones are used: " + e.Message
-            );
-            return false;
-        }
+        string? text = DocumentDownload.ReadStored(
+            _dynamicDownloadedSaveLocation,
+            "The downloaded levels can't be read, the built-in ones are used: "
+        );
         if (text is null)
             return false;
         if (LevelDocumentReader.TryRead(text, catalogue, out var read, out string problem))

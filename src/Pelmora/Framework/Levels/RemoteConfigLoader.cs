@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.IO;
-using Pelmora.Engine.Storage;
 
 namespace Pelmora.Framework;
 
@@ -135,21 +134,10 @@ public sealed class RemoteConfigLoader : DefaultInjectedDependencies
     private bool TryReadCopy(RemoteConfigSettings settings, out RemoteConfig? record)
     {
         record = null;
-        string? text;
-        try
-        {
-            text = GameHost.Current.Data.ReadText(
-                settings.CachedDownloadedRemoteConfigLocationPersistentPath
-            );
-        }
-        catch (Exception e)
-            when (e is IOException or UnauthorizedAccessException or DataFolderException)
-        {
-            GameLog.LogError(
-                "The downloaded remote config can't be read, the built-in one is used: " + e.Message
-            );
-            return false;
-        }
+        string? text = DocumentDownload.ReadStored(
+            settings.CachedDownloadedRemoteConfigLocationPersistentPath,
+            "The downloaded remote config can't be read, the built-in one is used: "
+        );
         if (text is null)
             return false;
         string problem = TypeNotDefinedMessage;
