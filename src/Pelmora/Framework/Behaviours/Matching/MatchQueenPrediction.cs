@@ -13,11 +13,13 @@ public sealed class MatchQueenPrediction : IGridMatchPredictionMethod
         var board = matchGrid?.qelGrid;
         if (board.IsGone() || !board.GetFilledSpots().Any(IsQueen))
             return;
-        var lines = new List<IEnumerable<Vector2Int>>();
-        for (int x = 0; x < board.Width; x++)
-            lines.Add(Enumerable.Range(0, board.Height).Select(y => new Vector2Int(x, y)));
-        for (int y = 0; y < board.Height; y++)
-            lines.Add(Enumerable.Range(0, board.Width).Select(x => new Vector2Int(x, y)));
+        var lines = new List<Vector2Int[]>();
+        for (int column = 0; column < board.Width; column++)
+            lines.Add([
+                .. Enumerable.Range(0, board.Height).Select(y => new Vector2Int(column, y)),
+            ]);
+        for (int row = 0; row < board.Height; row++)
+            lines.Add([.. Enumerable.Range(0, board.Width).Select(x => new Vector2Int(x, row))]);
         foreach (var line in lines)
         {
             Vector2Int? remembered = null;
