@@ -20,7 +20,9 @@ public sealed class ActionsWorld : System.IDisposable
         Host = new FrameworkTestHost(new HostOptions { Audio = Audio });
         Hub = new SignalHub();
         Container.RegisterInstance(Hub);
-        Container.RegisterInstance(new SceneObject("Routines").AddComponent<RoutineExecutor>());
+        var services = new SceneObject("Services");
+        Container.RegisterInstance(services.AddComponent<RoutineExecutor>());
+        Container.RegisterInstance(services.AddComponent<Pelmora.Framework.TimeProvider>());
         Container.RegisterInstance(new SimpleSceneObjectCreator(injectSpawnObjects: true));
         Sound = FeedbackServices.BindTo(Container, settings);
     }
