@@ -154,7 +154,7 @@ public sealed class MovementTests
         Assert.Equal(5, arrived.Count);
         for (int i = 0; i < 5; i++)
         {
-            Assert.InRange(spawnedAt[i], 0.1 * i - 0.001, 0.1 * i + 0.015);
+            Assert.InRange(spawnedAt[i], 0.1 * i - 0.001, 0.1 * i + 0.01 * (i + 1) + 0.001); // each wait may end a frame late
             Assert.InRange(arrived[i].At - spawnedAt[i], 0.78, 0.82); // a frame's time counts from the spawn's own frame
             Assert.Equal(Vector3.Zero, arrived[i].Item.Transform.LocalScale);
             Assert.Equal(counter.Position, arrived[i].Item.Transform.Position);
