@@ -113,5 +113,8 @@ public sealed class InputScene : System.IDisposable
         Host.Step();
     }
 
+    public static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True((expected - actual).Magnitude < 1e-3f, $"expected {expected}, got {actual}");
+
     public void Dispose() => ((System.IDisposable)Host).Dispose();
 }
