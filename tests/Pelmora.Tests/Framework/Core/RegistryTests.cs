@@ -13,6 +13,7 @@ public sealed class RegistryTests
         container.RegisterInstance(new SignalHub());
         container.RegisterInstance(new SceneObject("Routines").AddComponent<RoutineExecutor>());
         container.RegisterInstance(new SimpleSceneObjectCreator(injectSpawnObjects: true));
+        FeedbackServices.BindTo(container);
         return (container, registry);
     }
 
