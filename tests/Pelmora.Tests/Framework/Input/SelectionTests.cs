@@ -1,3 +1,4 @@
+using Pelmora.Engine.Audio;
 using Pelmora.Engine.Drawing;
 using Pelmora.Framework;
 
@@ -21,6 +22,30 @@ public sealed class Selectable : Component, IAmSelectable
     public void Select() => IsSelected = true;
 
     public void Deselect() => IsSelected = false;
+}
+
+/// <summary>A sound service that notes the pitch of every sound it is asked to play.</summary>
+public sealed class PitchRecorder : ISoundManager
+{
+    public readonly List<float> Pitches = [];
+
+    public void PlaySound(SoundClip? clip, float pitch, float volume) => Pitches.Add(pitch);
+
+    public void PlaySound(float pitch, float volume) => Pitches.Add(pitch);
+
+    public void PlayBackgroundMusic(SoundClip? clip) { }
+
+    public void EnableSounds() { }
+
+    public void DisableSounds() { }
+
+    public bool SoundsEnabled() => true;
+
+    public void EnableMusic() { }
+
+    public void DisableMusic() { }
+
+    public bool MusicEnabled() => true;
 }
 
 public sealed class SelectionTests
@@ -63,7 +88,7 @@ public sealed class SelectionTests
     )
     {
         using var scene = new InputScene();
-        var linker = new SelectStrategyLinker(new SelectionSettings { unlimited = true });
+        var linker = new SelectStrategyLinker(null, new SelectionSettings { unlimited = true });
 
         Assert.Equal(chain, Offer(linker, Objects("A B C"), offers));
     }
@@ -93,7 +118,7 @@ public sealed class SelectionTests
 
         Assert.Equal(
             selected,
-            Offer(new SimpleSelectionStrategy(settings), Objects("A B C"), offers)
+            Offer(new SimpleSelectionStrategy(null, settings), Objects("A B C"), offers)
         );
     }
 
@@ -102,6 +127,7 @@ public sealed class SelectionTests
     {
         using var scene = new InputScene();
         var far = new SimpleSelectionStrategy(
+            null,
             new SelectionSettings { maxDistanceWithPrevious = 1.5f }
         );
         Assert.Equal("A", Offer(far, Objects("A B", spacing: 2), "A B"));
@@ -109,11 +135,12 @@ public sealed class SelectionTests
         var objects = Objects("A B");
         objects["B"].GetComponent<Selectable>()!.MayBeSelected = false;
         var selectableOnly = new SimpleSelectionStrategy(
+            null,
             new SelectionSettings { selectableObjectsOnly = true }
         );
         Assert.Equal("A", Offer(selectableOnly, objects, "A B"));
 
-        var keep = new SimpleSelectionStrategy(new SelectionSettings { canDeselect = false });
+        var keep = new SimpleSelectionStrategy(null, new SelectionSettings { canDeselect = false });
         Assert.Equal("A", Offer(keep, Objects("A B"), "A A"));
     }
 
@@ -141,5 +168,31 @@ public sealed class SelectionTests
         Assert.Equal([new Vector3(0, 0, 0), new Vector3(2, 0, 0)], segment.Positions);
         tap.DeselectAll();
         Assert.DoesNotContain(line.Segments, s => s.Holder.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_selection_sound_climbs_a_step_per_selected_object_and_is_silent_when_empty()
+    {
+        using var scene = new InputScene();
+        var sounds = new PitchRecorder();
+        // The recorder goes first under the sound contract; the scene's own manager stays bound behind it.
+        var sceneSounds = scene.Container.Get<ISoundManager>();
+        scene.Container.UnregisterInstance(sceneSounds);
+        scene.Container.RegisterInstance(sounds);
+        scene.Container.RegisterInstance(sceneSounds);
+        foreach (var (name, x) in new[] { ("A", 0f), ("B", 1f), ("C", 2f) })
+            InputScene.Block(name, x, 0);
+        var tap = scene.Make<TapSelect>(
+            "Tap",
+            t => t.selectionSettings = new SelectionSettings { unlimited = true }
+        );
+        scene.Container.Inject(tap.Holder.AddComponent<SelectionIncrementalSound>());
+        scene.Host.Step();
+
+        foreach (var x in new[] { 0f, 1f, 2f, 2f })
+            scene.Host.Click(scene.PixelOf(x, 0));
+        tap.DeselectAll();
+
+        Assert.Equal([1.1f, 1.2f, 1.3f, 1.2f], sounds.Pitches.Select(p => MathF.Round(p, 3)));
     }
 }

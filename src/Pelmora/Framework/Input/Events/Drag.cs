@@ -115,6 +115,23 @@ public class DragObjectRestrained : Drag
 {
     public ObjectRestrainedInputConstraintSettings constraintSettings = new();
 
+    /// <summary>Played on the target at every press, backwards at every release; the target needs a collider.</summary>
+    public QelAnimation? animationOnPressDown;
+
+    public override void OnUserPressDown()
+    {
+        base.OnUserPressDown();
+        if (animationOnPressDown.Exists())
+            animationOnPressDown.Play(constraintSettings.Target?.Transform, null);
+    }
+
+    public override void OnUserReleased()
+    {
+        base.OnUserReleased();
+        if (animationOnPressDown.Exists())
+            animationOnPressDown.Reverse(constraintSettings.Target?.Transform, null);
+    }
+
     public override InputConstraintSettings GetInputConstraintSettings() => constraintSettings;
 
     public override bool HasGoalState => inputConstraint.CanPressDown() && _hasGoalState;
@@ -124,6 +141,30 @@ public class DragObjectRestrained : Drag
 public class DragLayerObjectRestrained : Drag
 {
     public LayerObjectRestrainedInputConstraintSettings constraintSettings = new();
+    public QelAnimation? animationOnPressDown;
+
+    /// <summary>Off, the animation plays on its own target rather than the settings' object.</summary>
+    public bool useObjectAsAnimationTarget = true;
+    public bool playReverseAnimation = true;
+
+    private Transform? AnimationTarget =>
+        useObjectAsAnimationTarget
+            ? constraintSettings.objectRestrainedSettings.Target?.Transform
+            : null;
+
+    public override void DragStarted()
+    {
+        base.DragStarted();
+        if (animationOnPressDown.Exists() && CanPressDown())
+            animationOnPressDown.Play(AnimationTarget, null);
+    }
+
+    public override void OnUserReleased()
+    {
+        base.OnUserReleased();
+        if (playReverseAnimation && animationOnPressDown.Exists())
+            animationOnPressDown.Reverse(AnimationTarget, null);
+    }
 
     public override InputConstraintSettings GetInputConstraintSettings() => constraintSettings;
 

@@ -15,6 +15,21 @@ public abstract class QelEvent : BehaviourComponent, IHasIdentifier
     /// <summary>Empty gives the class name in lower case, kept once asked.</summary>
     public string id = "";
 
+    /// <summary>Played on the event's object at every raise.</summary>
+    public QelAnimation? animationOnEventRaised;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        OnEventRaised += PlayEventAnimation;
+    }
+
+    private void PlayEventAnimation()
+    {
+        if (animationOnEventRaised.Exists() && SceneObject is { } owner)
+            animationOnEventRaised.Play(owner.Transform, null);
+    }
+
     public virtual string GetId()
     {
         if (string.IsNullOrEmpty(id))

@@ -24,6 +24,9 @@ public class GridLinker : Hold, ICanLinkSpots, ICanSelect
 
     public LayerRestrainedInputConstraintSettings constraintSettings = new();
 
+    /// <summary>Played on a piece when it joins the chain, backwards when it leaves.</summary>
+    public QelAnimation? qelAnimationOnSelect;
+
     protected ISelectionStrategy selectionController = null!;
     protected IHasSelectMultipleCondition? selectMultipleCondition;
 
@@ -76,7 +79,7 @@ public class GridLinker : Hold, ICanLinkSpots, ICanSelect
     }
 
     public virtual void SetupSelectionController() =>
-        selectionController = new SelectStrategyLinker(_selectionSettings);
+        selectionController = new SelectStrategyLinker(qelAnimationOnSelect, _selectionSettings);
 
     public override void InitDependencies()
     {

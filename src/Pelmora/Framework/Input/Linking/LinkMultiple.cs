@@ -14,6 +14,9 @@ public class LinkMultiple : Hold, ICanLink, ICanSelect
     public SelectionSettings _selectionSettings = new();
     public LayerRestrainedInputConstraintSettings constraintSettings = new();
 
+    /// <summary>Played on a piece when it joins the chain, backwards when it leaves.</summary>
+    public QelAnimation? qelAnimationOnSelect;
+
     protected ISelectionStrategy selectionController = null!;
     protected IHasSelectMultipleCondition? selectMultipleCondition;
     protected bool raised;
@@ -57,7 +60,7 @@ public class LinkMultiple : Hold, ICanLink, ICanSelect
     }
 
     public virtual void SetupSelectionController() =>
-        selectionController = new SelectStrategyLinker(_selectionSettings);
+        selectionController = new SelectStrategyLinker(qelAnimationOnSelect, _selectionSettings);
 
     public override void InitDependencies()
     {

@@ -7,11 +7,16 @@ namespace Pelmora.Framework;
 public class SimpleSelectionStrategy : ISelectionStrategy, ICanSelect
 {
     protected List<SceneObject?> selectedObjects = [];
+    protected QelAnimation? qelAnimationOnSelect;
     protected SelectionSettings selectionSettings;
     protected Action onSelectUpdated = () => { };
 
-    public SimpleSelectionStrategy(SelectionSettings selectionSettings)
+    public SimpleSelectionStrategy(
+        QelAnimation? qelAnimationOnSelect,
+        SelectionSettings selectionSettings
+    )
     {
+        this.qelAnimationOnSelect = qelAnimationOnSelect;
         this.selectionSettings = selectionSettings;
         if (selectionSettings.singleSelection)
             selectionSettings.maxSelectionAmount = 1;
@@ -49,6 +54,7 @@ public class SimpleSelectionStrategy : ISelectionStrategy, ICanSelect
         {
             if (!selected.Exists())
                 continue;
+            PlayReversed(selected);
             var selectable = selected.GetBehaviour<IAmSelectable>();
             if (selectable is { IsSelected: true })
                 selectable.Deselect();
@@ -126,12 +132,14 @@ public class SimpleSelectionStrategy : ISelectionStrategy, ICanSelect
         if (index < 0 || index >= selectedObjects.Count)
             return;
         var dropped = selectedObjects[index];
+        PlayReversed(dropped);
         selectedObjects.RemoveAt(index);
         dropped.GetBehaviour<IAmSelectable>()?.Deselect();
     }
 
     public virtual void ShouldDeselect(SceneObject? toAdd, IAmSelectable? selectable)
     {
+        PlayReversed(toAdd);
         selectedObjects.Remove(toAdd);
         selectable?.Deselect();
         onSelectUpdated();
@@ -140,8 +148,17 @@ public class SimpleSelectionStrategy : ISelectionStrategy, ICanSelect
     public virtual void ShouldSelect(SceneObject? toAdd, IAmSelectable? selectable)
     {
         selectedObjects.Add(toAdd);
+        if (qelAnimationOnSelect.Exists() && toAdd.Exists())
+            qelAnimationOnSelect.Play(toAdd.Transform, null);
         selectable?.Select();
         onSelectUpdated();
+    }
+
+    /// <summary>The selection animation played backwards on an object leaving the selection.</summary>
+    protected void PlayReversed(SceneObject? deselected)
+    {
+        if (qelAnimationOnSelect.Exists() && deselected.Exists())
+            qelAnimationOnSelect.Reverse(deselected.Transform, null);
     }
 }
 
@@ -149,8 +166,10 @@ public class SimpleSelectionStrategy : ISelectionStrategy, ICanSelect
 /// The chain of a linking gesture: offering the last object again is refused, offering an earlier one cuts
 /// the chain back to it, and a new object is appended under the plain rules.
 /// </summary>
-public class SelectStrategyLinker(SelectionSettings selectionSettings)
-    : SimpleSelectionStrategy(selectionSettings)
+public class SelectStrategyLinker(
+    QelAnimation? qelAnimationOnSelect,
+    SelectionSettings selectionSettings
+) : SimpleSelectionStrategy(qelAnimationOnSelect, selectionSettings)
 {
     public override bool CanSelectOrDeselect(SceneObject? toAdd, IAmSelectable? selectable) =>
         base.CanSelectOrDeselect(toAdd, selectable)
@@ -166,7 +185,10 @@ public class SelectStrategyLinker(SelectionSettings selectionSettings)
         var cut = selectedObjects.GetRange(keep, selectedObjects.Count - keep);
         selectedObjects.RemoveRange(keep, cut.Count);
         foreach (var dropped in cut)
+        {
+            PlayReversed(dropped);
             dropped.GetBehaviour<IAmSelectable>()?.Deselect();
+        }
         onSelectUpdated();
     }
 }

@@ -12,12 +12,13 @@ public class TapSelect : TapLayerRestrained, ICanSelect
     public Action<SceneObject> OnDeselected = _ => { };
 
     protected ISelectionStrategy SelectionController = null!;
+    public QelAnimation? qelAnimationOnSelect;
     protected Action onSelectUpdated = () => { };
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        SelectionController = new SimpleSelectionStrategy(selectionSettings);
+        SelectionController = new SimpleSelectionStrategy(qelAnimationOnSelect, selectionSettings);
     }
 
     /// <summary>A refused offer counts as a deselection of the object tapped.</summary>
