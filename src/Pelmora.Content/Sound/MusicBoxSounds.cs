@@ -66,7 +66,7 @@ internal static class MusicBoxSounds
         };
         for (int i = 0; i < notes.Length; i++)
             layers.Add(new Layer(Tine(Note(notes[i]), 0.9f, 0.15f), 0.5f, 0.045f * i));
-        return Synth.Mix([.. layers]).Reverb(0.8f, 0.2f).Finish(0.65f);
+        return Synth.Mix([.. layers]).LowPass(10000f).Reverb(0.8f, 0.2f).Finish(0.65f);
     }
 
     /// <summary>A fuse fires along its line: a rising rush of air with a sizzle of sparks.</summary>
@@ -93,7 +93,7 @@ internal static class MusicBoxSounds
                 )
             );
         }
-        return Synth.Mix([.. layers]).Finish(0.65f);
+        return Synth.Mix([.. layers]).LowPass(9000f).Finish(0.65f);
     }
 
     /// <summary>The kamikaze lands: a deep, round thump and a rumble rolling away.</summary>
@@ -158,7 +158,7 @@ internal static class MusicBoxSounds
             );
             layers.Add(new Layer(ping, 0.4f, 0.055f * i));
         }
-        return Synth.Mix([.. layers]).Reverb(0.9f, 0.25f).Finish(0.6f);
+        return Synth.Mix([.. layers]).LowPass(11000f).Reverb(0.9f, 0.25f).Finish(0.6f);
     }
 
     /// <summary>The queen's power: a cluster of small bells in a bright chord, struck one after another.</summary>
