@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Pelmora.Framework;
 
-/// <summary>The one set of JSON options of the game: public fields are read and written, grids as rows.</summary>
+/// <summary>The one set of JSON options of the game: public fields are read and written, grids as columns, cells as x and y.</summary>
 public static class GameJson
 {
     public static JsonSerializerOptions Options { get; } = CreateOptions();
@@ -15,6 +15,7 @@ public static class GameJson
     {
         var options = new JsonSerializerOptions { IncludeFields = true };
         options.Converters.Add(new TwoDimensionalArrayJsonConverter());
+        options.Converters.Add(new CellJsonConverter());
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
     }

@@ -7,7 +7,9 @@ public sealed class PieceValue : Component, IHasValueAbility<int>
 {
     public int Value { get; set; }
 
-    public Action<int>? ValueChanged { get; set; }
+    public Action? ValueChanged { get; set; }
+
+    public SceneObject? SceneObject => Holder;
 }
 
 /// <summary>A piece on the board, as the game builds them: one component that is the grid object and the matchable.</summary>

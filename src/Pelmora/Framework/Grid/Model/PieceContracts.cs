@@ -6,10 +6,13 @@ public interface IHasValue<T>
     T Value { get; set; }
 }
 
-/// <summary>A behaviour holding a piece's value; pieces without a value carry none.</summary>
-public interface IHasValueAbility<T> : IHasValue<T>
+/// <summary>
+/// A behaviour holding a piece's value; pieces without a value carry none. Displays learn of a change
+/// through <see cref="ValueChanged"/>.
+/// </summary>
+public interface IHasValueAbility<T> : IHasSceneObject, IHasValue<T>
 {
-    Action<T>? ValueChanged { get; set; }
+    Action? ValueChanged { get; set; }
 }
 
 /// <summary>An element that can take part in a match.</summary>

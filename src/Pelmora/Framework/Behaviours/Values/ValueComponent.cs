@@ -1,0 +1,4 @@
+namespace Pelmora.Framework;
+
+/// <summary>The base of the behaviours around a piece's value.</summary>
+public abstract class ValueComponent : BehaviourComponent;

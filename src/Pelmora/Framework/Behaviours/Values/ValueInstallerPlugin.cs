@@ -1,0 +1,7 @@
+namespace Pelmora.Framework;
+
+/// <summary>Gives the scene one registry that every value holder asking for it shares.</summary>
+public sealed class ValueInstallerPlugin : InstallerPluginComponent
+{
+    protected override void Setup() => BindObject(new GameElements<IHasValueAbility<int>>());
+}

@@ -1,0 +1,10 @@
+using Pelmora.Engine.Drawing;
+
+namespace Pelmora.Framework;
+
+/// <summary>A picture for one named variant.</summary>
+[Serializable]
+public sealed class SpriteNameBasedData : NameBasedData
+{
+    public Sprite? sprite;
+}

@@ -1,0 +1,7 @@
+namespace Pelmora.Framework;
+
+/// <summary>A piece's integer value was set.</summary>
+public sealed class ValueChanged : ASignal;
+
+/// <summary>A piece's integer value was set: the new value.</summary>
+public sealed class IntValueChanged : ASignal<int>;

@@ -1,0 +1,172 @@
+using System.Globalization;
+
+namespace Pelmora.Framework;
+
+/// <summary>
+/// Reads a level document and decides whether every level of it can be played: levels present, sizes
+/// sensible and matching their layers, required records present, and every id that a pool or list names
+/// known to the catalogue. What is wrong is said in one line naming the level and the field.
+/// </summary>
+public static class LevelDocumentReader
+{
+    /// <summary>The most columns or rows a level may have; anything larger is a broken document.</summary>
+    public const int MaxBoardSide = 50;
+
+    /// <summary>
+    /// True with the document when it is usable; false with the reason otherwise. Ids are checked only when a
+    /// catalogue is given.
+    /// </summary>
+    public static bool TryRead(
+        string? text,
+        Dictionary<string, GridLevelObject>? catalogue,
+        out GridSavedLevels? document,
+        out string problem
+    )
+    {
+        document = null;
+        string? found = JsonDocumentText.ObjectProblem(text);
+        if (found is null)
+        {
+            document =
+                JsonDocumentText.Read(text!, typeof(GridSavedLevels), out found) as GridSavedLevels;
+            if (found is null)
+                found = document is null ? "it is null" : Problem(document, catalogue);
+        }
+        problem = found ?? "";
+        if (found is not null)
+            document = null;
+        return found is null;
+    }
+
+    private static string? Problem(
+        GridSavedLevels document,
+        Dictionary<string, GridLevelObject>? catalogue
+    )
+    {
+        if (document.levels is not { Length: > 0 } levels)
+            return "it holds no levels";
+        for (int i = 0; i < levels.Length; i++)
+        {
+            string? problem = levels[i] is { } level ? Problem(level, catalogue) : "it is null";
+            if (problem is not null)
+                return "level "
+                    + i.ToString(CultureInfo.InvariantCulture)
+                    + Label(levels[i])
+                    + ": "
+                    + problem;
+        }
+        return null;
+    }
+
+    private static string Label(GridSavedData? level) =>
+        string.IsNullOrEmpty(level?.label) ? "" : " (\"" + level.label + "\")";
+
+    private static string? Problem(
+        GridSavedData level,
+        Dictionary<string, GridLevelObject>? catalogue
+    )
+    {
+        if (level.width is < 1 or > MaxBoardSide)
+            return Quote("width")
+                + " is "
+                + Number(level.width)
+                + ", not 1 to "
+                + Number(MaxBoardSide);
+        if (level.height is < 1 or > MaxBoardSide)
+            return Quote("height")
+                + " is "
+                + Number(level.height)
+                + ", not 1 to "
+                + Number(MaxBoardSide);
+        if (level.gridLayout is null)
+            return Quote("gridLayout") + " is missing";
+        string? problem =
+            Shape("gridLayout", level.gridLayout, level)
+            ?? Shape("gridObjects", level.gridObjects, level)
+            ?? Shape("floorObjects", level.floorObjects, level);
+        if (problem is not null)
+            return problem;
+        if (level.settings is null)
+            return Quote("settings") + " is missing";
+        if (level.objectives is { objectives: null })
+            return Quote("objectives.objectives") + " is missing";
+        if (level.spawning is { definedPool: null })
+            return Quote("spawning.definedPool") + " is missing";
+        if (level.spawning is { randomOnDefinedPoolEmpty: null })
+            return Quote("spawning.randomOnDefinedPoolEmpty") + " is missing";
+        return catalogue is null ? null : UnknownId(level, catalogue);
+    }
+
+    private static string? Shape<T>(string field, T[,]? layer, GridSavedData level)
+    {
+        if (
+            layer is null
+            || (layer.GetLength(0) == level.width && layer.GetLength(1) == level.height)
+        )
+            return null;
+        return Quote(field)
+            + " is "
+            + Number(layer.GetLength(0))
+            + " columns of "
+            + Number(layer.GetLength(1))
+            + ", not "
+            + Number(level.width)
+            + " of "
+            + Number(level.height);
+    }
+
+    // Ids of pools and lists are looked up without mercy by the refill, the "any_doll" cells and the boxes.
+    private static string? UnknownId(
+        GridSavedData level,
+        Dictionary<string, GridLevelObject> catalogue
+    )
+    {
+        foreach (var (field, id) in NamedIds(level))
+            if (!string.IsNullOrEmpty(id) && !catalogue.ContainsKey(id))
+                return Quote(field) + " names \"" + id + "\", which is not in the catalogue";
+        return null;
+    }
+
+    private static IEnumerable<(string Field, string? Id)> NamedIds(GridSavedData level)
+    {
+        var spawning = level.spawning;
+        var defined = spawning?.definedPool ?? [];
+        for (int j = 0; j < defined.Length; j++)
+        for (int k = 0; k < (defined[j]?.gridObjectToSpawn.Length ?? 0); k++)
+            yield return (
+                $"spawning.definedPool[{j}].gridObjectToSpawn[{k}]",
+                defined[j].gridObjectToSpawn[k]
+            );
+        var weighted = spawning?.randomOnDefinedPoolEmpty ?? [];
+        for (int j = 0; j < weighted.Length; j++)
+        for (int k = 0; k < (weighted[j]?.gridObjectToSpawn.Length ?? 0); k++)
+            yield return (
+                $"spawning.randomOnDefinedPoolEmpty[{j}].gridObjectToSpawn[{k}].gridObject",
+                weighted[j].gridObjectToSpawn[k]?.gridObject
+            );
+        var shared = spawning?.anyColumnRandomElements ?? [];
+        for (int k = 0; k < shared.Length; k++)
+            yield return (
+                $"spawning.anyColumnRandomElements[{k}].gridObject",
+                shared[k]?.gridObject
+            );
+        var settings = level.settings!;
+        var anyDolls = settings.anyDolls ?? [];
+        for (int k = 0; k < anyDolls.Length; k++)
+            yield return ($"settings.anyDolls[{k}]", anyDolls[k]);
+        for (int k = 0; k < settings.surpriseBoxGridObjects.Length; k++)
+            yield return (
+                $"settings.surpriseBoxGridObjects[{k}].gridObject",
+                settings.surpriseBoxGridObjects[k]?.gridObject
+            );
+        for (int k = 0; k < settings.dispenserGridObjects.Length; k++)
+            yield return (
+                $"settings.dispenserGridObjects[{k}].gridObject",
+                settings.dispenserGridObjects[k]?.gridObject
+            );
+    }
+
+    private static string Quote(string field) => "\"" + field + "\"";
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,64 @@
+namespace Pelmora.Framework;
+
+/// <summary>Which catalogue of grid objects the remote configuration puts in force.</summary>
+public enum LevelEditorGridObjectTypes
+{
+    DISCO_QUEEN = 0,
+    DISPENSER = 1,
+    DEFAULT = 2,
+}
+
+/// <summary>A catalogue together with the type it serves.</summary>
+[Serializable]
+public struct GridObjectsByType
+{
+    public LevelEditorGridObjectTypes Type;
+    public LevelEditorGridObjects? LevelEditorGrid;
+}
+
+/// <summary>
+/// A catalogue of the grid objects that level documents name. Families are expanded into one entry per
+/// member before every query, so an edit of the authored entries shows at once.
+/// </summary>
+public sealed class LevelEditorGridObjects : QelSettings
+{
+    /// <summary>The ids offered to the authoring tool.</summary>
+    public string[] gridObjectIds = [];
+
+    public GridLevelObject[] gridEditorObject = [];
+
+    private Dictionary<string, GridLevelObject> gridLevelObjectsDict = new(StringComparer.Ordinal);
+    private GridLevelObject[] levelGridObjectsFlatten = [];
+
+    /// <summary>The entry of an id; an id the catalogue lacks is a caller's error.</summary>
+    public GridLevelObject GetObject(string id)
+    {
+        Rebuild();
+        return gridLevelObjectsDict.TryGetValue(id, out var entry)
+            ? entry
+            : throw new KeyNotFoundException($"\"{id}\" is not in the catalogue of grid objects");
+    }
+
+    public GridLevelObject[] GetObjects()
+    {
+        Rebuild();
+        return levelGridObjectsFlatten;
+    }
+
+    public Dictionary<string, GridLevelObject> GetObjectsDict()
+    {
+        Rebuild();
+        return gridLevelObjectsDict;
+    }
+
+    private void Rebuild()
+    {
+        levelGridObjectsFlatten = gridEditorObject
+            .SelectMany(entry => entry.hasSubObjects ? entry.SubObjects() : [entry])
+            .ToArray();
+        var dictionary = new Dictionary<string, GridLevelObject>(StringComparer.Ordinal);
+        foreach (var entry in levelGridObjectsFlatten)
+            dictionary.Add(entry.ID ?? "", entry);
+        gridLevelObjectsDict = dictionary;
+    }
+}

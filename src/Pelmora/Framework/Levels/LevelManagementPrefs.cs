@@ -1,0 +1,14 @@
+namespace Pelmora.Framework;
+
+/// <summary>The stored-settings keys of the player's progress through the levels.</summary>
+public static class LevelManagementPrefs
+{
+    /// <summary>The current level number, 0 for the first; it keeps growing past the document's last level.</summary>
+    public const string CURRENT_LEVEL = "CURRENT_LEVEL_KEY";
+
+    /// <summary>How many times the current level was started.</summary>
+    public const string ATTEMPTS = "ATTEMPTS";
+
+    /// <summary>The level number that the attempts belong to.</summary>
+    public const string ATTEMPTS_TARGET = "ATTEMPTS_LEVEL_TARGET";
+}

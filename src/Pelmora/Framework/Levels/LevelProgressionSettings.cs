@@ -1,0 +1,54 @@
+namespace Pelmora.Framework;
+
+/// <summary>The progression rules a level's data points to; each kind says which progression it is.</summary>
+public abstract class LevelProgressionSettings : EngineObject
+{
+    public abstract LevelProgressionType ProgressionType();
+}
+
+/// <summary>A score to reach, fixed, drawn at random, or following the difficulty.</summary>
+public sealed class LevelTargetScoreSettings : LevelProgressionSettings
+{
+    public bool levelUpSystem;
+    public bool randomAmount;
+    public bool difficultyBased;
+    public float difficultyStandardDeviationFactor = 0.2f;
+    public int minTargetScore;
+    public int maxTargetScore = 10;
+    public int targetScore = 100;
+
+    public override LevelProgressionType ProgressionType() => LevelProgressionType.TargetScore;
+}
+
+/// <summary>A score without end.</summary>
+public sealed class LevelInfiniteScoreSettings : LevelProgressionSettings
+{
+    public override LevelProgressionType ProgressionType() => LevelProgressionType.InfiniteScore;
+}
+
+/// <summary>Stars earned at three scores.</summary>
+public sealed class LevelStarScoreSettings : LevelProgressionSettings
+{
+    public int oneStarScore = 33;
+    public int twoStarScore = 66;
+    public int threeStarScore = 100;
+    public int maxScore = 100;
+    public bool canOverflowMaxScore = true;
+
+    public override LevelProgressionType ProgressionType() => LevelProgressionType.StarScore;
+}
+
+/// <summary>Progress measured by the moves used.</summary>
+public sealed class UseMovesProgressionSettings : LevelProgressionSettings
+{
+    public override LevelProgressionType ProgressionType() => LevelProgressionType.UseMoves;
+}
+
+/// <summary>Progress measured by objectives, listed or drawn at random.</summary>
+public sealed class LevelObjectivesSettings : LevelProgressionSettings
+{
+    public bool randomAmount = true;
+    public int maxObjectives = 3;
+
+    public override LevelProgressionType ProgressionType() => LevelProgressionType.Objectives;
+}

@@ -1,0 +1,17 @@
+namespace Pelmora.Framework;
+
+/// <summary>The preload step that downloads the remote configuration for the next run; it finishes whatever comes of it.</summary>
+public sealed class RemoteConfigLoadingStep : LoadingStep
+{
+    [Inject]
+    private DiContainer? diContainer = null;
+
+    protected override void OnStart() => BeginDownload();
+
+    public void BeginDownload()
+    {
+        var loader = new RemoteConfigLoader();
+        diContainer?.Inject(loader, isRuntimeInjection: true);
+        loader.FetchConfig((_, _) => Finished = true);
+    }
+}
