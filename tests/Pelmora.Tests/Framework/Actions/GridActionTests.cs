@@ -151,4 +151,29 @@ public sealed class GridActionTests
         Assert.True(stray.Exists());
         Assert.Equal(1, calls);
     }
+
+    [Theory]
+    [InlineData(1, "3 4 5 1 2")]
+    [InlineData(-2, "0 1 2 3 4")]
+    public void Stepping_values_shifts_each_piece_once_by_the_amount_plus_one_with_the_dividend_s_sign(
+        int changeAmount,
+        string expected
+    )
+    {
+        using var world = new ActionsWorld();
+        var table = new IntValueSettings
+        {
+            values = [.. Enumerable.Range(1, 5).Select(v => new IntValueSetting { value = v })],
+        };
+        GameHost.Current.Resources.Register(RuntimePaths.VALUE_SETTINGS, () => table);
+        var board = new Board("1 2 3 4 5");
+        var step = world.Add<ShuffleGridObjectValues>();
+        step.Target = board.Grid;
+        step.changeAmount = changeAmount;
+
+        step.Execute();
+        world.Host.RunFrames(3);
+
+        Assert.Equal(expected, string.Join(" ", board.Pieces.Select(p => p.Value)));
+    }
 }
