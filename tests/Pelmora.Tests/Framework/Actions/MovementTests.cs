@@ -160,4 +160,34 @@ public sealed class MovementTests
             Assert.Equal(counter.Position, arrived[i].Item.Transform.Position);
         }
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_move_by_an_offset_lands_the_offset_away_and_completes_once_unless_cancelled(
+        bool local,
+        bool cancel
+    )
+    {
+        using var world = new ActionsWorld();
+        var parent = new SceneObject("Parent");
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var piece = new SceneObject("Piece", parent.Transform);
+        AMoveAddToPosition move = local
+            ? world.Add<MoveAddToPositionLocalTransform>(piece)
+            : world.Add<MoveAddToPositionTransform>(piece);
+        int calls = 0;
+        move.OnComplete += () => calls++;
+
+        move.Execute(new Vector3(1, 2, 0), null, 0.2f);
+        world.Host.RunFor(0.1, 0.01);
+        if (cancel)
+            move.Cancel();
+        world.Host.RunFor(0.3, 0.01);
+
+        var reached = local ? piece.Transform.LocalPosition : piece.Transform.Position;
+        Assert.Equal(cancel ? 0 : 1, calls);
+        Assert.Equal(!cancel, reached == new Vector3(1, 2, 0));
+    }
 }
