@@ -61,3 +61,27 @@ public interface IGridMatchPredictionMethod
 {
     void PredictMatch(MatchGrid matchGrid, out List<MatchPredictionResult> result);
 }
+
+/// <summary>Finds the groups that given pieces belong to, each under one of its pieces, and announces them.</summary>
+public interface ICanMatchMultiple<T>
+{
+    OrderedDictionary<ICanBeMatched<T>, List<ICanBeMatched<T>>>? Match(List<ICanBeMatched<T>> with);
+
+    Action<OrderedDictionary<ICanBeMatched<T>, List<ICanBeMatched<T>>>>? OnMatched { get; set; }
+}
+
+/// <summary>Matches one piece at a time.</summary>
+public interface ICanMatch<T>
+{
+    bool Match(ICanBeMatched<T> with);
+
+    Action<ICanBeMatched<T>>? OnMatched { get; set; }
+}
+
+/// <summary>Hears the groups that were found.</summary>
+public interface IMatchListener
+{
+    void MatchingElements(
+        OrderedDictionary<ICanBeMatched<int>, List<ICanBeMatched<int>>> matchingElements
+    );
+}

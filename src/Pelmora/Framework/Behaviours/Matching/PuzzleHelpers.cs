@@ -409,6 +409,27 @@ public static class PuzzleHelpers
         return paths;
     }
 
+    /// <summary>
+    /// Moves two pieces into each other's place over <paramref name="duration"/> seconds and exchanges their
+    /// cells at once, so the board already holds the swap while it is shown.
+    /// </summary>
+    public static void SwitchObjects(
+        SceneObject obj1,
+        SceneObject obj2,
+        float duration,
+        Action? onComplete
+    )
+    {
+        QELActionExtensions.SwitchPosition(obj1.Transform, obj2.Transform, duration, 1, onComplete);
+        var first = obj1.GetComponent<IGridObject>();
+        var second = obj2.GetComponent<IGridObject>();
+        if (first is null || second is null)
+            return;
+        var firstSpots = first.GetSpots();
+        first.SetSpots(second.GetSpots());
+        second.SetSpots(firstSpots);
+    }
+
     /// <summary>Flattening of match maps.</summary>
     public static class Helpers
     {
