@@ -49,6 +49,7 @@ public sealed class LevelObjectivesSettings : LevelProgressionSettings
 {
     public bool randomAmount = true;
     public int maxObjectives = 3;
+    public LevelScoreObjectiveData[] scoreObjectives = [];
 
     public override LevelProgressionType ProgressionType() => LevelProgressionType.Objectives;
 }
