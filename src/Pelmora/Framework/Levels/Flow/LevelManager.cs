@@ -7,7 +7,7 @@ namespace Pelmora.Framework;
 /// level as won or lost with its delays and signals, ends it, and moves on to the next level or restarts. It counts
 /// the attempts on the level and advances the stored level number after a win.
 /// </summary>
-public class LevelManager : LevelComponent, IInitializable, IDisposable
+public class LevelManager : LevelComponent, IInitializable, IDisposable, ICanChangeDifficulty
 {
     private int _currentLevel = -1;
     private bool _hasWonLevel;
