@@ -35,3 +35,11 @@ public enum Orientation
     VERTICAL = 2,
     HORIZONTAL_VERTICAL = 3,
 }
+
+/// <summary>Whether an overlap query finds trigger colliders: the engine's default (it does), never, or always.</summary>
+public enum QueryTriggerInteraction
+{
+    UseGlobal = 0,
+    Ignore = 1,
+    Collide = 2,
+}

@@ -1,8 +1,12 @@
 using System.Diagnostics.CodeAnalysis;
+using Pelmora.Engine.Physics;
 
 namespace Pelmora.Framework;
 
-/// <summary>Listing, ordering, destroying and searching the children of a transform, and moving it by steps.</summary>
+/// <summary>
+/// Listing, ordering, destroying and searching the children of a transform, finding what lies near it, and
+/// moving it by steps.
+/// </summary>
 public static class TransformFs
 {
     /// <summary>
@@ -187,5 +191,93 @@ public static class TransformFs
                     mirrorAnchor
                 );
         }
+    }
+
+    /// <summary>
+    /// The T of every object with a collider that touches the circle around <paramref name="center"/>, once per
+    /// object, in the order the query meets them (nearest first). The centre's own object is left out. An empty
+    /// mask means every layer.
+    /// </summary>
+    public static T[] GetNear<T>(
+        this Transform center,
+        float radius,
+        int layerMask = 0,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal
+    )
+        where T : class =>
+        [
+            .. Near<T>(center.Position, center.Holder, radius, layerMask, queryTriggerInteraction)
+                .Select(found => found.Component),
+        ];
+
+    /// <summary>The T of every object with a collider that touches the circle around a point, once per object.</summary>
+    public static T[] GetNear<T>(
+        Vector3 center,
+        float radius,
+        int layerMask = 0,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal
+    )
+        where T : class =>
+        [
+            .. Near<T>(center, null, radius, layerMask, queryTriggerInteraction)
+                .Select(found => found.Component),
+        ];
+
+    /// <summary>
+    /// Of the objects that <see cref="GetNear{T}(Transform, float, int, QueryTriggerInteraction)"/> finds, the T of
+    /// the one whose position is nearest the centre (the first of equals); nothing when none is found. A grid
+    /// object finds the cell under it this way.
+    /// </summary>
+    public static T? GetNearest<T>(
+        this Transform center,
+        float radius,
+        int layerMask = 0,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal
+    )
+        where T : class
+    {
+        var found = Near<T>(
+            center.Position,
+            center.Holder,
+            radius,
+            layerMask,
+            queryTriggerInteraction
+        );
+        if (found.Count == 0)
+            return null;
+        var nearest = found.Select(f => f.Holder.Transform).NearestTo(center.Position);
+        return found.First(f => ReferenceEquals(f.Holder.Transform, nearest)).Component;
+    }
+
+    private static List<(SceneObject Holder, T Component)> Near<T>(
+        Vector3 center,
+        SceneObject? exclude,
+        float radius,
+        int layerMask,
+        QueryTriggerInteraction queryTriggerInteraction
+    )
+        where T : class
+    {
+        if (layerMask == 0)
+            layerMask = Raycasts.AllLayers;
+        var colliders = Raycasts.OverlapCircleAll(
+            new Vector2(center.X, center.Y),
+            radius,
+            layerMask,
+            includeTriggers: queryTriggerInteraction != QueryTriggerInteraction.Ignore
+        );
+        var found = new List<(SceneObject, T)>();
+        var seen = new HashSet<int>();
+        foreach (var collider in colliders)
+        {
+            var holder = collider.Holder;
+            if (exclude is not null && holder.InstanceId == exclude.InstanceId)
+                continue;
+            var component = holder.GetComponent<T>();
+            if (component.IsGone() || !seen.Add(holder.InstanceId))
+                continue;
+            found.Add((holder, component));
+        }
+        return found;
     }
 }

@@ -34,6 +34,7 @@ public sealed class IntegerValueTests
         container.RegisterInstance(new SimpleSceneObjectCreator(injectSpawnObjects: false));
         var registry = new GameElements<IHasValueAbility<int>>();
         container.RegisterInstance(registry);
+        FeedbackServices.BindTo(container);
         var heard = new List<string>();
         hub.Get<ValueChanged>().AddListener(this, () => heard.Add("changed"));
         hub.Get<IntValueChanged>().AddListener(this, v => heard.Add("int " + v));

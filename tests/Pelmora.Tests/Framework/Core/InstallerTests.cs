@@ -44,6 +44,7 @@ public sealed class TestProjectInstaller : Installer
         FromNewComponent<RoutineExecutor>();
         FromNewComponent<TimeProvider>();
         BindObject(new SimpleSceneObjectCreator(injectSpawnObjects: true));
+        FeedbackServices.Install(this);
         FromNew<RunService>();
     }
 }
@@ -211,7 +212,7 @@ public sealed class InstallerTests
         Assert.Null(container.Get<SceneService>(null, nullable: true));
         Assert.Null(container.Get<PluginService>("plugin", nullable: true));
         Assert.Null(container.Get<Piece>(null, nullable: true));
-        Assert.Equal(1, SignalHub.OwnerCount); // the run's own service still listens
+        Assert.Equal(2, SignalHub.OwnerCount); // the run's own service and sound manager still listen
         Assert.True(ownersInScene > 1);
         Assert.Contains("[Injection] TestSceneInstaller disposed", host.Lines);
     }

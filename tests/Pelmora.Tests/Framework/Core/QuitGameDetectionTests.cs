@@ -11,6 +11,7 @@ public sealed class DetectionInstaller : Installer
         FromNew<SignalHub>();
         FromNewComponent<RoutineExecutor>();
         BindObject(new SimpleSceneObjectCreator(injectSpawnObjects: true));
+        FeedbackServices.Install(this);
         Injectable(Holder.AddComponent<QuitGameDetection>());
     }
 }

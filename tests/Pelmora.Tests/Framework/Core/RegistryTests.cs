@@ -13,6 +13,7 @@ public sealed class RegistryTests
         container.RegisterInstance(new SignalHub());
         container.RegisterInstance(new SceneObject("Routines").AddComponent<RoutineExecutor>());
         container.RegisterInstance(new SimpleSceneObjectCreator(injectSpawnObjects: true));
+        FeedbackServices.BindTo(container);
         return (container, registry);
     }
 
@@ -179,5 +180,86 @@ public sealed class RegistryTests
             new UISceneObjectIdsSo().SceneObjectIds
         );
         Assert.Empty(new SceneObjectIdsSo().SceneObjectIds);
+    }
+}
+
+/// <summary>A live element of the board, as value abilities are.</summary>
+public sealed class Element(SceneObject sceneObject) : IHasSceneObject
+{
+    public SceneObject? SceneObject => sceneObject;
+
+    public override string ToString() => sceneObject.Name;
+}
+
+/// <summary>A keeper of actors through the interface's own bodies.</summary>
+public sealed class Stage : ICanRegisterActor<Element>
+{
+    private readonly Dictionary<int, Element> actors = [];
+
+    public Dictionary<int, Element> RegisteredActors() => actors;
+
+    public IEnumerable<Element> Actors => actors.Values;
+}
+
+public sealed class GameElementsTests
+{
+    [Fact]
+    public void Elements_are_kept_once_per_scene_object_in_the_order_they_came()
+    {
+        using var host = new FrameworkTestHost();
+        var a = new SceneObject("A");
+        var b = new SceneObject("B");
+        var c = new SceneObject("C");
+        var elements = new GameElements<Element>();
+        var first = new Element(a);
+
+        elements.Register(first);
+        elements.Register(new Element(b));
+        elements.Register(new Element(c));
+        elements.Remove(new Element(b));
+        elements.Register(new Element(b));
+        var again = new Element(a);
+        elements.Register(again);
+        elements.Remove(new Element(new SceneObject("Never")));
+
+        Assert.Equal(["A", "C", "B"], elements.Get().Select(e => e.ToString()));
+        Assert.Equal(elements.Get(), elements.ToArray());
+        Assert.Same(again, elements.Elements()[a.InstanceId]);
+        Assert.NotSame(elements.Get(), elements.Get());
+    }
+
+    [Fact]
+    public void A_debug_registry_lists_its_elements_after_every_change()
+    {
+        using var host = new FrameworkTestHost();
+        GameLog.SetLogLevel(GameLogLevel.Verbose);
+        var elements = new GameElements<Element>(debug: true);
+        var a = new Element(new SceneObject("A"));
+
+        elements.Register(a);
+        elements.Register(new Element(new SceneObject("B")));
+        elements.Remove(a);
+
+        Assert.Equal(
+            ["Game ElementsElement : A", "Game ElementsElement : A, B", "Game ElementsElement : B"],
+            host.Lines.Where(l => l.StartsWith("Game Elements", StringComparison.Ordinal))
+        );
+    }
+
+    [Fact]
+    public void An_actor_keeper_stores_by_instance_id_and_replaces()
+    {
+        using var host = new FrameworkTestHost();
+        ICanRegisterActor<Element> stage = new Stage();
+        var sceneObject = new SceneObject("Actor");
+
+        stage.Register(new Element(sceneObject));
+        var replacement = new Element(sceneObject);
+        stage.Register(replacement);
+        stage.Remove(new Element(new SceneObject("Stranger")));
+
+        Assert.Same(replacement, Assert.Single(stage.Actors));
+        stage.Remove(replacement);
+        Assert.Empty(stage.Actors);
     }
 }

@@ -216,6 +216,7 @@ internal static class HubAccess
         container.RegisterInstance(hub);
         container.RegisterInstance(new SceneObject("Routines").AddComponent<RoutineExecutor>());
         container.RegisterInstance(new SimpleSceneObjectCreator(injectSpawnObjects: true));
+        FeedbackServices.BindTo(container);
         return container;
     }
 

@@ -1,5 +1,6 @@
 using Pelmora.Framework;
 using Pelmora.Game;
+using Pelmora.Tests.Framework;
 using Pelmora.Tests.Framework.Levels;
 using TimeProvider = Pelmora.Framework.TimeProvider;
 
@@ -199,6 +200,7 @@ public sealed class RemoteConfigTests
         container.RegisterInstance(services.AddComponent<RoutineExecutor>());
         container.RegisterInstance(services.AddComponent<TimeProvider>());
         container.RegisterInstance(new SimpleSceneObjectCreator(injectSpawnObjects: false));
+        FeedbackServices.BindTo(container);
         var step = new SceneObject("Loading").AddComponent<RemoteConfigLoadingStep>();
         container.Inject(step);
         return step;

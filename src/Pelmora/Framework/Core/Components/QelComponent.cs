@@ -10,6 +10,12 @@ public class QelComponent : ComponentBaseFs
     protected DiContainer? _diContainer;
 
     [Inject]
+    private HapticsManager? _hapticsManager = null;
+
+    [Inject]
+    private SoundManager? _soundManager = null;
+
+    [Inject]
     protected SignalHub? SignalHub;
 
     [Inject]
@@ -22,6 +28,10 @@ public class QelComponent : ComponentBaseFs
     protected IDestroyer? destroyer;
 
     public SignalHub? signalHub => SignalHub;
+
+    public HapticsManager? hapticsManager => _hapticsManager;
+
+    public SoundManager? soundManager => _soundManager;
 
     /// <summary>Subclasses that override this call it, or their listeners outlive them.</summary>
     protected override void OnDestroy() => SignalHub?.RemoveAllListeners(this);
@@ -39,7 +49,7 @@ public class QelComponent : ComponentBaseFs
 
     /// <summary>
     /// Copies a template under <paramref name="parent"/> at a world pose (a local one when <paramref name="local"/>),
-    /// announces it, then injects it, so its components' Init runs before this returns.
+    /// starts its spawn animation, announces it, then injects it, so its components' Init runs before this returns.
     /// </summary>
     public SceneObject InstantiateQel(
         SceneObject template,
@@ -47,6 +57,7 @@ public class QelComponent : ComponentBaseFs
         Quaternion rotation,
         Transform? parent,
         bool inject = true,
+        QelAnimation? animationOnSpawn = null,
         bool local = false
     )
     {
@@ -56,6 +67,7 @@ public class QelComponent : ComponentBaseFs
             made.Transform.LocalPosition = position;
             made.Transform.LocalRotation = rotation;
         }
+        PlaySpawnAnimation(animationOnSpawn, made);
         SignalHub?.Get<SpawnedObject>().Dispatch(made);
         if (inject && _diContainer is not null)
             _diContainer.InjectAllComponentsOn(made, isRuntimeInjection: true);
@@ -67,18 +79,42 @@ public class QelComponent : ComponentBaseFs
         SceneObject template,
         Transform? parent,
         bool inject = true,
+        QelAnimation? animationOnSpawn = null,
         bool local = false
-    ) => InstantiateQel(template, Vector3.Zero, Quaternion.Identity, parent, inject, local);
+    ) =>
+        InstantiateQel(
+            template,
+            Vector3.Zero,
+            Quaternion.Identity,
+            parent,
+            inject,
+            animationOnSpawn,
+            local
+        );
 
     /// <summary>Under the template's own parent, at the world origin.</summary>
-    public SceneObject InstantiateQel(SceneObject template, bool inject = true) =>
+    public SceneObject InstantiateQel(
+        SceneObject template,
+        bool inject = true,
+        QelAnimation? animationOnSpawn = null
+    ) =>
         InstantiateQel(
             template,
             Vector3.Zero,
             Quaternion.Identity,
             template.Transform.Parent,
-            inject
+            inject,
+            animationOnSpawn
         );
+
+    /// <summary>Aims the spawn animation at the new object and starts it, without waiting for it.</summary>
+    private static void PlaySpawnAnimation(QelAnimation? animationOnSpawn, SceneObject made)
+    {
+        if (!animationOnSpawn.Exists())
+            return;
+        animationOnSpawn.Target = made.Transform;
+        animationOnSpawn.Play(null);
+    }
 
     public T InstantiateQel<T>(T component, Transform? parent)
         where T : Component
@@ -88,19 +124,29 @@ public class QelComponent : ComponentBaseFs
     }
 
     /// <summary>A copy in the original's place: same parent, same pose, the original one place further down.</summary>
-    public SceneObject InstantiateCopy(SceneObject toCopy, bool inject = true)
+    public SceneObject InstantiateCopy(
+        SceneObject toCopy,
+        bool inject = true,
+        QelAnimation? animationOnSpawn = null
+    )
     {
         var source = toCopy.Transform;
         var copy = SceneObject.Instantiate(toCopy, source.Position, source.Rotation, source.Parent);
         copy.Transform.SetSiblingIndex(source.GetSiblingIndex());
+        PlaySpawnAnimation(animationOnSpawn, copy);
         if (inject && _diContainer is not null)
             _diContainer.InjectAllComponentsOn(copy, isRuntimeInjection: true);
         return copy;
     }
 
-    public SceneObject InstantiateCopy(SceneObject toCopy, Vector3 position, bool inject = true)
+    public SceneObject InstantiateCopy(
+        SceneObject toCopy,
+        Vector3 position,
+        bool inject = true,
+        QelAnimation? animationOnSpawn = null
+    )
     {
-        var copy = InstantiateCopy(toCopy, inject);
+        var copy = InstantiateCopy(toCopy, inject, animationOnSpawn);
         copy.Transform.Position = position;
         return copy;
     }
@@ -109,10 +155,11 @@ public class QelComponent : ComponentBaseFs
         SceneObject toCopy,
         Vector3 position,
         Transform? parent,
-        bool inject = true
+        bool inject = true,
+        QelAnimation? animationOnSpawn = null
     )
     {
-        var copy = InstantiateCopy(toCopy, inject);
+        var copy = InstantiateCopy(toCopy, inject, animationOnSpawn);
         copy.Transform.SetParent(parent, worldPositionStays: true);
         copy.Transform.Position = position;
         return copy;

@@ -9,6 +9,19 @@ public interface IShadowActor
 /// <summary>Marks agents.</summary>
 public interface IAgent;
 
+/// <summary>Keeps actors by the instance id of their scene object.</summary>
+public interface ICanRegisterActor<T>
+    where T : IHasSceneObject
+{
+    void Register(T registered) => RegisteredActors()[registered.InstanceID] = registered;
+
+    void Remove(T registered) => RegisteredActors().Remove(registered.InstanceID);
+
+    Dictionary<int, T> RegisteredActors();
+
+    IEnumerable<T> Actors { get; }
+}
+
 /// <summary>Keeps shadow actors by their instance id.</summary>
 public interface ICanRegisterShadowActor<T>
     where T : IShadowActor

@@ -32,3 +32,9 @@ public sealed class ShowScreen : ASignal<string>;
 
 /// <summary>A request to hide a screen: its id.</summary>
 public sealed class HideScreen : ASignal<string>;
+
+/// <summary>Asks the camera effects to shake the camera by a preset.</summary>
+public sealed class ShouldShakeCamera : ASignal<CameraShakeType>;
+
+/// <summary>Asks the camera effects to play confetti.</summary>
+public sealed class ShouldPlayConfetti : ASignal<ConfettiType>;

@@ -144,10 +144,17 @@ public class GridObject : IGridObject, IInitializable
         neighborsArray = [.. found ?? []];
     }
 
-    /// <summary>Runs once the object is injected: fills the cells it was given when asked to.</summary>
-    public virtual void Init()
+    /// <summary>
+    /// Runs once the object is injected: finds the cells under it when asked to, then fills the cells it has when
+    /// asked to. An object left without cells raises only the will-update handler.
+    /// </summary>
+    public virtual void Init() => InitSpots();
+
+    protected virtual void InitSpots()
     {
         GridObjectWillUpdate();
+        if (autoSetSpots)
+            _spots = DetectSpots();
         if (_spots is null)
             return;
         if (fillSpotOnStart)
@@ -159,5 +166,32 @@ public class GridObject : IGridObject, IInitializable
             }
         }
         GridObjectUpdated();
+    }
+
+    /// <summary>
+    /// The cell nearest to each marker child of <see cref="childSpotsContainer"/>, in child order, or the one
+    /// nearest to the object itself; a marker with no cell in reach adds none. Cells are found by their colliders.
+    /// </summary>
+    private GridSpot[] DetectSpots()
+    {
+        var found = new List<GridSpot>();
+        if (hasMultipleSpots)
+        {
+            var container = childSpotsContainer;
+            for (int i = 0; container.Exists() && i < container.ChildCount; i++)
+                AddNearestSpot(container.GetChild(i), found);
+        }
+        else if (_sceneObject.Exists())
+        {
+            AddNearestSpot(_sceneObject.Transform, found);
+        }
+        return [.. found];
+    }
+
+    private void AddNearestSpot(Transform around, List<GridSpot> found)
+    {
+        var spot = around.GetNearest<GridSpot>(spotDetectionRadius);
+        if (spot is not null)
+            found.Add(spot);
     }
 }

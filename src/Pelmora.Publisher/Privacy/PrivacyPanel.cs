@@ -1,0 +1,82 @@
+using Pelmora.Engine.UI;
+
+namespace Pelmora.Publisher;
+
+/// <summary>The stand-in's privacy settings: one switch for analytics consent, and a way out.</summary>
+public sealed class PrivacyPanel : Component
+{
+    public const string Headline = "Privacy settings";
+    public const string Hint = "Test settings \u2014 nothing leaves this device.";
+    public const string ConsentOn = "Analytics: allowed";
+    public const string ConsentOff = "Analytics: not allowed";
+
+    private PublisherServices? services;
+    private Action? onClosed;
+    private Label? consentLabel;
+    private bool closed;
+
+    public Button? ConsentButton { get; private set; }
+
+    public Button? CloseButton { get; private set; }
+
+    internal static PrivacyPanel Open(PublisherServices services, Action? onClosed)
+    {
+        var look = services.Look;
+        var overlay = StandInUi.Overlay("Privacy settings (stand-in)", look);
+        var panel = overlay.Holder.AddComponent<PrivacyPanel>();
+        panel.services = services;
+        panel.onClosed = onClosed;
+
+        var box = StandInUi.Panel(overlay, 900, 900, look);
+        StandInUi.Text(box, "Headline", Headline, 290, 760, 120, 72, StandInUi.Ink);
+        StandInUi.Text(box, "Hint", Hint, 170, 780, 100, 40, StandInUi.Ink with { A = 0.8f });
+        panel.ConsentButton = StandInUi.Button(
+            box,
+            "Consent",
+            "",
+            -20,
+            700,
+            170,
+            look,
+            quiet: true,
+            () =>
+            {
+                PublisherSdk.SetAnalyticsConsent(!PublisherSdk.AnalyticsConsentGiven);
+                panel.ShowConsent();
+            }
+        );
+        panel.consentLabel = panel.ConsentButton.GetComponentInChildren<Label>();
+        panel.CloseButton = StandInUi.Button(
+            box,
+            "Close",
+            "Close",
+            -250,
+            480,
+            170,
+            look,
+            quiet: false,
+            panel.Close
+        );
+        panel.ShowConsent();
+        return panel;
+    }
+
+    /// <summary>Adds someone to tell when the panel closes.</summary>
+    internal void AlsoTell(Action? callback) => onClosed += callback;
+
+    public void Close()
+    {
+        if (closed)
+            return;
+        closed = true;
+        if (services!.ShowingPrivacy == this)
+            services.ShowingPrivacy = null;
+        SceneObject.Destroy(Holder);
+        onClosed?.Invoke();
+    }
+
+    protected override void OnDestroy() => Close();
+
+    private void ShowConsent() =>
+        consentLabel!.Text = PublisherSdk.AnalyticsConsentGiven ? ConsentOn : ConsentOff;
+}

@@ -1,0 +1,12 @@
+namespace Pelmora.Framework;
+
+/// <summary>A behaviour that runs its actions when its events have been raised; one that is not repeatable runs once.</summary>
+public abstract class ABridge : BehaviourComponent
+{
+    public bool repeatable = true;
+
+    /// <summary>Set when the bridge first ran; never cleared.</summary>
+    public bool Executed { get; protected set; }
+
+    public bool CanExecute() => !Executed || repeatable;
+}
