@@ -81,15 +81,18 @@ public sealed class ObjectiveOnLoseLife : ObjectiveBehaviour
 public sealed class ObjectiveOnNeighbourSpotMatch : ObjectiveBehaviour, Framework.IDisposable
 {
     private readonly GridLevelObjectSceneObject? collectFrom;
+    private readonly QelAnimation? animationOnMatch;
     private INeighborMatchListener? _neighborMatchListener;
 
     public ObjectiveOnNeighbourSpotMatch(
         IGridObject gridObject,
+        QelAnimation? animationOnMatch,
         GridLevelObjectSceneObject? levelObject
     )
         : base(levelObject)
     {
         collectFrom = levelObject;
+        this.animationOnMatch = animationOnMatch;
         var listener = new NeighborMatchListener(gridObject, includeDiags: false);
         listener.NeighborMatched += OnNeighborMatched;
         _neighborMatchListener = listener;
@@ -99,6 +102,8 @@ public sealed class ObjectiveOnNeighbourSpotMatch : ObjectiveBehaviour, Framewor
 
     private void OnNeighborMatched(ICanBeMatched<int> matched)
     {
+        if (animationOnMatch.Exists())
+            animationOnMatch!.Play(onComplete: null);
         if (collectFrom.Exists())
             Count(collectFrom!.Transform.Position);
         if (

@@ -25,6 +25,9 @@ public class LevelManager : LevelComponent, IInitializable, IDisposable, ICanCha
     private LevelRoot? _levelRoot;
 
     [Inject]
+    private IGameplayInteractionModifier gameplayInteractionModifier = null!;
+
+    [Inject]
     private ISceneLoader sceneLoader = null!;
 
     private static LevelSettings Settings =>
@@ -147,6 +150,8 @@ public class LevelManager : LevelComponent, IInitializable, IDisposable, ICanCha
             if (configured != 0)
                 delay = configured;
         }
+        if (settings.deactivateGameplayInteractionOnEndLevel)
+            gameplayInteractionModifier.DisableInput();
         _isPlaying = false;
         StartRoutine(Conclude(won, delay));
     }
