@@ -81,6 +81,12 @@ public sealed class LevelScene : System.IDisposable
     public readonly List<string> Heard = [];
     public readonly SceneObject LevelTemplate;
 
+    /// <summary>More of the scene, made after the level's own objects at every load.</summary>
+    public Action? BuildMore;
+
+    /// <summary>Puts the difficulty plugin beside the installer.</summary>
+    public bool WithDifficulty;
+
     public LevelScene()
     {
         var bonus = LevelFixture.Level("Bonus");
@@ -128,6 +134,8 @@ public sealed class LevelScene : System.IDisposable
         var installer = new SceneObject("Installer").AddComponent<LevelTestInstaller>();
         installer.State = State;
         installer.Loader = Loader;
+        if (WithDifficulty)
+            installer.Holder.AddComponent<DifficultyPluginInstaller>();
         var level = new SceneObject("Level");
         var manager = level.AddComponent<LevelManager>();
         level.AddComponent<Binding>().Components = [manager];
@@ -136,7 +144,18 @@ public sealed class LevelScene : System.IDisposable
         controllers.AddComponent<ConcludeLevelController>();
         controllers.AddComponent<EndLevelController>();
         new SceneObject("Recorder").AddComponent<CycleRecorder>().Heard = Heard;
+        BuildMore?.Invoke();
     }
+
+    /// <summary>Plays the level with this number from the start.</summary>
+    public LevelScene Play(int level)
+    {
+        Settings.CurrentLevel = level;
+        return Start();
+    }
+
+    public T Get<T>()
+        where T : class => ProjectContext.Instance.GetDiContainer().Get<T>();
 
     /// <summary>Loads the scene and lets it start.</summary>
     public LevelScene Start()
