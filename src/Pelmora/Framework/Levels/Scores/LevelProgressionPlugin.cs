@@ -23,14 +23,3 @@ public sealed class LevelProgressionPlugin : InstallerPluginComponent
         installer.BindObject(typeof(IScoreProgression), chosen);
     }
 }
-
-/// <summary>A tester's handle on the star score: the amount a debug button adds.</summary>
-public sealed class DebugStarScore : QelComponent
-{
-    [Inject]
-    private StarScoreManager _scoreManager = null!;
-
-    public int incrementScoreAmount;
-
-    public StarScoreManager ScoreManager => _scoreManager;
-}
