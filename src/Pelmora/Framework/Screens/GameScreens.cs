@@ -29,11 +29,13 @@ public sealed class GameScreens : QelComponent
             return;
         var levelSettings = LevelSettings.Load();
         levelData = levelSettings?.GetCurrentLevelData() ?? new LevelData();
-        foreach (
-            var element in UISettings.GetOrderedElements(
-                Collect(uiSettings, levelSettings, levelData)
-            )
-        )
+        var elements = Collect(
+            uiSettings,
+            levelData,
+            levelSettings?.showLastChance ?? false,
+            out showLastChance
+        );
+        foreach (var element in UISettings.GetOrderedElements(elements))
             Create(element);
     }
 
@@ -47,14 +49,15 @@ public sealed class GameScreens : QelComponent
     /// <summary>For a button or event: shows the reward screen.</summary>
     public void OnRewardReceived() => SignalHub?.Get<ShowScreen>().Dispatch(ScreenIds.RewardScreen);
 
-    private List<SpawnableUIElement> Collect(
+    /// <summary>The elements that fit a level, unordered, and whether its last-chance screen is among them.</summary>
+    internal static List<SpawnableUIElement> Collect(
         UISettings ui,
-        LevelSettings? levelSettings,
-        LevelData data
+        LevelData data,
+        bool settingsShowLastChance,
+        out bool lastChance
     )
     {
         var elements = new List<SpawnableUIElement>();
-        bool lastChance;
         if (data.isMovesBased)
         {
             elements.AddRange(ui.MovesUIElements);
@@ -62,13 +65,10 @@ public sealed class GameScreens : QelComponent
         }
         else
         {
-            lastChance = levelSettings?.showLastChance ?? false;
+            lastChance = settingsShowLastChance;
         }
         if (lastChance)
-        {
             elements.Add(ui.LastChanceScreen);
-            showLastChance = true;
-        }
         if (data.showHelp)
             elements.AddRange(ui.HelpUIElements);
 
