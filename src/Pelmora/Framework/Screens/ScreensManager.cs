@@ -16,6 +16,9 @@ public sealed class ScreensManager
     private readonly List<IScreen> currentScreensShown = [];
     private readonly OrderedDictionary<string, IScreen> screensById = new(StringComparer.Ordinal);
 
+    [Inject]
+    private IGameplayInteractionModifier? gameplayInteractionModifier = null;
+
     // Screens that reported being shown while a show call ran; a call that sees no report was declined.
     private readonly List<IScreen> reportedShown = [];
 
@@ -148,6 +151,12 @@ public sealed class ScreensManager
     }
 
     /// <summary>Set on every change, so a screen that lets gameplay through keeps it shut over one that does not.</summary>
-    private void UpdateInputGate() =>
+    private void UpdateInputGate()
+    {
         BlocksGameplay = currentScreensShown.Any(s => s.DisableGameplayInputOnShow);
+        if (BlocksGameplay)
+            gameplayInteractionModifier?.DisableInput();
+        else
+            gameplayInteractionModifier?.EnableInput();
+    }
 }

@@ -164,6 +164,6 @@ public sealed class GameInterfaceTests
 
         var screen = (QelScreen)Assert.Single(fixture.Registry.ShownScreens);
         Assert.Equal(shown, screen.screenId);
-        Assert.True(fixture.Registry.BlocksGameplay);
+        Assert.False(fixture.GameplayOpen);
     }
 }

@@ -93,7 +93,7 @@ public sealed class ScreenRegistryTests
         for (int i = 0; i < steps.Length; i++)
         {
             steps[i].Step();
-            Assert.True(steps[i].Blocks == registry.BlocksGameplay, $"after step {i}");
+            Assert.True(steps[i].Blocks == !fixture.GameplayOpen, $"after step {i}");
         }
     }
 
@@ -106,7 +106,7 @@ public sealed class ScreenRegistryTests
 
         Assert.Equal(["A.Show"], Journal.Lines);
         Assert.Empty(fixture.Registry.ShownScreens);
-        Assert.False(fixture.Registry.BlocksGameplay);
+        Assert.True(fixture.GameplayOpen);
         Assert.False(a.root!.ActiveSelf);
 
         fixture.Hub.Get<ShowScreen>().Dispatch("B");
@@ -148,7 +148,7 @@ public sealed class ScreenRegistryTests
         );
         fixture.Start();
         Assert.Same(early, Assert.Single(fixture.Registry.ShownScreens));
-        Assert.True(fixture.Registry.BlocksGameplay);
+        Assert.False(fixture.GameplayOpen);
 
         SceneObject.DestroyNow(early!.Holder);
         Assert.False(fixture.Registry.GetScreen<IScreen>("EARLY", out _));
@@ -177,7 +177,7 @@ public sealed class ScreenRegistryTests
 
         fixture.Host.Click(ScreensFixture.CentreOf(button));
         Assert.Empty(fixture.Registry.ShownScreens);
-        Assert.False(fixture.Registry.BlocksGameplay);
+        Assert.True(fixture.GameplayOpen);
         fixture.Host.RunFor(0.5);
         Assert.False(screen.root!.ActiveSelf);
 

@@ -8,6 +8,8 @@ public sealed class ScreensTestInstaller : Installer
 {
     protected override void Setup()
     {
+        BindObject(new InteractionPermissionsManager(defaultPermissionAllowed: true));
+        FromNew<GameplayInputManager>();
         FromNewComponent<ScreensManager>();
     }
 }
@@ -43,6 +45,7 @@ public sealed class ScreensFixture : System.IDisposable
         Host = new FrameworkTestHost(
             new HostOptions { HeadlessScreenSize = new Vector2Int(width, height) }
         );
+        Host.Resources.Register(RuntimePaths.CORE_SETTINGS, () => new CoreSettings());
         Host.Resources.Register(
             ProjectContext.ProjectInstallerFilename,
             () =>
@@ -74,6 +77,10 @@ public sealed class ScreensFixture : System.IDisposable
 
     public ScreensManager Registry =>
         ProjectContext.Instance.GetDiContainer().Get<ScreensManager>();
+
+    /// <summary>Whether the gameplay input gate is open.</summary>
+    public bool GameplayOpen =>
+        ProjectContext.Instance.GetDiContainer().Get<IGameplayInteractionAccessor>().IsGameplayInteractable();
 
     public void Start()
     {
