@@ -21,7 +21,10 @@ public sealed class ClockColoredUI : UIComponent
     protected override void OnDestroy()
     {
         if (countdownTimer.Exists())
-            countdownTimer.OnTickedSecond = ClockUI.Without(countdownTimer.OnTickedSecond, Colour);
+            countdownTimer.OnTickedSecond = Callbacks.Without(
+                countdownTimer.OnTickedSecond,
+                Colour
+            );
         base.OnDestroy();
     }
 

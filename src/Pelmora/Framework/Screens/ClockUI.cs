@@ -50,7 +50,10 @@ public sealed class ClockUI : UIComponent
         if (countdownTimer.Exists())
         {
             countdownTimer.StopTimer();
-            countdownTimer.OnTickedSecond = Without(countdownTimer.OnTickedSecond, Refresh);
+            countdownTimer.OnTickedSecond = Callbacks.Without(
+                countdownTimer.OnTickedSecond,
+                Refresh
+            );
         }
         countdownTimer = timer;
         Listen();
@@ -88,10 +91,6 @@ public sealed class ClockUI : UIComponent
         return Math.Max((int)seconds, 0);
     }
 
-    /// <summary>A callback list less one handler; never null, since timers call theirs unchecked.</summary>
-    internal static Action Without(Action handlers, Action handler) =>
-        (handlers - handler) ?? (static () => { });
-
     private void LoadTimer()
     {
         if (countdownTimer.IsGone())
@@ -102,7 +101,7 @@ public sealed class ClockUI : UIComponent
     private void Listen()
     {
         countdownTimer!.NotifyOnTickedSeconds = true;
-        countdownTimer.OnTickedSecond = Without(countdownTimer.OnTickedSecond, Refresh);
+        countdownTimer.OnTickedSecond = Callbacks.Without(countdownTimer.OnTickedSecond, Refresh);
         countdownTimer.OnTickedSecond += Refresh;
     }
 }

@@ -80,7 +80,10 @@ public sealed class ScreensFixture : System.IDisposable
 
     /// <summary>Whether the gameplay input gate is open.</summary>
     public bool GameplayOpen =>
-        ProjectContext.Instance.GetDiContainer().Get<IGameplayInteractionAccessor>().IsGameplayInteractable();
+        ProjectContext
+            .Instance.GetDiContainer()
+            .Get<IGameplayInteractionAccessor>()
+            .IsGameplayInteractable();
 
     public void Start()
     {
