@@ -8,6 +8,23 @@ public class PelmoraSceneObjectIds : SceneObjectIdsSo
     public override IReadOnlyList<string> SceneObjectIds => GameElementsIds.AllElementsIds;
 }
 
+/// <summary>The game's interaction ids, the same as its scene element ids.</summary>
+public class PelmoraInteractionIds : InteractionIdsSo
+{
+    public override string[] InteractionIds => [.. GameElementsIds.AllElementsIds];
+}
+
+/// <summary>The categories under which the game groups its interaction permissions.</summary>
+public class PelmoraInteractionCategoryIds : InteractionCategoriesIdsSo
+{
+    public const string Tiles = "Tiles";
+    public const string TileBuildings = "TileBuildings";
+    public const string TileReward = "TileReward";
+    public const string HomeRenovationScene = "HomeRenovationScene";
+
+    public override string[] CategoryIds => [HomeRenovationScene, Tiles, TileBuildings, TileReward];
+}
+
 /// <summary>The meta features of the home, by id.</summary>
 public class PelmoraMetas : IdsListSo
 {

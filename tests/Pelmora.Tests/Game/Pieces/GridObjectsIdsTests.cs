@@ -104,12 +104,17 @@ public sealed class GridObjectsIdsTests
     }
 
     [Fact]
-    public void The_metas_list_puts_the_shop_before_the_daily_rewards()
+    public void The_id_lists_keep_their_own_orders_the_shop_before_the_daily_rewards()
     {
         Assert.Equal(
             ["streaks", "quests", "challenge", "leaderboard", "shop", "daily"],
             new PelmoraMetas().Ids
         );
+        Assert.Equal(
+            ["HomeRenovationScene", "Tiles", "TileBuildings", "TileReward"],
+            new PelmoraInteractionCategoryIds().CategoryIds
+        );
         Assert.Equal(GameElementsIds.AllElementsIds, new PelmoraSceneObjectIds().SceneObjectIds);
+        Assert.Equal(GameElementsIds.AllElementsIds, new PelmoraInteractionIds().InteractionIds);
     }
 }
