@@ -26,5 +26,8 @@ public sealed class StartGridIteration : ASignal;
 /// <summary>A grid iteration matched nothing: the board is still.</summary>
 public sealed class GridIterationFinished : ASignal;
 
+/// <summary>The moves that the hints found, in the order they are shown.</summary>
+public sealed class PredictedMatches : ASignal<List<MatchPredictionResult>>;
+
 /// <summary>A request to point out the dolls that can be played.</summary>
 public sealed class IndicateInteractableDolls : ASignal;
