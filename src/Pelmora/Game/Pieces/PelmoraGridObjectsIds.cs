@@ -197,16 +197,7 @@ public class PelmoraGridObjectsIds : IdsListSo
     ];
 
     /// <summary>The special dolls; the same ids as the mergeable ones, kept as a list of its own.</summary>
-    public static readonly IReadOnlyList<string> BonusIds =
-    [
-        queen,
-        kamikaze_doll,
-        helicopter_doll,
-        queen_helicopter_doll,
-        queen_kamikaze_doll,
-        fuse_doll,
-        disco_doll,
-    ];
+    public static readonly IReadOnlyList<string> BonusIds = [.. MergeableBonusIds];
 
     public override string[] Ids => [.. AllIds];
 }
