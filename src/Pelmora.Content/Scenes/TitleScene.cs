@@ -68,6 +68,12 @@ public sealed class TitleScene : SceneDefinition
         sparkles.SortingOrder = 50;
 
         var sound = new SceneObject("Sound").AddComponent<SoundSource>();
+        sound.Volume = SoundLibrary.EffectsVolume;
+        var music = new SceneObject("Music").AddComponent<SoundSource>();
+        music.Clip = SoundLibrary.Clip(SoundLibrary.HomeMusic);
+        music.Loop = true;
+        music.Volume = SoundLibrary.MusicVolume;
+        music.PlayOnEnable = true;
 
         var canvas = Ui.Canvas("Canvas");
         Ui.Ribbon(canvas, "Pelmora", y: 720, width: 900);

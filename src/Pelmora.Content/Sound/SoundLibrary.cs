@@ -2,47 +2,95 @@ using Pelmora.Engine.Audio;
 
 namespace Pelmora.Content;
 
-/// <summary>The game's sounds, made in code when first asked for: wooden knocks and music-box notes.</summary>
+/// <summary>
+/// Every sound of the game, made in code: wooden knocks, the music box, the specials' powers, the jingles around a
+/// level and the music. Each is registered as the resource "sound/name" and made the first time it is asked for.
+/// </summary>
 public static class SoundLibrary
 {
     private const string Prefix = "sound/";
 
+    /// <summary>
+    /// The volume to play effects at. Effects peak near 0.7 and the music near 0.5; at these two volumes a busy
+    /// cascade of notes and knocks over the music stays clear of clipping.
+    /// </summary>
+    public const float EffectsVolume = 0.5f;
+
+    /// <summary>The volume to play the music at, under the effects.</summary>
+    public const float MusicVolume = 0.45f;
+
+    /// <summary>The music of a level, a seamless loop.</summary>
+    public const string Music = "music";
+
+    /// <summary>The quieter music of the home screen, a seamless loop.</summary>
+    public const string HomeMusic = "music_home";
+
+    private static readonly (string Name, Func<float[]> Make)[] Sounds =
+    [
+        ("knock", WoodSounds.Swap),
+        ("land", WoodSounds.Land),
+        ("bonk", WoodSounds.Bonk),
+        ("break_box", WoodSounds.Box),
+        ("break_egg", WoodSounds.Egg),
+        ("pop_balloon", WoodSounds.Balloon),
+        ("crack_glass", WoodSounds.Glass),
+        ("crack_ice", WoodSounds.Ice),
+        ("break_brick", WoodSounds.Brick),
+        ("button_down", WoodSounds.ButtonDown),
+        ("button_up", WoodSounds.ButtonUp),
+        ("hand_tap", WoodSounds.HandTap),
+        .. MusicBoxSounds.Scale.Select(
+            (_, step) => ($"note_{step}", (Func<float[]>)(() => MusicBoxSounds.CascadeNote(step)))
+        ),
+        ("merge", MusicBoxSounds.Merge),
+        ("shimmer", MusicBoxSounds.Shimmer),
+        ("fuse", MusicBoxSounds.Fuse),
+        ("kamikaze", MusicBoxSounds.Kamikaze),
+        ("helicopter", MusicBoxSounds.Helicopter),
+        ("disco", MusicBoxSounds.Disco),
+        ("queen", MusicBoxSounds.Queen),
+        ("win", Jingles.Win),
+        ("lose", Jingles.Lose),
+        ("coin", Jingles.Coin),
+        ("star_1", () => Jingles.Star(1)),
+        ("star_2", () => Jingles.Star(2)),
+        ("star_3", () => Jingles.Star(3)),
+        ("heart", Jingles.Heart),
+        ("booster", Jingles.Booster),
+        ("whoosh_in", Jingles.WhooshIn),
+        ("whoosh_out", Jingles.WhooshOut),
+        ("collect", Jingles.Collect),
+        ("reveal", Jingles.Reveal),
+        (Music, Lullaby.Game),
+        (HomeMusic, Lullaby.Home),
+    ];
+
+    /// <summary>Every sound's name, in a stable order.</summary>
+    public static IReadOnlyList<string> Names { get; } = Sounds.Select(s => s.Name).ToArray();
+
+    /// <summary>How many notes the cascade's scale has.</summary>
+    public static int CascadeSteps => MusicBoxSounds.Scale.Length;
+
+    /// <summary>
+    /// The note for a step of a cascade, counted from 0: each match climbs one note of the scale, and a cascade
+    /// longer than the scale stays on its top note.
+    /// </summary>
+    public static string CascadeNote(int step) => $"note_{Math.Clamp(step, 0, CascadeSteps - 1)}";
+
+    /// <summary>Registers every sound on the host; none is made until it is first loaded.</summary>
     public static void Register(GameHost host)
     {
-        host.Resources.Register(Prefix + "knock", () => Knock(pitch: 1f).ToClip("knock"));
-        host.Resources.Register(Prefix + "chime", () => MusicBoxNote(784f).ToClip("chime"));
+        foreach (var (name, make) in Sounds)
+            host.Resources.Register(Prefix + name, () => make().ToClip(name));
     }
 
+    /// <summary>The samples of a sound by name, made afresh and not cached.</summary>
+    public static float[] Make(string name) =>
+        Array.Find(Sounds, s => s.Name == name).Make?.Invoke()
+        ?? throw new ArgumentException($"There is no sound {name}", nameof(name));
+
+    /// <summary>The current host's clip of a sound, made on first use.</summary>
     public static SoundClip Clip(string name) =>
         Resources.Load<SoundClip>(Prefix + name)
         ?? throw new InvalidOperationException($"There is no sound {name}");
-
-    /// <summary>A hollow wooden knock: a short pitched body and a filtered tap of noise.</summary>
-    public static float[] Knock(float pitch)
-    {
-        var body = Synth
-            .Tone(Waveform.Sine, 420f * pitch, 0.16f, 300f * pitch)
-            .Shape(Envelope.Struck(0.002f, 0.15f));
-        var tap = Synth
-            .Noise(0.05f, seed: 7)
-            .BandPass(1800f * pitch, 2f)
-            .Shape(Envelope.Struck(0.001f, 0.045f));
-        return Synth.Mix(new Layer(body, 0.9f), new Layer(tap, 0.5f)).FadeEdges().Normalise(0.7f);
-    }
-
-    /// <summary>A music-box note: a bright fundamental with a quiet octave, ringing out.</summary>
-    public static float[] MusicBoxNote(float frequency)
-    {
-        var ring = Synth.Tone(Waveform.Sine, frequency, 0.9f).Shape(Envelope.Struck(0.003f, 0.88f));
-        var octave = Synth
-            .Tone(Waveform.Sine, frequency * 2f, 0.5f)
-            .Shape(Envelope.Struck(0.002f, 0.48f));
-        var tine = Synth
-            .Tone(Waveform.Triangle, frequency * 3.01f, 0.12f)
-            .Shape(Envelope.Struck(0.001f, 0.11f));
-        return Synth
-            .Mix(new Layer(ring, 0.8f), new Layer(octave, 0.3f), new Layer(tine, 0.15f))
-            .FadeEdges()
-            .Normalise(0.6f);
-    }
 }

@@ -125,6 +125,24 @@ public static class Synth
         return samples.FadeEdges();
     }
 
+    /// <summary>
+    /// Shapes the loudness in place as struck metal and wood ring out: a short rise, then a fall that halves every
+    /// <paramref name="halfLife"/> seconds, with the edges brought to silence.
+    /// </summary>
+    public static float[] Ring(this float[] samples, float halfLife, float attack = 0.001f)
+    {
+        int rise = Math.Max(1, SamplesFor(attack));
+        double fall = Math.Pow(0.5, 1.0 / Math.Max(1, halfLife * SampleRate));
+        double level = 1;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] *= (float)(level * Math.Min(1.0, i / (double)rise));
+            if (i >= rise)
+                level *= fall;
+        }
+        return samples.FadeEdges();
+    }
+
     /// <summary>Brings the very first and last milliseconds to zero, so a sound never starts or stops with a click.</summary>
     public static float[] FadeEdges(this float[] samples, float seconds = 0.002f)
     {
@@ -150,17 +168,35 @@ public static class Synth
         return samples;
     }
 
-    /// <summary>Keeps what lies below <paramref name="cutoff"/> hertz: softens and darkens.</summary>
-    public static float[] LowPass(this float[] samples, float cutoff, float q = 0.707f) =>
-        Biquad(samples, cutoff, q, Filter.Low);
+    /// <summary>
+    /// Keeps what lies below <paramref name="cutoff"/> hertz: softens and darkens. Given an
+    /// <paramref name="endCutoff"/>, the cutoff glides there evenly in pitch over the sound.
+    /// </summary>
+    public static float[] LowPass(
+        this float[] samples,
+        float cutoff,
+        float q = 0.707f,
+        float? endCutoff = null
+    ) => Biquad(samples, cutoff, endCutoff ?? cutoff, q, Filter.Low);
 
     /// <summary>Keeps what lies above <paramref name="cutoff"/> hertz: thins out rumble.</summary>
-    public static float[] HighPass(this float[] samples, float cutoff, float q = 0.707f) =>
-        Biquad(samples, cutoff, q, Filter.High);
+    public static float[] HighPass(
+        this float[] samples,
+        float cutoff,
+        float q = 0.707f,
+        float? endCutoff = null
+    ) => Biquad(samples, cutoff, endCutoff ?? cutoff, q, Filter.High);
 
-    /// <summary>Keeps a band around <paramref name="centre"/> hertz; a higher <paramref name="q"/> makes it narrower.</summary>
-    public static float[] BandPass(this float[] samples, float centre, float q = 1f) =>
-        Biquad(samples, centre, q, Filter.Band);
+    /// <summary>
+    /// Keeps a band around <paramref name="centre"/> hertz; a higher <paramref name="q"/> makes it narrower. Given
+    /// an <paramref name="endCentre"/>, the band glides there: noise swept so is a whoosh.
+    /// </summary>
+    public static float[] BandPass(
+        this float[] samples,
+        float centre,
+        float q = 1f,
+        float? endCentre = null
+    ) => Biquad(samples, centre, endCentre ?? centre, q, Filter.Band);
 
     private enum Filter
     {
@@ -169,29 +205,42 @@ public static class Synth
         Band,
     }
 
-    // The usual two-pole filter, run once forwards in place.
-    private static float[] Biquad(float[] x, float frequency, float q, Filter kind)
+    // The usual two-pole filter, run once forwards in place; a gliding one is retuned every few samples.
+    private static float[] Biquad(float[] x, float from, float to, float q, Filter kind)
     {
-        double w = 2 * Math.PI * Math.Clamp(frequency, 1, SampleRate * 0.49) / SampleRate;
-        double cos = Math.Cos(w),
-            alpha = Math.Sin(w) / (2 * Math.Max(q, 0.01));
-        (double b0, double b1, double b2) = kind switch
+        const int retune = 16;
+        double b0 = 0,
+            b1 = 0,
+            b2 = 0,
+            a1 = 0,
+            a2 = 0;
+        void Tune(double frequency)
         {
-            Filter.Low => ((1 - cos) / 2, 1 - cos, (1 - cos) / 2),
-            Filter.High => ((1 + cos) / 2, -(1 + cos), (1 + cos) / 2),
-            _ => (alpha, 0, -alpha),
-        };
-        double a0 = 1 + alpha,
-            a1 = -2 * cos,
-            a2 = 1 - alpha;
+            double w = 2 * Math.PI * Math.Clamp(frequency, 1, SampleRate * 0.49) / SampleRate;
+            double cos = Math.Cos(w),
+                alpha = Math.Sin(w) / (2 * Math.Max(q, 0.01));
+            double a0 = 1 + alpha;
+            (b0, b1, b2) = kind switch
+            {
+                Filter.Low => ((1 - cos) / 2, 1 - cos, (1 - cos) / 2),
+                Filter.High => ((1 + cos) / 2, -(1 + cos), (1 + cos) / 2),
+                _ => (alpha, 0, -alpha),
+            };
+            (b0, b1, b2) = (b0 / a0, b1 / a0, b2 / a0);
+            (a1, a2) = (-2 * cos / a0, (1 - alpha) / a0);
+        }
+        Tune(from);
+        bool glides = from != to && x.Length > 1;
         double x1 = 0,
             x2 = 0,
             y1 = 0,
             y2 = 0;
         for (int i = 0; i < x.Length; i++)
         {
+            if (glides && i % retune == 0)
+                Tune(from * Math.Pow(to / from, i / (double)(x.Length - 1)));
             double input = x[i];
-            double y = (b0 * input + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2) / a0;
+            double y = b0 * input + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2;
             x2 = x1;
             x1 = input;
             y2 = y1;
@@ -213,6 +262,103 @@ public static class Synth
                 mix[offset + i] += layer.Samples[i] * layer.Gain;
         }
         return mix;
+    }
+
+    /// <summary>
+    /// Adds layers into a loop of <paramref name="seconds"/>: whatever runs past the end, a ringing note or a
+    /// pad's release, wraps round to the start, so the loop joins itself without a seam.
+    /// </summary>
+    public static float[] MixLoop(float seconds, params Layer[] layers)
+    {
+        var loop = new float[SamplesFor(seconds)];
+        if (loop.Length == 0)
+            return loop;
+        foreach (var layer in layers)
+        {
+            int at = SamplesFor(layer.At) % loop.Length;
+            foreach (var sample in layer.Samples)
+            {
+                loop[at] += sample * layer.Gain;
+                if (++at == loop.Length)
+                    at = 0;
+            }
+        }
+        return loop;
+    }
+
+    /// <summary>
+    /// A small room around the sound: four damped echoes blurred by two all-pass stages, falling by sixty
+    /// decibels over <paramref name="decaySeconds"/>, mixed in at <paramref name="wet"/>. A one-shot sound gains
+    /// its tail at the end, faded to silence; a loop (<paramref name="loop"/>) keeps its length, its tail wrapping
+    /// round to its start as it would when played over and over.
+    /// </summary>
+    public static float[] Reverb(
+        this float[] samples,
+        float decaySeconds = 1.2f,
+        float wet = 0.2f,
+        float size = 1f,
+        bool loop = false
+    )
+    {
+        int n = samples.Length;
+        int tail = loop ? 0 : SamplesFor(decaySeconds);
+        // A loop's room is first filled by the end of the loop, as the pass before would have filled it.
+        int prime = loop ? SamplesFor(decaySeconds) : 0;
+        int total = loop ? prime + n : n + tail;
+        var combs = new[] { 0.0297, 0.0371, 0.0411, 0.0437 }
+            .Select(d => new Echo(Math.Max(1, (int)(d * size * SampleRate)), decaySeconds))
+            .ToArray();
+        var blurs = new[] { 0.005, 0.0017 }
+            .Select(d => new float[Math.Max(1, (int)(d * size * SampleRate))])
+            .ToArray();
+        var blurAt = new int[blurs.Length];
+        var output = new float[n + tail];
+        for (int t = 0; t < total; t++)
+        {
+            float dry =
+                n == 0 ? 0
+                : loop ? samples[((t - prime) % n + n) % n]
+                : t < n ? samples[t]
+                : 0;
+            float sum = 0;
+            foreach (var comb in combs)
+                sum += comb.Step(dry);
+            float y = sum * 0.25f;
+            for (int b = 0; b < blurs.Length; b++)
+            {
+                var line = blurs[b];
+                float delayed = line[blurAt[b]];
+                float into = y + delayed * 0.5f;
+                line[blurAt[b]] = into;
+                if (++blurAt[b] == line.Length)
+                    blurAt[b] = 0;
+                y = delayed - into * 0.5f;
+            }
+            int at = t - prime;
+            if (at >= 0)
+                output[at] = dry + wet * y;
+        }
+        return loop ? output : output.FadeEdges();
+    }
+
+    // One feedback echo of the room, darkened a little on every return as soft walls do.
+    private sealed class Echo(int delay, float decaySeconds)
+    {
+        private readonly float[] line = new float[delay];
+        private readonly float feedback = (float)
+            Math.Pow(10, -3.0 * delay / SampleRate / Math.Max(decaySeconds, 0.01));
+        private int at;
+        private float damped;
+
+        public float Step(float input)
+        {
+            float delayed = line[at];
+            damped = delayed * 0.7f + damped * 0.3f;
+            line[at] = input + damped * feedback;
+            if (++at == line.Length)
+                at = 0;
+            return delayed;
+        }
     }
 
     /// <summary>The largest level, up or down.</summary>

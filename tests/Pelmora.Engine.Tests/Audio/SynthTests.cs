@@ -115,6 +115,76 @@ public class SynthTests
         Assert.True(high > white * 1.2f, $"high-pass {high} against {white}");
     }
 
+    [Fact]
+    public void A_gliding_filter_moves_its_band_over_the_sound()
+    {
+        float Roughness(float[] s) =>
+            s.Zip(s.Skip(1), (a, b) => MathF.Abs(b - a)).Sum() / s.Sum(MathF.Abs);
+        var rising = Synth.Noise(1f, seed: 4).LowPass(200, endCutoff: 8000);
+        var falling = Synth.Noise(1f, seed: 4).BandPass(6000, 2, endCentre: 300);
+        int tenth = rising.Length / 10;
+        Assert.True(Roughness(rising[..tenth]) < Roughness(rising[^tenth..]) * 0.3f);
+        Assert.True(Roughness(falling[..tenth]) > Roughness(falling[^tenth..]) * 3f);
+    }
+
+    [Fact]
+    public void A_ringing_sound_halves_every_half_life_and_ends_in_silence()
+    {
+        var ring = Synth.Tone(Waveform.Sine, 1000, 0.5f).Ring(halfLife: 0.1f);
+        float PeakNear(float seconds) =>
+            ring.Skip(Synth.SamplesFor(seconds)).Take(Synth.SamplesFor(0.002f)).ToArray().Peak();
+        Assert.InRange(PeakNear(0.1f), 0.47f, 0.53f);
+        Assert.InRange(PeakNear(0.2f), 0.23f, 0.27f);
+        Assert.Equal(0f, ring[0]);
+        Assert.Equal(0f, ring[^1]);
+    }
+
+    [Fact]
+    public void A_loop_mix_wraps_what_runs_past_its_end_round_to_its_start()
+    {
+        var half = Enumerable.Repeat(1f, Synth.SamplesFor(0.5f)).ToArray();
+        var loop = Synth.MixLoop(
+            1f,
+            new Layer(half, 0.5f, At: 0.8f),
+            new Layer(half, 0.25f, At: 0.1f)
+        );
+        Assert.Equal(Synth.SamplesFor(1f), loop.Length);
+        float At(float seconds) => loop[Synth.SamplesFor(seconds)];
+        Assert.Equal(0.5f, At(0.05f));
+        Assert.Equal(0.75f, At(0.2f));
+        Assert.Equal(0.25f, At(0.5f));
+        Assert.Equal(0f, At(0.7f));
+        Assert.Equal(0.5f, At(0.9f));
+    }
+
+    [Fact]
+    public void Reverb_adds_a_dying_tail_and_a_looped_room_sounds_as_the_loop_played_over_and_over()
+    {
+        var clap = Synth.Noise(0.02f, seed: 5).Ring(0.004f);
+        var wet = Synth.Noise(0.02f, seed: 5).Ring(0.004f).Reverb(decaySeconds: 0.8f, wet: 0.5f);
+        Assert.Equal(clap.Length + Synth.SamplesFor(0.8f), wet.Length);
+        double Rms(float[] s) => Math.Sqrt(s.Average(x => (double)x * x));
+        double early = Rms(wet[Synth.SamplesFor(0.05f)..Synth.SamplesFor(0.2f)]);
+        double late = Rms(wet[Synth.SamplesFor(0.5f)..Synth.SamplesFor(0.65f)]);
+        Assert.True(early > 0.01 && late < early * 0.2, $"tail {early} then {late}");
+        Assert.Equal(0f, wet[^1]);
+
+        // A loop's tail wraps round: its room equals the middle pass of the loop played three times through.
+        var beat = Synth.Mix(
+            new Layer(Synth.Tone(Waveform.Sine, 300, 0.1f).Ring(0.02f)),
+            new Layer(Synth.Silence(0.5f))
+        );
+        var room = beat.ToArray().Reverb(0.8f, 0.5f, loop: true);
+        var thrice = beat.Concat(beat).Concat(beat).ToArray().Reverb(0.8f, 0.5f);
+        var middle = thrice[beat.Length..(2 * beat.Length)];
+        Assert.Equal(beat.Length, room.Length);
+        for (int i = 0; i < room.Length; i++)
+            Assert.True(
+                MathF.Abs(room[i] - middle[i]) < 1e-3f,
+                $"sample {i}: {room[i]} against {middle[i]}"
+            );
+    }
+
     private static int Crossings(float[] s)
     {
         int count = 0;
