@@ -48,7 +48,13 @@ public sealed class NotedBreakable : Component, ICanBeBrokenAbility
 /// <summary>An integer value on a piece.</summary>
 public sealed class NotedValue : Component, IHasValueAbility<int>
 {
-    public int Value { get; set; }
+    public int value;
+
+    public int Value
+    {
+        get => value;
+        set => this.value = value;
+    }
 
     public Action? ValueChanged { get; set; }
 
