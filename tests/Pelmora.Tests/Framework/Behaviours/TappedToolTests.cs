@@ -1,5 +1,6 @@
 using Pelmora.Engine.Physics;
 using Pelmora.Framework;
+using Pelmora.Game;
 using Pelmora.Tests.Framework.Input;
 
 namespace Pelmora.Tests.Framework.Behaviours;

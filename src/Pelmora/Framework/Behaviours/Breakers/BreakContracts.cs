@@ -1,18 +1,6 @@
+using Pelmora.Game;
+
 namespace Pelmora.Framework;
-
-/// <summary>
-/// The break ability of a piece. <c>breakDuration</c> is how long the piece keeps its cells while it breaks;
-/// −1 means the ability's own duration.
-/// </summary>
-public interface ICanBeBrokenAbility : IHasSceneObject
-{
-    void Break(Action? onComplete, float breakDuration);
-
-    /// <summary>Raised when the piece breaks.</summary>
-    Action? OnBreak { get; set; }
-
-    bool IsBroken { get; }
-}
 
 /// <summary>A breaking agent: breaks a target, or its own piece when given none, and calls back once.</summary>
 public interface ICanBreak
@@ -40,15 +28,6 @@ public interface ISpotBreaker
 
 /// <summary>Marks an obstacle piece.</summary>
 public interface IAmObstacle;
-
-/// <summary>The hit points of a piece.</summary>
-public interface IHasLives
-{
-    int RemainingLives();
-
-    /// <summary>Raised each time a life is lost.</summary>
-    Action? LostLife { get; set; }
-}
 
 /// <summary>How a wave breaker ends: when every break has called back, or after a fixed pause.</summary>
 public enum WaitMethod

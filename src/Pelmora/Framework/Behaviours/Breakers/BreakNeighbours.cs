@@ -1,3 +1,5 @@
+using Pelmora.Game;
+
 namespace Pelmora.Framework;
 
 /// <summary>Breaks the pieces around a piece, as deep as asked, and then the piece itself, all in the call.</summary>

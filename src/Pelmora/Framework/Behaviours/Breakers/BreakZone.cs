@@ -1,3 +1,5 @@
+using Pelmora.Game;
+
 namespace Pelmora.Framework;
 
 /// <summary>Breaks every piece of the zone that its target stands on, then removes the zone.</summary>

@@ -1,3 +1,5 @@
+using Pelmora.Game;
+
 namespace Pelmora.Framework;
 
 /// <summary>Breaks the target it is given and announces it once the piece has called back.</summary>

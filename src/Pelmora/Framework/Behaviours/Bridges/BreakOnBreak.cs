@@ -1,3 +1,5 @@
+using Pelmora.Game;
+
 namespace Pelmora.Framework;
 
 /// <summary>Passes a piece's break on: when it breaks, its breaking agent works on it (say, breaks its neighbours).</summary>

@@ -1,3 +1,5 @@
+using Pelmora.Game;
+
 namespace Pelmora.Framework;
 
 /// <summary>Breaks what the player linked, when there is enough of it, and counts one move.</summary>

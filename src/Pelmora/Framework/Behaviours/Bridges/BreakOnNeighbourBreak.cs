@@ -1,3 +1,5 @@
+using Pelmora.Game;
+
 namespace Pelmora.Framework;
 
 /// <summary>Breaks a piece when one of its connected neighbours starts breaking.</summary>

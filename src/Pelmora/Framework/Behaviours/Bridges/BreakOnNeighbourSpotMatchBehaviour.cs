@@ -1,3 +1,5 @@
+using Pelmora.Game;
+
 namespace Pelmora.Framework;
 
 /// <summary>Breaks a piece when a piece in one of the four cells around it is matched.</summary>

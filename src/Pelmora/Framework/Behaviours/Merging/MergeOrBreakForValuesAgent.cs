@@ -1,4 +1,5 @@
 using System.Collections;
+using Pelmora.Game;
 
 namespace Pelmora.Framework;
 
