@@ -12,6 +12,16 @@ public sealed class NotedLives : Component, IHasLives
 
     public int RemainingLives() => lives;
 
+    public void LoseLife()
+    {
+        if (lives <= 0)
+            return;
+        lives--;
+        LostLife?.Invoke();
+    }
+
+    public bool IsDead() => lives <= 0;
+
     public Action? LostLife { get; set; }
 }
 
