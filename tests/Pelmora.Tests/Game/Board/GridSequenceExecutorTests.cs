@@ -1,7 +1,7 @@
 using System.Collections;
 using Pelmora.Game;
 
-namespace Pelmora.Tests.Game.Board;
+namespace Pelmora.Tests.Game;
 
 /// <summary>A sequence driven by the test: it does what it is told when it starts, and then waits.</summary>
 public class HandSequence(string name, bool silent = false, Action<HandSequence>? onStart = null)

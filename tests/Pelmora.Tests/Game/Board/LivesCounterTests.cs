@@ -4,7 +4,7 @@ using Pelmora.Game;
 using Pelmora.Tests.Framework;
 using TimeProvider = Pelmora.Framework.TimeProvider;
 
-namespace Pelmora.Tests.Game.Board;
+namespace Pelmora.Tests.Game;
 
 /// <summary>A reward of infinite lives for a while.</summary>
 public sealed record InfiniteLivesFor(int Duration) : IDurationReward;

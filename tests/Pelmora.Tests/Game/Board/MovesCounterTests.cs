@@ -1,7 +1,7 @@
 using Pelmora.Framework;
 using Pelmora.Game;
 
-namespace Pelmora.Tests.Game.Board;
+namespace Pelmora.Tests.Game;
 
 public sealed class MovesCounterTests : System.IDisposable
 {

@@ -2,7 +2,7 @@ using Pelmora.Framework;
 using Pelmora.Tests.Framework;
 using TimeProvider = Pelmora.Framework.TimeProvider;
 
-namespace Pelmora.Tests.Game.Board;
+namespace Pelmora.Tests.Game;
 
 /// <summary>
 /// A headless run with a container holding what the board's plain services are injected with, and a record
