@@ -138,3 +138,60 @@ public sealed class MovesCounterTests : System.IDisposable
         Assert.True(turn.Bind(new MovesCounter(0)).CanLose());
     }
 }
+
+public sealed class MovesBudgetTests
+{
+    [Fact]
+    public void A_fixed_budget_is_its_amount_and_a_random_one_reaches_both_ends_of_its_range()
+    {
+        using var turn = new TurnServices();
+        Assert.Equal(12, new LevelMovesSettings { movesAmount = 12 }.MovesAmount);
+
+        var random = new LevelMovesSettings
+        {
+            randomMovesAmount = true,
+            difficultyBased = false,
+            minAmount = 3,
+            maxAmount = 4,
+        };
+        var drawn = Enumerable.Range(0, 200).Select(_ => random.MovesAmount).ToHashSet();
+
+        Assert.Equal([3, 4], drawn.Order());
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0f, 9, 10, "")]
+    [InlineData(0.5f, 1f, 6, 10, "0.6")]
+    [InlineData(0.5f, 0.4f, 9, 10, "")]
+    [InlineData(0.3f, 0.4f, 9, 10, "0.4")]
+    [InlineData(0.5f, 1f, 4, 10, "")]
+    public void A_win_with_many_moves_left_raises_the_difficulty_by_their_share_within_the_cap(
+        float atRatio,
+        float maxInfluence,
+        int left,
+        int total,
+        string raised
+    )
+    {
+        using var turn = new TurnServices();
+        var moves = turn.Bind<ICanCountMoves>(new MovesCounter(total));
+        moves.SetMovesAmount(left);
+        var heard = new List<float>();
+        turn.Hub.Get<ChangeDifficultySignalWithClass>()
+            .AddListener(this, (changer, value) => heard.Add(value));
+        var changer = turn.Bind(new MovesLeftDifficultyChanger(atRatio, maxInfluence));
+
+        turn.Hub.Get<HasWonSignal>().Dispatch();
+
+        Assert.Equal(
+            raised,
+            string.Join(
+                " ",
+                heard.Select(v => v.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            )
+        );
+        changer.Dispose();
+        turn.Hub.Get<HasWonSignal>().Dispatch();
+        Assert.Equal(raised == "" ? 0 : 1, heard.Count);
+    }
+}
