@@ -59,9 +59,6 @@ public sealed class TimerLifeSetup : ASignal;
 /// <summary>A lost level cost its life for good.</summary>
 public sealed class LostLifeLoseLevel : ASignal;
 
-/// <summary>A request to count one move.</summary>
-public sealed class CountNewMove : ASignal;
-
 /// <summary>The moves left changed: the moves left.</summary>
 public sealed class MoveCounterUpdated : ASignal<int>;
 
