@@ -93,8 +93,9 @@ public sealed class FallingBoard
                 var cell = Grid.GetSpot(x, y);
                 text.Append(
                     cell is null ? '_'
-                    : cell.FilledBy is not TestPiece piece ? '.'
-                    : piece.Holder.HasBehaviour<PieceValue>() ? (char)('0' + piece.Value)
+                    : cell.FilledBy is not { } piece ? '.'
+                    : piece.HasBehaviour<IHasValueAbility<int>>(out var value)
+                        ? (char)('0' + value.Value)
                     : '-'
                 );
                 if (x < Grid.width - 1)
@@ -114,9 +115,9 @@ public sealed class FallingBoard
         Assert.False(Simulator.IsSimulating);
         foreach (var cell in Grid.GetFilledSpots())
         {
-            var piece = (TestPiece)cell.FilledBy!;
+            var piece = cell.FilledBy!;
             Assert.Same(cell, piece.GetSpot());
-            Assert.Equal(cell.Transform.LocalPosition, piece.Transform.LocalPosition);
+            Assert.Equal(cell.Transform.LocalPosition, piece.SceneObject!.Transform.LocalPosition);
             Assert.False(piece.GravityElement().IsFalling());
         }
     }

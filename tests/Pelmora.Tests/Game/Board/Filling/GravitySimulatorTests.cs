@@ -45,6 +45,32 @@ public sealed class GravitySimulatorTests
     }
 
     [Fact]
+    public void The_simplest_refill_drops_copies_of_one_piece()
+    {
+        using var host = new FrameworkTestHost();
+        var board = new FallingBoard(
+            "1\n.\n_\n.",
+            provider: board =>
+            {
+                var template = SceneObject.CreateTemplate("drop");
+                var piece = template.AddComponent<CataloguePiece>();
+                var behaviours = new SceneObject("__Behaviours__", template.Transform);
+                new SceneObject("Value", behaviours.Transform).AddComponent<DollValue>().value = 5;
+                var provider = new SceneObject("Refill").AddComponent<GridProvider>();
+                provider.gridObject = piece;
+                board.Services.Inject(provider);
+                return provider;
+            }
+        );
+
+        board.Simulate();
+        host.RunFor(1, Frame);
+
+        Assert.Equal("5\n5\n_\n1", board.Show());
+        board.AssertAtRest();
+    }
+
+    [Fact]
     public void Falls_take_their_distance_in_time_and_refills_stack_above_the_board()
     {
         using var host = new FrameworkTestHost();
