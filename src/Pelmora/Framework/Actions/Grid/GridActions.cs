@@ -102,6 +102,21 @@ public sealed class ShuffleGrid : GridAction
     }
 }
 
+/// <summary>Steps the values of the board's pieces through the value table.</summary>
+public sealed class ShuffleGridObjectValues : GridAction
+{
+    public GridObjectValueMixUpType valueChangeType = GridObjectValueMixUpType.INCREASE;
+    public int changeAmount = 1;
+
+    protected override IEnumerator ExecutionMethod()
+    {
+        yield return WaitExecutionDelay();
+        if (HasGrid(out var grid))
+            QELActionExtensions.ShuffleGridObjectValues(grid, valueChangeType, changeAmount);
+        ActionComplete();
+    }
+}
+
 /// <summary>Takes the pieces whose objects are listed off the board and destroys them.</summary>
 public sealed class ConsumeTiles : QelAction<List<SceneObject>>
 {

@@ -18,6 +18,13 @@ public enum GridRotationType
     Rotate_270 = 2,
 }
 
+/// <summary>How a grid's piece values are stepped; both step alike.</summary>
+public enum GridObjectValueMixUpType
+{
+    INCREASE = 0,
+    DECREASE = 1,
+}
+
 /// <summary>
 /// The board's transforms as a whole: mirrors and quarter turns of its pieces about its centre, the
 /// simulated fall of its pieces, and shuffles of its pieces over its cells. Cells hold one piece each.
@@ -227,6 +234,42 @@ public static partial class QELActionExtensions
         joined = [.. falls];
         ActionFs.OnCompleteAll(joined, onComplete);
         return fallen;
+    }
+
+    public static void ShuffleObjectValues(
+        QelGrid qelGrid,
+        GridObjectValueMixUpType valueChangeType,
+        int changeAmount
+    ) => ShuffleGridObjectValues(qelGrid, valueChangeType, changeAmount);
+
+    /// <summary>
+    /// Steps the value of every piece on the board, each once, to ((value + amount) remainder n) + 1, n the
+    /// number of values in the table and the remainder keeping the value's sign: a shift by the amount plus
+    /// one, wrapping round. Both change types step alike.
+    /// </summary>
+    public static void ShuffleGridObjectValues(
+        QelGrid target,
+        GridObjectValueMixUpType valueChangeType,
+        int changeAmount
+    )
+    {
+        if (IntValueSettings.Load() is not { } table)
+            return;
+        // The enabled rows: the table's count of values, whatever values it has resolved and kept since.
+        int count = table.Values.Count(row => !row.disable);
+        if (count == 0)
+        {
+            GameLog.LogError(
+                LogTags.Grid,
+                "The value table has no value to step the pieces through"
+            );
+            return;
+        }
+        foreach (var gridObject in DistinctObjects(target))
+        {
+            if (gridObject.SceneObject.HasBehaviour<IHasValueAbility<int>>(out var value))
+                value.Value = (value.Value + changeAmount) % count + 1;
+        }
     }
 
     public static void Shuffle(QelGrid qelGrid) => ShuffleGrid(qelGrid);

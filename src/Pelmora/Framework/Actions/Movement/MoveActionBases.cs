@@ -1,3 +1,4 @@
+using System.Collections;
 using Pelmora.Engine.Tweens;
 using Pelmora.Engine.UI;
 
@@ -70,9 +71,39 @@ public abstract class AMoveToPosition : AMoveBySpeedOrDuration
     }
 }
 
-/// <summary>A move by an offset that completes the action when it arrives.</summary>
+/// <summary>A tweened move by an offset that completes the action when it arrives; cancelling stops its tweens.</summary>
 public abstract class AMoveAddToPosition : AMoveBySpeedOrDuration
 {
+    private Tween[] moves = [];
+
+    /// <summary>Starts the tweens of the move, each completing with <see cref="OnMoveComplete"/>.</summary>
+    protected abstract Tween[] Move(
+        Transform target,
+        Vector3 offset,
+        Curve? easing,
+        float duration
+    );
+
+    protected override IEnumerator ExecutionMethod(Vector3 offset, Curve? easing, float duration)
+    {
+        yield return WaitExecutionDelay();
+        if (Target.IsGone())
+        {
+            OnMoveComplete();
+            yield break;
+        }
+        IsMoving = true;
+        moves = Move(Target.Transform, offset, easing, duration);
+    }
+
+    public override void Cancel()
+    {
+        IsMoving = false;
+        foreach (var move in moves)
+            move.Kill();
+        moves = [];
+    }
+
     protected virtual void OnMoveComplete()
     {
         IsMoving = false;

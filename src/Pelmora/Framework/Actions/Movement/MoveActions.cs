@@ -124,67 +124,39 @@ public sealed class MoveToAnchoredPositionTransform : AMoveToAnchoredPosition
 /// <summary>Tweens the target's world position by an offset, on all three axes.</summary>
 public sealed class MoveAddToPositionTransform : AMoveAddToPosition
 {
-    private Tween[] moves = [];
-
-    protected override IEnumerator ExecutionMethod(Vector3 offset, Curve? easing, float duration)
-    {
-        yield return WaitExecutionDelay();
-        if (Target.IsGone())
-        {
-            OnMoveComplete();
-            yield break;
-        }
-        IsMoving = true;
-        moves = QELActionExtensions.MoveObjectAddToPositionTransformTween(
-            Target.Transform,
+    protected override Tween[] Move(
+        Transform target,
+        Vector3 offset,
+        Curve? easing,
+        float duration
+    ) =>
+        QELActionExtensions.MoveObjectAddToPositionTransformTween(
+            target,
             offset,
             duration,
             easing,
             default,
             OnMoveComplete
         );
-    }
-
-    public override void Cancel()
-    {
-        IsMoving = false;
-        foreach (var move in moves)
-            move.Kill();
-        moves = [];
-    }
 }
 
 /// <summary>Tweens the target's local position by an offset, on all three axes.</summary>
 public sealed class MoveAddToPositionLocalTransform : AMoveAddToPosition
 {
-    private Tween[] moves = [];
-
-    protected override IEnumerator ExecutionMethod(Vector3 offset, Curve? easing, float duration)
-    {
-        yield return WaitExecutionDelay();
-        if (Target.IsGone())
-        {
-            OnMoveComplete();
-            yield break;
-        }
-        IsMoving = true;
-        moves = QELActionExtensions.MoveObjectAddToPositionLocalTransformTween(
-            Target.Transform,
+    protected override Tween[] Move(
+        Transform target,
+        Vector3 offset,
+        Curve? easing,
+        float duration
+    ) =>
+        QELActionExtensions.MoveObjectAddToPositionLocalTransformTween(
+            target,
             offset,
             duration,
             easing,
             default,
             OnMoveComplete
         );
-    }
-
-    public override void Cancel()
-    {
-        IsMoving = false;
-        foreach (var move in moves)
-            move.Kill();
-        moves = [];
-    }
 }
 
 /// <summary>

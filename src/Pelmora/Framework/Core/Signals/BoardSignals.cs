@@ -53,3 +53,6 @@ public sealed class SpawnIncrementedValue : ASignal<SceneObject>;
 
 /// <summary>Objects were dropped: how many.</summary>
 public sealed class DroppedObjects : ASignal<int>;
+
+/// <summary>An object rolled over: the object.</summary>
+public sealed class ObjectRolled : ASignal<IHasSceneObject>;

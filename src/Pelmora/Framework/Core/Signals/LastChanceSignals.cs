@@ -8,3 +8,6 @@ public sealed class ShowLastChance : ASignal;
 
 /// <summary>Extra moves were given.</summary>
 public sealed class SupplementaryMovesGiven : ASignal;
+
+/// <summary>A last chance was bought: the currency and the price paid.</summary>
+public sealed class BoughtLastChance : ASignal<CurrencyName, int>;

@@ -11,3 +11,6 @@ public sealed class NoMatchingLineOrColumn : ASignal;
 
 /// <summary>Matches followed one another: how many, and where the last merge was.</summary>
 public sealed class ConsecutiveMatch : ASignal<int, Vector3>;
+
+/// <summary>The pieces of one group that a matcher found.</summary>
+public sealed class MatchingElements : ASignal<List<ICanBeMatched<int>>>;

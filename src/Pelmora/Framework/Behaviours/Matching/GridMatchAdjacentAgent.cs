@@ -1,0 +1,18 @@
+namespace Pelmora.Framework;
+
+/// <summary>The matching pieces connected to each given piece over the board's graph of neighbours.</summary>
+public sealed class GridMatchAdjacentAgent : AMatchMultipleAgent
+{
+    public int matchNumber = 1;
+
+    public override OrderedDictionary<ICanBeMatched<int>, List<ICanBeMatched<int>>>? Match(
+        List<ICanBeMatched<int>> with
+    )
+    {
+        if (with is null || with.Count == 0)
+            return null;
+        var map = PuzzleHelpers.CheckNeighbourMatches(with, matchNumber, false);
+        Matched(map);
+        return map;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Pelmora.Framework;
+
+/// <summary>The pairing test that predictions make on every arm of a shape.</summary>
+public static class MatchFs
+{
+    /// <summary>Both pieces present and matchable now, and the first matches the second.</summary>
+    public static bool MatchableAndMatch(ICanBeMatched<int>? current, ICanBeMatched<int>? with) =>
+        current is not null
+        && current.Matchable()
+        && with is not null
+        && with.Matchable()
+        && current.DoesMatch(with);
+}

@@ -1,0 +1,60 @@
+namespace Pelmora.Framework;
+
+/// <summary>Moves that make an L (a corner) or a T; every L comes before every T.</summary>
+public sealed class MatchLTPrediction : IGridMatchPredictionMethod
+{
+    private static readonly Vector2Int[] LArms = [new(1, 0), new(2, 0), new(0, -1), new(0, -2)];
+    private static readonly Vector2Int[] LMovers = [new(0, 1), new(-1, 0)];
+    private static readonly Vector2Int TMover = new(0, 1);
+    private static readonly Vector2Int[] TArms = [new(-1, 0), new(1, 0), new(0, -1), new(0, -2)];
+
+    public void PredictMatch(MatchGrid matchGrid, out List<MatchPredictionResult> result)
+    {
+        result = [];
+        var ts = new List<MatchPredictionResult>();
+        for (int x = 0; x < matchGrid.Width; x++)
+        for (int y = 0; y < matchGrid.Height; y++)
+        {
+            var target = new Vector2Int(x, y);
+            if (matchGrid[target] is null)
+                continue;
+            bool inner = x >= 1 && y >= 1 && x <= matchGrid.Width - 2 && y <= matchGrid.Height - 2;
+            for (int turn = 0; turn < 4; turn++)
+            {
+                // One L can be reached from two sides, and each side is a move of its own.
+                foreach (var mover in LMovers)
+                    Add<MatchPredictionResultL>(matchGrid, target, turn, mover, LArms, result);
+                if (inner)
+                    Add<MatchPredictionResultT>(matchGrid, target, turn, TMover, TArms, ts);
+            }
+        }
+        result.AddRange(ts);
+    }
+
+    private static void Add<TResult>(
+        MatchGrid matchGrid,
+        Vector2Int target,
+        int turn,
+        Vector2Int moverOffset,
+        Vector2Int[] arms,
+        List<MatchPredictionResult> results
+    )
+        where TResult : MatchPredictionResult, new()
+    {
+        var moverCell = target + moverOffset.rotatedVector90Clockwise(turn);
+        var mover = matchGrid[moverCell];
+        if (mover is null)
+            return;
+        var cells = arms.Select(a => target + a.rotatedVector90Clockwise(turn)).ToArray();
+        if (!cells.All(c => MatchFs.MatchableAndMatch(mover, matchGrid[c])))
+            return;
+        results.Add(
+            new TResult
+            {
+                targetMatchableFromCoord = moverCell,
+                targetMatchableToCoord = target,
+                matchableWithCoords = cells,
+            }
+        );
+    }
+}

@@ -1,0 +1,13 @@
+using Pelmora.Game.PublisherConfig;
+
+namespace Pelmora.Framework;
+
+/// <summary>
+/// The coins: a new player's balance follows the publisher's economy item until the first coin change is stored.
+/// </summary>
+public sealed class CoinSO : CurrencySO
+{
+    public override bool HideOwnedAmount => true;
+
+    public override ulong DefaultCurrencyAmount => EconomyConfig.GetConfig().defaultCoinsAmount;
+}

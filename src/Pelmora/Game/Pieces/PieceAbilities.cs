@@ -1,0 +1,23 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>The break ability of a piece: it breaks the piece when asked and tells when it has broken.</summary>
+public interface ICanBeBrokenAbility : IHasSceneObject
+{
+    /// <summary>Breaks the piece; a duration of -1 takes the ability's own.</summary>
+    void Break(Action? onComplete, float breakDuration = -1);
+
+    Action? OnBreak { get; set; }
+
+    bool IsBroken { get; }
+}
+
+/// <summary>The hit points of a piece.</summary>
+public interface IHasLives
+{
+    int RemainingLives();
+
+    /// <summary>Raised each time a life is lost.</summary>
+    Action? LostLife { get; set; }
+}

@@ -1,0 +1,8 @@
+namespace Pelmora.Game;
+
+/// <summary>How generously levels reward the player's progress.</summary>
+public enum LevelProgressionReward
+{
+    Generous = 0,
+    CheapStake = 1,
+}
