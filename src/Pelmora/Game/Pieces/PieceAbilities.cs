@@ -12,12 +12,3 @@ public interface ICanBeBrokenAbility : IHasSceneObject
 
     bool IsBroken { get; }
 }
-
-/// <summary>The hit points of a piece.</summary>
-public interface IHasLives
-{
-    int RemainingLives();
-
-    /// <summary>Raised each time a life is lost.</summary>
-    Action? LostLife { get; set; }
-}
