@@ -4,7 +4,7 @@ using Pelmora.Game;
 using Pelmora.Tests.Framework;
 using Pelmora.Tests.Framework.Levels;
 
-namespace Pelmora.Tests.Game.Board.Filling;
+namespace Pelmora.Tests.Game.Filling;
 
 /// <summary>The value of a catalogue doll, kept in an authored field so that copies keep it.</summary>
 public sealed class DollValue : Component, IHasValueAbility<int>
@@ -46,6 +46,9 @@ public sealed class CataloguePiece : GridObjectBehaviour, IInteractableAbility
 
     public string Id => Holder.GetComponent<GridLevelObjectSceneObject>()!.GridLevelObjectId;
 }
+
+/// <summary>Marks a catalogue piece as an obstacle.</summary>
+public sealed class ObstacleMark : Component, IAmObstacle;
 
 /// <summary>Tells whether the piece it sits on was injected.</summary>
 public sealed class InjectionProbe : Component
@@ -127,6 +130,10 @@ public sealed class CatalogueLevel : System.IDisposable
             var behaviours = new SceneObject("__Behaviours__", template.Transform);
             new SceneObject("Value", behaviours.Transform).AddComponent<DollValue>().value =
                 value.Value;
+        }
+        else
+        {
+            template.AddComponent<ObstacleMark>();
         }
         template.AddComponent<InjectionProbe>();
         return new GridLevelObject

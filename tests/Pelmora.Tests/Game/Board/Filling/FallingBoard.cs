@@ -4,7 +4,7 @@ using Pelmora.Game;
 using Pelmora.Tests.Framework.Grid;
 using DrawnBoard = Pelmora.Tests.Framework.Grid.Board;
 
-namespace Pelmora.Tests.Game.Board.Filling;
+namespace Pelmora.Tests.Game.Filling;
 
 /// <summary>
 /// A drawn board under a gravity simulator, top row first: a digit is a doll of that value that falls, '-' a

@@ -4,7 +4,7 @@ using Pelmora.Game;
 using Pelmora.Tests.Framework;
 using Pelmora.Tests.Framework.Grid;
 
-namespace Pelmora.Tests.Game.Board.Filling;
+namespace Pelmora.Tests.Game.Filling;
 
 public sealed class GravitySimulatorTests
 {

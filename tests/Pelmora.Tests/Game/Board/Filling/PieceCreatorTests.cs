@@ -2,7 +2,7 @@ using Pelmora.Framework;
 using Pelmora.Game;
 using Pelmora.Tests.Framework.Grid;
 
-namespace Pelmora.Tests.Game.Board.Filling;
+namespace Pelmora.Tests.Game.Filling;
 
 public sealed class PieceCreatorTests
 {
