@@ -132,21 +132,12 @@ public sealed class RefillProviderTests
                     helpAmount,
                     0.1f
                 ),
-            new MovesLeft(3)
+            new MovesCounter(3)
         );
 
         var drawn = Enumerable.Range(0, 40).Select(_ => Draw(provider, board, 1, 1)).ToHashSet();
 
         Assert.Equal(allowed.Order(), drawn.Order());
-    }
-
-    private sealed class MovesLeft(int moves) : ICanCountMoves
-    {
-        public int RemainingMoves() => moves;
-
-        public int TotalMoves() => moves;
-
-        public int AddMoves(int added) => moves += added;
     }
 
     private sealed class NoObjectives : IObjectivesLoader
