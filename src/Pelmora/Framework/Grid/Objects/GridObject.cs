@@ -13,6 +13,7 @@ public class GridObject : IGridObject, IInitializable
     public float spotDetectionRadius = 1;
     public bool hasMultipleSpots;
     public Transform? childSpotsContainer;
+    public QelAnimation? animationOnAwake;
     private IGravityElement _gravityElement;
     public string? permissionId;
     private readonly SceneObject? _sceneObject;
@@ -146,9 +147,14 @@ public class GridObject : IGridObject, IInitializable
 
     /// <summary>
     /// Runs once the object is injected: finds the cells under it when asked to, then fills the cells it has when
-    /// asked to. An object left without cells raises only the will-update handler.
+    /// asked to (an object left without cells raises only the will-update handler), then plays its awakening.
     /// </summary>
-    public virtual void Init() => InitSpots();
+    public virtual void Init()
+    {
+        InitSpots();
+        if (animationOnAwake.Exists())
+            animationOnAwake.Play(_sceneObject.Exists() ? _sceneObject.Transform : null, null);
+    }
 
     protected virtual void InitSpots()
     {
