@@ -34,6 +34,7 @@ public sealed class SettingsCrashTests
         using var temp = new TempDirectory();
         var random = new SeededRandom(seed);
         int reported = 0;
+        int lastBackup = 0;
         int newer = 0;
         using (var start = DataFolder.Open(temp.Path))
         {
@@ -47,7 +48,10 @@ public sealed class SettingsCrashTests
                 temp.Path,
                 TimeSpan.FromMilliseconds(random.Next(0, 30))
             );
+            // A state the writer reported is whole in both copies; one it had not reported yet may be in the
+            // main copy only. A writer killed before its first report leaves the copies as they were.
             reported = writer.LastReported ?? reported;
+            int backupFloor = writer.LastReported ?? lastBackup;
 
             // The lock died with the writer, and both copies read whole: the last reported state or the one after it.
             using var folder = DataFolder.Open(temp.Path);
@@ -55,10 +59,11 @@ public sealed class SettingsCrashTests
             int main = StateIn(folder.ReadBytes(StoredSettings.FileName)!);
             int backup = StateIn(folder.ReadBytes(StoredSettings.BackupName)!);
             Assert.InRange(main, reported, reported + 1);
-            Assert.InRange(backup, reported, main);
+            Assert.InRange(backup, backupFloor, main);
             if (main > reported)
                 newer++;
             reported = main;
+            lastBackup = backup;
         }
         return new LaneResult(KillsPerLane, reported, newer);
     }

@@ -17,7 +17,42 @@ public sealed class LevelTargetScoreSettings : LevelProgressionSettings
     public int maxTargetScore = 10;
     public int targetScore = 100;
 
+    // Settings assets are injected in every scene, and only the game scene has a level and a difficulty.
+    [Inject(nullable: true)]
+    private DifficultyManager? _difficultyManager = null;
+
+    [Inject(nullable: true)]
+    private LevelManager? _levelManager = null;
+
     public override LevelProgressionType ProgressionType() => LevelProgressionType.TargetScore;
+
+    /// <summary>
+    /// The level's target: fixed or drawn at random, or, when difficulty based, drawn around the current
+    /// difficulty's place in the range, seeded with the level number when the level data asks for it.
+    /// </summary>
+    public int TargetScore
+    {
+        get
+        {
+            var settings = LevelSettings.Load();
+            if (
+                !difficultyBased
+                || _difficultyManager is null
+                || settings?.GetCurrentLevelData() is not { } data
+            )
+                return randomAmount ? Rand.Range(minTargetScore, maxTargetScore) : targetScore;
+            int seed = data.useLevelAsSeed
+                ? _levelManager?.CurrentLevel ?? settings.CurrentLevel
+                : -1;
+            return RandomFs.RandomWeightBasedIntStandardDeviationFactor(
+                _difficultyManager.GetCurrentDifficulty(),
+                minTargetScore,
+                maxTargetScore,
+                difficultyStandardDeviationFactor,
+                seed
+            );
+        }
+    }
 }
 
 /// <summary>A score without end.</summary>
@@ -49,6 +84,7 @@ public sealed class LevelObjectivesSettings : LevelProgressionSettings
 {
     public bool randomAmount = true;
     public int maxObjectives = 3;
+    public LevelScoreObjectiveData[] scoreObjectives = [];
 
     public override LevelProgressionType ProgressionType() => LevelProgressionType.Objectives;
 }

@@ -18,12 +18,18 @@ public class GameplayInputManager
     [Inject]
     protected SignalHub? _signalHub;
 
+    // Only the game scene has a level; elsewhere the switch answers to nobody else.
+    [Inject(nullable: true)]
+    protected LevelManager? _levelManager;
+
     public virtual bool IsGameplayInteractable() =>
         interactionsPermissions?.IsInteractionAllowed(GameplayPermission) ?? true;
 
     public virtual void EnableInput()
     {
         if (interactionsPermissions is null || IsGameplayInteractable())
+            return;
+        if (_levelManager.Exists() && !_levelManager!.IsPlaying())
             return;
         GameLog.Log(LogTags.GameplayInteraction, "Gameplay interaction enabled");
         interactionsPermissions.AllowInteraction(GameplayPermission);

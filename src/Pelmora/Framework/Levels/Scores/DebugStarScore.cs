@@ -1,0 +1,12 @@
+namespace Pelmora.Framework;
+
+/// <summary>A tester's handle on the star score: the amount a debug button adds.</summary>
+public sealed class DebugStarScore : QelComponent
+{
+    [Inject]
+    private StarScoreManager _scoreManager = null!;
+
+    public int incrementScoreAmount;
+
+    public StarScoreManager ScoreManager => _scoreManager;
+}

@@ -1,0 +1,9 @@
+namespace Pelmora.Framework;
+
+/// <summary>Helpers for the assignable callbacks that components hold in place of events.</summary>
+internal static class Callbacks
+{
+    /// <summary>A callback list less one handler; never null, since holders call theirs unchecked.</summary>
+    public static Action Without(Action handlers, Action handler) =>
+        (handlers - handler) ?? (static () => { });
+}

@@ -1,0 +1,13 @@
+namespace Pelmora.Framework;
+
+/// <summary>Marks the game scene's canvas, which the in-game interface is built on.</summary>
+public sealed class GameCanvas : Component;
+
+/// <summary>Marks the home scene's canvas.</summary>
+public sealed class HomeCanvas : Component;
+
+/// <summary>A UI element placed in the scene itself, with its sorting group and order.</summary>
+public sealed class CanvasElement : Component
+{
+    public SpawnableUIElement element;
+}

@@ -1,0 +1,31 @@
+namespace Pelmora.Framework;
+
+/// <summary>What a caller passes to the screen it shows; each kind of screen reads its own kind.</summary>
+public class ScreenArgs;
+
+/// <summary>Whether an info message reports a fault or simply informs.</summary>
+public enum InfoScreenType
+{
+    ERROR = 0,
+    INFO = 1,
+}
+
+/// <summary>The texts and kind of an info message.</summary>
+public sealed class InfoScreenArgs(
+    string title,
+    string description,
+    InfoScreenType type,
+    string confirmButtonMessage
+) : ScreenArgs
+{
+    public string title = title;
+    public string description = description;
+    public InfoScreenType type = type;
+    public string confirmButtonMessage = confirmButtonMessage;
+}
+
+/// <summary>How long the loading screen waits before it gives up.</summary>
+public sealed class LoadingScreenArgs(float timeout) : ScreenArgs
+{
+    public float timeout = timeout;
+}

@@ -1,0 +1,16 @@
+using Pelmora.Engine.UI;
+
+namespace Pelmora.Framework;
+
+/// <summary>Shows the game's version after a prefix.</summary>
+public sealed class VersionNumberDisplay : QelComponent
+{
+    public string prefix = "v ";
+    public Label? text;
+
+    protected override void OnStart()
+    {
+        if ((text ?? GetComponent<Label>()) is { } label)
+            label.Text = prefix + Application.Version;
+    }
+}

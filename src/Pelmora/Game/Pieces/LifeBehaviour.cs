@@ -1,0 +1,21 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>One of an obstacle's life objects, told when its life is lost.</summary>
+public interface ILife
+{
+    void Lost();
+}
+
+/// <summary>Plays its animation when the life it stands for is lost.</summary>
+public class LifeBehaviour : QelComponent, ILife
+{
+    public QelAnimation? animationToPlay;
+
+    public void Lost()
+    {
+        if (animationToPlay.Exists())
+            animationToPlay.Play(null);
+    }
+}

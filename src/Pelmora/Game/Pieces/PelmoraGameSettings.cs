@@ -1,0 +1,56 @@
+namespace Pelmora.Game;
+
+/// <summary>
+/// The game's tuning record: switch, merge and power timings, hint delays by level, the piece creator's
+/// preload and the sub-records of merges and powers. A new record holds the defaults; the asset's content
+/// replaces them.
+/// </summary>
+public sealed class PelmoraGameSettings : EngineObject
+{
+    public PowerIncrementSettings powerIncrementValues = new();
+    public int enableFromLevel = 3;
+
+    /// <summary>The names of the levels that introduce the hammer, the bomb and the size-up.</summary>
+    public string levelOnBoardingHammer = "Hammer Onboarding";
+    public string levelOnBoardingBomb = "Bomb Onboarding";
+    public string levelOnBoardingSizeUp = "Size Up Onboarding";
+
+    /// <summary>Not read: the remote configuration chooses the refill's mode.</summary>
+    public ProviderMode providerMode = ProviderMode.NON_MATCHING;
+    public int pollingPreloadDollsAmountiOS = 15;
+    public int pollingPreloadDollsAmountAndroid = 5;
+    public float discoBombBreakDelay;
+    public float discoFuseBreakDelay = 0.3f;
+    public float discoHelicoBreakDelay = 0.05f;
+    public float fuseSpeed = 0.1f;
+    public int match4SpecialsFromLevel = 2;
+    public int match5SpecialsFromLevel = 3;
+    public float bombDuration = 0.35f;
+    public float bonusCreateDuration = 0.25f;
+    public SceneObject? vfxDisco;
+    public SceneObject? vfxDiscoImpact;
+    public MergeDollSpecialArgs mergeParameters = new();
+    public float mergeDuration = 0.75f;
+
+    /// <summary>The first level, counted from 0, that has hints.</summary>
+    public int fromLevel = 2;
+    public float helpScaleAmount = 0.07f;
+    public float helpMoveAmount = 0.1f;
+
+    /// <summary>Levels on which the best-move search leaves out L and T shapes.</summary>
+    public int[] disableHelpMatchLTForLevels = [];
+    public int[] disableHelpMatch5ForLevels = [];
+    public HintDelayPerLevel[] hintStartDelays =
+    [
+        new() { startDelay = 4, fromLevel = 0 },
+        new() { startDelay = 5, fromLevel = 10 },
+    ];
+    public float helpFreelyMovesDelay = 2;
+    public int helpFreelyMoveDisableFromLevel = 5;
+    public float helpChangeMatchDelay = 2;
+    public float spawnerHelpAmount = 4;
+    public float shuffleDelay = 2;
+
+    /// <summary>How many pieces of each id the creator makes ahead.</summary>
+    public int pollingPreloadDollsAmount => pollingPreloadDollsAmountAndroid;
+}

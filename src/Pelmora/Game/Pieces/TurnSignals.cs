@@ -1,0 +1,33 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>Two linked dolls are about to be switched.</summary>
+public sealed class DollsWillSwitch : ASignal<SceneObject, SceneObject>;
+
+/// <summary>The switcher has exchanged two dolls.</summary>
+public sealed class DollsSwitched : ASignal<SceneObject, SceneObject>;
+
+/// <summary>A switch was refused and played out and back.</summary>
+public sealed class DollsWillNotSwitch : ASignal<SceneObject, SceneObject>;
+
+/// <summary>An accepted switch starts: it costs a move.</summary>
+public sealed class WillSwitchDollsGlobal : ASignal;
+
+/// <summary>A doll was tapped without a link.</summary>
+public sealed class DollTapped : ASignal<SceneObject>;
+
+/// <summary>A tapped special fired: it costs a move.</summary>
+public sealed class UsedSpecialDollWithTap : ASignal;
+
+/// <summary>A grid iteration starts.</summary>
+public sealed class StartGridIteration : ASignal;
+
+/// <summary>A grid iteration matched nothing: the board is still.</summary>
+public sealed class GridIterationFinished : ASignal;
+
+/// <summary>The moves that the hints found, in the order they are shown.</summary>
+public sealed class PredictedMatches : ASignal<List<MatchPredictionResult>>;
+
+/// <summary>A request to point out the dolls that can be played.</summary>
+public sealed class IndicateInteractableDolls : ASignal;

@@ -1,0 +1,7 @@
+namespace Pelmora.Game;
+
+/// <summary>A preset of the special-doll creation table: its rows, read top to bottom at every merge.</summary>
+public interface IGameParameters
+{
+    MergeDollsParameters[] MergeParameters();
+}
