@@ -1,28 +1,9 @@
 using Pelmora.Engine.UI;
 using Pelmora.Framework;
 using Pelmora.Tests.Framework.Grid;
+using Selectable = Pelmora.Tests.Framework.Input.Selectable;
 
 namespace Pelmora.Tests.Framework;
-
-/// <summary>A selectable that notes in the journal what it is told, and may refuse.</summary>
-public sealed class Choice : Component, IAmSelectable
-{
-    public bool MayBeSelected = true;
-
-    public SceneObject? SceneObject => Holder;
-
-    public bool IsSelected { get; set; }
-
-    public Action? OnSelect { get; set; }
-
-    public Action? OnDeselect { get; set; }
-
-    public bool IsSelectable(ICanSelect selector) => MayBeSelected;
-
-    public void Select() => Journal.Note(Holder.Name + " select");
-
-    public void Deselect() => Journal.Note(Holder.Name + " deselect");
-}
 
 /// <summary>A bead that may join a selection of beads of its own colour only.</summary>
 public sealed class Bead : Component, IAmSelectable
@@ -56,14 +37,19 @@ public sealed class SelectionGroupTests
         return group;
     }
 
-    private static Dictionary<string, Choice> Choices(string names) =>
+    /// <summary>Selectables that note in the journal what they are told.</summary>
+    private static Dictionary<string, Selectable> Choices(string names) =>
         names
             .Split(' ')
-            .ToDictionary(
-                n => n,
-                n => new SceneObject(n).AddComponent<Choice>(),
-                StringComparer.Ordinal
-            );
+            .ToDictionary(n => n, n => Choice(new SceneObject(n)), StringComparer.Ordinal);
+
+    private static Selectable Choice(SceneObject on)
+    {
+        var choice = on.AddComponent<Selectable>();
+        choice.OnSelect = () => Journal.Note(on.Name + " select");
+        choice.OnDeselect = () => Journal.Note(on.Name + " deselect");
+        return choice;
+    }
 
     /// <summary>Requests such as "board A" (select A in group board), "board -" (clear group board), "refuse B".</summary>
     [Theory]
@@ -152,7 +138,7 @@ public sealed class SelectionGroupTests
         var card = new SceneObject("Card", root.Transform, new RectTransform());
         ((RectTransform)card.Transform).FillParent();
         card.AddComponent<ColorPanel>();
-        card.AddComponent<Choice>();
+        Choice(card);
         var clickable = card.AddComponent<SelectableObject>();
         clickable.selectionRegisterId = "shop";
         container.Inject(clickable);

@@ -47,12 +47,7 @@ public class ActionsOnAllEvents : ABridge
         _eventConditions[index] = true;
         if (!_eventConditions.TrueForAll(raised => raised) || !CanExecute())
             return;
-        foreach (var action in _actions)
-        {
-            if (action.Exists())
-                action.Execute();
-        }
-        Executed = true;
+        ExecuteActions(_actions);
         for (int i = 0; i < _eventConditions.Count; i++)
             _eventConditions[i] = false;
     }

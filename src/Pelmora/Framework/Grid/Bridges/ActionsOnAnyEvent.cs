@@ -48,12 +48,7 @@ public class ActionsOnAnyEvent : ABridge
     {
         if (!CanExecute())
             return;
-        foreach (var action in _actions)
-        {
-            if (action.Exists())
-                action.Execute();
-        }
-        Executed = true;
+        ExecuteActions(_actions);
     }
 
     private static readonly Action Nothing = static () => { };
