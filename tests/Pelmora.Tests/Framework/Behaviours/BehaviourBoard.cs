@@ -82,12 +82,7 @@ public sealed class BehaviourBoard
         Container.RegisterInstance(
             new SceneObject("Timers").AddComponent<Pelmora.Framework.TimeProvider>()
         );
-        // Pieces register the interaction of their cell when they start.
-        GameHost.Current.Resources.Register(RuntimePaths.CORE_SETTINGS, () => new CoreSettings());
-        Container.RegisterInstance(
-            new InteractionPermissionsManager(defaultPermissionAllowed: true)
-        );
-        Container.RegisterInstance(new SceneObjectRegistry());
+        Container.WithPieceServices();
         var catalogue = new LevelEditorGridObjects
         {
             gridEditorObject =
