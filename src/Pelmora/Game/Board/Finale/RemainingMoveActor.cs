@@ -1,0 +1,31 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>A finale actor that spends its move running an action, and reports when the action completes.</summary>
+public class RemainingMoveActor : QelBehaviourAbility, IAmRemainingMovesActor
+{
+    public QelAction? action;
+
+    public Action Used { get; set; } = () => { };
+
+    public bool CanUse() => true;
+
+    public void WillUse(Action? onComplete)
+    {
+        if (!Execute() || action.IsGone())
+        {
+            onComplete?.Invoke();
+            return;
+        }
+        var ran = action;
+        Action once = null!;
+        once = () =>
+        {
+            ran.OnComplete = Callbacks.Without(ran.OnComplete, once);
+            onComplete?.Invoke();
+        };
+        ran.OnComplete += once;
+        ran.Execute();
+    }
+}

@@ -1,0 +1,76 @@
+using System.Collections;
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>
+/// The finale that turns each piece it spends a move on into a breakable piece, then breaks the turned pieces
+/// one after another once the last move is spent.
+/// </summary>
+public class UseRemainingMovesReplaceAndBreak : UseRemainingMovesOnGrid
+{
+    /// <summary>The piece a chosen one becomes; only its level id is read.</summary>
+    public SceneObject? newGridObject;
+    public float delayStartBreaking = 0.5f;
+    public float delayBetweenBreaks = 0.05f;
+
+    protected ICanReplaceGridObject? replaceGridObject;
+    protected ICanBreak? iCanBreak;
+    protected List<IGridObject> replacedObjects = [];
+
+    public override void InitDependencies()
+    {
+        BindDependency(ref replaceGridObject);
+        BindDependency(ref iCanBreak);
+    }
+
+    /// <summary>The turned pieces, in the order they were turned.</summary>
+    public IReadOnlyList<IGridObject> ReplacedObjects => replacedObjects;
+
+    protected override IEnumerator _WillUseOn(IAmRemainingMovesActor actor, Action onComplete)
+    {
+        juicinessOnUse.Execute(this);
+        var piece = PieceOf(actor);
+        if (
+            piece.Exists()
+            && newGridObject.Exists()
+            && replaceGridObject is not null
+            && piece.HasBehaviour<IGridObject>(out var gridObject)
+        )
+            Replace(gridObject, onComplete);
+        else
+            onComplete();
+        yield break;
+    }
+
+    /// <summary>Turns a piece and keeps the new one for the breaking.</summary>
+    protected void Replace(IGridObject gridObject, Action onComplete) =>
+        replaceGridObject!.Replace(
+            gridObject,
+            newGridObject!,
+            created =>
+            {
+                if (created is not null)
+                    replacedObjects.Add(created);
+                onComplete();
+            }
+        );
+
+    protected override IEnumerator _AllUsed(Action onComplete)
+    {
+        yield return new WaitSeconds(delayStartBreaking);
+        var breaks = new PendingReports();
+        foreach (var replaced in replacedObjects.ToArray())
+        {
+            if (
+                iCanBreak is not null
+                && replaced.SceneObject.HasBehaviour<ICanBeBrokenAbility>(out var breakable)
+            )
+                iCanBreak.Break(breakable, breaks.Next());
+            yield return new WaitSeconds(delayBetweenBreaks);
+        }
+        while (!breaks.AllIn)
+            yield return null;
+        onComplete();
+    }
+}
