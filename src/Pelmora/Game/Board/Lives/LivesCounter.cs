@@ -66,6 +66,9 @@ public class LivesCounter : ICanCountLives, IInitializable, IDisposable
 
     public virtual bool Enabled => puzzleSettings.hasLives;
 
+    /// <summary>The one countdown: the wait for the next life, or the infinite time left; the lives display shows it.</summary>
+    public CountdownTimer? CountdownTimerLives => countdownTimerLives;
+
     /// <summary>The last infinite-lives reward; setting one adds its duration to the infinite time and counts that down.</summary>
     public virtual IDurationReward? InfiniteLivesReward
     {

@@ -1,0 +1,94 @@
+using System.Globalization;
+using Pelmora.Engine.UI;
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>
+/// The refill screen's button: fills the lives for the refill price, or for free the very first time when the
+/// game offers that; a player who cannot pay may be sent to the shop.
+/// </summary>
+public class BuyRefillLivesButton : QelButton
+{
+    public const string LifeRefillReason = "life_refill";
+
+    public QelScreen? screen;
+    public Label[] currencyAmountTexts = [];
+    public SceneObject? pricedContent;
+    public SceneObject? freeContent;
+    public bool showShopWhenCantSpend;
+
+    [Inject(nullable: true)]
+    protected CurrencyManager? _currencyManager;
+
+    [Inject(nullable: true)]
+    protected ICanCountLives? _countLives;
+
+    [Inject(nullable: true)]
+    protected PuzzleSettings? puzzleSettings;
+
+    private static bool FreeRefillClaimed =>
+        PrefsFs.GetBool(PuzzleSettings.CLAIMED_FREE_LIFE_REFILL, false);
+
+    private bool RefillIsPriced =>
+        puzzleSettings is not { freeFirstLifeRefill: true } || FreeRefillClaimed;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Refresh();
+    }
+
+    public override void Refresh()
+    {
+        base.Refresh();
+        if (puzzleSettings is null)
+            return;
+        string amount = puzzleSettings.refillLivesPrice.amount.ToString(
+            CultureInfo.InvariantCulture
+        );
+        foreach (var text in currencyAmountTexts)
+        {
+            if (text.Exists())
+                text.Text = amount;
+        }
+        if (RefillIsPriced)
+        {
+            pricedContent?.SetActive(true);
+            freeContent?.SetActive(false);
+            return;
+        }
+        Interactable = true;
+        freeContent?.SetActive(true);
+        pricedContent?.SetActive(false);
+    }
+
+    public override void OnClick()
+    {
+        base.OnClick();
+        if (puzzleSettings is null || _countLives is null)
+            return;
+        LivesAddedReason reason;
+        if (RefillIsPriced)
+        {
+            var price = puzzleSettings.refillLivesPrice;
+            if (_currencyManager is null || !_currencyManager.CanSpend(price))
+            {
+                if (showShopWhenCantSpend)
+                    SignalHub?.Get<ShowScreen>().Dispatch(ScreenIds.Shop);
+                return;
+            }
+            _currencyManager.Spend(price.CurrencyName, price.amount, LifeRefillReason);
+            SignalHub?.Get<LifeRefillClaimed>().Dispatch(LifeRefillClaimType.Bought);
+            reason = LivesAddedReason.Bought;
+        }
+        else
+        {
+            SignalHub?.Get<LifeRefillClaimed>().Dispatch(LifeRefillClaimType.Free);
+            PrefsFs.SetBool(PuzzleSettings.CLAIMED_FREE_LIFE_REFILL, true);
+            reason = LivesAddedReason.FreeBought;
+        }
+        _countLives.AddLives(puzzleSettings.maxLives, reason);
+        screen?.HideScreen();
+    }
+}

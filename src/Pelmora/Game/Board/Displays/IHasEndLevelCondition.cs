@@ -1,0 +1,7 @@
+namespace Pelmora.Game;
+
+/// <summary>Something that must be done before the level may end.</summary>
+public interface IHasEndLevelCondition
+{
+    bool CanEndLevel();
+}

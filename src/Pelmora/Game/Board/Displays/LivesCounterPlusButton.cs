@@ -1,0 +1,23 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>The plus beside the lives: the refill offer while lives are missing, else the shop.</summary>
+public class LivesCounterPlusButton : QelButton
+{
+    [Inject(nullable: true)]
+    protected ICanCountLives? _countLives;
+
+    [Inject(nullable: true)]
+    protected PuzzleSettings? puzzleSettings;
+
+    public override void OnClick()
+    {
+        base.OnClick();
+        if (_countLives is null || puzzleSettings is null)
+            return;
+        bool full =
+            _countLives.InfiniteLives || _countLives.RemainingLives >= puzzleSettings.maxLives;
+        SignalHub?.Get<ShowScreen>().Dispatch(full ? ScreenIds.Shop : ScreenIds.RefillLives);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Globalization;
+using Pelmora.Engine.UI;
+using Pelmora.Framework;
+using IDisposable = Pelmora.Framework.IDisposable;
+
+namespace Pelmora.Game;
+
+/// <summary>
+/// The player's lives on the home and game screens: the count, or the infinity sign while lives are infinite,
+/// and beside it the clock to the next life, or "Full".
+/// </summary>
+public class LivesCounterUI : PuzzleComponent, IDisposable, IInitializable
+{
+    public const string FullText = "Full";
+    public const float RefreshPeriod = 0.2f;
+
+    public SceneObject? root;
+    public Label? counterText;
+    public SceneObject? infinityIcon;
+    public ClockUI? clock;
+    public Label? timerText;
+
+    [Inject(nullable: true)]
+    protected LivesCounter? livesCounter;
+
+    [Inject(nullable: true)]
+    protected PuzzleSettings? puzzleSettings;
+
+    protected float updateCal;
+
+    private bool listening;
+
+    public virtual void Dispose() => SignalHub?.RemoveAllListeners(this);
+
+    private bool HasLives => livesCounter is not null && puzzleSettings is { hasLives: true };
+
+    /// <summary>Shows the lives only in a game that has them, and from then on follows them.</summary>
+    public virtual void Init()
+    {
+        root?.SetActive(HasLives);
+        if (!HasLives)
+            return;
+        var hub = SignalHub!;
+        hub.Get<LivesUpdated>().AddListener(this, _ => Refresh());
+        hub.Get<InfiniteLivesGiven>().AddListener(this, _ => Refresh());
+        hub.Get<InfiniteLivesFinished>().AddListener(this, Refresh);
+        hub.Get<TimerLifeSetup>().AddListener(this, Refresh);
+        listening = true;
+        if (clock.Exists() && livesCounter!.CountdownTimerLives is { } timer)
+            clock.SetCountdownTimer(timer);
+        Refresh();
+    }
+
+    protected override void OnFrame()
+    {
+        if (!listening)
+            return;
+        updateCal += Clock.DeltaTime;
+        if (updateCal <= RefreshPeriod)
+            return;
+        updateCal = 0f;
+        Refresh();
+    }
+
+    public override void Refresh()
+    {
+        if (!HasLives)
+            return;
+        bool infinite = livesCounter!.InfiniteLives;
+        infinityIcon?.SetActive(infinite);
+        if (counterText.Exists())
+        {
+            counterText.Holder.SetActive(!infinite);
+            counterText.Text = livesCounter.RemainingLives.ToString(CultureInfo.InvariantCulture);
+        }
+        if (!infinite && livesCounter.RemainingLives >= puzzleSettings!.maxLives)
+        {
+            if (timerText.Exists())
+                timerText.Text = FullText;
+        }
+        else if (clock.Exists())
+            clock.UpdateUI();
+    }
+}
