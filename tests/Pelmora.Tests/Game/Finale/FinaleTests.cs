@@ -93,7 +93,9 @@ public sealed class FinaleTests
         Assert.False(scene.Agent.IsUsing());
         Assert.Equal(
             !fails,
-            scene.Host.LogEntries.Any(e => e.Message.Contains("without 1 reports", StringComparison.Ordinal))
+            scene.Host.LogEntries.Any(e =>
+                e.Message.Contains("without 1 reports", StringComparison.Ordinal)
+            )
         );
     }
 
@@ -155,8 +157,10 @@ public sealed class FinaleTests
             {
                 plugin.Orchestrator = new PowerTurn(scene);
                 plugin.Creator = new TurnedPieces(scene);
-                scene.Special(scene.Board.At(0, 0)).Holder.GetComponent<SpecialMark>()!.LeavesAnother =
-                    true;
+                scene
+                    .Special(scene.Board.At(0, 0))
+                    .Holder.GetComponent<SpecialMark>()!
+                    .LeavesAnother = true;
                 scene.Special(scene.Board.At(2, 1));
             }
         );

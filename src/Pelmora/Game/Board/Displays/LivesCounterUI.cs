@@ -34,10 +34,9 @@ public class LivesCounterUI : PuzzleComponent, IDisposable, IInitializable
 
     private bool HasLives => livesCounter is not null && puzzleSettings is { hasLives: true };
 
-    /// <summary>Shows the lives only in a game that has them, and from then on follows them.</summary>
+    /// <summary>Follows the lives from the start, in a game that has them.</summary>
     public virtual void Init()
     {
-        root?.SetActive(HasLives);
         if (!HasLives)
             return;
         var hub = SignalHub!;
@@ -46,9 +45,19 @@ public class LivesCounterUI : PuzzleComponent, IDisposable, IInitializable
         hub.Get<InfiniteLivesFinished>().AddListener(this, Refresh);
         hub.Get<TimerLifeSetup>().AddListener(this, Refresh);
         listening = true;
+    }
+
+    /// <summary>Shows the lives only in a game that has them, with the clock on the lives' own countdown.</summary>
+    protected override void OnStart()
+    {
+        root?.SetActive(HasLives);
+        if (!HasLives)
+            return;
         if (clock.Exists() && livesCounter!.CountdownTimerLives is { } timer)
             clock.SetCountdownTimer(timer);
         Refresh();
+        // The clock writes its own text when it starts, which may come after this: refresh on the first frame too.
+        updateCal = RefreshPeriod;
     }
 
     protected override void OnFrame()
