@@ -1,11 +1,21 @@
 namespace Pelmora.Framework;
 
-/// <summary>The falling state of a plain grid object; a disabled one ignores population and fall notices.</summary>
-public class GravityElement(bool affectedByGravity, SceneObject? sceneObject) : IGravityElement
+/// <summary>
+/// The falling state of a plain grid object, with the animations a piece plays when it drops in and when it
+/// lands; a disabled one ignores population and fall notices.
+/// </summary>
+public class GravityElement(
+    bool affectedByGravity,
+    SceneObject? sceneObject,
+    QelAnimation? animationOnPopulated = null,
+    QelAnimation? fellAnimation = null
+) : IGravityElement
 {
     private bool _isFalling;
     private bool affectedByGravity = affectedByGravity;
     private readonly SceneObject? _sceneObject = sceneObject;
+    public QelAnimation? animationOnPopulated = animationOnPopulated;
+    public QelAnimation? fellAnimation = fellAnimation;
 
     public SceneObject? SceneObject => _sceneObject;
 
@@ -21,7 +31,11 @@ public class GravityElement(bool affectedByGravity, SceneObject? sceneObject) : 
         set => affectedByGravity = value;
     }
 
-    public virtual void ElementPopulated() { }
+    public virtual void ElementPopulated()
+    {
+        if (Enable && animationOnPopulated.Exists())
+            animationOnPopulated.Play(null);
+    }
 
     public virtual void ElementFell()
     {
@@ -29,6 +43,8 @@ public class GravityElement(bool affectedByGravity, SceneObject? sceneObject) : 
             return;
         _isFalling = false;
         OnElementFell?.Invoke();
+        if (fellAnimation.Exists())
+            fellAnimation.Play(null);
     }
 
     public void StartFalling() => _isFalling = true;
