@@ -1,0 +1,15 @@
+using Pelmora.Game;
+
+namespace Pelmora.Framework;
+
+/// <summary>Gives the player extra moves at every experience level-up.</summary>
+public class AddMoveOnLevelUp : BehaviourComponent
+{
+    [Inject]
+    protected ICanCountMoves? canCountMoves;
+
+    public int moveAmount = 5;
+
+    protected override void OnStart() =>
+        SignalHub?.Get<LevelUp>().AddListener(this, _ => canCountMoves?.AddMoves(moveAmount));
+}

@@ -1,0 +1,8 @@
+namespace Pelmora.Framework;
+
+/// <summary>Breaks a piece when one of its connected neighbours is the piece that stays in a merge.</summary>
+public class BreakOnNeighbourMerge : BreakOnNeighbourBreak
+{
+    protected override void OnStart() =>
+        SignalHub?.Get<WillMerge>().AddListener(this, NeighbourEvent);
+}

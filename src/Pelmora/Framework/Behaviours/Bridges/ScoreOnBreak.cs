@@ -1,0 +1,8 @@
+namespace Pelmora.Framework;
+
+/// <summary>Scores every piece that breaks.</summary>
+public class ScoreOnBreak : AScoreOnEvent
+{
+    protected override void OnStart() =>
+        SignalHub?.Get<ItemBroken>().AddListener(this, ScoreForSceneObject);
+}

@@ -1,0 +1,8 @@
+namespace Pelmora.Framework;
+
+/// <summary>Scores each cascade by the number of merges it held, from a length table.</summary>
+public class ScoreOnConsecutiveMatch : AScoreForLength
+{
+    protected override void OnStart() =>
+        SignalHub?.Get<ConsecutiveMatch>().AddListener(this, Score);
+}

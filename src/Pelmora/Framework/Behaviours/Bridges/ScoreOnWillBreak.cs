@@ -1,0 +1,24 @@
+namespace Pelmora.Framework;
+
+/// <summary>Scores one point for every piece that breaks, optionally only on one layer.</summary>
+public class ScoreOnWillBreak : BehaviourComponent
+{
+    [Inject]
+    protected ICanIncrementScore? scoreManager;
+
+    public bool constraintLayer;
+    public int layer;
+    public int mergedElementsLength;
+
+    protected override void OnStart() =>
+        SignalHub
+            ?.Get<ItemBroken>()
+            .AddListener(
+                this,
+                target =>
+                {
+                    if (!constraintLayer || target.Layer == LayerMaskFs.GetLayer(layer))
+                        scoreManager?.IncrementScore(1, Vector3.Zero);
+                }
+            );
+}

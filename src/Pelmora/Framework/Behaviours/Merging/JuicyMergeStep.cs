@@ -1,0 +1,13 @@
+namespace Pelmora.Framework;
+
+/// <summary>Plays the merge's feedback and goes on at once.</summary>
+public class JuicyMergeStep : MergeableStep
+{
+    public Juiciness juicinessOnMerge = new();
+
+    public override void ExecuteStep(ICanBeMerged from, ICanBeMerged into, Action onComplete)
+    {
+        juicinessOnMerge.Execute(this);
+        onComplete();
+    }
+}

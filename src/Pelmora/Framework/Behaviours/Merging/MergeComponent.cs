@@ -1,0 +1,4 @@
+namespace Pelmora.Framework;
+
+/// <summary>The common base of the merge components: methods, mergeable pieces, steps and conditions.</summary>
+public abstract class MergeComponent : BehaviourComponent;

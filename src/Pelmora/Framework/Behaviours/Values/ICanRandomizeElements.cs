@@ -1,0 +1,7 @@
+namespace Pelmora.Framework;
+
+/// <summary>Gives new pieces random values.</summary>
+public interface ICanRandomizeElements
+{
+    void Randomize(SceneObject[] elements);
+}
