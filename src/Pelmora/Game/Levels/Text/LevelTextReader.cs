@@ -578,7 +578,7 @@ internal sealed class LevelTextReader
         if (
             !float.TryParse(
                 word.Text,
-                NumberStyles.AllowDecimalPoint,
+                NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent,
                 CultureInfo.InvariantCulture,
                 out float value
             ) || !float.IsFinite(value)

@@ -29,7 +29,10 @@ internal static class LevelTextWriter
             Line(
                 text,
                 "collect",
-                string.Join(", ", listed.Select(o => $"{o.objectiveType} {Number(o.targetAmount)}"))
+                string.Join(
+                    ", ",
+                    listed.Select(o => $"{Word(level, o.objectiveType)} {Number(o.targetAmount)}")
+                )
             );
         if (level.onBoarding?.message is { } message)
             Line(text, "onboarding", Plain(level, message));
@@ -235,6 +238,12 @@ internal static class LevelTextWriter
         value.Length > 0 && !value.Contains('#') && !value.Contains('\n') && value.Trim() == value
             ? value
             : throw Inexpressible(level, $"the text \"{value}\" does not fit on a header line");
+
+    // An objective name stands in a comma list: one word, no comma, no comment mark.
+    private static string Word(GridSavedData level, string? name) =>
+        !string.IsNullOrEmpty(name) && !name.Any(c => char.IsWhiteSpace(c) || c is ',' or '#')
+            ? name
+            : throw Inexpressible(level, $"the objective name \"{name}\" is not one word");
 
     private static void Line(StringBuilder text, string key, string value) =>
         text.Append(key).Append(": ").Append(value).Append('\n');

@@ -54,7 +54,7 @@ public sealed class LevelTextTests
                 max-loops: 3
                 spawn-objectives: yes
                 dispenser-start: 0.75
-                dispenser-increase: 0.1
+                dispenser-increase: 1E-05
                 dispense: box, egg2 1 100 20
                 count: box2 2, egg2 2
                 moles: 2
@@ -332,6 +332,26 @@ public sealed class LevelTextTests
         );
         Assert.Equal((file, 1, 1), (mistake.File, mistake.Line, mistake.Column));
         Assert.Contains(problem, mistake.Problem, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("a#b", "g", "does not fit on a header line")]
+    [InlineData("A", null, "places \"doll_green\" on the hole 0,0")]
+    public void A_record_that_a_level_file_cannot_say_is_refused_by_the_writer(
+        string label,
+        string? cell,
+        string problem
+    )
+    {
+        var level = LevelText.Parse(
+            $"label: A\ntype: Normal\nmoves: 3\nboard:\n{cell ?? "g"}",
+            "f"
+        );
+        level.label = label;
+        if (cell is null)
+            level.gridLayout![0, 0] = false;
+        var refused = Assert.Throws<InvalidOperationException>(() => LevelText.Write(level));
+        Assert.Contains(problem, refused.Message, StringComparison.Ordinal);
     }
 
     [Fact]
