@@ -130,7 +130,7 @@ public class Tile
     }
 
     protected override void OnPointerDown(PointerInfo pointer) =>
-        interactableGridObject?.OnPointerDown();
+        interactableGridObject?.OnPointerDown(pointer);
 
     protected override void OnDestroy()
     {

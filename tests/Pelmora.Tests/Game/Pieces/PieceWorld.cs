@@ -34,6 +34,7 @@ public sealed class PieceWorld : System.IDisposable
         Container.RegisterInstance(root.AddComponent<Pelmora.Framework.TimeProvider>());
         Container.RegisterInstance(Creator);
         Container.RegisterInstance(Permissions);
+        Container.RegisterInstance(new SceneObjectRegistry());
         FeedbackServices.BindTo(Container);
         Container.RegisterInstance(new HapticsJournal());
         Container.Inject(Creator);

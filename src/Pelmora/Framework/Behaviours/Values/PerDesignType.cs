@@ -3,14 +3,6 @@ using Pelmora.Game.PublisherConfig;
 
 namespace Pelmora.Framework;
 
-/// <summary>A template for one visual variant of the game.</summary>
-[Serializable]
-public sealed class ValueTemplatePerDesignType
-{
-    public DesignType designType;
-    public SceneObject? template;
-}
-
 /// <summary>
 /// The template of the variant that the publisher's design configuration picks, else the default variant's.
 /// The first successful choice is kept for later calls.

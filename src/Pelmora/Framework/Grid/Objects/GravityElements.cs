@@ -1,8 +1,8 @@
 namespace Pelmora.Framework;
 
 /// <summary>
-/// The falling state of a plain grid object, with the animations a piece plays when it drops in and when it
-/// lands; a disabled one ignores population and fall notices.
+/// The falling state of a plain grid object, with the animations that greet a new piece and a landed one;
+/// a disabled one ignores population and fall notices.
 /// </summary>
 public class GravityElement(
     bool affectedByGravity,
@@ -13,9 +13,9 @@ public class GravityElement(
 {
     private bool _isFalling;
     private bool affectedByGravity = affectedByGravity;
+    private QelAnimation? animationOnPopulated = animationOnPopulated;
+    private QelAnimation? fellAnimation = fellAnimation;
     private readonly SceneObject? _sceneObject = sceneObject;
-    public QelAnimation? animationOnPopulated = animationOnPopulated;
-    public QelAnimation? fellAnimation = fellAnimation;
 
     public SceneObject? SceneObject => _sceneObject;
 
@@ -31,12 +31,18 @@ public class GravityElement(
         set => affectedByGravity = value;
     }
 
+    public void SetAnimationOnPopulated(QelAnimation? animation) =>
+        animationOnPopulated = animation;
+
+    public void SetFellAnimation(QelAnimation? animation) => fellAnimation = animation;
+
     public virtual void ElementPopulated()
     {
         if (Enable && animationOnPopulated.Exists())
             animationOnPopulated.Play(null);
     }
 
+    /// <summary>Landed: no longer falling, listeners told, then the landing played on the piece.</summary>
     public virtual void ElementFell()
     {
         if (!Enable)
@@ -44,7 +50,7 @@ public class GravityElement(
         _isFalling = false;
         OnElementFell?.Invoke();
         if (fellAnimation.Exists())
-            fellAnimation.Play(null);
+            fellAnimation.Play(_sceneObject.Exists() ? _sceneObject.Transform : null, null);
     }
 
     public void StartFalling() => _isFalling = true;
@@ -52,11 +58,12 @@ public class GravityElement(
     public bool IsFalling() => _isFalling;
 }
 
-/// <summary>The falling state of a piece built from behaviours.</summary>
+/// <summary>The falling state of a piece built from behaviours; its arrival animation plays even when disabled.</summary>
 public class DefaultGravityElement : GridComponent, IGravityElement
 {
     private bool _isFalling;
     public bool affectedByGravity = true;
+    public QelAnimation? animationOnPopulated;
 
     public bool Enable { get; set; } = true;
 
@@ -71,7 +78,11 @@ public class DefaultGravityElement : GridComponent, IGravityElement
         set { }
     }
 
-    public virtual void ElementPopulated() { }
+    public virtual void ElementPopulated()
+    {
+        if (animationOnPopulated.Exists())
+            animationOnPopulated.Play(null);
+    }
 
     public virtual void ElementFell()
     {
@@ -82,6 +93,24 @@ public class DefaultGravityElement : GridComponent, IGravityElement
     public void StartFalling() => _isFalling = true;
 
     public bool IsFalling() => _isFalling;
+}
+
+/// <summary>A behaviour's falling state that can also animate the landing and run an action on it.</summary>
+public class GridGravityElement : DefaultGravityElement
+{
+    public bool animateOnFell;
+    public QelAnimation? qelAnimation;
+    public bool actionOnFell;
+    public QelAction? qelAction;
+
+    public override void ElementFell()
+    {
+        base.ElementFell();
+        if (animateOnFell && qelAnimation.Exists())
+            qelAnimation.Play(Transform, null);
+        if (actionOnFell && qelAction.Exists())
+            qelAction.Execute();
+    }
 }
 
 /// <summary>

@@ -1,22 +1,23 @@
+using Pelmora.Engine.UI;
 using Pelmora.Game;
 
 namespace Pelmora.Framework;
 
-/// <summary>Turns a press on a piece into the element id of the cell it stands on, for tutorials and screens.</summary>
-public class InteractableGridObject(IGridObject gridObject)
+/// <summary>Turns a press on a piece into the interaction of the cell it stands on, for tutorials and permissions.</summary>
+public class InteractableGridObject(IGridObject? gridObject)
 {
-    private readonly IGridObject gridObject = gridObject;
+    private readonly IGridObject? gridObject = gridObject;
 
-    [Inject(nullable: true)]
+    [Inject]
     private SignalHub? signalHub = null;
 
-    public void OnPointerDown()
+    /// <summary>The piece forwards its own pointer-down here.</summary>
+    public virtual void OnPointerDown(PointerInfo? pointer)
     {
-        var cell = gridObject.HasSpot() ? gridObject.GetSpot() : null;
-        if (cell.IsGone())
+        if (gridObject is null || gridObject.GetSpot() is not { } first)
             return;
         signalHub
             ?.Get<InteractedWithElement>()
-            .Dispatch(GameElementsIds.GridObjectButton(cell.X, cell.Y));
+            .Dispatch(GameElementsIds.GridObjectButton(first.X, first.Y));
     }
 }
