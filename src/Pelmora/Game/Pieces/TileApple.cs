@@ -6,12 +6,10 @@ namespace Pelmora.Game;
 /// The apple collector: it never leaves the board. Each match next to it counts towards its objective until
 /// that is complete, and each power that hits it counts too.
 /// </summary>
-public class TileApple : Tile, IAmObstacle, IForegroundActor, ICanBeBrokenAbility
+public class TileApple : ObstacleTile
 {
     public QelAnimation? collectAnimation;
 
-    protected IForegroundActor? foregroundActor;
-    protected ICanBeBrokenAbility? breakable;
     protected ObjectiveOnNeighbourSpotMatch? objectiveOnNeighbourSpotMatch;
     protected ObjectiveOnBreakObject? objectiveOnBreakObject;
 
@@ -26,35 +24,8 @@ public class TileApple : Tile, IAmObstacle, IForegroundActor, ICanBeBrokenAbilit
             gridLevelObjectSceneObject
         );
         objectiveOnBreakObject = new ObjectiveOnBreakObject(breakable, gridLevelObjectSceneObject);
-        ObstacleFs.InjectAll(
-            this,
-            breakable,
-            objectiveOnNeighbourSpotMatch,
-            objectiveOnBreakObject
-        );
+        InjectAll(breakable, objectiveOnNeighbourSpotMatch, objectiveOnBreakObject);
     }
-
-    public void SetForeground() => foregroundActor?.SetForeground();
-
-    public void ResetForeground() => foregroundActor?.ResetForeground();
-
-    public void Break(Action? onComplete, float breakDuration = -1)
-    {
-        EnsureStarted();
-        breakable!.Break(onComplete, -1);
-    }
-
-    public Action? OnBreak
-    {
-        get => breakable?.OnBreak;
-        set
-        {
-            EnsureStarted();
-            breakable!.OnBreak = value;
-        }
-    }
-
-    public bool IsBroken => breakable?.IsBroken ?? false;
 
     protected override void OnDestroy()
     {
@@ -69,13 +40,11 @@ public class TileApple : Tile, IAmObstacle, IForegroundActor, ICanBeBrokenAbilit
 /// Grass on the floor under the pieces: it breaks when the piece standing on it is matched, or when a power
 /// reaches its cell, and counts towards its objective.
 /// </summary>
-public class TileGrass : Tile, IAmObstacle, IForegroundActor, ICanBeBrokenAbility
+public class TileGrass : ObstacleTile
 {
     public QelAnimation? breakAnimation;
     public GridFloorObject? gridFloorObject;
 
-    protected IForegroundActor? foregroundActor;
-    protected ICanBeBrokenAbility? breakable;
     protected ObjectiveOnBreakObject? objectiveOnBreakObject;
     protected BreakOnMatchGridObjectAtFloor? breakOn;
 
@@ -93,35 +62,11 @@ public class TileGrass : Tile, IAmObstacle, IForegroundActor, ICanBeBrokenAbilit
         objectiveOnBreakObject = new ObjectiveOnBreakObject(breakable, gridLevelObjectSceneObject);
         var breaker = Inject(new SimpleBreaker());
         breakOn = new BreakOnMatchGridObjectAtFloor(gridFloorObject, breaker, breakable);
-        ObstacleFs.InjectAll(this, foregroundActor, breakable, objectiveOnBreakObject);
+        InjectAll(foregroundActor, breakable, objectiveOnBreakObject);
     }
 
-    public void SetForeground() => foregroundActor?.SetForeground();
-
-    public void ResetForeground() => foregroundActor?.ResetForeground();
-
-    /// <summary>Unlike the other obstacles, grass keeps the caller's duration.</summary>
-    public void Break(Action? onComplete, float breakDuration = -1)
-    {
-        EnsureStarted();
-        if (breakable is null)
-            onComplete?.Invoke();
-        else
-            breakable.Break(onComplete, breakDuration);
-    }
-
-    public Action? OnBreak
-    {
-        get => breakable?.OnBreak;
-        set
-        {
-            EnsureStarted();
-            if (breakable is not null)
-                breakable.OnBreak = value;
-        }
-    }
-
-    public bool IsBroken => breakable?.IsBroken ?? false;
+    /// <summary>Grass alone keeps the caller's duration.</summary>
+    protected override float CellsKeptFor(float askedDuration) => askedDuration;
 
     protected override void OnDestroy()
     {

@@ -20,7 +20,9 @@ public abstract class TileObstacleGravity : Tile, IAmObstacle, ICanBeMatched<int
     protected override void OnTileStart()
     {
         base.OnTileStart();
-        ObstacleFs.InjectAll(this, foregroundActor, canBeMatched, gravityElement);
+        Inject(foregroundActor);
+        Inject(canBeMatched);
+        Inject(gravityElement);
     }
 
     public bool DoesMatch(ICanBeMatched<int>? with) => canBeMatched.DoesMatch(with);
