@@ -138,7 +138,6 @@ public sealed class LevelBoard : System.IDisposable
         Host.Resources.Register(Constants.PATH_LEVEL_EDITOR_SETTINGS, () => editor);
         Host.Resources.Register(ConstantsRemoteConfig.PATH_REMOTE_CONFIG_SETTINGS, () => remote);
         Host.Resources.Register(LevelFixture.BuiltInRemoteConfigPath, () => "{}");
-        Host.Resources.Register(RuntimePaths.CORE_SETTINGS, () => new CoreSettings());
 
         Level = Draw(Notation.Parse(drawing));
         level?.Invoke(this);
@@ -149,9 +148,7 @@ public sealed class LevelBoard : System.IDisposable
         Container.RegisterInstance(services.AddComponent<TimeProvider>());
         Container.RegisterInstance(new SimpleSceneObjectCreator(injectSpawnObjects: true));
         FeedbackServices.BindTo(Container);
-        Container.RegisterInstance(
-            new InteractionPermissionsManager(defaultPermissionAllowed: true)
-        );
+        Container.WithPieceServices();
         Bind(Gameplay);
         Container.RegisterInstance(Settings);
         Creator = Bind(new PelmoraGridCreator(Level, 2));
