@@ -1,6 +1,8 @@
 using Pelmora.Framework;
 using Pelmora.Game;
+using Pelmora.Tests.Framework.Levels;
 using Pelmora.Tests.Game.Loading;
+using LevelManager = Pelmora.Framework.LevelManager;
 
 namespace Pelmora.Tests.Game.Reshuffle;
 
@@ -19,12 +21,15 @@ public sealed class ReshuffleTests
     {
         public readonly LevelBoard Board;
         public readonly GridShuffleController Controller;
+        public readonly LevelManager? Level;
         public int Shuffles;
 
-        public ShufflingBoard(string drawing, int seed = 0)
+        public ShufflingBoard(string drawing, int seed = 0, bool withLevel = false)
         {
             Board = new LevelBoard(drawing, options: new HostOptions { Seed = seed });
             Board.Loader.LoadGrid();
+            if (withLevel)
+                Level = PlayedLevel(Board);
             Board.Host.Step();
             Controller = Board.Bind(new GridShuffleController());
             Board.Hub.Get<Shuffled>().AddListener(this, () => Shuffles++);
@@ -36,6 +41,19 @@ public sealed class ReshuffleTests
         public SceneObject Doll => Board.PieceAt(1, 2)!.Holder;
 
         public void Dispose() => Board.Dispose();
+
+        /// <summary>A level manager over the board, playing from the next frame.</summary>
+        private static LevelManager PlayedLevel(LevelBoard board)
+        {
+            var settings = new LevelSettings { deactivateLevelInstantiation = true };
+            board.Host.Resources.Register(RuntimePaths.LEVEL_SETTINGS, () => settings);
+            board.Container.RegisterInstance(new RecordingSceneLoader());
+            new SceneObject("LevelRoot").AddComponent<LevelRoot>();
+            var manager = new SceneObject("Level").AddComponent<LevelManager>();
+            board.Bind(manager);
+            board.Container.Inject(manager);
+            return manager;
+        }
     }
 
     private static int LineMoves(QelGrid grid)
@@ -115,11 +133,16 @@ public sealed class ReshuffleTests
         Assert.True(game.Shuffles == 0, why);
     }
 
-    [Fact]
-    public void A_board_in_the_middle_of_a_turn_is_left_alone()
+    [Theory]
+    [InlineData("a turn runs")]
+    [InlineData("the level is lost")]
+    public void A_board_without_a_move_is_left_alone_while(string state)
     {
-        using var game = new ShufflingBoard(NoMove);
-        game.Board.Executor.Execute(new GridSequence("turn", null));
+        using var game = new ShufflingBoard(NoMove, withLevel: true);
+        if (state == "a turn runs")
+            game.Board.Executor.Execute(new GridSequence("turn", null));
+        else
+            game.Level!.ConcludeLevel(false, 0);
         game.Raise<GridIterationFinished>();
         game.Board.Host.RunFor(3);
         Assert.Equal(0, game.Shuffles);
