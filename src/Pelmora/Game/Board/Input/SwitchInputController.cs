@@ -89,7 +89,7 @@ public class SwitchInputController : QelController
         )
             return;
         // A tapped special fires and costs a move; with none left it would fire for free.
-        if (SpecialDollIds.IsSpecial(tapped) && canCountMoves.RemainingMoves() <= 0)
+        if (tapped.GetComponent<ISpecialDoll>() is not null && canCountMoves.RemainingMoves() <= 0)
             return;
         SignalHub!.Get<DollTapped>().Dispatch(tapped);
     }

@@ -26,7 +26,7 @@ public class ShouldMatchAfterSwitch : ISwitchCondition
             || !gridObject.HasSpot()
         )
             return false;
-        if (SpecialDollIds.IsSpecial(first) || SpecialDollIds.IsSpecial(second))
+        if (IsSpecial(first.SceneObject) || IsSpecial(second?.SceneObject))
             return true;
         var switched = new List<ICanBeMatched<int>>(2);
         if (first.SceneObject.HasBehaviour<ICanBeMatched<int>>(out var firstMatchable))
@@ -44,4 +44,7 @@ public class ShouldMatchAfterSwitch : ISwitchCondition
             groups.Any(group => group.Any(piece => switched.Contains(piece)))
         );
     }
+
+    private static bool IsSpecial(SceneObject? piece) =>
+        piece.Exists() && piece!.GetComponent<ISpecialDoll>() is not null;
 }

@@ -37,9 +37,12 @@ public sealed class SwitchPiece : Component, ISwitchable, IInteractableAbility
     public SceneObject? SceneObject => Holder;
 }
 
+/// <summary>Marks a drawn piece as a special doll.</summary>
+public sealed class Special : Component, ISpecialDoll;
+
 /// <summary>
 /// A drawn board under the real pointer: every piece has a collider and a switch ability, and a queen ('q')
-/// is made as the special "queen". The swap gesture feeds the switch input controller, which asks the board's
+/// is a special. The swap gesture feeds the switch input controller, which asks the board's
 /// switcher; a moves counter and its controller count the moves. What the turn's signals said is written down.
 /// </summary>
 public sealed class SwitchBoard : System.IDisposable
@@ -63,9 +66,7 @@ public sealed class SwitchBoard : System.IDisposable
             piece.Holder.AddComponent<BoxCollider>().Size = new Vector2(0.9f, 0.9f);
             piece.Holder.AddComponent<SwitchPiece>();
             if (piece.Value == Notation.ValueOf('q'))
-                piece
-                    .Holder.AddComponent<GridLevelObjectSceneObject>()
-                    .SetGridLevelObjectId(PelmoraGridObjectsIds.queen);
+                piece.Holder.AddComponent<Special>();
         }
         var services = Scene.Container;
         var holder = new SceneObject("Services");
