@@ -7,6 +7,7 @@ namespace Pelmora.Game;
 /// </summary>
 public sealed class PelmoraGameSettings : EngineObject
 {
+    public SwitchJumpSettings switchSettings = new();
     public PowerIncrementSettings powerIncrementValues = new();
     public int enableFromLevel = 3;
 
