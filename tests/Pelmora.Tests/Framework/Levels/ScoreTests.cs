@@ -4,15 +4,11 @@ using Pelmora.Tests.Framework.Grid;
 
 namespace Pelmora.Tests.Framework.Levels;
 
-public sealed class FixedMoves(int left) : ICanCountMoves
+/// <summary>A budget of 20 moves with some already spent.</summary>
+public sealed class FixedMoves : MovesCounter
 {
-    public int Left = left;
-
-    public int RemainingMoves() => Left;
-
-    public int TotalMoves() => 20;
-
-    public int AddMoves(int moves) => Left += moves;
+    public FixedMoves(int left)
+        : base(totalMoves: 20) => SetRemainingMoves(left);
 }
 
 public sealed class ScoreTests

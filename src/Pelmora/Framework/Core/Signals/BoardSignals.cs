@@ -56,3 +56,6 @@ public sealed class DroppedObjects : ASignal<int>;
 
 /// <summary>An object rolled over: the object.</summary>
 public sealed class ObjectRolled : ASignal<IHasSceneObject>;
+
+/// <summary>A request to count one move, as when what the player linked has been broken.</summary>
+public sealed class CountNewMove : ASignal;

@@ -1,0 +1,7 @@
+namespace Pelmora.Game;
+
+/// <summary>Something whose state alone can lose the level.</summary>
+public interface IHasLoseCondition
+{
+    bool CanLose();
+}

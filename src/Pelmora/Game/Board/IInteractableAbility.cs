@@ -1,0 +1,7 @@
+namespace Pelmora.Game;
+
+/// <summary>Whether the player may swap or tap a piece right now.</summary>
+public interface IInteractableAbility
+{
+    bool Interactable { get; set; }
+}
