@@ -119,9 +119,12 @@ public class MergeableDoll
         ToFrontRow();
         if (openDoll.Exists())
         {
-            var opened = new WaitForCallback().WithName("Open doll");
-            openDoll.Play(opened.Callback);
-            yield return opened;
+            bool opened = false;
+            openDoll.Play(() => opened = true);
+            // A doll taken off the board while it opens never hears its animation end.
+            var doll = SceneObject;
+            while (!opened && doll.Exists() && doll.ActiveInHierarchy)
+                yield return null;
         }
         Feedback(juicinessOnClosed);
         onComplete?.Invoke();
