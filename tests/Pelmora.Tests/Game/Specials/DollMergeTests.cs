@@ -108,7 +108,8 @@ public sealed class DollMergeTests
             "g g",
             authorDoll: doll =>
             {
-                var open = doll.Holder.AddComponent<AnimationScaleBounced>();
+                var open = doll.Holder.AddComponent<DollOpenAnimation>();
+                open.top = new SceneObject("top", doll.Transform).Transform;
                 open.duration = 0.4f;
                 doll.openAnimation = open;
             }
