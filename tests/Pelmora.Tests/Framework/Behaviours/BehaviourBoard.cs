@@ -82,6 +82,7 @@ public sealed class BehaviourBoard
         Container.RegisterInstance(
             new SceneObject("Timers").AddComponent<Pelmora.Framework.TimeProvider>()
         );
+        Container.WithPieceServices();
         var catalogue = new LevelEditorGridObjects
         {
             gridEditorObject =

@@ -220,6 +220,17 @@ internal static class HubAccess
         return container;
     }
 
+    /// <summary>What pieces need besides: they register the interaction of their cell when they start.</summary>
+    public static DiContainer WithPieceServices(this DiContainer container)
+    {
+        GameHost.Current.Resources.Register(RuntimePaths.CORE_SETTINGS, () => new CoreSettings());
+        container.RegisterInstance(
+            new InteractionPermissionsManager(defaultPermissionAllowed: true)
+        );
+        container.RegisterInstance(new SceneObjectRegistry());
+        return container;
+    }
+
     /// <summary>A hub for tests that listen to what the grid raises.</summary>
     public static SignalHub SignalHubOrNew(this QelGrid grid)
     {

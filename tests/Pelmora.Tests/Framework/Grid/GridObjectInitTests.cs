@@ -115,4 +115,51 @@ public sealed class GridObjectInitTests
         Assert.Equal(expected, string.Join(" ", events));
         Assert.All(board.Grid.GetSpots(), s => Assert.Null(s!.FilledBy));
     }
+
+    [Fact]
+    public void A_piece_registers_the_interaction_of_its_first_cell_at_init_and_keeps_it_after_moving()
+    {
+        using var host = new FrameworkTestHost();
+        var board = new Board(
+            """
+            . . . .
+            . . . .
+            """
+        );
+        var container = HubAccess.Services(out var hub);
+        host.Resources.Register(RuntimePaths.CORE_SETTINGS, () => new CoreSettings());
+        var permissions = new InteractionPermissionsManager(defaultPermissionAllowed: true);
+        var registry = new SceneObjectRegistry();
+        container.RegisterInstance(permissions);
+        container.RegisterInstance(registry);
+        var loose = new GridObject(new SceneObject("Loose"));
+        container.Inject(loose);
+        loose.Init();
+        Assert.Null(loose.permissionId);
+        Assert.False(permissions.ForbidAllPermissions());
+
+        var piece = new SceneObject("Piece");
+        var model = new GridObject(piece);
+        model.SetSpots([board[2, 1], board[3, 1]]);
+        container.Inject(model);
+        model.Init();
+        const string id = "GridSpotButton_gridObject-2-1";
+        Assert.Equal(id, model.permissionId);
+        Assert.True(registry.FindElementById(id, out var found));
+        Assert.Same(piece, found);
+        Assert.True(permissions.ForbidAllPermissions());
+        Assert.True(permissions.IsInteractionForbidden(id));
+
+        model.ClearSpots();
+        model.SetSpot(board[0, 0]);
+        Assert.Equal(id, model.permissionId);
+        var press = new InteractableGridObject(model);
+        container.Inject(press);
+        var heard = new List<string>();
+        hub.Get<InteractedWithElement>().AddListener(this, heard.Add);
+        press.OnPointerDown(null);
+        model.ClearSpots();
+        press.OnPointerDown(null);
+        Assert.Equal(["GridSpotButton_gridObject-0-0"], heard);
+    }
 }

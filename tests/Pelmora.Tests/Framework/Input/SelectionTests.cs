@@ -4,7 +4,7 @@ using Pelmora.Framework;
 
 namespace Pelmora.Tests.Framework.Input;
 
-/// <summary>A piece's selectable ability that says whether it may be selected and notes what it was told.</summary>
+/// <summary>A piece's selectable ability that says whether it may be selected, notes what it was told and tells its callbacks.</summary>
 public sealed class Selectable : Component, IAmSelectable
 {
     public bool MayBeSelected = true;
@@ -19,9 +19,17 @@ public sealed class Selectable : Component, IAmSelectable
 
     public bool IsSelectable(ICanSelect selector) => MayBeSelected;
 
-    public void Select() => IsSelected = true;
+    public void Select()
+    {
+        IsSelected = true;
+        OnSelect?.Invoke();
+    }
 
-    public void Deselect() => IsSelected = false;
+    public void Deselect()
+    {
+        IsSelected = false;
+        OnDeselect?.Invoke();
+    }
 }
 
 /// <summary>A sound service that notes the pitch of every sound it is asked to play.</summary>

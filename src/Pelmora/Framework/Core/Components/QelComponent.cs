@@ -12,6 +12,9 @@ public class QelComponent : ComponentBaseFs
     [Inject]
     private HapticsManager? _hapticsManager = null;
 
+    private LevelSettings? _levelSettings;
+    private MetaSettings? _metaSettings;
+
     [Inject]
     private SoundManager? _soundManager = null;
 
@@ -32,6 +35,14 @@ public class QelComponent : ComponentBaseFs
     public HapticsManager? hapticsManager => _hapticsManager;
 
     public SoundManager? soundManager => _soundManager;
+
+    /// <summary>The level settings asset, loaded on first use and again once the one held was destroyed.</summary>
+    protected LevelSettings? LevelSettings =>
+        _levelSettings.Exists() ? _levelSettings : _levelSettings = LevelSettings.Load();
+
+    /// <summary>The meta settings asset, loaded on first use and again once the one held was destroyed.</summary>
+    protected MetaSettings? MetaSettings =>
+        _metaSettings.Exists() ? _metaSettings : _metaSettings = MetaSettings.Load();
 
     /// <summary>Subclasses that override this call it, or their listeners outlive them.</summary>
     protected override void OnDestroy() => SignalHub?.RemoveAllListeners(this);

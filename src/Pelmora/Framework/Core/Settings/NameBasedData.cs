@@ -1,3 +1,6 @@
+using Pelmora.Game;
+using Pelmora.Game.PublisherConfig;
+
 namespace Pelmora.Framework;
 
 /// <summary>A value for one named variant, inside a data asset.</summary>
@@ -33,4 +36,29 @@ public sealed class ColorNameBasedData : NameBasedData
 public sealed class PresetNameBasedData : NameBasedData
 {
     public Preset? Preset;
+}
+
+/// <summary>The template of one design variant.</summary>
+[Serializable]
+public sealed class ValueTemplatePerDesignType
+{
+    public DesignType designType;
+    public SceneObject? template;
+}
+
+/// <summary>A template for one named variant, drawn in each design variant that the publisher may choose.</summary>
+[Serializable]
+public sealed class TemplateNameDesignTypeBasedData : NameBasedData
+{
+    public List<ValueTemplatePerDesignType> PrefabPerDesignTypes = [];
+
+    /// <summary>The template of the current design, else the default design's, else none.</summary>
+    public TemplateNameBasedData ToTemplateNameBasedData()
+    {
+        var design = DesignConfig.GetConfig().designType;
+        var entry =
+            PrefabPerDesignTypes.Find(e => e.designType == design)
+            ?? PrefabPerDesignTypes.Find(e => e.designType == DesignType.DEFAULT);
+        return new TemplateNameBasedData { Name = Name, SceneObject = entry?.template };
+    }
 }

@@ -157,6 +157,10 @@ public abstract class QelBehaviourAbility : BehaviourComponent, IHasIdentifier
 {
     public bool isDisabled;
     public string? id;
+    public QelAction?[] actionsOnExecute = [];
+    public QelAnimation?[] animationsOnExecute = [];
+    public bool juicinessOnExecute;
+    public Juiciness executeJuiciness = new();
 
     /// <summary>The signal class raised without payload by <see cref="OnExecuteComplete"/>; none raises nothing.</summary>
     public Type? dispatchSignalOnComplete;
@@ -171,8 +175,31 @@ public abstract class QelBehaviourAbility : BehaviourComponent, IHasIdentifier
     /// <summary>The id, or the class name in lower case when none was given.</summary>
     public virtual string GetId() => id ??= GetType().Name.ToLowerInvariant();
 
-    /// <summary>False when disabled; otherwise true. It does not wait for anything it starts.</summary>
-    public virtual bool Execute() => !isDisabled;
+    /// <summary>The action that carries out this ability, for callers that wait on it; none here.</summary>
+    public virtual QelAction? GetAction() => null;
+
+    /// <summary>
+    /// Starts the actions, then the animations, then the feedback, and answers true; a disabled ability does
+    /// nothing and answers false. It waits for none of them and leaves <see cref="OnExecuteComplete"/> to its callers.
+    /// </summary>
+    public virtual bool Execute()
+    {
+        if (isDisabled)
+            return false;
+        foreach (var action in actionsOnExecute)
+        {
+            if (action.Exists())
+                action.Execute();
+        }
+        foreach (var animation in animationsOnExecute)
+        {
+            if (animation.Exists())
+                animation.Play(null);
+        }
+        if (juicinessOnExecute)
+            executeJuiciness.Execute(this);
+        return true;
+    }
 
     public virtual void OnExecuteComplete()
     {

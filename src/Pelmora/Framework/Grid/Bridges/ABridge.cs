@@ -9,4 +9,15 @@ public abstract class ABridge : BehaviourComponent
     public bool Executed { get; protected set; }
 
     public bool CanExecute() => !Executed || repeatable;
+
+    /// <summary>Starts every present action in order and marks the bridge as having run.</summary>
+    protected void ExecuteActions(QelAction?[] actions)
+    {
+        foreach (var action in actions)
+        {
+            if (action.Exists())
+                action.Execute();
+        }
+        Executed = true;
+    }
 }

@@ -1,7 +1,7 @@
 namespace Pelmora.Framework;
 
 /// <summary>Shows its target when one of its activating signals is raised and hides it on one of its deactivating ones.</summary>
-public class ActivateDeactivateSceneObject : QelBehaviourAbility
+public class ActivateDeactivateSceneObject : QelBehaviourAbility, IHasTarget<SceneObject>
 {
     /// <summary>Signal classes without payload; an empty entry is skipped.</summary>
     public Type?[] activateSignals = [];

@@ -1,10 +1,20 @@
 namespace Pelmora.Framework;
 
-/// <summary>The falling state of a plain grid object; a disabled one ignores population and fall notices.</summary>
-public class GravityElement(bool affectedByGravity, SceneObject? sceneObject) : IGravityElement
+/// <summary>
+/// The falling state of a plain grid object, with the animations that greet a new piece and a landed one;
+/// a disabled one ignores population and fall notices.
+/// </summary>
+public class GravityElement(
+    bool affectedByGravity,
+    SceneObject? sceneObject,
+    QelAnimation? animationOnPopulated = null,
+    QelAnimation? fellAnimation = null
+) : IGravityElement
 {
     private bool _isFalling;
     private bool affectedByGravity = affectedByGravity;
+    private QelAnimation? animationOnPopulated = animationOnPopulated;
+    private QelAnimation? fellAnimation = fellAnimation;
     private readonly SceneObject? _sceneObject = sceneObject;
 
     public SceneObject? SceneObject => _sceneObject;
@@ -21,14 +31,26 @@ public class GravityElement(bool affectedByGravity, SceneObject? sceneObject) : 
         set => affectedByGravity = value;
     }
 
-    public virtual void ElementPopulated() { }
+    public void SetAnimationOnPopulated(QelAnimation? animation) =>
+        animationOnPopulated = animation;
 
+    public void SetFellAnimation(QelAnimation? animation) => fellAnimation = animation;
+
+    public virtual void ElementPopulated()
+    {
+        if (Enable && animationOnPopulated.Exists())
+            animationOnPopulated.Play(null);
+    }
+
+    /// <summary>Landed: no longer falling, listeners told, then the landing played on the piece.</summary>
     public virtual void ElementFell()
     {
         if (!Enable)
             return;
         _isFalling = false;
         OnElementFell?.Invoke();
+        if (fellAnimation.Exists())
+            fellAnimation.Play(_sceneObject.Exists() ? _sceneObject.Transform : null, null);
     }
 
     public void StartFalling() => _isFalling = true;
@@ -36,11 +58,12 @@ public class GravityElement(bool affectedByGravity, SceneObject? sceneObject) : 
     public bool IsFalling() => _isFalling;
 }
 
-/// <summary>The falling state of a piece built from behaviours.</summary>
+/// <summary>The falling state of a piece built from behaviours; its arrival animation plays even when disabled.</summary>
 public class DefaultGravityElement : GridComponent, IGravityElement
 {
     private bool _isFalling;
     public bool affectedByGravity = true;
+    public QelAnimation? animationOnPopulated;
 
     public bool Enable { get; set; } = true;
 
@@ -55,7 +78,11 @@ public class DefaultGravityElement : GridComponent, IGravityElement
         set { }
     }
 
-    public virtual void ElementPopulated() { }
+    public virtual void ElementPopulated()
+    {
+        if (animationOnPopulated.Exists())
+            animationOnPopulated.Play(null);
+    }
 
     public virtual void ElementFell()
     {
@@ -66,6 +93,24 @@ public class DefaultGravityElement : GridComponent, IGravityElement
     public void StartFalling() => _isFalling = true;
 
     public bool IsFalling() => _isFalling;
+}
+
+/// <summary>A behaviour's falling state that can also animate the landing and run an action on it.</summary>
+public class GridGravityElement : DefaultGravityElement
+{
+    public bool animateOnFell;
+    public QelAnimation? qelAnimation;
+    public bool actionOnFell;
+    public QelAction? qelAction;
+
+    public override void ElementFell()
+    {
+        base.ElementFell();
+        if (animateOnFell && qelAnimation.Exists())
+            qelAnimation.Play(Transform, null);
+        if (actionOnFell && qelAction.Exists())
+            qelAction.Execute();
+    }
 }
 
 /// <summary>

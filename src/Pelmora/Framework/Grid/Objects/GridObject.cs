@@ -1,3 +1,5 @@
+using Pelmora.Game;
+
 namespace Pelmora.Framework;
 
 /// <summary>
@@ -13,10 +15,17 @@ public class GridObject : IGridObject, IInitializable
     public float spotDetectionRadius = 1;
     public bool hasMultipleSpots;
     public Transform? childSpotsContainer;
+    public QelAnimation? animationOnAwake;
     private IGravityElement _gravityElement;
     public string? permissionId;
     private readonly SceneObject? _sceneObject;
     public IGridObject parentGridObject;
+
+    [Inject]
+    private IInteractionsPermissions? interactionsPermissions = null;
+
+    [Inject]
+    private ISceneObjectRegistry? sceneObjectRegistry = null;
 
     public GridObject(
         SceneObject? sceneObject,
@@ -146,9 +155,21 @@ public class GridObject : IGridObject, IInitializable
 
     /// <summary>
     /// Runs once the object is injected: finds the cells under it when asked to, then fills the cells it has when
-    /// asked to. An object left without cells raises only the will-update handler.
+    /// asked to (an object left without cells raises only the will-update handler), plays its awakening, and
+    /// registers its first cell's interaction id, both as a permission and as the id of its piece. The id stays
+    /// that of this first cell when the piece moves later.
     /// </summary>
-    public virtual void Init() => InitSpots();
+    public virtual void Init()
+    {
+        InitSpots();
+        if (animationOnAwake.Exists())
+            animationOnAwake.Play(_sceneObject.Exists() ? _sceneObject.Transform : null, null);
+        if (GetSpot() is not { } first)
+            return;
+        permissionId = GameElementsIds.GridObjectButton(first.X, first.Y);
+        interactionsPermissions?.RegisterPermission(permissionId);
+        sceneObjectRegistry?.Register(permissionId, _sceneObject);
+    }
 
     protected virtual void InitSpots()
     {

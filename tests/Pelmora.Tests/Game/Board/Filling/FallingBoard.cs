@@ -28,7 +28,7 @@ public sealed class FallingBoard
     )
     {
         Drawn = new DrawnBoard(drawing);
-        Services = HubAccess.Services(out Hub);
+        Services = HubAccess.Services(out Hub).WithPieceServices();
         Services.RegisterInstance(Drawn.Grid);
         foreach (var piece in Drawn.Pieces.ToArray())
         {

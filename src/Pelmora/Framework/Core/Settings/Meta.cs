@@ -1,0 +1,29 @@
+using Pelmora.Engine.Drawing;
+
+namespace Pelmora.Framework;
+
+/// <summary>One meta feature of the game (quests, challenges, the league...), on while its rule says so.</summary>
+public class Meta : EngineObject, IMeta
+{
+    /// <summary>One of the ids that the meta settings offer.</summary>
+    public string id = "";
+    public string metaName = "";
+    public Sprite? icon;
+
+    /// <summary>None: always on.</summary>
+    public EnableSo? enableCondition;
+    public bool unlockMessage;
+
+    string IMeta.Name() => metaName;
+
+    public Sprite? Icon() => icon;
+
+    public bool UnlockMessage() => unlockMessage;
+
+    public bool IsEnable() => enableCondition is null || enableCondition.IsEnable();
+
+    public string GetId() => id;
+}
+
+/// <summary>A meta feature played on the board.</summary>
+public class GameplayMeta : Meta;

@@ -1,0 +1,20 @@
+using Pelmora.Engine.Drawing;
+
+namespace Pelmora.Framework;
+
+/// <summary>Something that a rule may switch off: a feature, an offer.</summary>
+public interface IHasEnableCondition
+{
+    bool IsEnable();
+}
+
+/// <summary>One meta feature of the game as screens see it: its id, whether it is on, its name and icon.</summary>
+public interface IMeta : IHasIdentifier, IHasEnableCondition
+{
+    string Name();
+
+    Sprite? Icon();
+
+    /// <summary>Whether unlocking it shows a message.</summary>
+    bool UnlockMessage();
+}

@@ -1,0 +1,20 @@
+namespace Pelmora.Framework;
+
+/// <summary>An element highlighted and put back by playing one animation or the other.</summary>
+public class AnimationHighlightable : QelBehaviourAbility, IHighlightable
+{
+    public QelAnimation? highlightAnimation;
+    public QelAnimation? unHighlightAnimation;
+
+    public void Highlight()
+    {
+        if (highlightAnimation.Exists())
+            highlightAnimation.Play(null);
+    }
+
+    public void UnHighlight()
+    {
+        if (unHighlightAnimation.Exists())
+            unHighlightAnimation.Play(null);
+    }
+}
