@@ -42,7 +42,7 @@ public sealed class DollAbilityTests
     {
         using var world = new DollWorld("g g b");
         using var drawn = new DrawnBoard("g");
-        AbilityDoll first = world.Doll(0, 0),
+        SimpleDoll first = world.Doll(0, 0),
             second = world.Doll(1, 0),
             blue = world.Doll(2, 0);
         var valueless = new MatchValue(new IntegerValue(null, "1"));

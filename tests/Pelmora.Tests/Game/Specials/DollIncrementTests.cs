@@ -14,7 +14,7 @@ public sealed class DollIncrementTests
 
         Assert.True(world.Incrementer.IncrementValue(green, out var row, out var raised, 1));
 
-        var blue = raised!.GetComponent<AbilityDoll>()!;
+        var blue = raised!.GetComponent<SimpleDoll>()!;
         Assert.Equal(2, row!.value);
         Assert.Equal(Ids.doll_blue, world.IdAt(0, 0));
         Assert.Same(blue, world.Doll(0, 0));

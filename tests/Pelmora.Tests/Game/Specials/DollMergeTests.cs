@@ -114,7 +114,7 @@ public sealed class DollMergeTests
                 doll.openAnimation = open;
             }
         );
-        AbilityDoll jumper = world.Doll(1, 0),
+        SimpleDoll jumper = world.Doll(1, 0),
             opener = world.Doll(0, 0);
         int jumped = 0,
             opened = 0,
@@ -146,7 +146,7 @@ public sealed class DollMergeTests
     public void A_doll_jumps_into_the_one_that_stays_and_shrinks_there_before_it_is_given_back()
     {
         using var world = new DollWorld("g . g");
-        AbilityDoll jumper = world.Doll(2, 0),
+        SimpleDoll jumper = world.Doll(2, 0),
             stays = world.Doll(0, 0);
         jumper.Transform.MoveTo(new Vector3(5, 5, 0), 1);
 

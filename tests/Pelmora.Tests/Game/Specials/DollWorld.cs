@@ -1,5 +1,5 @@
 using System.Text;
-using Pelmora.Engine.Tweens;
+using Pelmora.Engine.Drawing;
 using Pelmora.Framework;
 using Pelmora.Game;
 using Pelmora.Tests.Framework;
@@ -8,130 +8,6 @@ using Pelmora.Tests.Framework.Grid;
 using Pelmora.Tests.Framework.Levels;
 
 namespace Pelmora.Tests.Game.Specials;
-
-/// <summary>
-/// A doll for the merge tests, built from the game's own abilities: its value from the value table, the doll
-/// merge, the increment state and matching by value. The plain doll of the game composes the same parts.
-/// </summary>
-public sealed class AbilityDoll
-    : GridObjectBehaviour,
-        ICanBeMerged,
-        IHasMergeState,
-        IHasValueAbility<int>,
-        ICanBeMatched<int>,
-        IHasIncrementableValue,
-        IInteractableAbility,
-        IHasMergeSize,
-        IRoutineExecutor,
-        IInitializable
-{
-    public string valueId = "";
-    public float jumpDuration = 0.3f;
-    public QelAnimation? openAnimation;
-
-    [Inject(nullable: true)]
-    private DiContainer? services = null;
-
-    private IntegerValue? hasValue;
-    private MergeableDoll? mergeable;
-    private Incrementable? incrementable;
-    private MatchableGravity? matchable;
-
-    public bool Interactable { get; set; } = true;
-
-    public int Size { get; set; }
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        hasValue ??= new IntegerValue(Holder, valueId);
-        mergeable = new MergeableDoll(
-            [],
-            this,
-            null,
-            openAnimation,
-            jumpDuration,
-            1,
-            null,
-            new Juiciness(),
-            new Juiciness(),
-            new Juiciness(),
-            0.1f
-        );
-        incrementable = new Incrementable(null, null, Holder, this);
-        matchable = new MatchableGravity(this, GravityElement());
-    }
-
-    public void Init()
-    {
-        services?.Inject(hasValue!, isRuntimeInjection: true);
-        services?.Inject(mergeable!, isRuntimeInjection: true);
-    }
-
-    public int Value
-    {
-        get => ValueAbility.Value;
-        set => ValueAbility.Value = value;
-    }
-
-    public Action? ValueChanged
-    {
-        get => ValueAbility.ValueChanged;
-        set => ValueAbility.ValueChanged = value;
-    }
-
-    /// <summary>Made on first use, so that a template's value can be read.</summary>
-    private IntegerValue ValueAbility => hasValue ??= new IntegerValue(Holder, valueId);
-
-    public Action OnMerged
-    {
-        get => mergeable!.OnMerged;
-        set => mergeable!.OnMerged = value;
-    }
-
-    public void MergeWith(ICanBeMerged into, Action? onComplete) =>
-        mergeable!.MergeWith(into, onComplete);
-
-    public void Merged(ICanBeMerged[] with, Action? onComplete) =>
-        mergeable!.Merged(with, onComplete);
-
-    public bool IsMerging() => mergeable!.IsMerging();
-
-    public bool IsIncrementing => incrementable!.IsIncrementing;
-
-    public Action? OnIncremented
-    {
-        get => incrementable!.OnIncremented;
-        set => incrementable!.OnIncremented = value;
-    }
-
-    public void WillIncrement() => incrementable!.WillIncrement();
-
-    public void Incremented(Action? onComplete) => incrementable!.Incremented(onComplete);
-
-    public bool DoesMatch(ICanBeMatched<int>? with) => matchable!.DoesMatch(with);
-
-    public bool Matchable() => matchable!.Matchable() && !IsMerging() && !IsIncrementing;
-
-    public Action? Matched
-    {
-        get => matchable!.Matched;
-        set => matchable!.Matched = value;
-    }
-
-    public Action<ICanBeMatched<int>>? MatchedArgs
-    {
-        get => matchable!.MatchedArgs;
-        set => matchable!.MatchedArgs = value;
-    }
-
-    public string Id => Holder.GetComponent<GridLevelObjectSceneObject>()!.GridLevelObjectId;
-
-    Routine? IRoutineExecutor.StartRoutine(System.Collections.IEnumerator routine) =>
-        StartRoutine(routine);
-
-    void IRoutineExecutor.StopRoutine(Routine? routine) => StopRoutine(routine);
-}
 
 /// <summary>A special for the merge tests: it lies along a direction and knows how many dolls made it.</summary>
 public sealed class AbilitySpecial : GridObjectBehaviour, IHasOrientation, IHasMergeSize
@@ -188,7 +64,7 @@ public sealed class DollWorld : System.IDisposable
     public DollWorld(
         string drawing,
         int level = 0,
-        Action<AbilityDoll>? authorDoll = null,
+        Action<SimpleDoll>? authorDoll = null,
         int disabledValue = 0
     )
     {
@@ -196,6 +72,7 @@ public sealed class DollWorld : System.IDisposable
         hostScope = host;
         Host = host;
         var resources = host.Resources;
+        DollsSortingOrders.DefineLayers();
         var table = new IntValueSettings
         {
             values =
@@ -241,6 +118,11 @@ public sealed class DollWorld : System.IDisposable
             new SceneObject("Timers").AddComponent<Pelmora.Framework.TimeProvider>()
         );
         Services.RegisterInstance(new SceneObject("Juice").AddComponent<JuicinessExecutor>());
+        resources.Register(RuntimePaths.CORE_SETTINGS, () => new CoreSettings());
+        Services.RegisterInstance(
+            new InteractionPermissionsManager(defaultPermissionAllowed: true)
+        );
+        Services.RegisterInstance(new SceneObjectRegistry());
         Creator = new NotingCreator();
         Services.RegisterInstance(Creator);
         Services.RegisterInstance(Creator, "dolls_destructor");
@@ -272,7 +154,7 @@ public sealed class DollWorld : System.IDisposable
             Creator.Create(DollIds[Notation.ValueOf(cells[x, y]) - 1], out var doll);
             doll.Transform.SetParent(renderer.objectsContainer.Transform);
             doll.Transform.LocalPosition = renderer.GetLocalPosition(x, y);
-            doll.GetComponent<AbilityDoll>()!.SetSpot(Grid.GetSpot(x, y));
+            doll.GetComponent<SimpleDoll>()!.SetSpot(Grid.GetSpot(x, y));
         }
         host.Step();
     }
@@ -285,7 +167,7 @@ public sealed class DollWorld : System.IDisposable
     public DollValueIncrementerSimple Incrementer { get; }
     public MergeDollsToBonusOrIncrement Merger { get; }
 
-    public AbilityDoll Doll(int x, int y) => (AbilityDoll)Grid.GetSpot(x, y)!.FilledBy!;
+    public SimpleDoll Doll(int x, int y) => (SimpleDoll)Grid.GetSpot(x, y)!.FilledBy!;
 
     /// <summary>The id of the piece on a cell, or "" for an empty one.</summary>
     public string IdAt(int x, int y) =>
@@ -326,7 +208,7 @@ public sealed class DollWorld : System.IDisposable
                     piece switch
                     {
                         null => '.',
-                        AbilityDoll doll => Notation.Values[doll.Value - 1],
+                        SimpleDoll doll => Notation.Values[doll.Value - 1],
                         _ => char.ToUpperInvariant(IdAt(x, y)[0]),
                     }
                 );
@@ -336,11 +218,12 @@ public sealed class DollWorld : System.IDisposable
         return text.ToString().TrimEnd();
     }
 
-    private static GridLevelObject DollEntry(string id, int value, Action<AbilityDoll>? author)
+    private static GridLevelObject DollEntry(string id, int value, Action<SimpleDoll>? author)
     {
         var template = SceneObject.CreateTemplate(id);
         var placed = template.AddComponent<GridLevelObjectSceneObject>();
-        var doll = template.AddComponent<AbilityDoll>();
+        new SceneObject("Body", template.Transform).AddComponent<SpriteRenderer>();
+        var doll = template.AddComponent<SimpleDoll>();
         doll.valueId = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         author?.Invoke(doll);
         return new GridLevelObject
