@@ -36,7 +36,9 @@ public class DollValueIncrementerSimple : ICanIncrementValue
         this.args = args;
         valueSettings = IntValueSettings.Load();
         maxValue = valueSettings?.MaxValue()?.value ?? -1;
-        valuesForGridLevelId = IdsByValue();
+        Dictionary<int, string>? ids = [];
+        GridLevelUtils.GetGridLevelObjectsForValues(ref ids);
+        valuesForGridLevelId = ids!;
     }
 
     public bool IsIncrementable(IHasValueAbility<int> holder) =>
@@ -120,20 +122,6 @@ public class DollValueIncrementerSimple : ICanIncrementValue
             interactable.Interactable = true;
         if (old.Exists())
             destroyer?.Destroy(old, args.destroyPreviousDelay);
-    }
-
-    /// <summary>The catalogue's id of each value that a template carries; a later entry of a value wins.</summary>
-    private static Dictionary<int, string> IdsByValue()
-    {
-        var ids = new Dictionary<int, string>();
-        var catalogue = LevelEditorSettings.Load()?.LevelEditorGridObjects?.GetObjects() ?? [];
-        foreach (var entry in catalogue)
-            if (
-                entry.SceneObject is { } template
-                && template.Holder.HasBehaviour<IHasValueAbility<int>>(out var value)
-            )
-                ids[value.Value] = entry.ID ?? "";
-        return ids;
     }
 
     private static string Format(string format, int value) =>
