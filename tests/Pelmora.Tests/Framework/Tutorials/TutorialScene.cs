@@ -193,8 +193,10 @@ public sealed class TutorialScene : System.IDisposable
         var cut = masks.Add<Mask>();
         cut.Inverted = true;
         cut.ShowGraphic = false;
-        var veil = Ui.Box("Veil", masks, 0, 0, 6000, 6000);
+        // Two layers of the dimmed backdrop, centred on the hole, darken the board towards the edges.
+        var veil = Ui.Box("Veil", masks, 0, 0, 4000, 4000);
         veil.Picture("ui/dim").PreserveAspect = false;
+        Ui.Fill("Deeper", veil).Picture("ui/dim").PreserveAspect = false;
         // Just outside the hole, or the mask would cut it away with the hole.
         Ui.Fill("Ring", masks, margin: -12).Picture("ui/mask_ring");
         masks.Add<TutorialMaskUIController>().mask = masks;
