@@ -18,7 +18,10 @@ public sealed class NoAdsShowOrHide : Component
     }
 
     protected override void OnDestroy() =>
-        BrimletProxy.OnPremiumEnabled = Callbacks.Without(BrimletProxy.OnPremiumEnabled, ShowOrHide);
+        BrimletProxy.OnPremiumEnabled = Callbacks.Without(
+            BrimletProxy.OnPremiumEnabled,
+            ShowOrHide
+        );
 
     public void ShowOrHide() =>
         Holder.SetActive(BrimletProxy.IsIAPEnabled() && !BrimletProxy.IsPremium());
