@@ -124,16 +124,7 @@ public sealed class TutorialScene : System.IDisposable
             new HostOptions { HeadlessScreenSize = new Vector2Int(540, 960) }
         );
         ArtLibrary.Register(Host);
-        Host.Resources.Register(RuntimePaths.CORE_SETTINGS, () => new CoreSettings());
-        Host.Resources.Register(
-            ProjectContext.ProjectInstallerFilename,
-            () =>
-            {
-                var template = SceneObject.CreateTemplate("Project");
-                template.AddComponent<TestProjectInstaller>();
-                return template;
-            }
-        );
+        ScreensFixture.RegisterProject(Host);
         Host.Scenes.Register(
             new LambdaScene(
                 SceneName,
