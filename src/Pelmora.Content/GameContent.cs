@@ -10,6 +10,7 @@ public static class GameContent
     {
         ArtLibrary.Register(host);
         SoundLibrary.Register(host);
+        LevelLibrary.Register(host);
         host.Scenes.Register(new TitleScene());
     }
 }

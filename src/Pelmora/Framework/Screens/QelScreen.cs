@@ -34,7 +34,7 @@ public class QelScreen : UIComponent, IScreen, IHasIdentifier, IInitializable
     private float? backdropAlpha;
 
     /// <summary>Whether it is shown: from a show until the next hide, while it springs in or out.</summary>
-    public bool IsShown => shown;
+    public virtual bool IsShown => shown;
 
     protected SceneObject? Root
     {

@@ -1,3 +1,5 @@
+using Pelmora.Game;
+
 namespace Pelmora.Framework;
 
 /// <summary>Runs an action on click.</summary>
@@ -43,6 +45,38 @@ public sealed class HideCurrentScreenButton : QelButton
     {
         base.OnClick();
         SignalHub?.Get<HideCurrentScreen>().Dispatch();
+    }
+}
+
+/// <summary>Closes the last-chance screen when it is the quitting button; its heart shows when the game has lives.</summary>
+public sealed class HideLastChanceScreenButton : QelButton
+{
+    public string screen = "";
+    public bool ShouldQuit;
+    public SceneObject? heart;
+
+    public override void UpdateUI()
+    {
+        base.UpdateUI();
+        if (heart.Exists())
+            heart.SetActive(PuzzleSettings.Instance?.hasLives ?? false);
+    }
+
+    public override void OnClick()
+    {
+        base.OnClick();
+        if (ShouldQuit)
+            SignalHub?.Get<HideScreen>().Dispatch(screen);
+    }
+}
+
+/// <summary>Opens the community's invite link in the browser; only a web link is ever opened.</summary>
+public sealed class OpenLinkButton : QelButton
+{
+    public override void OnClick()
+    {
+        base.OnClick();
+        Application.OpenUrl(MetaSettings.Load()?.DiscordUrl ?? "");
     }
 }
 

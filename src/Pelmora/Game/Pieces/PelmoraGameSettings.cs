@@ -7,6 +7,7 @@ namespace Pelmora.Game;
 /// </summary>
 public sealed class PelmoraGameSettings : EngineObject
 {
+    public SwitchJumpSettings switchSettings = new();
     public PowerIncrementSettings powerIncrementValues = new();
     public int enableFromLevel = 3;
 
@@ -29,6 +30,7 @@ public sealed class PelmoraGameSettings : EngineObject
     public float bonusCreateDuration = 0.25f;
     public SceneObject? vfxDisco;
     public SceneObject? vfxDiscoImpact;
+    public DollValueIncrementerArgs incrementer = new();
     public MergeDollSpecialArgs mergeParameters = new();
     public float mergeDuration = 0.75f;
 

@@ -2,14 +2,14 @@ using Pelmora.Framework;
 
 namespace Pelmora.Game;
 
-/// <summary>Two linked dolls are about to be switched.</summary>
-public sealed class DollsWillSwitch : ASignal<SceneObject, SceneObject>;
+/// <summary>Two linked dolls are about to be switched; the second is none when the doll moves into an empty cell.</summary>
+public sealed class DollsWillSwitch : ASignal<SceneObject, SceneObject?>;
 
-/// <summary>The switcher has exchanged two dolls.</summary>
-public sealed class DollsSwitched : ASignal<SceneObject, SceneObject>;
+/// <summary>The switcher has exchanged two dolls; the second is none when the doll moved into an empty cell.</summary>
+public sealed class DollsSwitched : ASignal<SceneObject, SceneObject?>;
 
-/// <summary>A switch was refused and played out and back.</summary>
-public sealed class DollsWillNotSwitch : ASignal<SceneObject, SceneObject>;
+/// <summary>A switch was refused and played out and back; the second is none when the doll had no partner.</summary>
+public sealed class DollsWillNotSwitch : ASignal<SceneObject, SceneObject?>;
 
 /// <summary>An accepted switch starts: it costs a move.</summary>
 public sealed class WillSwitchDollsGlobal : ASignal;

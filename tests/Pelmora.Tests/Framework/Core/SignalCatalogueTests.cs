@@ -51,6 +51,25 @@ public sealed class SignalCatalogueTests
         }
     }
 
+    public static TheoryData<Type, Type[]> PiecePayloads =>
+        new()
+        {
+            { typeof(ItemMerged), [typeof(ICanBeMerged)] },
+            { typeof(CantIncrementValue), [typeof(IHasValueAbility<int>)] },
+            { typeof(WillChangeValuesSignal), [typeof(IHasValueAbility<int>[])] },
+            { typeof(AllRemainingMovesUsedOn), [typeof(Pelmora.Game.IAmRemainingMovesActor[])] },
+            { typeof(ObjectRolled), [typeof(IHasSceneObject)] },
+            { typeof(MatchingElements), [typeof(List<ICanBeMatched<int>>)] },
+        };
+
+    [Theory]
+    [MemberData(nameof(PiecePayloads))]
+    public void Signals_about_pieces_carry_the_pieces_abilities(Type signal, Type[] payload)
+    {
+        Assert.Contains(signal, Catalogue);
+        Assert.Equal(payload, signal.BaseType!.GetGenericArguments());
+    }
+
     [Fact]
     public void Signals_with_alike_payloads_are_still_apart_and_each_logs_its_own_name()
     {

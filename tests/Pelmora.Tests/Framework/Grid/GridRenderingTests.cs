@@ -220,6 +220,15 @@ internal static class BoardArt
         for (int x = 0; x < width; x++)
             layout[x, y] = rows[height - 1 - y][x] != '_';
 
+        var grid = SceneObject.Instantiate(Template()).GetComponent<QelGrid>()!;
+        grid.InitGrid(new GridLayoutModel(layout));
+        grid.GridRenderer!.CreateGridRenderer();
+        return grid;
+    }
+
+    /// <summary>The board's template: a grid, its checkered cells and the frame that follows the holes.</summary>
+    public static SceneObject Template()
+    {
         var root = SceneObject.CreateTemplate("Board");
         root.AddComponent<QelGrid>();
         var renderer = root.AddComponent<GridRenderer>();
@@ -233,11 +242,7 @@ internal static class BoardArt
         frame.straightRightBorders = Piece(Art("frame_edge", 128));
         frame.cornerInBorders = Piece(Art("frame_corner_inner", 128));
         frame.cornerOutBorders = Piece(Art("frame_corner_outer", 128));
-
-        var grid = SceneObject.Instantiate(root).GetComponent<QelGrid>()!;
-        grid.InitGrid(new GridLayoutModel(layout));
-        grid.GridRenderer!.CreateGridRenderer();
-        return grid;
+        return root;
     }
 }
 

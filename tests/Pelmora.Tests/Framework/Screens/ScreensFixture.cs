@@ -45,16 +45,7 @@ public sealed class ScreensFixture : System.IDisposable
         Host = new FrameworkTestHost(
             new HostOptions { HeadlessScreenSize = new Vector2Int(width, height) }
         );
-        Host.Resources.Register(RuntimePaths.CORE_SETTINGS, () => new CoreSettings());
-        Host.Resources.Register(
-            ProjectContext.ProjectInstallerFilename,
-            () =>
-            {
-                var template = SceneObject.CreateTemplate("Project");
-                template.AddComponent<TestProjectInstaller>();
-                return template;
-            }
-        );
+        RegisterProject(Host);
         Host.Scenes.Register(
             new LambdaScene(
                 SceneName,
@@ -72,6 +63,21 @@ public sealed class ScreensFixture : System.IDisposable
     }
 
     public FrameworkTestHost Host { get; }
+
+    /// <summary>The core settings and the project installer that a scene's installer wakes first.</summary>
+    public static void RegisterProject(FrameworkTestHost host)
+    {
+        host.Resources.Register(RuntimePaths.CORE_SETTINGS, () => new CoreSettings());
+        host.Resources.Register(
+            ProjectContext.ProjectInstallerFilename,
+            () =>
+            {
+                var template = SceneObject.CreateTemplate("Project");
+                template.AddComponent<TestProjectInstaller>();
+                return template;
+            }
+        );
+    }
 
     public SignalHub Hub => ProjectContext.Instance.GetDiContainer().Get<SignalHub>();
 

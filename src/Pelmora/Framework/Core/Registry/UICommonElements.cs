@@ -42,3 +42,9 @@ public class UISceneObjectIdsSo : SceneObjectIdsSo
 {
     public override IReadOnlyList<string> SceneObjectIds => UICommonElements.AllUIElementsIds;
 }
+
+/// <summary>The common screen elements' ids, offered as interaction ids.</summary>
+public class UIInteractionIds : InteractionIdsSo
+{
+    public override string[] InteractionIds => [.. UICommonElements.AllUIElementsIds];
+}

@@ -45,8 +45,17 @@ public sealed class RotatingEnded : ASignal;
 /// <summary>Every element due to merge has merged.</summary>
 public sealed class AllElementsMerged : ASignal;
 
+/// <summary>An element merged: the element.</summary>
+public sealed class ItemMerged : ASignal<ICanBeMerged>;
+
 /// <summary>A value could not be incremented.</summary>
 public sealed class CantIncrementValueGlobal : ASignal;
+
+/// <summary>A value could not be incremented: the value's holder.</summary>
+public sealed class CantIncrementValue : ASignal<IHasValueAbility<int>>;
+
+/// <summary>Values are about to change: their holders.</summary>
+public sealed class WillChangeValuesSignal : ASignal<IHasValueAbility<int>[]>;
 
 /// <summary>An incremented value spawned its object: the object.</summary>
 public sealed class SpawnIncrementedValue : ASignal<SceneObject>;

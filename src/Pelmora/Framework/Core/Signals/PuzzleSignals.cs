@@ -1,3 +1,5 @@
+using Pelmora.Game;
+
 namespace Pelmora.Framework;
 
 /// <summary>A turn started.</summary>
@@ -23,6 +25,9 @@ public sealed class AllRemainingMovesUsed : ASignal;
 
 /// <summary>Every move left after a win was consumed.</summary>
 public sealed class AllRemainingMovesConsumed : ASignal;
+
+/// <summary>Every move left after a win was played out: the pieces they were spent on.</summary>
+public sealed class AllRemainingMovesUsedOn : ASignal<IAmRemainingMovesActor[]>;
 
 /// <summary>A move left was spent on a piece: the piece.</summary>
 public sealed class RemainingMoveUsedOn : ASignal<SceneObject>;

@@ -35,3 +35,6 @@ public sealed class TutorialCurrentStepEnded : ASignal<int, int>;
 
 /// <summary>A tutorial step failed: the step and the level.</summary>
 public sealed class TutorialFailedStep : ASignal<int, int>;
+
+/// <summary>Every tutorial step of the level is done, or the level has none.</summary>
+public sealed class FinishedAllTutoSteps : ASignal;

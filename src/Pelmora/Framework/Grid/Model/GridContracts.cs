@@ -109,3 +109,9 @@ public interface IGravityElement
 
     Action? OnElementFell { get; set; }
 }
+
+/// <summary>Builds a level's board: its cells, its frame and its pieces.</summary>
+public interface IGridLoader
+{
+    void LoadGrid();
+}

@@ -28,6 +28,9 @@ public class GridLevelCreator : IGridLevelCreator, IDestroyer
     {
         foreach (var entry in currentGridLevel.GetAllLevelGridObjects())
         {
+            // The board's loader leaves pieces without a template off the board and says so.
+            if (entry.SceneObject.IsGone())
+                continue;
             string id = entry.ID ?? "";
             int amount =
                 entry.overridePreloadAmount >= 0 ? entry.overridePreloadAmount : preloadAmount;

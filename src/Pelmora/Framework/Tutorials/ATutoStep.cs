@@ -1,0 +1,42 @@
+using System.Collections;
+
+namespace Pelmora.Framework;
+
+/// <summary>The base of tutorial steps: a delay, the finish callback, and the report of a step that cannot be played.</summary>
+public abstract class ATutoStep<T> : ITutoStep, ICanFailTutoStep
+    where T : ATutoStep<T>
+{
+    protected float delay;
+
+    public Action? OnStepShouldFinish { get; set; }
+
+    public Action<string>? OnStepFailed { get; set; }
+
+    public float Delay() => delay;
+
+    public T WithDelay(float seconds)
+    {
+        delay = seconds;
+        return (T)this;
+    }
+
+    /// <summary>A routine that waits the seconds, then runs the task once; run it on the scene's routine executor.</summary>
+    public static IEnumerator ExecuteAfterTime(float time, Action task)
+    {
+        yield return new WaitSeconds(time);
+        task();
+    }
+
+    public abstract void StartStep();
+
+    public abstract void CancelStep();
+
+    public abstract void FinishStep();
+
+    /// <summary>Logs why the step cannot be played and reports it, so that the tutorial goes on without it.</summary>
+    protected void FailStep(string reason)
+    {
+        GameLog.LogError(LogTags.Tutorial, reason);
+        OnStepFailed?.Invoke(reason);
+    }
+}

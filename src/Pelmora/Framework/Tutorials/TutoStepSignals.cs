@@ -1,0 +1,13 @@
+namespace Pelmora.Framework;
+
+/// <summary>A tutorial step has started: the displays ask it what to show.</summary>
+public sealed class StartedTutoStep : ASignal<ITutoStep>;
+
+/// <summary>A tutorial step has started, for those who only need to know that a tutorial runs.</summary>
+public sealed class StartedTutoStepGlobal : ASignal;
+
+/// <summary>A tutorial step has finished: the displays hide what they showed for it.</summary>
+public sealed class FinishedTutoStep : ASignal<ITutoStep>;
+
+/// <summary>A start was asked with no step left: the tutorial is over, or there was none.</summary>
+public sealed class FinishedAllTutoSteps : ASignal;

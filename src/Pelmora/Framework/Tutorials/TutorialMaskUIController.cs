@@ -1,0 +1,44 @@
+using Pelmora.Engine.Drawing;
+using Pelmora.Engine.UI;
+
+namespace Pelmora.Framework;
+
+/// <summary>
+/// The tutorial's mask: a dimmed veil with a hole cut over the step's target, sized by the step. It shows
+/// the way without taking presses: whatever lies under the hole or the veil still gets them.
+/// </summary>
+public sealed class TutorialMaskUIController : UIComponent, IInitializable
+{
+    /// <summary>The hole's rectangle; the veil is its child and draws only outside it.</summary>
+    public RectTransform? mask;
+
+    private Camera? cam;
+    private Canvas? canvas;
+
+    public void Init()
+    {
+        Hide();
+        TutorialDisplay.LetPressesThrough(mask);
+        cam = Camera.Main;
+        canvas = TutorialDisplay.FindCanvas(this);
+        SignalHub?.Get<StartedTutoStep>().AddListener(this, OnStartedStep);
+        SignalHub?.Get<FinishedTutoStep>().AddListener(this, _ => Hide());
+    }
+
+    private void OnStartedStep(ITutoStep step)
+    {
+        if (step is not IMaskStep { } masked || !masked.ShouldShowMask() || mask is null)
+            return;
+        mask.Holder.SetActive(true);
+        if (canvas is not null)
+            mask.AnchoredPosition = TutorialDisplay.ToCanvas(
+                canvas,
+                cam,
+                masked.MaskTargetWorldPosition()
+            );
+        if (step is ISizedMaskStep sized)
+            mask.SizeDelta = sized.MaskSizeRatio();
+    }
+
+    private void Hide() => mask?.Holder.SetActive(false);
+}

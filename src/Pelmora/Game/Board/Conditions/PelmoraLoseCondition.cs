@@ -1,0 +1,19 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>
+/// A level is lost once no move is left, its objective is still open and the board has settled. A bonus
+/// level is never lost.
+/// </summary>
+public class PelmoraLoseCondition : CombinedConditions
+{
+    public override void GetConditions(out IHasCondition[] conditions) =>
+        conditions = [
+            new NoMoreMovesCondition(),
+            new NotCondition(new HasReachedPelmoraLevelObjective()),
+            new IsGridGravitySteady(),
+            new IsNotMakingGridIterations(),
+            new NotBonusLevelCondition(),
+        ];
+}

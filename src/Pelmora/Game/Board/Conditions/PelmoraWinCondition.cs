@@ -1,0 +1,18 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>
+/// A level is won once its objective is reached and the board has settled: nothing falls and no turn step
+/// runs. A bonus level is won only once its moves are used up.
+/// </summary>
+public class PelmoraWinCondition : CombinedConditions
+{
+    public override void GetConditions(out IHasCondition[] conditions) =>
+        conditions = [
+            new HasReachedPelmoraLevelObjective(),
+            new IsGridGravitySteady(),
+            new IsNotMakingGridIterations(),
+            new IsBonusOrRemainingMoves(),
+        ];
+}

@@ -1,0 +1,6 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>The base of the board's controllers: plain objects that the level installer binds, injects and initialises.</summary>
+public class QelController : DefaultInjectedDependencies;

@@ -1,0 +1,117 @@
+using Pelmora.Engine.Drawing;
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>
+/// Puts a piece's renderers on the layer of the row it stands in, so that lower rows draw in front of higher
+/// ones, and follows the piece as it moves. It can be held off for a while after a spawn, and it leaves the
+/// layers alone while a tutorial step is playing.
+/// </summary>
+public class SortSpriteRendererGridBased : Framework.IInitializable, Framework.IDisposable
+{
+    private SpriteRenderer?[] spriteRenderers;
+    private readonly IGridObject gridObject;
+    private bool enabled = true;
+
+    [Inject(nullable: true)]
+    private SignalHub? signalHub = null;
+
+    [Inject(nullable: true)]
+    private ITimerProvider? timerProvider = null;
+
+    private CountdownTimer? disableTimer;
+    private bool listeningToMoves;
+    private static readonly Action Nothing = () => { };
+
+    public SortSpriteRendererGridBased(SpriteRenderer?[] spriteRenderers, IGridObject gridObject)
+    {
+        this.spriteRenderers = spriteRenderers;
+        this.gridObject = gridObject;
+        Enable();
+    }
+
+    public bool IsEnabled => enabled;
+
+    public void Init()
+    {
+        signalHub?.Get<FinishedAllTutoSteps>().AddListener(this, CalculateSortingLayer);
+        signalHub?.Get<CancelledBonusGlobal>().AddListener(this, CalculateSortingLayer);
+        disableTimer = timerProvider?.NewTimer();
+        if (disableTimer is not null)
+            disableTimer.OnTimerFinished += TimerFinished;
+    }
+
+    public void Enable()
+    {
+        if (disableTimer.Exists() && disableTimer.IsCountingDown())
+            disableTimer.StopTimer();
+        enabled = true;
+        if (!listeningToMoves)
+        {
+            gridObject.GridObjectUpdated += CalculateSortingLayer;
+            listeningToMoves = true;
+        }
+    }
+
+    public void Disable()
+    {
+        enabled = false;
+        if (listeningToMoves)
+        {
+            gridObject.GridObjectUpdated =
+                (gridObject.GridObjectUpdated - CalculateSortingLayer) ?? Nothing;
+            listeningToMoves = false;
+        }
+    }
+
+    /// <summary>Keeps the layers as they are for a while; without a timer the sorter stays off.</summary>
+    public void DisableFor(float duration)
+    {
+        disableTimer?.StartTimer(duration);
+        Disable();
+    }
+
+    public void TimerFinished()
+    {
+        Enable();
+        CalculateSortingLayer();
+    }
+
+    public void CalculateSortingLayer()
+    {
+        if (!enabled)
+            return;
+        var cell = gridObject.GetSpot();
+        var grid = gridObject.GetGrid();
+        if (cell.IsGone() || grid.IsGone())
+            return;
+        string layer = DollsSortingOrders.RowLayerName(grid.height - cell.Y);
+        foreach (var renderer in spriteRenderers)
+        {
+            if (renderer.Exists())
+                renderer.SortingLayerName = layer;
+        }
+    }
+
+    public void ForceSortingLayer(int layer)
+    {
+        foreach (var renderer in spriteRenderers)
+        {
+            if (renderer.Exists())
+                ForegroundActor.SetLayer(renderer, layer);
+        }
+    }
+
+    public void SetSpriteRenderers(SpriteRenderer?[] renderers) => spriteRenderers = renderers;
+
+    /// <summary>Lets go of the signals, the timer and the piece's moves.</summary>
+    public void Dispose()
+    {
+        signalHub?.RemoveAllListeners(this);
+        if (disableTimer.Exists())
+            SceneObject.Destroy(disableTimer);
+        disableTimer = null;
+        Disable();
+    }
+}

@@ -1,0 +1,22 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>Lets a switch through only while neither piece is falling; the first must be a piece under gravity.</summary>
+public class ShouldNotFall : ISwitchCondition
+{
+    public bool CanSwitch(
+        ICanBeSwitchedAbility first,
+        ICanBeSwitchedAbility? second,
+        ISpot firstSpot,
+        ISpot secondSpot
+    )
+    {
+        bool answer =
+            first is IGravityElement firstElement
+            && !firstElement.IsFalling()
+            && (second is not IGravityElement secondElement || !secondElement.IsFalling());
+        Log.Info("Should not fall: " + answer);
+        return answer;
+    }
+}

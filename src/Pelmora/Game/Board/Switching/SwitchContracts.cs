@@ -1,0 +1,54 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>
+/// What a piece does when the switcher moves it: it hears when its switch starts and ends, told whether it is
+/// the main piece of the pair (the second, whichever one jumps).
+/// </summary>
+public interface ICanBeSwitchedAbility : IHasSceneObject
+{
+    /// <summary>A piece-to-piece exchange outside the switcher; no piece of the game does anything on it.</summary>
+    void Switch(ICanBeSwitchedAbility with);
+
+    Action<bool> SwitchStarted { get; set; }
+
+    Action<bool> SwitchEnded { get; set; }
+}
+
+/// <summary>Whether a piece is being switched right now; a switching doll does not match.</summary>
+public interface IHasSwitchingState
+{
+    bool IsSwitching();
+}
+
+/// <summary>The switch ability of a piece: the plain doll, the specials and the obstacles that fall carry one.</summary>
+public interface ISwitchable : ICanBeSwitchedAbility, IHasSwitchingState;
+
+/// <summary>Exchanges two linked pieces on the board, or plays a refused switch out and back.</summary>
+public interface ICanSwitchWithCallback
+{
+    /// <summary>
+    /// True when the switch was accepted and the real switch has begun, false when refused and the fake one has
+    /// begun. <paramref name="onComplete"/> is called once, later, with the same answer; the second piece may be
+    /// absent, and the second cell empty.
+    /// </summary>
+    bool Switch(
+        ICanBeSwitchedAbility first,
+        ICanBeSwitchedAbility? second,
+        ISpot firstSpot,
+        ISpot secondSpot,
+        Action<bool> onComplete
+    );
+}
+
+/// <summary>A rule the switcher asks before it lets two linked pieces trade places.</summary>
+public interface ISwitchCondition
+{
+    bool CanSwitch(
+        ICanBeSwitchedAbility first,
+        ICanBeSwitchedAbility? second,
+        ISpot firstSpot,
+        ISpot secondSpot
+    );
+}

@@ -1,0 +1,277 @@
+using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Tweens;
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>
+/// The plain coloured doll: it falls, matches dolls of its value, merges into the doll of the next value and
+/// breaks. It is made of abilities that it builds itself, and every member forwards to one of them. One
+/// template exists per value; the value comes from the value table through <see cref="valueId"/>.
+/// </summary>
+public class SimpleDoll
+    : Tile,
+        Framework.IInitializable,
+        IHasIncrementableValue,
+        IInteractableAbility,
+        ICanBeBrokenAbility,
+        ICanBeMerged,
+        IHasMergeState,
+        IHasValueAbility<int>,
+        IHasValue<int>,
+        IAmRemainingMovesActor,
+        IAmSelectable,
+        ICanBeMatched<int>,
+        IHasMergeSize,
+        IHasMatchState,
+        IForegroundActor
+{
+    private const float MergeDestroyDelay = 0.1f;
+
+    public QelAnimation? breakAnimation;
+    public QelAnimation? mergingAnimation;
+    public QelAnimation? openAnimation;
+    public QelAnimation? fellAnimation;
+    public QelAnimation? createdByMergeAnimation;
+    public QelAnimation? repopulatedAnimation;
+
+    /// <summary>Seconds of the jump into the doll that stays; under 0.35, or the doll that stays is gone first.</summary>
+    public float jumpDuration = 0.3f;
+    public float jumpPower = 1;
+    public Curve? jumpEase;
+    public string valueId = "";
+    public string interactionId = "";
+    public string interactionCategoryId = "";
+    public bool decreaseSizeDifferenceFromLevel;
+    public int levelToStartDecreasingSize = 20;
+    public SceneObject? objectToScale;
+    public float levelToReachReferenceScale = 50;
+    public float sizeReferenceScale = 1;
+    public float yReferencePosition = 0.11f;
+    public Juiciness juicinessOnClose = new();
+    public Juiciness juicinessOnStack = new();
+    public Juiciness juicinessOnMerge = new();
+
+    private IInteractableAbility interactable = null!;
+    private ICanBeBrokenAbility breakable = null!;
+    private IHasValueAbility<int>? hasValue;
+    private MergeableDoll mergeableDoll = null!;
+    private IAmRemainingMovesActor remainingMovesActor = null!;
+    private IAmSelectable selectable = null!;
+    private MatchValue matchValue = null!;
+    private IForegroundActor foregroundActor = null!;
+    private IHasIncrementableValue incrementable = null!;
+    private ObjectiveOnBreakObject? objectiveOnBreakObject;
+    private ObjectiveOnMatchObject? objectiveOnMatchObject;
+
+    public override bool IsFixedGridObject() => false;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        gravityElement.SetFellAnimation(fellAnimation);
+        gravityElement.SetAnimationOnPopulated(repopulatedAnimation);
+        interactable = new InteractableAbility();
+        breakable = new BreakableDoll(gridObject, breakAnimation, this);
+        hasValue ??= new IntegerValue(Holder, valueId);
+        mergeableDoll = new MergeableDoll(
+            spriteRenderers,
+            gridObject,
+            mergingAnimation,
+            openAnimation,
+            jumpDuration,
+            jumpPower,
+            jumpEase,
+            juicinessOnClose,
+            juicinessOnStack,
+            juicinessOnMerge,
+            MergeDestroyDelay
+        );
+        remainingMovesActor = new IdleRemainingMovesActor(Holder);
+        selectable = new Selectable(Holder, null, interactionId, interactionCategoryId);
+        matchValue = new MatchableGravity(hasValue, this);
+        foregroundActor = new ForegroundActor(spriteRenderers);
+        incrementable = new Incrementable(spriteRenderer, createdByMergeAnimation, Holder, this);
+    }
+
+    protected override void OnTileStart()
+    {
+        base.OnTileStart();
+        objectiveOnBreakObject = new ObjectiveOnBreakObject(this, gridLevelObjectSceneObject);
+        objectiveOnMatchObject = new ObjectiveOnMatchObject(this, gridLevelObjectSceneObject);
+        Inject(interactable);
+        Inject(breakable);
+        Inject(matchValue);
+        Inject(ValueAbility);
+        Inject(selectable);
+        Inject(objectiveOnMatchObject);
+        Inject(objectiveOnBreakObject);
+        Inject(remainingMovesActor);
+        Inject(mergeableDoll);
+        Inject(incrementable);
+        if (decreaseSizeDifferenceFromLevel)
+            AdaptScale(LevelSettings?.CurrentLevel ?? 0);
+    }
+
+    /// <summary>Nothing to do: the doll is ready once its abilities are injected at start.</summary>
+    public void Init() { }
+
+    /// <summary>
+    /// Brings the doll from its template's size towards the reference size as levels go on: from
+    /// <see cref="levelToStartDecreasingSize"/> it shrinks step by step until
+    /// <see cref="levelToReachReferenceScale"/>, and keeps the reference from there.
+    /// </summary>
+    public void AdaptScale(int level)
+    {
+        float start = levelToStartDecreasingSize,
+            end = levelToReachReferenceScale;
+        if (objectToScale.IsGone() || level < start || end < start)
+            return;
+        float t = end == start ? 1f : Math.Clamp((level - start) / (end - start), 0f, 1f);
+        var scaled = objectToScale.Transform;
+        var scale = scaled.LocalScale;
+        scaled.LocalScale = scale + (Vector3.One * sizeReferenceScale - scale) * t;
+        var position = scaled.LocalPosition;
+        scaled.LocalPosition = position with
+        {
+            Y = position.Y + (yReferencePosition - position.Y) * t,
+        };
+    }
+
+    // The increment.
+
+    public bool IsIncrementing => incrementable.IsIncrementing;
+
+    public Action? OnIncremented
+    {
+        get => incrementable.OnIncremented;
+        set => incrementable.OnIncremented = value;
+    }
+
+    public void WillIncrement() => incrementable.WillIncrement();
+
+    public void Incremented(Action? onComplete) => incrementable.Incremented(onComplete);
+
+    // The interactable flag.
+
+    public bool Interactable
+    {
+        get => interactable.Interactable;
+        set => interactable.Interactable = value;
+    }
+
+    // The break.
+
+    public void Break(Action? onComplete, float breakDuration = -1) =>
+        breakable.Break(onComplete, breakDuration);
+
+    public Action? OnBreak
+    {
+        get => breakable.OnBreak;
+        set => breakable.OnBreak = value;
+    }
+
+    public bool IsBroken => breakable.IsBroken;
+
+    // The merge.
+
+    public Action OnMerged
+    {
+        get => mergeableDoll.OnMerged;
+        set => mergeableDoll.OnMerged = value;
+    }
+
+    public void MergeWith(ICanBeMerged into, Action? onComplete) =>
+        mergeableDoll.MergeWith(into, onComplete);
+
+    public void Merged(ICanBeMerged[] with, Action? onComplete) =>
+        mergeableDoll.Merged(with, onComplete);
+
+    public bool IsMerging() => mergeableDoll.IsMerging();
+
+    // The value, readable before the doll's creation has run.
+
+    private IHasValueAbility<int> ValueAbility => hasValue ??= new IntegerValue(Holder, valueId);
+
+    public Action? ValueChanged
+    {
+        get => ValueAbility.ValueChanged;
+        set => ValueAbility.ValueChanged = value;
+    }
+
+    public int Value
+    {
+        get => ValueAbility.Value;
+        set => ValueAbility.Value = value;
+    }
+
+    // The remaining-moves finale.
+
+    public Action Used
+    {
+        get => remainingMovesActor.Used;
+        set => remainingMovesActor.Used = value;
+    }
+
+    public void WillUse(Action? onComplete) => remainingMovesActor.WillUse(onComplete);
+
+    public bool CanUse() => remainingMovesActor.CanUse();
+
+    // The selection.
+
+    public bool IsSelected
+    {
+        get => selectable.IsSelected;
+        set => selectable.IsSelected = value;
+    }
+
+    public bool IsSelectable(ICanSelect selector) => selectable.IsSelectable(selector);
+
+    public void Select() => selectable.Select();
+
+    public void Deselect() => selectable.Deselect();
+
+    public Action? OnSelect
+    {
+        get => selectable.OnSelect;
+        set => selectable.OnSelect = value;
+    }
+
+    public Action? OnDeselect
+    {
+        get => selectable.OnDeselect;
+        set => selectable.OnDeselect = value;
+    }
+
+    // The match.
+
+    /// <summary>A doll takes no part in a match while it falls, merges or is being raised.</summary>
+    public bool DoesMatch(ICanBeMatched<int>? with) => Idle() && matchValue.DoesMatch(with);
+
+    public bool Matchable() => Idle() && matchValue.Matchable();
+
+    private bool Idle() => !IsMerging() && !IsIncrementing;
+
+    public Action? Matched
+    {
+        get => matchValue.Matched;
+        set => matchValue.Matched = value;
+    }
+
+    public Action<ICanBeMatched<int>>? MatchedArgs
+    {
+        get => matchValue.MatchedArgs;
+        set => matchValue.MatchedArgs = value;
+    }
+
+    public bool HasMatched() => matchValue.HasMatched();
+
+    /// <summary>How many dolls made this one: 3 after an increment, then the size of the merged group.</summary>
+    public int Size { get; set; }
+
+    // The foreground.
+
+    public void SetForeground() => foregroundActor.SetForeground();
+
+    public void ResetForeground() => foregroundActor.ResetForeground();
+}

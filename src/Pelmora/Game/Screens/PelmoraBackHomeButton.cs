@@ -1,0 +1,28 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>
+/// The game's back-home button: an interstitial first for a player without premium, then the plain way home.
+/// It redraws on every coin gained, as the coins it may show have changed.
+/// </summary>
+public sealed class PelmoraBackHomeButton : BackHomeButton
+{
+    protected override void OnStart()
+    {
+        base.OnStart();
+        SignalHub?.Get<GainedCurrencySignal>().AddListener(this, GainedCurrency);
+    }
+
+    public override void OnClick()
+    {
+        if (BrimletProxy.IsPremium())
+            base.OnClick();
+        else
+            BrimletProxy.ShowInterstitial(OnCompleteInterstitial, false, null);
+    }
+
+    public void OnCompleteInterstitial(bool shown) => base.OnClick();
+
+    public void GainedCurrency(ulong amount, CurrencyName currency, string reason) => UpdateUI();
+}

@@ -1,0 +1,15 @@
+namespace Pelmora.Game;
+
+/// <summary>
+/// How a doll is raised to the next value: the id of the queen made at the top value, the wait before the
+/// old doll hides in the new one, and the wait before the old doll is removed.
+/// </summary>
+[Serializable]
+public sealed class DollValueIncrementerArgs
+{
+    /// <summary>The value type the authoring tool offers; the incrementer reads the value table instead.</summary>
+    public string valueTypeId = "";
+    public string queenTemplateId = PelmoraGridObjectsIds.queen;
+    public float incrementDelay = 0.2f;
+    public float destroyPreviousDelay = 0.1f;
+}

@@ -1,0 +1,158 @@
+using Pelmora.Engine.Tweens;
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>
+/// Merges a matched group of dolls. When the creation table has a row for the group's shape and size, the
+/// special of that row takes the first doll's cell and the group flies into it; otherwise the other dolls
+/// jump into the first, which rises one value (to the queen from the value below it).
+/// </summary>
+public class MergeDollsToBonusOrIncrement : AMergeMethod, IMergeMatching
+{
+    private const float ShrinkToNothingDuration = 0.2f;
+    private const float FlownInScale = 0.8f;
+
+    [Inject]
+    private ICanIncrementValue? valueIncrementer = null;
+
+    [Inject]
+    private IGridLevelCreator? gridLevelCreator = null;
+
+    [Inject("dolls_destructor")]
+    private IDestroyer? destroyer = null;
+
+    private readonly int beforeLastValue;
+    private readonly MergeDollsParameters[] mergeParameters;
+
+    public MergeDollsToBonusOrIncrement(MergeDollsParameters[] mergeParameters)
+    {
+        this.mergeParameters = mergeParameters;
+        beforeLastValue = IntValueSettings.Load()?.BeforeLastValue()?.value ?? -1;
+    }
+
+    public virtual bool Merge(ICanBeMerged[] elements, MatchType matchType, out SceneObject? merged)
+    {
+        MergingElements(elements);
+        var target = elements[0];
+        var others = elements[1..];
+        merged = target.SceneObject;
+        if (target.SceneObject.HasBehaviour<IInteractableAbility>(out var interactable))
+            interactable.Interactable = false;
+        SignalHub?.Get<WillMergeDolls>().Dispatch(new MergeDollArgs(target, others));
+        if (CanCreateSpecial(target.SceneObject, elements, matchType, out var special))
+        {
+            MergeAsBonus(target, others, special);
+            merged = special;
+            return true;
+        }
+        foreach (var other in others)
+            other.MergeWith(target, null);
+        target.Merged(others, null);
+        if (!target.SceneObject.HasBehaviour<IHasValueAbility<int>>(out var value))
+            return false;
+        valueIncrementer?.IncrementValue(value, out _, out merged, 1);
+        if (merged.HasBehaviour<IHasMergeSize>(out var size))
+            size.Size = elements.Length;
+        MergedElements(null);
+        return true;
+    }
+
+    /// <summary>Makes the special of the first row of the table that takes the group, in the merged doll's place.</summary>
+    public bool CanCreateSpecial(
+        SceneObject? mergedObject,
+        ICanBeMerged[] elements,
+        MatchType matchType,
+        out SceneObject? special
+    )
+    {
+        special = null;
+        bool belowTop =
+            mergedObject.HasBehaviour<IHasValueAbility<int>>(out var value)
+            && value.Value == beforeLastValue;
+        int level = LevelSettings.Load()?.CurrentLevel ?? 0;
+        var row = MergeDollsParameters.FirstApplying(
+            mergeParameters,
+            matchType,
+            elements.Length,
+            level
+        );
+        if (row is null || mergedObject.IsGone())
+            return false;
+        CreateDoll(row.CreatedId(belowTop), mergedObject, out special);
+        if (
+            MatchTypeUtils.ORIENTATION_MATCH_TYPES.Contains(matchType)
+            && special.HasBehaviour<IHasOrientation>(out var oriented)
+        )
+            oriented.Orientation = MatchTypeUtils.GetMatchMode(matchType);
+        if (special.HasBehaviour<IHasMergeSize>(out var size))
+            size.Size = elements.Length;
+        if (PelmoraGridObjectsIds.dollToSignal.TryGetValue(row.dollId, out var signal))
+            SignalHub?.Get(signal).Dispatch();
+        return true;
+    }
+
+    /// <summary>
+    /// The group flies into the special: every doll shrinks into the first one, which shrinks inside the special,
+    /// and all are given back once the flight has ended, or as soon as it is cut short.
+    /// </summary>
+    public void MergeAsBonus(ICanBeMerged target, ICanBeMerged[] others, SceneObject? special)
+    {
+        float duration = PelmoraGameSettings().bonusCreateDuration;
+        var flight = Tween.Sequence();
+        var first = target.SceneObject;
+        if (first.Exists())
+        {
+            if (special.Exists())
+                first.Transform.SetParent(special.Transform);
+            SpotsUtils.ClearSpot(first);
+            first.Transform.ScaleTo(0.5f, duration);
+        }
+        foreach (var other in others)
+        {
+            var doll = other.SceneObject;
+            if (doll.IsGone())
+                continue;
+            if (doll.HasBehaviour<IInteractableAbility>(out var interactable))
+                interactable.Interactable = false;
+            SpotsUtils.ClearSpot(doll);
+            var piece = doll.Transform;
+            if (Tween.IsTweening(piece))
+                Tween.Complete(piece);
+            if (first.Exists())
+                piece.SetParent(first.Transform);
+            flight.Join(
+                Tween
+                    .Sequence()
+                    .Join(piece.LocalMoveTo(Vector3.Zero, duration).WithEase(Ease.InOutSine))
+                    .Join(piece.ScaleTo(FlownInScale, duration))
+                    .Append(piece.ScaleTo(0f, ShrinkToNothingDuration))
+            );
+        }
+        SceneObject?[] group = [first, .. others.Select(other => other.SceneObject)];
+        flight.OnKill(() =>
+        {
+            foreach (var doll in group)
+                if (doll.Exists())
+                    destroyer?.Destroy(doll);
+        });
+    }
+
+    /// <summary>A piece of <paramref name="id"/> in the place and cells of <paramref name="previous"/>.</summary>
+    public void CreateDoll(string id, SceneObject previous, out SceneObject? created)
+    {
+        created = null;
+        if (gridLevelCreator is null)
+            return;
+        gridLevelCreator.Create(id, out var piece);
+        var place = piece.Transform;
+        place.SetParent(previous.Transform.Parent);
+        place.Position = previous.Transform.Position;
+        place.LocalRotation = previous.Transform.LocalRotation;
+        SpotsUtils.ReplaceSpots(piece, previous);
+        created = piece;
+    }
+
+    private static PelmoraGameSettings PelmoraGameSettings() =>
+        GameSettings.Load()?.PelmoraGameSettings ?? new PelmoraGameSettings();
+}

@@ -1,0 +1,47 @@
+using Pelmora.Framework;
+using Pelmora.Game;
+using Pelmora.Tests.Framework;
+using Pelmora.Tests.Game.Filling;
+using TimeProvider = Pelmora.Framework.TimeProvider;
+
+namespace Pelmora.Tests.Game;
+
+public sealed class GravitySequenceTests
+{
+    [Theory]
+    // Nothing can move: the run ends inside its start.
+    [InlineData("1\n2", "0: quiet, running 0")]
+    // A piece falls: its run ends once the fall has been played, out of the running list by then; a second
+    // run started meanwhile has nothing of its own to move and ends at once.
+    [InlineData("1\n.", "2: quiet, running 1 | 1: fell p01, running 0")]
+    public void A_gravity_run_finishes_its_sequence_before_it_tells_its_caller(
+        string drawing,
+        string expected
+    )
+    {
+        using var host = new FrameworkTestHost();
+        var board = new FallingBoard(drawing, new GravityParameters { repopulate = false });
+        board.Services.RegisterInstance(new SceneObject("Timers").AddComponent<TimeProvider>());
+        board.Services.RegisterInstance(board.Simulator);
+        var executor = new GridSequenceExecutor();
+        board.Services.Inject(executor, isRuntimeInjection: true);
+        var heard = new List<string>();
+        int[] runs = drawing.Contains('.') ? [1, 2] : [0];
+
+        foreach (int run in runs)
+        {
+            var gravity = new SimulateGravitySequence(board.Grid, silent: true);
+            gravity.AllElementsFell = result =>
+                heard.Add(
+                    $"{run}: fell {string.Join(" ", result.AffectedSceneObjects.Select(p => p.Name))}, running {executor.currentExecutingSequences.Count}"
+                );
+            gravity.GravityNoElementAffected = () =>
+                heard.Add($"{run}: quiet, running {executor.currentExecutingSequences.Count}");
+            executor.CreateAndExecute(gravity);
+        }
+        host.RunFor(2);
+
+        Assert.Equal(expected, string.Join(" | ", heard));
+        Assert.Empty(executor.currentExecutingSequences);
+    }
+}

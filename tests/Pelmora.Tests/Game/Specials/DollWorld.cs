@@ -1,0 +1,246 @@
+using System.Text;
+using Pelmora.Engine.Drawing;
+using Pelmora.Framework;
+using Pelmora.Game;
+using Pelmora.Tests.Framework;
+using Pelmora.Tests.Framework.Behaviours.Matching;
+using Pelmora.Tests.Framework.Grid;
+using Pelmora.Tests.Framework.Levels;
+
+namespace Pelmora.Tests.Game.Specials;
+
+/// <summary>A special for the merge tests: it lies along a direction and knows how many dolls made it.</summary>
+public sealed class AbilitySpecial : GridObjectBehaviour, IHasOrientation, IHasMergeSize
+{
+    public MatchMode Orientation { get; set; }
+
+    public int Size { get; set; }
+
+    public string Id => Holder.GetComponent<GridLevelObjectSceneObject>()!.GridLevelObjectId;
+}
+
+/// <summary>The game's piece creator, noting each piece given back to it.</summary>
+public sealed class NotingCreator() : GridLevelCreator(new GridLevel { gridObjects = [] }, 0)
+{
+    public readonly List<SceneObject> GivenBack = [];
+
+    public override void Destroy(SceneObject toPool)
+    {
+        GivenBack.Add(toPool);
+        base.Destroy(toPool);
+    }
+
+    public int TimesGivenBack(SceneObject piece) => GivenBack.Count(p => ReferenceEquals(p, piece));
+}
+
+/// <summary>
+/// A host with the value table green 1 to the queen 6, a catalogue of the five dolls, the queen and the
+/// specials, the game's piece creator, the doll incrementer and the doll merge, and a board drawn in the
+/// notation of the matching tests (g b r y p q, '.' an empty cell) on the level given.
+/// </summary>
+public sealed class DollWorld : System.IDisposable
+{
+    public static readonly string[] DollIds =
+    [
+        PelmoraGridObjectsIds.doll_green,
+        PelmoraGridObjectsIds.doll_blue,
+        PelmoraGridObjectsIds.doll_red,
+        PelmoraGridObjectsIds.doll_yellow,
+        PelmoraGridObjectsIds.doll_purple,
+        PelmoraGridObjectsIds.queen,
+    ];
+
+    private static readonly string[] SpecialIds =
+    [
+        PelmoraGridObjectsIds.fuse_doll,
+        PelmoraGridObjectsIds.kamikaze_doll,
+        PelmoraGridObjectsIds.helicopter_doll,
+        PelmoraGridObjectsIds.disco_doll,
+        PelmoraGridObjectsIds.double_queen_doll,
+    ];
+
+    private readonly System.IDisposable hostScope;
+
+    public DollWorld(
+        string drawing,
+        int level = 0,
+        Action<SimpleDoll>? authorDoll = null,
+        int disabledValue = 0
+    )
+    {
+        var host = new FrameworkTestHost();
+        hostScope = host;
+        Host = host;
+        var resources = host.Resources;
+        DollsSortingOrders.DefineLayers();
+        var table = new IntValueSettings
+        {
+            values =
+            [
+                .. Enumerable
+                    .Range(1, 6)
+                    .Select(v => new IntValueSetting { value = v, disable = v == disabledValue }),
+            ],
+        };
+        resources.Register(RuntimePaths.VALUE_SETTINGS, () => table);
+        var levelSettings = new LevelSettings();
+        resources.Register(RuntimePaths.LEVEL_SETTINGS, () => levelSettings);
+        levelSettings.SetCurrentLevel(level);
+        var gameSettings = new GameSettings();
+        resources.Register(RuntimePaths.GAME_SETTINGS, () => gameSettings);
+        var catalogue = new LevelEditorGridObjects
+        {
+            gridEditorObject =
+            [
+                .. DollIds.Select((id, i) => DollEntry(id, i + 1, authorDoll)),
+                .. SpecialIds.Select(SpecialEntry),
+            ],
+        };
+        var editor = new LevelEditorSettings
+        {
+            levelEditorGridObjects =
+            [
+                new GridObjectsByType
+                {
+                    Type = LevelEditorGridObjectTypes.DEFAULT,
+                    LevelEditorGrid = catalogue,
+                },
+            ],
+        };
+        resources.Register(Constants.PATH_LEVEL_EDITOR_SETTINGS, () => editor);
+        var remote = new RemoteConfigSettings { remoteConfigType = typeof(PelmoraRemoteConfig) };
+        resources.Register(ConstantsRemoteConfig.PATH_REMOTE_CONFIG_SETTINGS, () => remote);
+        resources.Register(LevelFixture.BuiltInRemoteConfigPath, () => "{}");
+
+        Services = HubAccess.Services(out var hub);
+        Hub = hub;
+        Services.RegisterInstance(
+            new SceneObject("Timers").AddComponent<Pelmora.Framework.TimeProvider>()
+        );
+        Services.RegisterInstance(new SceneObject("Juice").AddComponent<JuicinessExecutor>());
+        resources.Register(RuntimePaths.CORE_SETTINGS, () => new CoreSettings());
+        Services.RegisterInstance(
+            new InteractionPermissionsManager(defaultPermissionAllowed: true)
+        );
+        Services.RegisterInstance(new SceneObjectRegistry());
+        Creator = new NotingCreator();
+        Services.RegisterInstance(Creator);
+        Services.RegisterInstance(Creator, "dolls_destructor");
+        Services.Inject(Creator);
+        Incrementer = new DollValueIncrementerSimple(new DollValueIncrementerArgs());
+        Services.Inject(Incrementer);
+        Services.RegisterInstance(Incrementer);
+        Merger = new MergeDollsToBonusOrIncrement(new DefaultGameParameters().MergeParameters());
+        Services.Inject(Merger);
+
+        var cells = Notation.Parse(drawing);
+        int width = cells.GetLength(0),
+            height = cells.GetLength(1);
+        var root = new SceneObject("Board");
+        Grid = root.AddComponent<QelGrid>();
+        var renderer = root.AddComponent<GridRenderer>();
+        Services.Inject(Grid);
+        var layout = new bool[width, height];
+        for (int x = 0; x < width; x++)
+        for (int y = 0; y < height; y++)
+            layout[x, y] = true;
+        Grid.InitGrid(new GridLayoutModel(layout));
+        renderer.CreateGridRenderer();
+        for (int x = 0; x < width; x++)
+        for (int y = 0; y < height; y++)
+        {
+            if (cells[x, y] == Notation.Hole)
+                continue;
+            Creator.Create(DollIds[Notation.ValueOf(cells[x, y]) - 1], out var doll);
+            doll.Transform.SetParent(renderer.objectsContainer.Transform);
+            doll.Transform.LocalPosition = renderer.GetLocalPosition(x, y);
+            doll.GetComponent<SimpleDoll>()!.SetSpot(Grid.GetSpot(x, y));
+        }
+        host.Step();
+    }
+
+    public FrameworkTestHost Host { get; }
+    public DiContainer Services { get; }
+    public SignalHub Hub { get; }
+    public QelGrid Grid { get; }
+    public NotingCreator Creator { get; }
+    public DollValueIncrementerSimple Incrementer { get; }
+    public MergeDollsToBonusOrIncrement Merger { get; }
+
+    public SimpleDoll Doll(int x, int y) => (SimpleDoll)Grid.GetSpot(x, y)!.FilledBy!;
+
+    /// <summary>The id of the piece on a cell, or "" for an empty one.</summary>
+    public string IdAt(int x, int y) =>
+        Grid.GetSpot(x, y)!
+            .FilledBy?.SceneObject?.GetComponent<GridLevelObjectSceneObject>()
+            ?.GridLevelObjectId
+        ?? "";
+
+    /// <summary>The merge behaviours of the dolls on these cells, in order: the first is the target.</summary>
+    public ICanBeMerged[] Group(params (int X, int Y)[] cells) =>
+        [.. cells.Select(c => (ICanBeMerged)Doll(c.X, c.Y))];
+
+    /// <summary>The scene object a merge behaviour sits on, readable after its destruction.</summary>
+    public static SceneObject HolderOf(ICanBeMerged piece) => ((Component)piece).Holder;
+
+    /// <summary>Destroyed, or given back to the creator, which keeps it asleep.</summary>
+    public static bool Gone(ICanBeMerged piece) =>
+        HolderOf(piece).IsGone() || !HolderOf(piece).ActiveInHierarchy;
+
+    /// <summary>Counts a signal without payload from now on.</summary>
+    public Func<int> Count(Type signal)
+    {
+        int raised = 0;
+        Hub.Get(signal).AddListener(new object(), () => raised++);
+        return () => raised;
+    }
+
+    /// <summary>The board as letters, top row first; a cell whose piece is no doll shows its id's first letter in capitals.</summary>
+    public string Show()
+    {
+        var text = new StringBuilder();
+        for (int y = Grid.height - 1; y >= 0; y--)
+        {
+            for (int x = 0; x < Grid.width; x++)
+            {
+                var piece = Grid.GetSpot(x, y)!.FilledBy;
+                text.Append(
+                    piece switch
+                    {
+                        null => '.',
+                        SimpleDoll doll => Notation.Values[doll.Value - 1],
+                        _ => char.ToUpperInvariant(IdAt(x, y)[0]),
+                    }
+                );
+            }
+            text.Append('\n');
+        }
+        return text.ToString().TrimEnd();
+    }
+
+    private static GridLevelObject DollEntry(string id, int value, Action<SimpleDoll>? author)
+    {
+        var template = SceneObject.CreateTemplate(id);
+        var placed = template.AddComponent<GridLevelObjectSceneObject>();
+        new SceneObject("Body", template.Transform).AddComponent<SpriteRenderer>();
+        var doll = template.AddComponent<SimpleDoll>();
+        doll.valueId = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        author?.Invoke(doll);
+        return new GridLevelObject
+        {
+            ID = id,
+            SceneObjectDefault = placed,
+            isMainGameElement = value < 6,
+        };
+    }
+
+    private static GridLevelObject SpecialEntry(string id)
+    {
+        var template = SceneObject.CreateTemplate(id);
+        var placed = template.AddComponent<GridLevelObjectSceneObject>();
+        template.AddComponent<AbilitySpecial>();
+        return new GridLevelObject { ID = id, SceneObjectDefault = placed };
+    }
+
+    public void Dispose() => hostScope.Dispose();
+}

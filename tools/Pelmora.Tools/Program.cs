@@ -1,0 +1,19 @@
+using System.CommandLine;
+
+namespace Pelmora.Tools;
+
+/// <summary>The team's commands. A mistake in the command line is answered with one line and exit code 2.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var root = new RootCommand("Pelmora's team commands") { LevelsCommand.Create() };
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            Console.Error.WriteLine("pelmora-tools: " + parsed.Errors[0].Message);
+            return 2;
+        }
+        return parsed.Invoke();
+    }
+}
