@@ -8,6 +8,3 @@ public sealed class StartedTutoStepGlobal : ASignal;
 
 /// <summary>A tutorial step has finished: the displays hide what they showed for it.</summary>
 public sealed class FinishedTutoStep : ASignal<ITutoStep>;
-
-/// <summary>A start was asked with no step left: the tutorial is over, or there was none.</summary>
-public sealed class FinishedAllTutoSteps : ASignal;
