@@ -81,13 +81,15 @@ public class UseBonusesAndRemainingMovesReplaceAndBreak : UseRemainingMovesRepla
             StartSpending();
     }
 
-    /// <summary>Sets off, together, every special not set off before that stands on a cell; how many started.</summary>
+    /// <summary>Sets off, together, every special doll not set off before that stands on a cell; how many started.</summary>
     private int FireSpecials()
     {
         var pieces = qelGrid
             .GetFilledSpots()
             .Select(cell => cell.FilledBy!.SceneObject)
-            .Where(piece => piece.Exists() && !fired.Contains(piece))
+            .Where(piece =>
+                piece.Exists() && !fired.Contains(piece) && piece.HasBehaviour<ISpecialDoll>()
+            )
             .Distinct()
             .ToList();
         int started = 0;
