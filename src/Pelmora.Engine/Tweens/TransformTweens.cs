@@ -20,34 +20,13 @@ public static class TransformTweens
             .WithTarget(transform);
 
     public static Tween MoveXTo(this Transform transform, float end, float duration) =>
-        Tween
-            .To(
-                () => transform.Position.X,
-                x => transform.Position = transform.Position with { X = x },
-                end,
-                duration
-            )
-            .WithTarget(transform);
+        AxisTo(transform, () => transform.Position, v => transform.Position = v, 0, end, duration);
 
     public static Tween MoveYTo(this Transform transform, float end, float duration) =>
-        Tween
-            .To(
-                () => transform.Position.Y,
-                y => transform.Position = transform.Position with { Y = y },
-                end,
-                duration
-            )
-            .WithTarget(transform);
+        AxisTo(transform, () => transform.Position, v => transform.Position = v, 1, end, duration);
 
     public static Tween MoveZTo(this Transform transform, float end, float duration) =>
-        Tween
-            .To(
-                () => transform.Position.Z,
-                z => transform.Position = transform.Position with { Z = z },
-                end,
-                duration
-            )
-            .WithTarget(transform);
+        AxisTo(transform, () => transform.Position, v => transform.Position = v, 2, end, duration);
 
     public static Tween LocalMoveTo(this Transform transform, Vector3 end, float duration) =>
         Tween
@@ -61,34 +40,34 @@ public static class TransformTweens
             .WithTarget(transform);
 
     public static Tween LocalMoveXTo(this Transform transform, float end, float duration) =>
-        Tween
-            .To(
-                () => transform.LocalPosition.X,
-                x => transform.LocalPosition = transform.LocalPosition with { X = x },
-                end,
-                duration
-            )
-            .WithTarget(transform);
+        AxisTo(
+            transform,
+            () => transform.LocalPosition,
+            v => transform.LocalPosition = v,
+            0,
+            end,
+            duration
+        );
 
     public static Tween LocalMoveYTo(this Transform transform, float end, float duration) =>
-        Tween
-            .To(
-                () => transform.LocalPosition.Y,
-                y => transform.LocalPosition = transform.LocalPosition with { Y = y },
-                end,
-                duration
-            )
-            .WithTarget(transform);
+        AxisTo(
+            transform,
+            () => transform.LocalPosition,
+            v => transform.LocalPosition = v,
+            1,
+            end,
+            duration
+        );
 
     public static Tween LocalMoveZTo(this Transform transform, float end, float duration) =>
-        Tween
-            .To(
-                () => transform.LocalPosition.Z,
-                z => transform.LocalPosition = transform.LocalPosition with { Z = z },
-                end,
-                duration
-            )
-            .WithTarget(transform);
+        AxisTo(
+            transform,
+            () => transform.LocalPosition,
+            v => transform.LocalPosition = v,
+            2,
+            end,
+            duration
+        );
 
     /// <summary>Moves to the end in <paramref name="jumps"/> hops, each arcing up by <paramref name="power"/>.</summary>
     public static Tween JumpTo(
@@ -148,34 +127,34 @@ public static class TransformTweens
         transform.ScaleTo(new Vector3(end, end, end), duration);
 
     public static Tween ScaleXTo(this Transform transform, float end, float duration) =>
-        Tween
-            .To(
-                () => transform.LocalScale.X,
-                x => transform.LocalScale = transform.LocalScale with { X = x },
-                end,
-                duration
-            )
-            .WithTarget(transform);
+        AxisTo(
+            transform,
+            () => transform.LocalScale,
+            v => transform.LocalScale = v,
+            0,
+            end,
+            duration
+        );
 
     public static Tween ScaleYTo(this Transform transform, float end, float duration) =>
-        Tween
-            .To(
-                () => transform.LocalScale.Y,
-                y => transform.LocalScale = transform.LocalScale with { Y = y },
-                end,
-                duration
-            )
-            .WithTarget(transform);
+        AxisTo(
+            transform,
+            () => transform.LocalScale,
+            v => transform.LocalScale = v,
+            1,
+            end,
+            duration
+        );
 
     public static Tween ScaleZTo(this Transform transform, float end, float duration) =>
-        Tween
-            .To(
-                () => transform.LocalScale.Z,
-                z => transform.LocalScale = transform.LocalScale with { Z = z },
-                end,
-                duration
-            )
-            .WithTarget(transform);
+        AxisTo(
+            transform,
+            () => transform.LocalScale,
+            v => transform.LocalScale = v,
+            2,
+            end,
+            duration
+        );
 
     public static Tween RotateTo(
         this Transform transform,
@@ -375,4 +354,27 @@ public static class TransformTweens
             delta += 360f;
         return delta;
     }
+
+    /// <summary>Tweens one axis of a vector property, leaving the other two as they are meanwhile.</summary>
+    private static Tween AxisTo(
+        Transform transform,
+        Func<Vector3> get,
+        Action<Vector3> set,
+        int axis,
+        float end,
+        float duration
+    ) =>
+        Tween
+            .To(
+                () => get()[axis],
+                value =>
+                {
+                    var vector = get();
+                    vector[axis] = value;
+                    set(vector);
+                },
+                end,
+                duration
+            )
+            .WithTarget(transform);
 }
