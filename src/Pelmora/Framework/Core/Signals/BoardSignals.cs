@@ -56,3 +56,6 @@ public sealed class DroppedObjects : ASignal<int>;
 
 /// <summary>An object rolled over: the object.</summary>
 public sealed class ObjectRolled : ASignal<IHasSceneObject>;
+
+/// <summary>An item reached the place it was sent to: the item.</summary>
+public sealed class ItemSent : ASignal<ICanBeSent>;

@@ -35,3 +35,6 @@ public sealed class TutorialCurrentStepEnded : ASignal<int, int>;
 
 /// <summary>A tutorial step failed: the step and the level.</summary>
 public sealed class TutorialFailedStep : ASignal<int, int>;
+
+/// <summary>A request to load the running level's tutorial.</summary>
+public sealed class LoadTutorialSignal : ASignal;

@@ -28,3 +28,9 @@ public interface IAmSelectable : IHasSceneObject
 
     Action? OnDeselect { get; set; }
 }
+
+/// <summary>The scene's answer to whether any selectable piece could start a selection now.</summary>
+public interface ISelectCalculator
+{
+    bool CanSelectFromAny();
+}
