@@ -27,7 +27,7 @@ public sealed class ShowScreenButton : QelButton
 }
 
 /// <summary>Hides a screen on click.</summary>
-public sealed class HideScreenButton : QelButton
+public class HideScreenButton : QelButton
 {
     public string screen = "";
 

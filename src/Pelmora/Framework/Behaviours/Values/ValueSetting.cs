@@ -10,10 +10,20 @@ public abstract class ValueSetting : IHasIdentifier
     public bool disable;
     public string displayName = "";
     public StringNameBasedData[] strings = [];
+    public TemplateNameDesignTypeBasedData[] templatesPerDesignType = [];
     public SpriteNameBasedData[] sprites = [];
     public ColorNameBasedData[] colors = [];
 
+    [NotCopied]
+    private TemplateNameBasedData[]? templateNameBasedDataDesignTypeBased;
+
     public abstract string GetId();
+
+    /// <summary>The named templates of the current design variant, worked out once per row.</summary>
+    public virtual TemplateNameBasedData[] Templates =>
+        templateNameBasedDataDesignTypeBased ??= [
+            .. templatesPerDesignType.Select(entry => entry.ToTemplateNameBasedData()),
+        ];
 
     public StringNameBasedData[] Strings => strings;
 
@@ -23,6 +33,11 @@ public abstract class ValueSetting : IHasIdentifier
 
     public StringNameBasedData? GetString(string typeName) =>
         strings.FirstOrDefault(entry =>
+            string.Equals(entry.Name, typeName, StringComparison.Ordinal)
+        );
+
+    public TemplateNameBasedData? GetTemplate(string typeName) =>
+        Templates.FirstOrDefault(entry =>
             string.Equals(entry.Name, typeName, StringComparison.Ordinal)
         );
 

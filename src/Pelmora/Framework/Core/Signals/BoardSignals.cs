@@ -68,3 +68,6 @@ public sealed class ObjectRolled : ASignal<IHasSceneObject>;
 
 /// <summary>A request to count one move, as when what the player linked has been broken.</summary>
 public sealed class CountNewMove : ASignal;
+
+/// <summary>An item reached the place it was sent to: the item.</summary>
+public sealed class ItemSent : ASignal<ICanBeSent>;

@@ -38,3 +38,6 @@ public sealed class ShouldShakeCamera : ASignal<CameraShakeType>;
 
 /// <summary>Asks the camera effects to play confetti.</summary>
 public sealed class ShouldPlayConfetti : ASignal<ConfettiType>;
+
+/// <summary>A request to show a side notification: what it says, and maybe a picture or a live value.</summary>
+public sealed class ShowNotification : ASignal<NotificationInfo>;

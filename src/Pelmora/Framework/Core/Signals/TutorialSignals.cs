@@ -38,3 +38,6 @@ public sealed class TutorialFailedStep : ASignal<int, int>;
 
 /// <summary>Every tutorial step of the level is done, or the level has none.</summary>
 public sealed class FinishedAllTutoSteps : ASignal;
+
+/// <summary>A request to load the running level's tutorial.</summary>
+public sealed class LoadTutorialSignal : ASignal;

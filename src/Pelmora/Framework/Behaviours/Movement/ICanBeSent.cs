@@ -1,0 +1,7 @@
+namespace Pelmora.Framework;
+
+/// <summary>An object that can be sent to a position, and says when it got there.</summary>
+public interface ICanBeSent
+{
+    void Send(Vector3 position, Action? onComplete);
+}

@@ -1,0 +1,4 @@
+namespace Pelmora.Framework;
+
+/// <summary>A piece reached a value larger than any the player had reached before: that piece's value.</summary>
+public sealed class NewMaxValueSet : ASignal<IHasValueAbility<int>>;

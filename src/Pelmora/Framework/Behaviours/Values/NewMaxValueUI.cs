@@ -1,0 +1,14 @@
+namespace Pelmora.Framework;
+
+/// <summary>Shows every new largest value in a side notification.</summary>
+public class NewMaxValueUI : ValueComponent
+{
+    protected override void OnStart() =>
+        SignalHub
+            ?.Get<NewMaxValueSet>()
+            .AddListener(
+                this,
+                holder =>
+                    SignalHub.Get<ShowNotification>().Dispatch(new NotificationInfoValue(holder))
+            );
+}

@@ -1,0 +1,7 @@
+namespace Pelmora.Framework;
+
+/// <summary>Gives freshly made pieces random values.</summary>
+public abstract class Randomizer : QelComponent, ICanRandomizeElements
+{
+    public abstract void Randomize(SceneObject[] elements);
+}

@@ -1,0 +1,26 @@
+using Pelmora.Engine.UI;
+
+namespace Pelmora.Framework;
+
+/// <summary>Shows, on screen images, the picture the value's row names <see cref="type"/>.</summary>
+public class ValueBasedImageModifier : ValueBasedModifier
+{
+    public string type = "";
+
+    /// <summary>The images of this object when none are set.</summary>
+    public Image[] images = [];
+
+    public override void InitDependencies()
+    {
+        if (images.Length == 0)
+            images = Holder.GetComponents<Image>().ToArray();
+    }
+
+    public override void UpdateModifier()
+    {
+        if (GetCurrentValueSetting()?.GetSprite(type) is not { } entry)
+            return;
+        foreach (var image in images)
+            image.Sprite = entry.sprite;
+    }
+}

@@ -1,0 +1,27 @@
+using System.Globalization;
+using Pelmora.Engine.UI;
+
+namespace Pelmora.Framework;
+
+/// <summary>Shows the current score.</summary>
+public class CurrentScoreCounterUI : QelComponent
+{
+    public Label? richText;
+
+    [Inject(nullable: true)]
+    private IHasCurrentScore? hasCurrentScore = null;
+
+    protected override void OnStart() => Init();
+
+    public virtual void Init()
+    {
+        SignalHub?.Get<ScoreUpdated>().AddListener(this, UpdateScore);
+        UpdateScore();
+    }
+
+    public virtual void UpdateScore()
+    {
+        if (hasCurrentScore is not null && richText is not null)
+            richText.Text = hasCurrentScore.GetScore().ToString(CultureInfo.InvariantCulture);
+    }
+}

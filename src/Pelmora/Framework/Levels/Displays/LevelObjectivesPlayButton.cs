@@ -1,0 +1,12 @@
+namespace Pelmora.Framework;
+
+/// <summary>The objectives screen's play button: hides the screen, then asks for the level's tutorial.</summary>
+public class LevelObjectivesPlayButton : HideScreenButton
+{
+    public override void OnClick()
+    {
+        base.OnClick();
+        SignalHub?.Get<LoadTutorialSignal>().Dispatch();
+        SignalHub?.Get<ClickedPlayButton>().Dispatch();
+    }
+}

@@ -1,0 +1,4 @@
+namespace Pelmora.Framework;
+
+/// <summary>The base of the components that show a level's progress: its objectives, score and stars.</summary>
+public class LevelProgressionComponent : QelComponent;
