@@ -37,6 +37,22 @@ public sealed class MatchOnObjectRolled : AMatchOnSignal
         SignalHub?.Get<ObjectRolled>().AddListener(this, _ => MatchWithDelay(null));
 }
 
+/// <summary>Matches the two pieces that traded places, or the container's pieces when neither can match.</summary>
+public sealed class MatchOnObjectsSwitched : AMatchOnSignal
+{
+    protected override void OnStart() =>
+        SignalHub?.Get<ObjectsSwitched>().AddListener(this, OnSwitched);
+
+    private void OnSwitched(
+        Pelmora.Game.ICanBeSwitchedAbility moved,
+        Pelmora.Game.ICanBeSwitchedAbility with
+    )
+    {
+        var matchables = MatchablesOf([moved.SceneObject, with.SceneObject]);
+        MatchWithDelay(matchables.Count == 0 ? null : matchables);
+    }
+}
+
 /// <summary>Remembers every piece a remaining move was spent on, and matches them all when the finale is over.</summary>
 public sealed class MatchOnRemainingMovesUsed : AMatchOnSignal
 {

@@ -27,6 +27,10 @@ public sealed class ElementNotPlaceableGlobal : ASignal;
 /// <summary>Two objects were switched.</summary>
 public sealed class ObjectsSwitchedGlobal : ASignal;
 
+/// <summary>Two pieces traded places: the piece moved and the piece it was switched with.</summary>
+public sealed class ObjectsSwitched
+    : ASignal<Pelmora.Game.ICanBeSwitchedAbility, Pelmora.Game.ICanBeSwitchedAbility>;
+
 /// <summary>A request to spawn.</summary>
 public sealed class ShouldSpawnSignalGlobal : ASignal;
 

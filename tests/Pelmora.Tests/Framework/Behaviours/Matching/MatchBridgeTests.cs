@@ -77,6 +77,40 @@ public sealed class MatchBridgeTests
         Assert.Equal(["b(1, 0) b(2, 0) b(0, 0)", "global"], heard);
     }
 
+    /// <summary>A switchable piece standing for a scene object.</summary>
+    private sealed class Switched(SceneObject sceneObject) : Pelmora.Game.ICanBeSwitchedAbility
+    {
+        public SceneObject? SceneObject => sceneObject;
+
+        public void Switch(Pelmora.Game.ICanBeSwitchedAbility with) { }
+
+        public Action<bool> SwitchStarted { get; set; } = _ => { };
+
+        public Action<bool> SwitchEnded { get; set; } = _ => { };
+    }
+
+    [Fact]
+    public void A_switch_matches_the_two_pieces_first_and_the_whole_container_when_neither_can_match()
+    {
+        using var host = new FrameworkTestHost();
+        using var board = new DrawnBoard("g g g\nb b b");
+        var (_, hub, heard) = Bridge<MatchOnObjectsSwitched>(board, Runs);
+        host.Step();
+
+        hub.Get<ObjectsSwitched>()
+            .Dispatch(new Switched(board[1, 0].Holder), new Switched(board[1, 1].Holder));
+        var pieceGroups = heard.ToList();
+        heard.Clear();
+        hub.Get<ObjectsSwitched>()
+            .Dispatch(
+                new Switched(new SceneObject("plain")),
+                new Switched(new SceneObject("plain"))
+            );
+
+        Assert.Equal(["b(1, 0) b(2, 0) b(0, 0) g(1, 1) g(2, 1) g(0, 1)", "global"], pieceGroups);
+        Assert.Equal(["b(0, 0) b(1, 0) b(2, 0) g(0, 1) g(1, 1) g(2, 1)", "global"], heard);
+    }
+
     [Fact]
     public void The_sequence_keeps_each_piece_to_the_first_agent_that_took_it()
     {
