@@ -23,25 +23,11 @@ public static class Ui
         float y,
         float width,
         float height
-    ) =>
-        (RectTransform)
-            new SceneObject(
-                name,
-                parent,
-                new RectTransform
-                {
-                    AnchoredPosition = new Vector2(x, y),
-                    SizeDelta = new Vector2(width, height),
-                }
-            ).Transform;
+    ) => RectTransform.CreateBox(name, parent, x, y, width, height);
 
     /// <summary>A rectangle that fills its parent, less the given margins.</summary>
-    public static RectTransform Fill(string name, Transform parent, float margin = 0)
-    {
-        var rect = (RectTransform)new SceneObject(name, parent, new RectTransform()).Transform;
-        rect.FillParent(margin, margin, margin, margin);
-        return rect;
-    }
+    public static RectTransform Fill(string name, Transform parent, float margin = 0) =>
+        RectTransform.CreateFill(name, parent, margin);
 
     public static T Add<T>(this RectTransform rect)
         where T : Component, new() => rect.Holder.AddComponent<T>();

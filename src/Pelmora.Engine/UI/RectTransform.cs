@@ -338,6 +338,34 @@ public class RectTransform : Transform
         Place();
     }
 
+    /// <summary>A new element of the given size, centred at (x, y) of its parent.</summary>
+    public static RectTransform CreateBox(
+        string name,
+        Transform parent,
+        float x,
+        float y,
+        float width,
+        float height
+    ) =>
+        (RectTransform)
+            new SceneObject(
+                name,
+                parent,
+                new RectTransform
+                {
+                    AnchoredPosition = new Vector2(x, y),
+                    SizeDelta = new Vector2(width, height),
+                }
+            ).Transform;
+
+    /// <summary>A new element that fills its parent, less a margin on every side.</summary>
+    public static RectTransform CreateFill(string name, Transform parent, float margin = 0)
+    {
+        var rect = (RectTransform)new SceneObject(name, parent, new RectTransform()).Transform;
+        rect.FillParent(margin, margin, margin, margin);
+        return rect;
+    }
+
     /// <summary>A child that just arrived is placed against this rectangle at once, so its world pose is right.</summary>
     protected override void OnChildrenChanged()
     {

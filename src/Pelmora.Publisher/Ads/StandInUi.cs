@@ -132,22 +132,8 @@ internal static class StandInUi
         float y,
         float width,
         float height
-    ) =>
-        (RectTransform)
-            new SceneObject(
-                name,
-                parent,
-                new RectTransform
-                {
-                    AnchoredPosition = new Vector2(x, y),
-                    SizeDelta = new Vector2(width, height),
-                }
-            ).Transform;
+    ) => RectTransform.CreateBox(name, parent, x, y, width, height);
 
-    public static RectTransform Fill(string name, Transform parent, float margin = 0)
-    {
-        var rect = (RectTransform)new SceneObject(name, parent, new RectTransform()).Transform;
-        rect.FillParent(margin, margin, margin, margin);
-        return rect;
-    }
+    public static RectTransform Fill(string name, Transform parent, float margin = 0) =>
+        RectTransform.CreateFill(name, parent, margin);
 }

@@ -5,101 +5,25 @@ namespace Pelmora.Framework;
 /// drag snaps to one of the four cell directions and the neighbouring cell is linked. A release before any
 /// link is a tap on the pressed piece's cell.
 /// </summary>
-public class GridLinker : Hold, ICanLinkSpots, ICanSelect
+public class GridLinker : LinkingGesture, ICanLinkSpots
 {
-    /// <summary>On release, forget the cells and deselect everything; the board needs it, or a tapped piece joins the next chain.</summary>
-    public bool deselectOnRelease;
-    public bool deselectOnRaised;
-
-    /// <summary>The link needs the select condition's approval of the selected objects.</summary>
-    public bool hasSelectCondition;
-
-    /// <summary>Link on release instead of during the drag; the board links during the drag.</summary>
-    public bool mustReleaseToRaiseLink = true;
-
     /// <summary>The drag's length is compared with the square of this, so 0.5 links at a quarter of a cell.</summary>
     public float minSwipeDistance = 0.5f;
-    public int raiseOnMinLength = 2;
-    public SelectionSettings _selectionSettings = new();
-
-    public LayerRestrainedInputConstraintSettings constraintSettings = new();
-
-    /// <summary>Played on a piece when it joins the chain, backwards when it leaves.</summary>
-    public QelAnimation? qelAnimationOnSelect;
-
-    protected ISelectionStrategy selectionController = null!;
-    protected IHasSelectMultipleCondition? selectMultipleCondition;
 
     [Inject(nullable: true)]
     protected QelGrid? qelGrid;
 
-    protected bool raised;
-    protected SceneObject? lastSelectedObject;
     protected Vector3 firstTouchPosition;
     protected IGridObject? firstGridObject;
 
-    public GridLinker()
-    {
-        _goalState = true;
-    }
-
     /// <summary>The cells of the chain, in order.</summary>
     public List<ISpot?> SelectedSpots { get; } = [];
-
-    public virtual Action StartLink { get; set; } = () => { };
 
     public virtual Action<List<ISpot?>> EndedWithNoLink { get; set; } = _ => { };
 
     public virtual Action<List<ISpot?>> OnLinked { get; set; } = _ => { };
 
     public virtual Action<List<ISpot?>> OnLinkingUpdated { get; set; } = _ => { };
-
-    private ICanSelect Selection => (ICanSelect)selectionController;
-
-    public virtual List<SceneObject?> SelectedObjects => Selection.SelectedObjects;
-
-    public virtual Action OnSelectUpdated
-    {
-        get => Selection.OnSelectUpdated;
-        set => Selection.OnSelectUpdated = value;
-    }
-
-    public virtual void DeselectAll() => Selection.DeselectAll();
-
-    public virtual SelectionSettings SelectionSettings
-    {
-        get => Selection.SelectionSettings;
-        set => Selection.SelectionSettings = value;
-    }
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        SetupSelectionController();
-    }
-
-    public virtual void SetupSelectionController() =>
-        selectionController = new SelectStrategyLinker(qelAnimationOnSelect, _selectionSettings);
-
-    public override void InitDependencies()
-    {
-        base.InitDependencies();
-        if (!hasSelectCondition && !_selectionSettings.hasSelectMultipleConditions)
-            return;
-        BindDependency(ref selectMultipleCondition);
-        _selectionSettings.selectMultipleCondition = selectMultipleCondition;
-    }
-
-    public override InputConstraintSettings GetInputConstraintSettings() => constraintSettings;
-
-    /// <summary>A refused press still starts a new gesture: the link callbacks hear it and nothing stays raised.</summary>
-    public override void OnUserPressDown()
-    {
-        base.OnUserPressDown();
-        elapsedTime = 0;
-        StartLink();
-        raised = false;
-    }
 
     protected override void OnFrame()
     {
