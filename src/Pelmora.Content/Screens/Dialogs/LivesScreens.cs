@@ -31,10 +31,10 @@ public static class LivesScreens
         infinity.Holder.SetActive(false);
         var clockRow = Ui.Box("Next life", panel, 0, -30, 700, 90);
         Ui.Box("Clock icon", clockRow, -230, 0, 80, 80).Picture("icons/clock");
-        var caption = Ui.Box("Caption", clockRow, -20, 0, 300, 80)
+        var caption = Ui.Box("Caption", clockRow, -40, 0, 300, 80)
             .Text("Next life in", Theme.BodySize, Theme.Ink, outlined: false);
         caption.Alignment = Alignment.MiddleRight;
-        var timer = Ui.Box("Timer", clockRow, 220, 0, 240, 80);
+        var timer = Ui.Box("Timer", clockRow, 245, 0, 230, 80);
         var timerText = timer.Text("", Theme.BodySize, Theme.WoodDark, outlined: false);
         timerText.Alignment = Alignment.MiddleLeft;
         var clock = timer.Add<ClockUI>();
@@ -64,7 +64,7 @@ public static class LivesScreens
         for (int i = 0; i < 5; i++)
             Ui.Box($"Heart {i + 1}", panel, (i - 2) * 140, 180 + (i % 2) * 30, 150, 150)
                 .Picture("icons/heart");
-        ScreenKit.Paper(panel, "Message", RefillMessage, 0, -10, 700, 110);
+        ScreenKit.Paper(panel, "Message", RefillMessage, 0, -10, 760, 110);
         var buy = ScreenKit.Press<BuyRefillLivesButton>("Buy", panel, "", 0, -220, width: 560);
         var priced = Ui.Box("Price", buy.Transform, 0, 14, 420, 110);
         Ui.Box("Coin", priced, -110, 0, 100, 100).Picture("icons/coin");

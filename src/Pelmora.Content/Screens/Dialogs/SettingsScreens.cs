@@ -36,7 +36,7 @@ public static class SettingsScreens
     /// </summary>
     public static SceneObject Settings(bool inLevel)
     {
-        float height = inLevel ? 1280 : 1120;
+        float height = inLevel ? 1160 : 980;
         var (template, screen, panel) = ScreenKit.Dialog<QelScreen>(
             ScreenIds.Settings,
             SettingsTitle,
@@ -77,7 +77,7 @@ public static class SettingsScreens
             "Privacy",
             $"<link={PrivacyPolicyUrl}><color=#8a5428>Privacy policy</color></link>",
             0,
-            -height / 2 + 100,
+            -height / 2 + 90,
             520,
             70,
             Theme.SmallSize

@@ -22,7 +22,7 @@ public static class HomeLayout
         var lives = ScreenKit.Pinned("Lives", layer, 0, 1, 230, -110, 400, 150);
         GameHud.LivesPill(lives, plus: true);
 
-        var coins = ScreenKit.Pinned("Coins", layer, 0.5f, 1, 60, -110, 300, 150);
+        var coins = ScreenKit.Pinned("Coins", layer, 0.5f, 1, 130, -110, 300, 150);
         coins.Picture("ui/button_cream", sliced: true, borderScale: 1.1f);
         Ui.Box("Coin", coins, -100, 6, 110, 110).Picture("icons/coin");
         var amount = Ui.Box("Amount", coins, 40, 8, 170, 90)

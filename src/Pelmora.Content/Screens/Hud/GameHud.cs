@@ -18,9 +18,9 @@ public static class GameHud
         badge.Picture("ui/panel", sliced: true, borderScale: 1.1f);
         var icon = Ui.Box("Icon", badge, 0, 62, 96, 96);
         icon.Picture("icons/moves");
-        var count = Ui.Box("Count", badge, 0, -34, 220, 110);
+        var count = Ui.Box("Count", badge, 0, -26, 220, 110);
         var text = count.Text("", Theme.TitleSize * 0.85f, Theme.Ink, outlined: false);
-        Ui.Box("Caption", badge, 0, -104, 220, 48)
+        Ui.Box("Caption", badge, 0, -92, 220, 48)
             .Text("Moves", Theme.SmallSize, Theme.WoodDark, outlined: false);
         var moves = badge.Add<MoveCounterUI>();
         moves.movesText = text;
