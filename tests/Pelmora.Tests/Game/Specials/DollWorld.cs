@@ -178,6 +178,21 @@ public sealed class DollWorld : System.IDisposable
 
     public SimpleDoll Doll(int x, int y) => (SimpleDoll)Grid.GetSpot(x, y)!.FilledBy!;
 
+    /// <summary>Takes the piece off a cell and puts a new piece of the id there.</summary>
+    public SceneObject Put(int x, int y, string id)
+    {
+        var old = Grid.GetSpot(x, y)!.FilledBy!;
+        var parent = old.SceneObject!.Transform.Parent;
+        var position = old.SceneObject.Transform.LocalPosition;
+        old.ClearSpots();
+        Creator.Destroy(old.SceneObject);
+        Creator.Create(id, out var piece);
+        piece.Transform.SetParent(parent);
+        piece.Transform.LocalPosition = position;
+        piece.GetComponent<IGridObject>()!.SetSpot(Grid.GetSpot(x, y));
+        return piece;
+    }
+
     /// <summary>The id of the piece on a cell, or "" for an empty one.</summary>
     public string IdAt(int x, int y) =>
         Grid.GetSpot(x, y)!

@@ -35,21 +35,6 @@ public sealed class QueenPowerTests
         return new GridLevelObject { ID = id, SceneObjectDefault = placed };
     }
 
-    /// <summary>Takes the piece off a cell and puts a new piece of the id there.</summary>
-    private static SceneObject Put(DollWorld world, int x, int y, string id)
-    {
-        var old = world.Grid.GetSpot(x, y)!.FilledBy!;
-        var parent = old.SceneObject!.Transform.Parent;
-        var position = old.SceneObject.Transform.LocalPosition;
-        old.ClearSpots();
-        world.Creator.Destroy(old.SceneObject);
-        world.Creator.Create(id, out var piece);
-        piece.Transform.SetParent(parent);
-        piece.Transform.LocalPosition = position;
-        piece.GetComponent<Tile>()!.SetSpot(world.Grid.GetSpot(x, y));
-        return piece;
-    }
-
     private static bool Gone(SceneObject piece) => piece.IsGone() || !piece.ActiveInHierarchy;
 
     /// <summary>Fires the piece as a power would, by breaking it, or as a swap does, through its sequence.</summary>
@@ -90,7 +75,7 @@ public sealed class QueenPowerTests
     )
     {
         using var world = Board(Dolls);
-        var queen = Put(world, 1, 1, id);
+        var queen = world.Put(1, 1, id);
         var used = world.Count(signal);
         var exploding = world.Count(typeof(ExplodingQueen));
         int finishedParts = 0;
@@ -117,7 +102,7 @@ public sealed class QueenPowerTests
     public void A_queen_locks_the_turn_until_just_after_its_explosion_and_finishes_when_its_last_wave_has_struck()
     {
         using var world = Board(Dolls);
-        var queen = Put(world, 1, 1, PelmoraGridObjectsIds.queen);
+        var queen = world.Put(1, 1, PelmoraGridObjectsIds.queen);
         var executor = world.Services.Get<GridSequenceExecutor>();
         double start = Clock.Time,
             explodedAt = -1,
@@ -158,7 +143,7 @@ public sealed class QueenPowerTests
     )
     {
         using var world = Board(Dolls);
-        var king = Put(world, x, y, PelmoraGridObjectsIds.double_queen_doll);
+        var king = world.Put(x, y, PelmoraGridObjectsIds.double_queen_doll);
         var executor = world.Services.Get<GridSequenceExecutor>();
         var used = world.Count(typeof(UsingKing));
 
@@ -179,7 +164,7 @@ public sealed class QueenPowerTests
     public void A_queen_broken_twice_fires_once_and_its_second_break_never_calls_back()
     {
         using var world = Board(Dolls);
-        var queen = Put(world, 1, 1, PelmoraGridObjectsIds.queen).GetComponent<TileQueen>()!;
+        var queen = world.Put(1, 1, PelmoraGridObjectsIds.queen).GetComponent<TileQueen>()!;
         var used = world.Count(typeof(UsingQueen));
         var calls = new List<string>();
 
@@ -197,7 +182,7 @@ public sealed class QueenPowerTests
     public void A_queen_that_holds_no_cell_ends_its_power_at_once_without_holding_the_turn()
     {
         using var world = Board(Dolls);
-        var queen = Put(world, 1, 1, PelmoraGridObjectsIds.queen);
+        var queen = world.Put(1, 1, PelmoraGridObjectsIds.queen);
         var executor = world.Services.Get<GridSequenceExecutor>();
         var used = world.Count(typeof(UsingQueen));
         int completed = 0;
