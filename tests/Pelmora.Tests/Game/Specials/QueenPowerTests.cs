@@ -175,7 +175,7 @@ public sealed class QueenPowerTests
 
         Assert.Equal(["first"], calls);
         Assert.Equal(1, used());
-        Assert.True(queen.Triggered);
+        Assert.True(((ISpecialDollPower)queen).Triggered);
     }
 
     [Fact]

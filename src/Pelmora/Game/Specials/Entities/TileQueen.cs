@@ -8,7 +8,7 @@ namespace Pelmora.Game;
 /// </summary>
 public class TileQueen
     : TileSpecialMergeableMovable,
-        IStartExplodeDollPower,
+        IHoldStartExplodePower,
         IHasValue<int>,
         IHasIncrementableValue
 {
@@ -45,27 +45,7 @@ public class TileQueen
 
     // The power.
 
-    public void TriggerSpecialTile() => dollPower.TriggerSpecialTile();
-
-    public void TriggeredSpecialTile() => dollPower.TriggeredSpecialTile();
-
-    public bool Triggered => dollPower.Triggered;
-
-    public Action onTriggerFinished
-    {
-        get => dollPower.onTriggerFinished;
-        set => dollPower.onTriggerFinished = value;
-    }
-
-    public void StartExplode() => dollPower.StartExplode();
-
-    public void Explode(Action? onComplete) => dollPower.Explode(onComplete);
-
-    public Action ReadyToExplode
-    {
-        get => dollPower.ReadyToExplode;
-        set => dollPower.ReadyToExplode = value;
-    }
+    public IStartExplodeDollPower DollPower => dollPower;
 
     // The value and its increment.
 

@@ -3,7 +3,7 @@ using Pelmora.Framework;
 namespace Pelmora.Game;
 
 /// <summary>A queen merged with a kamikaze: a movable special whose power is the queen's cross.</summary>
-public class TileQueenKamikaze : TileSpecialMergeableMovable, IStartExplodeDollPower
+public class TileQueenKamikaze : TileSpecialMergeableMovable, IHoldStartExplodePower
 {
     public QueenPowerArgs powerArgs = new();
     public QelAnimation? explodeQueen;
@@ -27,25 +27,5 @@ public class TileQueenKamikaze : TileSpecialMergeableMovable, IStartExplodeDollP
         Inject(dollPower);
     }
 
-    public void TriggerSpecialTile() => dollPower.TriggerSpecialTile();
-
-    public void TriggeredSpecialTile() => dollPower.TriggeredSpecialTile();
-
-    public bool Triggered => dollPower.Triggered;
-
-    public Action onTriggerFinished
-    {
-        get => dollPower.onTriggerFinished;
-        set => dollPower.onTriggerFinished = value;
-    }
-
-    public void StartExplode() => dollPower.StartExplode();
-
-    public void Explode(Action? onComplete) => dollPower.Explode(onComplete);
-
-    public Action ReadyToExplode
-    {
-        get => dollPower.ReadyToExplode;
-        set => dollPower.ReadyToExplode = value;
-    }
+    public IStartExplodeDollPower DollPower => dollPower;
 }
