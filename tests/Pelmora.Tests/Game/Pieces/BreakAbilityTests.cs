@@ -186,3 +186,51 @@ public sealed class BreakAbilityTests
         Assert.Equal(4, lives.RemainingLives());
     }
 }
+
+public sealed class SpillTests
+{
+    [Fact]
+    public void A_pot_in_a_corner_spills_on_its_cells_one_a_frame_itself_last_skipping_holes_and_replacing_grass()
+    {
+        using var world = new PieceWorld(
+            """
+            _ .
+            _ _
+            """
+        );
+        var grass = PieceWorld.Template<TileGrass>("grass");
+        grass.AddComponent<GridFloorObject>();
+        world.Container.RegisterInstance(new TemplateCreator(world, ("grass", grass)));
+        world.Creator.Instantiate(grass, new Vector3(1, 0, 0), Quaternion.Identity, out var old);
+        old.GetComponent<GridFloorObject>()!.SetSpot(world.Grid.GetSpot(1, 0));
+        var pot = world.Place<Tile>(PieceWorld.Template<Tile>("pot"), 0, 0);
+        world.Host.Step();
+        var potBreak = new BreakableTile(pot, null, 0.5f);
+        world.Container.Inject(potBreak, isRuntimeInjection: true);
+        var spill = new SpawnAroundBreakDecorator(potBreak, "grass", pot);
+        world.Container.Inject(spill, isRuntimeInjection: true);
+
+        spill.Break(() => Journal.Note("pot done"));
+        Assert.True(spill.IsBroken);
+        List<string> laid = [];
+        for (int frame = 0; frame < 4; frame++)
+        {
+            world.Host.Step();
+            laid.Add(Floors(world, old));
+        }
+
+        Assert.Equal(["01", "01 10", "00 01 10", "00 01 10"], laid);
+        Assert.True(old.GetComponent<TileGrass>()!.IsBroken);
+    }
+
+    /// <summary>The cells that hold a newly laid floor piece, as "xy" in order.</summary>
+    private static string Floors(PieceWorld world, SceneObject old) =>
+        string.Join(
+            ' ',
+            from x in Enumerable.Range(0, 2)
+            from y in Enumerable.Range(0, 2)
+            let floor = world.Grid.GetSpot(x, y)?.GridFloorObject
+            where floor is not null && !ReferenceEquals(floor.Holder, old)
+            select $"{x}{y}"
+        );
+}
