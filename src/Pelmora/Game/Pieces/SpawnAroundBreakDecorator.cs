@@ -11,19 +11,6 @@ namespace Pelmora.Game;
 /// </summary>
 public class SpawnAroundBreakDecorator : DefaultInjectedDependencies, ICanBeBrokenAbility
 {
-    /// <summary>The cells around, clockwise from the one above.</summary>
-    private static readonly Vector2Int[] Around =
-    [
-        new(0, 1),
-        new(1, 1),
-        new(1, 0),
-        new(1, -1),
-        new(0, -1),
-        new(-1, -1),
-        new(-1, 0),
-        new(-1, 1),
-    ];
-
     [Inject]
     private IGridLevelCreator _creator = null!;
 
@@ -72,7 +59,8 @@ public class SpawnAroundBreakDecorator : DefaultInjectedDependencies, ICanBeBrok
         List<Vector2Int> cells = [];
         if (centre.Exists() && grid.Exists())
         {
-            foreach (var step in Around)
+            // The cells around, clockwise from the one above.
+            foreach (var step in GridCalculator.neighborCoordinatesWithDiagonales)
             {
                 var at = centre.Position + step;
                 if (at.X >= 0 && at.Y >= 0 && at.X < grid.width && at.Y < grid.height)
