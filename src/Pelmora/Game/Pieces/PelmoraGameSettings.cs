@@ -7,6 +7,8 @@ namespace Pelmora.Game;
 /// </summary>
 public sealed class PelmoraGameSettings : EngineObject
 {
+    /// <summary>The design variant of pieces and templates when the remote configuration names none.</summary>
+    public DesignType defaultDesignType = DesignType.DEFAULT;
     public SwitchJumpSettings switchSettings = new();
     public PowerIncrementSettings powerIncrementValues = new();
     public int enableFromLevel = 3;
@@ -51,8 +53,15 @@ public sealed class PelmoraGameSettings : EngineObject
     public int helpFreelyMoveDisableFromLevel = 5;
     public float helpChangeMatchDelay = 2;
     public float spawnerHelpAmount = 4;
+
+    /// <summary>The piece that flies from a collected doll, for each value that a collector gathers.</summary>
+    public CollectablePerValue[] collectablePerValues = [];
     public float shuffleDelay = 2;
 
     /// <summary>How many pieces of each id the creator makes ahead.</summary>
     public int pollingPreloadDollsAmount => pollingPreloadDollsAmountAndroid;
+
+    /// <summary>The collectable template for a value id; none when the settings do not list it.</summary>
+    public SceneObject? CollectableFor(string valueId) =>
+        collectablePerValues.FirstOrDefault(c => c.valueId == valueId)?.collectable;
 }
