@@ -30,6 +30,7 @@ public sealed class TurnBoard : System.IDisposable
     public readonly GridSequenceExecutor Executor;
     public readonly SequenceGridOrchestrator Orchestrator;
     public readonly List<string> Heard = [];
+    public readonly PelmoraGridCreator Creator;
 
     public TurnBoard(
         string drawing,
@@ -61,6 +62,7 @@ public sealed class TurnBoard : System.IDisposable
                 .. new[]
                 {
                     PelmoraGridObjectsIds.fuse_doll,
+                    PelmoraGridObjectsIds.disco_fuse_doll,
                     PelmoraGridObjectsIds.kamikaze_doll,
                     PelmoraGridObjectsIds.helicopter_doll,
                     PelmoraGridObjectsIds.double_queen_doll,
@@ -96,8 +98,8 @@ public sealed class TurnBoard : System.IDisposable
         Container.Inject(juice);
         Container.RegisterInstance(settings);
         Container.RegisterInstance(Level);
-        var creator = Bind(new PelmoraGridCreator(Level, 2));
-        Container.RegisterInstance(creator, "dolls_destructor");
+        Creator = Bind(new PelmoraGridCreator(Level, 2));
+        Container.RegisterInstance(Creator, "dolls_destructor");
         Bind(new DollValueIncrementerSimple(new DollValueIncrementerArgs()));
         Bind(new MergeDollsToBonusOrIncrement(new DefaultGameParameters().MergeParameters()));
         Bind(new MergeBonuses(new MergeBonusesSpecialArgs()));
@@ -160,6 +162,21 @@ public sealed class TurnBoard : System.IDisposable
 
     public string IdAt(int x, int y) =>
         ObjectAt(x, y)?.GetComponent<GridLevelObjectSceneObject>()?.GridLevelObjectId ?? "";
+
+    /// <summary>Puts a piece of the catalogue on a cell in place of the one there.</summary>
+    public SceneObject Place(string id, int x, int y)
+    {
+        var spot = Grid.GetSpot(x, y)!;
+        if (spot.FilledBy is { } old)
+        {
+            old.ClearSpots();
+            Creator.Destroy(old.SceneObject!);
+        }
+        Creator.Create(id, out var made);
+        made.Transform.Position = spot.Transform.Position;
+        made.GetBehaviour<IGridObject>()!.SetSpot(spot);
+        return made;
+    }
 
     /// <summary>Trades the dolls of two neighbouring cells as the switcher does, then announces the switch.</summary>
     public void Swap(int x, int y, int dx, int dy)
