@@ -36,6 +36,9 @@ public sealed class PelmoraGameSettings : EngineObject
     public MergeDollSpecialArgs mergeParameters = new();
     public float mergeDuration = 0.75f;
 
+    /// <summary>What each pair of specials switched together combines into.</summary>
+    public MergeBonusesSpecialArgs mergeBonusParameters = new();
+
     /// <summary>The first level, counted from 0, that has hints.</summary>
     public int fromLevel = 2;
     public float helpScaleAmount = 0.07f;

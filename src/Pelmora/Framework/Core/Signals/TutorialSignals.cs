@@ -15,6 +15,9 @@ public sealed class TutorialIslandCompletedStep1 : ASignal;
 /// <summary>A tutorial finished.</summary>
 public sealed class TutorialFinished : ASignal;
 
+/// <summary>A tutorial was loaded for the level.</summary>
+public sealed class TutorialLoadedSignal : ASignal;
+
 /// <summary>A request to show the storyboard.</summary>
 public sealed class ShowStoryboard : ASignal;
 
