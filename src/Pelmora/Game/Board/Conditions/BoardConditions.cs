@@ -43,8 +43,7 @@ public class IsNotMakingGridIterations : IHasCondition
 public class IsNotBreakingQueen : IHasCondition
 {
     [Inject]
-    private GridSequenceExecutor explodingQueen = null!;
+    private IPelmoraGridOrchestrator explodingQueen = null!;
 
-    public bool IsConditionRespected() =>
-        !explodingQueen.IsExecutingSequence<HorizontalVerticalPowerSequence>();
+    public bool IsConditionRespected() => !explodingQueen.IsExplodingQueen();
 }

@@ -35,8 +35,29 @@ public sealed record SpecialPowerRow(
 /// </summary>
 public static class SpecialPowerTable
 {
-    public static readonly IReadOnlyList<SpecialPowerRow> Rows = [];
+    public static readonly IReadOnlyList<SpecialPowerRow> Rows =
+    [
+        SpecialPowerRow.Equal(
+            PelmoraGridObjectsIds.queen,
+            r => new QueenPowerAbSequence(r.Container!, r.Board, r.Doll, r.With)
+        ),
+        SpecialPowerRow.Equal(
+            PelmoraGridObjectsIds.queen_kamikaze_doll,
+            r => new QueenKamikazePowerAbSequence(r.Container!, r.Board, r.Doll, r.With)
+        ),
+        SpecialPowerRow.Equal(
+            PelmoraGridObjectsIds.double_queen_doll,
+            r => new KingPowerSequence(r.Board, r.Doll)
+        ),
+        SpecialPowerRow.Equal(
+            PelmoraGridObjectsIds.double_disco_doll,
+            r => new DoubleDiscoPowerSequence(r.Board, r.Doll)
+        ),
+    ];
 
     /// <summary>The kinds of the queen's cross power and those derived from it, which the level waits for before it ends.</summary>
-    public static readonly IReadOnlyList<Type> ExplodingQueenKinds = [];
+    public static readonly IReadOnlyList<Type> ExplodingQueenKinds =
+    [
+        typeof(HorizontalVerticalPowerSequence),
+    ];
 }

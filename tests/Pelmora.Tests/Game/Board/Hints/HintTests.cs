@@ -23,6 +23,8 @@ public sealed class HintTests
         public bool FinishedIterations() => !Running;
 
         public bool ExecuteSpecialDollPower(SceneObject doll, SceneObject? with) => false;
+
+        public void AddCheckMatchFrom(SceneObject piece) { }
     }
 
     private const float Delay = 4;
