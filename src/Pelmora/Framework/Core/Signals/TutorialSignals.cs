@@ -45,8 +45,5 @@ public sealed class FinishedAllTutoSteps : ASignal;
 /// <summary>A request to load the running level's tutorial.</summary>
 public sealed class LoadTutorialSignal : ASignal;
 
-/// <summary>A tutorial sequence of the settings was loaded for the scene.</summary>
-public sealed class TutorialLoadedSignal : ASignal;
-
 /// <summary>A request to end the current step of the settings' tutorial.</summary>
 public sealed class EndCurrentTutorialStepSignal : ASignal;
