@@ -36,13 +36,20 @@ public abstract class Reward : QelAsset, IInitializable, IHasIdentifier, IInject
     public ulong obtainedAmount;
 
     [Inject(true)]
-    public RewardSettings? Settings;
+    private RewardSettings? settings = null;
 
     [Inject(true)]
-    public SignalHub? SignalHub;
+    private SignalHub? signalHub = null;
 
     [Inject(true)]
-    public SoundManager? SoundManager;
+    private SoundManager? soundManager = null;
+
+    /// <summary>The master switch; loaded from its resource path when none was injected.</summary>
+    public RewardSettings? Settings => settings;
+
+    public SignalHub? SignalHub => signalHub;
+
+    public SoundManager? SoundManager => soundManager;
 
     public virtual void Init() { }
 
@@ -62,8 +69,8 @@ public abstract class Reward : QelAsset, IInitializable, IHasIdentifier, IInject
     public void ObtainReward(ulong customAmount)
     {
         ulong amount = customAmount != 0 ? customAmount : defaultAmount;
-        Settings ??= RewardSettings.Load();
-        if (!enabled || Settings is not { enabled: true })
+        settings ??= RewardSettings.Load();
+        if (!enabled || settings is not { enabled: true })
             return;
         if (amount == 0 && randomAmount)
             amount = (ulong)Math.Max(RandomFs.RandomRange(min, max), 0);
