@@ -89,14 +89,18 @@ public class OpeningRevealRewardUI : RewardComponent, ICanRevealReward
     protected override void OnEnable()
     {
         base.OnEnable();
-        Pelmora.Publisher.PublisherSdk.OnRewardedVideoButtonShown(RewardedVideoTypes.CHEST_REWARD_X2);
+        Pelmora.Publisher.PublisherSdk.OnRewardedVideoButtonShown(
+            RewardedVideoTypes.CHEST_REWARD_X2
+        );
     }
 
     public void RevealReward(Reward reward) => RevealRewards([reward]);
 
     public void RevealRewards(Reward[] rewards)
     {
-        var kept = rewards.Where(r => r is ICanBeRevealedReward { } revealable && revealable.CanReveal());
+        var kept = rewards.Where(r =>
+            r is ICanBeRevealedReward { } revealable && revealable.CanReveal()
+        );
         if (rewardsQueue is not null)
         {
             // A reveal is running: the new chests wait behind the ones already queued.
@@ -171,7 +175,11 @@ public class OpeningRevealRewardUI : RewardComponent, ICanRevealReward
     private void PopItems()
     {
         int count = rewardsToObtain.Count;
-        float wait = delayShowNextReward + rewardAnimationDuration + delayShowRewards + delayBetweenRewards * count;
+        float wait =
+            delayShowNextReward
+            + rewardAnimationDuration
+            + delayShowRewards
+            + delayBetweenRewards * count;
         canTapDelay?.StartTimer(wait);
         StartRoutine(ShowNextBoxAfter(wait));
         for (int i = 0; i < rewardUis.Length; i++)
@@ -199,13 +207,19 @@ public class OpeningRevealRewardUI : RewardComponent, ICanRevealReward
         var item = slot.Transform;
         item.Holder.SetActive(true);
         Vector3 start = openingBoxPosition.Exists()
-            ? item.Parent?.InverseTransformPoint(openingBoxPosition.Position) ?? openingBoxPosition.Position
+            ? item.Parent?.InverseTransformPoint(openingBoxPosition.Position)
+                ?? openingBoxPosition.Position
             : Vector3.Zero;
         item.LocalPosition = start;
         item.LocalScale = Vector3.Zero;
         float delay = delayShowRewards + delayBetweenRewards * index;
-        item.ScaleTo(1f, rewardAnimationDuration).WithEase(easeScaleRewardItem).WithDelay(delay).OnStart(GrantNextItem);
-        item.LocalMoveTo(Vector3.Zero, rewardAnimationDuration).WithEase(easeMoveRewardItem).WithDelay(delay);
+        item.ScaleTo(1f, rewardAnimationDuration)
+            .WithEase(easeScaleRewardItem)
+            .WithDelay(delay)
+            .OnStart(GrantNextItem);
+        item.LocalMoveTo(Vector3.Zero, rewardAnimationDuration)
+            .WithEase(easeMoveRewardItem)
+            .WithDelay(delay);
     }
 
     private IEnumerator GrantAfter(float seconds)
@@ -228,7 +242,10 @@ public class OpeningRevealRewardUI : RewardComponent, ICanRevealReward
         var item = rewardsToObtain[currentObtainedRewardIndex];
         item.ObtainReward(0);
         lastObtainedReward = item;
-        if (currentObtainedRewardIndex < rewardUis.Length && rewardUis[currentObtainedRewardIndex].Exists())
+        if (
+            currentObtainedRewardIndex < rewardUis.Length
+            && rewardUis[currentObtainedRewardIndex].Exists()
+        )
             rewardUis[currentObtainedRewardIndex].Build(item);
         currentObtainedRewardIndex++;
     }
@@ -293,7 +310,9 @@ public class OpeningRevealRewardUI : RewardComponent, ICanRevealReward
     private void UpdateCounter()
     {
         if (counterRemainingRevealableRewards.Exists())
-            counterRemainingRevealableRewards.Text = ChestsWaiting.ToString(CultureInfo.InvariantCulture);
+            counterRemainingRevealableRewards.Text = ChestsWaiting.ToString(
+                CultureInfo.InvariantCulture
+            );
     }
 
     private static SceneObject? SlotObject(RewardIconWithQuantityUI slot) =>
@@ -346,13 +365,24 @@ public class CurrencyEndLevelReward : RewardComponent
     protected override void OnCreate()
     {
         base.OnCreate();
-        currentCurrencyAmount = dataFromSettings ? MetaSettings?.currencyEndLevel ?? amount : amount;
+        currentCurrencyAmount = dataFromSettings
+            ? MetaSettings?.currencyEndLevel ?? amount
+            : amount;
     }
 
     protected override void OnStart()
     {
         base.OnStart();
-        SignalHub?.Get<LevelEnded>().AddListener(this, (_, won) => { if (won) CollectAfterDelay(); });
+        SignalHub
+            ?.Get<LevelEnded>()
+            .AddListener(
+                this,
+                (_, won) =>
+                {
+                    if (won)
+                        CollectAfterDelay();
+                }
+            );
     }
 
     protected override void OnEnable()

@@ -49,7 +49,8 @@ public class BuyButton : QelButton
     private void Bought() => OnBought();
 
     private void StopListening(BuyableProduct buyable) =>
-        buyable.OnBought = (Action?)Delegate.Remove(buyable.OnBought, (Action)Bought) ?? (static () => { });
+        buyable.OnBought =
+            (Action?)Delegate.Remove(buyable.OnBought, (Action)Bought) ?? (static () => { });
 }
 
 /// <summary>

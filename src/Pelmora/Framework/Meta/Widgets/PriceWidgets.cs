@@ -35,10 +35,18 @@ public class PriceUI : CurrencyComponentUI
         if (price is null)
             return;
         bool enough = HasEnoughCurrency();
-        var field = ChooseField(priceTextMesh, priceNoEnoughCurrency, changeFontOnExpensive, enough);
+        var field = ChooseField(
+            priceTextMesh,
+            priceNoEnoughCurrency,
+            changeFontOnExpensive,
+            enough
+        );
         if (field.Exists())
             field.Text = showCurrentCurrencyAmount
-                ? string.Create(CultureInfo.InvariantCulture, $"{Owned(price.CurrencyName)}/{price.amount}")
+                ? string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{Owned(price.CurrencyName)}/{price.amount}"
+                )
                 : price.amount.ToString(CultureInfo.InvariantCulture);
         if (currencyIcon.Exists())
         {
@@ -128,7 +136,9 @@ public class ProductPriceUI : CurrencyComponentUI
         if (currencyIcon.Exists())
         {
             if (!free)
-                currencyIcon.Sprite = PriceUI.Currency(amountGameCurrency.CurrencyName)?.currencyIcon;
+                currencyIcon.Sprite = PriceUI
+                    .Currency(amountGameCurrency.CurrencyName)
+                    ?.currencyIcon;
             currencyIcon.Holder.SetActive(!free);
         }
     }
@@ -166,7 +176,12 @@ public class SpendPriceUI : CurrencyComponentUI
 
     public void ClickedBuy()
     {
-        if (price is null || priceUI is null || !priceUI.HasEnoughCurrency() || currencyManager is null)
+        if (
+            price is null
+            || priceUI is null
+            || !priceUI.HasEnoughCurrency()
+            || currencyManager is null
+        )
             return;
         if (currencyManager.Spend(price.CurrencyName, price.amount, SpendReason))
             SpentCurrency();
@@ -215,6 +230,9 @@ public class QuantityUI : UIComponent
         if (rootToHide.Exists())
             rootToHide.Holder.SetActive(!hideOnZero || quantity > 0);
         if (quantityText.Exists())
-            quantityText.Text = string.Create(CultureInfo.InvariantCulture, $"{prefixQuantity}{quantity}");
+            quantityText.Text = string.Create(
+                CultureInfo.InvariantCulture,
+                $"{prefixQuantity}{quantity}"
+            );
     }
 }

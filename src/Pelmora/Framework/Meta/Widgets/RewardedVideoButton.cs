@@ -107,8 +107,8 @@ public class RefillRewardedVideoButton : RewardedVideoButton
     {
         base.OnStart();
         if (infiniteDurationText.Exists())
-            infiniteDurationText.Text = DateFormatFs.ToDateTimeShortFormatReadable((double)
-                Economy.rvInfiniteDuration
+            infiniteDurationText.Text = DateFormatFs.ToDateTimeShortFormatReadable(
+                (double)Economy.rvInfiniteDuration
             );
     }
 
