@@ -47,16 +47,16 @@ public sealed class TestPurchasePanel : Component
         panel.ProductId = product.productId;
         panel.Price = product.localizedPrice;
 
-        var box = StandInUi.Panel(overlay, 900, 1080, look);
-        StandInUi.Text(box, "Headline", Headline, 420, 760, 120, 72, StandInUi.Ink);
-        StandInUi.Text(box, "Hint", Hint, 310, 780, 100, 40, StandInUi.Ink with { A = 0.8f });
-        StandInUi.Text(box, "Product", product.productId, 170, 760, 100, 52, StandInUi.Ink);
-        StandInUi.Text(box, "Price", product.localizedPrice, 70, 760, 90, 48, StandInUi.Ink);
+        var box = StandInUi.Panel(overlay, 900, 1160, look);
+        StandInUi.Text(box, "Headline", Headline, 450, 760, 120, 72, StandInUi.Ink);
+        StandInUi.Text(box, "Hint", Hint, 340, 780, 100, 40, StandInUi.Ink with { A = 0.8f });
+        StandInUi.Text(box, "Product", product.productId, 200, 760, 100, 52, StandInUi.Ink);
+        StandInUi.Text(box, "Price", product.localizedPrice, 100, 760, 90, 48, StandInUi.Ink);
         panel.BuyButton = StandInUi.Button(
             box,
             "Buy",
             "Buy (test)",
-            -110,
+            -80,
             620,
             170,
             look,
@@ -67,7 +67,7 @@ public sealed class TestPurchasePanel : Component
             box,
             "Cancel",
             "Cancel",
-            -300,
+            -270,
             620,
             140,
             look,
@@ -78,7 +78,7 @@ public sealed class TestPurchasePanel : Component
             box,
             "Fail",
             "Make it fail",
-            -450,
+            -420,
             620,
             120,
             look,
