@@ -22,8 +22,6 @@ public static class PublisherSdk
 
     public const float DefaultRewardedVideoSeconds = 5f;
 
-    public const string PurchasesDisabled = "Purchases are not enabled";
-
     private static readonly HostLocal<PublisherServices> services = new(() =>
         new PublisherServices(GameHost.Current)
     );
@@ -142,12 +140,15 @@ public static class PublisherSdk
 
     // ---- Store ----
 
-    /// <summary>Whether purchases can be offered. The stand-in has no store yet: never.</summary>
-    public static bool IsPurchasingEnabled => false;
+    /// <summary>Whether purchases can be offered: once started, when the settings list products to sell.</summary>
+    public static bool IsPurchasingEnabled => S.Store.IsEnabled;
+
+    /// <summary>The test purchase waiting for the player's answer, if any.</summary>
+    public static TestPurchasePanel? ShowingTestPurchase => S.Store.Showing;
 
     /// <summary>
-    /// Adds a delegate that hears the store. It hears at once, or when the publisher starts, that the store
-    /// is switched off.
+    /// Adds a delegate that hears the store. It hears at once, or when the publisher starts, how the store
+    /// started, and then any purchase still owed to the game.
     /// </summary>
     public static void RegisterPurchaseDelegate(IPurchaseDelegate purchaseDelegate)
     {
@@ -159,8 +160,8 @@ public static class PublisherSdk
         S.RemovePurchaseDelegate(purchaseDelegate);
 
     /// <summary>
-    /// Asks the store to sell a product. The given delegate hears the result, or, with none, every registered
-    /// one. With purchases switched off, they hear at once that purchasing is unavailable.
+    /// Asks the store to sell a product: the stand-in shows a test confirmation that takes no money. The given
+    /// delegate hears the result, or, with none, every registered one.
     /// </summary>
     public static void Purchase(
         string productId,
@@ -169,32 +170,22 @@ public static class PublisherSdk
     )
     {
         ArgumentNullException.ThrowIfNull(productId);
-        var listeners = purchaseDelegate is null
-            ? S.PurchaseDelegates.ToArray()
-            : [purchaseDelegate];
-        PublisherLog.Info($"{PurchasesDisabled}: {productId} was not bought");
-        var product = new StoreProduct(productId, IsAvailable: false);
-        foreach (var listener in listeners)
-            listener.OnPurchaseFailed(
-                StorePurchaseFailure.PurchasingUnavailable,
-                product,
-                PurchasesDisabled
-            );
+        S.Store.Purchase(productId, Listeners(purchaseDelegate));
     }
 
-    /// <summary>Asks the store for the player's earlier purchases; the callback says whether any came back.</summary>
-    public static void RestorePurchases(Action<bool>? onDone = null)
-    {
-        PublisherLog.Info($"{PurchasesDisabled}: there is nothing to restore");
-        onDone?.Invoke(false);
-    }
+    /// <summary>Hands the products owned for good back to the delegates; the callback says whether any came back.</summary>
+    public static void RestorePurchases(Action<bool>? onDone = null) =>
+        S.Store.Restore(Listeners(null), onDone);
 
-    /// <summary>The store's product of that id, or null: the stand-in's store has none.</summary>
-    public static StoreProduct? GetProduct(string productId) => null;
+    /// <summary>The store's product of that id, or null when the store does not sell it.</summary>
+    public static StoreProduct? GetProduct(string productId) => S.Store.GetProduct(productId);
 
     /// <summary>The product's price in the player's money, as text, or null when the store does not know it.</summary>
     public static string? GetLocalizedProductPrice(string productId) =>
         GetProduct(productId)?.LocalizedPrice;
+
+    private static IPurchaseDelegate[] Listeners(IPurchaseDelegate? purchaseDelegate) =>
+        purchaseDelegate is null ? S.PurchaseDelegates.ToArray() : [purchaseDelegate];
 
     // ---- Analytics ----
 

@@ -19,6 +19,7 @@ internal sealed class PublisherServices
     public PublisherServices(GameHost host)
     {
         this.host = host;
+        Store = new StandInStore(this, host);
         // Start-up finishes on the next frame, as a real service answers after the game has set up.
         host.AddSystem(FramePhase.Input, FinishStartUp);
     }
@@ -26,6 +27,8 @@ internal sealed class PublisherServices
     public PublisherInitResult? InitResult => initResult;
 
     public RemoteItems Remote { get; private set; } = RemoteItems.None;
+
+    public StandInStore Store { get; }
 
     public StandInLook Look { get; set; } = StandInLook.Plain;
 
@@ -88,6 +91,7 @@ internal sealed class PublisherServices
         if (initResult is not null)
             return;
         Remote = RemoteItems.Read(host.Data);
+        Store.Start();
         initResult = new PublisherInitResult(
             true,
             "Offline stand-in: no adverts, store or network"
@@ -101,9 +105,8 @@ internal sealed class PublisherServices
             Isolated(() => TellStoreState(purchaseDelegate));
     }
 
-    /// <summary>The stand-in has no store: every delegate hears that purchasing is switched off.</summary>
-    private static void TellStoreState(IPurchaseDelegate purchaseDelegate) =>
-        purchaseDelegate.OnStoreInitializationFailed(StoreInitializationFailure.ModuleDisabled);
+    private void TellStoreState(IPurchaseDelegate purchaseDelegate) =>
+        Store.TellState(purchaseDelegate);
 
     /// <summary>One listener's failure is its own: it is logged and the others still hear.</summary>
     private static void Isolated(Action call)

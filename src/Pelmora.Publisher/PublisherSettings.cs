@@ -11,6 +11,9 @@ public sealed class PublisherSettings : EngineObject
     /// <summary>Writes the publisher's debug lines to the log.</summary>
     public bool debugLogging;
 
+    /// <summary>What the stand-in's store sells.</summary>
+    public StandInStoreProduct[] storeProducts = [];
+
     public PublisherSettings()
     {
         Name = nameof(PublisherSettings);

@@ -93,41 +93,6 @@ public class PublisherSdkTests
     }
 
     [Fact]
-    public void Purchases_are_refused_plainly_and_every_delegate_hears_it()
-    {
-        using var host = new FrameworkTestHost();
-        var early = new RecordingDelegate();
-        PublisherSdk.RegisterPurchaseDelegate(early);
-        Assert.Empty(early.Heard);
-        host.Step();
-        var late = new RecordingDelegate();
-        PublisherSdk.RegisterPurchaseDelegate(late);
-        PublisherSdk.RegisterPurchaseDelegate(late);
-        Assert.Equal(["store off: ModuleDisabled"], early.Heard);
-        Assert.Equal(["store off: ModuleDisabled"], late.Heard);
-
-        Assert.False(PublisherSdk.IsPurchasingEnabled);
-        Assert.Null(PublisherSdk.GetProduct("no_ads"));
-        Assert.Null(PublisherSdk.GetLocalizedProductPrice("no_ads"));
-
-        // With no delegate named, every registered one hears; a named one alone hears its own purchase.
-        PublisherSdk.Purchase("coins_small");
-        var own = new RecordingDelegate();
-        PublisherSdk.Purchase("no_ads", own, null);
-        PublisherSdk.UnregisterPurchaseDelegate(early);
-        PublisherSdk.Purchase("coins_large");
-
-        string Failed(string id) =>
-            $"failed: PurchasingUnavailable {id} ({PublisherSdk.PurchasesDisabled})";
-        Assert.Equal(["store off: ModuleDisabled", Failed("coins_small")], early.Heard);
-        Assert.Equal(
-            ["store off: ModuleDisabled", Failed("coins_small"), Failed("coins_large")],
-            late.Heard
-        );
-        Assert.Equal([Failed("no_ads")], own.Heard);
-    }
-
-    [Fact]
     public void Premium_and_consent_outlast_the_run()
     {
         using var folder = DataFolder.InMemory();
@@ -260,30 +225,5 @@ public class PublisherSdkTests
             );
             screen.InputField("Load level", "20", text => pressed.Add(title + ": load " + text));
         }
-    }
-
-    private sealed class RecordingDelegate : IPurchaseDelegate
-    {
-        public List<string> Heard { get; } = [];
-
-        public void OnStoreInitialized() => Heard.Add("store on");
-
-        public void OnStoreInitializationFailed(StoreInitializationFailure reason) =>
-            Heard.Add("store off: " + reason);
-
-        public void OnProductsChanged(IReadOnlyList<string> productIds) =>
-            Heard.Add("products: " + string.Join(",", productIds));
-
-        public bool OnPurchaseComplete(StoreProduct product, PurchaseValidation validation)
-        {
-            Heard.Add("bought: " + product.ProductId);
-            return true;
-        }
-
-        public void OnPurchaseFailed(
-            StorePurchaseFailure reason,
-            StoreProduct? product,
-            string description
-        ) => Heard.Add($"failed: {reason} {product?.ProductId} ({description})");
     }
 }
