@@ -6,6 +6,11 @@ namespace Pelmora.Framework;
 /// </summary>
 public abstract class QelAsset : EngineObject, ILoadedResource
 {
+    protected QelAsset()
+    {
+        Name = GetType().Name;
+    }
+
     void ILoadedResource.OnLoaded() => Refresh();
 
     public void ShouldRefresh() => Refresh();
