@@ -33,6 +33,10 @@ public sealed class PelmoraGameSettings : EngineObject
     public DollValueIncrementerArgs incrementer = new();
     public MergeDollSpecialArgs mergeParameters = new();
     public float mergeDuration = 0.75f;
+    public GravityParameters gravityParameters = new();
+
+    /// <summary>How the queen's waves break the board around her.</summary>
+    public Framework.BreakByWavesArgs queenDollBreak = new();
 
     /// <summary>The first level, counted from 0, that has hints.</summary>
     public int fromLevel = 2;

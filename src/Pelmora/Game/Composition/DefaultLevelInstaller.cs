@@ -1,0 +1,189 @@
+using Pelmora.Framework;
+using TimeProvider = Pelmora.Framework.TimeProvider;
+
+namespace Pelmora.Game;
+
+/// <summary>
+/// Composes one level of the game scene: it writes the level rules into the shared settings, loads the remote
+/// configuration and the current level, and binds, in a fixed order, the level's objectives, utilities, board
+/// controllers, grid, refill, gravity, matcher, switcher, merge and moves.
+/// </summary>
+public class DefaultLevelInstaller : InstallerPluginComponent
+{
+    public QelGrid? qelGrid;
+    public GridLinker? linkMultiple;
+
+    protected PelmoraGameSettings pelmoraGameSettings = null!;
+    protected PelmoraRemoteConfig remoteConfig = null!;
+    protected IGameParameters gameParameters = null!;
+    protected JsonLevelsLoader? jsonLevelsLoader;
+    protected GridLevel currentGridLevel = null!;
+    protected PelmoraGridCreator gridCreator = null!;
+    protected IArrayIndexSelector? sequentialAndLoopIndexSelector;
+
+    private static LevelSettings Settings =>
+        LevelSettings.Load() ?? throw new InvalidOperationException("No level settings");
+
+    protected override void Setup()
+    {
+        pelmoraGameSettings =
+            GameSettings.Load()?.PelmoraGameSettings
+            ?? throw new InvalidOperationException("No game settings");
+        SetupSettings();
+        InstallerUtils.SetupConfig();
+        BindLevelProgression();
+        SetupUtils();
+        BindObject(pelmoraGameSettings);
+        SetupControllers();
+        SetupDependencies();
+        SetupMerge();
+        SetupMoves();
+    }
+
+    /// <summary>The level rules of the game, written over the shared settings for the rest of the run.</summary>
+    private void SetupSettings()
+    {
+        var levelSettings = Settings;
+        levelSettings.winConditions = [typeof(PelmoraWinCondition)];
+        levelSettings.loseConditions = [typeof(PelmoraLoseCondition)];
+        levelSettings.endConditions = [typeof(HasWonCondition)];
+        levelSettings.checkWinAndLoseOnSignal = [typeof(GridIterationFinished)];
+        levelSettings.checkEndLevelOnSignal =
+        [
+            typeof(NoRemainingMovesToUse),
+            typeof(AllRemainingMovesUsed),
+        ];
+        if (DifficultySettingsSO.Load() is { } difficulty)
+            difficulty.difficultyParameters =
+            [
+                new DifficultyParameter
+                {
+                    activated = true,
+                    weight = 0.05f,
+                    parameterId = new ClassTypeReference(typeof(LoseDifficultyChanger)),
+                },
+            ];
+        gameParameters = new RemoteConfigGameParameters();
+        BindObject(gameParameters);
+    }
+
+    private void BindLevelProgression()
+    {
+        var levelSettings = Settings;
+        sequentialAndLoopIndexSelector = levelSettings.indexLevelSelector;
+        jsonLevelsLoader = levelSettings.levelLoader;
+        var level =
+            jsonLevelsLoader?.LoadCurrentLevel()
+            ?? throw new InvalidOperationException(
+                "The level manager has not made the level loader yet: it must wake before the installer"
+            );
+        currentGridLevel = new LevelBuilder(level).Build();
+        BindObject(currentGridLevel);
+        if (sequentialAndLoopIndexSelector is not null)
+            BindObject(sequentialAndLoopIndexSelector);
+        BindObject(jsonLevelsLoader);
+        var objectivesLoader = new GridLevelsObjectiveLoader();
+        Injectable(objectivesLoader);
+        if (currentGridLevel.levelType == LevelType.Bonus)
+            FromNew<UseMovesManager>();
+        else
+            BindObject(new ObjectivesManager(objectivesLoader));
+    }
+
+    private void SetupUtils()
+    {
+        var remoteConfigLoader = new RemoteConfigLoader();
+        remoteConfigLoader.Load();
+        remoteConfig =
+            PelmoraRemoteConfig.Get()
+            ?? throw new InvalidOperationException("No remote configuration");
+        BindObject(remoteConfigLoader);
+        BindObject(remoteConfig);
+        var gameplayInput = new GameplayInputManager();
+        installer.BindObject(typeof(IGameplayInteractionAccessor), gameplayInput);
+        installer.BindObject(typeof(IGameplayInteractionModifier), gameplayInput);
+        // Bound a second time on purpose: those of the game installer stay the ones found by type.
+        BindObject(new SimpleSceneObjectCreator(injectSpawnObjects: true));
+        BindObject(Holder.AddComponent<TimeProvider>());
+        FromNew<VfxExecutor>();
+        FromNew<SceneObjectRegistry>();
+        BindObject(new InteractionPermissionsManager(defaultPermissionAllowed: true));
+        FromNew<EnvironmentManager>();
+        FromNew<GameElements<IAmSelectable>>();
+        gridCreator = new PelmoraGridCreator(
+            currentGridLevel,
+            pelmoraGameSettings.pollingPreloadDollsAmountAndroid
+        );
+        BindObject(gridCreator);
+        BindObject(gridCreator, DiIds.DollsCreator);
+        installer.BindObject(typeof(IDestroyer), gridCreator, DiIds.DollsDestructor);
+    }
+
+    private void SetupControllers()
+    {
+        FromNew<GridSequenceExecutor>();
+        if (remoteConfig.shuffleOnNoDirectMatch)
+            FromNew<GridShuffleController>();
+        FromNew<InputController>();
+        FromNew<SwitchInputController>();
+        FromNew<MovesController>();
+    }
+
+    private void SetupDependencies()
+    {
+        var grid = qelGrid ?? throw new InvalidOperationException("The level has no board");
+        BindObject(grid);
+        FromNew<LevelStatisticsController>();
+        BindObject(new GridLevelLoader2D(grid, currentGridLevel));
+        BindObject(new DollValueIncrementerSimple(pelmoraGameSettings.incrementer));
+        IBreaker queenBreaker =
+            GameSettings.QueenExplodeMode != 0
+                ? new BreakOrIncrementByWaves(grid, pelmoraGameSettings.queenDollBreak, gridCreator)
+                : new BreakByWaves(grid, pelmoraGameSettings.queenDollBreak, gridCreator);
+        BindObject(queenBreaker, DiIds.KamikazeBreaker);
+        var pools = currentGridLevel.GetRandomSpawnableElements();
+        var definedPool = currentGridLevel.spawning?.definedPool;
+        IGridProviderNonAlloc provider =
+            remoteConfig.spawningConfig.providerMode == ProviderMode.NON_MATCHING
+                ? new NonMatchingGridValueProvider(
+                    pools,
+                    definedPool,
+                    remoteConfig.spawningConfig.nonMatchingProba
+                )
+                : new DefaultGridValueProvider(pools, definedPool);
+        BindObject(provider);
+        BindObject(new GravitySimulator(grid, provider, pelmoraGameSettings.gravityParameters));
+        BindObject(
+            linkMultiple ?? throw new InvalidOperationException("The level has no swap gesture")
+        );
+        BindObject(new GridMatcherProxy());
+        var conditions = new List<ISwitchCondition>();
+        if (!remoteConfig.allowFreeMovements)
+            conditions.Add(Injectable(new ShouldMatchAfterSwitch()));
+        BindObject(new GridJumpSwitcher(pelmoraGameSettings.switchSettings, [.. conditions]));
+    }
+
+    /// <summary>How dolls merge: into specials or the next doll, by the creation table of the remote configuration.</summary>
+    protected virtual void SetupMerge() =>
+        BindObject(new MergeDollsToBonusOrIncrement(gameParameters.MergeParameters()));
+
+    private void SetupMoves()
+    {
+        var counter = new MovesCounter();
+        int loops = sequentialAndLoopIndexSelector?.LoopTimes(Settings.CurrentLevel) ?? 0;
+        counter.SetTotalMoves(MovesCounter.TotalMovesFor(currentGridLevel, loops));
+        BindObject(counter);
+    }
+
+    /// <summary>
+    /// The delay before the first hint of a level: that of the entry with the highest first level not above it,
+    /// the first listed among equals; 0 when none applies.
+    /// </summary>
+    public static float HintStartDelay(IEnumerable<HintDelayPerLevel> delays, int level) =>
+        delays
+            .Where(d => d.fromLevel <= level)
+            .OrderByDescending(d => d.fromLevel)
+            .Select(d => d.startDelay)
+            .DefaultIfEmpty(0f)
+            .First();
+}
