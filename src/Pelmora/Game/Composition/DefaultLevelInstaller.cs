@@ -100,8 +100,9 @@ public class DefaultLevelInstaller : InstallerPluginComponent
         BindObject(remoteConfigLoader);
         BindObject(remoteConfig);
         var gameplayInput = new GameplayInputManager();
-        installer.BindObject(typeof(IGameplayInteractionAccessor), gameplayInput);
-        installer.BindObject(typeof(IGameplayInteractionModifier), gameplayInput);
+        // Once for the reading side and once for the switching side: the same object under both.
+        BindObject(gameplayInput);
+        BindObject(gameplayInput);
         // Bound a second time on purpose: those of the game installer stay the ones found by type.
         BindObject(new SimpleSceneObjectCreator(injectSpawnObjects: true));
         BindObject(Holder.AddComponent<TimeProvider>());
@@ -116,7 +117,7 @@ public class DefaultLevelInstaller : InstallerPluginComponent
         );
         BindObject(gridCreator);
         BindObject(gridCreator, DiIds.DollsCreator);
-        installer.BindObject(typeof(IDestroyer), gridCreator, DiIds.DollsDestructor);
+        BindObject(gridCreator, DiIds.DollsDestructor);
     }
 
     private void SetupControllers()

@@ -28,8 +28,9 @@ public sealed class HomeInstaller : AQelInstaller
         if (remoteConfig is not null)
             BindObject(remoteConfig);
         var gameplayInput = new GameplayInputManager();
-        BindObject(typeof(IGameplayInteractionAccessor), gameplayInput);
-        BindObject(typeof(IGameplayInteractionModifier), gameplayInput);
+        // Once for the reading side and once for the switching side: the same object under both.
+        BindObject(gameplayInput);
+        BindObject(gameplayInput);
         FromNew<SceneObjectRegistry>();
         // Bound a second time on purpose: the first creator and clock stay the ones found by type.
         BindObject(new SimpleSceneObjectCreator(injectSpawnObjects: true));
