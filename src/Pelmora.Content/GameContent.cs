@@ -6,7 +6,7 @@ namespace Pelmora.Content;
 public static class GameContent
 {
     /// <summary>The scene a run starts in.</summary>
-    public const string FirstScene = PreloadScene.SceneName;
+    public const string FirstScene = PreloadingScene.SceneName;
 
     public static void Install(GameHost host)
     {
@@ -16,7 +16,7 @@ public static class GameContent
         LevelLibrary.Register(host);
         GameSettingsAssets.Register(host);
         ProjectInstallerTemplate.Register(host);
-        host.Scenes.Register(new PreloadScene());
+        host.Scenes.Register(new PreloadingScene());
         host.Scenes.Register(new HomeScene());
         host.Scenes.Register(new GameScene());
     }

@@ -7,7 +7,7 @@ namespace Pelmora.Content;
 /// The first scene of a run: the cottage wall and the game's name while the publisher starts, the remote record
 /// downloads and the least loading time passes; then the first level for a new player, else home.
 /// </summary>
-public sealed class PreloadScene : SceneDefinition
+public sealed class PreloadingScene : SceneDefinition
 {
     public const string SceneName = "PreloadScene";
 
