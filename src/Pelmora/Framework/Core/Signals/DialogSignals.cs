@@ -11,3 +11,9 @@ public sealed class ReadFirstConversation : ASignal;
 
 /// <summary>A request to hide the onboarding message: when.</summary>
 public sealed class HideCurrentOnboardingMessage : ASignal<HideInfo>;
+
+/// <summary>A request to show a dialog.</summary>
+public sealed class ShowDialog : ASignal<DialogInfo>;
+
+/// <summary>A request to show an onboarding message.</summary>
+public sealed class ShowOnboardingMessage : ASignal<OnboardingInfo>;
