@@ -11,6 +11,7 @@ public static class GameContent
         ArtLibrary.Register(host);
         SoundLibrary.Register(host);
         LevelLibrary.Register(host);
+        ScreenContent.Register(host);
         host.Scenes.Register(new TitleScene());
     }
 }

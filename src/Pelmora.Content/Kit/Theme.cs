@@ -14,6 +14,10 @@ public static class Theme
     public static readonly Color CellB = Color.Hex("#30275e");
     public static readonly Color Night = Color.Hex("#2b2150");
 
+    /// <summary>The two tones of paper cards laid on a cream panel, one row in two.</summary>
+    public static readonly Color Paper = Color.Hex("#f6e2b8");
+    public static readonly Color PaperShade = Color.Hex("#f1d7a4");
+
     public const float TitleSize = 120f;
     public const float HeadingSize = 72f;
     public const float BodySize = 52f;

@@ -21,6 +21,7 @@ public sealed class ResourceRegistry
             return null;
         var made = factory();
         cache[path] = made;
+        (made as ILoadedResource)?.OnLoaded();
         return made as T;
     }
 
@@ -41,6 +42,12 @@ public sealed class ResourceRegistry
     public IEnumerable<string> Paths => factories.Keys.Order(StringComparer.Ordinal);
 
     private static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
+}
+
+/// <summary>A resource that finishes itself once loaded, after content has set its fields.</summary>
+public interface ILoadedResource
+{
+    void OnLoaded();
 }
 
 /// <summary>Loads resources of the current host by path.</summary>

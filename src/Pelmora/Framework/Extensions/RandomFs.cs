@@ -108,6 +108,19 @@ public static class RandomFs
         return default;
     }
 
+    /// <summary>
+    /// A weighted pick over records whose weights grow with the attempts on the current level, so that the
+    /// records with a larger step gain share as a player keeps failing.
+    /// </summary>
+    public static GridObjectWeightedMinMaxStep? RandomElementByWeightAttempsStep(
+        this IEnumerable<GridObjectWeightedMinMaxStep> sequence,
+        int seed = Unseeded
+    )
+    {
+        int attempts = LevelSettings.Load()?.Attempts ?? 0;
+        return sequence.RandomElementByWeight(record => record.WeightFor(attempts), seed);
+    }
+
     /// <summary>An index drawn in proportion to integer weights; 0 for an empty list or all weights 0.</summary>
     public static int GetRandomIndexFromWeights(IList<int> weights, int seed = Unseeded)
     {

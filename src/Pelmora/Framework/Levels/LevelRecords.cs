@@ -78,7 +78,14 @@ public sealed class GridObjectWeightedMinMaxStep
     public float stepWeight = 10f;
 
     /// <summary>The weight after <paramref name="attempts"/> attempts on the level.</summary>
-    public float WeightFor(int attempts) => Math.Clamp(stepWeight * attempts, minWeight, maxWeight);
+    /// <remarks>The floor is tested first, so a record whose floor lies above its ceiling weighs its floor.</remarks>
+    public float WeightFor(int attempts)
+    {
+        float weight = stepWeight * attempts;
+        return weight < minWeight ? minWeight
+            : weight > maxWeight ? maxWeight
+            : weight;
+    }
 }
 
 /// <summary>How much one placed object adds to the objective derived from it.</summary>

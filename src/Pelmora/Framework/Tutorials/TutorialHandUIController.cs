@@ -24,6 +24,9 @@ public sealed class TutorialHandUIController : UIComponent, IInitializable
     /// <summary>Seconds of rest after the path, before it repeats.</summary>
     public float delay = 2f;
 
+    [Inject(nullable: true)]
+    private TutorialSettings? tutorialSettings = null;
+
     private Camera? cam;
     private Canvas? canvas;
 
@@ -48,7 +51,19 @@ public sealed class TutorialHandUIController : UIComponent, IInitializable
         if (step is IHandStepPath path && path.HasPath())
             PlayPath(path.HandTargetWorldPositions() ?? []);
         else
-            handRoot.AnchoredPosition = ToCanvas(hand.HandTargetWorldPosition());
+            PlaceOnce(hand.HandTargetWorldPosition());
+    }
+
+    /// <summary>The hand on one point, playing the settings' tap clip when there is one.</summary>
+    private void PlaceOnce(Vector3 world)
+    {
+        var hand = handRoot!;
+        Tween.Kill(hand);
+        PathSequence = null;
+        hand.AnchoredPosition = ToCanvas(world);
+        string? tapClip = tutorialSettings?.tapSettings.animationClip?.Name;
+        if (handAnimator.Exists() && !string.IsNullOrEmpty(tapClip))
+            handAnimator.RewindAndPlay(tapClip);
     }
 
     private void PlayPath(List<Vector3> worldPoints)

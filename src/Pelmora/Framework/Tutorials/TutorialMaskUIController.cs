@@ -12,6 +12,12 @@ public sealed class TutorialMaskUIController : UIComponent, IInitializable
     /// <summary>The hole's rectangle; the veil is its child and draws only outside it.</summary>
     public RectTransform? mask;
 
+    /// <summary>The hole's picture, chosen by the step's shape among the settings' masks.</summary>
+    public Image? maskImage;
+
+    [Inject(nullable: true)]
+    private TutorialSettings? tutorialSettings = null;
+
     private Camera? cam;
     private Canvas? canvas;
 
@@ -36,8 +42,12 @@ public sealed class TutorialMaskUIController : UIComponent, IInitializable
                 cam,
                 masked.MaskTargetWorldPosition()
             );
-        if (step is ISizedMaskStep sized)
-            mask.SizeDelta = sized.MaskSizeRatio();
+        if (step is not ISizedMaskStep sized)
+            return;
+        mask.SizeDelta = sized.MaskSizeRatio();
+        // A shape the settings draw no picture for keeps the picture it has.
+        if (maskImage.Exists() && tutorialSettings?.MaskSprite(sized.MaskType()) is { } sprite)
+            maskImage.Sprite = sprite;
     }
 
     private void Hide() => mask?.Holder.SetActive(false);

@@ -20,4 +20,7 @@ public interface IPelmoraGridOrchestrator
     /// power started, false for anything that is not a special.
     /// </summary>
     bool ExecuteSpecialDollPower(SceneObject doll, SceneObject? with);
+
+    /// <summary>The next iteration matches from this piece too; a piece that cannot be matched is ignored.</summary>
+    void AddCheckMatchFrom(SceneObject piece);
 }

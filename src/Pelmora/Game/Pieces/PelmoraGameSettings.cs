@@ -7,6 +7,8 @@ namespace Pelmora.Game;
 /// </summary>
 public sealed class PelmoraGameSettings : EngineObject
 {
+    /// <summary>The design variant of pieces and templates when the remote configuration names none.</summary>
+    public DesignType defaultDesignType = DesignType.DEFAULT;
     public SwitchJumpSettings switchSettings = new();
     public PowerIncrementSettings powerIncrementValues = new();
     public int enableFromLevel = 3;
@@ -34,6 +36,9 @@ public sealed class PelmoraGameSettings : EngineObject
     public MergeDollSpecialArgs mergeParameters = new();
     public float mergeDuration = 0.75f;
 
+    /// <summary>What each pair of specials switched together combines into.</summary>
+    public MergeBonusesSpecialArgs mergeBonusParameters = new();
+
     /// <summary>The first level, counted from 0, that has hints.</summary>
     public int fromLevel = 2;
     public float helpScaleAmount = 0.07f;
@@ -51,8 +56,15 @@ public sealed class PelmoraGameSettings : EngineObject
     public int helpFreelyMoveDisableFromLevel = 5;
     public float helpChangeMatchDelay = 2;
     public float spawnerHelpAmount = 4;
+
+    /// <summary>The piece that flies from a collected doll, for each value that a collector gathers.</summary>
+    public CollectablePerValue[] collectablePerValues = [];
     public float shuffleDelay = 2;
 
     /// <summary>How many pieces of each id the creator makes ahead.</summary>
     public int pollingPreloadDollsAmount => pollingPreloadDollsAmountAndroid;
+
+    /// <summary>The collectable template for a value id; none when the settings do not list it.</summary>
+    public SceneObject? CollectableFor(string valueId) =>
+        collectablePerValues.FirstOrDefault(c => c.valueId == valueId)?.collectable;
 }

@@ -16,3 +16,22 @@ public interface IHasAnimator
 {
     Animator? Animator { get; }
 }
+
+/// <summary>A piece that shows it has been chosen as a target of a disco's power.</summary>
+public interface IDiscoActor
+{
+    void IsTargeted();
+}
+
+/// <summary>An obstacle that only matches and powers of some values still affect.</summary>
+public interface IColoredObstacle
+{
+    /// <summary>The values that still take a life of the obstacle, in the order they first appeared.</summary>
+    int[] GetColors();
+}
+
+/// <summary>An obstacle told which value's life the next break takes.</summary>
+public interface IBreakValueArgs
+{
+    void SetBreakValueArgs(int value);
+}

@@ -1,4 +1,3 @@
-using Pelmora.Engine.Tweens;
 using Pelmora.Framework;
 
 namespace Pelmora.Game;
@@ -10,9 +9,6 @@ namespace Pelmora.Game;
 /// </summary>
 public class MergeDollsToBonusOrIncrement : AMergeMethod, IMergeMatching
 {
-    private const float ShrinkToNothingDuration = 0.2f;
-    private const float FlownInScale = 0.8f;
-
     [Inject]
     private ICanIncrementValue? valueIncrementer = null;
 
@@ -96,63 +92,10 @@ public class MergeDollsToBonusOrIncrement : AMergeMethod, IMergeMatching
     /// The group flies into the special: every doll shrinks into the first one, which shrinks inside the special,
     /// and all are given back once the flight has ended, or as soon as it is cut short.
     /// </summary>
-    public void MergeAsBonus(ICanBeMerged target, ICanBeMerged[] others, SceneObject? special)
-    {
-        float duration = PelmoraGameSettings().bonusCreateDuration;
-        var flight = Tween.Sequence();
-        var first = target.SceneObject;
-        if (first.Exists())
-        {
-            if (special.Exists())
-                first.Transform.SetParent(special.Transform);
-            SpotsUtils.ClearSpot(first);
-            first.Transform.ScaleTo(0.5f, duration);
-        }
-        foreach (var other in others)
-        {
-            var doll = other.SceneObject;
-            if (doll.IsGone())
-                continue;
-            if (doll.HasBehaviour<IInteractableAbility>(out var interactable))
-                interactable.Interactable = false;
-            SpotsUtils.ClearSpot(doll);
-            var piece = doll.Transform;
-            if (Tween.IsTweening(piece))
-                Tween.Complete(piece);
-            if (first.Exists())
-                piece.SetParent(first.Transform);
-            flight.Join(
-                Tween
-                    .Sequence()
-                    .Join(piece.LocalMoveTo(Vector3.Zero, duration).WithEase(Ease.InOutSine))
-                    .Join(piece.ScaleTo(FlownInScale, duration))
-                    .Append(piece.ScaleTo(0f, ShrinkToNothingDuration))
-            );
-        }
-        SceneObject?[] group = [first, .. others.Select(other => other.SceneObject)];
-        flight.OnKill(() =>
-        {
-            foreach (var doll in group)
-                if (doll.Exists())
-                    destroyer?.Destroy(doll);
-        });
-    }
+    public void MergeAsBonus(ICanBeMerged target, ICanBeMerged[] others, SceneObject? special) =>
+        FlyInto(target, others, special, destroyer, completeTweensBeforeMoving: true);
 
     /// <summary>A piece of <paramref name="id"/> in the place and cells of <paramref name="previous"/>.</summary>
-    public void CreateDoll(string id, SceneObject previous, out SceneObject? created)
-    {
-        created = null;
-        if (gridLevelCreator is null)
-            return;
-        gridLevelCreator.Create(id, out var piece);
-        var place = piece.Transform;
-        place.SetParent(previous.Transform.Parent);
-        place.Position = previous.Transform.Position;
-        place.LocalRotation = previous.Transform.LocalRotation;
-        SpotsUtils.ReplaceSpots(piece, previous);
-        created = piece;
-    }
-
-    private static PelmoraGameSettings PelmoraGameSettings() =>
-        GameSettings.Load()?.PelmoraGameSettings ?? new PelmoraGameSettings();
+    public void CreateDoll(string id, SceneObject previous, out SceneObject? created) =>
+        created = PlaceInstead(gridLevelCreator, id, previous);
 }

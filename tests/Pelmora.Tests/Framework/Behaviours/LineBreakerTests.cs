@@ -125,4 +125,31 @@ public sealed class LineBreakerTests
         Assert.Equal(callbacks, calledBack);
         Assert.Equal(what != "empty cell", answer);
     }
+
+    [Theory]
+    [InlineData("1 1 1|1 _ 1|1 1 1", 1, 2, "1,2 | 0,2 2,2 | 1,0", 4)]
+    [InlineData("1 1 1 1", 1, 0, "1,0 | 0,0 2,0 | 3,0", 4)]
+    [InlineData("1 1|1 1|1 1", 0, 0, "0,0 | 0,1 1,0 | 0,2", 4)]
+    public void A_cross_breaks_up_down_left_and_right_one_cell_a_beat_to_every_edge_and_finishes_by_time(
+        string drawing,
+        int x,
+        int y,
+        string beats,
+        int pauses
+    )
+    {
+        using var host = new FrameworkTestHost();
+        var board = new BehaviourBoard(drawing.Replace('|', '\n'), callBackAfter: -1);
+        const float d = 0.2f;
+        var cross = board.Injected(new HorizontalVerticalSpotBreaker(board.Grid, 1, d));
+        double startedAt = Clock.Time,
+            endedAt = -1;
+
+        cross.Break(new Vector2Int(x, y), () => endedAt = Clock.Time);
+        host.RunFor(2, 0.01);
+
+        Assert.Equal(beats, string.Join(" | ", BehaviourBoard.Beats()));
+        Assert.All(Journal.Lines, line => Assert.EndsWith(" 0.2", line));
+        Assert.InRange(endedAt - startedAt, pauses * d, pauses * d + 0.07);
+    }
 }

@@ -116,4 +116,64 @@ public sealed class EnableRuleTests
             host.Settings.GetString("EnableAtDateKey_offer")
         );
     }
+
+    [Theory]
+    [InlineData(0, 1, false)]
+    [InlineData(1, 1, true)]
+    [InlineData(7, 5, true)]
+    [InlineData(4, 5, false)]
+    public void A_level_rule_opens_from_its_level_on(int currentLevel, int unlockAt, bool open)
+    {
+        using var host = new FrameworkTestHost();
+        var levels = new LevelSettings();
+        host.Resources.Register(RuntimePaths.LEVEL_SETTINGS, () => levels);
+        levels.SetCurrentLevel(currentLevel);
+
+        Assert.Equal(open, new LevelBasedEnable { unlockAtLevel = unlockAt }.IsEnable());
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(false, true, true)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    public void The_premium_rule_follows_the_no_ads_state(bool premium, bool not, bool open)
+    {
+        using var host = new FrameworkTestHost();
+        if (premium)
+            Pelmora.Publisher.PublisherSdk.EnablePremium();
+
+        Assert.Equal(open, new HalvixPremiumEnabled { not = not }.IsEnable());
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Daily_rewards_follow_their_inner_rule_while_the_publisher_allows_them(
+        bool inner,
+        bool open
+    )
+    {
+        using var host = new FrameworkTestHost();
+        var rule = new DailyRewardEnable { enableSo = new DefinedEnable { enabled = inner } };
+
+        Assert.Equal(open, rule.IsEnable());
+        Assert.False(new DailyRewardEnable().IsEnable());
+    }
+
+    [Fact]
+    public void The_publisher_can_switch_daily_rewards_off()
+    {
+        using var folder = Pelmora.Engine.Storage.DataFolder.InMemory();
+        folder.WriteText(
+            Pelmora.Publisher.PublisherSdk.RemoteItemsFile,
+            """{"items": {"EconomyConfig": {"dailyRewardsEnabled": false}}}"""
+        );
+        using var host = new FrameworkTestHost(new HostOptions { Data = folder });
+        Pelmora.Game.PublisherConfig.EconomyConfig.Init();
+        host.Step();
+        var rule = new DailyRewardEnable { enableSo = new DefinedEnable { enabled = true } };
+
+        Assert.False(rule.IsEnable());
+    }
 }

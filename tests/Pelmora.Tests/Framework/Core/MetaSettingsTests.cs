@@ -146,4 +146,34 @@ public sealed class MetaSettingsTests
         data.PrefabPerDesignTypes.RemoveAll(e => e.designType == design);
         Assert.Null(data.ToTemplateNameBasedData().SceneObject);
     }
+
+    private sealed class Totals : QelAsset
+    {
+        public int[] parts = [];
+        public int total;
+        public int refreshes;
+
+        protected override void Refresh()
+        {
+            total = parts.Sum();
+            refreshes++;
+        }
+    }
+
+    [Fact]
+    public void A_data_asset_derives_its_values_once_loaded_and_again_when_asked()
+    {
+        using var host = new FrameworkTestHost();
+        var asset = new Totals { parts = [2, 3] };
+        host.Resources.Register("QEL/Totals", () => asset);
+
+        var loaded = Resources.Load<Totals>("QEL/Totals")!;
+        Assert.Equal((5, 1), (loaded.total, loaded.refreshes));
+        Resources.Load<Totals>("QEL/Totals");
+        Assert.Equal(1, loaded.refreshes);
+
+        loaded.parts = [4];
+        loaded.ShouldRefresh();
+        Assert.Equal(4, loaded.total);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Pelmora.Engine.Tweens;
 using Pelmora.Framework;
 
 namespace Pelmora.Tests.Framework;
@@ -185,6 +186,52 @@ public sealed class TimerAndWaitTests
         host.Step();
 
         Assert.True(ran);
+    }
+
+    [Fact]
+    public void A_tween_chain_plays_one_tween_after_another_and_reports_once_at_the_end()
+    {
+        using var host = new FrameworkTestHost();
+        var piece = new SceneObject("Piece").Transform;
+        var chain = new TweenChain();
+        int ended = 0;
+        chain.OnCompleteAll = () => ended++;
+
+        chain.AddAndPlay(piece.MoveTo(new Vector3(1, 0, 0), 1f));
+        chain.AddAndPlay(piece.MoveTo(new Vector3(1, 1, 0), 1f));
+        chain.AddAndPlay(piece.MoveTo(new Vector3(0, 1, 0), 1f));
+        host.RunFor(0.5f);
+        Assert.Equal(0f, piece.Position.Y);
+        host.RunFor(1f);
+        Assert.Equal(1f, piece.Position.X, 3);
+        Assert.InRange(piece.Position.Y, 0.01f, 0.99f);
+        Assert.True(chain.IsRunning());
+
+        host.RunFor(2f);
+        Assert.Equal(new Vector3(0, 1, 0), piece.Position);
+        Assert.False(chain.IsRunning());
+        Assert.Equal(1, ended);
+    }
+
+    [Fact]
+    public void A_destroyed_tween_chain_plays_nothing_more_and_does_not_report()
+    {
+        using var host = new FrameworkTestHost();
+        var piece = new SceneObject("Piece").Transform;
+        var chain = new TweenChain();
+        bool ended = false;
+        chain.OnCompleteAll = () => ended = true;
+        chain.AddAndPlay(piece.MoveTo(new Vector3(1, 0, 0), 1f));
+        chain.AddAndPlay(piece.MoveTo(new Vector3(1, 5, 0), 1f));
+        host.RunFor(1.3f);
+
+        chain.Destroy();
+        float stoppedAt = piece.Position.Y;
+        host.RunFor(2f);
+
+        Assert.Equal(stoppedAt, piece.Position.Y);
+        Assert.False(chain.IsRunning());
+        Assert.False(ended);
     }
 
     private sealed class DelayedService : DefaultInjectedDependencies

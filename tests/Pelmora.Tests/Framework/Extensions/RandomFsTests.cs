@@ -226,4 +226,57 @@ public class RandomFsTests
         var drawn = Enumerable.Range(0, 400).Select(_ => table.WeightedRandom()).ToHashSet();
         Assert.Equal(["also", "on"], drawn.Order());
     }
+
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(3, 30f)]
+    [InlineData(10, 100f)]
+    [InlineData(25, 100f)]
+    public void A_records_weight_grows_with_the_attempts_between_its_floor_and_ceiling(
+        int attempts,
+        float weight
+    ) => Assert.Equal(weight, new GridObjectWeightedMinMaxStep().WeightFor(attempts));
+
+    [Fact]
+    public void A_record_whose_floor_is_above_its_ceiling_weighs_its_floor_and_does_not_throw() =>
+        Assert.Equal(
+            50f,
+            new GridObjectWeightedMinMaxStep { minWeight = 50, maxWeight = 5 }.WeightFor(3)
+        );
+
+    [Fact]
+    public void The_attempts_on_the_level_shift_the_pick_towards_the_records_with_larger_steps()
+    {
+        using var host = new Pelmora.Tests.Framework.FrameworkTestHost();
+        var levels = new LevelSettings();
+        host.Resources.Register(RuntimePaths.LEVEL_SETTINGS, () => levels);
+        GridObjectWeightedMinMaxStep[] records =
+        [
+            new()
+            {
+                gridObject = "steady",
+                stepWeight = 0,
+                minWeight = 10,
+            },
+            new()
+            {
+                gridObject = "growing",
+                stepWeight = 10,
+                maxWeight = 1000,
+            },
+        ];
+        int Growing() =>
+            Enumerable
+                .Range(0, 400)
+                .Count(seed =>
+                    records.RandomElementByWeightAttempsStep(seed)!.gridObject == "growing"
+                );
+
+        int fresh = Growing();
+        levels.Attempts = 20;
+        int struggling = Growing();
+
+        Assert.InRange(fresh, 10, 80);
+        Assert.InRange(struggling, 330, 400);
+    }
 }

@@ -9,6 +9,9 @@ namespace Pelmora.Tests.Framework.Tutorials;
 /// <summary>The services a scene's tutorial stands on, bound as the scene installers bind them.</summary>
 public sealed class TutorialTestInstaller : Installer
 {
+    /// <summary>What a test binds besides, before the scene is injected.</summary>
+    public Action<Installer>? extraBindings;
+
     protected override void Setup()
     {
         FromNewComponent<RoutineExecutor>();
@@ -18,6 +21,8 @@ public sealed class TutorialTestInstaller : Installer
         BindObject(new InteractionPermissionsManager(defaultPermissionAllowed: true));
         FromNew<GameplayInputManager>();
         FromNew<TutorialOrchestrator>();
+        FromNew<SceneObjectRegistry>();
+        extraBindings?.Invoke(this);
     }
 }
 
@@ -118,7 +123,7 @@ public sealed class TutorialScene : System.IDisposable
 {
     public const string SceneName = "Tutorial";
 
-    public TutorialScene(Action<RectTransform> buildGame)
+    public TutorialScene(Action<RectTransform> buildGame, Action<Installer>? bind = null)
     {
         Host = new FrameworkTestHost(
             new HostOptions { HeadlessScreenSize = new Vector2Int(540, 960) }
@@ -130,7 +135,9 @@ public sealed class TutorialScene : System.IDisposable
                 SceneName,
                 () =>
                 {
-                    new SceneObject("Installer").AddComponent<TutorialTestInstaller>();
+                    new SceneObject("Installer")
+                        .AddComponent<TutorialTestInstaller>()
+                        .extraBindings = bind;
                     Camera = new SceneObject("Camera")
                     {
                         Tag = Camera.MainTag,

@@ -81,6 +81,8 @@ public sealed class PowerTurn(FinaleScene scene) : IPelmoraGridOrchestrator
             scene.Special(scene.Board.NewPiece("left" + doll.Name, 1)).SetSpot(cell);
         return true;
     }
+
+    public void AddCheckMatchFrom(SceneObject piece) => Journal.Note("check from " + piece.Name);
 }
 
 /// <summary>A piece that notes its break.</summary>

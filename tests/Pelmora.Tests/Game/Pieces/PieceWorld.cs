@@ -4,6 +4,7 @@ using Pelmora.Framework;
 using Pelmora.Game;
 using Pelmora.Tests.Framework;
 using Pelmora.Tests.Framework.Behaviours.Matching;
+using Pelmora.Tests.Framework.Levels;
 
 namespace Pelmora.Tests.Game.Pieces;
 
@@ -27,6 +28,11 @@ public sealed class PieceWorld : System.IDisposable
     {
         DollsSortingOrders.DefineLayers();
         Host.Resources.Register(RuntimePaths.CORE_SETTINGS, () => new CoreSettings());
+        var values = new IntValueSettings
+        {
+            values = [.. Enumerable.Range(1, 6).Select(v => new IntValueSetting { value = v })],
+        };
+        Host.Resources.Register(RuntimePaths.VALUE_SETTINGS, () => values);
         Permissions = new InteractionPermissionsManager(defaultPermissionAllowed: true);
         root = new SceneObject("Board");
         Container.RegisterInstance(Hub);
@@ -83,9 +89,64 @@ public sealed class PieceWorld : System.IDisposable
 
     /// <summary>A template of a piece with art: a body and a shadow under it.</summary>
     public static SceneObject Template<T>(string name, Action<T>? author = null)
+        where T : Tile, new() => Template(name, null, author);
+
+    /// <summary>
+    /// Counts the objectives that pieces of these ids advance, noting "counted {objective}" in the journal.
+    /// Call it before placing the pieces, whose watchers read their objective when they start.
+    /// </summary>
+    public void CountObjectives(params (string Id, string Objective)[] entries)
+    {
+        var catalogue = new LevelEditorGridObjects
+        {
+            gridEditorObject =
+            [
+                .. entries.Select(e => new GridLevelObject
+                {
+                    ID = e.Id,
+                    objectiveName = e.Objective,
+                }),
+            ],
+        };
+        var editor = new LevelEditorSettings
+        {
+            levelEditorGridObjects =
+            [
+                new GridObjectsByType
+                {
+                    Type = LevelEditorGridObjectTypes.DEFAULT,
+                    LevelEditorGrid = catalogue,
+                },
+            ],
+        };
+        Host.Resources.Register(Constants.PATH_LEVEL_EDITOR_SETTINGS, () => editor);
+        var remote = new RemoteConfigSettings { remoteConfigType = typeof(PelmoraRemoteConfig) };
+        Host.Resources.Register(ConstantsRemoteConfig.PATH_REMOTE_CONFIG_SETTINGS, () => remote);
+        Host.Resources.Register(LevelFixture.BuiltInRemoteConfigPath, () => "{}");
+        var names = entries.Select(e => e.Objective).Distinct().ToArray();
+        var objectives = new ObjectivesSettings
+        {
+            objectives = [.. names.Select(n => new ObjectivesData { objectiveName = n })],
+            anyValueObjective = new ObjectivesData(),
+        };
+        Host.Resources.Register(RuntimePaths.OBJECTIVES_SETTINGS, () => objectives);
+        var manager = new ObjectivesManager(
+            new FixedObjectives(-1, [.. names.Select(n => new Objective(n, 100))])
+        );
+        Container.RegisterInstance(manager);
+        Container.Inject(manager);
+        manager.Init();
+        Hub.Get<ObjectivesProgressionUpdated>()
+            .AddListener(this, (data, _) => Journal.Note("counted " + data?.objectiveName));
+    }
+
+    /// <summary>A template of a piece with art, which the level catalogue knows by its id when it has one.</summary>
+    public static SceneObject Template<T>(string name, string? id, Action<T>? author = null)
         where T : Tile, new()
     {
         var template = SceneObject.CreateTemplate(name);
+        if (id is not null)
+            template.AddComponent<GridLevelObjectSceneObject>().SetGridLevelObjectId(id);
         var body = new SceneObject("Body", template.Transform).AddComponent<SpriteRenderer>();
         body.SortingOrder = 4;
         new SceneObject("Shadow", template.Transform)

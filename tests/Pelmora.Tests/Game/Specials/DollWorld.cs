@@ -36,7 +36,8 @@ public sealed class NotingCreator() : GridLevelCreator(new GridLevel { gridObjec
 /// <summary>
 /// A host with the value table green 1 to the queen 6, a catalogue of the five dolls, the queen and the
 /// specials, the game's piece creator, the doll incrementer and the doll merge, and a board drawn in the
-/// notation of the matching tests (g b r y p q, '.' an empty cell) on the level given.
+/// notation of the matching tests (g b r y p q, '.' an empty cell) on the level given. A test may put its own
+/// pieces in the catalogue in place of the ones of the same id, and bind services before the board is drawn.
 /// </summary>
 public sealed class DollWorld : System.IDisposable
 {
@@ -65,7 +66,9 @@ public sealed class DollWorld : System.IDisposable
         string drawing,
         int level = 0,
         Action<SimpleDoll>? authorDoll = null,
-        int disabledValue = 0
+        int disabledValue = 0,
+        Func<GridLevelObject[]>? pieces = null,
+        Action<DiContainer>? services = null
     )
     {
         var host = new FrameworkTestHost();
@@ -88,12 +91,16 @@ public sealed class DollWorld : System.IDisposable
         levelSettings.SetCurrentLevel(level);
         var gameSettings = new GameSettings();
         resources.Register(RuntimePaths.GAME_SETTINGS, () => gameSettings);
+        var own = pieces?.Invoke() ?? [];
         var catalogue = new LevelEditorGridObjects
         {
             gridEditorObject =
             [
-                .. DollIds.Select((id, i) => DollEntry(id, i + 1, authorDoll)),
-                .. SpecialIds.Select(SpecialEntry),
+                .. DollIds
+                    .Select((id, i) => DollEntry(id, i + 1, authorDoll))
+                    .Concat(SpecialIds.Select(SpecialEntry))
+                    .Where(entry => own.All(piece => piece.ID != entry.ID)),
+                .. own,
             ],
         };
         var editor = new LevelEditorSettings
@@ -140,6 +147,8 @@ public sealed class DollWorld : System.IDisposable
         Grid = root.AddComponent<QelGrid>();
         var renderer = root.AddComponent<GridRenderer>();
         Services.Inject(Grid);
+        Services.RegisterInstance(Grid);
+        services?.Invoke(Services);
         var layout = new bool[width, height];
         for (int x = 0; x < width; x++)
         for (int y = 0; y < height; y++)
@@ -154,7 +163,7 @@ public sealed class DollWorld : System.IDisposable
             Creator.Create(DollIds[Notation.ValueOf(cells[x, y]) - 1], out var doll);
             doll.Transform.SetParent(renderer.objectsContainer.Transform);
             doll.Transform.LocalPosition = renderer.GetLocalPosition(x, y);
-            doll.GetComponent<SimpleDoll>()!.SetSpot(Grid.GetSpot(x, y));
+            doll.GetComponent<Tile>()!.SetSpot(Grid.GetSpot(x, y));
         }
         host.Step();
     }
@@ -168,6 +177,21 @@ public sealed class DollWorld : System.IDisposable
     public MergeDollsToBonusOrIncrement Merger { get; }
 
     public SimpleDoll Doll(int x, int y) => (SimpleDoll)Grid.GetSpot(x, y)!.FilledBy!;
+
+    /// <summary>Takes the piece off a cell and puts a new piece of the id there.</summary>
+    public SceneObject Put(int x, int y, string id)
+    {
+        var old = Grid.GetSpot(x, y)!.FilledBy!;
+        var parent = old.SceneObject!.Transform.Parent;
+        var position = old.SceneObject.Transform.LocalPosition;
+        old.ClearSpots();
+        Creator.Destroy(old.SceneObject);
+        Creator.Create(id, out var piece);
+        piece.Transform.SetParent(parent);
+        piece.Transform.LocalPosition = position;
+        piece.GetComponent<IGridObject>()!.SetSpot(Grid.GetSpot(x, y));
+        return piece;
+    }
 
     /// <summary>The id of the piece on a cell, or "" for an empty one.</summary>
     public string IdAt(int x, int y) =>

@@ -27,3 +27,11 @@ public class Meta : EngineObject, IMeta
 
 /// <summary>A meta feature played on the board.</summary>
 public class GameplayMeta : Meta;
+
+/// <summary>A meta feature shown as a side icon of the home screen.</summary>
+public class SideEventMeta : Meta, ISideEventMeta
+{
+    public HomeSideEvent homeSideEvent = new();
+
+    public HomeSideEvent HomeSideEvent() => homeSideEvent;
+}

@@ -18,3 +18,9 @@ public interface IMeta : IHasIdentifier, IHasEnableCondition
     /// <summary>Whether unlocking it shows a message.</summary>
     bool UnlockMessage();
 }
+
+/// <summary>A meta feature that stands on the home screen as a side icon.</summary>
+public interface ISideEventMeta
+{
+    HomeSideEvent HomeSideEvent();
+}

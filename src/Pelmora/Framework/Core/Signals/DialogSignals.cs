@@ -12,7 +12,7 @@ public sealed class ReadFirstConversation : ASignal;
 /// <summary>A request to hide the onboarding message: when.</summary>
 public sealed class HideCurrentOnboardingMessage : ASignal<HideInfo>;
 
-/// <summary>A request to show a dialog.</summary>
+/// <summary>A request to show a character's dialog.</summary>
 public sealed class ShowDialog : ASignal<DialogInfo>;
 
 /// <summary>A request to show an onboarding message.</summary>

@@ -15,6 +15,9 @@ public sealed class TutorialIslandCompletedStep1 : ASignal;
 /// <summary>A tutorial finished.</summary>
 public sealed class TutorialFinished : ASignal;
 
+/// <summary>A tutorial was loaded for the level.</summary>
+public sealed class TutorialLoadedSignal : ASignal;
+
 /// <summary>A request to show the storyboard.</summary>
 public sealed class ShowStoryboard : ASignal;
 
@@ -41,3 +44,6 @@ public sealed class FinishedAllTutoSteps : ASignal;
 
 /// <summary>A request to load the running level's tutorial.</summary>
 public sealed class LoadTutorialSignal : ASignal;
+
+/// <summary>A request to end the current step of the settings' tutorial.</summary>
+public sealed class EndCurrentTutorialStepSignal : ASignal;

@@ -38,3 +38,12 @@ public class IsNotMakingGridIterations : IHasCondition
 
     public bool IsConditionRespected() => !executor.IsExecutingSequence();
 }
+
+/// <summary>No queen's cross, nor a power built on it, is registered as running on the board.</summary>
+public class IsNotBreakingQueen : IHasCondition
+{
+    [Inject]
+    private IPelmoraGridOrchestrator explodingQueen = null!;
+
+    public bool IsConditionRespected() => !explodingQueen.IsExplodingQueen();
+}

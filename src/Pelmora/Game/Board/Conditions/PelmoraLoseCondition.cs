@@ -13,6 +13,7 @@ public class PelmoraLoseCondition : CombinedConditions
             new NoMoreMovesCondition(),
             new NotCondition(new HasReachedPelmoraLevelObjective()),
             new IsGridGravitySteady(),
+            new IsNotBreakingQueen(),
             new IsNotMakingGridIterations(),
             new NotBonusLevelCondition(),
         ];

@@ -3,7 +3,7 @@ using Pelmora.Framework;
 namespace Pelmora.Game;
 
 /// <summary>
-/// A level is won once its objective is reached and the board has settled: nothing falls and no turn step
+/// A level is won once its objective is reached and the board has settled: nothing falls, no queen explodes and no turn step
 /// runs. A bonus level is won only once its moves are used up.
 /// </summary>
 public class PelmoraWinCondition : CombinedConditions
@@ -12,6 +12,7 @@ public class PelmoraWinCondition : CombinedConditions
         conditions = [
             new HasReachedPelmoraLevelObjective(),
             new IsGridGravitySteady(),
+            new IsNotBreakingQueen(),
             new IsNotMakingGridIterations(),
             new IsBonusOrRemainingMoves(),
         ];

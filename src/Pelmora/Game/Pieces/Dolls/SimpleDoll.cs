@@ -13,6 +13,7 @@ public class SimpleDoll
     : Tile,
         Framework.IInitializable,
         IHasIncrementableValue,
+        ISwitchable,
         IInteractableAbility,
         ICanBeBrokenAbility,
         ICanBeMerged,
@@ -20,20 +21,30 @@ public class SimpleDoll
         IHasValueAbility<int>,
         IHasValue<int>,
         IAmRemainingMovesActor,
+        IHelpActor,
         IAmSelectable,
         ICanBeMatched<int>,
         IHasMergeSize,
         IHasMatchState,
-        IForegroundActor
+        IForegroundActor,
+        IDiscoActor
 {
     private const float MergeDestroyDelay = 0.1f;
 
     public QelAnimation? breakAnimation;
     public QelAnimation? mergingAnimation;
     public QelAnimation? openAnimation;
+
+    /// <summary>Played when a hint shows the doll as one the moved doll would match.</summary>
+    public QelAnimation? helpAnimation;
     public QelAnimation? fellAnimation;
     public QelAnimation? createdByMergeAnimation;
     public QelAnimation? repopulatedAnimation;
+    public QelAnimation? switchMainAnimation;
+    public QelAnimation? switchSecondaryAnimation;
+
+    /// <summary>Played when a disco picks the doll as a target; a doll without one shows nothing.</summary>
+    public QelAnimation? animationOnTarget;
 
     /// <summary>Seconds of the jump into the doll that stays; under 0.35, or the doll that stays is gone first.</summary>
     public float jumpDuration = 0.3f;
@@ -52,17 +63,19 @@ public class SimpleDoll
     public Juiciness juicinessOnStack = new();
     public Juiciness juicinessOnMerge = new();
 
+    private Switchable switchable = null!;
     private IInteractableAbility interactable = null!;
     private ICanBeBrokenAbility breakable = null!;
     private IHasValueAbility<int>? hasValue;
     private MergeableDoll mergeableDoll = null!;
     private IAmRemainingMovesActor remainingMovesActor = null!;
-    private IAmSelectable selectable = null!;
+    private SelectableGravityMergeSwitch selectable = null!;
     private MatchValue matchValue = null!;
     private IForegroundActor foregroundActor = null!;
     private IHasIncrementableValue incrementable = null!;
     private ObjectiveOnBreakObject? objectiveOnBreakObject;
     private ObjectiveOnMatchObject? objectiveOnMatchObject;
+    private CollectCurrencyOnBreakOnEndLevel? currencyOnBreak;
 
     public override bool IsFixedGridObject() => false;
 
@@ -71,6 +84,12 @@ public class SimpleDoll
         base.OnCreate();
         gravityElement.SetFellAnimation(fellAnimation);
         gravityElement.SetAnimationOnPopulated(repopulatedAnimation);
+        switchable = new Switchable(
+            spriteRenderer,
+            Holder,
+            switchMainAnimation,
+            switchSecondaryAnimation
+        );
         interactable = new InteractableAbility();
         breakable = new BreakableDoll(gridObject, breakAnimation, this);
         hasValue ??= new IntegerValue(Holder, valueId);
@@ -88,8 +107,23 @@ public class SimpleDoll
             MergeDestroyDelay
         );
         remainingMovesActor = new IdleRemainingMovesActor(Holder);
-        selectable = new Selectable(Holder, null, interactionId, interactionCategoryId);
-        matchValue = new MatchableGravity(hasValue, this);
+        selectable = new SelectableGravityMergeSwitch(
+            Holder,
+            null,
+            interactionId,
+            interactionCategoryId,
+            interactable,
+            this,
+            mergeState: mergeableDoll,
+            switching: switchable
+        );
+        matchValue = new MatchableGravityMergeSwitchingIncremente(
+            ValueAbility,
+            this,
+            this,
+            this,
+            this
+        );
         foregroundActor = new ForegroundActor(spriteRenderers);
         incrementable = new Incrementable(spriteRenderer, createdByMergeAnimation, Holder, this);
     }
@@ -99,6 +133,8 @@ public class SimpleDoll
         base.OnTileStart();
         objectiveOnBreakObject = new ObjectiveOnBreakObject(this, gridLevelObjectSceneObject);
         objectiveOnMatchObject = new ObjectiveOnMatchObject(this, gridLevelObjectSceneObject);
+        currencyOnBreak = new CollectCurrencyOnBreakOnEndLevel(new Price(0), this);
+        Inject(switchable);
         Inject(interactable);
         Inject(breakable);
         Inject(matchValue);
@@ -108,6 +144,7 @@ public class SimpleDoll
         Inject(objectiveOnBreakObject);
         Inject(remainingMovesActor);
         Inject(mergeableDoll);
+        Inject(currencyOnBreak);
         Inject(incrementable);
         if (decreaseSizeDifferenceFromLevel)
             AdaptScale(LevelSettings?.CurrentLevel ?? 0);
@@ -151,6 +188,24 @@ public class SimpleDoll
     public void WillIncrement() => incrementable.WillIncrement();
 
     public void Incremented(Action? onComplete) => incrementable.Incremented(onComplete);
+
+    // The switch.
+
+    public bool IsSwitching() => switchable.IsSwitching();
+
+    public void Switch(ICanBeSwitchedAbility with) => switchable.Switch(with);
+
+    public Action<bool> SwitchStarted
+    {
+        get => switchable.SwitchStarted;
+        set => switchable.SwitchStarted = value;
+    }
+
+    public Action<bool> SwitchEnded
+    {
+        get => switchable.SwitchEnded;
+        set => switchable.SwitchEnded = value;
+    }
 
     // The interactable flag.
 
@@ -217,6 +272,21 @@ public class SimpleDoll
 
     public bool CanUse() => remainingMovesActor.CanUse();
 
+    // The hint and the disco's aim.
+
+    /// <summary>The doll to move shows nothing of its own: the hint moves it.</summary>
+    public void StartHelpingPrimary() { }
+
+    public void StartHelpingSecondary() => Play(helpAnimation);
+
+    public void IsTargeted() => Play(animationOnTarget);
+
+    private static void Play(QelAnimation? animation)
+    {
+        if (animation.Exists())
+            animation.Play(null);
+    }
+
     // The selection.
 
     public bool IsSelected
@@ -245,12 +315,10 @@ public class SimpleDoll
 
     // The match.
 
-    /// <summary>A doll takes no part in a match while it falls, merges or is being raised.</summary>
-    public bool DoesMatch(ICanBeMatched<int>? with) => Idle() && matchValue.DoesMatch(with);
+    /// <summary>A doll takes no part in a match while it falls, merges, switches or is being raised.</summary>
+    public bool DoesMatch(ICanBeMatched<int>? with) => matchValue.DoesMatch(with);
 
-    public bool Matchable() => Idle() && matchValue.Matchable();
-
-    private bool Idle() => !IsMerging() && !IsIncrementing;
+    public bool Matchable() => matchValue.Matchable();
 
     public Action? Matched
     {

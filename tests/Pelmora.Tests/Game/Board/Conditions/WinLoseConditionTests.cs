@@ -60,6 +60,7 @@ public sealed class WinLoseConditionTests
         var executor = new GridSequenceExecutor();
         services.RegisterInstance(executor);
         services.Inject(executor, isRuntimeInjection: true);
+        services.RegisterInstance(new NoQueenExploding());
         if (board == Board.Running)
             executor.CreateAndExecute(new GridSequence("power", null));
         services.RegisterInstance(
@@ -70,6 +71,20 @@ public sealed class WinLoseConditionTests
         var counter = new MovesCounter(moves);
         services.RegisterInstance(counter);
         services.Inject(counter, isRuntimeInjection: true);
+    }
+
+    /// <summary>A turn without a queen's cross: the queen's condition always holds here.</summary>
+    private sealed class NoQueenExploding : IPelmoraGridOrchestrator
+    {
+        public bool IsExplodingQueen() => false;
+
+        public bool FinishedAllIterations() => true;
+
+        public bool FinishedIterations() => true;
+
+        public bool ExecuteSpecialDollPower(SceneObject doll, SceneObject? with) => false;
+
+        public void AddCheckMatchFrom(SceneObject piece) { }
     }
 
     [Theory]

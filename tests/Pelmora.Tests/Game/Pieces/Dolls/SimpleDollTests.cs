@@ -1,5 +1,6 @@
 using Pelmora.Framework;
 using Pelmora.Game;
+using Pelmora.Tests.Framework;
 using Pelmora.Tests.Game.Specials;
 
 namespace Pelmora.Tests.Game.Pieces.Dolls;
@@ -76,5 +77,64 @@ public sealed class SimpleDollTests
         Assert.False(stays.Matchable());
         stays.Incremented(null);
         Assert.True(stays.Matchable());
+    }
+
+    private static readonly ICanSelect Selector = new SimpleSelectionStrategy(
+        null,
+        new SelectionSettings()
+    );
+
+    [Fact]
+    public void A_switching_doll_cannot_be_matched_or_picked_until_its_switch_ends()
+    {
+        using var world = new DollWorld(
+            "g g",
+            authorDoll: doll =>
+            {
+                doll.switchMainAnimation = NotingAnimation.On(doll.Holder, "main jump");
+                doll.switchSecondaryAnimation = NotingAnimation.On(doll.Holder, "second jump");
+            }
+        );
+        SimpleDoll doll = world.Doll(0, 0),
+            other = world.Doll(1, 0);
+        Assert.Same(doll, doll.Holder.GetBehaviour<ICanBeSwitchedAbility>());
+        Assert.True(doll.IsSelectable(Selector));
+
+        doll.SwitchStarted(false);
+
+        Assert.Equal(["played second jump"], Journal.Lines);
+        Assert.True(doll.IsSwitching());
+        Assert.False(doll.Matchable());
+        Assert.False(doll.DoesMatch(other));
+        Assert.False(doll.IsSelectable(Selector));
+        doll.SwitchEnded(false);
+        Assert.True(doll.DoesMatch(other));
+        Assert.True(doll.IsSelectable(Selector));
+        doll.Interactable = false;
+        Assert.False(doll.IsSelectable(Selector));
+    }
+
+    [Fact]
+    public void A_hint_plays_on_the_partner_only_and_a_disco_aim_plays_when_the_doll_has_an_animation_for_it()
+    {
+        using var world = new DollWorld(
+            "g b",
+            authorDoll: doll =>
+            {
+                doll.helpAnimation = NotingAnimation.On(doll.Holder, "help");
+                if (doll.valueId == "1")
+                    doll.animationOnTarget = NotingAnimation.On(doll.Holder, "aimed");
+            }
+        );
+        SimpleDoll green = world.Doll(0, 0),
+            blue = world.Doll(1, 0);
+
+        green.StartHelpingPrimary();
+        blue.IsTargeted();
+        Assert.Empty(Journal.Lines);
+        green.StartHelpingSecondary();
+        green.IsTargeted();
+
+        Assert.Equal(["played help", "played aimed"], Journal.Lines);
     }
 }

@@ -1,0 +1,83 @@
+using Pelmora.Engine.UI;
+using Pelmora.Framework;
+using Pelmora.Game;
+
+namespace Pelmora.Content;
+
+/// <summary>The screens that end a level: the win with its stars, and the loss with a retry and the way home.</summary>
+public static class EndScreens
+{
+    public const string WinTitle = "Level complete!";
+    public const string WinMessage = "Well played!";
+    public const string LoseTitle = "Out of moves";
+    public const string LoseMessage = "So close! The dolls need a few more moves.";
+
+    /// <summary>Three stars spring in one after another under the level's number, then Continue.</summary>
+    public static SceneObject LevelCompleted()
+    {
+        var (template, screen, panel) = ScreenKit.Dialog<LevelCompletedScreen>(
+            ScreenIds.LevelCompleted,
+            WinTitle,
+            880,
+            1040
+        );
+        LevelNumber(panel, 330);
+        var stars = panel.Add<EndScreenShowStars>();
+        stars.cooldownEachStars = 0.35f;
+        stars.star1 = Star(panel, -250, 140, 190);
+        stars.star2 = Star(panel, 0, 190, 250);
+        stars.star3 = Star(panel, 250, 140, 190);
+        ScreenKit.Paper(panel, "Message", WinMessage, 0, -50, 700, 110, Theme.HeadingSize);
+        screen.rootEndLevelRewards = Ui.Box("Rewards", panel, 0, -170, 700, 120);
+        ScreenKit.Press<NextLevelButton>("Continue", panel, "Continue", 0, -340);
+        return template;
+    }
+
+    /// <summary>The level was lost: try again, or go home.</summary>
+    public static SceneObject LevelFailed(string screenId = ScreenIds.LevelFailed)
+    {
+        var (template, screen, panel) = ScreenKit.Dialog<QelScreen>(screenId, LoseTitle, 880, 1000);
+        LevelNumber(panel, 300);
+        Ui.Box("Doll", panel, 0, 130, 200, 200).Picture("dolls/blue");
+        ScreenKit.Paper(panel, "Message", LoseMessage, 0, -40, 720, 130);
+        var retry = ScreenKit.Press<RestartLevelButton>("Retry", panel, "Try again", 0, -200);
+        retry.screen = screen;
+        var home = ScreenKit.Press<PelmoraBackHomeButton>(
+            "Home",
+            panel,
+            "Home",
+            0,
+            -380,
+            width: 420,
+            height: 160,
+            style: "wood"
+        );
+        home.screen = screen;
+        return template;
+    }
+
+    /// <summary>"Level 4": the number as the player counts, from 1.</summary>
+    public static Label LevelNumber(Transform parent, float y)
+    {
+        var label = Ui.Box("Level", parent, 0, y, 600, 80)
+            .Text("", Theme.BodySize, Theme.WoodDark, outlined: false);
+        var number = label.Holder.AddComponent<CurrentLevelDisplayer>();
+        number.richText = label;
+        number.prefix = "Level";
+        number.addToLevel = 1;
+        return label;
+    }
+
+    private static EndScreenStar Star(RectTransform panel, float x, float y, float size)
+    {
+        var holder = Ui.Box("Star", panel, x, y, size, size);
+        holder.Picture("icons/star_empty");
+        var earned = Ui.Fill("Earned", holder);
+        earned.Picture("icons/star");
+        earned.Holder.SetActive(false);
+        var star = holder.Add<EndScreenStar>();
+        star.starYes = earned.Holder;
+        star.scaleDuration = 0.35f;
+        return star;
+    }
+}

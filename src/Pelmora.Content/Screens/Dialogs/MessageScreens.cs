@@ -1,0 +1,69 @@
+using Pelmora.Engine.UI;
+using Pelmora.Framework;
+
+namespace Pelmora.Content;
+
+/// <summary>The screens that cover a wait or carry a message: the loading screen and the info message.</summary>
+public static class MessageScreens
+{
+    public const string LoadingText = "One moment…";
+
+    /// <summary>A small cream card over the dimmed game while something is fetched or bought.</summary>
+    public static SceneObject Loading()
+    {
+        var holder = ScreenKit.Template(ScreenIds.LoadingScreen);
+        var root = Ui.Fill("Root", holder);
+        var dim = Ui.Fill("Dim", root);
+        var backdrop = dim.Add<Image>();
+        backdrop.Sprite = ArtLibrary.Sprite("ui/dim");
+        var card = Ui.Panel("Panel", root, 0, 0, 620, 420);
+        var dolls = Ui.Box("Dolls", card, 0, 60, 420, 140);
+        string[] family = ["green", "blue", "red"];
+        for (int i = 0; i < family.Length; i++)
+        {
+            var doll = Ui.Box(family[i], dolls, (i - 1) * 130, 0, 120, 120);
+            doll.Picture($"dolls/{family[i]}");
+            var hop = doll.Add<AnimationPunchScale>();
+            hop.punchScaleAmount = new Vector3(0.2f, 0.2f, 0.2f);
+            hop.punchDuration = 0.6f;
+            hop.punchVibrato = 2;
+            hop.playWhenEnabled = true;
+            hop.delay = i * 0.2f;
+        }
+        ScreenKit.Paper(card, "Text", LoadingText, 0, -90, 520, 90, Theme.HeadingSize);
+        var screen = holder.Add<LoadingScreen>();
+        screen.screenId = ScreenIds.LoadingScreen;
+        screen.root = root.Holder;
+        screen.backdrop = backdrop;
+        screen.panel = card;
+        return holder.Holder;
+    }
+
+    /// <summary>A message with its title on the ribbon, the picture of its kind, its text and one button.</summary>
+    public static SceneObject Info()
+    {
+        var (template, screen, panel) = ScreenKit.Dialog<InfoScreen>(
+            ScreenIds.InfoScreen,
+            "",
+            820,
+            860
+        );
+        screen.titleText = panel.Find("Ribbon")!.Find("Title")!.GetComponent<Label>();
+        var icon = Ui.Box("Icon", panel, 0, 170, 200, 200);
+        screen.icon = icon.Picture("icons/info");
+        screen.iconForTypes =
+        [
+            new IconForType
+            {
+                type = InfoScreenType.ERROR,
+                icon = ArtLibrary.Sprite("icons/warning"),
+            },
+            new IconForType { type = InfoScreenType.INFO, icon = ArtLibrary.Sprite("icons/info") },
+        ];
+        screen.descriptionText = ScreenKit.Paper(panel, "Description", "", 0, -40, 700, 160);
+        var ok = ScreenKit.Press<HideScreenButton>("Confirm", panel, "OK", 0, -270, width: 420);
+        ok.screen = ScreenIds.InfoScreen;
+        screen.confirmButtonText = ok.Transform.Find("Label")!.GetComponent<Label>();
+        return template;
+    }
+}

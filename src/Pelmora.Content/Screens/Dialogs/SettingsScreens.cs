@@ -1,0 +1,149 @@
+using Pelmora.Engine.UI;
+using Pelmora.Framework;
+using Pelmora.Game;
+
+namespace Pelmora.Content;
+
+/// <summary>The settings, the help they lead to, and the question asked before a level in play is left.</summary>
+public static class SettingsScreens
+{
+    /// <summary>Where the privacy policy is read; only a web address is ever opened.</summary>
+    public const string PrivacyPolicyUrl = "https://pelmora.example/privacy";
+
+    public const string SettingsTitle = "Settings";
+    public const string HelpTitle = "How to play";
+    public const string ConfirmTitle = "Leave the level?";
+    public const string ConfirmMessage = "Leaving now costs you a life.";
+
+    /// <summary>The help's lessons, each with its picture.</summary>
+    public static readonly (string Art, string Text)[] Lessons =
+    [
+        ("dolls/green", "Swap two neighbouring dolls to line up three or more of a kind."),
+        (
+            "dolls/red",
+            "Matched dolls merge into one doll a size bigger: green, blue, red, yellow, purple."
+        ),
+        (
+            "dolls/queen",
+            "Line up more at once for a special doll; the crowned queen has powers of her own."
+        ),
+        ("icons/moves", "Reach every goal before your moves run out."),
+    ];
+
+    /// <summary>
+    /// Sound, music and vibration switches, the help, and the privacy policy as a web link. In a level it
+    /// also offers to leave, which first asks to confirm the life it costs.
+    /// </summary>
+    public static SceneObject Settings(bool inLevel)
+    {
+        float height = inLevel ? 1160 : 980;
+        var (template, screen, panel) = ScreenKit.Dialog<QelScreen>(
+            ScreenIds.Settings,
+            SettingsTitle,
+            860,
+            height
+        );
+        float top = height / 2 - 220;
+        ScreenKit.Switch<SoundSettingsButton>(panel, "Sound", "icons/sound", top);
+        ScreenKit.Switch<MusicSettingsButton>(panel, "Music", "icons/music", top - 160);
+        ScreenKit.Switch<HapticsSettingsButton>(panel, "Vibration", "icons/vibration", top - 320);
+        ScreenKit.Press<ShowHelpButton>(
+            "Help",
+            panel,
+            HelpTitle,
+            0,
+            top - 510,
+            width: 560,
+            height: 170,
+            style: "cream"
+        );
+        if (inLevel)
+        {
+            var leave = ScreenKit.Press<PelmoraBackHomeButton>(
+                "Leave",
+                panel,
+                "Leave level",
+                0,
+                top - 700,
+                width: 560,
+                height: 170,
+                style: "wood"
+            );
+            leave.showConfirmLoseLife = true;
+            leave.screen = screen;
+        }
+        var privacy = ScreenKit.Paper(
+            panel,
+            "Privacy",
+            $"<link={PrivacyPolicyUrl}><color=#8a5428>Privacy policy</color></link>",
+            0,
+            -height / 2 + 90,
+            520,
+            70,
+            Theme.SmallSize
+        );
+        privacy.Holder.AddComponent<HyperLinkOpener>();
+        ScreenKit.Close(panel, ScreenIds.Settings);
+        return template;
+    }
+
+    /// <summary>The rules in four pictures.</summary>
+    public static SceneObject Help()
+    {
+        var (template, _, panel) = ScreenKit.Dialog<QelScreen>(
+            ScreenIds.Help,
+            HelpTitle,
+            900,
+            1380
+        );
+        for (int i = 0; i < Lessons.Length; i++)
+        {
+            float y = 400 - i * 230;
+            var card = Ui.Box($"Lesson {i + 1}", panel, 0, y, 780, 200);
+            var paper = card.Add<ColorPanel>();
+            paper.Color = i % 2 == 0 ? Theme.Paper : Theme.PaperShade;
+            paper.CornerRadius = 36;
+            Ui.Box("Picture", card, -300, 0, 150, 150).Picture(Lessons[i].Art);
+            var text = ScreenKit.Paper(card, "Text", Lessons[i].Text, 80, 0, 560, 170);
+            text.Alignment = Alignment.MiddleLeft;
+        }
+        var ok = ScreenKit.Press<HideScreenButton>("Got it", panel, "Got it", 0, -540);
+        ok.screen = ScreenIds.Help;
+        return template;
+    }
+
+    /// <summary>Asked before a level in play is left: keeping on playing is the obvious green choice.</summary>
+    public static SceneObject ConfirmLoseLife()
+    {
+        var (template, screen, panel) = ScreenKit.Dialog<QelScreen>(
+            ScreenIds.ConfirmLoseLife,
+            ConfirmTitle,
+            860,
+            960
+        );
+        var heart = Ui.Box("Heart", panel, 0, 200, 220, 220);
+        heart.Picture("icons/heart");
+        Ui.Box("Loss", heart, 0, 10, 160, 110).Text("-1", Theme.HeadingSize);
+        ScreenKit.Paper(panel, "Message", ConfirmMessage, 0, 10, 700, 110);
+        var stay = ScreenKit.Press<HideScreenButton>(
+            "Keep playing",
+            panel,
+            "Keep playing",
+            0,
+            -170
+        );
+        stay.screen = ScreenIds.ConfirmLoseLife;
+        var leave = ScreenKit.Press<ConfirmLoseLifeButton>(
+            "Leave",
+            panel,
+            "Leave",
+            0,
+            -350,
+            width: 420,
+            height: 160,
+            style: "wood"
+        );
+        leave.screen = screen;
+        return template;
+    }
+}

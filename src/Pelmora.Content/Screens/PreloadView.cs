@@ -1,0 +1,38 @@
+using Pelmora.Engine.UI;
+using Pelmora.Framework;
+using Pelmora.Game;
+
+namespace Pelmora.Content;
+
+/// <summary>
+/// What the player sees while the game starts: the game's name over the doll family, a line on the privacy
+/// policy with its web link, and the Play button that gives consent and lets the loading go on.
+/// </summary>
+public static class PreloadView
+{
+    public const string ConsentText =
+        "By playing you agree to our <link="
+        + SettingsScreens.PrivacyPolicyUrl
+        + "><color=#ffc93c>privacy policy</color></link>.";
+
+    public static SceneObject Build()
+    {
+        var layer = ScreenKit.Template("Preload view");
+        var middle = ScreenKit.Pinned("Title", layer, 0.5f, 0.5f, 0, 260, 1000, 640);
+        Ui.Ribbon(middle, HomeLayout.GameName, y: 180, width: 900);
+        string[] family = ["green", "blue", "red", "yellow", "purple"];
+        for (int i = 0; i < family.Length; i++)
+        {
+            float size = 130 + i * 18;
+            Ui.Box(family[i], middle, (i - 2) * 190, -120 + size / 2 - 100, size, size)
+                .Picture($"dolls/{family[i]}");
+        }
+
+        var bottom = ScreenKit.Pinned("Consent", layer, 0.5f, 0, 0, 360, 900, 460);
+        var consent = Ui.Box("Privacy", bottom, 0, 150, 860, 120)
+            .Text(ConsentText, Theme.SmallSize);
+        consent.Holder.AddComponent<HyperLinkOpener>();
+        ScreenKit.Press<PlayGDPRButton>("Play", bottom, "Play", 0, -60, 600, 230);
+        return layer.Holder;
+    }
+}

@@ -1,0 +1,104 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Content;
+
+/// <summary>
+/// Every screen and interface element of the game, registered on a host: the interface settings with the
+/// in-game and home templates they list, and the preload view that the preload scene places.
+/// </summary>
+public static class ScreenContent
+{
+    /// <summary>The resource of the preload view's template.</summary>
+    public const string PreloadViewPath = "QEL/UI/PreloadView";
+
+    public static void Register(GameHost host)
+    {
+        host.Resources.Register(RuntimePaths.UI_SETTINGS, Settings);
+        host.Resources.Register(PreloadViewPath, PreloadView.Build);
+    }
+
+    /// <summary>The preload view's template, for the preload scene to copy onto its canvas.</summary>
+    public static SceneObject PreloadViewTemplate() =>
+        Resources.Load<SceneObject>(PreloadViewPath)
+        ?? throw new InvalidOperationException("The screens were not registered on this host");
+
+    /// <summary>
+    /// The interface settings. The counters sit on the base group; screens stand over them on the foreground,
+    /// and the messages that may come over any screen (loading, info) on the overlay.
+    /// </summary>
+    public static UISettings Settings()
+    {
+        var objectivesHud = Base(GameHud.Objectives(), 1);
+        var score = Base(GameHud.Score(), 1);
+        var win = Screen(EndScreens.LevelCompleted(), 20);
+        var lose = Screen(EndScreens.LevelFailed(), 20);
+        var help = Screen(SettingsScreens.Help(), 40);
+        var info = Overlay(MessageScreens.Info(), 10);
+        var loading = Overlay(MessageScreens.Loading(), 20);
+        var refill = Screen(LivesScreens.RefillLives(), 31);
+        return new UISettings
+        {
+            MovesUIElements = [Base(GameHud.Moves(), 0)],
+            LevelObjectivesUIElements =
+            [
+                objectivesHud,
+                Screen(ObjectivesScreens.LevelObjectives(hard: false), 10),
+            ],
+            CadreHardLevelObjectives =
+            [
+                objectivesHud,
+                Screen(ObjectivesScreens.LevelObjectives(hard: true), 10),
+            ],
+            StarScoreUIElements = [score],
+            TargetScoreUIElements = [score],
+            InfiniteScoreUIElements = [score],
+            GameUIElements = [Base(GameHud.Lives(), 2), Base(GameHud.SettingsButton(), 3)],
+            OtherScreens = [help, Screen(SettingsScreens.ConfirmLoseLife(), 35), info, loading],
+
+            ClassicWinScreen = win,
+            InfiniteLevelWinScreen = win,
+            LevelUpScreen = win,
+            DemoWinScreen = win,
+            LoseScreen = lose,
+            ObjectivesLoseScreen = lose,
+            Settings = Screen(SettingsScreens.Settings(inLevel: true), 30),
+
+            // Kinds of screen this game does not have yet, or whose elements other screens carry.
+            EndLevelRewards = Off,
+            LevelProgressionBloc = Off,
+            Admin = Off,
+            LastChanceScreen = Off,
+            BuyBonusInGameScreen = Off,
+            BestScoreUIElement = Off,
+            LevelHubUIElement = Off,
+            higherScore = Off,
+
+            homeType = HomeScreenType.Island,
+            IslandUI = Base(HomeLayout.Home(), 0),
+            screens =
+            [
+                Screen(SettingsScreens.Settings(inLevel: false), 30),
+                help,
+                Screen(LivesScreens.OutOfLives(), 30),
+                refill,
+                info,
+                loading,
+            ],
+
+            // No booster bar yet: the settings button stands on its own in a level.
+            showSettingsInBonusBar = false,
+            showCollectiblesCounterInGame = false,
+        };
+    }
+
+    private static SpawnableUIElement Off => new() { disable = true };
+
+    private static SpawnableUIElement Base(SceneObject template, int order) =>
+        new(template, UISortingGroup.Base, order);
+
+    private static SpawnableUIElement Screen(SceneObject template, int order) =>
+        new(template, UISortingGroup.Foreground, order);
+
+    private static SpawnableUIElement Overlay(SceneObject template, int order) =>
+        new(template, UISortingGroup.Overlay, order);
+}

@@ -1,0 +1,11 @@
+using Pelmora.Game;
+
+namespace Pelmora.Framework;
+
+/// <summary>A feature for players who bought the no-ads state, or, with <see cref="not"/>, for those who did not.</summary>
+public class HalvixPremiumEnabled : EnableSo
+{
+    public bool not;
+
+    public override bool IsEnable() => BrimletProxy.IsPremium() != not;
+}

@@ -1,0 +1,52 @@
+using Pelmora.Engine.Tweens;
+using Pelmora.Engine.UI;
+
+namespace Pelmora.Framework;
+
+/// <summary>The base of the dialog views and their controllers: they reach the cast through the dialog manager.</summary>
+public abstract class DialogComponent : BehaviourComponent
+{
+    [Inject(nullable: true)]
+    protected DialogManager? dialogManager;
+
+    /// <summary>Raises a closing signal chosen in data, when one is named.</summary>
+    protected void RaiseOnClose(Type? signalOnClose)
+    {
+        if (signalOnClose is not null)
+            SignalHub?.Get(signalOnClose).Dispatch();
+    }
+}
+
+/// <summary>The growing-in of a message's letters that the dialog views share: every letter grows from nothing at once.</summary>
+public static class DialogTextAnimation
+{
+    /// <summary>Shrinks every letter of the label to nothing and grows them back together; none for an empty label.</summary>
+    public static Sequence? Play(Label? label, float duration, float delay)
+    {
+        if (label.IsGone())
+            return null;
+        int count = label.CharacterCount;
+        Log.Info("animator.textInfo.characterCount : " + count);
+        if (count == 0)
+            return null;
+        Tween.Kill(label);
+        label.CharacterScales = new float[count];
+        var sequence = Tween.Sequence().WithTarget(label);
+        for (int i = 0; i < count; i++)
+        {
+            int k = i;
+            sequence.Join(
+                Tween
+                    .To(
+                        () => label.CharacterScales[k],
+                        v => label.CharacterScales[k] = v,
+                        1f,
+                        duration
+                    )
+                    .WithDelay(delay)
+            );
+        }
+        sequence.Play();
+        return sequence;
+    }
+}

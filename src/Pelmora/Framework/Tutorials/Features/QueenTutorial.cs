@@ -1,0 +1,89 @@
+using Pelmora.Game;
+
+namespace Pelmora.Framework;
+
+/// <summary>
+/// The first queen made in play is shown to the player once: after the turn that made it, the board is
+/// dimmed but for the queen and the hand asks for a tap, until one of the queen's powers is used.
+/// </summary>
+public sealed class QueenTutorial : DefaultInjectedDependencies
+{
+    public const string Message = "Click on the queen to clear obstacles in a cross shape!";
+
+    [Inject(nullable: true)]
+    private GameplayInputManager? gameplayInput = null;
+
+    [Inject(nullable: true)]
+    private ITutorialOrchestrator? orchestrator = null;
+
+    [Inject(nullable: true)]
+    private PelmoraRemoteConfig? remoteConfig = null;
+
+    [Inject(nullable: true)]
+    private IInteractionsPermissions? interactionsPermissions = null;
+
+    [Inject(nullable: true)]
+    private ICanMaskBoardAndRevealCoords? boardMask = null;
+
+    private bool showQueenOnboarding;
+    private bool tutoShown;
+    private SceneObject? queenObject;
+    private SceneObjectStep? firstStepPressQueen;
+
+    public override void Init()
+    {
+        if (SignalHub is null || (remoteConfig ?? PelmoraRemoteConfig.Get())?.queenTutorial != true)
+            return;
+        SignalHub.Get<WillCreateQueenSignal>().AddListener(this, OnWillCreateQueen);
+        SignalHub.Get<UsingQueen>().AddListener(this, OnQueenUsed);
+        SignalHub.Get<UsingQueenHelicopter>().AddListener(this, OnQueenUsed);
+        SignalHub.Get<UsingQueenKamikaze>().AddListener(this, OnQueenUsed);
+        SignalHub.Get<GridIterationFinished>().AddListener(this, OnIterationFinished);
+    }
+
+    private bool Interactable => gameplayInput?.IsGameplayInteractable() == true;
+
+    private void OnWillCreateQueen(SceneObject queen)
+    {
+        if (!Interactable)
+            return;
+        queenObject = queen;
+        showQueenOnboarding = true;
+        tutoShown = false;
+    }
+
+    private void OnIterationFinished()
+    {
+        if (!Interactable || !showQueenOnboarding || OnBoardingKeys.Seen(OnBoardingKeys.Queen))
+            return;
+        OnBoardingKeys.MarkSeen(OnBoardingKeys.Queen);
+        showQueenOnboarding = false;
+        tutoShown = true;
+        firstStepPressQueen = new SceneObjectStep(queenObject, 400, disableGameplayInput: false)
+            .WithOnBoardingMessage(new OnboardingInfo { message = Message, enableButton = true })
+            .WithHand(true, Vector3.Zero)
+            .WithMask(false, 400, TutoMaskType.Circle)
+            .OnStartingStep(OnStepStarted);
+        orchestrator?.AddStep(firstStepPressQueen).StartNextStep();
+    }
+
+    private void OnStepStarted()
+    {
+        interactionsPermissions?.ForbidAllPermissions();
+        interactionsPermissions?.AllowInteraction(InteractionPermissionCategory.Gameplay);
+        interactionsPermissions?.AllowInteraction(GameElementsIds.TapDoll);
+        if (GridSpotCondition.CellOf(queenObject, out var cell))
+            boardMask?.MaskBoardWithCoordsRevealed([cell]);
+    }
+
+    private void OnQueenUsed()
+    {
+        showQueenOnboarding = false;
+        if (!tutoShown)
+            return;
+        tutoShown = false;
+        interactionsPermissions?.AllowAllPermissions();
+        boardMask?.RevealBoard();
+        firstStepPressQueen?.OnStepShouldFinish?.Invoke();
+    }
+}

@@ -1,0 +1,66 @@
+namespace Pelmora.Framework;
+
+/// <summary>A step on several scene objects, the hand walking from one to the next; finished through <see cref="ShouldFinish"/>.</summary>
+public sealed class SceneObjectsStep : ADialogHandMaskStep<SceneObjectsStep>
+{
+    [Inject(nullable: true)]
+    private SignalHub? signalHub = null;
+
+    private readonly bool disableGameplayInput;
+    private readonly SceneObject[] targets;
+    private readonly float width;
+    private readonly GameplayInputHold input = new();
+
+    public SceneObjectsStep(SceneObject[]? targets, float width, bool disableGameplayInput)
+    {
+        this.targets = targets ?? [];
+        this.width = width;
+        this.disableGameplayInput = disableGameplayInput;
+    }
+
+    public override void StartStep()
+    {
+        base.StartStep();
+        if (!targets.Any(t => t.Exists()))
+        {
+            FailStep("Error targets is undefined");
+            return;
+        }
+        if (disableGameplayInput)
+            input.Take(signalHub);
+    }
+
+    public void ShouldFinish() => OnStepShouldFinish?.Invoke();
+
+    public override void CancelStep() => input.GiveBack(signalHub);
+
+    public override void FinishStep() => input.GiveBack(signalHub);
+
+    private IEnumerable<Vector3> Positions() =>
+        targets.Where(t => t.Exists()).Select(t => t.Transform.Position);
+
+    /// <summary>The middle of the targets still there.</summary>
+    public Vector3 TargetPosition() => Mean(Positions().ToList());
+
+    internal static Vector3 Mean(List<Vector3> points)
+    {
+        if (points.Count == 0)
+            return Vector3.Zero;
+        var sum = Vector3.Zero;
+        foreach (var p in points)
+            sum += p;
+        return sum / points.Count;
+    }
+
+    public override Vector3 MaskTargetWorldPosition() => TargetPosition();
+
+    public override Vector3 HandTargetWorldPosition() => TargetPosition() + _shift;
+
+    public override Vector3 IndicatorTargetWorldPosition() => HandTargetWorldPosition();
+
+    public override Vector2 MaskSizeRatio() => new(width, width);
+
+    public override List<Vector3>? HandTargetWorldPositions() => Positions().ToList();
+
+    public override bool HasPath() => true;
+}

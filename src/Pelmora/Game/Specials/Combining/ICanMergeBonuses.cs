@@ -1,0 +1,13 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>Merges two specials switched together into their combination piece.</summary>
+public interface ICanMergeBonuses
+{
+    /// <summary>
+    /// Merges the first two of <paramref name="elements"/>; <paramref name="merged"/> is the combination piece,
+    /// or the first special unchanged when the pair has no combination.
+    /// </summary>
+    void Merge(ICanBeMerged[] elements, out SceneObject? merged);
+}

@@ -1,0 +1,12 @@
+namespace Pelmora.Game;
+
+/// <summary>Two discos merged together: the king's wipe, drawn above the rows on the effects layer.</summary>
+public class TileDoubleDisco : TileDoubleQueen
+{
+    public override void SetupDependencies()
+    {
+        base.SetupDependencies();
+        sortSpriteRendererGridBased?.Disable();
+        SetSpriteRenderers(DollsSortingOrders.Vfx);
+    }
+}

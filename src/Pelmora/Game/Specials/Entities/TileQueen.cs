@@ -1,0 +1,69 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>
+/// The queen, made when a merge reaches the top value: a movable special with the top value of the value
+/// table, whose power clears its row and its column.
+/// </summary>
+public class TileQueen
+    : TileSpecialMergeableMovable,
+        IHoldStartExplodePower,
+        IHasValue<int>,
+        IHasIncrementableValue
+{
+    /// <summary>The row of the value table the queen stands for: the top one.</summary>
+    public string valueId = "";
+    public QueenPowerArgs powerArgs = new();
+    public QelAnimation? explodeQueen;
+    public QelAnimation? createdByMergeAnimation;
+
+    protected IStartExplodeDollPower dollPower = null!;
+    protected IHasValue<int> hasValue = null!;
+    protected IHasIncrementableValue incrementable = null!;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        hasValue = new IntegerValue(Holder, valueId);
+        incrementable = new Incrementable(spriteRenderer, createdByMergeAnimation, Holder, this);
+        dollPower = new HorizontalVerticalDollPower(
+            this,
+            gridLevelObjectSceneObject,
+            powerArgs,
+            explodeQueen
+        );
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        Inject(dollPower);
+        Inject(incrementable);
+        Inject(hasValue);
+    }
+
+    // The power.
+
+    public IStartExplodeDollPower DollPower => dollPower;
+
+    // The value and its increment.
+
+    public int Value
+    {
+        get => hasValue.Value;
+        set => hasValue.Value = value;
+    }
+
+    public bool IsIncrementing => incrementable.IsIncrementing;
+
+    public Action? OnIncremented
+    {
+        get => incrementable.OnIncremented;
+        set => incrementable.OnIncremented = value;
+    }
+
+    public void WillIncrement() => incrementable.WillIncrement();
+
+    public void Incremented(Action? onComplete) => incrementable.Incremented(onComplete);
+}

@@ -1,0 +1,7 @@
+namespace Pelmora.Game;
+
+/// <summary>Sits on a cell's scene object and counts the helicopters flying to that cell right now.</summary>
+public sealed class HelicopterTarget : Component
+{
+    public int targetCount;
+}

@@ -1,0 +1,15 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>The power of a queen merged with a kamikaze: a break starts the form that the queen's setting picks.</summary>
+public class QueenKamikazeDollPower(
+    ICanBeBrokenAbility canBeBrokenAbility,
+    GridLevelObjectSceneObject? piece,
+    QueenPowerArgs queenPowerArgs,
+    QelAnimation? explodeQueen
+) : HorizontalVerticalDollPower(canBeBrokenAbility, piece, queenPowerArgs, explodeQueen)
+{
+    protected override AGridSequence CreateSequence() =>
+        new QueenKamikazePowerAbSequence(DiContainer!, grid, canBeBrokenAbility.SceneObject, null);
+}

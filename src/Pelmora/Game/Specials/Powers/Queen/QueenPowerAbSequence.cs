@@ -1,0 +1,11 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>The power of a swapped or tapped queen, in the form that the queen's setting picks.</summary>
+public class QueenPowerAbSequence(
+    DiContainer container,
+    QelGrid grid,
+    SceneObject? queen,
+    SceneObject? swapped
+) : ProxySequence(QueenForms.Plain(grid, queen, swapped), container);

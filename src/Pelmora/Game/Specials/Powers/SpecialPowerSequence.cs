@@ -1,0 +1,17 @@
+namespace Pelmora.Game;
+
+/// <summary>The turn's side of a special's power: a grid sequence that carries out the effect.</summary>
+public abstract class SpecialPowerSequence : AGridSequence
+{
+    protected SpecialPowerSequence()
+        : base(silent: false) { }
+
+    public override AGridSequence Execute()
+    {
+        base.Execute();
+        return ExecutePower();
+    }
+
+    /// <summary>Starts the effect; it may end inside this call.</summary>
+    public abstract AGridSequence ExecutePower();
+}

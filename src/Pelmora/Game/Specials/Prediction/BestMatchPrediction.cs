@@ -1,0 +1,70 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>
+/// The best plain swap of a board: each predicted move is played on a copy of the snapshot and rated, and the
+/// highest rating wins, the earlier move on a tie.
+/// </summary>
+public class BestMatchPrediction : IBestMatchPrediction
+{
+    private readonly IScoreMatchCalculator _scoreMatchCalculator;
+    private readonly IGridMatchPredictionMethod _gridMatchPredictionMethod;
+    private readonly bool longMatchOnNoSimple;
+
+    public BestMatchPrediction(
+        IScoreMatchCalculator scoreMatchCalculator,
+        IGridMatchPredictionMethod gridMatchPredictionMethod,
+        bool longMatchOnNoSimple
+    )
+    {
+        _scoreMatchCalculator = scoreMatchCalculator;
+        _gridMatchPredictionMethod = gridMatchPredictionMethod;
+        this.longMatchOnNoSimple = longMatchOnNoSimple;
+    }
+
+    public void PredictMatch(MatchGrid matchGrid, out MatchPredictionResult? result)
+    {
+        var best = BestPlainMove(
+            matchGrid,
+            _gridMatchPredictionMethod,
+            _scoreMatchCalculator,
+            longMatchOnNoSimple
+        );
+        result = best.Index is { } index ? best.Moves[index] : null;
+    }
+
+    /// <summary>The moves, largest match first, and the best of them with its rating (-1 and none when nothing rated).</summary>
+    internal static (List<MatchPredictionResult> Moves, float Score, int? Index) BestPlainMove(
+        MatchGrid matchGrid,
+        IGridMatchPredictionMethod prediction,
+        IScoreMatchCalculator calculator,
+        bool longMatchOnNoSimple
+    )
+    {
+        prediction.PredictMatch(matchGrid, out var predicted);
+        var moves = predicted.OrderByDescending(move => move.matchableWithCoords.Length).ToList();
+        if (moves.Count > 0 && longMatchOnNoSimple && moves[0] is not LongMatchPredictionResult)
+            moves.RemoveAll(move => move is LongMatchPredictionResult);
+        float bestScore = -1;
+        int? bestIndex = null;
+        for (int i = 0; i < moves.Count; i++)
+        {
+            var move = moves[i];
+            ICanBeMatched<int>?[] pieces =
+            [
+                matchGrid[move.targetMatchableFromCoord],
+                matchGrid[move.targetMatchableToCoord],
+            ];
+            var copy = new MatchGrid(matchGrid);
+            copy.Swap(move.targetMatchableFromCoord, move.targetMatchableToCoord);
+            float score = calculator.CalculateScore(pieces, copy);
+            if (score > bestScore)
+            {
+                bestScore = score;
+                bestIndex = i;
+            }
+        }
+        return (moves, bestScore, bestIndex);
+    }
+}

@@ -1,0 +1,102 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>
+/// The best move of a board, specials included: the best plain swap competes with tapping each special and
+/// swapping it with each switchable neighbour, every special move rated on its own two-layer copy.
+/// </summary>
+public class BestMatchPredictionWithBonus : IBestMatchPrediction
+{
+    private readonly IScoreMatchCalculator _scoreMatchCalculator;
+    private readonly IScoreBonusCalculator _scoreBonusCalculator;
+    private readonly IGridMatchPredictionMethod _gridMatchPredictionMethod;
+    private readonly bool longMatchOnNoSimple;
+
+    public BestMatchPredictionWithBonus(
+        IScoreMatchCalculator scoreMatchCalculator,
+        IScoreBonusCalculator scoreBonusCalculator,
+        IGridMatchPredictionMethod gridMatchPredictionMethod,
+        bool longMatchOnNoSimple
+    )
+    {
+        _scoreMatchCalculator = scoreMatchCalculator;
+        _scoreBonusCalculator = scoreBonusCalculator;
+        _gridMatchPredictionMethod = gridMatchPredictionMethod;
+        this.longMatchOnNoSimple = longMatchOnNoSimple;
+    }
+
+    public void PredictMatch(MatchGrid matchGrid, out MatchPredictionResult? result)
+    {
+        var (moves, bestScore, bestIndex) = BestMatchPrediction.BestPlainMove(
+            matchGrid,
+            _gridMatchPredictionMethod,
+            _scoreMatchCalculator,
+            longMatchOnNoSimple
+        );
+        void Rate(MatchPredictionResult move, float score)
+        {
+            moves.Add(move);
+            if (score > bestScore)
+            {
+                bestScore = score;
+                bestIndex = moves.Count - 1;
+            }
+        }
+        var board = matchGrid.qelGrid;
+        foreach (var (cell, special) in Specials(matchGrid))
+        {
+            Rate(
+                new MatchPredictionResult
+                {
+                    PredictionMode = PredictionMode.TAP_BONUS,
+                    targetMatchableFromCoord = cell,
+                    targetMatchableToCoord = cell,
+                },
+                _scoreBonusCalculator.CalculateScore(
+                    cell,
+                    special,
+                    null,
+                    new QelLayerGrid(matchGrid)
+                )
+            );
+            var seen = new HashSet<IGridObject>();
+            foreach (var offset in GridCalculator.neighborCoordinates)
+            {
+                var next = cell + offset;
+                var neighbour = board.GetSpot(next)?.FilledBy;
+                if (
+                    neighbour is null
+                    || !seen.Add(neighbour)
+                    || !neighbour.SceneObject.HasBehaviour<ISwitchable>()
+                )
+                    continue;
+                var layers = new QelLayerGrid(matchGrid);
+                layers.SwapMainLayer(cell, next);
+                Rate(
+                    new MatchPredictionResult
+                    {
+                        PredictionMode = PredictionMode.SWIPE_BONUS,
+                        targetMatchableFromCoord = cell,
+                        targetMatchableToCoord = next,
+                    },
+                    _scoreBonusCalculator.CalculateScore(next, special, neighbour, layers)
+                );
+            }
+        }
+        result = bestIndex is { } index ? moves[index] : null;
+    }
+
+    /// <summary>The specials that are pieces, column by column from the left, each from the bottom.</summary>
+    private static IEnumerable<(Vector2Int Cell, IGridObject Special)> Specials(MatchGrid matchGrid)
+    {
+        var board = matchGrid.qelGrid;
+        for (int x = 0; x < matchGrid.Width; x++)
+        for (int y = 0; y < matchGrid.Height; y++)
+        {
+            var piece = board.GetSpot(x, y)?.FilledBy;
+            if (piece is Tile && piece.SceneObject.HasBehaviour<ISpecialDoll>())
+                yield return (new Vector2Int(x, y), piece);
+        }
+    }
+}

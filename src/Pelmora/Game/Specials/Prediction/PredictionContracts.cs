@@ -1,0 +1,27 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>Picks the single best move on a board, for the automatic players.</summary>
+public interface IBestMatchPrediction
+{
+    /// <summary>The chosen move on the snapshot, or none; neither the board nor the snapshot changes.</summary>
+    void PredictMatch(MatchGrid matchGrid, out MatchPredictionResult? result);
+}
+
+/// <summary>Rates a plain swap played on a copy of the snapshot.</summary>
+public interface IScoreMatchCalculator
+{
+    float CalculateScore(ICanBeMatched<int>?[] from, MatchGrid matchGrid);
+}
+
+/// <summary>Rates firing a special at a cell, by tap or by a swap with <c>from</c>, on a two-layer copy it may clear.</summary>
+public interface IScoreBonusCalculator
+{
+    float CalculateScore(
+        Vector2Int at,
+        IGridObject? special,
+        IGridObject? from,
+        QelLayerGrid layerGrid
+    );
+}

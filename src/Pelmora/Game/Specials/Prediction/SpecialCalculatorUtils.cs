@@ -1,0 +1,39 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>The rating of each special's power, by special id; one table for the run, made on first use.</summary>
+public sealed class SpecialCalculatorUtils
+{
+    private static readonly HostLocal<Holder> instance = new(() => new Holder());
+
+    public readonly IReadOnlyDictionary<string, SpecialScoreCalculator> specialScoreCalculators;
+
+    private SpecialCalculatorUtils(ObjectivesManager? objectivesManager)
+    {
+        var table = new Dictionary<string, SpecialScoreCalculator>(StringComparer.Ordinal);
+        SpecialScoreCalculator? Find(string id) => table.GetValueOrDefault(id);
+        table[PelmoraGridObjectsIds.kamikaze_doll] = new BombScoreCalculator(
+            objectivesManager,
+            Find
+        );
+        table[PelmoraGridObjectsIds.double_disco_doll] = new DoubleDiscoScoreCalculator(
+            objectivesManager,
+            Find
+        );
+        table[PelmoraGridObjectsIds.helicopter_doll] = new HelicopterScoreCalculator(
+            objectivesManager,
+            Find
+        );
+        specialScoreCalculators = table;
+    }
+
+    /// <summary>The run's table; the objectives of the first call are kept for the whole run.</summary>
+    public static SpecialCalculatorUtils GetInstance(ObjectivesManager? objectivesManager) =>
+        instance.Value.Table ??= new SpecialCalculatorUtils(objectivesManager);
+
+    private sealed class Holder
+    {
+        public SpecialCalculatorUtils? Table;
+    }
+}

@@ -1,0 +1,347 @@
+using Pelmora.Engine.Tweens;
+using Pelmora.Framework;
+using Pelmora.Game;
+using Pelmora.Tests.Framework;
+using Pelmora.Tests.Framework.Behaviours.Matching;
+using Pelmora.Tests.Framework.Grid;
+using Pelmora.Tests.Framework.Levels;
+using Pelmora.Tests.Game.Loading;
+using Pelmora.Tests.Game.Specials;
+using TimeProvider = Pelmora.Framework.TimeProvider;
+
+namespace Pelmora.Tests.Game.Orchestration;
+
+/// <summary>
+/// A level drawn in the board notation and played by the real turn: the game's loader and piece creator, the
+/// plain dolls g b r y p and the queen q, one-life boxes '#' that never fall, holes '.', the whole-board
+/// matcher, the doll merge, the gravity simulator refilling from every doll, the sequence executor and the
+/// orchestrator. A swap is done as the switcher does it: the two cells trade their dolls and the switch is
+/// announced. What the turn raised is written down, in order.
+/// </summary>
+public sealed class TurnBoard : System.IDisposable
+{
+    private static readonly string[] dollIds = [.. DollWorld.DollIds];
+
+    public readonly FrameworkTestHost Host;
+    public readonly DiContainer Container = new();
+    public readonly SignalHub Hub;
+    public readonly GridLevel Level;
+    public readonly QelGrid Grid;
+    public readonly GridSequenceExecutor Executor;
+    public readonly SequenceGridOrchestrator Orchestrator;
+    public readonly List<string> Heard = [];
+    public readonly PelmoraGridCreator Creator;
+
+    public TurnBoard(
+        string drawing,
+        int seed = 0,
+        IReadOnlyList<SpecialPowerRow>? powers = null,
+        bool refill = true
+    )
+    {
+        Host = new FrameworkTestHost(new HostOptions { Seed = seed });
+        Hub = new SignalHub();
+        Executor = new GridSequenceExecutor();
+        DollsSortingOrders.DefineLayers();
+        var resources = Host.Resources;
+        var values = new IntValueSettings
+        {
+            values = [.. Enumerable.Range(1, 6).Select(v => new IntValueSetting { value = v })],
+        };
+        resources.Register(RuntimePaths.VALUE_SETTINGS, () => values);
+        var levelSettings = new LevelSettings();
+        resources.Register(RuntimePaths.LEVEL_SETTINGS, () => levelSettings);
+        var settings = new GameSettings();
+        resources.Register(RuntimePaths.GAME_SETTINGS, () => settings);
+        var catalogue = new LevelEditorGridObjects
+        {
+            gridEditorObject =
+            [
+                .. dollIds.Select((id, i) => Doll(id, i + 1)),
+                Box(),
+                .. new[]
+                {
+                    PelmoraGridObjectsIds.fuse_doll,
+                    PelmoraGridObjectsIds.disco_fuse_doll,
+                    PelmoraGridObjectsIds.kamikaze_doll,
+                    PelmoraGridObjectsIds.helicopter_doll,
+                    PelmoraGridObjectsIds.double_queen_doll,
+                }.Select(Special),
+            ],
+        };
+        var editor = new LevelEditorSettings
+        {
+            levelEditorGridObjects =
+            [
+                new GridObjectsByType
+                {
+                    Type = LevelEditorGridObjectTypes.DEFAULT,
+                    LevelEditorGrid = catalogue,
+                },
+            ],
+        };
+        var remote = new RemoteConfigSettings { remoteConfigType = typeof(PelmoraRemoteConfig) };
+        resources.Register(Constants.PATH_LEVEL_EDITOR_SETTINGS, () => editor);
+        resources.Register(ConstantsRemoteConfig.PATH_REMOTE_CONFIG_SETTINGS, () => remote);
+        resources.Register(LevelFixture.BuiltInRemoteConfigPath, () => "{}");
+        Level = Draw(Notation.Parse(drawing), catalogue);
+
+        Container.RegisterInstance(Hub);
+        var services = new SceneObject("Services");
+        Container.RegisterInstance(services.AddComponent<RoutineExecutor>());
+        Container.RegisterInstance(services.AddComponent<TimeProvider>());
+        var juice = services.AddComponent<JuicinessExecutor>();
+        Container.RegisterInstance(juice);
+        Container.RegisterInstance(new SimpleSceneObjectCreator(injectSpawnObjects: true));
+        FeedbackServices.BindTo(Container);
+        Container.WithPieceServices();
+        Container.Inject(juice);
+        Container.RegisterInstance(settings);
+        Container.RegisterInstance(Level);
+        Creator = Bind(new PelmoraGridCreator(Level, 2));
+        Container.RegisterInstance(Creator, "dolls_destructor");
+        Bind(new DollValueIncrementerSimple(new DollValueIncrementerArgs()));
+        Bind(new MergeDollsToBonusOrIncrement(new DefaultGameParameters().MergeParameters()));
+        Bind(new MergeBonuses(new MergeBonusesSpecialArgs()));
+        Container.RegisterInstance(new GridMatcherProxy(Hub));
+        Grid = new SceneObject("Board").AddComponent<QelGrid>();
+        Grid.Holder.AddComponent<GridRenderer>().centerPivotPointOnInit = true;
+        Container.RegisterInstance(Grid);
+        Container.InjectAllComponentsOn(Grid.Holder, isRuntimeInjection: false);
+        Bind(Executor);
+        Bind(new GridLevelLoader2D(Grid, Level));
+        GridLevelSpawnByColumnWeighted[] pools =
+        [
+            .. Enumerable
+                .Range(0, Level.width)
+                .Select(column => new GridLevelSpawnByColumnWeighted
+                {
+                    column = column,
+                    gridObjectToSpawn =
+                    [
+                        .. dollIds[..5].Select(id => new GridObjectWeighted { gridObject = id }),
+                    ],
+                }),
+        ];
+        var gravity = new GravitySimulator(
+            Grid,
+            Bind(new DefaultGridValueProvider(pools, [])),
+            new GravityParameters { repopulate = refill }
+        );
+        Bind(gravity).PostInit();
+        Orchestrator = Bind(new SequenceGridOrchestrator(powers ?? SpecialPowerTable.Rows, []));
+        Hear<StartGridIteration>();
+        Hear<GridIterationFinished>();
+        Hub.Get<MergedDollsSignal>()
+            .AddListener(
+                this,
+                merged =>
+                    Heard.Add(
+                        $"merged {merged.mergedDollsValue}x{merged.mergeSize} at {CellOf(merged.newDoll)}"
+                    )
+            );
+        Orchestrator.PostInit();
+        Host.Step();
+    }
+
+    /// <summary>Binds a plain service and injects it, which runs its Init.</summary>
+    public T Bind<T>(T service)
+        where T : class
+    {
+        Container.RegisterInstance(service);
+        Container.Inject(service, isRuntimeInjection: true);
+        return service;
+    }
+
+    public void Hear<T>()
+        where T : ASignal, new() => Hub.Get<T>().AddListener(this, () => Heard.Add(typeof(T).Name));
+
+    public IGridObject? PieceAt(int x, int y) => Grid.GetSpot(x, y)?.FilledBy;
+
+    public SceneObject? ObjectAt(int x, int y) => PieceAt(x, y)?.SceneObject;
+
+    public string IdAt(int x, int y) =>
+        ObjectAt(x, y)?.GetComponent<GridLevelObjectSceneObject>()?.GridLevelObjectId ?? "";
+
+    /// <summary>Puts a piece of the catalogue on a cell in place of the one there.</summary>
+    public SceneObject Place(string id, int x, int y)
+    {
+        var spot = Grid.GetSpot(x, y)!;
+        if (spot.FilledBy is { } old)
+        {
+            old.ClearSpots();
+            Creator.Destroy(old.SceneObject!);
+        }
+        Creator.Create(id, out var made);
+        made.Transform.Position = spot.Transform.Position;
+        made.GetBehaviour<IGridObject>()!.SetSpot(spot);
+        return made;
+    }
+
+    /// <summary>Trades the dolls of two neighbouring cells as the switcher does, then announces the switch.</summary>
+    public void Swap(int x, int y, int dx, int dy)
+    {
+        var from = Grid.GetSpot(x, y)!;
+        var to = Grid.GetSpot(x + dx, y + dy)!;
+        var moved = from.FilledBy!;
+        var other = to.FilledBy;
+        moved.ClearSpots();
+        other?.ClearSpots();
+        moved.SetSpot(to);
+        other?.SetSpot(from);
+        moved.SceneObject!.Transform.Position = to.Transform.Position;
+        if (other is not null)
+            other.SceneObject!.Transform.Position = from.Transform.Position;
+        Hub.Get<WillSwitchDollsGlobal>().Dispatch();
+        Hub.Get<DollsSwitched>().Dispatch(moved.SceneObject!, other?.SceneObject);
+    }
+
+    /// <summary>Runs frames until nothing runs on the board and nothing moves, failing with what still ran.</summary>
+    public void Settle(float seconds = 30)
+    {
+        float waited = 0;
+        while (!IsStill())
+        {
+            if (waited > seconds)
+                Assert.Fail(
+                    $"The board did not settle in {seconds} s; still running: {Executor.AllCurrentExecutingSequences()}"
+                );
+            Host.RunFor(0.1f);
+            waited += 0.1f;
+        }
+    }
+
+    public bool IsStill() =>
+        !Executor.IsExecutingSequence()
+        && Grid.GetFilledSpots()
+            .All(spot => !Tween.IsTweening(spot.FilledBy!.SceneObject!.Transform));
+
+    /// <summary>The board as the notation draws it: a doll by its letter, any other piece '#', an empty cell '.'.</summary>
+    public string Show()
+    {
+        var cells = new char[Grid.width, Grid.height];
+        for (int x = 0; x < Grid.width; x++)
+        for (int y = 0; y < Grid.height; y++)
+            cells[x, y] =
+                PieceAt(x, y) is SimpleDoll doll ? Notation.Values[doll.Value - 1]
+                : PieceAt(x, y) is not null ? Notation.Fixed
+                : Notation.Hole;
+        return Notation.Draw(cells);
+    }
+
+    /// <summary>Whether three dolls of one value already stand in a row or a column.</summary>
+    public bool HasReadyMatch()
+    {
+        int ValueAt(int x, int y) => PieceAt(x, y) is SimpleDoll doll ? doll.Value : 0;
+        for (int x = 0; x < Grid.width; x++)
+        for (int y = 0; y < Grid.height; y++)
+        {
+            int v = ValueAt(x, y);
+            if (
+                v > 0
+                && (
+                    (ValueAt(x + 1, y) == v && ValueAt(x + 2, y) == v)
+                    || (ValueAt(x, y + 1) == v && ValueAt(x, y + 2) == v)
+                )
+            )
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Every piece stands on the middle of its cells and each of its cells holds it.</summary>
+    public void AssertEveryPieceOnItsCells()
+    {
+        foreach (var spot in Grid.GetFilledSpots())
+        {
+            var piece = spot.FilledBy!;
+            Assert.Contains(spot, piece.GetSpots()!);
+            var middle = VectorFs.AverageVector(
+                piece.GetSpots()!.Select(c => c.Transform.Position)
+            );
+            Assert.Equal(middle, piece.SceneObject!.Transform.Position);
+            Assert.True(
+                piece.SceneObject.ActiveInHierarchy,
+                $"{piece.SceneObject.Name} sleeps on {spot.Position}"
+            );
+        }
+    }
+
+    private string CellOf(SceneObject? piece)
+    {
+        for (int x = 0; x < Grid.width; x++)
+        for (int y = 0; y < Grid.height; y++)
+            if (piece is not null && ReferenceEquals(ObjectAt(x, y), piece))
+                return $"({x},{y})";
+        return "nowhere";
+    }
+
+    public void Dispose() => ((System.IDisposable)Host).Dispose();
+
+    private static GridLevel Draw(char[,] cells, LevelEditorGridObjects catalogue)
+    {
+        int width = cells.GetLength(0),
+            height = cells.GetLength(1);
+        var objects = new GridLevelObject?[width * height];
+        var layout = new bool[width * height];
+        for (int x = 0; x < width; x++)
+        for (int y = 0; y < height; y++)
+        {
+            char c = cells[x, y];
+            layout[x + y * width] = c != Notation.Hole;
+            objects[x + y * width] = c switch
+            {
+                Notation.Hole => null,
+                Notation.Fixed => catalogue.GetObject(LevelBoard.Box),
+                _ => catalogue.GetObject(dollIds[Notation.ValueOf(c) - 1]),
+            };
+        }
+        return new GridLevel
+        {
+            width = width,
+            height = height,
+            gridLayout = layout,
+            gridObjects = objects,
+        };
+    }
+
+    private static GridLevelObject Doll(string id, int value)
+    {
+        var template = SceneObject.CreateTemplate(id);
+        var placed = template.AddComponent<GridLevelObjectSceneObject>();
+        new SceneObject(
+            "Body",
+            template.Transform
+        ).AddComponent<Pelmora.Engine.Drawing.SpriteRenderer>();
+        template.AddComponent<SimpleDoll>().valueId = value.ToString(
+            System.Globalization.CultureInfo.InvariantCulture
+        );
+        return new GridLevelObject
+        {
+            ID = id,
+            SceneObjectDefault = placed,
+            isMainGameElement = value < 6,
+        };
+    }
+
+    private static GridLevelObject Box()
+    {
+        var template = SceneObject.CreateTemplate(LevelBoard.Box);
+        var placed = template.AddComponent<GridLevelObjectSceneObject>();
+        template.AddComponent<LevelPiece>();
+        return new GridLevelObject
+        {
+            ID = LevelBoard.Box,
+            SceneObjectDefault = placed,
+            isObstacle = true,
+        };
+    }
+
+    private static GridLevelObject Special(string id)
+    {
+        var template = SceneObject.CreateTemplate(id);
+        var placed = template.AddComponent<GridLevelObjectSceneObject>();
+        template.AddComponent<AbilitySpecial>();
+        return new GridLevelObject { ID = id, SceneObjectDefault = placed };
+    }
+}
