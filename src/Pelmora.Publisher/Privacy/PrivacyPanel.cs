@@ -17,7 +17,7 @@ public sealed class PrivacyPanel : Component
     /// <summary>The label of a listed service's link, with the service's name.</summary>
     public const string PolicyLinkFormat = "{0} privacy policy";
 
-    private const float PolicyRowHeight = 110;
+    private const float PolicyRowHeight = 120;
 
     private PublisherServices? services;
     private Action? onClosed;
@@ -44,14 +44,14 @@ public sealed class PrivacyPanel : Component
         var box = StandInUi.Panel(overlay, 900, 900 + extra, look);
         float top = extra / 2;
         StandInUi.Text(box, "Headline", Headline, top + 290, 760, 120, 72, StandInUi.Ink);
-        StandInUi.Text(box, "Hint", Hint, top + 170, 780, 100, 40, StandInUi.Ink with { A = 0.8f });
+        StandInUi.Text(box, "Hint", Hint, top + 185, 780, 100, 40, StandInUi.Ink with { A = 0.8f });
         panel.ConsentButton = StandInUi.Button(
             box,
             "Consent",
             "",
-            top + 40,
+            top + 30,
             700,
-            170,
+            150,
             look,
             quiet: true,
             () =>
@@ -72,9 +72,9 @@ public sealed class PrivacyPanel : Component
                             PolicyLinkFormat,
                             policy.SDKName
                         ),
-                        top - 90 - i * PolicyRowHeight,
+                        top - 125 - i * PolicyRowHeight,
                         700,
-                        90,
+                        100,
                         look,
                         quiet: true,
                         () => Application.OpenUrl(policy.PrivacyPolicyUrl)
@@ -85,7 +85,7 @@ public sealed class PrivacyPanel : Component
             box,
             "Close",
             "Close",
-            -top - 300,
+            -top - 320,
             480,
             170,
             look,
