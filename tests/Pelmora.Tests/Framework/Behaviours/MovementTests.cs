@@ -190,3 +190,38 @@ public sealed class MovementTests
     public void A_drag_rolls_a_block_on_its_plane(Plan plan, float x, float y, float z) =>
         Assert.Equal(new Vector3(x, y, z), RollOnDrag.RollVector(new Vector3(1, 2, 0), plan));
 }
+
+public sealed class LinkTurnTests
+{
+    [Fact]
+    public void A_quarter_turn_left_hands_each_link_one_side_round()
+    {
+        using var host = new FrameworkTestHost();
+        var container = HubAccess.Services(out _).WithPieceServices();
+        var piece = new SceneObject("Piece");
+        piece.SetActive(false);
+        piece.AddComponent<GridObjectBehaviour>();
+        var links = piece.AddComponent<GridLinkRenderer>();
+        (links.top, links.right, links.bottom, links.left) = (
+            new SceneObject("T"),
+            new SceneObject("R"),
+            new SceneObject("B"),
+            new SceneObject("L")
+        );
+        var turn = piece.AddComponent<RotatableSubGrid>();
+        piece.AddComponent<GridLinkRendererRotate>();
+        container.InjectAllComponentsOn(piece);
+        piece.SetActive(true);
+        host.Step();
+
+        turn.StartRotate();
+
+        Assert.Equal(
+            "R B L T",
+            string.Join(
+                " ",
+                new[] { links.Top, links.Right, links.Bottom, links.Left }.Select(l => l!.Name)
+            )
+        );
+    }
+}

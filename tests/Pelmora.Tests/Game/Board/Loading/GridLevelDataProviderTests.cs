@@ -46,3 +46,32 @@ public sealed class GridLevelDataProviderTests
         return template;
     }
 }
+
+/// <summary>Notes whether the grid was built yet each time it is asked to prepare.</summary>
+public sealed class PreparingLoader(QelGrid grid, GridLevel level) : GridLevelLoader(grid, level)
+{
+    public readonly List<bool> PreparedWithGridBuilt = [];
+
+    public override void PreLoadGrid() => PreparedWithGridBuilt.Add(qelGrid.GetSpots().Count > 0);
+}
+
+public sealed class GridLevelLoaderTests
+{
+    [Fact]
+    public void The_loader_prepares_once_before_it_builds_the_board_as_the_game_loader_does()
+    {
+        using var board = new LevelBoard(
+            """
+            g b
+            r y
+            """
+        );
+        var loader = board.Bind(new PreparingLoader(board.Grid, board.Level));
+
+        loader.LoadGrid();
+        loader.LoadGrid();
+
+        Assert.Equal([false], loader.PreparedWithGridBuilt);
+        Assert.Equal("g b\nr y", board.Show());
+    }
+}
