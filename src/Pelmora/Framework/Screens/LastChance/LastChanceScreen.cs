@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using Pelmora.Game;
-using EconomyConfig = Pelmora.Game.PublisherConfig.EconomyConfig;
 using Pelmora.Publisher;
+using EconomyConfig = Pelmora.Game.PublisherConfig.EconomyConfig;
 
 namespace Pelmora.Framework;
 
@@ -223,7 +223,10 @@ public class LastChanceScreen : QelScreen, IHasLastChanceCondition
                 return;
             var price = Meta.LastChancePrice(paidLastChanceShown);
             // A refused spend buys nothing: no moves, no claim.
-            if (currencyManager is null || !currencyManager.Spend(price.CurrencyName, price.amount, SpendReason))
+            if (
+                currencyManager is null
+                || !currencyManager.Spend(price.CurrencyName, price.amount, SpendReason)
+            )
                 return;
             Claim(new LastChanceClaimData(LastChanceClaimType.Bought));
             SignalHub
@@ -326,10 +329,7 @@ public class LastChanceScreen : QelScreen, IHasLastChanceCondition
         base.OnStart();
         SignalHub
             ?.Get<ApplicationStartingNewSession>()
-            .AddListener(
-                this,
-                () => CurrentSessionData.lastChanceClaimedRvCurrentSessionCount = 0
-            );
+            .AddListener(this, () => CurrentSessionData.lastChanceClaimedRvCurrentSessionCount = 0);
     }
 
     protected override void OnEnable()
