@@ -1,3 +1,4 @@
+using Pelmora.Engine.Drawing;
 using Pelmora.Framework;
 using Pelmora.Game;
 using Pelmora.Publisher;
@@ -13,6 +14,7 @@ public sealed class LastChanceGameTests
     {
         using var lost = new LostLevel();
         Assert.True(lost.Screen.IsShown);
+        lost.Shoot("last-chance-free");
         Assert.True(lost.Find("Choice/Continue/Free").ActiveInHierarchy);
         Assert.False(lost.Find("Choice/Video").ActiveSelf);
 
@@ -69,6 +71,7 @@ public sealed class LastChanceGameTests
     public void A_video_closed_early_gives_nothing_and_watched_videos_add_their_moves_to_play_on_with()
     {
         using var lost = new LostLevel(freeTaken: true);
+        lost.Shoot("last-chance-priced");
         Assert.True(lost.Find("Choice/Video").ActiveInHierarchy);
 
         lost.Game.Press("Video");
@@ -86,6 +89,7 @@ public sealed class LastChanceGameTests
         Assert.Equal(["RV 0"], lost.Claims);
         Assert.True(lost.Find("Videos").ActiveSelf);
         Assert.True(lost.Screen.IsShown);
+        lost.Shoot("last-chance-videos");
 
         lost.Game.Press("Play on");
         lost.Game.Press("Play on");
@@ -185,6 +189,16 @@ public sealed class LastChanceGameTests
                     .Select(at.GetChild)
                     .Single(c => c.Holder.Name == name);
             return at.Holder;
+        }
+
+        /// <summary>Writes a picture where PELMORA_SHOTS points, for a person to look at.</summary>
+        public void Shoot(string name)
+        {
+            var png = Game.Host.CapturePng();
+            Assert.True(png.Length > 20_000, $"{name} is nearly empty");
+            var folder = Environment.GetEnvironmentVariable("PELMORA_SHOTS");
+            if (!string.IsNullOrEmpty(folder))
+                System.IO.File.WriteAllBytes(System.IO.Path.Combine(folder, name + ".png"), png);
         }
 
         /// <summary>Two presses in quick succession, as an impatient player makes them.</summary>
