@@ -21,10 +21,15 @@ public sealed class GameDriver : System.IDisposable
     private readonly FrameworkTestHost host;
     private bool moved;
 
-    private GameDriver(int number, string? drawing, Vector2Int screen)
+    private GameDriver(int number, string? drawing, Vector2Int screen, int seed)
     {
         host = new FrameworkTestHost(
-            new HostOptions { HeadlessScreenSize = screen, Content = GameContent.Install }
+            new HostOptions
+            {
+                HeadlessScreenSize = screen,
+                Content = GameContent.Install,
+                Seed = seed,
+            }
         );
         if (drawing is not null)
             DrawLevel(number, drawing);
@@ -36,12 +41,16 @@ public sealed class GameDriver : System.IDisposable
     }
 
     /// <summary>Plays level <paramref name="number"/> as the level document has it.</summary>
-    public static GameDriver StartLevel(int number, Vector2Int? screen = null) =>
-        new(number, null, screen ?? new Vector2Int(540, 960));
+    public static GameDriver StartLevel(int number, Vector2Int? screen = null, int seed = 1) =>
+        new(number, null, screen ?? new Vector2Int(540, 960), seed);
 
     /// <summary>Plays level <paramref name="number"/> with its board replaced by the drawing, top row first.</summary>
-    public static GameDriver StartLevel(int number, string drawing, Vector2Int? screen = null) =>
-        new(number, drawing, screen ?? new Vector2Int(540, 960));
+    public static GameDriver StartLevel(
+        int number,
+        string drawing,
+        Vector2Int? screen = null,
+        int seed = 1
+    ) => new(number, drawing, screen ?? new Vector2Int(540, 960), seed);
 
     public FrameworkTestHost Host => host;
 
