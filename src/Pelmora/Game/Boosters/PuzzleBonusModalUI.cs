@@ -12,7 +12,10 @@ public class PuzzleBonusModalUI : ModalUI
             return;
         SignalHub
             .Get<AskedUsingBonus>()
-            .AddListener(this, product => Show(product.GetName(), product.GetInfo(), product.GetImage()));
+            .AddListener(
+                this,
+                product => Show(product.GetName(), product.GetInfo(), product.GetImage())
+            );
         SignalHub.Get<StartedUsingBonus>().AddListener(this, _ => Hide());
         SignalHub.Get<CancelledBonus>().AddListener(this, _ => Hide());
     }

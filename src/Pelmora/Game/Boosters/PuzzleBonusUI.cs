@@ -178,7 +178,8 @@ public class PuzzleBonusUI : BehaviourComponent, ICanUpdateUI
         UpdateUI();
     }
 
-    private ulong Stock() => BoughtProduct is { } product ? inventory?.QuantityPossessed(product.GetId()) ?? 0 : 0;
+    private ulong Stock() =>
+        BoughtProduct is { } product ? inventory?.QuantityPossessed(product.GetId()) ?? 0 : 0;
 
     public void UpdateUI()
     {

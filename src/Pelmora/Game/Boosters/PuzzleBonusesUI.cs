@@ -45,7 +45,10 @@ public class PuzzleBonusesUI : BehaviourComponent
             return;
         if (made.GetComponentInChildren<QelButton>(includeInactive: true) is { } qelButton)
             qelButton.interactionId = entry.sceneObjectId;
-        if (made.GetComponentInChildren<RegisterSceneObject>(includeInactive: true) is { } registration)
+        if (
+            made.GetComponentInChildren<RegisterSceneObject>(includeInactive: true) is
+            { } registration
+        )
         {
             registration.SetRegistrationId(entry.sceneObjectId);
             registration.Register();

@@ -35,7 +35,8 @@ public class ShuffleGridAgent : GridAgent, ICanShuffle
             var candidates = Grid.GetFilledSpots()
                 .Where(spot => spot.FilledBy?.GetSpots() is { Length: 1 })
                 .Where(spot =>
-                    !shuffleOnlyValues || spot.FilledBy!.SceneObject.HasBehaviour<IHasValueAbility<int>>()
+                    !shuffleOnlyValues
+                    || spot.FilledBy!.SceneObject.HasBehaviour<IHasValueAbility<int>>()
                 )
                 .ToList();
             var targets = candidates.ToArray().Shuffle();

@@ -39,7 +39,8 @@ public sealed class PuzzleSettings : QelSettings
     public float timeForEachLife => PublisherConfig.EconomyConfig.GetConfig().durationForEachLife;
 
     /// <summary>The name of every booster's product, in list order.</summary>
-    public string[] bonusNames => [.. bonuses.Select(b => b.buyableProduct?.Product?.GetName() ?? "")];
+    public string[] bonusNames =>
+        [.. bonuses.Select(b => b.buyableProduct?.Product?.GetName() ?? "")];
 
     /// <summary>The id of every booster's product, in list order.</summary>
     public string[] bonusIds => [.. bonuses.Select(b => b.buyableProduct?.Product?.GetId() ?? "")];
