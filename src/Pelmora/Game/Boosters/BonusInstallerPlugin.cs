@@ -21,6 +21,18 @@ public class BonusInstallerPlugin : InstallerPluginComponent
         set => _injectableBonuses = value ?? [];
     }
 
+    /// <summary>The boosters' products are plain records of the settings: they get the scene's services here.</summary>
+    public override void SetupInjectables()
+    {
+        foreach (var entry in PuzzleSettings.Instance?.bonuses ?? [])
+        {
+            if (entry.buyableProduct is not null)
+                Injectable(entry.buyableProduct);
+            if (entry.product is not null)
+                Injectable(entry.product);
+        }
+    }
+
     protected override void Setup()
     {
         foreach (var entry in _injectableBonuses)
