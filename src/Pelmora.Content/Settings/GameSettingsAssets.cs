@@ -85,7 +85,21 @@ public static class GameSettingsAssets
         );
         resources.Register(BuiltInRemoteConfigPath, () => BuiltInRemoteConfig);
         resources.Register(Constants.PATH_LEVEL_EDITOR_SETTINGS, PieceCatalogue.Editor);
-        resources.Register(RuntimePaths.CURRENCY_SETTINGS, () => new CurrencySettings());
+        resources.Register(
+            RuntimePaths.CURRENCY_SETTINGS,
+            () =>
+                new CurrencySettings
+                {
+                    currencies =
+                    [
+                        new CoinSO
+                        {
+                            currencyName = CurrencyName.COIN,
+                            currencyIcon = ArtLibrary.Sprite("icons/coin"),
+                        },
+                    ],
+                }
+        );
         resources.Register(
             RuntimePaths.SHOP_SETTINGS,
             () =>
@@ -125,8 +139,8 @@ public static class GameSettingsAssets
     private static ObjectivesSettings ObjectivesAsset() =>
         new()
         {
-            // What flies from a collected piece to its goal: the goal's own look, icon alone.
-            defaultIconObjective = GameHud.Goal(110),
+            // A collected piece flies to its goal as the goal's own picture.
+            defaultIconObjective = GameHud.Goal(140),
             objectives =
             [
                 .. Objectives.Select(o => new ObjectivesData(
