@@ -143,13 +143,8 @@ public static class BoosterRig
         picture.Sprite = ArtLibrary.Sprite(icon);
         picture.SortingLayerName = DollsSortingOrders.VfxName;
         picture.SortingOrder = 10;
-        picture.Transform.LocalScale = Vector3.One * 1.3f;
-        var lift = picture.Holder.AddComponent<AnimationScaleTo>();
-        lift.playAtCreation = true;
-        lift.setStartingScale = true;
-        lift.startingScale = Vector3.One * 0.6f;
-        lift.endingScale = Vector3.One * 1.6f;
-        lift.duration = 0.45f;
+        // Icons are drawn for the canvas, a unit a pixel: the burst shows it a cell and a third wide.
+        picture.Transform.LocalScale = Vector3.One * (1.3f / picture.Sprite.Size.X);
         var sparks = burst.AddComponent<ParticleEmitter>();
         sparks.Sprite = ArtLibrary.Sprite("fx/sparkle");
         sparks.SortingLayerName = DollsSortingOrders.VfxName;
@@ -171,7 +166,8 @@ public static class BoosterRig
         dim.Sprite = ArtLibrary.Sprite("ui/dim");
         dim.SortingLayerName = DollsSortingOrders.VfxName;
         dim.SortingOrder = 100;
-        plane.Transform.LocalScale = new Vector3(40, 40, 1);
+        dim.DrawMode = SpriteDrawMode.Sliced;
+        dim.Size = new Vector2(40, 40);
         plane.SetActive(false);
         var masker = root.AddComponent<GridMasker>();
         masker.qelGrid = board;
