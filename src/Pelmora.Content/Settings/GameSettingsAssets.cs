@@ -43,11 +43,27 @@ public static class GameSettingsAssets
     public static void Register(GameHost host)
     {
         var resources = host.Resources;
+        // The bar's boosters and the shop's starting stock hold the same products.
+        var boosters = BoosterProducts.Bonuses();
         resources.Register(RuntimePaths.LEVEL_SETTINGS, Levels);
-        resources.Register(RuntimePaths.GAME_SETTINGS, () => new GameSettings());
+        resources.Register(
+            RuntimePaths.GAME_SETTINGS,
+            () =>
+            {
+                var settings = new GameSettings();
+                BoosterProducts.Teach(settings.PelmoraGameSettings);
+                return settings;
+            }
+        );
         resources.Register(
             RuntimePaths.PUZZLE_SETTINGS,
-            () => new PuzzleSettings { hasLives = true, initialLives = 5 }
+            () =>
+                new PuzzleSettings
+                {
+                    hasLives = true,
+                    initialLives = 5,
+                    bonuses = boosters,
+                }
         );
         resources.Register(RuntimePaths.OBJECTIVES_SETTINGS, ObjectivesAsset);
         resources.Register(
@@ -58,7 +74,10 @@ public static class GameSettingsAssets
         resources.Register(RuntimePaths.VALUE_SETTINGS, DollValues);
         resources.Register(RuntimePaths.DIFFICULTY_SETTINGS, () => new DifficultySettingsSO());
         resources.Register(RuntimePaths.ENVIRONMENT_SETTINGS, () => new EnvironmentsSettingsSO());
-        resources.Register(RuntimePaths.META_SETTINGS, () => new MetaSettings());
+        resources.Register(
+            RuntimePaths.META_SETTINGS,
+            () => new MetaSettings { hasBonuses = true }
+        );
         resources.Register(SoundSettings.Path, Sounds);
         resources.Register(
             ConstantsRemoteConfig.PATH_REMOTE_CONFIG_SETTINGS,
@@ -67,7 +86,11 @@ public static class GameSettingsAssets
         resources.Register(BuiltInRemoteConfigPath, () => BuiltInRemoteConfig);
         resources.Register(Constants.PATH_LEVEL_EDITOR_SETTINGS, PieceCatalogue.Editor);
         resources.Register(RuntimePaths.CURRENCY_SETTINGS, Currencies);
-        resources.Register(RuntimePaths.SHOP_SETTINGS, () => new ShopSettings());
+        resources.Register(
+            RuntimePaths.SHOP_SETTINGS,
+            () =>
+                new ShopSettings { defaultInventoryItems = BoosterProducts.StartingItems(boosters) }
+        );
         resources.Register(RuntimePaths.DIALOG_SETTINGS, () => new DialogSettings());
         resources.Register(RuntimePaths.TUTORIAL_SETTINGS, () => new TutorialSettings());
         resources.Register(VFXSettings.Path, () => new VFXSettings());
