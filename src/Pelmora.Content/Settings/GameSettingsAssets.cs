@@ -66,12 +66,28 @@ public static class GameSettingsAssets
         );
         resources.Register(BuiltInRemoteConfigPath, () => BuiltInRemoteConfig);
         resources.Register(Constants.PATH_LEVEL_EDITOR_SETTINGS, PieceCatalogue.Editor);
-        resources.Register(RuntimePaths.CURRENCY_SETTINGS, () => new CurrencySettings());
+        resources.Register(RuntimePaths.CURRENCY_SETTINGS, Currencies);
         resources.Register(RuntimePaths.SHOP_SETTINGS, () => new ShopSettings());
         resources.Register(RuntimePaths.DIALOG_SETTINGS, () => new DialogSettings());
         resources.Register(RuntimePaths.TUTORIAL_SETTINGS, () => new TutorialSettings());
         resources.Register(VFXSettings.Path, () => new VFXSettings());
     }
+
+    /// <summary>The coins, at their face value on every level: no inflation.</summary>
+    private static CurrencySettings Currencies() =>
+        new()
+        {
+            hasInflation = false,
+            currencies =
+            [
+                new CoinSO
+                {
+                    currencyName = CurrencyName.COIN,
+                    currencyIcon = ArtLibrary.Sprite("icons/coin"),
+                    gainSound = SoundLibrary.Clip("coin"),
+                },
+            ],
+        };
 
     private static LevelSettings Levels() =>
         new()
