@@ -24,6 +24,7 @@ public sealed class GameDriver : System.IDisposable
     public const double SceneTimeout = 30;
 
     private readonly FrameworkTestHost host;
+
     /// <summary>Whether a turn has run on this board: until then no board iteration has said it is still.</summary>
     private bool turned;
 
@@ -88,11 +89,7 @@ public sealed class GameDriver : System.IDisposable
 
     /// <summary>The ids of the screens shown now, first shown first.</summary>
     public IReadOnlyList<string> ShownScreens =>
-        [
-            .. Get<ScreensManager>()
-                .ShownScreens.OfType<QelScreen>()
-                .Select(s => s.screenId ?? ""),
-        ];
+        [.. Get<ScreensManager>().ShownScreens.OfType<QelScreen>().Select(s => s.screenId ?? "")];
 
     /// <summary>
     /// Runs until <paramref name="scene"/> is the active scene and has started; in the game scene it then lets
