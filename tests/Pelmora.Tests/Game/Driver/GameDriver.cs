@@ -28,10 +28,15 @@ public sealed class GameDriver : System.IDisposable
     /// <summary>Whether a turn has run on this board: until then no board iteration has said it is still.</summary>
     private bool turned;
 
-    private GameDriver(int number, string? drawing, Vector2Int screen)
+    private GameDriver(int number, string? drawing, Vector2Int screen, int seed = 0)
     {
         host = new FrameworkTestHost(
-            new HostOptions { HeadlessScreenSize = screen, Content = GameContent.Install }
+            new HostOptions
+            {
+                HeadlessScreenSize = screen,
+                Content = GameContent.Install,
+                Seed = seed,
+            }
         );
         if (drawing is not null)
             DrawLevel(number, drawing);
@@ -65,8 +70,8 @@ public sealed class GameDriver : System.IDisposable
         new(data, screen ?? new Vector2Int(540, 960));
 
     /// <summary>Plays level <paramref name="number"/> as the level document has it.</summary>
-    public static GameDriver StartLevel(int number, Vector2Int? screen = null) =>
-        new(number, null, screen ?? new Vector2Int(540, 960));
+    public static GameDriver StartLevel(int number, Vector2Int? screen = null, int seed = 0) =>
+        new(number, null, screen ?? new Vector2Int(540, 960), seed);
 
     /// <summary>Plays level <paramref name="number"/> with its board replaced by the drawing, top row first.</summary>
     public static GameDriver StartLevel(int number, string drawing, Vector2Int? screen = null) =>
@@ -162,6 +167,14 @@ public sealed class GameDriver : System.IDisposable
         var end = PixelOf(to.X, to.Y);
         host.Drag(start, start + (end - start) * 0.8f);
         Settle();
+    }
+
+    /// <summary>Drags the piece of the first cell onto the second and returns as soon as the pointer is up.</summary>
+    public void DragWithoutSettling((int X, int Y) from, (int X, int Y) to)
+    {
+        var start = PixelOf(from.X, from.Y);
+        var end = PixelOf(to.X, to.Y);
+        host.Drag(start, start + (end - start) * 0.8f);
     }
 
     /// <summary>Clicks a cell, and lets the board settle.</summary>
