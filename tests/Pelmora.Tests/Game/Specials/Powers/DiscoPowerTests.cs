@@ -76,7 +76,7 @@ public sealed class DiscoPowerTests
         "disco_doll@0,0 helicopter_doll@1,0",
         "swap 1,0 0,0",
         ". b g .\nb # r g\n. . . r",
-        "helicopter_doll at (0,2)|helicopter_doll at (2,0)|helicopter_doll at (3,2)"
+        "helicopter_doll at (0,2) quietly|helicopter_doll at (2,0) quietly|helicopter_doll at (3,2) quietly"
     )]
     // Two discos wipe the board.
     [InlineData(
@@ -107,6 +107,166 @@ public sealed class DiscoPowerTests
         Assert.True(board.InputOn());
         Assert.False(board.Executor.IsExecutingSequence());
         board.AssertEveryPieceOnItsCells();
+    }
+
+    // Reds, blues and greens are as common; red comes first in the grid's order: (0,0), (1,1), (2,2).
+    private const string Diagonal = """
+        g b r y
+        b r y g
+        r y g b
+        """;
+
+    [Fact]
+    public void A_disco_holds_the_turn_and_the_input_until_its_lights_have_landed_and_skips_a_target_broken_meanwhile()
+    {
+        using var board = PowerBoard.Create(Diagonal);
+        var disco = board.Place(Ids.disco_doll, 3, 2);
+        double start = Pelmora.Engine.Clock.Time,
+            exploded = -1,
+            finished = -1;
+        disco.GetComponent<ISpecialDollPower>()!.onTriggerFinished += () =>
+            exploded = Pelmora.Engine.Clock.Time - start;
+        board.Executor.SequenceCompleted += _ =>
+            finished = finished < 0 ? Pelmora.Engine.Clock.Time - start : finished;
+        var used = board.Count<UsingDisco>();
+
+        board.Tap(3, 2);
+        board.Host.RunFor(0.19, 0.01);
+        Assert.Equal(0, used());
+        board.Host.RunFor(0.11, 0.01);
+        // The third red breaks by other means before its light leaves at 0.7 s.
+        board.ObjectAt(2, 2)!.GetComponent<ICanBeBrokenAbility>()!.Break(null);
+        Assert.Equal(1, used());
+        Assert.True(board.Executor.IsExecutionBlocked());
+        Assert.False(board.InputOn());
+        board.Host.RunFor(2, 0.01);
+
+        // Two lights, 0.25 s apart, and one more pause: the explosion comes when the second lands.
+        Assert.InRange(exploded, 0.95, 1.0);
+        Assert.InRange(finished, exploded + 0.3, exploded + 0.36);
+        Assert.True(board.InputOn());
+        // The two struck reds and the broken one are gone, and the board has fallen.
+        Assert.Equal(". . . .\ng b y g\nb y g b", board.Show());
+    }
+
+    [Fact]
+    public void A_disco_with_a_helicopter_ends_only_once_its_last_helicopter_has_arrived()
+    {
+        using var board = PowerBoard.Create(Diagonal);
+        board.Place(Ids.disco_helicopter_doll, 3, 2);
+        double start = Pelmora.Engine.Clock.Time,
+            finished = -1;
+        board.Executor.SequenceCompleted += sequence =>
+        {
+            if (sequence is DiscoHelicopterPowerSequence)
+                finished = Pelmora.Engine.Clock.Time - start;
+        };
+
+        board.Tap(3, 2);
+        board.Host.RunFor(1.75, 0.01);
+        // The reds broke from 1.2 s on, 0.05 s apart; their helicopters fly for 0.6 s.
+        Assert.Equal(3, board.Fired().Entries.Count);
+        Assert.True(board.Executor.IsExecutionBlocked());
+        Assert.False(board.InputOn());
+        board.Host.RunFor(1, 0.01);
+
+        Assert.InRange(finished, 1.99, 2.12);
+        Assert.True(board.InputOn());
+        Assert.False(board.Executor.IsExecutingSequence());
+    }
+
+    [Fact]
+    public void A_disco_with_a_helicopter_that_finds_no_doll_to_convert_ends_as_a_plain_disco()
+    {
+        // Purple and the queen are the two highest values: the disco leaves them out and finds no value.
+        using var board = PowerBoard.Create("p q p\nq p q");
+        board.Place(Ids.disco_helicopter_doll, 1, 1);
+
+        board.Tap(1, 1);
+        board.Host.RunFor(1, 0.01);
+
+        Assert.Empty(board.Fired().Entries);
+        Assert.True(board.InputOn());
+        Assert.False(board.Executor.IsExecutingSequence());
+        Assert.Equal("p . p\nq p q", board.Show());
+    }
+
+    // The queen swapped upwards with a blue, in each of its three forms.
+    [Theory]
+    [InlineData(POWERS.HORIZONTAL_VERTICAL, ". . . .\nb . y g\nr . g b", 0)]
+    [InlineData(POWERS.DISCO, ". . r .\ng . y y\nr y g g", 0)]
+    [InlineData(POWERS.DISPENSER, null, 3)]
+    public void A_queen_takes_the_form_the_remote_configuration_gives_it(
+        POWERS form,
+        string? after,
+        int spawnedKamikazes
+    )
+    {
+        using var board = PowerBoard.Create(
+            """
+            g b r y
+            b q y g
+            r y g b
+            """,
+            form,
+            realQueen: true,
+            remote: config =>
+                config.bonusConfig.dispenserConfig = new DispenserConfig
+                {
+                    dispenserSpawnObjects =
+                    [
+                        new GridObjectWeighted { gridObject = Ids.kamikaze_doll },
+                    ],
+                }
+        );
+        var queen = board.ObjectAt(1, 1)!;
+        var power = (ISpecialDollPower)queen.GetComponent<TileQueenAb>()!;
+
+        board.Swap(1, 1, 0, 1);
+        board.Settle();
+        board.Host.RunFor(1);
+
+        if (after is not null)
+            Assert.Equal(after, board.Show());
+        Assert.Equal(spawnedKamikazes, board.Fired().Entries.Count);
+        Assert.True(power.Triggered);
+        Assert.True(queen.IsGone());
+        Assert.True(board.InputOn());
+        board.AssertEveryPieceOnItsCells();
+    }
+
+    [Fact]
+    public void A_queen_with_a_kamikaze_as_a_disco_plays_its_disco_animations_counts_as_fired_and_leaves()
+    {
+        using var board = PowerBoard.Create(Diagonal, POWERS.DISCO);
+        var piece = board.Place(Ids.queen_kamikaze_doll, 3, 2);
+        var entity = piece.GetComponent<TileQueenKamikaze>()!;
+        var played = new List<string>();
+        entity.startDisco = Animation(piece, "start", played);
+        entity.explodeDisco = Animation(piece, "explode", played);
+        entity.explodeQueen = Animation(piece, "cross", played);
+        int finishedParts = 0;
+        ((ISpecialDollPower)entity).onTriggerFinished += () => finishedParts++;
+
+        board.Tap(3, 2);
+        board.Settle();
+        board.Host.RunFor(1);
+
+        Assert.Equal(["start", "explode"], played);
+        Assert.True(((ISpecialDollPower)entity).Triggered);
+        Assert.Equal(1, finishedParts);
+        Assert.True(piece.IsGone());
+        Assert.Equal(
+            "kamikaze_doll at (0,0)|kamikaze_doll at (1,1)|kamikaze_doll at (2,2)",
+            string.Join('|', board.Fired().Entries)
+        );
+    }
+
+    private static QelAnimation Animation(SceneObject piece, string name, List<string> played)
+    {
+        var animation = new SceneObject(name, piece.Transform).AddComponent<NotedAnimation>();
+        animation.Played = () => played.Add(name);
+        return animation;
     }
 
     // The double disco is the king's wipe; it gives the input nothing back, as it never took it.

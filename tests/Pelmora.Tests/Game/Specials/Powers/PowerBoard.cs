@@ -58,6 +58,8 @@ public sealed class StandInSpecial
         var cell = gridObject.GetSpot();
         string id = gridLevelObjectSceneObject!.GridLevelObjectId;
         string lying = Orientation == MatchMode.NONE ? "" : " " + Orientation;
+        if (Silent && !BreakNeighbors)
+            lying += " quietly";
         log?.Entries.Add($"{id} at ({cell?.X},{cell?.Y}){lying}");
         var flight = new GridSequence(
             "stand-in " + id,
@@ -87,6 +89,18 @@ public sealed class StandInSpecial
     public void StartHelicopterEngine() { }
 
     public void TravelHelicopter(SceneObject target) { }
+}
+
+/// <summary>An animation that tells each time it plays, and ends at once.</summary>
+public sealed class NotedAnimation : QelAnimation
+{
+    public Action Played = () => { };
+
+    public override void Play(Transform? target, Action? onComplete)
+    {
+        Played();
+        onComplete?.Invoke();
+    }
 }
 
 /// <summary>
@@ -160,6 +174,15 @@ public static class PowerBoard
     }
 
     public static FiredLog Fired(this TurnBoard board) => board.Container.Get<FiredLog>();
+
+    /// <summary>Counts a signal without payload from now on.</summary>
+    public static Func<int> Count<T>(this TurnBoard board)
+        where T : ASignal, new()
+    {
+        int raised = 0;
+        board.Hub.Get<T>().AddListener(new object(), () => raised++);
+        return () => raised;
+    }
 
     public static bool InputOn(this TurnBoard board) =>
         board.Container.Get<IGameplayInteractionAccessor>().IsGameplayInteractable();
