@@ -120,7 +120,7 @@ public static class PowerBoard
         int seed = 0,
         bool refill = false,
         Action<PelmoraRemoteConfig>? remote = null,
-        Action<TurnBoard>? services = null
+        Action<TurnBoard>? bindServices = null
     )
     {
         var config = new PelmoraRemoteConfig { powerQueen = queenForm };
@@ -168,7 +168,7 @@ public static class PowerBoard
                 board.Bind(new GameplayInputManager());
                 board.Container.RegisterInstance(config);
                 board.Container.RegisterInstance(new FiredLog());
-                services?.Invoke(board);
+                bindServices?.Invoke(board);
             }
         );
     }
