@@ -186,6 +186,10 @@ public sealed class TurnBoard : System.IDisposable
             Creator.Destroy(old.SceneObject!);
         }
         Creator.Create(id, out var made);
+        // Among the board's pieces, as the loader puts them, so that falls move it like the others.
+        made.Transform.SetParent(
+            Grid.Holder.GetComponent<GridRenderer>()!.objectsContainer!.Transform
+        );
         made.Transform.Position = spot.Transform.Position;
         made.GetBehaviour<IGridObject>()!.SetSpot(spot);
         return made;

@@ -113,6 +113,18 @@ public static class PowerBoard
 {
     public const string TopValue = "6";
 
+    /// <summary>The combinations that neither the disco nor the queen makes: stand-ins too.</summary>
+    public static readonly string[] StandInCombinations =
+    [
+        PelmoraGridObjectsIds.double_fuse,
+        PelmoraGridObjectsIds.fuse_kamikaze,
+        PelmoraGridObjectsIds.helicopter_fuse,
+        PelmoraGridObjectsIds.helicopter_kamikaze_doll,
+        PelmoraGridObjectsIds.double_helicopter_doll,
+        PelmoraGridObjectsIds.double_kamikaze_doll,
+        PelmoraGridObjectsIds.queen_helicopter_doll,
+    ];
+
     public static TurnBoard Create(
         string drawing,
         POWERS queenForm = POWERS.HORIZONTAL_VERTICAL,
@@ -144,6 +156,8 @@ public static class PowerBoard
                 ),
                 Special<TileDoubleDisco>(PelmoraGridObjectsIds.double_disco_doll),
                 Special<TileQueenKamikaze>(PelmoraGridObjectsIds.queen_kamikaze_doll),
+                Special<TileDoubleQueen>(PelmoraGridObjectsIds.double_queen_doll),
+                .. StandInCombinations.Select(id => Special<StandInSpecial>(id)),
                 Special<StandInSpecial>(PelmoraGridObjectsIds.fuse_doll),
                 Special<StandInSpecial>(PelmoraGridObjectsIds.kamikaze_doll),
                 Special<StandInSpecial>(

@@ -57,6 +57,10 @@ public class DispenserPowerSequence : SpecialPowerSequence
 
     protected GridSpot[] targetsSpots = [];
 
+    // Held from the start: the piece leaves a second after it explodes, the moment its cell is cleared, and a
+    // piece already gone could no longer be asked for its cells.
+    private IGridObject? dispenserCells;
+
     public DispenserPowerSequence(QelGrid grid, SceneObject? discoDoll)
     {
         qelGrid = grid;
@@ -89,6 +93,7 @@ public class DispenserPowerSequence : SpecialPowerSequence
             return this;
         }
         LockExecution();
+        dispenserCells = discoDoll.GetBehaviour<IGridObject>();
         gameplayInteractionModifier.DisableInput();
         StartRoutine(Targeting());
         return this;
@@ -219,8 +224,7 @@ public class DispenserPowerSequence : SpecialPowerSequence
         }
         startExplodeDollPower!.Explode(null);
         yield return new WaitSeconds(timings.dispenserWaitDuration);
-        if (discoDoll.HasBehaviour<IGridObject>(out var dispenser))
-            dispenser.ClearSpots();
+        dispenserCells?.ClearSpots();
         if (timings.explodeOnSpawn)
             GridExtensions.BreakTargetsWithFloorAndNeighbors(
                 targetsSpots,
