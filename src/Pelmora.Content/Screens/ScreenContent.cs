@@ -60,6 +60,7 @@ public static class ScreenContent
             LevelUpScreen = win,
             DemoWinScreen = win,
             LoseScreen = lose,
+            LastChanceScreen = Screen(LastChanceScreens.LastChance(), 19),
             ObjectivesLoseScreen = lose,
             Settings = Screen(SettingsScreens.Settings(inLevel: true), 30),
 
@@ -67,7 +68,6 @@ public static class ScreenContent
             EndLevelRewards = Off,
             LevelProgressionBloc = Off,
             Admin = Off,
-            LastChanceScreen = Off,
             BuyBonusInGameScreen = Off,
             BestScoreUIElement = Off,
             LevelHubUIElement = Off,

@@ -1,0 +1,76 @@
+using Pelmora.Engine.Drawing;
+using Pelmora.Framework;
+using Pelmora.Game;
+
+namespace Pelmora.Content;
+
+/// <summary>
+/// The level: the board on the cottage wall with its swap gesture, the level's life and its end, the finale of
+/// the remaining moves, the sound, and the canvas on which the level's interface is built.
+/// </summary>
+public sealed class GameScene : SceneDefinition
+{
+    public const string SceneName = "GameScene";
+
+    /// <summary>Half the height of the view in cells: a board of nine columns fits across a tall window.</summary>
+    public const float ViewHalfHeight = 9.4f;
+
+    /// <summary>How far the view looks above the board's middle, in cells.</summary>
+    private const float BoardDrop = 0.7f;
+
+    public override string Name => SceneName;
+
+    // The level manager makes the level loader and the interface makes the screens that bind themselves, so
+    // both come before the installer that reads the one and scans the other.
+    public override IReadOnlyList<Type> WakeOrder =>
+        [typeof(LevelManager), typeof(GameScreens), typeof(Installer)];
+
+    public override void Build()
+    {
+        var installerObject = new SceneObject("Installer");
+        installerObject.AddComponent<PelmoraGameInstaller>();
+        var level = installerObject.AddComponent<DefaultLevelInstaller>();
+        installerObject.AddComponent<PuzzleInstallerPlugin>();
+
+        SceneKit.Camera(ViewHalfHeight).Holder.AddComponent<CameraRigBrain>();
+        var view = new SceneObject("Board View").AddComponent<VirtualCamera>();
+        // A little above the board's middle, so that the counters along the top stay clear of it.
+        view.Transform.Position = new Vector3(0, BoardDrop, -10);
+        SceneKit.Backdrop();
+        var sound = SceneKit.Sound();
+        sound.backgroundMusicType = BackgroundMusicType.GAME;
+        SceneKit.SceneLoader();
+
+        var flow = new SceneObject("Level");
+        SceneKit.Bind(flow.AddComponent<LevelManager>());
+        flow.AddComponent<ConcludeLevelController>();
+        flow.AddComponent<EndLevelController>();
+        new SceneObject("Level Root").AddComponent<LevelRoot>();
+
+        var board = new SceneObject("Board");
+        level.qelGrid = board.AddComponent<QelGrid>();
+        var cells = board.AddComponent<GridRenderer>();
+        cells.centerPivotPointOnInit = true;
+        BoardKit.Cells(cells);
+        BoardKit.Frame(board);
+        var zoom = board.AddComponent<CameraOrthoGridWidthBased>();
+        zoom.qelGrid = level.qelGrid;
+        zoom.virtualCamera = view;
+        (zoom.minWidth, zoom.minCamSize) = (5, 6.8f);
+        (zoom.maxWidth, zoom.maxCamSize) = (9, ViewHalfHeight);
+        level.linkMultiple = board.AddComponent<GridLinker>();
+        level.linkMultiple.interactionId = GameElementsIds.LinkDolls;
+        level.linkMultiple.mustReleaseToRaiseLink = false;
+        level.linkMultiple.raiseOnMinLength = 2;
+        level.linkMultiple.deselectOnRelease = true;
+        level.linkMultiple._selectionSettings.selectableObjectsOnly = true;
+
+        var finale = new SceneObject("Finale");
+        finale.AddComponent<UseRemainingMovesOnGrid>();
+        finale.AddComponent<UseRemainingMovesOnWin>();
+
+        var canvas = SceneKit.ScreensCanvas("Game Canvas");
+        canvas.Add<GameCanvas>();
+        new SceneObject("Game Interface").AddComponent<GameScreens>();
+    }
+}
