@@ -17,7 +17,23 @@ public static class GameSettingsAssets
           "shuffleOnNoDirectMatch": true,
           "qelSdkEnabled": false,
           "metaEnabled": false,
-          "spawningConfig": { "providerMode": 1, "nonMatchingProba": 0.8 }
+          "spawningConfig": { "providerMode": 1, "nonMatchingProba": 0.8 },
+          "bonusConfig": {
+            "discoConfig": { "durationVfx": 0.5 },
+            "dispenserConfig": {
+              "dispenserOpenDelay": 0.3,
+              "dispenserUsingDelay": 0.2,
+              "dispenserSpawnDuration": 0.5,
+              "dispenserTravelDuration": 0.8,
+              "dispenserWaitDuration": 1,
+              "explodeOnSpawn": true,
+              "dispenserSpawnObjects": [
+                { "gridObject": "fuse_doll", "weight": 2 },
+                { "gridObject": "kamikaze_doll", "weight": 2 },
+                { "gridObject": "helicopter_doll", "weight": 1 }
+              ]
+            }
+          }
         }
         """;
 
@@ -44,7 +60,7 @@ public static class GameSettingsAssets
     {
         var resources = host.Resources;
         resources.Register(RuntimePaths.LEVEL_SETTINGS, Levels);
-        resources.Register(RuntimePaths.GAME_SETTINGS, () => new GameSettings());
+        resources.Register(RuntimePaths.GAME_SETTINGS, Game);
         resources.Register(
             RuntimePaths.PUZZLE_SETTINGS,
             () => new PuzzleSettings { hasLives = true, initialLives = 5 }
@@ -136,6 +152,15 @@ public static class GameSettingsAssets
         {
             values = [.. Enumerable.Range(1, 6).Select(v => new IntValueSetting { value = v })],
         };
+
+    /// <summary>The board's tuning: its defaults, with the effects of the powers.</summary>
+    private static GameSettings Game()
+    {
+        var settings = new GameSettings();
+        settings.PelmoraGameSettings.vfxDisco = PieceCatalogue.DiscoLight();
+        settings.PelmoraGameSettings.vfxDiscoImpact = PieceCatalogue.DiscoImpact();
+        return settings;
+    }
 
     private static SoundSettings Sounds() =>
         new()
