@@ -62,9 +62,10 @@ public static partial class PieceCatalogue
         var glow = light.AddComponent<SpriteRenderer>();
         glow.Sprite = ArtLibrary.Sprite("fx/disco_light");
         glow.SortingLayerName = DollsSortingOrders.VfxName;
-        light.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
+        // The bead is drawn at 64 pixels: about half a cell across.
+        light.Transform.LocalScale = new Vector3(2.2f, 2.2f, 1);
         var twinkle = light.AddComponent<AnimationPunchScale>();
-        twinkle.punchScaleAmount = new Vector3(0.35f, 0.35f, 0);
+        twinkle.punchScaleAmount = new Vector3(0.6f, 0.6f, 0);
         twinkle.punchDuration = 0.3f;
         twinkle.playAtCreation = true;
         return light;
@@ -77,12 +78,12 @@ public static partial class PieceCatalogue
         var ring = new SceneObject("Ring", impact.Transform).AddComponent<SpriteRenderer>();
         ring.Sprite = ArtLibrary.Sprite("fx/ring");
         ring.SortingLayerName = DollsSortingOrders.VfxName;
-        Open(ring.Holder, from: 0.3f, to: 1.3f);
+        Open(ring.Holder, from: 0.6f, to: 2.4f);
         var glint = new SceneObject("Glint", impact.Transform).AddComponent<SpriteRenderer>();
         glint.Sprite = ArtLibrary.Sprite("fx/sparkle");
         glint.SortingLayerName = DollsSortingOrders.VfxName;
         glint.SortingOrder = 1;
-        Open(glint.Holder, from: 1f, to: 0f);
+        Open(glint.Holder, from: 3f, to: 0f);
         return impact;
     }
 
