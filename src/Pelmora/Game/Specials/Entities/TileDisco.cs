@@ -9,8 +9,7 @@ namespace Pelmora.Game;
 public class TileDisco
     : TileSpecialMergeableMovable,
         IHoldStartExplodePower,
-        IHasValue<int>,
-        IHasIncrementableValue
+        IHoldIncrementableValue
 {
     /// <summary>The row of the value table the disco stands for: the top one, so that it is never counted as a colour.</summary>
     public string valueId = "";
@@ -50,21 +49,7 @@ public class TileDisco
 
     // The value and its increment.
 
-    public int Value
-    {
-        get => hasValue.Value;
-        set => hasValue.Value = value;
-    }
+    public IHasValue<int> ValueAbility => hasValue;
 
-    public bool IsIncrementing => incrementable.IsIncrementing;
-
-    public Action? OnIncremented
-    {
-        get => incrementable.OnIncremented;
-        set => incrementable.OnIncremented = value;
-    }
-
-    public void WillIncrement() => incrementable.WillIncrement();
-
-    public void Incremented(Action? onComplete) => incrementable.Incremented(onComplete);
+    public IHasIncrementableValue IncrementAbility => incrementable;
 }
