@@ -17,7 +17,23 @@ public static class GameSettingsAssets
           "shuffleOnNoDirectMatch": true,
           "qelSdkEnabled": false,
           "metaEnabled": false,
-          "spawningConfig": { "providerMode": 1, "nonMatchingProba": 0.8 }
+          "spawningConfig": { "providerMode": 1, "nonMatchingProba": 0.8 },
+          "bonusConfig": {
+            "discoConfig": { "durationVfx": 0.5 },
+            "dispenserConfig": {
+              "dispenserOpenDelay": 0.3,
+              "dispenserUsingDelay": 0.2,
+              "dispenserSpawnDuration": 0.5,
+              "dispenserTravelDuration": 0.8,
+              "dispenserWaitDuration": 1,
+              "explodeOnSpawn": true,
+              "dispenserSpawnObjects": [
+                { "gridObject": "fuse_doll", "weight": 2 },
+                { "gridObject": "kamikaze_doll", "weight": 2 },
+                { "gridObject": "helicopter_doll", "weight": 1 }
+              ]
+            }
+          }
         }
         """;
 
@@ -46,15 +62,7 @@ public static class GameSettingsAssets
         // The bar's boosters and the shop's starting stock hold the same products.
         var boosters = BoosterProducts.Bonuses();
         resources.Register(RuntimePaths.LEVEL_SETTINGS, Levels);
-        resources.Register(
-            RuntimePaths.GAME_SETTINGS,
-            () =>
-            {
-                var settings = new GameSettings();
-                BoosterProducts.Teach(settings.PelmoraGameSettings);
-                return settings;
-            }
-        );
+        resources.Register(RuntimePaths.GAME_SETTINGS, Game);
         resources.Register(
             RuntimePaths.PUZZLE_SETTINGS,
             () =>
@@ -159,6 +167,16 @@ public static class GameSettingsAssets
         {
             values = [.. Enumerable.Range(1, 6).Select(v => new IntValueSetting { value = v })],
         };
+
+    /// <summary>The board's tuning: its defaults, with the effects of the powers.</summary>
+    private static GameSettings Game()
+    {
+        var settings = new GameSettings();
+        settings.PelmoraGameSettings.vfxDisco = PieceCatalogue.DiscoLight();
+        settings.PelmoraGameSettings.vfxDiscoImpact = PieceCatalogue.DiscoImpact();
+        BoosterProducts.Teach(settings.PelmoraGameSettings);
+        return settings;
+    }
 
     private static SoundSettings Sounds() =>
         new()
