@@ -9,7 +9,7 @@ namespace Pelmora.Content;
 /// The catalogue of every piece a level can name, with its template: the five dolls, the boxes, the jam and the
 /// grass. Each piece is a line of the table below, written with the small vocabulary at the end.
 /// </summary>
-public static class PieceCatalogue
+public static partial class PieceCatalogue
 {
     /// <summary>Seconds of a doll's jump into the doll it merges with; under 0.35, or that doll is gone first.</summary>
     public const float DollJumpDuration = 0.28f;
@@ -41,6 +41,7 @@ public static class PieceCatalogue
                 jam => Lives(jam, "obstacles/jam", 4)
             ),
             Floor<TileGrass>(PelmoraGridObjectsIds.grass, "obstacles/grass", objective: "grass"),
+            .. ObstacleTable(),
         ];
 
     /// <summary>The level editor's settings over the catalogue; refills default to the three smallest dolls.</summary>

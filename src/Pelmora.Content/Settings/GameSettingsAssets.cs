@@ -31,10 +31,12 @@ public static class GameSettingsAssets
         (PelmoraGridObjectsIds.doll_blue, "dolls/blue"),
         (PelmoraGridObjectsIds.doll_red, "dolls/red"),
         (PelmoraGridObjectsIds.doll_yellow, "dolls/yellow"),
+        (PelmoraGridObjectsIds.doll_purple, "dolls/purple"),
         (PelmoraGridObjectsIds.queen, "dolls/queen"),
         ("box", "obstacles/box_1"),
         (PelmoraGridObjectsIds.egg, "obstacles/egg_1"),
         (PelmoraGridObjectsIds.ballon, "obstacles/balloon"),
+        .. PieceCatalogue.ObstacleObjectives,
     ];
 
     public static IReadOnlyList<string> ObjectiveNames { get; } =
@@ -44,7 +46,14 @@ public static class GameSettingsAssets
     {
         var resources = host.Resources;
         resources.Register(RuntimePaths.LEVEL_SETTINGS, Levels);
-        resources.Register(RuntimePaths.GAME_SETTINGS, () => new GameSettings());
+        resources.Register(
+            RuntimePaths.GAME_SETTINGS,
+            () =>
+                new GameSettings
+                {
+                    PelmoraGameSettings = { zoneGroups = PieceCatalogue.ZoneGroups() },
+                }
+        );
         resources.Register(
             RuntimePaths.PUZZLE_SETTINGS,
             () => new PuzzleSettings { hasLives = true, initialLives = 5 }
