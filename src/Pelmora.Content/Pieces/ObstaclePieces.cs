@@ -58,13 +58,13 @@ public static partial class PieceCatalogue
             Polybox(
                 PelmoraGridObjectsIds.polybox,
                 ("obstacles/polybox", 0),
-                PelmoraGridObjectsIds.fuse_doll
+                PelmoraGridObjectsIds.doll_purple
             ),
             Polybox(
                 PelmoraGridObjectsIds.bubble,
-                ("dolls/blue_bottom", 0),
-                PelmoraGridObjectsIds.doll_blue,
-                ("dolls/blue_top", 1),
+                ("dolls/red_bottom", 0),
+                PelmoraGridObjectsIds.doll_red,
+                ("dolls/red_top", 1),
                 ("obstacles/bubble", 2)
             ),
             Obstacle<TileObstacle>(

@@ -75,7 +75,7 @@ public static class GameSettingsAssets
         );
         resources.Register(BuiltInRemoteConfigPath, () => BuiltInRemoteConfig);
         resources.Register(Constants.PATH_LEVEL_EDITOR_SETTINGS, PieceCatalogue.Editor);
-        resources.Register(RuntimePaths.CURRENCY_SETTINGS, () => new CurrencySettings());
+        resources.Register(RuntimePaths.CURRENCY_SETTINGS, Currencies);
         resources.Register(RuntimePaths.SHOP_SETTINGS, () => new ShopSettings());
         resources.Register(RuntimePaths.DIALOG_SETTINGS, () => new DialogSettings());
         resources.Register(RuntimePaths.TUTORIAL_SETTINGS, () => new TutorialSettings());
@@ -111,6 +111,8 @@ public static class GameSettingsAssets
     private static ObjectivesSettings ObjectivesAsset() =>
         new()
         {
+            // The picture that flies from a collected piece to its goal on the bar.
+            defaultIconObjective = GameHud.Goal(120),
             objectives =
             [
                 .. Objectives.Select(o => new ObjectivesData(
@@ -126,6 +128,22 @@ public static class GameSettingsAssets
         new()
         {
             values = [.. Enumerable.Range(1, 6).Select(v => new IntValueSetting { value = v })],
+        };
+
+    /// <summary>The coins that coin pieces and the lucky cat pay, and that the shop takes.</summary>
+    private static CurrencySettings Currencies() =>
+        new()
+        {
+            defaultCurrency = CurrencyName.COIN,
+            currencies =
+            [
+                new CurrencySO
+                {
+                    currencyName = CurrencyName.COIN,
+                    currencyIcon = ArtLibrary.Sprite("icons/coin"),
+                    gainSound = SoundLibrary.Clip("coin"),
+                },
+            ],
         };
 
     private static SoundSettings Sounds() =>

@@ -21,13 +21,15 @@ public sealed class GameDriver : System.IDisposable
     private readonly FrameworkTestHost host;
     private bool moved;
 
-    private GameDriver(int number, string? drawing, Vector2Int screen)
+    private GameDriver(int number, string? drawing, Vector2Int screen, string? levelFile = null)
     {
         host = new FrameworkTestHost(
             new HostOptions { HeadlessScreenSize = screen, Content = GameContent.Install }
         );
         if (drawing is not null)
             DrawLevel(number, drawing);
+        if (levelFile is not null)
+            PutLevel(number, levelFile);
         host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, number);
         host.Start(GameScene.SceneName);
         host.Step();
@@ -42,6 +44,13 @@ public sealed class GameDriver : System.IDisposable
     /// <summary>Plays level <paramref name="number"/> with its board replaced by the drawing, top row first.</summary>
     public static GameDriver StartLevel(int number, string drawing, Vector2Int? screen = null) =>
         new(number, drawing, screen ?? new Vector2Int(540, 960));
+
+    /// <summary>Plays a whole level file, header and board, in the place of level <paramref name="number"/>.</summary>
+    public static GameDriver StartLevelFile(
+        int number,
+        string levelFile,
+        Vector2Int? screen = null
+    ) => new(number, null, screen ?? new Vector2Int(540, 960), levelFile);
 
     public FrameworkTestHost Host => host;
 
@@ -184,6 +193,17 @@ public sealed class GameDriver : System.IDisposable
         level["gridLayout"] = cells;
         level["width"] = width;
         level["height"] = height;
+        string json = document.ToJsonString();
+        host.Resources.Register(BuiltInLevels.ResourcePath, () => json);
+    }
+
+    private void PutLevel(int number, string levelFile)
+    {
+        var document = JsonNode.Parse(LevelLibrary.Document())!;
+        var level = LevelText.Parse(levelFile, "drawn level", number);
+        document["levels"]![number] = JsonNode.Parse(
+            BuiltInLevels.ToJson(new GridSavedLevels { levels = [level] })
+        )!["levels"]![0]!.DeepClone();
         string json = document.ToJsonString();
         host.Resources.Register(BuiltInLevels.ResourcePath, () => json);
     }
