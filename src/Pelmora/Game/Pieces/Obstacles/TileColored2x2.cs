@@ -22,7 +22,7 @@ public class TileColored2x2 : ObstacleTile, IHasLives, IColoredObstacle, IBreakV
     protected override void OnTileStart()
     {
         base.OnTileStart();
-        var setting = GetGridObjectSetting();
+        var setting = WithValueIds(GetGridObjectSetting());
         var tile = Inject(new BreakableTile(this, breakAnimation, 0.5f));
         breakableColoredLives = new BreakableColoredLives(
             this,
@@ -42,6 +42,30 @@ public class TileColored2x2 : ObstacleTile, IHasLives, IColoredObstacle, IBreakV
             gridLevelObjectSceneObject
         );
         InjectAll(foregroundActor, gravityElement, breakableColoredLives, objectiveOnLoseLife);
+    }
+
+    /// <summary>
+    /// Levels name the block's colours by word ("red"); its lives go by the value ids of the dolls of those
+    /// colours, which the catalogue's doll of each colour carries.
+    /// </summary>
+    private static GridObjectSetting? WithValueIds(GridObjectSetting? setting)
+    {
+        if (setting?.breakableColors is not { Length: > 0 } colours)
+            return setting;
+        var catalogue = LevelEditorSettings.Load()?.LevelEditorGridObjects?.GetObjectsDict();
+        var copy = setting.Clone();
+        copy.breakableColors =
+        [
+            .. colours.Select(colour =>
+                catalogue
+                    ?.GetValueOrDefault("doll_" + colour)
+                    ?.SceneObject?.GetComponent<SimpleDoll>()
+                    is { } doll
+                    ? doll.valueId
+                    : colour
+            ),
+        ];
+        return copy;
     }
 
     public int RemainingLives() => Started().RemainingLives();
