@@ -21,11 +21,19 @@ public sealed class GameDriver : System.IDisposable
     private readonly FrameworkTestHost host;
     private bool moved;
 
-    private GameDriver(int number, string? drawing, Vector2Int screen, string? levelFile = null)
+    private GameDriver(
+        int number,
+        string? drawing,
+        Vector2Int screen,
+        string? levelFile = null,
+        string? remoteConfig = null
+    )
     {
         host = new FrameworkTestHost(
             new HostOptions { HeadlessScreenSize = screen, Content = GameContent.Install }
         );
+        if (remoteConfig is not null)
+            host.Resources.Register(GameSettingsAssets.BuiltInRemoteConfigPath, () => remoteConfig);
         if (drawing is not null)
             DrawLevel(number, drawing);
         if (levelFile is not null)
@@ -45,12 +53,16 @@ public sealed class GameDriver : System.IDisposable
     public static GameDriver StartLevel(int number, string drawing, Vector2Int? screen = null) =>
         new(number, drawing, screen ?? new Vector2Int(540, 960));
 
-    /// <summary>Plays a whole level file, header and board, in the place of level <paramref name="number"/>.</summary>
+    /// <summary>
+    /// Plays a whole level file, header and board, in the place of level <paramref name="number"/>; with a
+    /// remote record, the game reads that one in place of its built-in record.
+    /// </summary>
     public static GameDriver StartLevelFile(
         int number,
         string levelFile,
+        string? remoteConfig = null,
         Vector2Int? screen = null
-    ) => new(number, null, screen ?? new Vector2Int(540, 960), levelFile);
+    ) => new(number, null, screen ?? new Vector2Int(540, 960), levelFile, remoteConfig);
 
     public FrameworkTestHost Host => host;
 

@@ -1,3 +1,4 @@
+using Pelmora.Content;
 using Pelmora.Framework;
 using Pelmora.Game;
 using Pelmora.Tests.Game.Driver;
@@ -11,14 +12,24 @@ namespace Pelmora.Tests.Game.Pieces.Obstacles;
 internal static class ObstacleBoard
 {
     /// <summary>A level of the game with this board and header lines, every column refilled without matches.</summary>
-    public static GameDriver Start(string board, params string[] header)
+    public static GameDriver Start(string board, params string[] header) =>
+        Start(board, steadyRefill: true, freeMoves: false, header);
+
+    /// <summary>A level of the game with this board and header lines; without a steady refill the game's own pools fall.</summary>
+    /// <remarks>With free moves every swap is played, as the game's default remote record has it.</remarks>
+    public static GameDriver Start(
+        string board,
+        bool steadyRefill,
+        bool freeMoves,
+        params string[] header
+    )
     {
         int width = board
             .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0]
             .Split(' ', StringSplitOptions.RemoveEmptyEntries)
             .Length;
         var drops = Enumerable
-            .Range(0, width)
+            .Range(0, steadyRefill ? width : 0)
             .Select(x =>
                 $"drop {x}: "
                 + string.Join(
@@ -31,15 +42,26 @@ internal static class ObstacleBoard
             [
                 "label: Obstacle test",
                 "type: Normal",
-                "moves: 20",
-                .. header,
+                .. header.Any(h => h.StartsWith("moves:", StringComparison.Ordinal))
+                    ? header
+                    : ["moves: 20", .. header],
                 .. drops,
                 "",
                 "board:",
                 board,
             ]
         );
-        var game = GameDriver.StartLevelFile(number: 4, text);
+        var game = GameDriver.StartLevelFile(
+            number: 4,
+            text,
+            freeMoves
+                ? GameSettingsAssets.BuiltInRemoteConfig.Replace(
+                    "\"allowFreeMovements\": false",
+                    "\"allowFreeMovements\": true",
+                    StringComparison.Ordinal
+                )
+                : null
+        );
         // Let the pieces finish their first motions (a mole coming up) before anything is played.
         game.Host.RunFor(0.6);
         game.Settle();
