@@ -263,6 +263,8 @@ public static partial class PieceCatalogue
         var count = new SceneObject("Lives", template.Transform).AddComponent<TextRenderer>();
         count.Transform.LocalPosition = new Vector3(0, -0.016f, 0);
         count.Style = Theme.PieceCount;
+        // Text does not sort by row as pictures do: it stays in the front row, over its own rocket.
+        count.SortingLayerName = DollsSortingOrders.FrontRowName;
         count.SortingOrder = DollsSortingOrders.DEFAULT + 2;
         fuse.livesText = count;
         fuse.collectTarget = count.Transform;
@@ -351,6 +353,8 @@ public static partial class PieceCatalogue
         picture.Sprite = ArtLibrary.Sprite($"obstacles/{zone}_{art}");
         picture.SortingOrder = DollsSortingOrders.DEFAULT;
         picture.Transform.LocalRotation = Quaternion.Euler(0, 0, -90f * quarterTurns);
+        // The part's picture is a whole cell drawn at half the board's resolution.
+        picture.Transform.LocalScale = new Vector3(2, 2, 1);
         return part;
     }
 
