@@ -45,18 +45,28 @@ public static class GameSettingsAssets
     public static void Register(GameHost host)
     {
         var resources = host.Resources;
+        // The bar's boosters and the shop's starting stock hold the same products.
+        var boosters = BoosterProducts.Bonuses();
         resources.Register(RuntimePaths.LEVEL_SETTINGS, Levels);
         resources.Register(
             RuntimePaths.GAME_SETTINGS,
             () =>
-                new GameSettings
-                {
-                    PelmoraGameSettings = { zoneGroups = PieceCatalogue.ZoneGroups() },
-                }
+            {
+                var settings = new GameSettings();
+                settings.PelmoraGameSettings.zoneGroups = PieceCatalogue.ZoneGroups();
+                BoosterProducts.Teach(settings.PelmoraGameSettings);
+                return settings;
+            }
         );
         resources.Register(
             RuntimePaths.PUZZLE_SETTINGS,
-            () => new PuzzleSettings { hasLives = true, initialLives = 5 }
+            () =>
+                new PuzzleSettings
+                {
+                    hasLives = true,
+                    initialLives = 5,
+                    bonuses = boosters,
+                }
         );
         resources.Register(RuntimePaths.OBJECTIVES_SETTINGS, ObjectivesAsset);
         resources.Register(
@@ -67,7 +77,10 @@ public static class GameSettingsAssets
         resources.Register(RuntimePaths.VALUE_SETTINGS, DollValues);
         resources.Register(RuntimePaths.DIFFICULTY_SETTINGS, () => new DifficultySettingsSO());
         resources.Register(RuntimePaths.ENVIRONMENT_SETTINGS, () => new EnvironmentsSettingsSO());
-        resources.Register(RuntimePaths.META_SETTINGS, () => new MetaSettings());
+        resources.Register(
+            RuntimePaths.META_SETTINGS,
+            () => new MetaSettings { hasBonuses = true }
+        );
         resources.Register(SoundSettings.Path, Sounds);
         resources.Register(
             ConstantsRemoteConfig.PATH_REMOTE_CONFIG_SETTINGS,
@@ -76,11 +89,31 @@ public static class GameSettingsAssets
         resources.Register(BuiltInRemoteConfigPath, () => BuiltInRemoteConfig);
         resources.Register(Constants.PATH_LEVEL_EDITOR_SETTINGS, PieceCatalogue.Editor);
         resources.Register(RuntimePaths.CURRENCY_SETTINGS, Currencies);
-        resources.Register(RuntimePaths.SHOP_SETTINGS, () => new ShopSettings());
+        resources.Register(
+            RuntimePaths.SHOP_SETTINGS,
+            () =>
+                new ShopSettings { defaultInventoryItems = BoosterProducts.StartingItems(boosters) }
+        );
         resources.Register(RuntimePaths.DIALOG_SETTINGS, () => new DialogSettings());
         resources.Register(RuntimePaths.TUTORIAL_SETTINGS, () => new TutorialSettings());
         resources.Register(VFXSettings.Path, () => new VFXSettings());
     }
+
+    /// <summary>The coins, at their face value on every level: no inflation.</summary>
+    private static CurrencySettings Currencies() =>
+        new()
+        {
+            hasInflation = false,
+            currencies =
+            [
+                new CoinSO
+                {
+                    currencyName = CurrencyName.COIN,
+                    currencyIcon = ArtLibrary.Sprite("icons/coin"),
+                    gainSound = SoundLibrary.Clip("coin"),
+                },
+            ],
+        };
 
     private static LevelSettings Levels() =>
         new()
@@ -111,8 +144,8 @@ public static class GameSettingsAssets
     private static ObjectivesSettings ObjectivesAsset() =>
         new()
         {
-            // The picture that flies from a collected piece to its goal on the bar.
-            defaultIconObjective = GameHud.Goal(120),
+            // A collected piece flies to its goal as the goal's own picture.
+            defaultIconObjective = GameHud.Goal(140),
             objectives =
             [
                 .. Objectives.Select(o => new ObjectivesData(
@@ -128,22 +161,6 @@ public static class GameSettingsAssets
         new()
         {
             values = [.. Enumerable.Range(1, 6).Select(v => new IntValueSetting { value = v })],
-        };
-
-    /// <summary>The coins that coin pieces and the lucky cat pay, and that the shop takes.</summary>
-    private static CurrencySettings Currencies() =>
-        new()
-        {
-            defaultCurrency = CurrencyName.COIN,
-            currencies =
-            [
-                new CurrencySO
-                {
-                    currencyName = CurrencyName.COIN,
-                    currencyIcon = ArtLibrary.Sprite("icons/coin"),
-                    gainSound = SoundLibrary.Clip("coin"),
-                },
-            ],
         };
 
     private static SoundSettings Sounds() =>

@@ -25,12 +25,18 @@ public sealed class GameDriver : System.IDisposable
         int number,
         string? drawing,
         Vector2Int screen,
+        int seed,
         string? levelFile = null,
         string? remoteConfig = null
     )
     {
         host = new FrameworkTestHost(
-            new HostOptions { HeadlessScreenSize = screen, Content = GameContent.Install }
+            new HostOptions
+            {
+                HeadlessScreenSize = screen,
+                Content = GameContent.Install,
+                Seed = seed,
+            }
         );
         if (remoteConfig is not null)
             host.Resources.Register(GameSettingsAssets.BuiltInRemoteConfigPath, () => remoteConfig);
@@ -46,12 +52,16 @@ public sealed class GameDriver : System.IDisposable
     }
 
     /// <summary>Plays level <paramref name="number"/> as the level document has it.</summary>
-    public static GameDriver StartLevel(int number, Vector2Int? screen = null) =>
-        new(number, null, screen ?? new Vector2Int(540, 960));
+    public static GameDriver StartLevel(int number, Vector2Int? screen = null, int seed = 1) =>
+        new(number, null, screen ?? new Vector2Int(540, 960), seed);
 
     /// <summary>Plays level <paramref name="number"/> with its board replaced by the drawing, top row first.</summary>
-    public static GameDriver StartLevel(int number, string drawing, Vector2Int? screen = null) =>
-        new(number, drawing, screen ?? new Vector2Int(540, 960));
+    public static GameDriver StartLevel(
+        int number,
+        string drawing,
+        Vector2Int? screen = null,
+        int seed = 1
+    ) => new(number, drawing, screen ?? new Vector2Int(540, 960), seed);
 
     /// <summary>
     /// Plays a whole level file, header and board, in the place of level <paramref name="number"/>; with a
@@ -61,8 +71,9 @@ public sealed class GameDriver : System.IDisposable
         int number,
         string levelFile,
         string? remoteConfig = null,
-        Vector2Int? screen = null
-    ) => new(number, null, screen ?? new Vector2Int(540, 960), levelFile, remoteConfig);
+        Vector2Int? screen = null,
+        int seed = 1
+    ) => new(number, null, screen ?? new Vector2Int(540, 960), seed, levelFile, remoteConfig);
 
     public FrameworkTestHost Host => host;
 

@@ -18,9 +18,12 @@ public sealed class ObstacleSoakTests
         """;
 
     [Theory]
+    [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
+    [InlineData(6)]
     public void Random_play_on_a_board_of_every_obstacle_settles_each_move_and_loses_no_piece(
         int seed
     )
