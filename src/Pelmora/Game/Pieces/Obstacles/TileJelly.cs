@@ -8,13 +8,7 @@ namespace Pelmora.Game;
 /// cell and powers take its lives, and with the last one it leaves its zone, whose border closes around the
 /// freed cell, and counts for its objective.
 /// </summary>
-public class TileJelly
-    : Tile,
-        IZoneRenderer,
-        IAmObstacle,
-        IForegroundActor,
-        ICanBeBrokenAbility,
-        IHasLives
+public class TileJelly : LivesObstacleTile, IZoneRenderer
 {
     public QelAnimation? breakAnimation;
     public QelAnimation? loseLifeAnimation;
@@ -29,9 +23,6 @@ public class TileJelly
     public Transform? zoneRoot;
 
     protected SelfZoneRenderer selfZoneRenderer = null!;
-    protected ForegroundActor? foregroundActor;
-    protected ICanBeBrokenAbility? breakable;
-    protected IHasLives? lives;
     protected ObjectiveOnBreakObject? objectiveOnBreakObject;
     protected BreakOnNeighbourSpotMatch? breakOnNeighbourSpotMatch;
 
@@ -84,7 +75,7 @@ public class TileJelly
     public override void SetSpriteRenderers(SpriteRenderer?[] renderers)
     {
         base.SetSpriteRenderers(renderers);
-        foregroundActor?.SetSpriteRenderers(spriteRenderers);
+        (foregroundActor as ForegroundActor)?.SetSpriteRenderers(spriteRenderers);
     }
 
     /// <summary>The part drawn at each corner now.</summary>
@@ -100,44 +91,6 @@ public class TileJelly
         get => selfZoneRenderer.isZoneActive;
         set => selfZoneRenderer.isZoneActive = value;
     }
-
-    public void Break(Action? onComplete, float breakDuration = -1)
-    {
-        EnsureStarted();
-        breakable!.Break(onComplete, -1);
-    }
-
-    public Action? OnBreak
-    {
-        get => breakable?.OnBreak;
-        set
-        {
-            EnsureStarted();
-            breakable!.OnBreak = value;
-        }
-    }
-
-    public bool IsBroken => breakable?.IsBroken ?? false;
-
-    public int RemainingLives() => lives?.RemainingLives() ?? 0;
-
-    public void LoseLife() => lives?.LoseLife();
-
-    public bool IsDead() => lives?.IsDead() ?? false;
-
-    public Action? LostLife
-    {
-        get => lives?.LostLife;
-        set
-        {
-            EnsureStarted();
-            lives!.LostLife = value;
-        }
-    }
-
-    public void SetForeground() => foregroundActor?.SetForeground();
-
-    public void ResetForeground() => foregroundActor?.ResetForeground();
 
     protected override void OnDestroy()
     {

@@ -6,7 +6,7 @@ namespace Pelmora.Game;
 /// A paint pot: each match on a cell next to it, and each power, takes a life; with the last one it spills,
 /// laying grass on its own cell and the eight around it.
 /// </summary>
-public class TilePaintPot : ObstacleTile, IHasLives
+public class TilePaintPot : LivesObstacleTile
 {
     public QelAnimation? breakAnimation;
     public QelAnimation? loseLifeAnimation;
@@ -14,7 +14,6 @@ public class TilePaintPot : ObstacleTile, IHasLives
     public int livesAmount = 1;
     public SceneObject?[] sceneObjectsPerLife = [];
 
-    protected IHasLives? lives;
     protected BreakOnNeighbourSpotMatch? breakOnNeighbourSpotMatch;
 
     protected override void OnTileStart()
@@ -36,22 +35,6 @@ public class TilePaintPot : ObstacleTile, IHasLives
         var breaker = Inject(new SimpleBreaker());
         breakOnNeighbourSpotMatch = new BreakOnNeighbourSpotMatch(this, breaker, breakable);
         InjectAll(foregroundActor, gravityElement, breakable, lives);
-    }
-
-    public int RemainingLives() => lives?.RemainingLives() ?? 0;
-
-    public void LoseLife() => lives?.LoseLife();
-
-    public bool IsDead() => lives?.IsDead() ?? false;
-
-    public Action? LostLife
-    {
-        get => lives?.LostLife;
-        set
-        {
-            EnsureStarted();
-            lives!.LostLife = value;
-        }
     }
 
     protected override void OnDestroy()

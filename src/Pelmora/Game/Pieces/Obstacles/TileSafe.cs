@@ -6,7 +6,7 @@ namespace Pelmora.Game;
 /// The safe: matches next to it only make it jiggle, and only powers take its lives. The disco's neighbour
 /// breaks pass it by. It counts for its objective when the last life goes.
 /// </summary>
-public class TileSafe : ObstacleTile, IBonusObstacle, IHasLives
+public class TileSafe : LivesObstacleTile, IBonusObstacle
 {
     public QelAnimation? breakAnimation;
     public QelAnimation? jiggleAnimation;
@@ -17,7 +17,6 @@ public class TileSafe : ObstacleTile, IBonusObstacle, IHasLives
     public int livesAmount = 1;
     public bool animateOnLastLife;
 
-    protected IHasLives? lives;
     protected ObjectiveOnBreakObject? objectiveOnBreakObject;
     protected AnimateOnNeighborMatch? animateOnNeighborMatch;
 
@@ -39,22 +38,6 @@ public class TileSafe : ObstacleTile, IBonusObstacle, IHasLives
         objectiveOnBreakObject = new ObjectiveOnBreakObject(breakable, gridLevelObjectSceneObject);
         animateOnNeighborMatch = new AnimateOnNeighborMatch(this, breakable, jiggleAnimation);
         InjectAll(foregroundActor, gravityElement, breakable, objectiveOnBreakObject);
-    }
-
-    public int RemainingLives() => lives?.RemainingLives() ?? 0;
-
-    public void LoseLife() => lives?.LoseLife();
-
-    public bool IsDead() => lives?.IsDead() ?? false;
-
-    public Action? LostLife
-    {
-        get => lives?.LostLife;
-        set
-        {
-            EnsureStarted();
-            lives!.LostLife = value;
-        }
     }
 
     protected override void OnDestroy()
