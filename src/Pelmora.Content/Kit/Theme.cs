@@ -26,4 +26,17 @@ public static class Theme
 
     /// <summary>Outline of text on pictures, as a share of the text's size.</summary>
     public const float OutlineShare = 0.09f;
+
+    /// <summary>A count written on a piece of the board, in world units: a fuse's dolls still to collect.</summary>
+    public static readonly Engine.Drawing.TextStyle PieceCount = new()
+    {
+        FontSize = 0.2f,
+        MinFontSize = 0.08f,
+        Weight = Engine.Drawing.FontWeight.ExtraBold,
+        Color = Cream,
+        OutlineWidth = 0.2f * OutlineShare,
+        OutlineColor = Ink,
+        ShrinkToFit = true,
+        Wrap = false,
+    };
 }

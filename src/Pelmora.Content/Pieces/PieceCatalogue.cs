@@ -42,6 +42,7 @@ public static partial class PieceCatalogue
                 jam => Lives(jam, "obstacles/jam", 4)
             ),
             Floor<TileGrass>(PelmoraGridObjectsIds.grass, "obstacles/grass", objective: "grass"),
+            .. ObstacleTable(),
         ];
 
     /// <summary>The level editor's settings over the catalogue; refills default to the three smallest dolls.</summary>

@@ -47,10 +47,12 @@ public static class GameSettingsAssets
         (PelmoraGridObjectsIds.doll_blue, "dolls/blue"),
         (PelmoraGridObjectsIds.doll_red, "dolls/red"),
         (PelmoraGridObjectsIds.doll_yellow, "dolls/yellow"),
+        (PelmoraGridObjectsIds.doll_purple, "dolls/purple"),
         (PelmoraGridObjectsIds.queen, "dolls/queen"),
         ("box", "obstacles/box_1"),
         (PelmoraGridObjectsIds.egg, "obstacles/egg_1"),
         (PelmoraGridObjectsIds.ballon, "obstacles/balloon"),
+        .. PieceCatalogue.ObstacleObjectives,
     ];
 
     public static IReadOnlyList<string> ObjectiveNames { get; } =
@@ -174,6 +176,7 @@ public static class GameSettingsAssets
         var settings = new GameSettings();
         settings.PelmoraGameSettings.vfxDisco = PieceCatalogue.DiscoLight();
         settings.PelmoraGameSettings.vfxDiscoImpact = PieceCatalogue.DiscoImpact();
+        settings.PelmoraGameSettings.zoneGroups = PieceCatalogue.ZoneGroups();
         BoosterProducts.Teach(settings.PelmoraGameSettings);
         return settings;
     }

@@ -58,11 +58,16 @@ public sealed class SceneContentTests
                     Assert.True(r.Sprite is not null, $"{entry.ID}: {r.Holder.Name} has no picture")
             );
         }
-        var objectives = ObjectivesSettings.Load()!.objectives!.Select(o => o.objectiveName);
-        Assert.Equal(
-            ["ballon", "box", "doll_blue", "doll_green", "doll_red", "doll_yellow", "egg", "queen"],
-            objectives.Order(StringComparer.Ordinal)
-        );
+        // Every objective a piece counts for is shown by the objective bar with a picture of its own.
+        var objectives = ObjectivesSettings.Load()!.objectives!.ToDictionary(o => o.objectiveName);
+        foreach (var entry in catalogue.GetObjects().Where(e => e.objectiveName is not null))
+        {
+            Assert.True(
+                objectives.TryGetValue(entry.objectiveName!, out var shown),
+                $"{entry.ID} counts for \"{entry.objectiveName}\", which has no objective entry"
+            );
+            Assert.NotNull(shown.icon);
+        }
     }
 
     [Fact]

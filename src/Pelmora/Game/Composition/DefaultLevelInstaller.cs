@@ -130,6 +130,8 @@ public class DefaultLevelInstaller : InstallerPluginComponent
         FromNew<InputController>();
         FromNew<SwitchInputController>();
         FromNew<MovesController>();
+        FromNew<MoleController>();
+        FromNew<SpaceFuseController>();
         HelpPlayerSetup();
     }
 
@@ -167,6 +169,7 @@ public class DefaultLevelInstaller : InstallerPluginComponent
         var grid = qelGrid ?? throw new InvalidOperationException("The level has no board");
         BindObject(grid);
         FromNew<LevelStatisticsController>();
+        BindObject(new ZonePooling(pelmoraGameSettings.zoneGroups));
         BindObject(new GridLevelLoader2D(grid, currentGridLevel));
         BindObject(new DollValueIncrementerSimple(pelmoraGameSettings.incrementer));
         IBreaker queenBreaker =

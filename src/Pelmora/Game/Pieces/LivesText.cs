@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pelmora.Engine.Drawing;
 using Pelmora.Engine.UI;
 using Pelmora.Framework;
 
@@ -8,11 +9,25 @@ namespace Pelmora.Game;
 public class LivesText : Lives
 {
     private readonly Label? textLabel;
+    private readonly TextRenderer? worldText;
 
     public LivesText(SceneObject? sceneObject, int lives, Label? textLabel, QelAnimation? loseLive)
         : base(sceneObject, lives, loseLive, animateOnLastLife: true)
     {
         this.textLabel = textLabel;
+        ShowCount();
+    }
+
+    /// <summary>A counter whose number stands in the world, on the piece itself.</summary>
+    public LivesText(
+        SceneObject? sceneObject,
+        int lives,
+        TextRenderer? worldText,
+        QelAnimation? loseLive
+    )
+        : base(sceneObject, lives, loseLive, animateOnLastLife: true)
+    {
+        this.worldText = worldText;
         ShowCount();
     }
 
@@ -24,7 +39,10 @@ public class LivesText : Lives
 
     private void ShowCount()
     {
+        var count = currentLives.ToString(CultureInfo.InvariantCulture);
         if (textLabel.Exists())
-            textLabel.Text = currentLives.ToString(CultureInfo.InvariantCulture);
+            textLabel.Text = count;
+        if (worldText.Exists())
+            worldText.Text = count;
     }
 }

@@ -61,6 +61,9 @@ public sealed class PelmoraGameSettings : EngineObject
     public float helpChangeMatchDelay = 2;
     public float spawnerHelpAmount = 4;
 
+    /// <summary>The border parts of each zone (jelly, honey), which the scene's zone pooling hands out.</summary>
+    public List<ZoneGroup> zoneGroups = [];
+
     /// <summary>The piece that flies from a collected doll, for each value that a collector gathers.</summary>
     public CollectablePerValue[] collectablePerValues = [];
     public float shuffleDelay = 2;

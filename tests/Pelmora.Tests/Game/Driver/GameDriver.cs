@@ -37,7 +37,14 @@ public sealed class GameDriver : System.IDisposable
     /// <summary>How long after a swap or tap the driver waits for a turn to begin before it calls the board still.</summary>
     public const double MoveStartGrace = 0.6;
 
-    private GameDriver(int number, string? drawing, Vector2Int screen, int seed)
+    private GameDriver(
+        int number,
+        string? drawing,
+        Vector2Int screen,
+        int seed,
+        string? levelFile = null,
+        string? remoteConfig = null
+    )
     {
         host = new FrameworkTestHost(
             new HostOptions
@@ -47,8 +54,12 @@ public sealed class GameDriver : System.IDisposable
                 Seed = seed,
             }
         );
+        if (remoteConfig is not null)
+            host.Resources.Register(GameSettingsAssets.BuiltInRemoteConfigPath, () => remoteConfig);
         if (drawing is not null)
             DrawLevel(number, drawing);
+        if (levelFile is not null)
+            PutLevel(number, levelFile);
         host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, number);
         host.Start(GameScene.SceneName);
         host.Step();
@@ -89,6 +100,18 @@ public sealed class GameDriver : System.IDisposable
         Vector2Int? screen = null,
         int seed = 1
     ) => new(number, drawing, screen ?? new Vector2Int(540, 960), seed);
+
+    /// <summary>
+    /// Plays a whole level file, header and board, in the place of level <paramref name="number"/>; with a
+    /// remote record, the game reads that one in place of its built-in record.
+    /// </summary>
+    public static GameDriver StartLevelFile(
+        int number,
+        string levelFile,
+        string? remoteConfig = null,
+        Vector2Int? screen = null,
+        int seed = 1
+    ) => new(number, null, screen ?? new Vector2Int(540, 960), seed, levelFile, remoteConfig);
 
     public FrameworkTestHost Host => host;
 
@@ -358,6 +381,17 @@ public sealed class GameDriver : System.IDisposable
         level["gridLayout"] = cells;
         level["width"] = width;
         level["height"] = height;
+        string json = document.ToJsonString();
+        host.Resources.Register(BuiltInLevels.ResourcePath, () => json);
+    }
+
+    private void PutLevel(int number, string levelFile)
+    {
+        var document = JsonNode.Parse(LevelLibrary.Document())!;
+        var level = LevelText.Parse(levelFile, "drawn level", number);
+        document["levels"]![number] = JsonNode.Parse(
+            BuiltInLevels.ToJson(new GridSavedLevels { levels = [level] })
+        )!["levels"]![0]!.DeepClone();
         string json = document.ToJsonString();
         host.Resources.Register(BuiltInLevels.ResourcePath, () => json);
     }

@@ -5,12 +5,6 @@ using Pelmora.Framework;
 
 namespace Pelmora.Game;
 
-/// <summary>Whose turn it is among the collectors of one value: the holder's priority is the turn now playing.</summary>
-public interface IHasPriority
-{
-    int Priority { get; set; }
-}
-
 /// <summary>
 /// Collectables that a collector could not take, offered to the next collector of the same value: where they
 /// leave from, how many they are, and the value they are for.

@@ -1,0 +1,137 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>
+/// The safe: matches next to it only make it jiggle, and only powers take its lives. The disco's neighbour
+/// breaks pass it by. It counts for its objective when the last life goes.
+/// </summary>
+public class TileSafe : LivesObstacleTile, IBonusObstacle
+{
+    public QelAnimation? breakAnimation;
+    public QelAnimation? jiggleAnimation;
+    public QelAnimation? loseLifeAnimation;
+
+    /// <summary>One object per life; those of the lives left are shown.</summary>
+    public SceneObject?[] sceneObjectsPerLife = [];
+    public int livesAmount = 1;
+    public bool animateOnLastLife;
+
+    protected ObjectiveOnBreakObject? objectiveOnBreakObject;
+    protected AnimateOnNeighborMatch? animateOnNeighborMatch;
+
+    protected override void OnTileStart()
+    {
+        base.OnTileStart();
+        foregroundActor = new ForegroundActor(spriteRenderers);
+        var counter = new LivesToggleSceneObject(
+            Holder,
+            livesAmount,
+            sceneObjectsPerLife,
+            switchMode: false,
+            loseLifeAnimation,
+            animateOnLastLife
+        );
+        lives = counter;
+        var tile = Inject(new BreakableTile(this, breakAnimation, 0.5f));
+        breakable = new BreakableGridItemWithLives(counter, tile);
+        objectiveOnBreakObject = new ObjectiveOnBreakObject(breakable, gridLevelObjectSceneObject);
+        animateOnNeighborMatch = new AnimateOnNeighborMatch(this, breakable, jiggleAnimation);
+        InjectAll(foregroundActor, gravityElement, breakable, objectiveOnBreakObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        animateOnNeighborMatch?.Dispose();
+        animateOnNeighborMatch = null;
+        objectiveOnBreakObject = null;
+    }
+}
+
+/// <summary>A safe that falls into emptied cells and can be swapped like a doll; it never matches.</summary>
+public class TileSafeGravity : TileSafe, IInteractableAbility, IAmSelectable, ISwitchable
+{
+    public QelAnimation? switchMainAnimation;
+    public QelAnimation? switchSecondaryAnimation;
+
+    protected IInteractableAbility interactable = null!;
+    protected ISwitchable switchable = null!;
+    protected IAmSelectable selectable = null!;
+
+    public override bool IsFixedGridObject() => false;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        interactable = new InteractableAbility();
+        var switching = new Switchable(
+            spriteRenderer,
+            Holder,
+            switchMainAnimation,
+            switchSecondaryAnimation
+        );
+        switchable = switching;
+        selectable = new SelectableGravitySwitch(
+            Holder,
+            null,
+            PelmoraGridObjectsIds.safe_gravity,
+            PelmoraInteractionCategoryIds.Tiles,
+            gravityElement,
+            switching
+        );
+    }
+
+    protected override void OnTileStart()
+    {
+        base.OnTileStart();
+        Inject(switchable);
+        Inject(selectable);
+    }
+
+    public bool Interactable
+    {
+        get => interactable.Interactable;
+        set => interactable.Interactable = value;
+    }
+
+    public bool IsSelected
+    {
+        get => selectable.IsSelected;
+        set => selectable.IsSelected = value;
+    }
+
+    public bool IsSelectable(ICanSelect selector) => selectable.IsSelectable(selector);
+
+    public void Select() => selectable.Select();
+
+    public void Deselect() => selectable.Deselect();
+
+    public Action? OnSelect
+    {
+        get => selectable.OnSelect;
+        set => selectable.OnSelect = value;
+    }
+
+    public Action? OnDeselect
+    {
+        get => selectable.OnDeselect;
+        set => selectable.OnDeselect = value;
+    }
+
+    public bool IsSwitching() => switchable.IsSwitching();
+
+    public void Switch(ICanBeSwitchedAbility with) => switchable.Switch(with);
+
+    public Action<bool> SwitchStarted
+    {
+        get => switchable.SwitchStarted;
+        set => switchable.SwitchStarted = value;
+    }
+
+    public Action<bool> SwitchEnded
+    {
+        get => switchable.SwitchEnded;
+        set => switchable.SwitchEnded = value;
+    }
+}
