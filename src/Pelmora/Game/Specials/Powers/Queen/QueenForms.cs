@@ -13,6 +13,12 @@ public static class QueenForms
     public static AGridSequence Plain(QelGrid grid, SceneObject? queen, SceneObject? swapped) =>
         new HorizontalVerticalPowerSequence(grid, queen);
 
+    public static AGridSequence Helicopter(
+        QelGrid grid,
+        SceneObject? queen,
+        SceneObject? swapped
+    ) => new HorizontalVerticalHelicopterPowerSequence(grid, queen);
+
     public static AGridSequence Kamikaze(QelGrid grid, SceneObject? queen, SceneObject? swapped) =>
         new HorizontalVerticalKamikazePowerSequence(grid, queen);
 }
