@@ -273,6 +273,16 @@ public static class PublisherSdk
 
     public static PrivacyPanel? ShowingPrivacySettings => S.ShowingPrivacy;
 
+    /// <summary>The services listed in the privacy settings, in the order they were registered.</summary>
+    public static IReadOnlyList<IPrivacyPolicy> PrivacyPolicies => S.PrivacyPolicies;
+
+    /// <summary>Lists a service in the privacy settings; a second entry under the same name replaces the first.</summary>
+    public static void RegisterPrivacyPolicy(IPrivacyPolicy policy)
+    {
+        ArgumentNullException.ThrowIfNull(policy);
+        S.AddPrivacyPolicy(policy);
+    }
+
     /// <summary>Opens the privacy settings over everything; the callback comes when they close.</summary>
     public static void ShowPrivacySettings(Action? onClosed = null)
     {

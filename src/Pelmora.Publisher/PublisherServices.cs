@@ -13,6 +13,7 @@ internal sealed class PublisherServices
     private readonly List<Action<PublisherInitResult>> initSubscribers = [];
     private readonly List<IPurchaseDelegate> purchaseDelegates = [];
     private readonly List<DebuggerPage> debuggerPages = [];
+    private readonly List<IPrivacyPolicy> privacyPolicies = [];
     private readonly List<PublisherReport> reports = [];
     private PublisherInitResult? initResult;
 
@@ -45,6 +46,17 @@ internal sealed class PublisherServices
     public IReadOnlyList<IPurchaseDelegate> PurchaseDelegates => purchaseDelegates;
 
     public IReadOnlyList<DebuggerPage> DebuggerPages => debuggerPages;
+
+    public IReadOnlyList<IPrivacyPolicy> PrivacyPolicies => privacyPolicies;
+
+    public void AddPrivacyPolicy(IPrivacyPolicy policy)
+    {
+        int same = privacyPolicies.FindIndex(p => p.SDKName == policy.SDKName);
+        if (same >= 0)
+            privacyPolicies[same] = policy;
+        else
+            privacyPolicies.Add(policy);
+    }
 
     public bool GetFlag(string key) => host.Settings.GetInt(key) == 1;
 

@@ -7,9 +7,10 @@ namespace Pelmora.Content;
 public static class LevelLibrary
 {
     public static void Register(GameHost host) =>
-        host.Resources.Register(BuiltInLevels.ResourcePath, Read);
+        host.Resources.Register(BuiltInLevels.ResourcePath, Document);
 
-    private static string Read()
+    /// <summary>The built-in document's text, read afresh from the build.</summary>
+    public static string Document()
     {
         var assembly = typeof(LevelLibrary).Assembly;
         using var stream =

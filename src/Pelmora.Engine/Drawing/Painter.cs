@@ -263,18 +263,20 @@ public sealed class Painter
 
     /// <summary>
     /// A laid-out text in a box of the current space, outline under fill. Each character can be scaled about
-    /// its middle (a counter's bounce) without moving the others. The text is never clipped to its box.
+    /// its middle (a counter's bounce) and placed off its laid-out place (a text bent along a curve) without
+    /// moving the others. The text is never clipped to its box.
     /// </summary>
     public void DrawText(
         TextLayout layout,
         Rect box,
         float alpha = 1f,
-        ReadOnlySpan<float> characterScales = default
+        ReadOnlySpan<float> characterScales = default,
+        ReadOnlySpan<CharacterPlacement> characterPlacements = default
     )
     {
         if (alpha <= 0 || layout.CharacterCount == 0)
             return;
-        var blobs = layout.Blobs(characterScales);
+        var blobs = layout.Blobs(characterScales, characterPlacements);
         canvas.Save();
         canvas.Concat(
             SKMatrix.CreateScale(1, -1).PostConcat(SKMatrix.CreateTranslation(box.X, box.YMax))

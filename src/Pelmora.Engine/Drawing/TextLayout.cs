@@ -166,16 +166,27 @@ public sealed class TextLayout
         return new Rect(g.X, BoxSize.Y - (g.Baseline + descent), g.Advance, descent - ascent);
     }
 
+    /// <summary>The middle of one character's advance on its baseline, in the box's space, y up.</summary>
+    public Vector2 CharacterBaseline(int index)
+    {
+        var g = glyphs[index];
+        return new Vector2(g.X + g.Advance / 2, BoxSize.Y - g.Baseline);
+    }
+
     internal ReadOnlySpan<Glyph> Glyphs => glyphs;
 
     /// <summary>Text blobs for drawing, one per face and colour, each with its glyphs; made on first draw.</summary>
-    internal (SKTextBlob? Blob, Glyph First)[] Blobs(ReadOnlySpan<float> scales)
+    internal (SKTextBlob? Blob, Glyph First)[] Blobs(
+        ReadOnlySpan<float> scales,
+        ReadOnlySpan<CharacterPlacement> placements = default
+    )
     {
         var groups = glyphs
             .Where(g => g.Id != 0 && !g.IsSpace)
             .GroupBy(g => (g.Face, g.Argb))
             .ToArray();
-        if (scales.IsEmpty && cachedBlobs is not null)
+        bool plain = scales.IsEmpty && placements.IsEmpty;
+        if (plain && cachedBlobs is not null)
             return groups.Select((grp, i) => (cachedBlobs[i], grp.First())).ToArray();
         var result = new (SKTextBlob?, Glyph)[groups.Length];
         float capMiddle = ascent * 0.35f;
@@ -185,7 +196,7 @@ public sealed class TextLayout
             using var font = MakeFont(group[0].Face, FontSize);
             using var builder = new SKTextBlobBuilder();
             var ids = group.Select(g => g.Id).ToArray();
-            if (scales.IsEmpty)
+            if (plain)
             {
                 var points = group.Select(g => new SKPoint(g.X, g.Baseline)).ToArray();
                 builder.AddPositionedRun(ids, font, points);
@@ -199,18 +210,26 @@ public sealed class TextLayout
                     float s = g.Index < scales.Length ? scales[g.Index] : 1f;
                     float cx = g.X + g.Advance / 2,
                         cy = g.Baseline + capMiddle;
+                    // Scaled about the middle of its capitals, then turned about the middle of its baseline
+                    // and moved; the layout's y runs down, so a turn counterclockwise on screen is negative here.
+                    var place = g.Index < placements.Length ? placements[g.Index] : default;
+                    float turn = -place.Angle * MathF.PI / 180f;
+                    float cos = MathF.Cos(turn),
+                        sin = MathF.Sin(turn);
+                    float px = s * g.X + (1 - s) * cx - cx,
+                        py = s * g.Baseline + (1 - s) * cy - g.Baseline;
                     transforms[k] = new SKRotationScaleMatrix(
-                        s,
-                        0,
-                        s * g.X + (1 - s) * cx,
-                        s * g.Baseline + (1 - s) * cy
+                        cos * s,
+                        sin * s,
+                        cos * px - sin * py + cx + place.Offset.X,
+                        sin * px + cos * py + g.Baseline - place.Offset.Y
                     );
                 }
                 builder.AddRotationScaleRun(ids, font, transforms);
             }
             result[i] = (builder.Build(), group[0]);
         }
-        if (scales.IsEmpty)
+        if (plain)
             cachedBlobs = result.Select(r => r.Item1).ToArray();
         return result;
     }

@@ -15,6 +15,12 @@ public sealed class Canvas : Component
 
     internal int registration;
 
+    /// <summary>
+    /// The camera whose view of the world this canvas stands over: points of the world are placed on the canvas
+    /// as this camera sees them. None: the main camera.
+    /// </summary>
+    public Pelmora.Engine.Drawing.Camera? WorldCamera;
+
     /// <summary>Canvases with a higher order are drawn later, over the others, and are pressed first.</summary>
     public int SortOrder
     {

@@ -59,14 +59,27 @@ internal static class CanvasPainting
             }
             painter.UnwindTo(depth);
         }
-        var clip =
-            mask is not null && t is RectTransform rect ? PushMask(painter, mask, rect) : Clip.None;
-        foreach (var child in t.Children.ToArray())
-            DrawTree(child, painter);
-        if (clip == Clip.Rect)
-            painter.PopClip();
-        else if (clip == Clip.Shape)
-            painter.PopMask();
+        var children = t.Children.ToArray();
+        var maskRect = mask is not null ? t as RectTransform : null;
+        var clip = maskRect is not null ? PushMask(painter, mask!, maskRect, false) : Clip.None;
+        foreach (var child in children)
+        {
+            if (maskRect is null || !CutoutMaskImage.IsOn(child.Holder))
+                DrawTree(child, painter);
+        }
+        PopMask(painter, clip);
+        if (maskRect is not null)
+        {
+            // Cut-out branches show only outside the mask, over their masked siblings.
+            foreach (var child in children)
+            {
+                if (!CutoutMaskImage.IsOn(child.Holder))
+                    continue;
+                var cut = PushMask(painter, mask!, maskRect, true);
+                DrawTree(child, painter);
+                PopMask(painter, cut);
+            }
+        }
         if (alpha < 1f)
             painter.PopAlpha();
         painter.PopTransform();
@@ -79,18 +92,20 @@ internal static class CanvasPainting
         Shape,
     }
 
-    private static Clip PushMask(Painter painter, Mask mask, RectTransform rect)
+    /// <summary>Clips to the mask's shape, or to everything outside it when <paramref name="flip"/> turns it round.</summary>
+    private static Clip PushMask(Painter painter, Mask mask, RectTransform rect, bool flip)
     {
+        bool inverted = mask.Inverted != flip;
         switch (mask.Shape)
         {
             case Image { DrawnSprite: { } sprite } image:
-                painter.PushMask(sprite, image.DrawnRect, mask.Inverted);
+                painter.PushMask(sprite, image.DrawnRect, inverted);
                 return Clip.Shape;
             case ColorPanel { CornerRadius: > 0 }:
-                painter.PushMask(UiShapes.Rounded, rect.Rect, mask.Inverted);
+                painter.PushMask(UiShapes.Rounded, rect.Rect, inverted);
                 return Clip.Shape;
             default:
-                if (mask.Inverted)
+                if (inverted)
                 {
                     painter.PushMask(UiShapes.Square, rect.Rect, inverted: true);
                     return Clip.Shape;
@@ -98,6 +113,14 @@ internal static class CanvasPainting
                 painter.PushClip(rect.Rect);
                 return Clip.Rect;
         }
+    }
+
+    private static void PopMask(Painter painter, Clip clip)
+    {
+        if (clip == Clip.Rect)
+            painter.PopClip();
+        else if (clip == Clip.Shape)
+            painter.PopMask();
     }
 
     /// <summary>From the element's space to its parent's, with a pressed control's sink about its middle.</summary>

@@ -10,7 +10,7 @@ public sealed class EventSystem
 {
     private readonly CanvasSystem ui;
     private readonly PointerInfo?[] pointers = new PointerInfo?[InputState.MaxPointers];
-    private readonly List<Mask> clips = [];
+    private readonly List<(Mask Mask, bool Flipped)> clips = [];
 
     internal EventSystem(CanvasSystem ui)
     {
@@ -307,19 +307,21 @@ public sealed class EventSystem
                     found = (element, interactable);
             }
         }
-        if (mask is not null)
-            clips.Add(mask);
         foreach (var child in t.Children)
+        {
+            if (mask is not null)
+                clips.Add((mask, CutoutMaskImage.IsOn(child.Holder)));
             Walk(child, pixel, interactable, blocks, ref found);
-        if (mask is not null)
-            clips.RemoveAt(clips.Count - 1);
+            if (mask is not null)
+                clips.RemoveAt(clips.Count - 1);
+        }
     }
 
     private bool PassesClips(Vector2 pixel)
     {
-        foreach (var mask in clips)
+        foreach (var (mask, flipped) in clips)
         {
-            if (!mask.Passes(pixel))
+            if (mask.Passes(pixel) == flipped)
                 return false;
         }
         return true;

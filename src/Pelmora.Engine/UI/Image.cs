@@ -16,7 +16,7 @@ public enum ImageType
 }
 
 /// <summary>A sprite in a rectangle, tinted by its colour; with no sprite, a block of its colour.</summary>
-public sealed class Image : Graphic
+public class Image : Graphic
 {
     public Sprite? Sprite;
     public ImageType Type = ImageType.Simple;

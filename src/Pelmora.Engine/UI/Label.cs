@@ -37,6 +37,9 @@ public sealed class Label : Graphic
     /// <summary>A scale per character, drawn about each character's middle; characters past its end keep 1.</summary>
     public float[] CharacterScales = [];
 
+    /// <summary>Moves and turns of single characters off their laid-out places, by character index.</summary>
+    public CharacterPlacement[] CharacterPlacements = [];
+
     /// <summary>Where a text input's caret stands, as a character index, or -1 for none.</summary>
     internal int caret = -1;
 
@@ -115,7 +118,7 @@ public sealed class Label : Graphic
     {
         var rect = RectTransform.Rect;
         var layout = Layout;
-        painter.DrawText(layout, rect, 1f, CharacterScales);
+        painter.DrawText(layout, rect, 1f, CharacterScales, CharacterPlacements);
         if (caret >= 0)
             DrawCaret(painter, layout, rect);
     }

@@ -1,14 +1,23 @@
+using System.Globalization;
 using Pelmora.Engine.UI;
 
 namespace Pelmora.Publisher;
 
-/// <summary>The stand-in's privacy settings: one switch for analytics consent, and a way out.</summary>
+/// <summary>
+/// The stand-in's privacy settings: one switch for analytics consent, a link to the privacy policy of every
+/// listed service, and a way out.
+/// </summary>
 public sealed class PrivacyPanel : Component
 {
     public const string Headline = "Privacy settings";
     public const string Hint = "Test settings \u2014 nothing leaves this device.";
     public const string ConsentOn = "Analytics: allowed";
     public const string ConsentOff = "Analytics: not allowed";
+
+    /// <summary>The label of a listed service's link, with the service's name.</summary>
+    public const string PolicyLinkFormat = "{0} privacy policy";
+
+    private const float PolicyRowHeight = 120;
 
     private PublisherServices? services;
     private Action? onClosed;
@@ -19,6 +28,9 @@ public sealed class PrivacyPanel : Component
 
     public Button? CloseButton { get; private set; }
 
+    /// <summary>The links to the listed services' policies, in listing order.</summary>
+    public IReadOnlyList<Button> PolicyButtons { get; private set; } = [];
+
     internal static PrivacyPanel Open(PublisherServices services, Action? onClosed)
     {
         var look = services.Look;
@@ -27,16 +39,19 @@ public sealed class PrivacyPanel : Component
         panel.services = services;
         panel.onClosed = onClosed;
 
-        var box = StandInUi.Panel(overlay, 900, 900, look);
-        StandInUi.Text(box, "Headline", Headline, 290, 760, 120, 72, StandInUi.Ink);
-        StandInUi.Text(box, "Hint", Hint, 170, 780, 100, 40, StandInUi.Ink with { A = 0.8f });
+        var policies = services.PrivacyPolicies.ToArray();
+        float extra = Math.Max(0, policies.Length - 1) * PolicyRowHeight;
+        var box = StandInUi.Panel(overlay, 900, 900 + extra, look);
+        float top = extra / 2;
+        StandInUi.Text(box, "Headline", Headline, top + 290, 760, 120, 72, StandInUi.Ink);
+        StandInUi.Text(box, "Hint", Hint, top + 185, 780, 100, 40, StandInUi.Ink with { A = 0.8f });
         panel.ConsentButton = StandInUi.Button(
             box,
             "Consent",
             "",
-            -20,
+            top + 30,
             700,
-            170,
+            150,
             look,
             quiet: true,
             () =>
@@ -46,11 +61,31 @@ public sealed class PrivacyPanel : Component
             }
         );
         panel.consentLabel = panel.ConsentButton.GetComponentInChildren<Label>();
+        panel.PolicyButtons = policies
+            .Select(
+                (policy, i) =>
+                    StandInUi.Button(
+                        box,
+                        "Policy " + policy.SDKName,
+                        string.Format(
+                            CultureInfo.InvariantCulture,
+                            PolicyLinkFormat,
+                            policy.SDKName
+                        ),
+                        top - 125 - i * PolicyRowHeight,
+                        700,
+                        100,
+                        look,
+                        quiet: true,
+                        () => Application.OpenUrl(policy.PrivacyPolicyUrl)
+                    )
+            )
+            .ToArray();
         panel.CloseButton = StandInUi.Button(
             box,
             "Close",
             "Close",
-            -250,
+            -top - 320,
             480,
             170,
             look,

@@ -15,6 +15,8 @@ public class EventTests
         MaskLetsChildrenInsideIt,
         InvertedMaskLetsPressesThroughItsHole,
         InvertedMaskBlocksAroundItsHole,
+        CutoutImageLetsPressesThroughTheMask,
+        CutoutImageBlocksOutsideTheMask,
         InactiveObjectIsIgnored,
         DisabledGraphicIsIgnored,
         GraphicThatRefusesPointerIsIgnored,
@@ -30,6 +32,8 @@ public class EventTests
     [InlineData(Case.MaskLetsChildrenInsideIt, "child")]
     [InlineData(Case.InvertedMaskLetsPressesThroughItsHole, "below")]
     [InlineData(Case.InvertedMaskBlocksAroundItsHole, "overlay")]
+    [InlineData(Case.CutoutImageLetsPressesThroughTheMask, "below")]
+    [InlineData(Case.CutoutImageBlocksOutsideTheMask, "veil")]
     [InlineData(Case.InactiveObjectIsIgnored, "below")]
     [InlineData(Case.DisabledGraphicIsIgnored, "below")]
     [InlineData(Case.GraphicThatRefusesPointerIsIgnored, "below")]
@@ -76,6 +80,14 @@ public class EventTests
                 hole.Add<Mask>().Inverted = true;
                 Ui.Panel("overlay", hole, -100, -100, 1080, 1920);
                 press = scenario == Case.InvertedMaskBlocksAroundItsHole ? new(500, 500) : press;
+                break;
+            case Case.CutoutImageLetsPressesThroughTheMask:
+            case Case.CutoutImageBlocksOutsideTheMask:
+                var window = Ui.Box("window", root, 100, 100, 100, 100);
+                window.Add<ColorPanel>().AcceptsPointer = false;
+                window.Add<Mask>();
+                Ui.Box("veil", window, -100, -100, 1080, 1920).Add<CutoutMaskImage>();
+                press = scenario == Case.CutoutImageBlocksOutsideTheMask ? new(500, 500) : press;
                 break;
             case Case.InactiveObjectIsIgnored:
                 Ui.Panel("top", root, 100, 100, 100, 100).Holder.SetActive(false);

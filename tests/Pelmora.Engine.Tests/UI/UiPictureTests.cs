@@ -167,6 +167,32 @@ public class UiPictureTests
         Assert.True(Close(Row * 0.4f, inList, 0.08f), $"a row, dimmed: {inList}");
     }
 
+    [Fact]
+    public void A_cutout_image_veils_everything_but_the_mask_that_its_siblings_show_through()
+    {
+        using var host = new TestHost(new HostOptions { HeadlessScreenSize = new(540, 960) });
+        var root = Ui.Canvas();
+        Ui.Panel("below", root, 0, 0, 1080, 1920).Holder.GetComponent<ColorPanel>()!.Color = Row;
+        var window = Ui.Box("window", root, 200, 200, 400, 400);
+        window.Add<ColorPanel>();
+        var mask = window.Add<Mask>();
+        mask.ShowGraphic = false;
+        var veil = Ui.Box("veil", window, -200, -200, 1080, 1920).Add<CutoutMaskImage>();
+        veil.Color = Color.Black;
+        Ui.Panel("inside", window, -200, -200, 1080, 1920)
+            .Holder.GetComponent<ColorPanel>()!
+            .Color = Go;
+        host.Step();
+        using var target = new OffscreenFrameTarget(540, 960);
+        FrameRenderer.Current.Render(target);
+        // Canvas units from the lower-left corner, read from the top-left as images are.
+        Color At(float x, float y) => target.PixelAt((int)(x / 2), (int)(960 - y / 2));
+
+        Assert.True(Close(Go, At(400, 400)), $"inside the mask: {At(400, 400)}");
+        Assert.True(Close(Color.Black, At(800, 1200)), $"outside the mask: {At(800, 1200)}");
+        Assert.True(Close(Color.Black, At(100, 100)), $"outside the mask: {At(100, 100)}");
+    }
+
     private static bool Close(Color a, Color b, float tolerance = 0.08f) =>
         Math.Abs(a.R - b.R) < tolerance
         && Math.Abs(a.G - b.G) < tolerance

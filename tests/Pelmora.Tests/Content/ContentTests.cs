@@ -1,6 +1,5 @@
 using Pelmora.Content;
 using Pelmora.Engine.Drawing;
-using Pelmora.Engine.UI;
 using Pelmora.Tests.Framework;
 
 namespace Pelmora.Tests.Content;
@@ -33,19 +32,16 @@ public sealed class ContentTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1920, 1080)]
-    public void The_first_scene_builds_plays_and_draws_without_a_fault(int width, int height)
+    public void The_first_scene_opens_the_first_level_and_draws_without_a_fault(
+        int width,
+        int height
+    )
     {
         using var host = NewGame(width, height);
         host.Start(GameContent.FirstScene);
+        host.RunUntil(() => host.Scenes.Active.Name == GameScene.SceneName, "the first level", 10);
         host.RunFor(1.0);
         var png = host.CapturePng();
         Assert.True(png.Length > 10_000, "the picture is nearly empty");
-
-        var play = SceneObject.Find("Play")!.GetComponent<Button>()!;
-        int clicks = 0;
-        play.OnClick += () => clicks++;
-        host.Click(((RectTransform)play.Transform).WorldRect.Center);
-        Assert.Equal(1, clicks);
-        host.RunFor(1.0);
     }
 }

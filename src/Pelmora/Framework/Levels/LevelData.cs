@@ -46,6 +46,9 @@ public class LevelData : EngineObject
     public bool showLastChance = true;
     public bool isMovesBased;
 
+    /// <summary>The move rules of a moves-based level; none gives it no moves of its own.</summary>
+    public Pelmora.Game.LevelMovesSettings? moveSettings;
+
     /// <summary>Keeps the progression kind in step with the progression settings, as the authoring tool does on every edit.</summary>
     public virtual void OnValidate() =>
         progressionType = progressionSettings?.ProgressionType() ?? LevelProgressionType.None;

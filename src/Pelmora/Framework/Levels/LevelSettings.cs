@@ -130,6 +130,7 @@ public sealed class LevelSettings : QelSettings
             data.progressionType = template.progressionType;
             data.progressionSettings = template.progressionSettings;
             data.isMovesBased = template.isMovesBased;
+            data.moveSettings = template.moveSettings;
             data.useLevelAsSeed = template.useLevelAsSeed;
             data.backHomeAfterWin = template.backHomeAfterWin;
             data.showHelp = template.showHelp;

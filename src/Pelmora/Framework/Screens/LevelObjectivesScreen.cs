@@ -7,6 +7,9 @@ namespace Pelmora.Framework;
 public sealed class LevelObjectivesScreen : QelScreen
 {
     public bool hideOnDemo = true;
+    public bool showBeatOthers = true;
+    public BeatOtherPlayersLevel? beatOtherPlayers;
+    public QelButton? playButton;
 
     [Inject]
     private LevelManager? levelManager = null;
@@ -16,5 +19,19 @@ public sealed class LevelObjectivesScreen : QelScreen
         if (hideOnDemo && levelManager?.GetCurrentLevelData() is { type: LevelType.Demo })
             return false;
         return (levelManager?.IsFirstTry() ?? false) && showOnStart;
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        if (playButton.Exists())
+            playButton.OnClicked += Play;
+    }
+
+    /// <summary>Going on takes the challenge's message away.</summary>
+    private void Play()
+    {
+        if (beatOtherPlayers.Exists())
+            beatOtherPlayers.HideMessage();
     }
 }

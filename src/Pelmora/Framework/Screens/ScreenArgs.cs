@@ -29,3 +29,9 @@ public sealed class LoadingScreenArgs(float timeout) : ScreenArgs
 {
     public float timeout = timeout;
 }
+
+/// <summary>The feature that the unlocked-meta screen announces.</summary>
+public sealed class UnlockedMetaArgs(IMeta meta) : ScreenArgs
+{
+    public IMeta meta = meta;
+}

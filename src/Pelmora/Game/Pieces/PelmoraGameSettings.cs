@@ -35,6 +35,10 @@ public sealed class PelmoraGameSettings : EngineObject
     public DollValueIncrementerArgs incrementer = new();
     public MergeDollSpecialArgs mergeParameters = new();
     public float mergeDuration = 0.75f;
+    public GravityParameters gravityParameters = new();
+
+    /// <summary>How the queen's waves break the board around her.</summary>
+    public Framework.BreakByWavesArgs queenDollBreak = new();
 
     /// <summary>What each pair of specials switched together combines into.</summary>
     public MergeBonusesSpecialArgs mergeBonusParameters = new();

@@ -79,6 +79,17 @@ public static class BrimletProxy
 
     public static void OnGameInteractable() => PublisherSdk.OnGameInteractable();
 
+    /// <summary>Lists the studio in the publisher's privacy settings; listing it again changes nothing.</summary>
+    public static void RegisterPrivacyPolicies() =>
+        PublisherSdk.RegisterPrivacyPolicy(new QelPrivacyPolicies());
+
+    /// <summary>Opens the publisher's privacy settings, with the studio listed; the callback comes when they close.</summary>
+    public static void ShowGDPRSettings(Action? onClosed = null)
+    {
+        RegisterPrivacyPolicies();
+        PublisherSdk.ShowPrivacySettings(onClosed);
+    }
+
     private sealed class PremiumListeners
     {
         public Action OnEnabled = () => { };

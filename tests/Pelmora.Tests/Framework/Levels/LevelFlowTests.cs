@@ -80,6 +80,7 @@ public sealed class LevelFlowTests
         using var scene = new LevelScene();
         scene.Settings.defaultWinDelay = 0.5f;
         scene.Settings.defaultEndDelay = 1f;
+        scene.Settings.endLevelOnWin = true;
         scene.Start().Heard.Clear();
 
         scene.Manager.ConcludeLevel(true, 0);
@@ -92,6 +93,23 @@ public sealed class LevelFlowTests
         scene.Host.RunFor(0.9);
         Assert.False(scene.Manager.LevelEnded);
         scene.Host.RunFor(0.2);
+        Assert.Equal(["Ended 0 True", "LevelEndedGlobal"], scene.Heard[^2..]);
+    }
+
+    [Fact]
+    public void A_won_level_ends_only_when_its_end_rule_holds_after_the_finale()
+    {
+        using var scene = new LevelScene().Start();
+        scene.Heard.Clear();
+        scene.State.Win = true;
+
+        scene.Raise<BoardSettled>();
+        scene.Host.RunFor(1);
+        Assert.Contains("Concluded 0 True", scene.Heard);
+        Assert.False(scene.Manager.LevelWillEnd);
+
+        scene.Raise<FinaleOver>();
+        scene.Host.Step();
         Assert.Equal(["Ended 0 True", "LevelEndedGlobal"], scene.Heard[^2..]);
     }
 

@@ -115,3 +115,21 @@ public interface IGridLoader
 {
     void LoadGrid();
 }
+
+/// <summary>What a data-driven board shows: the template in each cell and on each floor cell, and which cells exist.</summary>
+public interface IHasGridData
+{
+    /// <summary>The template of the piece in a cell; none for an empty cell.</summary>
+    SceneObject? ElementAt(int x, int y);
+
+    /// <summary>The template of the floor piece under a cell; none when it has none.</summary>
+    SceneObject? FloorElementAt(int x, int y);
+
+    IHasGridLayout GridLayout();
+}
+
+/// <summary>Chooses the grid data that a data-driven loader builds its board from.</summary>
+public interface IGridDataProvider
+{
+    IHasGridData? GetGridData();
+}

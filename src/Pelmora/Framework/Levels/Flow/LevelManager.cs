@@ -175,8 +175,8 @@ public class LevelManager : LevelComponent, IInitializable, IDisposable, ICanCha
         _levelConcluded = true;
         hub.Get<LevelConcluded>().Dispatch(CurrentLevel, won);
         hub.Get<LevelConcludedGlobal>().Dispatch();
-        // The game has no last-chance offer yet, so every concluded level ends here.
-        EndLevel(0);
+        // The end is the end controller's: after a win the remaining moves play out first, and a lost level
+        // waits for the player's answer to the last chance.
     }
 
     /// <summary>A lost level plays on after its last chance; a later conclusion decides the outcome again.</summary>

@@ -18,8 +18,11 @@ public class GridLevelCreator : IGridLevelCreator, IDestroyer
 
     private readonly Dictionary<string, List<SceneObject>> poolByType = new(StringComparer.Ordinal);
 
-    /// <summary>The id of every copy this creator made, by the copy's instance id.</summary>
-    private readonly Dictionary<int, string> sceneObjectIdsToGridObjectType = [];
+    /// <summary>
+    /// The catalogue entry of every copy this creator made, by the copy's instance id. The entry is kept by its
+    /// id text rather than a hash of it, so two ids can never be taken for one.
+    /// </summary>
+    private readonly Dictionary<int, string> sceneObjectIdsToGridObjectTypeHashed = [];
 
     private readonly Dictionary<string, List<SceneObject>> givenBack = new(StringComparer.Ordinal);
 
@@ -69,7 +72,7 @@ public class GridLevelCreator : IGridLevelCreator, IDestroyer
     {
         if (toPool.IsGone())
             return;
-        if (!sceneObjectIdsToGridObjectType.TryGetValue(toPool.InstanceId, out var id))
+        if (!sceneObjectIdsToGridObjectTypeHashed.TryGetValue(toPool.InstanceId, out var id))
         {
             GameLog.LogError("Unknown object " + toPool.Name, toPool);
             return;
@@ -124,7 +127,7 @@ public class GridLevelCreator : IGridLevelCreator, IDestroyer
         diContainer?.InjectAllComponentsOn(copy, isRuntimeInjection: true);
         copy.GetComponent<GridLevelObjectSceneObject>()?.SetGridLevelObjectId(id);
         copy.SetActive(true);
-        sceneObjectIdsToGridObjectType[copy.InstanceId] = id;
+        sceneObjectIdsToGridObjectTypeHashed[copy.InstanceId] = id;
         return copy;
     }
 }

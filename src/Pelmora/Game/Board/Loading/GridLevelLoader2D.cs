@@ -30,16 +30,18 @@ public class GridLevelLoader2D : IGridLoader, IHasGridLayout
     public virtual int Width => currentGridLevel.width;
 
     /// <summary>A level without a layout has every cell of its rectangle.</summary>
-    public virtual bool HasSpot(int x, int y)
+    public virtual bool HasSpot(int x, int y) => LayoutHasSpot(currentGridLevel, x, y);
+
+    /// <summary>
+    /// Whether a level's layout has the cell: its flag, false outside the flags; with no level or no layout,
+    /// every cell exists.
+    /// </summary>
+    public static bool LayoutHasSpot(GridLevel? level, int x, int y)
     {
-        if (currentGridLevel.gridLayout is not { } layout)
+        if (level?.gridLayout is not { } layout)
             return true;
-        int index = x + y * currentGridLevel.width;
-        return x >= 0
-            && y >= 0
-            && x < currentGridLevel.width
-            && index < layout.Length
-            && layout[index];
+        int index = x + y * level.width;
+        return x >= 0 && y >= 0 && x < level.width && index < layout.Length && layout[index];
     }
 
     /// <summary>Builds the board; a later call does nothing.</summary>

@@ -1,0 +1,69 @@
+using Pelmora.Engine.Drawing;
+using Pelmora.Engine.UI;
+using Pelmora.Framework;
+using Pelmora.Game;
+using FrameworkSceneLoader = Pelmora.Framework.SceneLoader;
+
+namespace Pelmora.Content;
+
+/// <summary>
+/// The pieces every scene is built from: the camera, the cottage wall, the scene's sound, its screen registry
+/// and scene loader, each bound for injection where the scene's services need it.
+/// </summary>
+public static class SceneKit
+{
+    /// <summary>The main camera, looking at the board's plane from in front.</summary>
+    public static Camera Camera(float size)
+    {
+        var camera = new SceneObject("Main Camera")
+        {
+            Tag = Engine.Drawing.Camera.MainTag,
+        }.AddComponent<Camera>();
+        camera.OrthographicSize = size;
+        camera.BackgroundColor = Theme.Night;
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        return camera;
+    }
+
+    /// <summary>The wall behind everything, covering the whole view.</summary>
+    public static void Backdrop()
+    {
+        var wall = new SceneObject("Wall").AddComponent<SpriteRenderer>();
+        wall.Sprite = ArtLibrary.Sprite("board/backdrop");
+        wall.SortingOrder = -100;
+        wall.Holder.AddComponent<CoverView>();
+    }
+
+    /// <summary>The scene's sound manager, bound so that everything that plays a sound finds it.</summary>
+    public static SoundManager Sound()
+    {
+        var sound = new SceneObject("Sound").AddComponent<SoundManager>();
+        Bind(sound);
+        return sound;
+    }
+
+    public static FrameworkSceneLoader SceneLoader()
+    {
+        var loader = new SceneObject("Scene Loader").AddComponent<FrameworkSceneLoader>();
+        // The transition overlay is the screens' to give; until a scene has one it cuts straight over.
+        loader.disableTransition = true;
+        Bind(loader);
+        return loader;
+    }
+
+    /// <summary>The canvas that the scene's screens are made under, with the registry that shows them.</summary>
+    public static RectTransform ScreensCanvas(string name)
+    {
+        var canvas = Ui.Canvas(name, sortOrder: 10);
+        Bind(canvas.Add<ScreensManager>());
+        return canvas;
+    }
+
+    /// <summary>Lists the component with its scene object's bindings.</summary>
+    public static void Bind(Component component)
+    {
+        var binding =
+            component.Holder.GetComponent<Binding>() ?? component.Holder.AddComponent<Binding>();
+        binding.Components.Add(component);
+    }
+}

@@ -1,0 +1,204 @@
+using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Physics;
+using Pelmora.Framework;
+using Pelmora.Game;
+
+namespace Pelmora.Content;
+
+/// <summary>
+/// The catalogue of every piece a level can name, with its template: the five dolls, the boxes, the jam and the
+/// grass. Each piece is a line of the table below, written with the small vocabulary at the end.
+/// </summary>
+public static class PieceCatalogue
+{
+    /// <summary>Seconds of a doll's jump into the doll it merges with; under 0.35, or that doll is gone first.</summary>
+    public const float DollJumpDuration = 0.28f;
+
+    /// <summary>The colours of the dolls, smallest first, with the picture folder's names.</summary>
+    public static readonly (string Id, string Art)[] Dolls =
+    [
+        (PelmoraGridObjectsIds.doll_green, "green"),
+        (PelmoraGridObjectsIds.doll_blue, "blue"),
+        (PelmoraGridObjectsIds.doll_red, "red"),
+        (PelmoraGridObjectsIds.doll_yellow, "yellow"),
+        (PelmoraGridObjectsIds.doll_purple, "purple"),
+    ];
+
+    private static GridLevelObject[] Table() =>
+        [
+            .. Dolls.Select((doll, i) => Doll(doll.Id, doll.Art, value: i + 1)),
+            Queen(),
+            AnyDoll(),
+            Eggs(PelmoraGridObjectsIds.egg, lives: 1),
+            Eggs(PelmoraGridObjectsIds.egg_2_lifes, lives: 2),
+            Movable<TileBalloon>(PelmoraGridObjectsIds.ballon, "balloon", _ => { }, "ballon"),
+            Box(PelmoraGridObjectsIds.box_1_life, lives: 1),
+            Box(PelmoraGridObjectsIds.box_2_lifes, lives: 2),
+            Box(PelmoraGridObjectsIds.box_3_lifes, lives: 3),
+            Obstacle<TileJam>(
+                PelmoraGridObjectsIds.jams_box_4,
+                "jam_4",
+                jam => Lives(jam, "obstacles/jam", 4)
+            ),
+            Floor<TileGrass>(PelmoraGridObjectsIds.grass, "obstacles/grass", objective: "grass"),
+        ];
+
+    /// <summary>The level editor's settings over the catalogue; refills default to the three smallest dolls.</summary>
+    public static LevelEditorSettings Editor() =>
+        new()
+        {
+            levelEditorGridObjects =
+            [
+                new GridObjectsByType
+                {
+                    Type = LevelEditorGridObjectTypes.DEFAULT,
+                    LevelEditorGrid = new LevelEditorGridObjects { gridEditorObject = Table() },
+                },
+            ],
+            defaultSpawnableGridObjects =
+            [
+                .. Dolls
+                    .Take(3)
+                    .Select(d => new GridObjectWeighted { gridObject = d.Id, weight = 1 }),
+            ],
+        };
+
+    // The vocabulary.
+
+    private static GridLevelObject Doll(string id, string art, int value)
+    {
+        var template = Template(id, ($"dolls/{art}_bottom", 0), ($"dolls/{art}_top", 1));
+        var doll = template.AddComponent<SimpleDoll>();
+        doll.valueId = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        doll.interactionId = GameElementsIds.LinkDolls;
+        doll.jumpDuration = DollJumpDuration;
+        return Entry(id, template, mainElement: true, objective: id);
+    }
+
+    /// <summary>The queen: three purple dolls make her, and she carries the top value of the table.</summary>
+    private static GridLevelObject Queen()
+    {
+        var template = Template(
+            PelmoraGridObjectsIds.queen,
+            ("dolls/queen_bottom", 0),
+            ("dolls/queen_top", 1)
+        );
+        var queen = template.AddComponent<TileQueen>();
+        queen.valueId = (Dolls.Length + 1).ToString(
+            System.Globalization.CultureInfo.InvariantCulture
+        );
+        queen.interactionId = GameElementsIds.LinkDolls;
+        return Entry(PelmoraGridObjectsIds.queen, template, objective: "queen");
+    }
+
+    /// <summary>A nest of eggs: one egg goes with each match beside it, the picture showing those left.</summary>
+    private static GridLevelObject Eggs(string id, int lives) =>
+        Movable<TileEggs>(
+            id,
+            $"egg_{lives}",
+            eggs =>
+            {
+                eggs.livesAmount = lives;
+                eggs.spritesPerLife =
+                [
+                    .. Enumerable
+                        .Range(1, lives)
+                        .Select(i => ArtLibrary.Sprite($"obstacles/egg_{i}")),
+                ];
+            },
+            "egg"
+        );
+
+    /// <summary>An obstacle that falls and can be swapped, but never matches.</summary>
+    private static GridLevelObject Movable<T>(
+        string id,
+        string art,
+        Action<T> author,
+        string objective
+    )
+        where T : Tile, new()
+    {
+        var template = Template(id, ($"obstacles/{art}", 0));
+        author(template.AddComponent<T>());
+        return Entry(id, template, obstacle: true, objective: objective);
+    }
+
+    /// <summary>A cell that the level fills with a doll of its choosing when it is prepared; it has no template.</summary>
+    private static GridLevelObject AnyDoll() =>
+        new() { ID = LevelBuilder.AnyDollId, Name = "any doll" };
+
+    private static GridLevelObject Box(string id, int lives) =>
+        Obstacle<TileWood>(id, $"box_{lives}", box => Lives(box, "obstacles/box", lives), "box");
+
+    private static void Lives(TileWithLives piece, string art, int lives)
+    {
+        piece.livesAmount = lives;
+        piece.spritesPerLife =
+        [
+            .. Enumerable.Range(1, lives).Select(i => ArtLibrary.Sprite($"{art}_{i}")),
+        ];
+    }
+
+    private static GridLevelObject Obstacle<T>(
+        string id,
+        string art,
+        Action<T> author,
+        string? objective = null
+    )
+        where T : Tile, new()
+    {
+        var template = Template(id, ($"obstacles/{art}", 0));
+        author(template.AddComponent<T>());
+        return Entry(id, template, obstacle: true, objective: objective);
+    }
+
+    private static GridLevelObject Floor<T>(string id, string art, string objective)
+        where T : Tile, new()
+    {
+        var template = Template(id, (art, -1));
+        template.AddComponent<GridFloorObject>();
+        template.AddComponent<T>();
+        return Entry(id, template, obstacle: true, objective: objective);
+    }
+
+    /// <summary>A piece's template: its pictures in drawing order over a soft shadow, and a cell-sized target for the pointer.</summary>
+    private static SceneObject Template(string id, params (string Art, int Order)[] pictures)
+    {
+        var template = SceneObject.CreateTemplate(id);
+        template.AddComponent<GridLevelObjectSceneObject>();
+        template.AddComponent<BoxCollider>().Size = new Vector2(0.9f, 0.9f);
+        var shadow = new SceneObject("Shadow", template.Transform).AddComponent<SpriteRenderer>();
+        shadow.Sprite = ArtLibrary.Sprite("fx/puff");
+        shadow.Color = new Color(0, 0, 0, 0.25f);
+        shadow.SortingLayerName = DollsSortingOrders.TileShadowsName;
+        shadow.Transform.LocalPosition = new Vector3(0.04f, -0.3f, 0);
+        shadow.Transform.LocalScale = new Vector3(0.8f, 0.3f, 1);
+        foreach (var (art, order) in pictures)
+        {
+            var picture = new SceneObject(
+                art[(art.LastIndexOf('/') + 1)..],
+                template.Transform
+            ).AddComponent<SpriteRenderer>();
+            picture.Sprite = ArtLibrary.Sprite(art);
+            picture.SortingOrder = DollsSortingOrders.DEFAULT + order;
+        }
+        return template;
+    }
+
+    private static GridLevelObject Entry(
+        string id,
+        SceneObject template,
+        bool mainElement = false,
+        bool obstacle = false,
+        string? objective = null
+    ) =>
+        new()
+        {
+            ID = id,
+            Name = id.Replace('_', ' '),
+            SceneObjectDefault = template.GetComponent<GridLevelObjectSceneObject>(),
+            isMainGameElement = mainElement,
+            isObstacle = obstacle,
+            objectiveName = objective,
+        };
+}

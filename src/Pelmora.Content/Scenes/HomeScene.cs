@@ -1,0 +1,31 @@
+using Pelmora.Framework;
+using Pelmora.Game;
+
+namespace Pelmora.Content;
+
+/// <summary>
+/// The home between levels: the cottage wall, its music, and the canvas on which the home's interface is built
+/// from the interface settings.
+/// </summary>
+public sealed class HomeScene : SceneDefinition
+{
+    public const string SceneName = "HomeCommonScene";
+
+    public override string Name => SceneName;
+
+    public override IReadOnlyList<Type> WakeOrder => [typeof(HomeFactoryUI), typeof(Installer)];
+
+    public override void Build()
+    {
+        var installer = new SceneObject("Installer").AddComponent<HomeInstaller>();
+        SceneKit.Camera(size: 8);
+        SceneKit.Backdrop();
+        var sound = SceneKit.Sound();
+        sound.backgroundMusicType = BackgroundMusicType.HOME;
+        installer.soundManager = sound;
+        SceneKit.SceneLoader();
+        var canvas = SceneKit.ScreensCanvas("Home Canvas");
+        canvas.Add<HomeCanvas>();
+        new SceneObject("Home Interface").AddComponent<HomeFactoryUI>();
+    }
+}

@@ -1,0 +1,33 @@
+using Pelmora.Framework;
+using Pelmora.Game;
+
+namespace Pelmora.Content;
+
+/// <summary>
+/// The first scene of a run: the cottage wall and the game's name while the publisher starts, the remote record
+/// downloads and the least loading time passes; then the first level for a new player, else home.
+/// </summary>
+public sealed class PreloadingScene : SceneDefinition
+{
+    public const string SceneName = "PreloadScene";
+
+    /// <summary>The least time the name stays up, so the first scene never flashes past.</summary>
+    public const float MinLoadingTime = 1f;
+
+    public override string Name => SceneName;
+
+    public override IReadOnlyList<Type> WakeOrder => [typeof(Installer)];
+
+    public override void Build()
+    {
+        new SceneObject("Installer").AddComponent<PreloadInstaller>();
+        SceneKit.Camera(size: 8);
+        SceneKit.Backdrop();
+        SceneKit.Sound();
+        var loading = new SceneObject("Loading");
+        loading.AddComponent<Framework.PreloadScene>().minLoadingTime = MinLoadingTime;
+        loading.AddComponent<RemoteConfigLoadingStep>();
+        var canvas = Ui.Canvas("Canvas");
+        Ui.Ribbon(canvas, "Pelmora", y: 300, width: 900);
+    }
+}

@@ -1,0 +1,132 @@
+using Pelmora.Framework;
+using Pelmora.Game;
+
+namespace Pelmora.Content;
+
+/// <summary>
+/// The values of every settings asset the game reads, each registered at its resource path and made on first
+/// load: the level flow, the board's tuning, lives, objectives, sounds, logging and the built-in remote record.
+/// </summary>
+public static class GameSettingsAssets
+{
+    /// <summary>The remote record the game plays with until one is downloaded.</summary>
+    public const string BuiltInRemoteConfig = """
+        {
+          "loopOnLevelsFromIndex": 3,
+          "allowFreeMovements": false,
+          "shuffleOnNoDirectMatch": true,
+          "qelSdkEnabled": false,
+          "metaEnabled": false,
+          "spawningConfig": { "providerMode": 1, "nonMatchingProba": 0.8 }
+        }
+        """;
+
+    /// <summary>Where the built-in remote record lives, as the remote settings below point to it.</summary>
+    public const string BuiltInRemoteConfigPath = "QEL/RemoteConfig/rc";
+
+    /// <summary>Every objective that a level names, with its picture.</summary>
+    private static readonly (string Name, string Art)[] Objectives =
+    [
+        (PelmoraGridObjectsIds.doll_green, "dolls/green"),
+        (PelmoraGridObjectsIds.doll_blue, "dolls/blue"),
+        (PelmoraGridObjectsIds.doll_red, "dolls/red"),
+        (PelmoraGridObjectsIds.doll_yellow, "dolls/yellow"),
+        (PelmoraGridObjectsIds.queen, "dolls/queen"),
+        ("box", "obstacles/box_1"),
+        (PelmoraGridObjectsIds.egg, "obstacles/egg_1"),
+        (PelmoraGridObjectsIds.ballon, "obstacles/balloon"),
+    ];
+
+    public static IReadOnlyList<string> ObjectiveNames { get; } =
+    [.. Objectives.Select(o => o.Name)];
+
+    public static void Register(GameHost host)
+    {
+        var resources = host.Resources;
+        resources.Register(RuntimePaths.LEVEL_SETTINGS, Levels);
+        resources.Register(RuntimePaths.GAME_SETTINGS, () => new GameSettings());
+        resources.Register(
+            RuntimePaths.PUZZLE_SETTINGS,
+            () => new PuzzleSettings { hasLives = true, initialLives = 5 }
+        );
+        resources.Register(RuntimePaths.OBJECTIVES_SETTINGS, ObjectivesAsset);
+        resources.Register(
+            RuntimePaths.DEBUG_SETTINGS,
+            () => new DebugSettings { logLevel = GameLogLevel.Warning }
+        );
+        resources.Register(RuntimePaths.CORE_SETTINGS, () => new CoreSettings());
+        resources.Register(RuntimePaths.VALUE_SETTINGS, DollValues);
+        resources.Register(RuntimePaths.DIFFICULTY_SETTINGS, () => new DifficultySettingsSO());
+        resources.Register(RuntimePaths.ENVIRONMENT_SETTINGS, () => new EnvironmentsSettingsSO());
+        resources.Register(RuntimePaths.META_SETTINGS, () => new MetaSettings());
+        resources.Register(SoundSettings.Path, Sounds);
+        resources.Register(
+            ConstantsRemoteConfig.PATH_REMOTE_CONFIG_SETTINGS,
+            () => new RemoteConfigSettings { remoteConfigType = typeof(PelmoraRemoteConfig) }
+        );
+        resources.Register(BuiltInRemoteConfigPath, () => BuiltInRemoteConfig);
+        resources.Register(Constants.PATH_LEVEL_EDITOR_SETTINGS, PieceCatalogue.Editor);
+        resources.Register(RuntimePaths.CURRENCY_SETTINGS, () => new CurrencySettings());
+        resources.Register(RuntimePaths.SHOP_SETTINGS, () => new ShopSettings());
+        resources.Register(RuntimePaths.DIALOG_SETTINGS, () => new DialogSettings());
+        resources.Register(RuntimePaths.TUTORIAL_SETTINGS, () => new TutorialSettings());
+        resources.Register(VFXSettings.Path, () => new VFXSettings());
+    }
+
+    private static LevelSettings Levels() =>
+        new()
+        {
+            endLevelOnLose = false,
+            endLevelOnWin = false,
+            backHomeAfterWin = true,
+            defaultLevelDataNormal = PlayedLevel(LevelType.Normal),
+            defaultLevelDataBonus = PlayedLevel(LevelType.Bonus),
+        };
+
+    private static LevelData PlayedLevel(LevelType type)
+    {
+        var data = new LevelData
+        {
+            type = type,
+            isMovesBased = true,
+            showHelp = true,
+            progressionSettings =
+                type == LevelType.Bonus
+                    ? new UseMovesProgressionSettings()
+                    : new LevelObjectivesSettings(),
+        };
+        data.OnValidate();
+        return data;
+    }
+
+    private static ObjectivesSettings ObjectivesAsset() =>
+        new()
+        {
+            objectives =
+            [
+                .. Objectives.Select(o => new ObjectivesData(
+                    o.Name,
+                    ArtLibrary.Sprite(o.Art),
+                    null
+                )),
+            ],
+        };
+
+    /// <summary>The doll sizes green 1 to the queen 6.</summary>
+    private static IntValueSettings DollValues() =>
+        new()
+        {
+            values = [.. Enumerable.Range(1, 6).Select(v => new IntValueSetting { value = v })],
+        };
+
+    private static SoundSettings Sounds() =>
+        new()
+        {
+            gameClip = SoundLibrary.Clip(SoundLibrary.Music),
+            homeClip = SoundLibrary.Clip(SoundLibrary.HomeMusic),
+            defaultClip = SoundLibrary.Clip(SoundLibrary.HomeMusic),
+            winSound = SoundLibrary.Clip("win"),
+            loseSound = SoundLibrary.Clip("lose"),
+            revealSound = SoundLibrary.Clip("reveal"),
+        };
+}

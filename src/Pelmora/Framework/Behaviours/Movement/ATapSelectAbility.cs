@@ -1,0 +1,22 @@
+namespace Pelmora.Framework;
+
+/// <summary>The base of the abilities that act on whatever their tap selects.</summary>
+public abstract class ATapSelectAbility : QelBehaviourAbility
+{
+    public TapSelect? tap;
+
+    public override void InitDependencies()
+    {
+        base.InitDependencies();
+        BindDependency(ref tap);
+    }
+
+    public override void InitEvent()
+    {
+        base.InitEvent();
+        if (tap.Exists())
+            tap.OnSelectedObject += OnSelected;
+    }
+
+    protected abstract void OnSelected(SceneObject selected);
+}

@@ -1,0 +1,29 @@
+using Pelmora.Game;
+
+namespace Pelmora.Framework;
+
+/// <summary>Switches pieces with a default target, which can follow the last piece switched.</summary>
+public class ObjectSwitcher : QelBehaviourAgent, ICanSwitch
+{
+    public SceneObject? defaultTargetToSwitch;
+    public bool setTargetToOtherObjectOnSwitch;
+
+    private ICanBeSwitchedAbility? defaultTarget;
+
+    public ICanBeSwitchedAbility? DefaultTarget => defaultTarget;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (defaultTargetToSwitch.Exists())
+            defaultTarget = defaultTargetToSwitch.GetBehaviour<ICanBeSwitchedAbility>();
+    }
+
+    public void Switch(ICanBeSwitchedAbility with, ICanBeSwitchedAbility? target)
+    {
+        target ??= defaultTarget;
+        target?.Switch(with);
+        if (setTargetToOtherObjectOnSwitch)
+            defaultTarget = with;
+    }
+}

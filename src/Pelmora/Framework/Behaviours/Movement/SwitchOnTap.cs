@@ -1,0 +1,21 @@
+using Pelmora.Game;
+
+namespace Pelmora.Framework;
+
+/// <summary>Switches the piece that a tap selects with the switcher's default target.</summary>
+public class SwitchOnTap : ATapSelectAbility
+{
+    public ICanSwitch? switcher;
+
+    public override void InitDependencies()
+    {
+        base.InitDependencies();
+        BindDependency(ref switcher);
+    }
+
+    protected override void OnSelected(SceneObject selected)
+    {
+        if (selected.HasBehaviour<ICanBeSwitchedAbility>(out var switchable) && Execute())
+            switcher?.Switch(switchable, null);
+    }
+}

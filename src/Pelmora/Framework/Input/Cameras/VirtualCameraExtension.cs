@@ -1,0 +1,7 @@
+namespace Pelmora.Framework;
+
+/// <summary>A correction of a virtual camera's place, applied after it is placed and while enabled.</summary>
+public abstract class VirtualCameraExtension : Component
+{
+    public abstract void PostBody(ref Vector3 rawPosition);
+}

@@ -1,0 +1,18 @@
+using Pelmora.Engine.UI;
+using Pelmora.Game;
+
+namespace Pelmora.Framework;
+
+/// <summary>The settings screen's privacy entry: a press opens the publisher's privacy settings.</summary>
+public sealed class PrivacyPolicyButton : Component
+{
+    public Button? button;
+
+    protected override void OnStart()
+    {
+        if (button.Exists())
+            button.OnClick += Press;
+    }
+
+    private void Press() => BrimletProxy.ShowGDPRSettings();
+}

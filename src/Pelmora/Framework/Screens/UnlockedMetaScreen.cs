@@ -1,0 +1,34 @@
+using Pelmora.Engine.UI;
+
+namespace Pelmora.Framework;
+
+/// <summary>Announces a feature that the player has just unlocked, with its name and picture.</summary>
+public class UnlockedMetaScreen : QelScreen
+{
+    public Image? metaIcon;
+    public Label? titleText;
+
+    private IMeta? lastMetaUnlocked;
+
+    public IMeta? LastMetaUnlocked() => lastMetaUnlocked;
+
+    public override void ShowScreen(ScreenArgs args)
+    {
+        ShowScreen();
+        if (args is not UnlockedMetaArgs unlocked)
+            return;
+        lastMetaUnlocked = unlocked.meta;
+        UpdateUI();
+    }
+
+    public override void UpdateUI()
+    {
+        base.UpdateUI();
+        if (lastMetaUnlocked is null)
+            return;
+        if (titleText.Exists())
+            titleText.Text = lastMetaUnlocked.Name();
+        if (metaIcon.Exists())
+            metaIcon.Sprite = lastMetaUnlocked.Icon();
+    }
+}

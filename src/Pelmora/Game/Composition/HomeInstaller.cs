@@ -1,0 +1,74 @@
+using Pelmora.Framework;
+using TimeProvider = Pelmora.Framework.TimeProvider;
+
+namespace Pelmora.Game;
+
+/// <summary>
+/// The home scene's installer: the remote configuration, the player's input and registries, the scene's sound,
+/// the settings, and the player's current level with its lives and moves, which the home's screens show.
+/// </summary>
+public sealed class HomeInstaller : AQelInstaller
+{
+    public SoundManager? soundManager;
+
+    private PelmoraRemoteConfig? remoteConfig;
+    private IArrayIndexSelector? sequentialAndLoopIndexSelector;
+    private JsonLevelsLoader? jsonLevelsLoader;
+    private GridLevel? currentGridLevel;
+
+    public GridLevel? CurrentGridLevel => currentGridLevel;
+
+    protected override void DoSetup()
+    {
+        base.DoSetup();
+        var remoteConfigLoader = new RemoteConfigLoader();
+        remoteConfigLoader.Load();
+        remoteConfig = remoteConfigLoader.Get<PelmoraRemoteConfig>();
+        BindObject(remoteConfigLoader);
+        if (remoteConfig is not null)
+            BindObject(remoteConfig);
+        var gameplayInput = new GameplayInputManager();
+        // Once for the reading side and once for the switching side: the same object under both.
+        BindObject(gameplayInput);
+        BindObject(gameplayInput);
+        FromNew<SceneObjectRegistry>();
+        // Bound a second time on purpose: the first creator and clock stay the ones found by type.
+        BindObject(new SimpleSceneObjectCreator(injectSpawnObjects: true));
+        BindObject(Holder.AddComponent<TimeProvider>());
+        FromNew<VfxExecutor>();
+        BindObject(new InteractionPermissionsManager(defaultPermissionAllowed: true));
+        if (soundManager.Exists())
+            BindObject(soundManager);
+        BindSettings(this);
+        var levelSettings =
+            LevelSettings.Load() ?? throw new InvalidOperationException("No level settings");
+        levelSettings.CreateLoader();
+        BindLevelProgression(levelSettings);
+        BindObject(new LivesCounter());
+        SetupMoves(levelSettings);
+    }
+
+    private void BindLevelProgression(LevelSettings levelSettings)
+    {
+        sequentialAndLoopIndexSelector = levelSettings.indexLevelSelector;
+        jsonLevelsLoader = levelSettings.levelLoader;
+        currentGridLevel = jsonLevelsLoader?.LoadCurrentLevel();
+        if (currentGridLevel is not null)
+            BindObject(currentGridLevel);
+        if (sequentialAndLoopIndexSelector is not null)
+            BindObject(sequentialAndLoopIndexSelector);
+        if (jsonLevelsLoader is not null)
+            BindObject(jsonLevelsLoader);
+    }
+
+    private void SetupMoves(LevelSettings levelSettings)
+    {
+        var counter = new MovesCounter();
+        if (currentGridLevel is not null)
+        {
+            int loops = sequentialAndLoopIndexSelector?.LoopTimes(levelSettings.CurrentLevel) ?? 0;
+            counter.SetTotalMoves(MovesCounter.TotalMovesFor(currentGridLevel, loops));
+        }
+        BindObject(counter);
+    }
+}

@@ -1,0 +1,9 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>The shape of an installer plugin, to copy when a scene needs one more; it binds nothing.</summary>
+public sealed class InstallerPluginExample : InstallerPluginComponent
+{
+    protected override void Setup() { }
+}

@@ -1,0 +1,101 @@
+using Pelmora.Content;
+using Pelmora.Engine.Drawing;
+using Pelmora.Framework;
+using Pelmora.Game;
+using Pelmora.Tests.Framework;
+
+namespace Pelmora.Tests.Content;
+
+/// <summary>Every scene and every piece template of the game builds whole: no missing picture, id or binding.</summary>
+public sealed class SceneContentTests
+{
+    private static FrameworkTestHost NewGame() =>
+        new(new HostOptions { HeadlessScreenSize = new(540, 960), Content = GameContent.Install });
+
+    [Theory]
+    [InlineData(PreloadingScene.SceneName)]
+    [InlineData(HomeScene.SceneName)]
+    [InlineData(GameScene.SceneName)]
+    public void Every_scene_composes_and_runs_without_a_fault(string scene)
+    {
+        using var host = NewGame();
+        host.Start(scene);
+        host.RunFor(0.5);
+        var container = ProjectContext.Instance.GetDiContainer();
+        Assert.NotNull(container.Get<SignalHub>());
+        Assert.NotNull(container.Get<SoundManager>());
+        Assert.NotNull(container.Get<IRoutineExecutor>() as RoutineExecutor);
+        foreach (
+            var renderer in host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)
+            )
+        )
+            Assert.True(renderer.Sprite is not null, $"{renderer.Holder.Name} has no picture");
+    }
+
+    [Fact]
+    public void Every_piece_of_the_levels_is_in_the_catalogue_and_every_template_is_whole()
+    {
+        using var host = NewGame();
+        var catalogue = LevelEditorSettings.Load()!.LevelEditorGridObjects!;
+        var listed = catalogue.GetObjects().Select(o => o.ID).ToHashSet();
+        var named = LevelDocumentIds();
+        Assert.Empty(named.Except(listed));
+        foreach (var entry in catalogue.GetObjects().Where(e => e.SceneObject is not null))
+        {
+            var template = entry.SceneObject!.Holder;
+            Assert.NotNull(template.GetComponent<Tile>());
+            Assert.All(
+                template.GetComponentsInChildren<SpriteRenderer>(includeInactive: true),
+                r =>
+                    Assert.True(r.Sprite is not null, $"{entry.ID}: {r.Holder.Name} has no picture")
+            );
+        }
+        var objectives = ObjectivesSettings.Load()!.objectives!.Select(o => o.objectiveName);
+        Assert.Equal(
+            ["ballon", "box", "doll_blue", "doll_green", "doll_red", "doll_yellow", "egg", "queen"],
+            objectives.Order(StringComparer.Ordinal)
+        );
+    }
+
+    [Fact]
+    public void Dolls_jump_into_their_merge_quickly_and_only_dolls_have_a_value_ability()
+    {
+        using var host = NewGame();
+        var catalogue = LevelEditorSettings.Load()!.LevelEditorGridObjects!;
+        foreach (var entry in catalogue.GetObjects().Where(e => e.SceneObject is not null))
+        {
+            var template = entry.SceneObject!.Holder;
+            bool doll =
+                template.GetComponent<SimpleDoll>() is { } simple && simple.jumpDuration < 0.35f;
+            Assert.Equal(entry.isMainGameElement, doll);
+            Assert.Equal(doll, template.GetComponent<IHasValueAbility<int>>() is not null);
+        }
+    }
+
+    private static HashSet<string?> LevelDocumentIds()
+    {
+        var levels = ProjectContextLevels();
+        return
+        [
+            .. levels
+                .SelectMany(l =>
+                    (l.gridObjects ?? [])
+                        .Select(o => o?.ID)
+                        .Concat(
+                            l.GetRandomSpawnableElements()
+                                .SelectMany(c => c.gridObjectToSpawn.Select(w => w?.gridObject))
+                        )
+                )
+                .Where(id => !string.IsNullOrEmpty(id)),
+        ];
+    }
+
+    private static GridLevel[] ProjectContextLevels()
+    {
+        var settings = LevelSettings.Load()!;
+        settings.CreateLoader();
+        settings.levelLoader!.LoadAllLevels(out var levels);
+        return levels;
+    }
+}

@@ -1,0 +1,63 @@
+using Pelmora.Content;
+using Pelmora.Framework;
+using Pelmora.Game;
+
+namespace Pelmora.Tests.Game.Driver;
+
+public sealed class GameDriverTests
+{
+    [Fact]
+    public void The_first_level_opens_on_its_board_of_dolls_with_its_moves()
+    {
+        using var game = GameDriver.StartLevel(number: 0);
+        Assert.Equal((6, 7), (game.Grid.width, game.Grid.height));
+        Assert.All(
+            Enumerable
+                .Range(0, 6)
+                .SelectMany(x => Enumerable.Range(0, 7).Select(y => game.IdAt(x, y))),
+            id => Assert.StartsWith("doll_", id)
+        );
+        Assert.Equal(20, game.Moves.RemainingMoves());
+        // The bottom row is drawn "g g r g", the opening swap of the first level.
+        Assert.Equal("g g r g", game.Show().ReplaceLineEndings("\n").Split('\n')[^1][..7]);
+    }
+
+    [Fact]
+    public void A_drawn_board_replaces_the_level_board_and_reads_back_as_drawn()
+    {
+        using var game = GameDriver.StartLevel(
+            number: 1,
+            """
+            b r g r
+            g g b g
+            """
+        );
+        Assert.Equal(
+            """
+            b r g r
+            g g b g
+            """,
+            game.Show()
+        );
+    }
+
+    [Fact]
+    public void A_drag_that_lines_up_three_dolls_merges_them_into_the_next_doll_and_costs_a_move()
+    {
+        using var game = GameDriver.StartLevel(
+            number: 1,
+            """
+            b r g r
+            g g b y
+            """
+        );
+        int before = game.Moves.RemainingMoves();
+
+        game.Swap((2, 1), (2, 0));
+
+        Assert.Equal(before - 1, game.Moves.RemainingMoves());
+        // The three greens become one blue where the moved doll landed; the top row falls into the gaps.
+        Assert.Equal("doll_blue", game.IdAt(2, 0));
+        Assert.Equal(["doll_blue", "doll_red"], [game.IdAt(0, 0), game.IdAt(1, 0)]);
+    }
+}
