@@ -41,6 +41,7 @@ public static class PieceCatalogue
                 jam => Lives(jam, "obstacles/jam", 4)
             ),
             Floor<TileGrass>(PelmoraGridObjectsIds.grass, "obstacles/grass", objective: "grass"),
+            .. SpecialPieces.Table(),
         ];
 
     /// <summary>The level editor's settings over the catalogue; refills default to the three smallest dolls.</summary>

@@ -70,6 +70,7 @@ public sealed class GameScene : SceneDefinition
         var picture = cell.AddComponent<SpriteRenderer>();
         picture.Sprite = ArtLibrary.Sprite(art);
         picture.SortingOrder = -10;
+        cell.AddComponent<HelicopterTarget>();
         return cell;
     }
 }
