@@ -13,7 +13,11 @@ public static partial class ArtLibrary
 {
     private const string Prefix = "art/";
 
+    /// <summary>Pixels of a board tile (a cell, a piece of the frame) to one cell.</summary>
+    public const float CellPixels = 128f;
+
     /// <summary>Folders whose pictures stand on the board, where a 256-pixel picture fills one cell.</summary>
+    /// <remarks>The board's own tiles are drawn at 128 pixels a cell; see <see cref="CellPixels"/>.</remarks>
     private static readonly string[] boardFolders =
     [
         "dolls/",
@@ -56,9 +60,13 @@ public static partial class ArtLibrary
         string svg = System.Text.Encoding.UTF8.GetString(bytes.GetBuffer(), 0, (int)bytes.Length);
         string relative = path[Prefix.Length..];
         bool onBoard = boardFolders.Any(f => relative.StartsWith(f, StringComparison.Ordinal));
+        bool tile = relative.StartsWith("board/", StringComparison.Ordinal);
         return new Sprite(relative, svg)
         {
-            PixelsPerUnit = onBoard ? 256f : 1f,
+            PixelsPerUnit =
+                tile ? CellPixels
+                : onBoard ? 256f
+                : 1f,
             Border = BorderOf(svg),
         };
     }

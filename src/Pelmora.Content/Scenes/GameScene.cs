@@ -13,7 +13,10 @@ public sealed class GameScene : SceneDefinition
     public const string SceneName = "GameScene";
 
     /// <summary>Half the height of the view in cells: a board of nine columns fits across a tall window.</summary>
-    public const float ViewHalfHeight = 9f;
+    public const float ViewHalfHeight = 9.4f;
+
+    /// <summary>How far the view looks above the board's middle, in cells.</summary>
+    private const float BoardDrop = 0.7f;
 
     public override string Name => SceneName;
 
@@ -29,7 +32,10 @@ public sealed class GameScene : SceneDefinition
         var level = installerObject.AddComponent<DefaultLevelInstaller>();
         installerObject.AddComponent<PuzzleInstallerPlugin>();
 
-        SceneKit.Camera(ViewHalfHeight);
+        SceneKit.Camera(ViewHalfHeight).Holder.AddComponent<CameraRigBrain>();
+        var view = new SceneObject("Board View").AddComponent<VirtualCamera>();
+        // A little above the board's middle, so that the counters along the top stay clear of it.
+        view.Transform.Position = new Vector3(0, BoardDrop, -10);
         SceneKit.Backdrop();
         var sound = SceneKit.Sound();
         sound.backgroundMusicType = BackgroundMusicType.GAME;
@@ -45,9 +51,13 @@ public sealed class GameScene : SceneDefinition
         level.qelGrid = board.AddComponent<QelGrid>();
         var cells = board.AddComponent<GridRenderer>();
         cells.centerPivotPointOnInit = true;
-        cells.checkered = true;
-        cells.gridCells = Cell("Cell", "board/cell_a");
-        cells.gridCellVariants = Cell("Cell variant", "board/cell_b");
+        BoardKit.Cells(cells);
+        BoardKit.Frame(board);
+        var zoom = board.AddComponent<CameraOrthoGridWidthBased>();
+        zoom.qelGrid = level.qelGrid;
+        zoom.virtualCamera = view;
+        (zoom.minWidth, zoom.minCamSize) = (5, 6.8f);
+        (zoom.maxWidth, zoom.maxCamSize) = (9, ViewHalfHeight);
         level.linkMultiple = board.AddComponent<GridLinker>();
         level.linkMultiple.interactionId = GameElementsIds.LinkDolls;
         level.linkMultiple.mustReleaseToRaiseLink = false;
@@ -62,15 +72,5 @@ public sealed class GameScene : SceneDefinition
         var canvas = SceneKit.ScreensCanvas("Game Canvas");
         canvas.Add<GameCanvas>();
         new SceneObject("Game Interface").AddComponent<GameScreens>();
-    }
-
-    private static SceneObject Cell(string name, string art)
-    {
-        var cell = SceneObject.CreateTemplate(name);
-        var picture = cell.AddComponent<SpriteRenderer>();
-        picture.Sprite = ArtLibrary.Sprite(art);
-        picture.SortingOrder = -10;
-        cell.AddComponent<HelicopterTarget>();
-        return cell;
     }
 }

@@ -4,8 +4,9 @@ using Pelmora.Game;
 namespace Pelmora.Content;
 
 /// <summary>
-/// The first scene of a run: the cottage wall and the game's name while the publisher starts, the remote record
-/// downloads and the least loading time passes; then the first level for a new player, else home.
+/// The first scene of a run: the cottage wall, the game's name and the Play button that gives consent, while the
+/// publisher starts, the remote record downloads and the least loading time passes; then the first level for a new
+/// player, else home.
 /// </summary>
 public sealed class PreloadingScene : SceneDefinition
 {
@@ -28,6 +29,11 @@ public sealed class PreloadingScene : SceneDefinition
         loading.AddComponent<Framework.PreloadScene>().minLoadingTime = MinLoadingTime;
         loading.AddComponent<RemoteConfigLoadingStep>();
         var canvas = Ui.Canvas("Canvas");
-        Ui.Ribbon(canvas, "Pelmora", y: 300, width: 900);
+        // The title, the privacy line and the Play button that gives consent and lets the loading go on.
+        SceneObject.Instantiate(
+            ScreenContent.PreloadViewTemplate(),
+            canvas,
+            worldPositionStays: false
+        );
     }
 }

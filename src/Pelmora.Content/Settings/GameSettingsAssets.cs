@@ -102,6 +102,8 @@ public static class GameSettingsAssets
     private static ObjectivesSettings ObjectivesAsset() =>
         new()
         {
+            // A collected piece flies to its goal as the goal's own picture.
+            defaultIconObjective = GameHud.Goal(140),
             objectives =
             [
                 .. Objectives.Select(o => new ObjectivesData(

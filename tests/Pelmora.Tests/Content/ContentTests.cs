@@ -1,5 +1,6 @@
 using Pelmora.Content;
 using Pelmora.Engine.Drawing;
+using Pelmora.Framework;
 using Pelmora.Tests.Framework;
 
 namespace Pelmora.Tests.Content;
@@ -32,13 +33,19 @@ public sealed class ContentTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1920, 1080)]
-    public void The_first_scene_opens_the_first_level_and_draws_without_a_fault(
+    public void The_first_scene_opens_the_first_level_once_play_is_pressed_and_draws_without_a_fault(
         int width,
         int height
     )
     {
         using var host = NewGame(width, height);
         host.Start(GameContent.FirstScene);
+        host.RunFor(3.0);
+        Assert.Equal(PreloadingScene.SceneName, host.Scenes.Active.Name);
+        var play = host
+            .Scenes.Active.RootObjects.SelectMany(r => r.GetComponentsInChildren<PlayGDPRButton>())
+            .Single();
+        host.Click(((Engine.UI.RectTransform)play.Transform).WorldRect.Center);
         host.RunUntil(() => host.Scenes.Active.Name == GameScene.SceneName, "the first level", 10);
         host.RunFor(1.0);
         var png = host.CapturePng();

@@ -13,10 +13,10 @@ public sealed class SceneContentTests
         new(new HostOptions { HeadlessScreenSize = new(540, 960), Content = GameContent.Install });
 
     [Theory]
-    [InlineData(PreloadingScene.SceneName)]
-    [InlineData(HomeScene.SceneName)]
-    [InlineData(GameScene.SceneName)]
-    public void Every_scene_composes_and_runs_without_a_fault(string scene)
+    [InlineData(PreloadingScene.SceneName, typeof(PlayGDPRButton))]
+    [InlineData(HomeScene.SceneName, typeof(HomePlayButton))]
+    [InlineData(GameScene.SceneName, typeof(LevelObjectivesPlayButton))]
+    public void Every_scene_composes_and_runs_without_a_fault(string scene, Type playButton)
     {
         using var host = NewGame();
         host.Start(scene);
@@ -31,6 +31,13 @@ public sealed class SceneContentTests
             )
         )
             Assert.True(renderer.Sprite is not null, $"{renderer.Holder.Name} has no picture");
+        // Each scene builds its interface, down to the button that leads on.
+        Assert.Contains(
+            host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<Component>(includeInactive: true)
+            ),
+            c => playButton.IsInstanceOfType(c)
+        );
     }
 
     [Fact]

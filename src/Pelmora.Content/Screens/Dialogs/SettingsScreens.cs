@@ -8,7 +8,7 @@ namespace Pelmora.Content;
 public static class SettingsScreens
 {
     /// <summary>Where the privacy policy is read; only a web address is ever opened.</summary>
-    public const string PrivacyPolicyUrl = "https://pelmora.example/privacy";
+    public const string PrivacyPolicyUrl = QelPrivacyPolicies.DefaultPrivacyPolicyUrl;
 
     public const string SettingsTitle = "Settings";
     public const string HelpTitle = "How to play";

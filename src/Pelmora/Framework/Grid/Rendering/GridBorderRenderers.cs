@@ -142,7 +142,7 @@ public class GridBorderRenderer2D : GridComponent
     protected override void OnCreate()
     {
         base.OnCreate();
-        borderContainer = QelGrid!.NewGridContainer("Borders").Transform;
+        EnsureContainer();
     }
 
     protected override void OnStart()
@@ -151,10 +151,16 @@ public class GridBorderRenderer2D : GridComponent
             CreateGridBorderRenderer();
     }
 
+    // The level's loader may draw the frame before this component has woken.
+    private Transform EnsureContainer() =>
+        borderContainer.Exists()
+            ? borderContainer
+            : (borderContainer = QelGrid!.NewGridContainer("Borders").Transform);
+
     public void CreateGridBorderRenderer()
     {
         var grid = QelGrid!;
-        TransformFs.DestroyChildren(borderContainer!);
+        TransformFs.DestroyChildren(EnsureContainer());
         for (int x = -1; x <= grid.width; x++)
         for (int y = -1; y <= grid.height; y++)
             InitBorderAtSpot(x, y);
