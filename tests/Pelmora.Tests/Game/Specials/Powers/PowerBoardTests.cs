@@ -148,11 +148,13 @@ public sealed class PowerBoardTests
         ["helicopter and helicopter"] = new(
             Board("r y heli heli r y g", bottom: "box b r box g b box"),
             Swap((2, 2), (3, 2)),
+            // The turn lets the board fall into the two cells while the engines start, so the helicopter
+            // lifts off beside the dolls that came down from above it and on its left.
             """
-            ooooooo
-            ooooooo
             oooxooo
+            ooxoooo
             ooxxxoo
+            oooxooo
             xooxoox
             """
         ),

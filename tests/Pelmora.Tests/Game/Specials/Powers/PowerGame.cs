@@ -35,7 +35,11 @@ public static class PowerGame
         // A special that fired has left the board, whether something broke it or not.
         foreach (var (special, x, y) in specials)
         {
-            if (special.IsGone() || !special.ActiveInHierarchy)
+            if (
+                special.IsGone()
+                || !special.ActiveInHierarchy
+                || special.GetBehaviour<IGridObject>()?.HasSpot() != true
+            )
                 broken[x, y] = true;
         }
         foreach (var (piece, handler) in watched)
@@ -68,6 +72,8 @@ public static class PowerGame
     /// </summary>
     public static void AssertNoStrayPiece(GameDriver game)
     {
+        // Broken pieces finish their animations and leave first.
+        game.Host.RunFor(2);
         var grid = game.Grid;
         var container = grid.Holder.GetComponent<GridRenderer>()!.objectsContainer;
         foreach (var placed in container.GetComponentsInChildren<GridLevelObjectSceneObject>())
