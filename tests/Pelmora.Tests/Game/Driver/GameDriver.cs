@@ -31,6 +31,10 @@ public sealed class GameDriver : System.IDisposable
         host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, number);
         host.Start(GameScene.SceneName);
         host.Step();
+        // Only a move that the turn took waits for its iterations: a refused swap starts none.
+        var hub = Get<SignalHub>();
+        hub.Get<DollsSwitched>().AddListener(this, (_, _) => moved = true);
+        hub.Get<DollTapped>().AddListener(this, _ => moved = true);
         Settle();
         CloseLevelGoals();
     }
@@ -57,7 +61,6 @@ public sealed class GameDriver : System.IDisposable
     {
         var start = PixelOf(from.X, from.Y);
         var end = PixelOf(to.X, to.Y);
-        moved = true;
         host.Drag(start, start + (end - start) * 0.8f);
         Settle();
     }
@@ -65,7 +68,6 @@ public sealed class GameDriver : System.IDisposable
     /// <summary>Clicks a cell, and lets the board settle.</summary>
     public void Tap((int X, int Y) cell)
     {
-        moved = true;
         host.Click(PixelOf(cell.X, cell.Y));
         Settle();
     }
