@@ -187,4 +187,46 @@ public sealed class FinaleTests
         scene.Host.RunFor(4);
         Assert.Equal(before, scene.Journal.Count);
     }
+
+    [Fact]
+    public void Specials_left_are_turned_rather_than_set_off_and_break_first_with_the_pieces_of_the_moves()
+    {
+        UseBonusesAndRemainingMovesV2? agent = null;
+        using var scene = new FinaleScene(
+            """
+            1 2 3
+            3 1 2
+            """,
+            2,
+            finale =>
+            {
+                finale.AddComponent<ReplaceGridObject>();
+                finale.AddComponent<SimpleBreakerAgent>();
+                agent = finale.AddComponent<UseBonusesAndRemainingMovesV2>();
+                var turned = SceneObject.CreateTemplate("turned");
+                turned.AddComponent<GridLevelObjectSceneObject>().SetGridLevelObjectId("turned");
+                agent.newGridObject = turned;
+                return agent;
+            },
+            (scene, plugin) =>
+            {
+                plugin.Orchestrator = new PowerTurn(scene);
+                plugin.Creator = new TurnedPieces(scene);
+                scene.Special(scene.Board.At(0, 0));
+                scene.Special(scene.Board.At(2, 1));
+            }
+        );
+        scene.Win();
+        scene.Host.RunFor(5);
+
+        Assert.Empty(scene.Noted("fired"));
+        Assert.Equal(4, agent!.ReplacedObjects.Count);
+        Assert.Equal(
+            ["broke turned1", "broke turned2", "broke turned3", "broke turned4"],
+            scene.Noted("broke")
+        );
+        Assert.Equal(2, scene.Noted("used").Length);
+        Assert.Equal(0, scene.Moves.RemainingMoves());
+        Assert.Equal("AllRemainingMovesUsed", scene.Journal[^1]);
+    }
 }
