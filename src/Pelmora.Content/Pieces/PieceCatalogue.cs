@@ -6,10 +6,10 @@ using Pelmora.Game;
 namespace Pelmora.Content;
 
 /// <summary>
-/// The catalogue of every piece a level can name, with its template: the five dolls, the boxes, the jam and the
-/// grass. Each piece is a line of the table below, written with the small vocabulary at the end.
+/// The catalogue of every piece a level can name, with its template: the five dolls, the queen, the discos, the
+/// boxes, the jam and the grass. Each piece is a line of the table below, written with the small vocabulary at the end.
 /// </summary>
-public static class PieceCatalogue
+public static partial class PieceCatalogue
 {
     /// <summary>Seconds of a doll's jump into the doll it merges with; under 0.35, or that doll is gone first.</summary>
     public const float DollJumpDuration = 0.28f;
@@ -28,6 +28,7 @@ public static class PieceCatalogue
         [
             .. Dolls.Select((doll, i) => Doll(doll.Id, doll.Art, value: i + 1)),
             Queen(),
+            .. Discos(),
             AnyDoll(),
             Eggs(PelmoraGridObjectsIds.egg, lives: 1),
             Eggs(PelmoraGridObjectsIds.egg_2_lifes, lives: 2),
@@ -84,11 +85,13 @@ public static class PieceCatalogue
             ("dolls/queen_bottom", 0),
             ("dolls/queen_top", 1)
         );
-        var queen = template.AddComponent<TileQueen>();
-        queen.valueId = (Dolls.Length + 1).ToString(
-            System.Globalization.CultureInfo.InvariantCulture
-        );
+        // Her power is the one the remote configuration gives the queen: the cross, the disco or the dispenser.
+        var queen = template.AddComponent<TileQueenAb>();
+        queen.valueId = TopValueId;
         queen.interactionId = GameElementsIds.LinkDolls;
+        var top = template.Transform.GetChild(template.Transform.ChildCount - 1).Holder;
+        queen.openQueen = Lift(top, "queen");
+        queen.closeQueen = Burst(top);
         return Entry(PelmoraGridObjectsIds.queen, template, objective: "queen");
     }
 

@@ -65,6 +65,8 @@ public sealed class GameScene : SceneDefinition
         level.linkMultiple.deselectOnRelease = true;
         level.linkMultiple._selectionSettings.selectableObjectsOnly = true;
 
+        BoosterRig.Build(installerObject, level.qelGrid);
+
         var finale = new SceneObject("Finale");
         finale.AddComponent<UseRemainingMovesOnGrid>();
         finale.AddComponent<UseRemainingMovesOnWin>();

@@ -26,6 +26,7 @@ public sealed class HomeScene : SceneDefinition
         SceneKit.SceneLoader();
         var canvas = SceneKit.ScreensCanvas("Home Canvas");
         canvas.Add<HomeCanvas>();
+        installer.uiElementRegistry = canvas.Add<IdentifiableUIElementRegistry>();
         var home = new SceneObject("Home Interface").AddComponent<HomeFactoryUI>();
         home.sortableContainerUI = canvas.Add<SortableContainerUI>();
     }

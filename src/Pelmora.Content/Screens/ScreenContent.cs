@@ -60,6 +60,7 @@ public static class ScreenContent
             LevelUpScreen = win,
             DemoWinScreen = win,
             LoseScreen = lose,
+            LastChanceScreen = Screen(LastChanceScreens.LastChance(), 19),
             ObjectivesLoseScreen = lose,
             Settings = Screen(SettingsScreens.Settings(inLevel: true), 30),
 
@@ -67,7 +68,6 @@ public static class ScreenContent
             EndLevelRewards = Off,
             LevelProgressionBloc = Off,
             Admin = Off,
-            LastChanceScreen = Off,
             BuyBonusInGameScreen = Off,
             BestScoreUIElement = Off,
             LevelHubUIElement = Off,
@@ -85,7 +85,14 @@ public static class ScreenContent
                 loading,
             ],
 
-            // No booster bar yet: the settings button stands on its own in a level.
+            BonusUIElements =
+            [
+                Base(BoosterBar.Bar(), 1),
+                Base(BoosterBar.Panel(), 4),
+                // Under the level's goals: the player reads the goals, then meets the new booster.
+                Screen(BoosterBar.NewBooster(), 9),
+            ],
+            // The settings button keeps its corner under the lives; the bar holds boosters only.
             showSettingsInBonusBar = false,
             showCollectiblesCounterInGame = false,
         };

@@ -17,7 +17,23 @@ public static class GameSettingsAssets
           "shuffleOnNoDirectMatch": true,
           "qelSdkEnabled": false,
           "metaEnabled": false,
-          "spawningConfig": { "providerMode": 1, "nonMatchingProba": 0.8 }
+          "spawningConfig": { "providerMode": 1, "nonMatchingProba": 0.8 },
+          "bonusConfig": {
+            "discoConfig": { "durationVfx": 0.5 },
+            "dispenserConfig": {
+              "dispenserOpenDelay": 0.3,
+              "dispenserUsingDelay": 0.2,
+              "dispenserSpawnDuration": 0.5,
+              "dispenserTravelDuration": 0.8,
+              "dispenserWaitDuration": 1,
+              "explodeOnSpawn": true,
+              "dispenserSpawnObjects": [
+                { "gridObject": "fuse_doll", "weight": 2 },
+                { "gridObject": "kamikaze_doll", "weight": 2 },
+                { "gridObject": "helicopter_doll", "weight": 1 }
+              ]
+            }
+          }
         }
         """;
 
@@ -43,11 +59,19 @@ public static class GameSettingsAssets
     public static void Register(GameHost host)
     {
         var resources = host.Resources;
+        // The bar's boosters and the shop's starting stock hold the same products.
+        var boosters = BoosterProducts.Bonuses();
         resources.Register(RuntimePaths.LEVEL_SETTINGS, Levels);
-        resources.Register(RuntimePaths.GAME_SETTINGS, () => new GameSettings());
+        resources.Register(RuntimePaths.GAME_SETTINGS, Game);
         resources.Register(
             RuntimePaths.PUZZLE_SETTINGS,
-            () => new PuzzleSettings { hasLives = true, initialLives = 5 }
+            () =>
+                new PuzzleSettings
+                {
+                    hasLives = true,
+                    initialLives = 5,
+                    bonuses = boosters,
+                }
         );
         resources.Register(RuntimePaths.OBJECTIVES_SETTINGS, ObjectivesAsset);
         resources.Register(
@@ -58,7 +82,10 @@ public static class GameSettingsAssets
         resources.Register(RuntimePaths.VALUE_SETTINGS, DollValues);
         resources.Register(RuntimePaths.DIFFICULTY_SETTINGS, () => new DifficultySettingsSO());
         resources.Register(RuntimePaths.ENVIRONMENT_SETTINGS, () => new EnvironmentsSettingsSO());
-        resources.Register(RuntimePaths.META_SETTINGS, () => new MetaSettings());
+        resources.Register(
+            RuntimePaths.META_SETTINGS,
+            () => new MetaSettings { hasBonuses = true }
+        );
         resources.Register(SoundSettings.Path, Sounds);
         resources.Register(
             ConstantsRemoteConfig.PATH_REMOTE_CONFIG_SETTINGS,
@@ -66,12 +93,32 @@ public static class GameSettingsAssets
         );
         resources.Register(BuiltInRemoteConfigPath, () => BuiltInRemoteConfig);
         resources.Register(Constants.PATH_LEVEL_EDITOR_SETTINGS, PieceCatalogue.Editor);
-        resources.Register(RuntimePaths.CURRENCY_SETTINGS, () => new CurrencySettings());
-        resources.Register(RuntimePaths.SHOP_SETTINGS, () => new ShopSettings());
+        resources.Register(RuntimePaths.CURRENCY_SETTINGS, Currencies);
+        resources.Register(
+            RuntimePaths.SHOP_SETTINGS,
+            () =>
+                new ShopSettings { defaultInventoryItems = BoosterProducts.StartingItems(boosters) }
+        );
         resources.Register(RuntimePaths.DIALOG_SETTINGS, () => new DialogSettings());
         resources.Register(RuntimePaths.TUTORIAL_SETTINGS, () => new TutorialSettings());
         resources.Register(VFXSettings.Path, () => new VFXSettings());
     }
+
+    /// <summary>The coins, at their face value on every level: no inflation.</summary>
+    private static CurrencySettings Currencies() =>
+        new()
+        {
+            hasInflation = false,
+            currencies =
+            [
+                new CoinSO
+                {
+                    currencyName = CurrencyName.COIN,
+                    currencyIcon = ArtLibrary.Sprite("icons/coin"),
+                    gainSound = SoundLibrary.Clip("coin"),
+                },
+            ],
+        };
 
     private static LevelSettings Levels() =>
         new()
@@ -120,6 +167,16 @@ public static class GameSettingsAssets
         {
             values = [.. Enumerable.Range(1, 6).Select(v => new IntValueSetting { value = v })],
         };
+
+    /// <summary>The board's tuning: its defaults, with the effects of the powers.</summary>
+    private static GameSettings Game()
+    {
+        var settings = new GameSettings();
+        settings.PelmoraGameSettings.vfxDisco = PieceCatalogue.DiscoLight();
+        settings.PelmoraGameSettings.vfxDiscoImpact = PieceCatalogue.DiscoImpact();
+        BoosterProducts.Teach(settings.PelmoraGameSettings);
+        return settings;
+    }
 
     private static SoundSettings Sounds() =>
         new()

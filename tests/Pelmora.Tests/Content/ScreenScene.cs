@@ -87,6 +87,7 @@ public sealed class ScreenScene : System.IDisposable
         Host.Resources.Register(RuntimePaths.LEVEL_SETTINGS, () => Settings);
         Host.Resources.Register(RuntimePaths.PUZZLE_SETTINGS, () => Lives);
         Host.Resources.Register(RuntimePaths.OBJECTIVES_SETTINGS, () => goals);
+        Host.Resources.Register(RuntimePaths.META_SETTINGS, () => new MetaSettings());
         Host.Resources.Register(
             RuntimePaths.CURRENCY_SETTINGS,
             () =>

@@ -29,6 +29,7 @@ public static class EndScreens
         stars.star3 = Star(panel, 250, 140, 190);
         ScreenKit.Paper(panel, "Message", WinMessage, 0, -50, 700, 110, Theme.HeadingSize);
         screen.rootEndLevelRewards = Ui.Box("Rewards", panel, 0, -170, 700, 120);
+        EndLevelCoins(screen.rootEndLevelRewards);
         ScreenKit.Press<NextLevelButton>("Continue", panel, "Continue", 0, -340);
         return template;
     }
@@ -54,6 +55,20 @@ public static class EndScreens
         );
         home.screen = screen;
         return template;
+    }
+
+    /// <summary>"+ 100" beside a coin: what the level earns, paid as the screen shows it.</summary>
+    private static void EndLevelCoins(Transform rewards)
+    {
+        var rect = (RectTransform)rewards;
+        var icon = Ui.Box("Coin", rect, -90, 0, 110, 110).Picture("icons/coin");
+        var amount = Ui.Box("Amount", rect, 70, 0, 220, 100)
+            .Text("", Theme.HeadingSize, Theme.Ink, outlined: false);
+        amount.Alignment = Alignment.MiddleLeft;
+        var reward = rect.Add<CurrentLevelCurrencyRewardUI>();
+        reward.currencyAmountText = amount;
+        reward.iconCurrency = icon;
+        rect.Add<CurrencyEndLevelReward>().collectedFrom = icon.Transform;
     }
 
     /// <summary>"Level 4": the number as the player counts, from 1.</summary>

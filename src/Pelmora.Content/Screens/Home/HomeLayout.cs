@@ -24,10 +24,15 @@ public static class HomeLayout
 
         var coins = ScreenKit.Pinned("Coins", layer, 0.5f, 1, 130, -110, 300, 150);
         coins.Picture("ui/button_cream", sliced: true, borderScale: 1.1f);
-        Ui.Box("Coin", coins, -100, 6, 110, 110).Picture("icons/coin");
+        var coin = Ui.Box("Coin", coins, -100, 6, 110, 110);
+        coin.Picture("icons/coin");
         var amount = Ui.Box("Amount", coins, 40, 8, 170, 90)
             .Text("", Theme.HeadingSize * 0.8f, Theme.Ink, outlined: false);
         amount.Alignment = Alignment.MiddleLeft;
+        var counter = coins.Add<CurrencyUI>();
+        counter.currencyName = CurrencyName.COIN;
+        counter.text = amount;
+        counter.icon = coin.Holder;
 
         var settings = ScreenKit.Pinned("Settings", layer, 1, 1, -110, -110, 150, 150);
         ScreenKit.IconPress<ShowSettingsButton>("Settings", settings, "icons/settings", 0, 0);

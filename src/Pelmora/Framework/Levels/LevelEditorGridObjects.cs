@@ -39,6 +39,13 @@ public sealed class LevelEditorGridObjects : QelSettings
             : throw new KeyNotFoundException($"\"{id}\" is not in the catalogue of grid objects");
     }
 
+    /// <summary>Whether the catalogue has a piece for the id that can be placed: an entry with a template.</summary>
+    public bool HasTemplate(string id)
+    {
+        Rebuild();
+        return gridLevelObjectsDict.TryGetValue(id, out var entry) && entry.SceneObject is not null;
+    }
+
     public GridLevelObject[] GetObjects()
     {
         Rebuild();

@@ -69,6 +69,13 @@ public sealed class GameScreens : QelComponent
         }
         if (lastChance)
             elements.Add(ui.LastChanceScreen);
+        bool levelAllowsBoosters = !data.overrideHasBonuses || data.hasBonuses;
+        if (
+            ui.BonusUIElements.Count > 0
+            && levelAllowsBoosters
+            && MetaSettings.Load()?.hasBonuses == true
+        )
+            elements.AddRange(ui.BonusUIElements);
         if (data.showHelp)
             elements.AddRange(ui.HelpUIElements);
 

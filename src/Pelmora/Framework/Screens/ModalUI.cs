@@ -4,7 +4,7 @@ using Pelmora.Engine.UI;
 namespace Pelmora.Framework;
 
 /// <summary>A panel with a title, a description and a picture, that animates in and out on request.</summary>
-public sealed class ModalUI : QelComponent
+public class ModalUI : QelComponent
 {
     /// <summary>The panel's root; the first child when left empty.</summary>
     public SceneObject? modalParent;

@@ -62,11 +62,17 @@ public class QelScreen : UIComponent, IScreen, IHasIdentifier, IInitializable
 
     public virtual void ShowScreen()
     {
+        Open();
+        UpdateUI();
+        SignalHub?.Get<ScreenShown>().Dispatch(this);
+    }
+
+    /// <summary>Switches the root on and springs the panel in, reporting nothing; screens that open in steps of their own call it.</summary>
+    protected void Open()
+    {
         shown = true;
         Root?.SetActive(true);
         SpringIn();
-        UpdateUI();
-        SignalHub?.Get<ScreenShown>().Dispatch(this);
     }
 
     /// <summary>Kinds of screen read their arguments here; the base ignores them.</summary>

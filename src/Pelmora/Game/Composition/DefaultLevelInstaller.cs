@@ -35,7 +35,7 @@ public class DefaultLevelInstaller : InstallerPluginComponent
         SetupUtils();
         BindObject(pelmoraGameSettings);
         SetupControllers();
-        BindObject(new TutorialTapCoordsConditions(defaultCondition: true));
+        SetupTutorials();
         SetupDependencies();
         SetupMerge();
         SetupMoves();
@@ -132,6 +132,10 @@ public class DefaultLevelInstaller : InstallerPluginComponent
         FromNew<MovesController>();
         HelpPlayerSetup();
     }
+
+    /// <summary>Tutorials may hold taps to the cells they teach; by default every tap is allowed.</summary>
+    private void SetupTutorials() =>
+        BindObject(new TutorialTapCoordsConditions(defaultCondition: true));
 
     /// <summary>Hints, from the game settings' first hinted level on: the delay, the prediction and the indicator.</summary>
     private void HelpPlayerSetup()

@@ -11,6 +11,9 @@ public sealed class HomeInstaller : AQelInstaller
 {
     public SoundManager? soundManager;
 
+    /// <summary>The home's elements that others find by id (the coins, the lives); optional.</summary>
+    public IdentifiableUIElementRegistry? uiElementRegistry;
+
     private PelmoraRemoteConfig? remoteConfig;
     private IArrayIndexSelector? sequentialAndLoopIndexSelector;
     private JsonLevelsLoader? jsonLevelsLoader;
@@ -37,6 +40,8 @@ public sealed class HomeInstaller : AQelInstaller
         BindObject(Holder.AddComponent<TimeProvider>());
         FromNew<VfxExecutor>();
         BindObject(new InteractionPermissionsManager(defaultPermissionAllowed: true));
+        if (uiElementRegistry.Exists())
+            BindObject(uiElementRegistry);
         if (soundManager.Exists())
             BindObject(soundManager);
         BindSettings(this);

@@ -1,8 +1,5 @@
 namespace Pelmora.Game;
 
-/// <summary>An obstacle that holds a reward and opens only to its own rule, never to a power beside it: the safes.</summary>
-public interface IBonusObstacle;
-
 /// <summary>An obstacle that falls with the board and is collected at its bottom: the teddy.</summary>
 public interface IFallingObstacle;
 

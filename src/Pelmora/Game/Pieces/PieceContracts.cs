@@ -35,3 +35,6 @@ public interface IBreakValueArgs
 {
     void SetBreakValueArgs(int value);
 }
+
+/// <summary>An obstacle that pays a bonus when opened, which the strikes of a disco beside it never break.</summary>
+public interface IBonusObstacle;

@@ -5,7 +5,7 @@ namespace Pelmora.Game;
 
 /// <summary>
 /// The board queries that the powers which strike chosen dolls share: the obstacles around a cell and on the
-/// board, and the breaking of a list of targets with their floors and the obstacles beside them.
+/// board, and the breaking of a list of target cells with their floor pieces and the obstacles beside them.
 /// </summary>
 public static class GridExtensions
 {
@@ -47,13 +47,14 @@ public static class GridExtensions
     }
 
     /// <summary>
-    /// Breaks each target that holds a breakable piece, one a step: its floor piece, the piece, and, when asked,
-    /// the obstacles at its sides that a power of <paramref name="breakValue"/> may touch (a negative value
-    /// touches every colour). A target with nothing to break costs no step; a step waits
-    /// <paramref name="delayBetweenBreaks"/>, or one frame when that is 0.
+    /// Breaks the targets one after the other, each with its floor piece and, when asked, the obstacles beside
+    /// it, waiting <paramref name="delayBetweenBreaks"/> after each (with 0, until the next frame), then calls
+    /// back. A cell left empty, or whose piece cannot break, is passed over without a wait. With a
+    /// <paramref name="breakValue"/> of 0 or more, a coloured obstacle breaks only when that value is one of its
+    /// colours, and an obstacle that takes a value is told it.
     /// </summary>
     public static IEnumerator BreakTargetsWithFloorAndNeighbors(
-        IReadOnlyList<Vector2Int> targets,
+        IReadOnlyList<GridSpot> targets,
         QelGrid grid,
         IBreaker breaker,
         Action? onComplete,
@@ -65,16 +66,16 @@ public static class GridExtensions
     {
         foreach (var target in targets)
         {
-            if (!BreakTarget(target, grid, breaker, breakNeighbors, breakBonuses, breakValue))
+            if (!BreakTarget(target, grid, breaker, breakNeighbors, breakBonuses, breakValue, true))
                 continue;
             yield return delayBetweenBreaks > 0 ? new WaitSeconds(delayBetweenBreaks) : null;
         }
         onComplete?.Invoke();
     }
 
-    /// <summary>The same steps for every target at once, with no colour handed to the neighbours.</summary>
+    /// <summary>The same breaks, all at once and with no call back; the value is not handed to the neighbours.</summary>
     public static void BreakTargetsWithFloorAndNeighbors(
-        IReadOnlyList<Vector2Int> targets,
+        IReadOnlyList<GridSpot> targets,
         QelGrid grid,
         IBreaker breaker,
         bool breakNeighbors,
@@ -86,52 +87,51 @@ public static class GridExtensions
             BreakTarget(target, grid, breaker, breakNeighbors, breakBonuses, breakValue, false);
     }
 
-    // False when the cell holds nothing that breaks.
+    // False when the cell had nothing that could break.
     private static bool BreakTarget(
-        Vector2Int target,
+        GridSpot target,
         QelGrid grid,
         IBreaker breaker,
         bool breakNeighbors,
         bool breakBonuses,
         int breakValue,
-        bool handValue = true
+        bool handValue
     )
     {
-        var cell = grid.GetSpot(target);
-        var piece = cell?.FilledBy?.SceneObject;
-        if (cell is null || !piece.HasBehaviour<ICanBeBrokenAbility>(out var breakable))
+        var piece = target.Exists() ? target.FilledBy?.SceneObject : null;
+        if (!piece.HasBehaviour<ICanBeBrokenAbility>(out var breakable))
             return false;
         if (
-            cell.GridFloorObject.Exists()
-            && cell.GridFloorObject.SceneObject.HasBehaviour<ICanBeBrokenAbility>(out var floor)
+            target.GridFloorObject.Exists()
+            && target.GridFloorObject.SceneObject.HasBehaviour<ICanBeBrokenAbility>(out var floor)
         )
             breaker.Break(floor, null);
         var neighbours = new List<GridLevelObjectSceneObject>();
-        GetNeighborObstacles(target, grid, neighbours, false);
+        GetNeighborObstacles(target.Position, grid, neighbours, withDiagonals: false);
         breaker.Break(breakable, null);
         if (!breakNeighbors)
             return true;
         foreach (var neighbour in neighbours)
         {
-            var holder = neighbour.Holder;
-            if (!holder.HasBehaviour<ICanBeBrokenAbility>(out var obstacle))
+            var obstacle = neighbour.Holder;
+            if (!obstacle.HasBehaviour<ICanBeBrokenAbility>(out var neighbourBreakable))
                 continue;
             if (
                 breakValue >= 0
-                && holder.HasBehaviour<IColoredObstacle>(out var coloured)
+                && obstacle.HasBehaviour<IColoredObstacle>(out var coloured)
                 && !coloured.GetColors().Contains(breakValue)
             )
                 continue;
-            if (handValue && holder.HasBehaviour<IBreakValueArgs>(out var valued))
-                valued.SetBreakValueArgs(breakValue);
-            if (holder.HasBehaviour<IBonusObstacle>())
+            if (handValue && obstacle.HasBehaviour<IBreakValueArgs>(out var takesValue))
+                takesValue.SetBreakValueArgs(breakValue);
+            if (obstacle.HasBehaviour<IBonusObstacle>())
                 continue;
             if (
                 !breakBonuses
                 && PelmoraGridObjectsIds.BonusIds.Contains(neighbour.GridLevelObjectId)
             )
                 continue;
-            breaker.Break(obstacle, null);
+            breaker.Break(neighbourBreakable, null);
         }
         return true;
     }

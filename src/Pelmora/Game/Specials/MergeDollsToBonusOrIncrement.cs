@@ -21,6 +21,8 @@ public class MergeDollsToBonusOrIncrement : AMergeMethod, IMergeMatching
     private readonly int beforeLastValue;
     private readonly MergeDollsParameters[] mergeParameters;
 
+    private readonly HashSet<string> unknownSpecials = new(StringComparer.Ordinal);
+
     public MergeDollsToBonusOrIncrement(MergeDollsParameters[] mergeParameters)
     {
         this.mergeParameters = mergeParameters;
@@ -75,7 +77,17 @@ public class MergeDollsToBonusOrIncrement : AMergeMethod, IMergeMatching
         );
         if (row is null || mergedObject.IsGone())
             return false;
-        CreateDoll(row.CreatedId(belowTop), mergedObject, out special);
+        string id = row.CreatedId(belowTop);
+        // The table comes from the remote configuration, which may name a special this build has no piece for.
+        if (LevelEditorSettings.Load()?.LevelEditorGridObjects?.HasTemplate(id) != true)
+        {
+            if (unknownSpecials.Add(id))
+                GameLog.LogWarning(
+                    $"The merge table names \"{id}\", which the game has no piece for; those dolls merge into the next size"
+                );
+            return false;
+        }
+        CreateDoll(id, mergedObject, out special);
         if (
             MatchTypeUtils.ORIENTATION_MATCH_TYPES.Contains(matchType)
             && special.HasBehaviour<IHasOrientation>(out var oriented)

@@ -61,6 +61,7 @@ public sealed class LevelFixture : System.IDisposable
             () => RemoteSettings
         );
         Host.Resources.Register(BuiltInRemoteConfigPath, () => "{}");
+        Host.Resources.Register(RuntimePaths.META_SETTINGS, () => new MetaSettings());
         string levels = builtInLevels ?? Document(Level("Built-in one"), Level("Built-in two"));
         Host.Resources.Register(BuiltInPath, () => levels);
     }

@@ -25,13 +25,24 @@ public sealed class GameInterfaceTests
         return ui;
     }
 
+    /// <summary>A host whose meta settings say whether the game has boosters at all.</summary>
+    private static FrameworkTestHost Host(bool hasBonuses = false)
+    {
+        var host = new FrameworkTestHost();
+        host.Resources.Register(
+            RuntimePaths.META_SETTINGS,
+            () => new MetaSettings { hasBonuses = hasBonuses }
+        );
+        return host;
+    }
+
     private static string[] Names(IEnumerable<SpawnableUIElement> elements) =>
         [.. elements.Select(e => e.Element!.Name)];
 
     [Fact]
     public void A_hard_objectives_level_on_moves_collects_its_moves_last_chance_help_and_end_screens()
     {
-        using var host = new FrameworkTestHost();
+        using var host = Host();
         var data = new LevelData
         {
             isMovesBased = true,
@@ -73,7 +84,7 @@ public sealed class GameInterfaceTests
         string win
     )
     {
-        using var host = new FrameworkTestHost();
+        using var host = Host();
         var data = new LevelData
         {
             type = type,
@@ -87,6 +98,28 @@ public sealed class GameInterfaceTests
         );
         Assert.False(lastChance);
         Assert.Equal([progression, "LevelProgressionBloc", win, "LoseScreen"], names[..4]);
+    }
+
+    [Theory]
+    [InlineData(true, false, false, true)]
+    [InlineData(true, true, true, true)]
+    [InlineData(true, true, false, false)]
+    [InlineData(false, false, false, false)]
+    public void The_booster_bar_comes_when_the_game_has_boosters_and_the_level_allows_them(
+        bool gameHasBoosters,
+        bool levelOverrides,
+        bool levelHasBoosters,
+        bool collected
+    )
+    {
+        using var host = Host(gameHasBoosters);
+        var data = new LevelData
+        {
+            overrideHasBonuses = levelOverrides,
+            hasBonuses = levelHasBoosters,
+        };
+        var names = Names(GameScreens.Collect(EveryElementNamed(), data, false, out _));
+        Assert.Equal(collected, names.Contains("BonusUIElements"));
     }
 
     [Fact]

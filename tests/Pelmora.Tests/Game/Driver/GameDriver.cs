@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Pelmora.Content;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Storage;
 using Pelmora.Framework;
 using Pelmora.Game;
 using Pelmora.Tests.Framework;
@@ -9,43 +10,85 @@ using Pelmora.Tests.Framework;
 namespace Pelmora.Tests.Game.Driver;
 
 /// <summary>
-/// The real game scene on the headless host, driven as a player would: start a level, with the board drawn in
-/// the level notation or as the level document has it; swap two cells with a real drag, tap a cell, press a
-/// button by its id, run until the board has settled, and read the board back.
+/// The real game on the headless host, driven as a player would: start a level, with the board drawn in the
+/// level notation or as the level document has it, or launch the whole game from its first scene on a data
+/// folder; swap two cells with a real drag, tap a cell, press a button by its id, follow the scene changes,
+/// run until the board has settled, and read the board and the screens back.
 /// </summary>
 public sealed class GameDriver : System.IDisposable
 {
     /// <summary>How long a settle may take before the driver gives up and says what was still moving.</summary>
     public const double SettleTimeout = 20;
 
-    private readonly FrameworkTestHost host;
-    private bool moved;
+    /// <summary>How long a scene change may take, loading screen and transitions included.</summary>
+    public const double SceneTimeout = 30;
 
-    private GameDriver(int number, string? drawing, Vector2Int screen)
+    private readonly FrameworkTestHost host;
+
+    /// <summary>Whether a turn has run on this board: until then no board iteration has said it is still.</summary>
+    private bool turned;
+
+    /// <summary>A booster has begun on its target and not yet reported that it is used.</summary>
+    private bool boosterAtWork;
+
+    /// <summary>When the driver last swapped or tapped: a move may take a moment to begin (a booster's blow).</summary>
+    private double actedAt = double.NegativeInfinity;
+
+    /// <summary>How long after a swap or tap the driver waits for a turn to begin before it calls the board still.</summary>
+    public const double MoveStartGrace = 0.6;
+
+    private GameDriver(int number, string? drawing, Vector2Int screen, int seed)
     {
         host = new FrameworkTestHost(
-            new HostOptions { HeadlessScreenSize = screen, Content = GameContent.Install }
+            new HostOptions
+            {
+                HeadlessScreenSize = screen,
+                Content = GameContent.Install,
+                Seed = seed,
+            }
         );
         if (drawing is not null)
             DrawLevel(number, drawing);
         host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, number);
         host.Start(GameScene.SceneName);
         host.Step();
-        // Only a move that the turn took waits for its iterations: a refused swap starts none.
-        var hub = Get<SignalHub>();
-        hub.Get<DollsSwitched>().AddListener(this, (_, _) => moved = true);
-        hub.Get<DollTapped>().AddListener(this, _ => moved = true);
+        WatchTurns();
         Settle();
         CloseLevelGoals();
     }
 
+    private GameDriver(DataFolder data, Vector2Int screen)
+    {
+        host = new FrameworkTestHost(
+            new HostOptions
+            {
+                HeadlessScreenSize = screen,
+                Content = GameContent.Install,
+                Data = data,
+            }
+        );
+        host.Start(GameContent.FirstScene);
+        host.Step();
+    }
+
+    /// <summary>
+    /// Starts the game as the player's window does, in its first scene, keeping its stored settings in
+    /// <paramref name="data"/>; the caller owns the folder and may hand it to the next launch once this one is gone.
+    /// </summary>
+    public static GameDriver Launch(DataFolder data, Vector2Int? screen = null) =>
+        new(data, screen ?? new Vector2Int(540, 960));
+
     /// <summary>Plays level <paramref name="number"/> as the level document has it.</summary>
-    public static GameDriver StartLevel(int number, Vector2Int? screen = null) =>
-        new(number, null, screen ?? new Vector2Int(540, 960));
+    public static GameDriver StartLevel(int number, Vector2Int? screen = null, int seed = 1) =>
+        new(number, null, screen ?? new Vector2Int(540, 960), seed);
 
     /// <summary>Plays level <paramref name="number"/> with its board replaced by the drawing, top row first.</summary>
-    public static GameDriver StartLevel(int number, string drawing, Vector2Int? screen = null) =>
-        new(number, drawing, screen ?? new Vector2Int(540, 960));
+    public static GameDriver StartLevel(
+        int number,
+        string drawing,
+        Vector2Int? screen = null,
+        int seed = 1
+    ) => new(number, drawing, screen ?? new Vector2Int(540, 960), seed);
 
     public FrameworkTestHost Host => host;
 
@@ -56,20 +99,111 @@ public sealed class GameDriver : System.IDisposable
     public T Get<T>(string? id = null)
         where T : class => ProjectContext.Instance.GetDiContainer().Get<T>(id);
 
+    /// <summary>The level under way in the game scene: played, concluded, won.</summary>
+    public Pelmora.Framework.LevelManager Level => Get<Pelmora.Framework.LevelManager>();
+
+    /// <summary>The scene the player sees.</summary>
+    public string SceneName => host.Scenes.Active.Name;
+
+    /// <summary>The ids of the screens shown now, first shown first.</summary>
+    public IReadOnlyList<string> ShownScreens =>
+        [.. Get<ScreensManager>().ShownScreens.OfType<QelScreen>().Select(s => s.screenId ?? "")];
+
+    /// <summary>
+    /// Runs until <paramref name="scene"/> is the active scene and has started; in the game scene it then lets
+    /// the board settle and closes the level's goals, as <see cref="StartLevel(int, Vector2Int?)"/> does.
+    /// </summary>
+    public void WaitForScene(string scene)
+    {
+        host.RunUntil(
+            () => SceneName == scene,
+            $"the scene {scene} (still in {SceneName})",
+            SceneTimeout
+        );
+        host.Step();
+        if (scene != GameScene.SceneName)
+            return;
+        WatchTurns();
+        Settle();
+        CloseLevelGoals();
+    }
+
+    /// <summary>Runs until the screen <paramref name="screenId"/> is shown; fails naming the screens that are.</summary>
+    public void WaitForScreen(string screenId) =>
+        host.RunUntil(
+            () => ShownScreens.Contains(screenId),
+            $"the screen {screenId} (shown: {string.Join(", ", ShownScreens)})",
+            SettleTimeout
+        );
+
+    /// <summary>
+    /// The swap that the automatic players would choose now: the best rated of the moves the hints know, or
+    /// none when no swap lines anything up.
+    /// </summary>
+    public ((int X, int Y) From, (int X, int Y) To)? BestMove()
+    {
+        var container = ProjectContext.Instance.GetDiContainer();
+        var prediction = new BestMatchPrediction(
+            new ScoreMatchCalculator(
+                container.Get<GridMatcherProxy>(),
+                container.Get<ObjectivesManager>(null, nullable: true)
+            ),
+            Predictions(),
+            longMatchOnNoSimple: false
+        );
+        prediction.PredictMatch(new MatchGrid(Grid), out var best);
+        return best is null ? null : AsSwap(best);
+    }
+
+    /// <summary>Every swap that the hints know on the board now, largest match first.</summary>
+    public IReadOnlyList<((int X, int Y) From, (int X, int Y) To)> PossibleSwaps()
+    {
+        Predictions().PredictMatch(new MatchGrid(Grid), out var moves);
+        return [.. moves.OrderByDescending(m => m.matchableWithCoords.Length).Select(AsSwap)];
+    }
+
+    private static IGridMatchPredictionMethod Predictions() =>
+        new PelmoraMatchPredictionBuilder(
+            ProjectContext.Instance.GetDiContainer().Get<IGameParameters>()
+        ).Build();
+
+    private static ((int X, int Y) From, (int X, int Y) To) AsSwap(MatchPredictionResult move) =>
+        (
+            (move.targetMatchableFromCoord.X, move.targetMatchableFromCoord.Y),
+            (move.targetMatchableToCoord.X, move.targetMatchableToCoord.Y)
+        );
+
     /// <summary>Drags the piece of the first cell onto the second, and lets the board settle.</summary>
     public void Swap((int X, int Y) from, (int X, int Y) to)
     {
         var start = PixelOf(from.X, from.Y);
         var end = PixelOf(to.X, to.Y);
         host.Drag(start, start + (end - start) * 0.8f);
+        Acted();
         Settle();
+    }
+
+    /// <summary>Drags the piece of the first cell onto the second and returns as soon as the pointer is up.</summary>
+    public void DragWithoutSettling((int X, int Y) from, (int X, int Y) to)
+    {
+        var start = PixelOf(from.X, from.Y);
+        var end = PixelOf(to.X, to.Y);
+        host.Drag(start, start + (end - start) * 0.8f);
+        Acted();
     }
 
     /// <summary>Clicks a cell, and lets the board settle.</summary>
     public void Tap((int X, int Y) cell)
     {
         host.Click(PixelOf(cell.X, cell.Y));
+        Acted();
         Settle();
+    }
+
+    private void Acted()
+    {
+        turned = false;
+        actedAt = Clock.Time;
     }
 
     /// <summary>Clicks the button whose interaction id is <paramref name="id"/>; fails when the scene shows none.</summary>
@@ -80,6 +214,19 @@ public sealed class GameDriver : System.IDisposable
                 .FirstOrDefault(b => b.interactionId == id)
             ?? throw new InvalidOperationException($"No button \"{id}\" is shown");
         host.Click(((Engine.UI.RectTransform)button.Transform).WorldRect.Center);
+        host.RunFrames(2);
+    }
+
+    /// <summary>Clicks the settings switch on the row named <paramref name="name"/> ("Sound", "Music"); fails when none is shown.</summary>
+    public void Flip(string name)
+    {
+        var toggle =
+            host.Scenes.Active.RootObjects.SelectMany(r =>
+                    r.GetComponentsInChildren<ServiceSwitchButton>()
+                )
+                .FirstOrDefault(b => b.Holder.Name == name)
+            ?? throw new InvalidOperationException($"No switch \"{name}\" is shown");
+        host.Click(((Engine.UI.RectTransform)toggle.button!.Transform).WorldRect.Center);
         host.RunFrames(2);
     }
 
@@ -103,8 +250,29 @@ public sealed class GameDriver : System.IDisposable
     }
 
     /// <summary>Runs until no switch, sequence, fall or turn is under way; fails saying which was still going.</summary>
-    public void Settle() =>
-        host.RunUntil(() => Busy() is null, "the board to settle (" + Busy() + ")", SettleTimeout);
+    public void Settle()
+    {
+        try
+        {
+            host.RunUntil(() => Busy() is null, "the board to settle", SettleTimeout);
+        }
+        catch (TimeoutException timeout)
+        {
+            throw new TimeoutException($"{timeout.Message}; still going: {Busy()}", timeout);
+        }
+    }
+
+    /// <summary>A refused swap starts no turn, so only a turn that has begun is waited for to the end.</summary>
+    private void WatchTurns()
+    {
+        turned = false;
+        var hub = Get<SignalHub>();
+        hub.RemoveAllListeners(this);
+        hub.Get<StartGridIteration>().AddListener(this, () => turned = true);
+        hub.Get<StartedUsingBonus>().AddListener(this, _ => boosterAtWork = true);
+        hub.Get<UsedBonusGlobal>().AddListener(this, () => boosterAtWork = false);
+        hub.Get<CancelledBonus>().AddListener(this, _ => boosterAtWork = false);
+    }
 
     private string? Busy()
     {
@@ -119,9 +287,13 @@ public sealed class GameDriver : System.IDisposable
         // No turn runs at load: until the first move only running sequences count.
         if (
             container.Get<IPelmoraGridOrchestrator>(null, nullable: true) is { } turn
-            && (!turn.FinishedIterations() || moved && !turn.FinishedAllIterations())
+            && (!turn.FinishedIterations() || turned && !turn.FinishedAllIterations())
         )
             return "the turn";
+        if (boosterAtWork)
+            return "a booster at work";
+        if (!turned && Clock.Time - actedAt < MoveStartGrace)
+            return "the move to begin";
         return null;
     }
 

@@ -79,6 +79,28 @@ public sealed class DollMergeTests
     }
 
     [Fact]
+    public void A_special_the_game_has_no_piece_for_leaves_the_group_to_merge_into_the_next_doll()
+    {
+        using var world = new DollWorld(
+            "g\ng\ng\ng",
+            level: 1,
+            pieces: () => [new GridLevelObject { ID = Ids.fuse_doll }]
+        );
+        var group = world.Group((0, 3), (0, 2), (0, 1), (0, 0));
+
+        world.Merger.Merge(group, Vertical, out _);
+        world.Host.RunFor(1);
+
+        Assert.Equal(Ids.doll_blue, world.IdAt(0, 3));
+        Assert.Contains(
+            world.Host.LogEntries,
+            e =>
+                e.Level == LogLevel.Warning
+                && e.Message.Contains("\"fuse_doll\"", StringComparison.Ordinal)
+        );
+    }
+
+    [Fact]
     public void The_queen_is_announced_before_she_takes_the_dolls_place()
     {
         using var world = new DollWorld("p p p");

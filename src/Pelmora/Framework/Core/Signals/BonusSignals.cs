@@ -20,3 +20,18 @@ public sealed class UnlockedBonus2Tile : ASignal;
 
 /// <summary>The third booster was unlocked.</summary>
 public sealed class UnlockedBonus3Tile : ASignal;
+
+/// <summary>A booster is about to be armed: any other armed booster stands down.</summary>
+public sealed class WillAskUsingBonus : ASignal<Product>;
+
+/// <summary>A booster was armed and waits for its target.</summary>
+public sealed class AskedUsingBonus : ASignal<Product>;
+
+/// <summary>A booster began to act on its target; one of it has been taken from the inventory.</summary>
+public sealed class StartedUsingBonus : ASignal<Product>;
+
+/// <summary>An armed booster was put away unused.</summary>
+public sealed class CancelledBonus : ASignal<Product>;
+
+/// <summary>The player has just been told of a booster that became available.</summary>
+public sealed class UnlockedNewBonus : ASignal<Pelmora.Game.BonusProduct>;

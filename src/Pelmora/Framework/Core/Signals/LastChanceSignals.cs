@@ -11,3 +11,6 @@ public sealed class SupplementaryMovesGiven : ASignal;
 
 /// <summary>A last chance was bought: the currency and the price paid.</summary>
 public sealed class BoughtLastChance : ASignal<CurrencyName, int>;
+
+/// <summary>A last chance was taken.</summary>
+public sealed class LastChanceClaimed : ASignal<LastChanceClaimData>;

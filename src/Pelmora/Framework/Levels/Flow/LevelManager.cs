@@ -30,6 +30,9 @@ public class LevelManager : LevelComponent, IInitializable, IDisposable, ICanCha
     [Inject]
     private ISceneLoader sceneLoader = null!;
 
+    [Inject(nullable: true)]
+    private Pelmora.Game.ICanCountLives? livesCounter = null;
+
     private static LevelSettings Settings =>
         LevelSettings.Load() ?? throw new InvalidOperationException("No level settings");
 
@@ -113,6 +116,8 @@ public class LevelManager : LevelComponent, IInitializable, IDisposable, ICanCha
             );
         hub.Get<ShouldEndSignal>().AddListener(this, () => EndLevel(0));
         hub.Get<ContinueLevelSignal>().AddListener(this, ContinueLevel);
+        // Starting a level costs a life; the lives counter gives it back when the level is won.
+        livesCounter?.LoseLife();
     }
 
     protected override void OnStart()

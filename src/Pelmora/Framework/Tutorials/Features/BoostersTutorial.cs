@@ -32,6 +32,15 @@ public sealed class BoostersTutorial : DefaultInjectedDependencies
 
     private string? unlockedBonusId;
 
+    /// <summary>Hears the new-booster screen's announcement, which names the booster to teach.</summary>
+    public override void PostInit()
+    {
+        base.PostInit();
+        SignalHub
+            ?.Get<UnlockedNewBonus>()
+            .AddListener(this, bonus => BonusUnlocked(bonus.product?.GetId()));
+    }
+
     /// <summary>
     /// A booster was unlocked: its tutorial is considered each time gameplay input comes back, that is once
     /// the new-booster screen closes.

@@ -4,7 +4,7 @@ namespace Pelmora.Game;
 
 /// <summary>
 /// What level play needs beyond the level: whether the game has lives, how many and how they refill, what a
-/// refill costs, and the stored keys the lives are kept under.
+/// refill costs, the boosters in the order of the booster bar, and the stored keys these are kept under.
 /// </summary>
 public sealed class PuzzleSettings : QelSettings
 {
@@ -18,6 +18,9 @@ public sealed class PuzzleSettings : QelSettings
     private static readonly HostLocal<SettingsCache<PuzzleSettings>> cachedSettings = new(() =>
         new()
     );
+
+    /// <summary>The boosters, in the order of the booster bar; a booster's index is its identity for analytics.</summary>
+    public BonusProduct[] bonuses = [];
 
     /// <summary>Lives are infinite while the game runs inside an authoring tool; the game never does.</summary>
     public bool editorInfiniteLives = true;
@@ -34,4 +37,49 @@ public sealed class PuzzleSettings : QelSettings
 
     /// <summary>Seconds for one life to refill, as the publisher's economy says.</summary>
     public float timeForEachLife => PublisherConfig.EconomyConfig.GetConfig().durationForEachLife;
+
+    /// <summary>The name of every booster's product, in list order.</summary>
+    public string[] bonusNames =>
+        [.. bonuses.Select(b => b.buyableProduct?.Product?.GetName() ?? "")];
+
+    /// <summary>The id of every booster's product, in list order.</summary>
+    public string[] bonusIds => [.. bonuses.Select(b => b.buyableProduct?.Product?.GetId() ?? "")];
+
+    /// <summary>The first booster whose product has that id, or none.</summary>
+    public BonusProduct? BonusById(string id) =>
+        bonuses.FirstOrDefault(b => b.buyableProduct?.Product?.GetId() == id);
+
+    /// <summary>The product asset of the first booster whose product has that id, or none.</summary>
+    public Product? ProductBonusById(string id) => BonusById(id)?.product;
+
+    /// <summary>Whether the product is the booster at that place of the list.</summary>
+    public static bool IsBonus(int index, IHasProductInfo? product)
+    {
+        var list = Instance?.bonuses ?? [];
+        if (product is null || index < 0 || index >= list.Length)
+            return false;
+        return list[index].product is { } entry && product.GetId() == entry.GetId();
+    }
+
+    /// <summary>
+    /// The boosters unlocked since the player was last told, in list order. When there are any, the record is
+    /// rewritten with every booster unlocked now, so each is reported once.
+    /// </summary>
+    public bool HasNewBonus(out BonusProduct[] newBonuses)
+    {
+        var told = UnlockedBonusData.Load().bonusesUnlocked.ToHashSet(StringComparer.Ordinal);
+        var unlocked = bonuses.Where(b => b.unlockable?.IsUnlocked() == true).ToList();
+        var fresh = unlocked.Where(b => !told.Contains(b.Name)).ToList();
+        if (fresh.Count == 0)
+        {
+            newBonuses = [];
+            return false;
+        }
+        new UnlockedBonusData
+        {
+            bonusesUnlocked = [.. unlocked.Select(b => b.Name).Distinct(StringComparer.Ordinal)],
+        }.Save();
+        newBonuses = [.. fresh];
+        return true;
+    }
 }

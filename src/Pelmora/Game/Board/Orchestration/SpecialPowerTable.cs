@@ -41,6 +41,22 @@ public static class SpecialPowerTable
             PelmoraGridObjectsIds.queen,
             r => new QueenPowerAbSequence(r.Container!, r.Board, r.Doll, r.With)
         ),
+        SpecialPowerRow.Equal(
+            PelmoraGridObjectsIds.disco_doll,
+            r => new DiscoPowerSequence(r.Board, r.Doll, r.With, 0)
+        ),
+        SpecialPowerRow.Equal(
+            PelmoraGridObjectsIds.disco_fuse_doll,
+            r => new DiscoFusePowerSequence(r.Board, r.Doll, r.With)
+        ),
+        SpecialPowerRow.Equal(
+            PelmoraGridObjectsIds.disco_helicopter_doll,
+            r => new DiscoHelicopterPowerSequence(r.Board, r.Doll, r.With)
+        ),
+        SpecialPowerRow.Equal(
+            PelmoraGridObjectsIds.disco_kamikaze_doll,
+            r => new DiscoKamikazePowerSequence(r.Board, r.Doll, r.With)
+        ),
         SpecialPowerRow.Containing(
             PelmoraGridObjectsIds.fuse_doll,
             r => new FusePowerSequence(r.Board, r.Doll)

@@ -9,8 +9,7 @@ namespace Pelmora.Game;
 public class TileQueen
     : TileSpecialMergeableMovable,
         IHoldStartExplodePower,
-        IHasValue<int>,
-        IHasIncrementableValue
+        IHoldIncrementableValue
 {
     /// <summary>The row of the value table the queen stands for: the top one.</summary>
     public string valueId = "";
@@ -49,21 +48,7 @@ public class TileQueen
 
     // The value and its increment.
 
-    public int Value
-    {
-        get => hasValue.Value;
-        set => hasValue.Value = value;
-    }
+    public IHasValue<int> ValueAbility => hasValue;
 
-    public bool IsIncrementing => incrementable.IsIncrementing;
-
-    public Action? OnIncremented
-    {
-        get => incrementable.OnIncremented;
-        set => incrementable.OnIncremented = value;
-    }
-
-    public void WillIncrement() => incrementable.WillIncrement();
-
-    public void Incremented(Action? onComplete) => incrementable.Incremented(onComplete);
+    public IHasIncrementableValue IncrementAbility => incrementable;
 }

@@ -15,8 +15,9 @@ namespace Pelmora.Tests.Game.Orchestration;
 /// A level drawn in the board notation and played by the real turn: the game's loader and piece creator, the
 /// plain dolls g b r y p and the queen q, one-life boxes '#' that never fall, holes '.', the whole-board
 /// matcher, the doll merge, the gravity simulator refilling from every doll, the sequence executor and the
-/// orchestrator. A swap is done as the switcher does it: the two cells trade their dolls and the switch is
-/// announced. What the turn raised is written down, in order.
+/// orchestrator. A test may put its own pieces in the catalogue in place of the ones of the same id, and bind
+/// services before the orchestrator. A swap is done as the switcher does it: the two cells trade their dolls
+/// and the switch is announced. What the turn raised is written down, in order.
 /// </summary>
 public sealed class TurnBoard : System.IDisposable
 {
@@ -36,7 +37,9 @@ public sealed class TurnBoard : System.IDisposable
         string drawing,
         int seed = 0,
         IReadOnlyList<SpecialPowerRow>? powers = null,
-        bool refill = true
+        bool refill = true,
+        Func<IReadOnlyList<GridLevelObject>>? pieces = null,
+        Action<TurnBoard>? bindServices = null
     )
     {
         Host = new FrameworkTestHost(new HostOptions { Seed = seed });
@@ -69,6 +72,14 @@ public sealed class TurnBoard : System.IDisposable
                 }.Select(Special),
             ],
         };
+        if (pieces?.Invoke() is { } own)
+            catalogue.gridEditorObject =
+            [
+                .. catalogue.gridEditorObject.Where(entry =>
+                    own.All(piece => piece.ID != entry.ID)
+                ),
+                .. own,
+            ];
         var editor = new LevelEditorSettings
         {
             levelEditorGridObjects =
@@ -98,7 +109,8 @@ public sealed class TurnBoard : System.IDisposable
         Container.Inject(juice);
         Container.RegisterInstance(settings);
         Container.RegisterInstance(Level);
-        Creator = Bind(new PelmoraGridCreator(Level, 2));
+        // No stock made ahead: a copy made before the creator is injected would never be.
+        Creator = Bind(new PelmoraGridCreator(Level, 0));
         Container.RegisterInstance(Creator, "dolls_destructor");
         Bind(new DollValueIncrementerSimple(new DollValueIncrementerArgs()));
         Bind(new MergeDollsToBonusOrIncrement(new DefaultGameParameters().MergeParameters()));
@@ -129,6 +141,7 @@ public sealed class TurnBoard : System.IDisposable
             new GravityParameters { repopulate = refill }
         );
         Bind(gravity).PostInit();
+        bindServices?.Invoke(this);
         Orchestrator = Bind(new SequenceGridOrchestrator(powers ?? SpecialPowerTable.Rows, []));
         Hear<StartGridIteration>();
         Hear<GridIterationFinished>();
@@ -173,6 +186,10 @@ public sealed class TurnBoard : System.IDisposable
             Creator.Destroy(old.SceneObject!);
         }
         Creator.Create(id, out var made);
+        // Among the board's pieces, as the loader puts them, so that falls move it like the others.
+        made.Transform.SetParent(
+            Grid.Holder.GetComponent<GridRenderer>()!.objectsContainer!.Transform
+        );
         made.Transform.Position = spot.Transform.Position;
         made.GetBehaviour<IGridObject>()!.SetSpot(spot);
         return made;

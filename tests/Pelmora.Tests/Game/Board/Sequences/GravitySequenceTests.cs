@@ -44,4 +44,29 @@ public sealed class GravitySequenceTests
         Assert.Equal(expected, string.Join(" | ", heard));
         Assert.Empty(executor.currentExecutingSequences);
     }
+
+    [Fact]
+    public void A_gravity_step_with_a_simulation_of_its_own_refills_from_its_provider_and_hears_only_its_falls()
+    {
+        using var host = new FrameworkTestHost();
+        var board = new FallingBoard("1\n.");
+        board.Services.RegisterInstance(new SceneObject("Timers").AddComponent<TimeProvider>());
+        var executor = new GridSequenceExecutor();
+        board.Services.Inject(executor, isRuntimeInjection: true);
+        var own = new ScriptedRefill(board);
+        var gravity = new SimulateGravitySequenceV2(board.Grid, silent: true);
+        gravity.SetGridProvider(own);
+        var heard = new List<string>();
+        gravity.AllElementsFell = result =>
+            heard.Add(string.Join(" ", result.AffectedSceneObjects.Select(p => p.Name)));
+        board.Simulator.AllElementsFell.Add(_ => heard.Add("the level's gravity"));
+
+        executor.CreateAndExecute(gravity);
+        host.RunFor(2);
+
+        Assert.Equal(["p01 n1"], heard);
+        Assert.Equal([new Vector2Int(0, 1)], own.Asked);
+        Assert.Empty(board.Refill.Asked);
+        Assert.Empty(executor.currentExecutingSequences);
+    }
 }

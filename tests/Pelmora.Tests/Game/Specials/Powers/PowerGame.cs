@@ -8,7 +8,8 @@ namespace Pelmora.Tests.Game.Specials.Powers;
 /// <summary>
 /// What a move breaks on the real game scene: every piece on the board when the move starts is watched, and
 /// the cells whose piece broke, or whose special fired and left, are drawn back as 'x' (kept: 'o', holes: '.').
-/// Merges of the falls that follow break nothing, so the drawing shows the power alone.
+/// Breaks after the last power has ended, by the matches of the falls that follow, are left out, so the
+/// drawing shows the powers alone.
 /// </summary>
 public static class PowerGame
 {
@@ -17,6 +18,18 @@ public static class PowerGame
     {
         var grid = game.Grid;
         var broken = new bool[grid.width, grid.height];
+        // Only the powers' own breaks count: once the last power has ended, the falls' matches may break more.
+        var executor = game.Get<GridSequenceExecutor>();
+        bool over = false;
+        Action<AGridSequence> ended = sequence =>
+        {
+            if (
+                sequence is SpecialPowerSequence
+                && !executor.currentExecutingSequences.Any(s => s is SpecialPowerSequence)
+            )
+                over = true;
+        };
+        executor.SequenceCompleted += ended;
         var watched = new List<(ICanBeBrokenAbility Piece, Action Handler)>();
         var specials = new List<(SceneObject Piece, int X, int Y)>();
         foreach (var cell in grid.GetSpots())
@@ -24,7 +37,7 @@ public static class PowerGame
             var (x, y) = (cell.X, cell.Y);
             foreach (var piece in PiecesOn(cell))
             {
-                Action handler = () => broken[x, y] = true;
+                Action handler = () => broken[x, y] |= !over;
                 piece.OnBreak += handler;
                 watched.Add((piece, handler));
             }
@@ -44,6 +57,9 @@ public static class PowerGame
         }
         foreach (var (piece, handler) in watched)
             piece.OnBreak = (Action?)Delegate.Remove(piece.OnBreak, handler);
+        executor.SequenceCompleted =
+            (Action<AGridSequence>?)Delegate.Remove(executor.SequenceCompleted, ended)
+            ?? (_ => { });
         var text = new StringBuilder();
         for (int y = grid.height - 1; y >= 0; y--)
         {

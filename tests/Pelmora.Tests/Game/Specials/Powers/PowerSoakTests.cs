@@ -22,14 +22,16 @@ public sealed class PowerSoakTests
         "box",
     ];
 
-    // Seeds whose play lines up no five dolls: the disco such a line makes has no piece in this catalogue yet.
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
+    [InlineData(7)]
     [InlineData(8)]
+    [InlineData(9)]
     [InlineData(10)]
     [InlineData(11)]
     [InlineData(12)]

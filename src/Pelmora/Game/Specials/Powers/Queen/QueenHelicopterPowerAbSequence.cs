@@ -8,4 +8,14 @@ public class QueenHelicopterPowerAbSequence(
     QelGrid grid,
     SceneObject? queen,
     SceneObject? swapped
-) : ProxySequence(QueenForms.Helicopter(grid, queen, swapped), container);
+)
+    : ProxySequence(
+        QueenForms.Helicopter(
+            container,
+            grid,
+            queen,
+            swapped,
+            () => new HorizontalVerticalHelicopterPowerSequence(grid, queen)
+        ),
+        container
+    );

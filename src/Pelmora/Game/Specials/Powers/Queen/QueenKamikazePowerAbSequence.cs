@@ -8,4 +8,4 @@ public class QueenKamikazePowerAbSequence(
     QelGrid grid,
     SceneObject? queen,
     SceneObject? swapped
-) : ProxySequence(QueenForms.Kamikaze(grid, queen, swapped), container);
+) : ProxySequence(QueenForms.Kamikaze(container, grid, queen, swapped), container);

@@ -8,4 +8,4 @@ public class QueenPowerAbSequence(
     QelGrid grid,
     SceneObject? queen,
     SceneObject? swapped
-) : ProxySequence(QueenForms.Plain(grid, queen, swapped), container);
+) : ProxySequence(QueenForms.Plain(container, grid, queen, swapped), container);

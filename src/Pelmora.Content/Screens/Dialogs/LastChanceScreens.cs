@@ -1,0 +1,122 @@
+using Pelmora.Engine.UI;
+using Pelmora.Framework;
+
+namespace Pelmora.Content;
+
+/// <summary>
+/// The offer that follows a level lost for want of moves: play on with more moves, free the first time and then
+/// for coins, or watch short videos that each add a few; or give up.
+/// </summary>
+public static class LastChanceScreens
+{
+    public const string Title = "Out of moves!";
+    public const string Message = "The dolls are nearly there. Keep playing?";
+    public const string Free = "Free";
+    public const string Watch = "Watch a video";
+    public const string WatchNext = "Next video";
+    public const string PlayOn = "Play on";
+    public const string GiveUp = "Give up";
+    public const string GiveUpWarning = "Giving up ends the level.";
+    public const string VideoMessage = "More moves with every video!";
+
+    /// <summary>The offer, bound in the game scene as the level's last-chance condition.</summary>
+    public static SceneObject LastChance()
+    {
+        var (template, screen, panel) = ScreenKit.Dialog<LastChanceScreen>(
+            ScreenIds.LastChance,
+            Title,
+            880,
+            1160
+        );
+        SceneKit.Bind(screen);
+        Ui.Box("Moves", panel, 0, 330, 190, 190).Picture("icons/moves");
+
+        var choice = Ui.Fill("Choice", panel).Add<PanelLastChanceChoice>();
+        choice.lastChanceScreen = screen;
+        var choiceRect = (RectTransform)choice.Transform;
+        ScreenKit.Paper(choiceRect, "Message", Message, 0, 170, 740, 110);
+        ContinueButton(choiceRect, screen, choice);
+        var video = VideoButton(choiceRect, "Video", Watch, -170);
+        var steps = Ui.Box("Steps", choiceRect, 0, -290, 600, 80);
+        choice.moveBadgeSequence =
+        [
+            .. Enumerable.Range(0, 3).Select(i => Moves(steps, "Step " + (i + 1), (i - 1) * 170)),
+        ];
+        choice.adSections = [video.Holder, steps.Holder];
+        screen.defaultSection = choice;
+
+        var sequence = Ui.Fill("Videos", panel).Add<UIComponent>();
+        var sequenceRect = (RectTransform)sequence.Transform;
+        ScreenKit.Paper(sequenceRect, "Message", VideoMessage, 0, 170, 740, 110);
+        var playOn = ScreenKit.Press<LastChancePlayOnButton>("Play on", sequenceRect, PlayOn, 0, 0);
+        playOn.screen = screen;
+        var next = VideoButton(sequenceRect, "Next video", WatchNext, -170);
+        sequence.Holder.SetActive(false);
+        screen.rvSection = sequence;
+        screen.rvButtons = [video, next];
+
+        var quit = ScreenKit.Press<HideLastChanceScreenButton>(
+            "Give up",
+            panel,
+            GiveUp,
+            0,
+            -420,
+            width: 420,
+            height: 150,
+            style: "wood"
+        );
+        quit.screen = ScreenIds.LastChance;
+        screen.quitButton = quit;
+        // One page: a player who gives up has been told what it costs.
+        var warning = ScreenKit.Paper(
+            panel,
+            "Warning",
+            GiveUpWarning,
+            0,
+            -525,
+            740,
+            60,
+            Theme.SmallSize
+        );
+        screen.quitConfirmation = true;
+        screen.quitConfirmationSections = [warning.Holder];
+        return template;
+    }
+
+    /// <summary>Green: "Free" the first time, then the coins it costs; the moves it gives on a badge.</summary>
+    private static void ContinueButton(
+        RectTransform parent,
+        LastChanceScreen screen,
+        PanelLastChanceChoice choice
+    )
+    {
+        var button = ScreenKit.Press<LastChanceContinueButton>("Continue", parent, "", 0, 10, 560);
+        button.screen = screen;
+        var priced = Ui.Box("Price", button.Transform, 0, 14, 420, 110);
+        Ui.Box("Coin", priced, -110, 0, 100, 100).Picture("icons/coin");
+        var amount = Ui.Box("Amount", priced, 50, 0, 200, 100).Text("", Theme.ButtonSize);
+        amount.Alignment = Alignment.MiddleLeft;
+        var free = Ui.Box("Free", button.Transform, 0, 14, 420, 110).Text(Free, Theme.ButtonSize);
+        button.currencyAmountText = amount;
+        button.pricedContent = priced.Holder;
+        button.freeContent = free.Holder;
+        button.showShopWhenCantSpend = false;
+        var badge = Ui.Box("Moves", button.Transform, 250, 80, 140, 90);
+        badge.Picture("ui/button_cream", sliced: true, borderScale: 0.8f);
+        choice.payMoveQuantityUIs = [Moves(badge, "Count", 0)];
+    }
+
+    private static QelButton VideoButton(RectTransform parent, string name, string text, float y) =>
+        ScreenKit.Press<QelButton>(name, parent, text, 0, y, 560, 150, style: "cream");
+
+    /// <summary>"+2" in ink on the paper.</summary>
+    private static QuantityUI Moves(RectTransform parent, string name, float x)
+    {
+        var label = Ui.Box(name, parent, x, 0, 140, 80)
+            .Text("", Theme.BodySize, Theme.Ink, outlined: false);
+        var quantity = label.Holder.AddComponent<QuantityUI>();
+        quantity.quantityText = label;
+        quantity.hideOnZero = false;
+        return quantity;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Pelmora.Framework;
+
+/// <summary>Something on the board that can be finished at once, such as a zone that fills all its cells.</summary>
+public interface IAmCompletable : IHasSceneObject
+{
+    void Complete(Action? onComplete);
+}

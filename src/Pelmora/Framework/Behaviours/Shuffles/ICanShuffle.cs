@@ -1,0 +1,7 @@
+namespace Pelmora.Framework;
+
+/// <summary>Something that mixes pieces into new places and calls back once they have arrived.</summary>
+public interface ICanShuffle
+{
+    void Shuffle(Action? onComplete);
+}

@@ -1,0 +1,58 @@
+using System.Collections;
+using Pelmora.Game;
+
+namespace Pelmora.Framework;
+
+/// <summary>
+/// Waits for a press on a piece and then, after a delay, asks the shuffler beside it to mix the board. It
+/// listens only while enabled; a shuffle already scheduled runs on when it is disabled.
+/// </summary>
+public class ShuffleOnTapObject : BehaviourComponent
+{
+    public TapObjectRestrained? tapObjectRestrained;
+    public float delay;
+    public ICanShuffle? iCanShuffle;
+
+    [NotCopied]
+    public Action<SceneObject> OnTapped = _ => { };
+
+    [NotCopied]
+    public Action OnShuffled = () => { };
+
+    public override void InitDependencies()
+    {
+        base.InitDependencies();
+        BindBehaviour(ref tapObjectRestrained);
+        BindDependency(ref iCanShuffle);
+    }
+
+    protected override void OnEnable()
+    {
+        if (tapObjectRestrained is not null)
+            tapObjectRestrained.OnPressedDown += OnPressDown;
+    }
+
+    protected override void OnDisable()
+    {
+        if (tapObjectRestrained is not null)
+            tapObjectRestrained.OnPressedDown =
+                (tapObjectRestrained.OnPressedDown - OnPressDown) ?? (static () => { });
+    }
+
+    private void OnPressDown()
+    {
+        if (
+            tapObjectRestrained?.LastObjectHit() is not { } hit
+            || !hit.HasBehaviour<ICanBeBrokenAbility>(out var breakable)
+        )
+            return;
+        OnTapped(breakable.SceneObject ?? hit);
+        StartRoutine(ShuffleLater());
+    }
+
+    private IEnumerator ShuffleLater()
+    {
+        yield return new WaitSeconds(delay);
+        iCanShuffle?.Shuffle(() => OnShuffled());
+    }
+}

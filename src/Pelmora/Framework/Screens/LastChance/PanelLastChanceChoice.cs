@@ -1,0 +1,52 @@
+namespace Pelmora.Framework;
+
+/// <summary>
+/// The last-chance offer's first page: the moves a continue gives, and the video steps, whose sections show only
+/// while the screen offers the videos.
+/// </summary>
+public sealed class PanelLastChanceChoice : UIComponent
+{
+    public LastChanceScreen? lastChanceScreen;
+
+    /// <summary>Shown only while the videos are offered.</summary>
+    public SceneObject[] adSections = [];
+
+    /// <summary>One per video step: the moves it adds.</summary>
+    public QuantityUI[] moveBadgeSequence = [];
+
+    /// <summary>The moves of all the video steps together.</summary>
+    public QuantityUI? totalRvMoves;
+
+    /// <summary>The moves of a free or bought continue.</summary>
+    public QuantityUI[] payMoveQuantityUIs = [];
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        SignalHub?.Get<SupplementaryMovesGiven>().AddListener(this, UpdateUI);
+    }
+
+    public override void UpdateUI()
+    {
+        base.UpdateUI();
+        if (lastChanceScreen.IsGone() || MetaSettings is not { } meta)
+            return;
+        bool showAds = !lastChanceScreen.ShouldHideRvSection();
+        foreach (var section in adSections)
+            section?.SetActive(showAds);
+        int payMoves = meta.lastChanceNumberOfMoves + lastChanceScreen.SupplementaryMoves;
+        foreach (var quantity in payMoveQuantityUIs)
+        {
+            if (quantity.Exists())
+                quantity.Quantity = payMoves;
+        }
+        var steps = meta.lastChanceRvNumberOfMoves;
+        for (int i = 0; i < moveBadgeSequence.Length && i < steps.Length; i++)
+        {
+            if (moveBadgeSequence[i].Exists())
+                moveBadgeSequence[i].Quantity = steps[i];
+        }
+        if (totalRvMoves.Exists())
+            totalRvMoves.Quantity = steps.Sum();
+    }
+}

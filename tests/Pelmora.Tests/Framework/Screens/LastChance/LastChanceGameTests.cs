@@ -1,0 +1,214 @@
+using Pelmora.Engine.Drawing;
+using Pelmora.Framework;
+using Pelmora.Game;
+using Pelmora.Publisher;
+using Pelmora.Tests.Game.Driver;
+
+namespace Pelmora.Tests.Framework;
+
+/// <summary>The last chance in the real game scene: a level lost for want of moves, and every answer to the offer.</summary>
+public sealed class LastChanceGameTests
+{
+    [Fact]
+    public void The_first_loss_is_continued_free_once_however_fast_the_button_is_pressed()
+    {
+        using var lost = new LostLevel();
+        Assert.True(lost.Screen.IsShown);
+        lost.Shoot("last-chance-free");
+        Assert.True(lost.Find("Choice/Continue/Free").ActiveInHierarchy);
+        Assert.False(lost.Find("Choice/Video").ActiveSelf);
+
+        lost.PressTwice("Continue");
+
+        Assert.Equal(5, lost.Game.Moves.RemainingMoves());
+        Assert.Equal(["Free"], lost.Claims);
+        Assert.True(MetaSettings.Load()!.ClaimedFreeLastChance);
+        Assert.False(lost.Screen.IsShown);
+        Assert.True(lost.Level.IsPlaying());
+        Assert.Equal(0, lost.Ended);
+    }
+
+    [Fact]
+    public void Later_losses_are_continued_for_coins_and_the_price_climbs_only_by_what_was_paid()
+    {
+        using var lost = new LostLevel(freeTaken: true, coins: 450);
+        Assert.Equal(
+            "200",
+            lost.Screen.GetComponentInChildren<LastChanceContinueButton>()!.currencyAmountText!.Text
+        );
+
+        lost.PressTwice("Continue");
+
+        Assert.Equal((5, 250UL), (lost.Game.Moves.RemainingMoves(), lost.Coins));
+        Assert.Equal(["Bought"], lost.Claims);
+        Assert.Equal(1, LastChanceScreen.paidLastChanceShown);
+        Assert.False(lost.Screen.IsShown);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_the_coins_the_continue_gives_and_takes_nothing(bool freeOffered)
+    {
+        using var lost = new LostLevel(
+            freeTaken: freeOffered,
+            coins: 150,
+            freeOffered: freeOffered
+        );
+        Assert.True(lost.Screen.IsShown);
+
+        lost.PressTwice("Continue");
+        lost.Screen.ObtainLastChance(asReward: false);
+
+        Assert.Equal((0, 150UL), (lost.Game.Moves.RemainingMoves(), lost.Coins));
+        Assert.Empty(lost.Claims);
+        Assert.Equal(0, LastChanceScreen.paidLastChanceShown);
+        Assert.True(lost.Screen.IsShown);
+        Assert.False(lost.Level.IsPlaying());
+    }
+
+    [Fact]
+    public void A_video_closed_early_gives_nothing_and_watched_videos_add_their_moves_to_play_on_with()
+    {
+        using var lost = new LostLevel(freeTaken: true);
+        lost.Shoot("last-chance-priced");
+        Assert.True(lost.Find("Choice/Video").ActiveInHierarchy);
+
+        lost.Game.Press("Video");
+        lost.Game.Press("Video");
+        PublisherSdk.ShowingRewardedVideo!.Close();
+        lost.Game.Host.RunFrames(2);
+        Assert.Equal(0, lost.Game.Moves.RemainingMoves());
+        Assert.Empty(lost.Claims);
+        Assert.True(lost.Find("Choice").ActiveSelf);
+
+        PublisherSdk.RewardedVideoSeconds = 1;
+        lost.Game.Press("Video");
+        lost.Game.Host.RunFor(1.2);
+        Assert.Equal(2, lost.Game.Moves.RemainingMoves());
+        Assert.Equal(["RV 0"], lost.Claims);
+        Assert.True(lost.Find("Videos").ActiveSelf);
+        Assert.True(lost.Screen.IsShown);
+        lost.Shoot("last-chance-videos");
+
+        lost.Game.Press("Play on");
+        lost.Game.Press("Play on");
+        Assert.False(lost.Screen.IsShown);
+        Assert.True(lost.Level.IsPlaying());
+        Assert.Equal((2, 1), (lost.Game.Moves.RemainingMoves(), lost.Screen.LastChanceUsed));
+        Assert.Equal(1, CurrentSessionData.lastChanceClaimedRvCurrentSessionCount);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Opening_never_ends_the_level_and_giving_up_ends_it_as_lost(bool confirmation)
+    {
+        using var lost = new LostLevel(confirmation: confirmation);
+        Assert.Equal(0, lost.Ended);
+        Assert.Equal(confirmation, lost.Find("Warning").ActiveSelf);
+
+        lost.Game.Press("Give up");
+        lost.Game.Host.RunFor(1);
+
+        Assert.Equal(1, lost.Ended);
+        Assert.False(lost.Screen.IsShown);
+        Assert.Equal(0, lost.Game.Moves.RemainingMoves());
+        Assert.Empty(lost.Claims);
+        Assert.False(MetaSettings.Load()!.ClaimedFreeLastChance);
+    }
+
+    /// <summary>Level 2 with one move left, spent on a merge that does not finish it: the offer opens.</summary>
+    private sealed class LostLevel : System.IDisposable
+    {
+        public LostLevel(
+            bool freeTaken = false,
+            ulong coins = 0,
+            bool freeOffered = true,
+            bool confirmation = true
+        )
+        {
+            Game = GameDriver.StartLevel(
+                number: 1,
+                """
+                b r g r
+                g g b y
+                """
+            );
+            MetaSettings.Load()!.ClaimedFreeLastChance = freeTaken;
+            MetaSettings.Load()!.freeFirstLastChance = freeOffered;
+            Screen.quitConfirmation = confirmation;
+            Coins = coins;
+            var hub = Game.Get<SignalHub>();
+            hub.Get<LastChanceClaimed>()
+                .AddListener(
+                    this,
+                    c =>
+                        Claims.Add(
+                            c.SequenceIndex < 0 ? $"{c.Type}" : $"{c.Type} {c.SequenceIndex}"
+                        )
+                );
+            hub.Get<LevelEnded>().AddListener(this, (_, won) => Ended += won ? 100 : 1);
+            Game.Moves.SetMovesAmount(1);
+            Game.Swap((2, 1), (2, 0));
+            Game.Host.RunUntil(() => Screen.IsShown || Ended > 0, "the offer to open", 10);
+            Game.Host.RunFor(0.5);
+        }
+
+        public GameDriver Game { get; }
+
+        public List<string> Claims { get; } = [];
+
+        public int Ended { get; private set; }
+
+        public Pelmora.Framework.LevelManager Level => Game.Get<Pelmora.Framework.LevelManager>();
+
+        public LastChanceScreen Screen =>
+            Game
+                .Host.Scenes.Active.RootObjects.SelectMany(r =>
+                    r.GetComponentsInChildren<LastChanceScreen>(includeInactive: true)
+                )
+                .Single();
+
+        public ulong Coins
+        {
+            get => Game.Get<CurrencyManager>().TotalCurrencyOwned(CurrencyName.COIN);
+            set =>
+                Game.Get<CurrencyManager>()
+                    .FindCurrencyByName(CurrencyName.COIN)
+                    .UpdateAmount(value);
+        }
+
+        /// <summary>The object at a path below the screen's panel.</summary>
+        public SceneObject Find(string path)
+        {
+            var at = Screen.panel!;
+            foreach (var name in path.Split('/'))
+                at = Enumerable
+                    .Range(0, at.ChildCount)
+                    .Select(at.GetChild)
+                    .Single(c => c.Holder.Name == name);
+            return at.Holder;
+        }
+
+        /// <summary>Writes a picture where PELMORA_SHOTS points, for a person to look at.</summary>
+        public void Shoot(string name)
+        {
+            var png = Game.Host.CapturePng();
+            Assert.True(png.Length > 20_000, $"{name} is nearly empty");
+            var folder = Environment.GetEnvironmentVariable("PELMORA_SHOTS");
+            if (!string.IsNullOrEmpty(folder))
+                System.IO.File.WriteAllBytes(System.IO.Path.Combine(folder, name + ".png"), png);
+        }
+
+        /// <summary>Two presses in quick succession, as an impatient player makes them.</summary>
+        public void PressTwice(string id)
+        {
+            Game.Press(id);
+            Game.Press(id);
+            Game.Host.RunFor(0.5);
+        }
+
+        public void Dispose() => Game.Dispose();
+    }
+}
