@@ -10,20 +10,6 @@ public sealed class PowerBoardTests
     /// <summary>A move on a drawn board of the boxes level, and the cells it must break ('x').</summary>
     private sealed record Case(string Drawing, Action<GameDriver> Move, string Cleared);
 
-    // Dolls in a pattern that never lines up three; the middle row is where the specials go.
-    private static string Board(
-        string middle,
-        string bottom = "g b r y g b r",
-        string low = "y g b r y g b"
-    ) =>
-        $"""
-            g b r y g b r
-            b r y g b r y
-            {middle}
-            {low}
-            {bottom}
-            """;
-
     private static Action<GameDriver> Tap(int x, int y, MatchMode way = MatchMode.NONE) =>
         game =>
         {
@@ -47,7 +33,7 @@ public sealed class PowerBoardTests
     private static readonly Dictionary<string, Case> cases = new()
     {
         ["fuse along its row"] = new(
-            Board("r y g fuse r y g"),
+            PowerGame.Board("r y g fuse r y g"),
             Tap(3, 2, MatchMode.HORIZONTAL),
             """
             ooooooo
@@ -58,7 +44,7 @@ public sealed class PowerBoardTests
             """
         ),
         ["fuse up its column"] = new(
-            Board("r y g fuse r y g"),
+            PowerGame.Board("r y g fuse r y g"),
             Tap(3, 2, MatchMode.VERTICAL),
             """
             oooxooo
@@ -69,7 +55,7 @@ public sealed class PowerBoardTests
             """
         ),
         ["fuse on the last column"] = new(
-            Board("r y g b r y fuse"),
+            PowerGame.Board("r y g b r y fuse"),
             Tap(6, 2, MatchMode.HORIZONTAL),
             """
             ooooooo
@@ -80,7 +66,7 @@ public sealed class PowerBoardTests
             """
         ),
         ["kamikaze"] = new(
-            Board("r y g kami r y g"),
+            PowerGame.Board("r y g kami r y g"),
             Tap(3, 2),
             """
             ooooooo
@@ -91,7 +77,7 @@ public sealed class PowerBoardTests
             """
         ),
         ["kamikaze in a corner"] = new(
-            Board("r y g b r y g", bottom: "kami b r y g b r"),
+            PowerGame.Board("r y g b r y g", bottom: "kami b r y g b r"),
             Tap(0, 0),
             """
             ooooooo
@@ -102,7 +88,7 @@ public sealed class PowerBoardTests
             """
         ),
         ["helicopter"] = new(
-            Board("r y g heli r y g", bottom: "g b r y g b box"),
+            PowerGame.Board("r y g heli r y g", bottom: "g b r y g b box"),
             Tap(3, 2),
             """
             ooooooo
@@ -113,7 +99,7 @@ public sealed class PowerBoardTests
             """
         ),
         ["fuse and fuse"] = new(
-            Board("r y fuse fuse r y g"),
+            PowerGame.Board("r y fuse fuse r y g"),
             Swap((2, 2), (3, 2)),
             """
             oooxooo
@@ -124,7 +110,7 @@ public sealed class PowerBoardTests
             """
         ),
         ["fuse and kamikaze"] = new(
-            Board("r y fuse kami r y g"),
+            PowerGame.Board("r y fuse kami r y g"),
             Swap((2, 2), (3, 2)),
             """
             ooxxxoo
@@ -135,7 +121,7 @@ public sealed class PowerBoardTests
             """
         ),
         ["kamikaze and kamikaze"] = new(
-            Board("r y kami kami r y g"),
+            PowerGame.Board("r y kami kami r y g"),
             Swap((2, 2), (3, 2)),
             """
             oxxxxxo
@@ -146,7 +132,7 @@ public sealed class PowerBoardTests
             """
         ),
         ["helicopter and helicopter"] = new(
-            Board("r y heli heli r y g", bottom: "box b r box g b box"),
+            PowerGame.Board("r y heli heli r y g", bottom: "box b r box g b box"),
             Swap((2, 2), (3, 2)),
             // The turn lets the board fall into the two cells while the engines start, so the helicopter
             // lifts off beside the dolls that came down from above it and on its left.
@@ -159,7 +145,7 @@ public sealed class PowerBoardTests
             """
         ),
         ["helicopter and fuse"] = new(
-            Board("r y fuse heli r y box", bottom: "box b r y g b box"),
+            PowerGame.Board("r y fuse heli r y box", bottom: "box b r y g b box"),
             Swap((2, 2), (3, 2), MatchMode.HORIZONTAL),
             """
             ooooooo
@@ -170,7 +156,7 @@ public sealed class PowerBoardTests
             """
         ),
         ["helicopter and kamikaze"] = new(
-            Board("r y kami heli r y g", bottom: "g b r y box box box"),
+            PowerGame.Board("r y kami heli r y g", bottom: "g b r y box box box"),
             Swap((2, 2), (3, 2)),
             """
             ooooooo
@@ -181,7 +167,7 @@ public sealed class PowerBoardTests
             """
         ),
         ["queen and helicopter"] = new(
-            Board("r y q heli r y g", bottom: "g b r y g b box"),
+            PowerGame.Board("r y q heli r y g", bottom: "g b r y g b box"),
             Swap((2, 2), (3, 2)),
             """
             oooooox

@@ -13,6 +13,23 @@ namespace Pelmora.Tests.Game.Specials.Powers;
 /// </summary>
 public static class PowerGame
 {
+    /// <summary>
+    /// A board of dolls in a pattern that never lines up three, seven wide and five high; the middle row is
+    /// where the specials go, and the bottom and low rows may be drawn too.
+    /// </summary>
+    public static string Board(
+        string middle,
+        string bottom = "g b r y g b r",
+        string low = "y g b r y g b"
+    ) =>
+        $"""
+            g b r y g b r
+            b r y g b r y
+            {middle}
+            {low}
+            {bottom}
+            """;
+
     /// <summary>Runs the move and draws the cells whose pieces it broke, top row first.</summary>
     public static string Cleared(GameDriver game, Action move)
     {

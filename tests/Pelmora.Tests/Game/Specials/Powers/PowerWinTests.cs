@@ -7,19 +7,6 @@ namespace Pelmora.Tests.Game.Specials.Powers;
 /// <summary>The level's last move fires a special that takes the last boxes it needs: the level is won.</summary>
 public sealed class PowerWinTests
 {
-    private static string Board(
-        string middle,
-        string bottom = "g b r y g b r",
-        string low = "y g b r y g b"
-    ) =>
-        $"""
-            g b r y g b r
-            b r y g b r y
-            {middle}
-            {low}
-            {bottom}
-            """;
-
     [Theory]
     [InlineData("fuse", "box box box fuse box box box", null, null, "tap", 6)]
     [InlineData("kamikaze", "r y box kami box y g", null, "y g box box box g b", "tap", 5)]
@@ -56,7 +43,7 @@ public sealed class PowerWinTests
     {
         using var game = GameDriver.StartLevel(
             number: 4,
-            Board(middle, bottom ?? "g b r y g b r", low ?? "y g b r y g b")
+            PowerGame.Board(middle, bottom ?? "g b r y g b r", low ?? "y g b r y g b")
         );
         game.Moves.SetMovesAmount(1);
         game.Get<ObjectivesManager>().GetObjective("box")!.objectiveAmount = boxes;
