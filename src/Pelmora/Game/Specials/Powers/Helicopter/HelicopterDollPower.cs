@@ -68,9 +68,14 @@ public class HelicopterDollPower : SpecialDollPower, IHelicopterDollPower
     public void TravelHelicopter(SceneObject target)
     {
         var holder = SceneObject;
-        if (holder.IsGone())
-            return;
         flight = null;
+        if (holder.IsGone())
+        {
+            // A piece taken off the board before it could fly lands where it is.
+            onTriggerFinished();
+            ReachedTarget();
+            return;
+        }
         Tween.Kill(holder.Transform);
         Tween? jump = null;
         jump = holder
