@@ -54,6 +54,44 @@ public sealed class GridActionTests
         Assert.All(board.Pieces, p => Assert.Same(p, p.Spot!.GridObject));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_quarter_turn_left_of_the_pieces_swaps_width_and_height_and_lays_the_cells_out_anew(
+        bool updatePositions
+    )
+    {
+        using var world = new ActionsWorld();
+        var board = new Board("1 . .\n. . 1");
+        var before = board.Pieces.ToDictionary(
+            p => p.Holder.Name,
+            p => p.Holder.Transform.Position
+        );
+
+        QELActionExtensions.RotateGridObjectsAsymetric(
+            board.Grid,
+            GridRotationAsymetricType.Rotate_90_Left,
+            updatePositions
+        );
+
+        Assert.Equal((2, 3), (board.Grid.Width, board.Grid.Height));
+        Assert.Equal(("p01", "p20"), (NameAt(board, 0, 0), NameAt(board, 1, 2)));
+        Assert.Equal(2, board.Grid.GetFilledSpots().Count);
+        for (int x = 0; x < 2; x++)
+        for (int y = 0; y < 3; y++)
+        {
+            Assert.Equal(new Vector2Int(x, y), board[x, y].Position);
+            Assert.Equal(new Vector3(x, y, 0), board[x, y].Transform.LocalPosition);
+        }
+        foreach (var piece in board.Pieces)
+            Assert.Equal(
+                updatePositions
+                    ? ((GridSpot)piece.Spot!).Transform.Position
+                    : before[piece.Holder.Name],
+                piece.Holder.Transform.Position
+            );
+    }
+
     [Fact]
     public void Turning_a_grid_that_is_not_square_moves_nothing_says_why_and_still_completes_the_action()
     {

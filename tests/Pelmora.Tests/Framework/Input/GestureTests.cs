@@ -34,6 +34,36 @@ public sealed class GestureTests
         Assert.Equal(taps, scene.Heard.Count(h => h == "Interacted Doll"));
     }
 
+    [Theory]
+    [InlineData(true, 4, 4)]
+    [InlineData(false, 4, 0)]
+    public void A_press_in_progress_is_told_each_frame_after_its_first_until_its_release(
+        bool gameplayOn,
+        int framesHeld,
+        int pressingFrames
+    )
+    {
+        using var scene = new InputScene();
+        var hold = scene.Make<CountingHold>("Hold");
+        if (!gameplayOn)
+            scene.Gameplay.DisableInput();
+
+        scene.Press(0, 0);
+        Assert.Equal(0, hold.Pressing);
+        scene.Host.RunFrames(framesHeld);
+        scene.Release(0, 0);
+        scene.Host.RunFrames(3);
+
+        Assert.Equal(pressingFrames, hold.Pressing);
+    }
+
+    private sealed class CountingHold : Hold
+    {
+        public int Pressing;
+
+        public override void OnUserPressingDown() => Pressing++;
+    }
+
     [Fact]
     public void A_press_is_just_pressed_once_and_never_while_gameplay_is_off()
     {

@@ -42,3 +42,9 @@ public interface IAmMergingElements
 {
     Action<ICanBeMerged[]> OnMerging { get; set; }
 }
+
+/// <summary>Told of the pieces about to merge together.</summary>
+public interface IMergeListener
+{
+    void MergingElements(ICanBeMerged[] mergingElements);
+}

@@ -5,13 +5,14 @@ namespace Pelmora.Framework;
 /// type name, found by that name exactly. A disabled row is skipped by lookups by value but still found by its id.
 /// </summary>
 [Serializable]
-public abstract class ValueSetting : IHasIdentifier
+public abstract class ValueSetting : IHasIdentifier, IHasNameBasedPresets, IHasNameBasedTemplates
 {
     public bool disable;
     public string displayName = "";
     public StringNameBasedData[] strings = [];
     public TemplateNameDesignTypeBasedData[] templatesPerDesignType = [];
     public SpriteNameBasedData[] sprites = [];
+    public PresetNameBasedData[] presets = [];
     public ColorNameBasedData[] colors = [];
 
     [NotCopied]
@@ -24,6 +25,8 @@ public abstract class ValueSetting : IHasIdentifier
         templateNameBasedDataDesignTypeBased ??= [
             .. templatesPerDesignType.Select(entry => entry.ToTemplateNameBasedData()),
         ];
+
+    public virtual PresetNameBasedData[] Presets => presets;
 
     public StringNameBasedData[] Strings => strings;
 
@@ -43,6 +46,11 @@ public abstract class ValueSetting : IHasIdentifier
 
     public SpriteNameBasedData? GetSprite(string typeName) =>
         sprites.FirstOrDefault(entry =>
+            string.Equals(entry.Name, typeName, StringComparison.Ordinal)
+        );
+
+    public PresetNameBasedData? GetPreset(string typeName) =>
+        presets.FirstOrDefault(entry =>
             string.Equals(entry.Name, typeName, StringComparison.Ordinal)
         );
 

@@ -30,4 +30,32 @@ public static partial class QELActionExtensions
         for (int y = 0; y < w; y++)
             turned[x, y]?.UpdateNameAndPosition(x, y);
     }
+
+    /// <summary>
+    /// Turns a grid's pieces a quarter turn to the left: the grid becomes h wide and w high, the cell at
+    /// (x, y) takes the piece of the old cell (y, h − 1 − x), and the cells are laid out again in the new
+    /// shape. With <paramref name="updatePositions"/> the pieces are placed on their new cells at once.
+    /// </summary>
+    public static void RotateGridObjectsAsymetric(
+        QelGrid qelGrid,
+        GridRotationAsymetricType rotationType,
+        bool updatePositions
+    )
+    {
+        // The cells turn with their pieces in the model, then go where their new coordinates are drawn.
+        RotateSpotsAsymetric(qelGrid, rotationType, updatePositions);
+        var renderer = qelGrid.GridRenderer;
+        foreach (var spot in qelGrid.GetSpots())
+            spot.Transform.LocalPosition = renderer is null
+                ? new Vector3(spot.Position.X, spot.Position.Y, 0)
+                : renderer.GetSpotLocalPosition(spot);
+        if (!updatePositions)
+            return;
+        foreach (var spot in qelGrid.GetFilledSpots())
+        {
+            if (spot.FilledBy?.GetSpots() is [var first, ..] && first == spot)
+                if (spot.FilledBy.SceneObject is { } piece)
+                    piece.Transform.Position = spot.Transform.Position;
+        }
+    }
 }

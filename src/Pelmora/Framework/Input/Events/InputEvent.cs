@@ -94,6 +94,8 @@ public abstract class InputEvent : QelStateEvent<bool>
             OnUserReleased();
         else if (down)
             OnUserPressDown();
+        else if (IsPressingDown)
+            OnUserPressingDown();
         if (IsPressingDown || down || up)
             CalculateVectorFromPressDownPosition();
     }
@@ -125,6 +127,9 @@ public abstract class InputEvent : QelStateEvent<bool>
         CalculateVectorFromPressDownPosition();
         OnPressedDown();
     }
+
+    /// <summary>Each frame of an accepted press after the one it started in, until its release; nothing by default.</summary>
+    public virtual void OnUserPressingDown() { }
 
     public virtual void OnUserReleased()
     {

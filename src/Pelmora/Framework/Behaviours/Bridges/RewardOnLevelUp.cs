@@ -1,0 +1,10 @@
+namespace Pelmora.Framework;
+
+/// <summary>Grants a reward, at its own amount, at every experience level-up.</summary>
+public class RewardOnLevelUp : BehaviourComponent
+{
+    public Reward? reward;
+
+    protected override void OnStart() =>
+        SignalHub?.Get<LevelUp>().AddListener(this, _ => reward?.ObtainReward(0));
+}
