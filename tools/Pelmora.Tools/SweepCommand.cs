@@ -209,6 +209,10 @@ public static class SweepCommand
         AnsiConsole.MarkupLineInterpolated(
             $"Played {gameSeconds:0} s of game time in {wall:0.0} s: {gameSeconds / wall:0} game s per real s on {jobs} at once, {gameSeconds / busySeconds:0} per real s on one core"
         );
+        long frames = played.Sum(o => o.Frames);
+        AnsiConsole.MarkupLineInterpolated(
+            $"{frames} frames, {frames / busySeconds:0} a real second on one core"
+        );
         var troubled = tries.Zip(played).Where(p => p.Second.Trouble is not null).ToArray();
         foreach (var (one, outcome) in troubled)
             AnsiConsole.MarkupLineInterpolated(

@@ -32,6 +32,9 @@ public sealed record LevelTryOutcome(
     string? Trouble
 )
 {
+    /// <summary>The frames the try ran.</summary>
+    public long Frames { get; init; }
+
     /// <summary>A bonus level is not played: it gives no row.</summary>
     public bool Skipped { get; init; }
 }
@@ -109,6 +112,15 @@ public sealed class LevelTry
         }
     }
 
+    /// <summary>The container of the game scene's installer, from which the players take what they play with.</summary>
+    public static DiContainer SceneContainer(GameHost host) =>
+        host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<PelmoraGameInstaller>()
+            )
+            .FirstOrDefault()
+            ?.GetDiContainer()
+        ?? throw new InvalidOperationException("The game scene has no installer");
+
     private LevelTryOutcome Run()
     {
         if (options.LevelDocument is { } document)
@@ -124,13 +136,7 @@ public sealed class LevelTry
 
         host.Start(GameSceneName);
         host.Step();
-        container =
-            host.Scenes.Active.RootObjects.SelectMany(r =>
-                    r.GetComponentsInChildren<PelmoraGameInstaller>()
-                )
-                .FirstOrDefault()
-                ?.GetDiContainer()
-            ?? throw new InvalidOperationException("The game scene has no installer");
+        container = SceneContainer(host);
         if (TestingSettings.Instance is { } testing)
             testing.IsTesting = true;
         levelManager = container.Get<LevelManager>();
@@ -166,7 +172,10 @@ public sealed class LevelTry
                 TotalMoves = start.TotalMoves,
                 Objectives = start.Objectives,
             };
-        return new LevelTryOutcome(result, won, movesMade, host.Time.Time, trouble);
+        return new LevelTryOutcome(result, won, movesMade, host.Time.Time, trouble)
+        {
+            Frames = host.Time.FrameCount,
+        };
     }
 
     private static readonly string[] Lessons =
