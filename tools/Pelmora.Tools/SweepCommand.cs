@@ -21,16 +21,19 @@ public static class SweepCommand
 {
     public static Command Create()
     {
-        var from = new Option<int?>("--from")
+        var from = new Option<int>("--from")
         {
+            DefaultValueFactory = _ => Defaults.Value.fromLevel,
             Description = "First level played (default: the testing settings')",
         };
-        var to = new Option<int?>("--to")
+        var to = new Option<int>("--to")
         {
+            DefaultValueFactory = _ => Defaults.Value.toLevel,
             Description = "Last level played, included (default: the testing settings')",
         };
-        var times = new Option<int?>("--times")
+        var times = new Option<int>("--times")
         {
+            DefaultValueFactory = _ => Defaults.Value.times,
             Description = "Tries per level (default: the testing settings')",
         };
         var seed = new Option<int>("--seed")
@@ -38,8 +41,9 @@ public static class SweepCommand
             Description = "Seeds every try; the same seed gives the same file",
             DefaultValueFactory = _ => 1,
         };
-        var outFolder = new Option<string?>("--out")
+        var outFolder = new Option<string>("--out")
         {
+            DefaultValueFactory = _ => Defaults.Value.exportPath,
             Description =
                 "Folder of the results file (default: the testing settings', \"~\" is home)",
         };
@@ -48,13 +52,13 @@ public static class SweepCommand
             Description = "The player: noob, intelligent or match (the best, the default)",
             DefaultValueFactory = _ => "match",
         };
-        bot.AcceptOnlyFromAmong(BotNames.Keys.ToArray());
         var levels = new Option<string?>("--levels")
         {
             Description = "A level document to play in the place of the built-in one",
         };
-        var jobs = new Option<int?>("--jobs")
+        var jobs = new Option<int>("--jobs")
         {
+            DefaultValueFactory = _ => Environment.ProcessorCount,
             Description = "Tries played at once (default: one per core)",
         };
         var command = new Command(
@@ -78,8 +82,8 @@ public static class SweepCommand
                     parsed.GetValue(to),
                     parsed.GetValue(times),
                     parsed.GetValue(seed),
-                    parsed.GetValue(outFolder),
-                    BotNames[parsed.GetValue(bot)!],
+                    parsed.GetValue(outFolder)!,
+                    parsed.GetValue(bot)!,
                     parsed.GetValue(levels),
                     parsed.GetValue(jobs)
                 )
@@ -97,26 +101,35 @@ public static class SweepCommand
 
     /// <summary>The command line; what is left out comes from the testing settings.</summary>
     public sealed record Request(
-        int? From,
-        int? To,
-        int? Times,
+        int From,
+        int To,
+        int Times,
         int Seed,
-        string? Out,
-        PlayerBotKind Bot,
+        string Out,
+        string Bot,
         string? Levels,
-        int? Jobs
+        int Jobs
     );
+
+    /// <summary>The testing settings, read once and only when an option is left out.</summary>
+    private static readonly Lazy<TestingSettings> Defaults = new(Settings);
 
     /// <summary>One try of the sweep, by its place in the file.</summary>
     private sealed record Try(int Index, int Level, int Number, int Seed);
 
     public static int Run(Request request)
     {
-        var settings = Settings();
-        int fromLevel = request.From ?? settings.fromLevel;
-        int toLevel = request.To ?? settings.toLevel;
-        int times = request.Times ?? settings.times;
-        int jobs = request.Jobs ?? Environment.ProcessorCount;
+        var settings = Defaults.Value;
+        var (fromLevel, toLevel, times, jobs) = (
+            request.From,
+            request.To,
+            request.Times,
+            request.Jobs
+        );
+        if (!BotNames.TryGetValue(request.Bot, out var bot))
+            return Fail(
+                $"--bot must be one of {string.Join(", ", BotNames.Keys)}, not {request.Bot}"
+            );
         if (fromLevel < 0)
             return Fail($"--from must be 0 or more, not {fromLevel}");
         if (toLevel < fromLevel)
@@ -134,7 +147,7 @@ public static class SweepCommand
             if (BuiltInLevels.Unusable(document, catalogue: null) is { } problem)
                 return Fail($"{levelsFile} is no level document the game can play: {problem}");
         }
-        string folder = ExpandHome(request.Out ?? settings.exportPath);
+        string folder = ExpandHome(request.Out);
         string file = LevelTesting.CreateExportPath(folder, DateTime.UtcNow);
         try
         {
@@ -181,7 +194,7 @@ public static class SweepCommand
                     one =>
                     {
                         var watch = Stopwatch.StartNew();
-                        var outcome = Play(one, request, settings.speed, document);
+                        var outcome = Play(one, bot, settings.speed, document);
                         double seconds = watch.Elapsed.TotalSeconds;
                         lock (gate)
                         {
@@ -226,7 +239,7 @@ public static class SweepCommand
         return 0;
     }
 
-    private static LevelTryOutcome Play(Try one, Request request, float speed, string? document)
+    private static LevelTryOutcome Play(Try one, PlayerBotKind bot, float speed, string? document)
     {
         try
         {
@@ -235,7 +248,7 @@ public static class SweepCommand
                 {
                     Level = one.Level,
                     Seed = one.Seed,
-                    Bot = request.Bot,
+                    Bot = bot,
                     Speed = speed,
                     Content = GameContent.Install,
                     LevelDocument = document,
