@@ -81,6 +81,17 @@ public static class GameSettingsAssets
             () => new DebugSettings { logLevel = GameLogLevel.Warning }
         );
         resources.Register(RuntimePaths.CORE_SETTINGS, () => new CoreSettings());
+        // The automatic players sweep every level of the document, none left out.
+        resources.Register(
+            RuntimePaths.TEST_SETTINGS,
+            () =>
+                new TestingSettings
+                {
+                    fromLevel = 0,
+                    toLevel = 9,
+                    blackList = [],
+                }
+        );
         resources.Register(RuntimePaths.VALUE_SETTINGS, DollValues);
         resources.Register(RuntimePaths.DIFFICULTY_SETTINGS, () => new DifficultySettingsSO());
         resources.Register(RuntimePaths.ENVIRONMENT_SETTINGS, () => new EnvironmentsSettingsSO());

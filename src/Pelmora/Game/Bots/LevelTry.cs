@@ -1,0 +1,367 @@
+using Pelmora.Framework;
+using RectTransform = Pelmora.Engine.UI.RectTransform;
+
+namespace Pelmora.Game;
+
+/// <summary>What one try plays: which level, with which seed and player, how fast, and on what content.</summary>
+public sealed record LevelTryOptions
+{
+    public required int Level { get; init; }
+
+    /// <summary>Seeds the game's host and the player's random swaps.</summary>
+    public required int Seed { get; init; }
+
+    public PlayerBotKind Bot { get; init; } = PlayerBotKind.IntelligentMatch;
+
+    /// <summary>How much faster the board plays while it resolves a move.</summary>
+    public float Speed { get; init; } = 15;
+
+    /// <summary>Registers the game's scenes and assets on the try's host.</summary>
+    public required Action<GameHost> Content { get; init; }
+
+    /// <summary>A level document played in the place of the built-in one, or none.</summary>
+    public string? LevelDocument { get; init; }
+}
+
+/// <summary>How a try went: its row, whether the level ended, what went wrong if anything, and the time it played.</summary>
+public sealed record LevelTryOutcome(
+    LevelTestingResult Result,
+    bool Won,
+    int MovesMade,
+    double GameSeconds,
+    string? Trouble
+)
+{
+    /// <summary>The frames the try ran.</summary>
+    public long Frames { get; init; }
+
+    /// <summary>A bonus level is not played: it gives no row.</summary>
+    public bool Skipped { get; init; }
+}
+
+/// <summary>
+/// One try of a level by an automatic player, on a host of its own with its storage in memory: the game scene
+/// starts on the level, the player takes the level's goals and the booster news, has every lesson marked seen, and
+/// moves whenever the board is still and takes input. The row is taken when the level concludes, the moves left
+/// counted before the finale spends them; a lost level then gives up its last chance, so every try plays to the
+/// level's end. A logged error, a board that does not settle, a player with no move, or a level that stops
+/// answering ends the try with the trouble named.
+/// </summary>
+public sealed class LevelTry
+{
+    /// <summary>The game scene, as the level settings name it.</summary>
+    public const string GameSceneName = "GameScene";
+
+    /// <summary>Game-clock seconds, unscaled, that a move may take to settle.</summary>
+    public const double SettleTimeout = 20;
+
+    /// <summary>Unscaled seconds after a move within which a turn must begin, or the move was refused.</summary>
+    public const double MoveStartGrace = 0.6;
+
+    /// <summary>Refused moves in a row after which the player is taken to be stuck.</summary>
+    public const int RefusedMovesLimit = 25;
+
+    /// <summary>Unscaled seconds that the board may stay closed to input while the level is played and still.</summary>
+    public const double ClosedTimeout = 30;
+
+    /// <summary>Unscaled seconds that a concluded level may take to end.</summary>
+    public const double EndTimeout = 60;
+
+    /// <summary>Moves past the level's own after which a try is taken to be going nowhere.</summary>
+    public const int ExtraMovesLimit = 200;
+
+    private readonly HeadlessHost host;
+    private readonly LevelTryOptions options;
+    private DiContainer container = null!;
+    private LevelManager levelManager = null!;
+    private ICanCountMoves moves = null!;
+    private ObjectivesManager? objectives;
+    private LevelTestingResult start = new();
+    private LevelTestingResult? concluded;
+    private bool won;
+    private bool ended;
+    private bool iterationFinished;
+    private bool turnBegan;
+    private int movesMade;
+
+    private LevelTry(HeadlessHost host, LevelTryOptions options)
+    {
+        this.host = host;
+        this.options = options;
+    }
+
+    /// <summary>Plays one try on a new host, which it shuts down before returning; call it on any thread.</summary>
+    public static LevelTryOutcome Play(LevelTryOptions options)
+    {
+        var host = new HeadlessHost(
+            new HostOptions
+            {
+                HeadlessScreenSize = new Vector2Int(540, 960),
+                Content = options.Content,
+                Seed = options.Seed,
+            }
+        );
+        try
+        {
+            using var scope = host.Enter();
+            return new LevelTry(host, options).Run();
+        }
+        finally
+        {
+            host.Shutdown();
+        }
+    }
+
+    /// <summary>The container of the game scene's installer, from which the players take what they play with.</summary>
+    public static DiContainer SceneContainer(GameHost host) =>
+        host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<PelmoraGameInstaller>()
+            )
+            .FirstOrDefault()
+            ?.GetDiContainer()
+        ?? throw new InvalidOperationException("The game scene has no installer");
+
+    private LevelTryOutcome Run()
+    {
+        if (options.LevelDocument is { } document)
+            host.Resources.Register(BuiltInLevels.ResourcePath, () => document);
+        // This player does not follow lessons: each would hold the board until its step is done.
+        foreach (string lesson in Lessons)
+            OnBoardingKeys.MarkSeen(lesson);
+        host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, options.Level);
+        var levelSettings = LevelSettings.Load()!;
+        levelSettings.CreateLoader();
+        if (levelSettings.GetCurrentLevelData()?.type == LevelType.Bonus)
+            return new LevelTryOutcome(Row(), false, 0, 0, null) { Skipped = true };
+
+        host.Start(GameSceneName);
+        host.Step();
+        container = SceneContainer(host);
+        if (TestingSettings.Instance is { } testing)
+            testing.IsTesting = true;
+        levelManager = container.Get<LevelManager>();
+        moves = container.Get<ICanCountMoves>();
+        objectives = container.Get<ObjectivesManager>(null, nullable: true);
+        start = new LevelTestingResult
+        {
+            TotalMoves = moves.RemainingMoves(),
+            Objectives = objectives?.RemainingObjectivesFormatted() ?? "",
+        };
+        var hub = container.Get<SignalHub>();
+        hub.Get<GridIterationFinished>().AddListener(this, () => iterationFinished = true);
+        hub.Get<StartGridIteration>().AddListener(this, () => turnBegan = true);
+        hub.Get<LevelConcluded>().AddListener(this, OnConcluded);
+        hub.Get<LevelEnded>().AddListener(this, (_, _) => ended = true);
+        var bot = PlayerBots.Make(options.Bot, new SeededRandom(options.Seed));
+        bot.Init(container);
+
+        string? trouble;
+        try
+        {
+            trouble = PlayToTheEnd(bot);
+        }
+        finally
+        {
+            hub.RemoveAllListeners(this);
+        }
+        trouble ??= FirstError();
+        var result =
+            concluded
+            ?? Row() with
+            {
+                TotalMoves = start.TotalMoves,
+                Objectives = start.Objectives,
+            };
+        return new LevelTryOutcome(result, won, movesMade, host.Time.Time, trouble)
+        {
+            Frames = host.Time.FrameCount,
+        };
+    }
+
+    private static readonly string[] Lessons =
+    [
+        OnBoardingKeys.Queen,
+        OnBoardingKeys.Hammer,
+        OnBoardingKeys.Bomb,
+        OnBoardingKeys.SizeUp,
+        OnBoardingKeys.IncrementalPower,
+        OnBoardingKeys.Helicopter,
+        OnBoardingKeys.BombDoll,
+    ];
+
+    private void OnConcluded(int level, bool win)
+    {
+        // A lost level given more moves concludes again; the first verdict is the try's.
+        if (concluded is not null)
+            return;
+        won = win;
+        concluded = Row() with { TotalMoves = start.TotalMoves, Objectives = start.Objectives };
+    }
+
+    /// <summary>The level's state now, as a row.</summary>
+    private LevelTestingResult Row() =>
+        new()
+        {
+            Level = options.Level,
+            RemainingMoves = moves?.RemainingMoves() ?? 0,
+            RemainingObjectives = objectives?.RemainingObjectivesFormatted() ?? "",
+            ObjectivesRemainingRatio = objectives?.GetProgression() ?? 0,
+        };
+
+    /// <summary>Moves until the level concludes, then answers its screens until it ends; the trouble, or none.</summary>
+    private string? PlayToTheEnd(IPlayerBoat bot)
+    {
+        int refusedInARow = 0;
+        double closedSince = host.Time.UnscaledTime;
+        double? concludedAt = null;
+        int moveLimit = start.TotalMoves + ExtraMovesLimit;
+        while (!ended)
+        {
+            if (FirstError() is { } error)
+                return error;
+            if (TakeScreen())
+                continue;
+            if (levelManager.LevelConcluded || !levelManager.IsPlaying())
+            {
+                concludedAt ??= host.Time.UnscaledTime;
+                if (host.Time.UnscaledTime - concludedAt > EndTimeout)
+                    return $"the level did not end after it concluded; screens shown: {Screens()}";
+                host.Step();
+                continue;
+            }
+            if (Busy() is not null || !TakesInput())
+            {
+                if (host.Time.UnscaledTime - closedSince > ClosedTimeout)
+                    return $"the board stayed closed to the player ({Busy() ?? "no input"}); screens shown: {Screens()}";
+                host.Step();
+                continue;
+            }
+            if (movesMade >= moveLimit)
+                return $"no end after {movesMade} moves";
+            string? moveTrouble = Move(bot, out bool refused);
+            if (moveTrouble is not null)
+                return moveTrouble;
+            refusedInARow = refused ? refusedInARow + 1 : 0;
+            if (refusedInARow >= RefusedMovesLimit)
+                return $"the player's moves were refused {refusedInARow} times in a row";
+            closedSince = host.Time.UnscaledTime;
+        }
+        return null;
+    }
+
+    /// <summary>One move, with the board sped up until it has settled; the trouble, or none.</summary>
+    private string? Move(IPlayerBoat bot, out bool refused)
+    {
+        refused = false;
+        float speed = options.Speed;
+        Clock.TimeScale *= speed;
+        Clock.FixedDeltaTime *= speed;
+        try
+        {
+            iterationFinished = false;
+            turnBegan = false;
+            if (!bot.Play())
+                return "the player found no move";
+            movesMade++;
+            double playedAt = host.Time.UnscaledTime;
+            while (!turnBegan && !iterationFinished && !ended && !levelManager.LevelConcluded)
+            {
+                if (host.Time.UnscaledTime - playedAt >= MoveStartGrace && Busy() is null)
+                {
+                    refused = true;
+                    movesMade--;
+                    return null;
+                }
+                host.Step();
+            }
+            while (Busy() is { } busy)
+            {
+                if (host.Time.UnscaledTime - playedAt > SettleTimeout)
+                    return $"the board did not settle after a move; still going: {busy}";
+                if (FirstError() is { } error)
+                    return error;
+                host.Step();
+            }
+            return null;
+        }
+        finally
+        {
+            Clock.TimeScale /= speed;
+            Clock.FixedDeltaTime /= speed;
+        }
+    }
+
+    /// <summary>What still moves on the board, or none once it is still.</summary>
+    private string? Busy()
+    {
+        if (container.Get<SwitchInputController>().SwitchesInFlight > 0)
+            return "a switch";
+        var sequences = container.Get<GridSequenceExecutor>();
+        if (sequences.IsExecutingSequence())
+            return "sequences " + sequences.AllCurrentExecutingSequences();
+        if (container.Get<GravitySimulator>().IsSimulating)
+            return "falling pieces";
+        if (
+            container.Get<IPelmoraGridOrchestrator>(null, nullable: true) is { } turn
+            && (!turn.FinishedIterations() || turnBegan && !turn.FinishedAllIterations())
+        )
+            return "the turn";
+        return null;
+    }
+
+    private bool TakesInput() =>
+        container.Get<GameplayInputManager>().IsGameplayInteractable()
+        && container
+            .Get<IInteractionsPermissions>()
+            .IsInteractionAllowed(GameElementsIds.LinkDolls);
+
+    /// <summary>
+    /// Answers a screen that waits for the player: the level's goals, the booster news, the last chance (given
+    /// up); true when it pressed something.
+    /// </summary>
+    private bool TakeScreen()
+    {
+        var shown = ShownScreenIds();
+        if (shown.Contains(ScreenIds.LastChance))
+            return Press("Give up");
+        if (shown.Contains(ScreenIds.NewBonus))
+            return Press("Try it");
+        var play = host
+            .Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<LevelObjectivesPlayButton>()
+            )
+            .FirstOrDefault();
+        if (play is null || !levelManager.IsPlaying())
+            return false;
+        Click(play);
+        // The goals leave the list at once but stay in the way until they have sprung out.
+        host.RunUntil(() => !play.Holder.ActiveInHierarchy, "the level's goals to close", 10);
+        return true;
+    }
+
+    private bool Press(string id)
+    {
+        var button = host
+            .Scenes.Active.RootObjects.SelectMany(r => r.GetComponentsInChildren<QelButton>())
+            .FirstOrDefault(b => b.interactionId == id);
+        if (button is null)
+            return false;
+        Click(button);
+        host.RunFrames(2);
+        return true;
+    }
+
+    private void Click(Component button) =>
+        host.Click(((RectTransform)button.Transform).WorldRect.Center);
+
+    private List<string> ShownScreenIds() =>
+        container.Get<ScreensManager>(null, nullable: true) is { } screens
+            ? [.. screens.ShownScreens.OfType<QelScreen>().Select(s => s.screenId ?? "")]
+            : [];
+
+    private string Screens() =>
+        ShownScreenIds() is { Count: > 0 } ids ? string.Join(", ", ids) : "none";
+
+    private string? FirstError() =>
+        host.Errors.FirstOrDefault() is { } error ? "an error was logged: " + error.Message : null;
+}

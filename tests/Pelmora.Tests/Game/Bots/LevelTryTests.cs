@@ -1,0 +1,151 @@
+using Pelmora.Content;
+using Pelmora.Framework;
+using Pelmora.Game;
+using Pelmora.Tests.Game.Driver;
+
+namespace Pelmora.Tests.Game.Bots;
+
+/// <summary>The automatic players on the real game scene: every level to its end, and the tries that must not hang.</summary>
+public sealed class LevelTryTests
+{
+    public static TheoryData<int> Levels() =>
+        [
+            .. Enumerable.Range(
+                0,
+                System.Text.Json.Nodes.JsonNode.Parse(LevelLibrary.Document())!["levels"]!
+                    .AsArray()
+                    .Count
+            ),
+        ];
+
+    private static LevelTryOutcome Play(
+        int level,
+        int seed = 1,
+        PlayerBotKind bot = PlayerBotKind.IntelligentMatch,
+        string? document = null
+    ) =>
+        LevelTry.Play(
+            new LevelTryOptions
+            {
+                Level = level,
+                Seed = seed,
+                Bot = bot,
+                Content = GameContent.Install,
+                LevelDocument = document,
+            }
+        );
+
+    /// <summary>A document of one level, from a level file.</summary>
+    private static string Document(string levelFile) =>
+        BuiltInLevels.ToJson(BuiltInLevels.Compose([("000-drawn.level", levelFile)]));
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_best_player_plays_every_level_to_its_end_and_the_row_says_how_it_went(int level)
+    {
+        var outcome = Play(level);
+        Assert.Null(outcome.Trouble);
+        var row = outcome.Result;
+        Assert.Equal(level, row.Level);
+        Assert.InRange(row.RemainingMoves, 0, row.TotalMoves - 1);
+        Assert.InRange(row.ObjectivesRemainingRatio, 0f, 1f);
+        Assert.Equal(outcome.Won, row.ObjectivesRemainingRatio >= 1);
+        Assert.NotEmpty(row.Objectives);
+        // A loss spends every move; a win keeps those the finale has not spent yet.
+        if (!outcome.Won)
+            Assert.Equal(0, row.RemainingMoves);
+    }
+
+    [Theory]
+    [InlineData(PlayerBotKind.Noob)]
+    [InlineData(PlayerBotKind.Intelligent)]
+    public void The_players_that_speak_in_pieces_drive_the_board_through_its_cells(
+        PlayerBotKind bot
+    )
+    {
+        var outcome = Play(0, bot: bot);
+        Assert.Null(outcome.Trouble);
+        Assert.True(outcome.Won, $"{bot} lost the first level: {outcome.Result}");
+        Assert.Equal(outcome.MovesMade, outcome.Result.TotalMoves - outcome.Result.RemainingMoves);
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_try()
+    {
+        var first = Play(8, seed: 5);
+        var second = Play(8, seed: 5);
+        Assert.Equal(first.Result, second.Result);
+        Assert.Equal(first.GameSeconds, second.GameSeconds);
+    }
+
+    [Fact]
+    public void A_win_on_the_last_move_keeps_no_move_and_counts_as_a_success()
+    {
+        var outcome = Play(
+            0,
+            document: Document(
+                """
+                label: Last move
+                type: Normal
+                moves: 1
+                collect: doll_green 3
+                dolls: b r y
+
+                board:
+                  b r b r
+                  g g r g
+                """
+            )
+        );
+        Assert.Null(outcome.Trouble);
+        Assert.True(outcome.Won);
+        Assert.Equal(0, outcome.Result.RemainingMoves);
+        Assert.Equal(1f, outcome.Result.ObjectivesRemainingRatio);
+    }
+
+    [Fact]
+    public void A_board_with_no_move_ends_the_try_with_its_trouble_named()
+    {
+        var outcome = Play(
+            0,
+            document: Document(
+                """
+                label: Nothing to swap
+                type: Normal
+                moves: 5
+                collect: doll_green 3
+                dolls: g b
+
+                board:
+                  g . b
+                  . b .
+                  b . g
+                """
+            )
+        );
+        Assert.Equal("the player found no move", outcome.Trouble);
+        Assert.False(outcome.Won);
+    }
+
+    [Fact]
+    public void The_best_player_fires_a_special_when_it_is_the_best_move()
+    {
+        using var game = GameDriver.StartLevel(
+            3,
+            """
+            g b r y
+            b q y r
+            r g b g
+            """
+        );
+        var bot = new IntelligentMatchPlayerBot(longMatchOnNoSimple: true, new SeededRandom(1));
+        bot.Init(LevelTry.SceneContainer(game.Host));
+        Assert.True(bot.Play());
+        game.Settle();
+        Assert.DoesNotContain(
+            game.Grid.GetGridObjects(),
+            piece => piece.SceneObject.HasBehaviour<ISpecialDoll>()
+        );
+        Assert.Equal(23, game.Moves.RemainingMoves());
+    }
+}

@@ -1,0 +1,333 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
+using System.Threading.Tasks;
+using CsvHelper;
+using CsvHelper.Configuration;
+using Pelmora.Content;
+using Pelmora.Game;
+using Spectre.Console;
+
+namespace Pelmora.Tools;
+
+/// <summary>
+/// "sweep": the automatic players play every level of a range a number of times, each try on a host of its own,
+/// as many at once as the machine has cores. Every try becomes a row of the results file, written in the order of
+/// the levels and tries whatever order they finish in, so that a seed gives the same file; the summary follows as
+/// a table, with the game seconds played per real second. A try that logs an error or stops making progress is
+/// named with its level and seed and fails the command.
+/// </summary>
+public static class SweepCommand
+{
+    public static Command Create()
+    {
+        var from = new Option<int>("--from")
+        {
+            DefaultValueFactory = _ => Defaults.Value.fromLevel,
+            Description = "First level played (default: the testing settings')",
+        };
+        var to = new Option<int>("--to")
+        {
+            DefaultValueFactory = _ => Defaults.Value.toLevel,
+            Description = "Last level played, included (default: the testing settings')",
+        };
+        var times = new Option<int>("--times")
+        {
+            DefaultValueFactory = _ => Defaults.Value.times,
+            Description = "Tries per level (default: the testing settings')",
+        };
+        var seed = new Option<int>("--seed")
+        {
+            Description = "Seeds every try; the same seed gives the same file",
+            DefaultValueFactory = _ => 1,
+        };
+        var outFolder = new Option<string>("--out")
+        {
+            DefaultValueFactory = _ => Defaults.Value.exportPath,
+            Description =
+                "Folder of the results file (default: the testing settings', \"~\" is home)",
+        };
+        var bot = new Option<string>("--bot")
+        {
+            Description = "The player: noob, intelligent or match (the best, the default)",
+            DefaultValueFactory = _ => "match",
+        };
+        var levels = new Option<string?>("--levels")
+        {
+            Description = "A level document to play in the place of the built-in one",
+        };
+        var jobs = new Option<int>("--jobs")
+        {
+            DefaultValueFactory = _ => Environment.ProcessorCount,
+            Description = "Tries played at once (default: one per core)",
+        };
+        var command = new Command(
+            "sweep",
+            "Let the automatic players play a range of levels and write their results"
+        )
+        {
+            from,
+            to,
+            times,
+            seed,
+            outFolder,
+            bot,
+            levels,
+            jobs,
+        };
+        command.SetAction(parsed =>
+            Run(
+                new Request(
+                    parsed.GetValue(from),
+                    parsed.GetValue(to),
+                    parsed.GetValue(times),
+                    parsed.GetValue(seed),
+                    parsed.GetValue(outFolder)!,
+                    parsed.GetValue(bot)!,
+                    parsed.GetValue(levels),
+                    parsed.GetValue(jobs)
+                )
+            )
+        );
+        return command;
+    }
+
+    private static readonly Dictionary<string, PlayerBotKind> BotNames = new(StringComparer.Ordinal)
+    {
+        ["noob"] = PlayerBotKind.Noob,
+        ["intelligent"] = PlayerBotKind.Intelligent,
+        ["match"] = PlayerBotKind.IntelligentMatch,
+    };
+
+    /// <summary>The command line; what is left out comes from the testing settings.</summary>
+    public sealed record Request(
+        int From,
+        int To,
+        int Times,
+        int Seed,
+        string Out,
+        string Bot,
+        string? Levels,
+        int Jobs
+    );
+
+    /// <summary>The testing settings, read once and only when an option is left out.</summary>
+    private static readonly Lazy<TestingSettings> Defaults = new(Settings);
+
+    /// <summary>One try of the sweep, by its place in the file.</summary>
+    private sealed record Try(int Index, int Level, int Number, int Seed);
+
+    public static int Run(Request request)
+    {
+        var settings = Defaults.Value;
+        var (fromLevel, toLevel, times, jobs) = (
+            request.From,
+            request.To,
+            request.Times,
+            request.Jobs
+        );
+        if (!BotNames.TryGetValue(request.Bot, out var bot))
+            return Fail(
+                $"--bot must be one of {string.Join(", ", BotNames.Keys)}, not {request.Bot}"
+            );
+        if (fromLevel < 0)
+            return Fail($"--from must be 0 or more, not {fromLevel}");
+        if (toLevel < fromLevel)
+            return Fail($"--to ({toLevel}) must not come before --from ({fromLevel})");
+        if (times < 1)
+            return Fail($"--times must be 1 or more, not {times}");
+        if (jobs < 1)
+            return Fail($"--jobs must be 1 or more, not {jobs}");
+        string? document = null;
+        if (request.Levels is { } levelsFile)
+        {
+            if (!File.Exists(levelsFile))
+                return Fail($"no level document at {levelsFile}");
+            document = File.ReadAllText(levelsFile);
+            if (BuiltInLevels.Unusable(document, catalogue: null) is { } problem)
+                return Fail($"{levelsFile} is no level document the game can play: {problem}");
+        }
+        string folder = ExpandHome(request.Out);
+        string file = LevelTesting.CreateExportPath(folder, DateTime.UtcNow);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            PrepareCSVFile(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail($"cannot write the results to {folder}: {e.Message}");
+        }
+
+        settings.fromLevel = fromLevel;
+        settings.toLevel = toLevel;
+        var tries = settings
+            .SweptLevels()
+            .SelectMany(level => Enumerable.Range(0, times).Select(n => (level, n)))
+            .Select((t, i) => new Try(i, t.level, t.n, TrySeed(request.Seed, t.level, t.n)))
+            .ToArray();
+        AnsiConsole.MarkupLineInterpolated(
+            $"Sweeping levels {fromLevel} to {toLevel}, {times} tries each ({tries.Length} tries), with the {request.Bot} player, {jobs} at once"
+        );
+        AnsiConsole.MarkupLineInterpolated($"Results: {file}");
+
+        var outcomes = new LevelTryOutcome?[tries.Length];
+        double busySeconds = 0;
+        var clock = Stopwatch.StartNew();
+        AnsiConsole
+            .Progress()
+            .Columns(
+                new TaskDescriptionColumn(),
+                new ProgressBarColumn(),
+                new PercentageColumn(),
+                new ElapsedTimeColumn(),
+                new RemainingTimeColumn()
+            )
+            .Start(progress =>
+            {
+                var task = progress.AddTask("Tries", maxValue: tries.Length);
+                var gate = new object();
+                int written = 0;
+                Parallel.ForEach(
+                    tries,
+                    new ParallelOptions { MaxDegreeOfParallelism = jobs },
+                    one =>
+                    {
+                        var watch = Stopwatch.StartNew();
+                        var outcome = Play(one, bot, settings.speed, document);
+                        double seconds = watch.Elapsed.TotalSeconds;
+                        lock (gate)
+                        {
+                            busySeconds += seconds;
+                            outcomes[one.Index] = outcome;
+                            // Rows go out in the order of the tries, as soon as every earlier one is in.
+                            while (written < outcomes.Length && outcomes[written] is { } ready)
+                            {
+                                if (!ready.Skipped)
+                                    AppendRow(file, ready.Result);
+                                written++;
+                            }
+                            task.Increment(1);
+                        }
+                    }
+                );
+            });
+        double wall = clock.Elapsed.TotalSeconds;
+
+        var played = outcomes.Select(o => o!).ToArray();
+        var testing = new LevelTesting();
+        testing.results.AddRange(played.Where(o => !o.Skipped).Select(o => o.Result));
+        ShowSummary(testing);
+        double gameSeconds = played.Sum(o => o.GameSeconds);
+        AnsiConsole.MarkupLineInterpolated(
+            $"Played {gameSeconds:0} s of game time in {wall:0.0} s: {gameSeconds / wall:0} game s per real s on {jobs} at once, {gameSeconds / busySeconds:0} per real s on one core"
+        );
+        long frames = played.Sum(o => o.Frames);
+        AnsiConsole.MarkupLineInterpolated(
+            $"{frames} frames, {frames / busySeconds:0} a real second on one core"
+        );
+        var troubled = tries.Zip(played).Where(p => p.Second.Trouble is not null).ToArray();
+        foreach (var (one, outcome) in troubled)
+            AnsiConsole.MarkupLineInterpolated(
+                $"[red]Level {one.Level}, try {one.Number}, seed {one.Seed}: {outcome.Trouble}[/]"
+            );
+        if (troubled.Length > 0)
+        {
+            Console.Error.WriteLine($"sweep: {troubled.Length} of {tries.Length} tries went wrong");
+            return 1;
+        }
+        return 0;
+    }
+
+    private static LevelTryOutcome Play(Try one, PlayerBotKind bot, float speed, string? document)
+    {
+        try
+        {
+            return LevelTry.Play(
+                new LevelTryOptions
+                {
+                    Level = one.Level,
+                    Seed = one.Seed,
+                    Bot = bot,
+                    Speed = speed,
+                    Content = GameContent.Install,
+                    LevelDocument = document,
+                }
+            );
+        }
+        catch (Exception e)
+        {
+            // The try is lost, not the sweep: it is reported with its level and seed and fails the command.
+            return new LevelTryOutcome(
+                new LevelTestingResult { Level = one.Level },
+                false,
+                0,
+                0,
+                "it threw " + e.GetType().Name + ": " + e.Message
+            );
+        }
+    }
+
+    /// <summary>A try's own seed, from the sweep's seed, the level and the try's number.</summary>
+    private static int TrySeed(int seed, int level, int number) =>
+        unchecked((seed * 1_000_003) ^ (level * 7919) ^ (number * 104_729)) & int.MaxValue;
+
+    /// <summary>The testing settings as the game registers them, read on a host made for that alone.</summary>
+    private static TestingSettings Settings()
+    {
+        using var host = new Engine.HeadlessHost(
+            new Engine.HostOptions { Content = GameContent.Install }
+        );
+        using var scope = host.Enter();
+        return TestingSettings.Instance ?? new TestingSettings();
+    }
+
+    private static string ExpandHome(string path) =>
+        path == "~" || path.StartsWith("~/", StringComparison.Ordinal)
+            ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) + path[1..]
+            : path;
+
+    private static readonly CsvConfiguration Rows = new(CultureInfo.InvariantCulture)
+    {
+        HasHeaderRecord = false,
+    };
+
+    /// <summary>Creates or empties the results file and writes its header line.</summary>
+    public static void PrepareCSVFile(string file)
+    {
+        using var writer = new StreamWriter(file, append: false);
+        using var csv = new CsvWriter(writer, CultureInfo.InvariantCulture);
+        csv.WriteRecords(Array.Empty<LevelTestingResult>());
+    }
+
+    /// <summary>Appends one try's row, the values in the header's order.</summary>
+    public static void AppendRow(string file, LevelTestingResult result)
+    {
+        using var writer = new StreamWriter(file, append: true);
+        using var csv = new CsvWriter(writer, Rows);
+        csv.WriteRecords([result]);
+    }
+
+    private static void ShowSummary(LevelTesting testing)
+    {
+        var table = new Table()
+            .Title("Attempts per success")
+            .AddColumns("Level", "Attempts", "Won", "Win rate", "APS", "Objectives ratio");
+        foreach (var level in testing.Summary())
+            table.AddRow(
+                level.Level.ToString(CultureInfo.InvariantCulture),
+                level.Attempts.ToString(CultureInfo.InvariantCulture),
+                level.Success.ToString(CultureInfo.InvariantCulture),
+                level.WinRate.ToString("P0", CultureInfo.InvariantCulture),
+                level.APS?.ToString("0.##", CultureInfo.InvariantCulture) ?? "never won",
+                level.ObjectivesRatio.ToString("0.00", CultureInfo.InvariantCulture)
+            );
+        AnsiConsole.Write(table);
+    }
+
+    private static int Fail(string line)
+    {
+        Console.Error.WriteLine("sweep: " + line);
+        return 2;
+    }
+}
