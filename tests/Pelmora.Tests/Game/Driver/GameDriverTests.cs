@@ -60,4 +60,23 @@ public sealed class GameDriverTests
         Assert.Equal("doll_blue", game.IdAt(2, 0));
         Assert.Equal(["doll_blue", "doll_red"], [game.IdAt(0, 0), game.IdAt(1, 0)]);
     }
+
+    [Fact]
+    public void A_queen_set_off_counts_for_a_level_that_asks_for_her()
+    {
+        using var game = GameDriver.StartLevel(
+            number: 3,
+            """
+            b r g r b
+            g b q b g
+            r g b r y
+            """
+        );
+        var queen = game.Get<ObjectivesManager>().GetObjective("queen")!;
+        Assert.False(queen.IsComplete());
+
+        game.Tap((2, 1));
+
+        Assert.True(queen.IsComplete());
+    }
 }

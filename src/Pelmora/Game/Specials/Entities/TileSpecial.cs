@@ -18,6 +18,9 @@ public abstract class TileSpecial
 
     protected ICanBeBrokenAbility breakable = null!;
 
+    /// <summary>A special that a level asks for, such as the queen, counts when it is set off.</summary>
+    protected ObjectiveOnBreakObject? objectiveOnBreakObject;
+
     protected TileSpecial()
     {
         Size = 3;
@@ -33,6 +36,15 @@ public abstract class TileSpecial
     }
 
     public virtual void Init() => Inject(breakable);
+
+    // By its start the piece knows its catalogue id, and so the objective it counts for.
+    protected override void OnTileStart()
+    {
+        base.OnTileStart();
+        objectiveOnBreakObject = Inject(
+            new ObjectiveOnBreakObject(breakable, gridLevelObjectSceneObject)
+        );
+    }
 
     /// <summary>
     /// Breaks the special once, whatever duration is asked: it keeps its cells until its power clears them.
