@@ -7,7 +7,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var root = new RootCommand("Pelmora's team commands") { LevelsCommand.Create() };
+        var root = new RootCommand("Pelmora's team commands")
+        {
+            LevelsCommand.Create(),
+            ShotsCommand.Create(),
+        };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
