@@ -37,7 +37,7 @@ internal sealed unsafe class DesktopLoop(SdlWindow window, GameHost host)
 
             host.Frame(pacer.BeginFrame());
             FramesRun++;
-            pacer.WaitForNextFrame();
+            pacer.WaitForNextFrame(host.TargetFrameRate);
         }
         host.SetPaused(true);
         host.Shutdown();

@@ -6,12 +6,14 @@ namespace Pelmora.Content;
 /// <summary>The board's look: checkered cells and a wooden frame that follows the holes of the layout.</summary>
 public static class BoardKit
 {
-    /// <summary>Lays the two cell tones as a chequer under the pieces.</summary>
+    /// <summary>Lays the two cell tones as a chequer under the pieces; each cell counts the helicopters flying to it.</summary>
     public static void Cells(GridRenderer renderer)
     {
         renderer.checkered = true;
         renderer.gridCells = Tile("Cell", "board/cell_b", order: -10);
         renderer.gridCellVariants = Tile("Cell variant", "board/cell_a", order: -10);
+        renderer.gridCells.AddComponent<Pelmora.Game.HelicopterTarget>();
+        renderer.gridCellVariants.AddComponent<Pelmora.Game.HelicopterTarget>();
     }
 
     /// <summary>Frames the board: every empty position beside a cell gets the edges and corners that fit.</summary>

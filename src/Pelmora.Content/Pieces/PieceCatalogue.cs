@@ -43,6 +43,7 @@ public static partial class PieceCatalogue
             ),
             Floor<TileGrass>(PelmoraGridObjectsIds.grass, "obstacles/grass", objective: "grass"),
             .. ObstacleTable(),
+            .. SpecialPieces.Table(),
         ];
 
     /// <summary>The level editor's settings over the catalogue; refills default to the three smallest dolls.</summary>

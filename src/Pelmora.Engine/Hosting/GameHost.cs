@@ -81,6 +81,15 @@ public partial class GameHost : System.IDisposable
     public bool IsFocused { get; private set; } = true;
     public bool IsQuitRequested { get; private set; }
 
+    /// <summary>The frames a second the window's loop aims at; at least one.</summary>
+    public int TargetFrameRate
+    {
+        get => targetFrameRate;
+        set => targetFrameRate = Math.Max(1, value);
+    }
+
+    private int targetFrameRate = 60;
+
     /// <summary>The screen's size in pixels: the window's drawable, or the headless size.</summary>
     public virtual Vector2Int ScreenSize => Options.Video?.PixelSize ?? Options.HeadlessScreenSize;
 

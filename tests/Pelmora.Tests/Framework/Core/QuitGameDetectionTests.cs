@@ -172,4 +172,20 @@ public sealed class QuitGameDetectionTests
         }
         Assert.Equal(5, ids.Count);
     }
+
+    [Theory]
+    [InlineData(30, 30)]
+    [InlineData(0, 1)]
+    public void A_scene_can_set_the_frames_a_second_the_window_aims_at(int asked, int set)
+    {
+        using var host = new FrameworkTestHost();
+        Assert.Equal(60, host.TargetFrameRate);
+
+        var pace = new SceneObject("Paced");
+        pace.SetActive(false);
+        pace.AddComponent<TargetFrameRate>().frameRate = asked;
+        pace.SetActive(true);
+
+        Assert.Equal(set, host.TargetFrameRate);
+    }
 }

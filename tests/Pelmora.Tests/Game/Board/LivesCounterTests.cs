@@ -155,6 +155,22 @@ public sealed class LivesCounterTests
     }
 
     [Fact]
+    public void The_first_life_taken_from_a_full_stock_starts_the_clock_towards_the_next()
+    {
+        var (turn, counter) = Run();
+        using var _ = turn;
+        Assert.False(counter.CountdownTimerLives!.IsCountingDown());
+
+        counter.LoseLife();
+        turn.Host.RunFor(60);
+
+        Assert.Equal(4, counter.RemainingLives);
+        Assert.InRange(counter.CountdownTimerLives.RemainingTime(), Period - 61, Period - 59);
+        turn.Host.RunFor(Period);
+        Assert.Equal(5, counter.RemainingLives);
+    }
+
+    [Fact]
     public void Starting_a_level_takes_a_life_and_the_last_one_is_announced()
     {
         var (turn, counter) = Run(Lives(initial: 1));

@@ -136,33 +136,9 @@ public sealed class FinaleTests
     [Fact]
     public void Specials_are_set_off_pass_after_pass_then_the_moves_turn_and_break_pieces_and_a_late_iteration_spends_nothing_again()
     {
-        UseBonusesAndRemainingMovesReplaceAndBreak? agent = null;
-        using var scene = new FinaleScene(
-            """
-            1 2 3
-            3 1 2
-            """,
-            2,
-            finale =>
-            {
-                finale.AddComponent<ReplaceGridObject>();
-                finale.AddComponent<SimpleBreakerAgent>();
-                agent = finale.AddComponent<UseBonusesAndRemainingMovesReplaceAndBreak>();
-                var turned = SceneObject.CreateTemplate("turned");
-                turned.AddComponent<GridLevelObjectSceneObject>().SetGridLevelObjectId("turned");
-                agent.newGridObject = turned;
-                return agent;
-            },
-            (scene, plugin) =>
-            {
-                plugin.Orchestrator = new PowerTurn(scene);
-                plugin.Creator = new TurnedPieces(scene);
-                scene
-                    .Special(scene.Board.At(0, 0))
-                    .Holder.GetComponent<SpecialMark>()!
-                    .LeavesAnother = true;
-                scene.Special(scene.Board.At(2, 1));
-            }
+        using var scene = SpecialsScene<UseBonusesAndRemainingMovesReplaceAndBreak>(
+            out var agent,
+            leavesAnother: true
         );
         scene.Win();
         scene.Host.RunFrames(2);
@@ -180,11 +156,68 @@ public sealed class FinaleTests
         Assert.Equal(["broke turned1", "broke turned2"], scene.Noted("broke"));
         Assert.Equal(0, scene.Moves.RemainingMoves());
         Assert.Equal("AllRemainingMovesUsed", scene.Journal[^1]);
-        Assert.Equal(2, agent!.ReplacedObjects.Count);
+        Assert.Equal(2, agent.ReplacedObjects.Count);
 
         int before = scene.Journal.Count;
         scene.Level.Raise<GridIterationFinished>();
         scene.Host.RunFor(4);
         Assert.Equal(before, scene.Journal.Count);
+    }
+
+    [Fact]
+    public void Specials_left_are_turned_rather_than_set_off_and_break_first_with_the_pieces_of_the_moves()
+    {
+        using var scene = SpecialsScene<UseBonusesAndRemainingMovesV2>(
+            out var agent,
+            leavesAnother: false
+        );
+        scene.Win();
+        scene.Host.RunFor(5);
+
+        Assert.Empty(scene.Noted("fired"));
+        Assert.Equal(4, agent.ReplacedObjects.Count);
+        Assert.Equal(
+            ["broke turned1", "broke turned2", "broke turned3", "broke turned4"],
+            scene.Noted("broke")
+        );
+        Assert.Equal(2, scene.Noted("used").Length);
+        Assert.Equal(0, scene.Moves.RemainingMoves());
+        Assert.Equal("AllRemainingMovesUsed", scene.Journal[^1]);
+    }
+
+    /// <summary>Six pieces, two moves left and two specials, with a finale that deals with the specials first.</summary>
+    private static FinaleScene SpecialsScene<T>(out T agent, bool leavesAnother)
+        where T : UseRemainingMovesReplaceAndBreak, new()
+    {
+        T? made = null;
+        var scene = new FinaleScene(
+            """
+            1 2 3
+            3 1 2
+            """,
+            2,
+            finale =>
+            {
+                finale.AddComponent<ReplaceGridObject>();
+                finale.AddComponent<SimpleBreakerAgent>();
+                made = finale.AddComponent<T>();
+                var turned = SceneObject.CreateTemplate("turned");
+                turned.AddComponent<GridLevelObjectSceneObject>().SetGridLevelObjectId("turned");
+                made.newGridObject = turned;
+                return made;
+            },
+            (scene, plugin) =>
+            {
+                plugin.Orchestrator = new PowerTurn(scene);
+                plugin.Creator = new TurnedPieces(scene);
+                scene
+                    .Special(scene.Board.At(0, 0))
+                    .Holder.GetComponent<SpecialMark>()!
+                    .LeavesAnother = leavesAnother;
+                scene.Special(scene.Board.At(2, 1));
+            }
+        );
+        agent = made!;
+        return scene;
     }
 }

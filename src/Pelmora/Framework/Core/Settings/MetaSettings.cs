@@ -17,6 +17,9 @@ public sealed class MetaSettings : QelSettings
     public IdsListSo? metasIds;
     public Meta[] metaList = [];
 
+    /// <summary>The reward sequence's provider: the next reward of the progression.</summary>
+    public RewardProvider? rewardProvider;
+
     /// <summary>The parameter of the chance-to-beat-a-score estimate.</summary>
     public int difficulty = 500;
     public int minScoreToBeat = 50;

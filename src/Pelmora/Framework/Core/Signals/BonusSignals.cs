@@ -35,3 +35,6 @@ public sealed class CancelledBonus : ASignal<Product>;
 
 /// <summary>The player has just been told of a booster that became available.</summary>
 public sealed class UnlockedNewBonus : ASignal<Pelmora.Game.BonusProduct>;
+
+/// <summary>Boosters were won, from a chest, a gift or a daily reward, or bought.</summary>
+public sealed class GainedBonus : ASignal<IProductWithQuantity, RewardOrigin>;

@@ -8,3 +8,6 @@ public sealed class IAPTransactionMade : ASignal;
 
 /// <summary>The player opened the shop.</summary>
 public sealed class VisitedStoreScreen : ASignal;
+
+/// <summary>Something the player works towards was unlocked.</summary>
+public sealed class UnlockedSignal : ASignal<Unlockable>;

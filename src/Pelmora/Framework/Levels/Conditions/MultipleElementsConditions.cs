@@ -110,3 +110,30 @@ public class MatchSiblingIndexCondition : AMultipleElementsCondition
                 pair.First.Exists() && pair.First!.Transform.GetSiblingIndex() == pair.Second
             );
 }
+
+/// <summary>
+/// The condition of the tutorial's current step, one to a step; once the steps of the list are past, the
+/// answer is <see cref="validOnStepsFinished"/>. A refusal is announced, so the tutorial can remind the player.
+/// </summary>
+public class ConditionPerTutoStep : AMultipleElementsCondition
+{
+    public bool validOnStepsFinished = true;
+    public AMultipleElementsCondition?[]? conditionPerTutoStep;
+
+    [Inject(nullable: true)]
+    private TutorialManager? _tutorialManager = null;
+
+    public override bool IsConditionRespected(SceneObject?[] elements)
+    {
+        if (_tutorialManager is null || conditionPerTutoStep is null)
+            return false;
+        int step = _tutorialManager.CurrentStep;
+        bool respected =
+            step >= conditionPerTutoStep.Length
+                ? validOnStepsFinished
+                : conditionPerTutoStep[step]?.IsConditionRespected(elements) == true;
+        if (!respected)
+            SignalHub?.Get<TutoConditionNotRespected>().Dispatch();
+        return respected;
+    }
+}

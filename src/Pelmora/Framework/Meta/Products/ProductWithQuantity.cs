@@ -2,10 +2,12 @@ using Pelmora.Engine.Drawing;
 
 namespace Pelmora.Framework;
 
+/// <summary>A product paired with a count.</summary>
+public interface IProductWithQuantity : IHasProductInfo, IHasQuantity;
+
 /// <summary>A product's looks paired with a count, for widgets that show both; it gives nothing.</summary>
 public sealed class ProductWithQuantity(IHasProductInfo product, ulong quantity)
-    : IHasProductInfo,
-        IHasQuantity,
+    : IProductWithQuantity,
         IEnableDisable,
         IObtainable
 {

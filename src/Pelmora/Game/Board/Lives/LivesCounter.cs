@@ -144,6 +144,12 @@ public class LivesCounter : ICanCountLives, IInitializable, IDisposable
             signalHub.Get<NoLivesLeft>().Dispatch();
         signalHub.Get<LivesUpdated>().Dispatch(lives);
         signalHub.Get<LivesLostBalance>().Dispatch(new LivesUpdatedDetails(lives, 1));
+        // A full stock had no countdown: the first life taken starts it, or the clock would stand at zero.
+        if (lives < MaxLives && countdownTimerLives is { } timer && !timer.IsCountingDown())
+        {
+            StartTimer(TimeRemainingForFreeLife);
+            signalHub.Get<TimerLifeSetup>().Dispatch();
+        }
     }
 
     public virtual void Init()

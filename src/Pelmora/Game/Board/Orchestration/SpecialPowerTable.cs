@@ -57,6 +57,39 @@ public static class SpecialPowerTable
             PelmoraGridObjectsIds.disco_kamikaze_doll,
             r => new DiscoKamikazePowerSequence(r.Board, r.Doll, r.With)
         ),
+        SpecialPowerRow.Containing(
+            PelmoraGridObjectsIds.fuse_doll,
+            r => new FusePowerSequence(r.Board, r.Doll)
+        ),
+        SpecialPowerRow.Equal(
+            PelmoraGridObjectsIds.double_fuse,
+            r => new DoubleFusePowerSequence(r.Board, r.Doll)
+        ),
+        SpecialPowerRow.Equal(
+            PelmoraGridObjectsIds.fuse_kamikaze,
+            r => new KamikazeFusePowerSequence(r.Board, r.Doll)
+        ),
+        SpecialPowerRow.Equal(
+            PelmoraGridObjectsIds.helicopter_fuse,
+            r => new HelicopterFusePowerSequence(r.Board, r.Doll)
+        ),
+        SpecialPowerRow.Equal(
+            PelmoraGridObjectsIds.helicopter_doll,
+            r => new HelicopterPowerSequence(
+                r.Board,
+                r.Doll,
+                breakNeighbors: true,
+                raiseSignal: true
+            )
+        ),
+        SpecialPowerRow.Equal(
+            PelmoraGridObjectsIds.kamikaze_doll,
+            r => new KamikazePowerSequence(r.Board, r.Doll, finishOnCompleteCallback: false)
+        ),
+        SpecialPowerRow.Equal(
+            PelmoraGridObjectsIds.queen_helicopter_doll,
+            r => new QueenHelicopterPowerAbSequence(r.Container!, r.Board, r.Doll, r.With)
+        ),
         SpecialPowerRow.Equal(
             PelmoraGridObjectsIds.queen_kamikaze_doll,
             r => new QueenKamikazePowerAbSequence(r.Container!, r.Board, r.Doll, r.With)
@@ -68,6 +101,18 @@ public static class SpecialPowerTable
         SpecialPowerRow.Equal(
             PelmoraGridObjectsIds.double_disco_doll,
             r => new DoubleDiscoPowerSequence(r.Board, r.Doll)
+        ),
+        SpecialPowerRow.Equal(
+            PelmoraGridObjectsIds.double_helicopter_doll,
+            r => new DoubleHelicopterPowerSequence(r.Board, r.Doll)
+        ),
+        SpecialPowerRow.Equal(
+            PelmoraGridObjectsIds.double_kamikaze_doll,
+            r => new DoubleKamikazePowerSequence(r.Board, r.Doll)
+        ),
+        SpecialPowerRow.Equal(
+            PelmoraGridObjectsIds.helicopter_kamikaze_doll,
+            r => new HelicopterKamikazePowerSequence(r.Board, r.Doll)
         ),
     ];
 

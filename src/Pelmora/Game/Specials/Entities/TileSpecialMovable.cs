@@ -40,7 +40,14 @@ public abstract class TileSpecialMovable
             switchMainAnimation,
             switchSecondaryAnimation
         );
-        selectable = new Selectable(Holder, null, interactionId, interactionCategoryId);
+        selectable = new SelectableGravitySwitch(
+            Holder,
+            null,
+            interactionId,
+            interactionCategoryId,
+            gravityElement,
+            switchable
+        );
         interactableAbility = new InteractableAbility();
         remainingMovesActor = new IdleRemainingMovesActor(Holder);
         foregroundActor = new ForegroundActor(spriteRenderers);

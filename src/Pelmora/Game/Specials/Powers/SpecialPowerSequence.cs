@@ -6,6 +6,10 @@ public abstract class SpecialPowerSequence : AGridSequence
     protected SpecialPowerSequence()
         : base(silent: false) { }
 
+    /// <summary>A silent power reports nothing to the turn: a helicopter that a disco sends, for one.</summary>
+    protected SpecialPowerSequence(bool silent)
+        : base(silent) { }
+
     public override AGridSequence Execute()
     {
         base.Execute();

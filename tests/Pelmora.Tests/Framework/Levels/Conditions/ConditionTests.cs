@@ -98,4 +98,47 @@ public sealed class ConditionTests
 
         Assert.Equal(respected, rule.IsConditionRespected(selected));
     }
+
+    [Theory]
+    // The first step asks for one element, the second for two; past the list the default answers; with no
+    // tutorial nothing is allowed.
+    [InlineData(true, 2, 1, true, true)]
+    [InlineData(true, 2, 2, true, false)]
+    [InlineData(true, 0, 2, true, true)]
+    [InlineData(true, 0, 2, false, false)]
+    [InlineData(false, 2, 1, true, false)]
+    public void A_tutorial_condition_answers_with_the_condition_of_the_current_step(
+        bool hasTutorial,
+        int steps,
+        int elements,
+        bool validOnStepsFinished,
+        bool respected
+    )
+    {
+        using var host = new FrameworkTestHost();
+        var services = HubAccess.Services(out var hub);
+        if (hasTutorial)
+            services.RegisterInstance(new SceneObject("Tutorial").AddComponent<TutorialManager>());
+        LengthCondition Length(int length)
+        {
+            var rule = new SceneObject("Length").AddComponent<LengthCondition>();
+            rule.comparisonCondition = ComparisonType.EQUALS;
+            rule.length = length;
+            return rule;
+        }
+        var perStep = new SceneObject("Per step").AddComponent<ConditionPerTutoStep>();
+        perStep.validOnStepsFinished = validOnStepsFinished;
+        perStep.conditionPerTutoStep = [.. new[] { Length(1), Length(2) }.Take(steps)];
+        services.Inject(perStep, isRuntimeInjection: true);
+        int refused = 0;
+        hub.Get<TutoConditionNotRespected>().AddListener(this, () => refused++);
+
+        bool answer = perStep.IsConditionRespected([
+            .. Enumerable.Range(0, elements).Select(_ => (SceneObject?)null),
+        ]);
+
+        Assert.Equal(respected, answer);
+        // Only a tutorial can remind the player of what it asks.
+        Assert.Equal(respected || !hasTutorial ? 0 : 1, refused);
+    }
 }

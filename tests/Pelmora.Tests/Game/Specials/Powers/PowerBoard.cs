@@ -86,9 +86,10 @@ public sealed class StandInSpecial
 
     public void TriggeredSpecialTile() => triggered = true;
 
-    public void StartHelicopterEngine() { }
+    public void StartHelicopterEngine() => triggered = true;
 
-    public void TravelHelicopter(SceneObject target) { }
+    /// <summary>A flight that the turn's helicopter power asks for lands at once.</summary>
+    public void TravelHelicopter(SceneObject target) => ReachedTarget();
 }
 
 /// <summary>An animation that tells each time it plays, and ends at once.</summary>

@@ -1,0 +1,15 @@
+namespace Pelmora.Framework;
+
+/// <summary>A behaviour that holds a power.</summary>
+public interface ICanHavePowerAbility
+{
+    Power? Power { get; }
+}
+
+/// <summary>The ability that holds a piece's power object, set on its template.</summary>
+public class PowerAbility : QelBehaviourAbility, ICanHavePowerAbility
+{
+    public Power? _power;
+
+    public Power? Power => _power;
+}

@@ -1,0 +1,10 @@
+namespace Pelmora.Framework;
+
+/// <summary>A power made around a template, such as the piece it spawns.</summary>
+[Serializable]
+public class PowerWithTemplate : Power
+{
+    public PowerWithTemplate(SceneObject? powerTemplate) => PowerTemplate = powerTemplate;
+
+    public SceneObject? PowerTemplate { get; }
+}

@@ -1,0 +1,9 @@
+namespace Pelmora.Framework;
+
+/// <summary>Sets how many frames a second the game aims at, once, when its scene wakes.</summary>
+public sealed class TargetFrameRate : Component
+{
+    public int frameRate = 60;
+
+    protected override void OnCreate() => GameHost.Current.TargetFrameRate = frameRate;
+}

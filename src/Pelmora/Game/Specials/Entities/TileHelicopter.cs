@@ -1,0 +1,34 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>The helicopter: a movable special that flies to a cell that still serves the level's goals and breaks it.</summary>
+public class TileHelicopter : TileSpecialMergeableMovable, IHoldHelicopterPower
+{
+    public HelicopterPowerArgs powerArgs = new();
+    public QelAnimation? startHelicopter;
+    public QelAnimation? helicopterReachedTarget;
+
+    protected IHelicopterDollPower dollPower = null!;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        dollPower = new HelicopterDollPower(
+            spriteRenderers,
+            this,
+            gridLevelObjectSceneObject,
+            powerArgs,
+            startHelicopter,
+            helicopterReachedTarget
+        );
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        Inject(dollPower);
+    }
+
+    public IHelicopterDollPower DollPower => dollPower;
+}

@@ -1,0 +1,37 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>
+/// A helicopter merged with a fuse: it flies to the line with the most to clear and clears it. It shows the
+/// direction the merge gave it once, when it starts.
+/// </summary>
+public class TileHelicopterFuse : TileHelicopterKamikaze, IHasOrientation
+{
+    public SceneObject? horizontalRoot;
+    public SceneObject? verticalRoot;
+
+    /// <summary>The trail along the line; optional, turned upright for a column.</summary>
+    public SceneObject? fuseVfx;
+
+    public virtual MatchMode Orientation { get; set; }
+
+    protected override void InitPower() =>
+        dollPower = new HelicopterFuseDollPower(
+            spriteRenderers,
+            this,
+            gridLevelObjectSceneObject,
+            powerArgs,
+            startHelicopter,
+            helicopterReachedTarget
+        );
+
+    protected override void OnTileStart()
+    {
+        base.OnTileStart();
+        horizontalRoot?.SetActive(Orientation == MatchMode.HORIZONTAL);
+        verticalRoot?.SetActive(Orientation == MatchMode.VERTICAL);
+        if (Orientation == MatchMode.VERTICAL && fuseVfx.Exists())
+            fuseVfx.Transform.Rotation = Quaternion.Euler(0, 0, 90);
+    }
+}

@@ -1,0 +1,60 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>
+/// A queen merged with a helicopter: a movable special that flies like a helicopter and, in the cross form,
+/// clears a row and a column where it lands. It opens and explodes with its own animations when a disco form
+/// asks it to.
+/// </summary>
+public class TileQueenHelicopter
+    : TileSpecialMergeableMovable,
+        IHoldHelicopterPower,
+        IStartExplodeDollPower
+{
+    private static readonly Action nothing = static () => { };
+
+    public HelicopterPowerArgs powerArgs = new();
+    public QelAnimation? startDisco;
+    public QelAnimation? explodeDisco;
+    public QelAnimation? startHelicopter;
+    public QelAnimation? helicopterReachedTarget;
+
+    protected IHelicopterDollPower dollPower = null!;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        dollPower = new QueenHelicopterDollPower(
+            spriteRenderers,
+            this,
+            gridLevelObjectSceneObject,
+            powerArgs,
+            startHelicopter,
+            helicopterReachedTarget
+        );
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        Inject(dollPower);
+    }
+
+    public IHelicopterDollPower DollPower => dollPower;
+
+    public Action ReadyToExplode { get; set; } = nothing;
+
+    public void StartExplode()
+    {
+        if (startDisco.Exists())
+            startDisco.Play(null);
+    }
+
+    /// <summary>Plays the explosion and reports its end; without the animation nothing reports, so templates carry it.</summary>
+    public void Explode(Action? onComplete)
+    {
+        if (explodeDisco.Exists())
+            explodeDisco.Play(onComplete);
+    }
+}

@@ -1,0 +1,15 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>The power of two fuses merged together: both the row and the column.</summary>
+public class DoubleFuseDollPower(
+    ICanBeBrokenAbility canBeBrokenAbility,
+    GridLevelObjectSceneObject? piece,
+    QelAnimation? explode,
+    KamikazePowerArgs args
+) : FuseDollPower(canBeBrokenAbility, piece, explode, args, MatchMode.BOTH)
+{
+    protected override AGridSequence CreateSequence() =>
+        new DoubleFusePowerSequence(grid, SceneObject);
+}

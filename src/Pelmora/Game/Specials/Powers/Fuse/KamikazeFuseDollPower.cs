@@ -1,0 +1,18 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>The power of a fuse merged with a kamikaze: bands three cells wide along the row and the column.</summary>
+public class KamikazeFuseDollPower(
+    ICanBeBrokenAbility canBeBrokenAbility,
+    GridLevelObjectSceneObject? piece,
+    QelAnimation? explode,
+    KamikazePowerArgs args,
+    MatchMode orientation
+) : KamikazeDollPower(canBeBrokenAbility, piece, explode, args), IFuseDollPower
+{
+    public MatchMode Orientation { get; set; } = orientation;
+
+    protected override AGridSequence CreateSequence() =>
+        new KamikazeFusePowerSequence(grid, SceneObject);
+}

@@ -1,0 +1,6 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>Where a helicopter flies, and the break it watches there: when that breaks first, it turns away.</summary>
+public record struct HelicopterTargetSpot(GridSpot spot, ICanBeBrokenAbility? canBeBroken);

@@ -1,0 +1,15 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>The power of two kamikazes merged together: the same charge, and the 5 by 5 blast.</summary>
+public class DoubleKamikazeDollPower(
+    ICanBeBrokenAbility canBeBrokenAbility,
+    GridLevelObjectSceneObject? piece,
+    QelAnimation? explode,
+    KamikazePowerArgs args
+) : KamikazeDollPower(canBeBrokenAbility, piece, explode, args)
+{
+    protected override AGridSequence CreateSequence() =>
+        new DoubleKamikazePowerSequence(grid, SceneObject);
+}

@@ -1,0 +1,39 @@
+using Pelmora.Engine.Drawing;
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>
+/// The power of a queen merged with a helicopter: a helicopter whose engine start counts as a queen exploding,
+/// and whose break starts the form that the queen's setting picks.
+/// </summary>
+public class QueenHelicopterDollPower(
+    SpriteRenderer?[] spriteRenderers,
+    ICanBeBrokenAbility canBeBrokenAbility,
+    GridLevelObjectSceneObject? piece,
+    HelicopterPowerArgs args,
+    QelAnimation? startHelicopter,
+    QelAnimation? helicopterReachedTarget
+)
+    : HelicopterDollPower(
+        spriteRenderers,
+        canBeBrokenAbility,
+        piece,
+        args,
+        startHelicopter,
+        helicopterReachedTarget
+    )
+{
+    private static readonly Action nothing = static () => { };
+
+    public Action ReadyToExplode { get; set; } = nothing;
+
+    public override void StartHelicopterEngine()
+    {
+        base.StartHelicopterEngine();
+        SignalHub?.Get<ExplodingQueen>().Dispatch();
+    }
+
+    protected override AGridSequence CreateSequence() =>
+        new QueenHelicopterPowerAbSequence(DiContainer!, grid, SceneObject, null);
+}
