@@ -10,6 +10,7 @@ public sealed class ContactSheet : System.IDisposable
 {
     private readonly List<(
         string Title,
+        int Scale,
         List<(SKBitmap Picture, string Caption)> Tiles
     )> sections = [];
 
@@ -25,8 +26,12 @@ public sealed class ContactSheet : System.IDisposable
     /// <summary>How many tiles have been added.</summary>
     public int Count => sections.Sum(s => s.Tiles.Count);
 
-    /// <summary>Starts a section; the tiles added next go under its title.</summary>
-    public void Section(string title) => sections.Add((title, []));
+    /// <summary>
+    /// Starts a section; the tiles added next go under its title, each <paramref name="scale"/> tiles wide and
+    /// as many fewer to a row, for pictures that need the room.
+    /// </summary>
+    public void Section(string title, int scale = 1) =>
+        sections.Add((title, Math.Clamp(scale, 1, Columns), []));
 
     /// <summary>
     /// Adds a tile cut from a PNG picture: <paramref name="crop"/> in the picture's pixels, counted from its
@@ -65,12 +70,17 @@ public sealed class ContactSheet : System.IDisposable
         int width = margin + Columns * (TileWidth + margin);
         var rows = new List<(int Top, int Height)>();
         int height = margin;
-        foreach (var (title, tiles) in sections)
+        foreach (var (title, scale, tiles) in sections)
         {
+            int columns = Columns / scale;
+            int tileWidth = Wide(scale);
             height += title.Length > 0 ? 30 : 0;
-            for (int start = 0; start < tiles.Count; start += Columns)
+            for (int start = 0; start < tiles.Count; start += columns)
             {
-                int rowHeight = tiles.Skip(start).Take(Columns).Max(t => ScaledHeight(t.Picture));
+                int rowHeight = tiles
+                    .Skip(start)
+                    .Take(columns)
+                    .Max(t => ScaledHeight(t.Picture, tileWidth));
                 rows.Add((height, rowHeight));
                 height += rowHeight + captionHeight + margin;
             }
@@ -91,20 +101,22 @@ public sealed class ContactSheet : System.IDisposable
         using var sampling = new SKPaint { IsAntialias = true };
         int row = 0;
         int y = margin;
-        foreach (var (title, tiles) in sections)
+        foreach (var (title, scale, tiles) in sections)
         {
+            int columns = Columns / scale;
+            int tileWidth = Wide(scale);
             if (title.Length > 0)
             {
                 canvas.DrawText(title, margin, y + 20, SKTextAlign.Left, titleFont, ink);
                 y += 30;
             }
-            for (int start = 0; start < tiles.Count; start += Columns)
+            for (int start = 0; start < tiles.Count; start += columns)
             {
                 var (top, rowHeight) = rows[row++];
                 int x = margin;
-                foreach (var (picture, caption) in tiles.Skip(start).Take(Columns))
+                foreach (var (picture, caption) in tiles.Skip(start).Take(columns))
                 {
-                    var place = SKRect.Create(x, top, TileWidth, ScaledHeight(picture));
+                    var place = SKRect.Create(x, top, tileWidth, ScaledHeight(picture, tileWidth));
                     using (var image = SKImage.FromBitmap(picture))
                         canvas.DrawImage(
                             image,
@@ -113,8 +125,8 @@ public sealed class ContactSheet : System.IDisposable
                             sampling
                         );
                     canvas.DrawRect(place, frame);
-                    DrawCaption(canvas, caption, x, top + rowHeight, captionFont, ink);
-                    x += TileWidth + margin;
+                    DrawCaption(canvas, caption, x, top + rowHeight, tileWidth, captionFont, ink);
+                    x += tileWidth + margin;
                 }
                 y = top + rowHeight + captionHeight + margin;
             }
@@ -125,15 +137,19 @@ public sealed class ContactSheet : System.IDisposable
         return data.ToArray();
     }
 
-    private int ScaledHeight(SKBitmap picture) =>
-        Math.Max(1, (int)MathF.Round(picture.Height * (TileWidth / (float)picture.Width)));
+    /// <summary>The width of a tile <paramref name="scale"/> tiles wide, the margins between them included.</summary>
+    private int Wide(int scale) => scale * TileWidth + (scale - 1) * 12;
 
-    /// <summary>A caption in up to two lines under its tile, broken at underscores and spaces when it is too wide.</summary>
-    private void DrawCaption(
+    private static int ScaledHeight(SKBitmap picture, int width) =>
+        Math.Max(1, (int)MathF.Round(picture.Height * (width / (float)picture.Width)));
+
+    /// <summary>A caption in up to two lines under its tile, broken at spaces when it is too wide.</summary>
+    private static void DrawCaption(
         SKCanvas canvas,
         string caption,
         int x,
         int top,
+        int width,
         SKFont font,
         SKPaint ink
     )
@@ -143,7 +159,7 @@ public sealed class ContactSheet : System.IDisposable
         foreach (string word in caption.Split(' '))
         {
             string joined = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && font.MeasureText(joined) > TileWidth)
+            if (line.Length > 0 && font.MeasureText(joined) > width)
             {
                 lines.Add(line);
                 line = word;
@@ -158,7 +174,7 @@ public sealed class ContactSheet : System.IDisposable
 
     public void Dispose()
     {
-        foreach (var (_, tiles) in sections)
+        foreach (var (_, _, tiles) in sections)
         foreach (var (picture, _) in tiles)
             picture.Dispose();
         sections.Clear();

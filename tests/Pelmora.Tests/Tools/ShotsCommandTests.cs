@@ -24,7 +24,7 @@ public sealed class ShotsCommandTests : System.IDisposable
         var said = new List<string>();
 
         var (tiles, errors) = new PieceSheet(new Vector2Int(240, 320), said.Add).Write(
-            Directory().FullName + "/pieces.png"
+            System.IO.Path.Combine(Directory().FullName, "pieces.png")
         );
 
         var sheet = new System.IO.FileInfo(System.IO.Path.Combine(folder, "pieces.png"));

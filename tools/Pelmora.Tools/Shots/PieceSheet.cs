@@ -111,7 +111,7 @@ public sealed class PieceSheet(Vector2Int screen, Action<string> report)
                 else
                     report($"pieces: left out {piece.Id}: a level cannot draw it on a board");
         }
-        sheet.Section("Powers");
+        sheet.Section("Powers", scale: 3);
         var known = pieces.Select(p => p.Id).ToHashSet(StringComparer.Ordinal);
         foreach (var power in Powers)
             if (
