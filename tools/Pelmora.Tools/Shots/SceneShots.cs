@@ -57,6 +57,8 @@ public sealed class SceneShots(string folder, Action<string> report)
         {
             using var game = ShotGame.Level(number, size);
             game.CloseLevelGoals();
+            // A fresh player meets a booster's news over the board; the board is what is shot.
+            game.Get<SignalHub>().Get<HideAllScreens>().Dispatch();
             game.Host.RunFor(Spring);
             Save(game, $"level-{number:000}");
         }
