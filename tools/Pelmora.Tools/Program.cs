@@ -11,6 +11,7 @@ public static class Program
         {
             LevelsCommand.Create(),
             SweepCommand.Create(),
+            ShotsCommand.Create(),
         };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)

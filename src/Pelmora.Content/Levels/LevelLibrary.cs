@@ -1,4 +1,6 @@
 using System.IO;
+using System.Text.Json.Nodes;
+using Pelmora.Framework;
 using Pelmora.Game;
 
 namespace Pelmora.Content;
@@ -21,5 +23,22 @@ public static class LevelLibrary
         using var bytes = new MemoryStream();
         stream.CopyTo(bytes);
         return System.Text.Encoding.UTF8.GetString(bytes.GetBuffer(), 0, (int)bytes.Length);
+    }
+
+    /// <summary>How many levels the built-in document holds.</summary>
+    public static int Count() => JsonNode.Parse(Document())!["levels"]!.AsArray().Count;
+
+    /// <summary>
+    /// The built-in document with a whole level file, header and board, in the place of level <paramref name="number"/>.
+    /// </summary>
+    /// <exception cref="LevelTextException">The first mistake of the level file.</exception>
+    public static string DocumentWith(int number, string levelFile)
+    {
+        var document = JsonNode.Parse(Document())!;
+        var level = LevelText.Parse(levelFile, "drawn level", number);
+        document["levels"]![number] = JsonNode.Parse(
+            BuiltInLevels.ToJson(new GridSavedLevels { levels = [level] })
+        )!["levels"]![0]!.DeepClone();
+        return document.ToJsonString();
     }
 }

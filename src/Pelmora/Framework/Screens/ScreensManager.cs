@@ -25,6 +25,9 @@ public sealed class ScreensManager
     /// <summary>The shown screens, first shown first; the last is the current screen.</summary>
     public IReadOnlyList<IScreen> ShownScreens => currentScreensShown;
 
+    /// <summary>The ids of the registered screens, in the order they were registered.</summary>
+    public IEnumerable<string> RegisteredScreenIds => screensById.Keys;
+
     /// <summary>Whether a shown screen holds gameplay input shut now.</summary>
     public bool BlocksGameplay { get; private set; }
 

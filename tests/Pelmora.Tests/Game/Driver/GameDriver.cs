@@ -387,12 +387,7 @@ public sealed class GameDriver : System.IDisposable
 
     private void PutLevel(int number, string levelFile)
     {
-        var document = JsonNode.Parse(LevelLibrary.Document())!;
-        var level = LevelText.Parse(levelFile, "drawn level", number);
-        document["levels"]![number] = JsonNode.Parse(
-            BuiltInLevels.ToJson(new GridSavedLevels { levels = [level] })
-        )!["levels"]![0]!.DeepClone();
-        string json = document.ToJsonString();
+        string json = LevelLibrary.DocumentWith(number, levelFile);
         host.Resources.Register(BuiltInLevels.ResourcePath, () => json);
     }
 

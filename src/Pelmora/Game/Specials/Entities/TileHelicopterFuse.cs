@@ -29,7 +29,8 @@ public class TileHelicopterFuse : TileHelicopterKamikaze, IHasOrientation
     protected override void OnTileStart()
     {
         base.OnTileStart();
-        horizontalRoot?.SetActive(Orientation == MatchMode.HORIZONTAL);
+        // One placed by a level, with no merge to give it a direction, still shows its rocket.
+        horizontalRoot?.SetActive(Orientation != MatchMode.VERTICAL);
         verticalRoot?.SetActive(Orientation == MatchMode.VERTICAL);
         if (Orientation == MatchMode.VERTICAL && fuseVfx.Exists())
             fuseVfx.Transform.Rotation = Quaternion.Euler(0, 0, 90);

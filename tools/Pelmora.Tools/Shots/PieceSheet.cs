@@ -1,0 +1,304 @@
+using Pelmora.Content;
+using Pelmora.Engine.Drawing;
+using Pelmora.Framework;
+using Pelmora.Game;
+
+namespace Pelmora.Tools.Shots;
+
+/// <summary>
+/// The sheet of every piece of the catalogue in every state, each cut from the real game scene: the dolls and
+/// specials idle and picked, every life of every obstacle, and frames from the middle of each power and of the
+/// swaps that combine them, played on a small drawn board.
+/// </summary>
+public sealed class PieceSheet(Vector2Int screen, Action<string> report)
+{
+    /// <summary>Seconds after a swap at which a power is caught: as it begins, and in full flight.</summary>
+    public static readonly double[] PowerMoments = [0.25, 0.6];
+
+    /// <summary>A special beside a doll, or two specials swapped together, and the queen's power that plays.</summary>
+    public static readonly (
+        string Name,
+        string First,
+        string Second,
+        POWERS? QueenPower
+    )[] Powers =
+    [
+        ("fuse", PelmoraGridObjectsIds.fuse_doll, "", null),
+        ("kamikaze", PelmoraGridObjectsIds.kamikaze_doll, "", null),
+        ("helicopter", PelmoraGridObjectsIds.helicopter_doll, "", null),
+        ("disco", PelmoraGridObjectsIds.disco_doll, "", null),
+        ("queen cross", PelmoraGridObjectsIds.queen, "", POWERS.HORIZONTAL_VERTICAL),
+        ("queen disco", PelmoraGridObjectsIds.queen, "", POWERS.DISCO),
+        ("queen dispenser", PelmoraGridObjectsIds.queen, "", POWERS.DISPENSER),
+        ("fuse + fuse", PelmoraGridObjectsIds.fuse_doll, PelmoraGridObjectsIds.fuse_doll, null),
+        (
+            "fuse + kamikaze",
+            PelmoraGridObjectsIds.fuse_doll,
+            PelmoraGridObjectsIds.kamikaze_doll,
+            null
+        ),
+        (
+            "fuse + helicopter",
+            PelmoraGridObjectsIds.fuse_doll,
+            PelmoraGridObjectsIds.helicopter_doll,
+            null
+        ),
+        (
+            "kamikaze + kamikaze",
+            PelmoraGridObjectsIds.kamikaze_doll,
+            PelmoraGridObjectsIds.kamikaze_doll,
+            null
+        ),
+        (
+            "helicopter + kamikaze",
+            PelmoraGridObjectsIds.helicopter_doll,
+            PelmoraGridObjectsIds.kamikaze_doll,
+            null
+        ),
+        (
+            "helicopter + helicopter",
+            PelmoraGridObjectsIds.helicopter_doll,
+            PelmoraGridObjectsIds.helicopter_doll,
+            null
+        ),
+        ("disco + fuse", PelmoraGridObjectsIds.disco_doll, PelmoraGridObjectsIds.fuse_doll, null),
+        (
+            "disco + kamikaze",
+            PelmoraGridObjectsIds.disco_doll,
+            PelmoraGridObjectsIds.kamikaze_doll,
+            null
+        ),
+        (
+            "disco + helicopter",
+            PelmoraGridObjectsIds.disco_doll,
+            PelmoraGridObjectsIds.helicopter_doll,
+            null
+        ),
+        ("disco + disco", PelmoraGridObjectsIds.disco_doll, PelmoraGridObjectsIds.disco_doll, null),
+        ("queen + queen", PelmoraGridObjectsIds.queen, PelmoraGridObjectsIds.queen, null),
+        (
+            "queen + kamikaze",
+            PelmoraGridObjectsIds.queen,
+            PelmoraGridObjectsIds.kamikaze_doll,
+            null
+        ),
+        (
+            "queen + helicopter",
+            PelmoraGridObjectsIds.queen,
+            PelmoraGridObjectsIds.helicopter_doll,
+            null
+        ),
+    ];
+
+    /// <summary>The board a power plays on: dolls chosen so that no line is ready, the special in the middle.</summary>
+    private const int PowerBoard = 7;
+
+    /// <summary>A catalogue entry as the sheet groups it.</summary>
+    private sealed record Piece(string Id, string Kind, bool Floor, bool Big, bool Zone);
+
+    /// <summary>Writes the sheet and returns how many tiles it holds and the errors the game logged.</summary>
+    public (int Tiles, List<string> Errors) Write(string file)
+    {
+        var errors = new List<string>();
+        using var sheet = new ContactSheet { TileWidth = 112, Columns = 9 };
+        var pieces = Catalogue();
+        foreach (var kind in new[] { "Dolls", "Specials", "Obstacles" })
+        {
+            sheet.Section(kind);
+            foreach (var piece in pieces.Where(p => p.Kind == kind))
+                if (LevelTokens.TryId(LevelTokens.TokenOf(piece.Id), out _))
+                    Shoot(sheet, piece, errors);
+                else
+                    report($"pieces: left out {piece.Id}: a level cannot draw it on a board");
+        }
+        sheet.Section("Powers", scale: 3);
+        var known = pieces.Select(p => p.Id).ToHashSet(StringComparer.Ordinal);
+        foreach (var power in Powers)
+            if (
+                known.Contains(power.First)
+                && (power.Second.Length == 0 || known.Contains(power.Second))
+            )
+                Play(sheet, power, errors);
+            else
+                report($"pieces: left out {power.Name}: the catalogue has no such piece yet");
+        File.WriteAllBytes(file, sheet.EncodePng());
+        return (sheet.Count, errors);
+    }
+
+    /// <summary>Every piece that has a template, read from the catalogue on a host of its own.</summary>
+    private static List<Piece> Catalogue()
+    {
+        using var host = new HeadlessHost(new HostOptions { Content = GameContent.Install });
+        using var scope = host.Enter();
+        var dolls = PieceCatalogue
+            .Dolls.Select(d => d.Id)
+            .Append(PelmoraGridObjectsIds.queen)
+            .ToHashSet();
+        return
+        [
+            .. PieceCatalogue
+                .Editor()
+                .levelEditorGridObjects.SelectMany(t => t.LevelEditorGrid!.gridEditorObject)
+                .Where(o => o.ID is not null && o.SceneObjectDefault is not null)
+                .Select(o =>
+                {
+                    var template = o.SceneObjectDefault!.Holder;
+                    return new Piece(
+                        o.ID!,
+                        dolls.Contains(o.ID!) ? "Dolls"
+                            : o.isObstacle ? "Obstacles"
+                            : "Specials",
+                        Floor: template.GetComponent<GridFloorObject>() is not null,
+                        Big: template.GetComponent<TileColored2x2>() is not null,
+                        Zone: template.GetComponent<TileJelly>() is not null
+                    );
+                }),
+        ];
+    }
+
+    /// <summary>The piece alone on a board of its own, idle, then picked or losing its lives one by one.</summary>
+    private void Shoot(ContactSheet sheet, Piece piece, List<string> errors)
+    {
+        int size = piece.Big || piece.Zone ? 2 : 1;
+        string token = LevelTokens.TokenOf(piece.Id);
+        string[] board = piece switch
+        {
+            { Big: true } => ["_ _", token + " _"],
+            { Zone: true } => [$"{token} {token}", $"{token} {token}"],
+            { Floor: true } => ["g"],
+            _ => [token],
+        };
+        string[] header =
+            piece.Id == PelmoraGridObjectsIds.mole
+                ? ["collect: Mole 1", "moles: 1", "mole-path: 0,0"]
+                : [];
+        string level = LevelFile(board, header, piece.Floor ? [token] : null);
+        using var game = Attempt(piece.Id, () => ShotGame.Level(4, screen, level), errors);
+        if (game is null)
+            return;
+        game.CloseLevelGoals();
+        game.Host.RunFor(0.6);
+        var cut = game.CellsRect(0, 0, size, size);
+        sheet.Add(game.Capture(), cut, piece.Id);
+
+        var shown = game.PieceAt(0, 0);
+        if (shown?.GetComponent<IHasLives>() is { } lives)
+        {
+            while (lives.RemainingLives() > 1)
+            {
+                lives.LoseLife();
+                game.Host.RunFor(0.8);
+                sheet.Add(game.Capture(), cut, $"{piece.Id} {lives.RemainingLives()} left");
+            }
+        }
+        else if (
+            shown?.GetComponent<IAmSelectable>() is { } selectable
+            && piece.Kind != "Obstacles"
+        )
+        {
+            selectable.Select();
+            game.Host.RunFor(0.2);
+            sheet.Add(game.Capture(), cut, $"{piece.Id} picked");
+        }
+        Collect(game, piece.Id, errors);
+    }
+
+    /// <summary>A power on a board of dolls, caught at each of <see cref="PowerMoments"/> after its swap.</summary>
+    private void Play(
+        ContactSheet sheet,
+        (string Name, string First, string Second, POWERS? QueenPower) power,
+        List<string> errors
+    )
+    {
+        int middle = PowerBoard / 2;
+        var rows = Enumerable
+            .Range(0, PowerBoard)
+            .Select(row =>
+                string.Join(
+                    ' ',
+                    Enumerable
+                        .Range(0, PowerBoard)
+                        .Select(x =>
+                            row != PowerBoard - 1 - middle ? "*"
+                            : x == middle ? LevelTokens.TokenOf(power.First)
+                            : x == middle + 1 && power.Second.Length > 0
+                                ? LevelTokens.TokenOf(power.Second)
+                            : "*"
+                        )
+                )
+            )
+            .ToArray();
+        string? remote = power.QueenPower is null
+            ? null
+            : GameSettingsAssets.BuiltInRemoteConfig.Replace(
+                "{\n",
+                $"{{\n  \"powerQueen\": {(int)power.QueenPower},\n",
+                StringComparison.Ordinal
+            );
+        string level = LevelFile(rows, ["collect: doll_red 50"], null);
+        double shotAt = 0;
+        foreach (double moment in PowerMoments)
+        {
+            // Each moment is played afresh, so that one picture never waits on another's timing.
+            using var game = Attempt(
+                power.Name,
+                () => ShotGame.Level(4, screen, level, remote),
+                errors
+            );
+            if (game is null)
+                return;
+            game.CloseLevelGoals();
+            game.Host.RunFor(0.3);
+            game.Swap(
+                (middle, middle),
+                power.Second.Length > 0 ? (middle + 1, middle) : (middle, middle + 1)
+            );
+            shotAt = moment;
+            game.Host.RunFor(moment);
+            sheet.Add(
+                game.Capture(),
+                game.CellsRect(0, 0, PowerBoard, PowerBoard, 0.1f),
+                $"{power.Name} {shotAt:0.##} s"
+            );
+            Collect(game, power.Name, errors);
+        }
+    }
+
+    private static string LevelFile(string[] board, string[] header, string[]? floor) =>
+        string.Join(
+            '\n',
+            [
+                "label: Piece sheet",
+                "type: Normal",
+                "moves: 20",
+                .. header,
+                "",
+                "board:",
+                .. board,
+                .. floor is null ? [] : new[] { "floor:" }.Concat(floor),
+            ]
+        );
+
+    private ShotGame? Attempt(string what, Func<ShotGame> start, List<string> errors)
+    {
+        try
+        {
+            return start();
+        }
+        catch (Exception problem) when (problem is TimeoutException or LevelTextException)
+        {
+            errors.Add($"{what}: {problem.Message}");
+            report($"pieces: {what}: {problem.Message}");
+            return null;
+        }
+    }
+
+    private void Collect(ShotGame game, string what, List<string> errors)
+    {
+        foreach (string error in game.TakeErrors())
+        {
+            errors.Add($"{what}: {error}");
+            report($"pieces: {what}: {error}");
+        }
+    }
+}

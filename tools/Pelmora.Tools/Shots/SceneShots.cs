@@ -1,0 +1,92 @@
+using Pelmora.Content;
+using Pelmora.Framework;
+
+namespace Pelmora.Tools.Shots;
+
+/// <summary>
+/// Pictures of the three scenes as a player sees them: the title, the home and the level with its goals and
+/// counters, each with every screen its registry holds shown over it in turn; and every level's opening board.
+/// </summary>
+public sealed class SceneShots(string folder, Action<string> report)
+{
+    /// <summary>The window sizes the screens are shot at: the smallest window, a tall phone and a wide screen.</summary>
+    public static readonly Vector2Int[] ScreenSizes =
+    [
+        new(405, 720),
+        new(1080, 1920),
+        new(1920, 1080),
+    ];
+
+    /// <summary>How long a screen takes to spring in or out.</summary>
+    private const double Spring = 0.7;
+
+    public List<string> Errors { get; } = [];
+
+    public int Written { get; private set; }
+
+    /// <summary>The title, the home and the game scene with all their screens, at each of <see cref="ScreenSizes"/>.</summary>
+    public void Screens()
+    {
+        foreach (var size in ScreenSizes)
+        {
+            string tag = $"{size.X}x{size.Y}";
+            using (var start = ShotGame.FromStart(size, reached: 2))
+            {
+                start.Host.RunFor(2);
+                Save(start, $"title-{tag}");
+                start.Press("Play");
+                start.WaitForScene(HomeScene.SceneName);
+                Save(start, $"home-{tag}");
+                EveryScreen(start, "home", tag);
+            }
+            using var game = ShotGame.Level(1, size);
+            game.Host.RunFor(Spring);
+            Save(game, $"game-goals-{tag}");
+            game.CloseLevelGoals();
+            game.Host.RunFor(Spring);
+            Save(game, $"game-{tag}");
+            EveryScreen(game, "game", tag);
+        }
+    }
+
+    /// <summary>Every level's board as it opens, its goals closed, at <paramref name="size"/>.</summary>
+    public void Levels(Vector2Int size)
+    {
+        int count = LevelLibrary.Count();
+        for (int number = 0; number < count; number++)
+        {
+            using var game = ShotGame.Level(number, size);
+            game.CloseLevelGoals();
+            // A fresh player meets a booster's news over the board; the board is what is shot.
+            game.Get<SignalHub>().Get<HideAllScreens>().Dispatch();
+            game.Host.RunFor(Spring);
+            Save(game, $"level-{number:000}");
+        }
+    }
+
+    private void EveryScreen(ShotGame game, string scene, string tag)
+    {
+        var registry = game.Get<ScreensManager>();
+        foreach (string id in registry.RegisteredScreenIds.ToList())
+        {
+            game.Get<SignalHub>().Get<ShowScreen>().Dispatch(id);
+            game.Host.RunFor(Spring);
+            if (!game.ShownScreens.Contains(id))
+                report($"screens: {scene} declined to show {id}");
+            Save(game, $"{scene}-{id.ToLowerInvariant()}-{tag}");
+            game.Get<SignalHub>().Get<HideAllScreens>().Dispatch();
+            game.Host.RunFor(Spring);
+        }
+    }
+
+    private void Save(ShotGame game, string name)
+    {
+        File.WriteAllBytes(Path.Combine(folder, name + ".png"), game.Capture());
+        Written++;
+        foreach (string error in game.TakeErrors())
+        {
+            Errors.Add($"{name}: {error}");
+            report($"screens: {name}: {error}");
+        }
+    }
+}
