@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pelmora.Engine.Drawing;
 using Pelmora.Framework;
 using Pelmora.Game;
@@ -37,6 +38,7 @@ public static partial class PieceCatalogue
         (PelmoraGridObjectsIds.picnic_box, "obstacles/picnic_box"),
         (PelmoraGridObjectsIds.surprise_box, "obstacles/surprise_box"),
         (MoleController.MoleObjective, "obstacles/mole_up"),
+        (PelmoraGridObjectsIds.space_fuse, "obstacles/space_fuse_green"),
         (PelmoraGridObjectsIds.grass, "obstacles/grass"),
         (PelmoraGridObjectsIds.bonus_coin, "obstacles/coin"),
         (AppleId, "obstacles/apple"),
@@ -277,7 +279,33 @@ public static partial class PieceCatalogue
         lift.duration = 0.45f;
         lift.juicinessOnPlay = Sound("fuse");
         fuse.breakAnimation = lift;
-        return Entry(id, template, obstacle: true);
+        return Entry(id, template, obstacle: true, objective: id);
+    }
+
+    /// <summary>
+    /// What flies from a collected doll to its space fuse: a small copy of the doll, one for each colour of
+    /// the value table, so any fuse colour a level asks for has its flight.
+    /// </summary>
+    public static CollectablePerValue[] FuseCollectables() =>
+        [
+            .. Bricks.Select(
+                (b, i) =>
+                    new CollectablePerValue
+                    {
+                        valueId = (i + 1).ToString(CultureInfo.InvariantCulture),
+                        collectable = FuseCollectable(b.Colour),
+                    }
+            ),
+        ];
+
+    private static SceneObject FuseCollectable(string colour)
+    {
+        var doll = SceneObject.CreateTemplate($"Collected {colour}");
+        var picture = doll.AddComponent<SpriteRenderer>();
+        picture.Sprite = ArtLibrary.Sprite($"dolls/{colour}");
+        picture.SortingLayerName = DollsSortingOrders.VfxName;
+        doll.Transform.LocalScale = new Vector3(0.45f, 0.45f, 1);
+        return doll;
     }
 
     private static GridLevelObject Coins() =>

@@ -188,6 +188,7 @@ public static class GameSettingsAssets
         settings.PelmoraGameSettings.vfxDisco = PieceCatalogue.DiscoLight();
         settings.PelmoraGameSettings.vfxDiscoImpact = PieceCatalogue.DiscoImpact();
         settings.PelmoraGameSettings.zoneGroups = PieceCatalogue.ZoneGroups();
+        settings.PelmoraGameSettings.collectablePerValues = PieceCatalogue.FuseCollectables();
         BoosterProducts.Teach(settings.PelmoraGameSettings);
         return settings;
     }

@@ -101,6 +101,22 @@ public sealed class GameDriver : System.IDisposable
         int seed = 1
     ) => new(number, drawing, screen ?? new Vector2Int(540, 960), seed);
 
+    /// <summary>Plays level <paramref name="number"/> with the drawn board and this remote record in place of the built-in one.</summary>
+    public static GameDriver StartLevel(
+        int number,
+        string drawing,
+        string remoteConfig,
+        int seed = 1
+    ) => new(number, drawing, new Vector2Int(540, 960), seed, remoteConfig: remoteConfig);
+
+    /// <summary>The game's built-in remote record with the queen given the power of <paramref name="form"/>.</summary>
+    public static string RemoteWithQueen(POWERS form) =>
+        GameSettingsAssets.BuiltInRemoteConfig.Replace(
+            "\"loopOnLevelsFromIndex\"",
+            $"\"powerQueen\": {(int)form}, \"loopOnLevelsFromIndex\"",
+            StringComparison.Ordinal
+        );
+
     /// <summary>
     /// Plays a whole level file, header and board, in the place of level <paramref name="number"/>; with a
     /// remote record, the game reads that one in place of its built-in record.

@@ -50,8 +50,17 @@ public class TileSpaceFuse
     protected IHasValue<int>? _hasValue;
     protected IHasLives? lives;
 
+    /// <summary>Gathers the dolls of the fuse's colour, in turn with the other fuses of that colour.</summary>
+    protected DollCollector? dollCollector;
+
     /// <summary>Breaks the fuse's line when it lifts off.</summary>
     protected ISpotBreaker? spotBreaker;
+
+    /// <summary>Seconds between two dolls of one batch leaving for the fuse.</summary>
+    public const float DelayBetweenCollectables = 0.15f;
+
+    [Inject(nullable: true)]
+    private ObjectivesManager? objectivesManager = null;
 
     [Inject(nullable: true)]
     private VfxExecutor? vfxExecutor = null;
@@ -80,8 +89,40 @@ public class TileSpaceFuse
         _hasValue = new IntegerValue(Holder, valueId);
         lives = new LivesText(Holder, startLives, livesText, loseLifeAnimation);
         foregroundActor = new ForegroundActor(spriteRenderers);
+        dollCollector = Inject(
+            new DollCollector(
+                Destination,
+                valueId,
+                startLives,
+                AllDollsCollected,
+                OneDollCollected,
+                collectCurve,
+                this,
+                ownPriority,
+                DelayBetweenCollectables,
+                speedCollectDolls
+            )
+        );
+        BuildSpotBreaker();
         Inject(foregroundActor);
         Inject(gravityElement);
+    }
+
+    // The breaker walks the board the fuse stands on; a fuse started before it was placed builds it at lift-off.
+    private ISpotBreaker? BuildSpotBreaker()
+    {
+        if (spotBreaker is null && GetGrid() is { } grid)
+            spotBreaker = Inject(
+                new DirectionSpotBreaker(
+                    grid,
+                    direction,
+                    1,
+                    breakDelayBetweenObjects,
+                    liftOffDuration,
+                    breakAllLives: true
+                )
+            );
+        return spotBreaker;
     }
 
     /// <summary>The lives the fuse started with: the number of dolls it collects.</summary>
@@ -144,12 +185,29 @@ public class TileSpaceFuse
 
     private void LiftOff(Vector2Int from, GridSequence sequence)
     {
+        var breaker = BuildSpotBreaker();
         ClearSpots();
         breakAnimation?.Play(null);
-        if (spotBreaker is null)
+        CountObjective();
+        if (breaker is null)
             sequence.ExecutionFinished();
         else
-            spotBreaker.Break(from, sequence.ExecutionFinished);
+            breaker.Break(from, sequence.ExecutionFinished);
+    }
+
+    // A fuse that lifts off is one done of its objective, when the level has it.
+    private void CountObjective()
+    {
+        string? name = Infos()?.objectiveName;
+        if (objectivesManager is not null && !string.IsNullOrEmpty(name))
+            objectivesManager.IncrementObjectiveProgression(name, 1, Transform.Position);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        dollCollector?.Dispose();
+        dollCollector = null;
     }
 
     public int Value

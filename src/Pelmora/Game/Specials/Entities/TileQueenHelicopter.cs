@@ -45,16 +45,22 @@ public class TileQueenHelicopter
 
     public Action ReadyToExplode { get; set; } = nothing;
 
+    /// <summary>Opens as a disco; the piece counts as fired from now on, so no later break fires it again.</summary>
     public void StartExplode()
     {
+        dollPower.TriggeredSpecialTile();
         if (startDisco.Exists())
             startDisco.Play(null);
     }
 
-    /// <summary>Plays the explosion and reports its end; without the animation nothing reports, so templates carry it.</summary>
+    /// <summary>Plays the explosion, ends the piece's part and removes it once the explosion is over.</summary>
     public void Explode(Action? onComplete)
     {
         if (explodeDisco.Exists())
             explodeDisco.Play(onComplete);
+        else
+            onComplete?.Invoke();
+        dollPower.onTriggerFinished();
+        destroyer?.Destroy(Holder, powerArgs.DestroyDelay);
     }
 }

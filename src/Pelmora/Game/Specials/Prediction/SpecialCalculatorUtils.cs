@@ -17,10 +17,36 @@ public sealed class SpecialCalculatorUtils
             objectivesManager,
             Find
         );
+        table[PelmoraGridObjectsIds.fuse_doll] = new FuseScoreCalculator(objectivesManager, Find);
+        table[PelmoraGridObjectsIds.double_fuse] = new FuseFuseScoreCalculator(
+            objectivesManager,
+            Find
+        );
+        table[PelmoraGridObjectsIds.fuse_kamikaze] = new FuseBombScoreCalculator(
+            objectivesManager,
+            Find
+        );
+        table[PelmoraGridObjectsIds.helicopter_fuse] = new HelicopterFuseScoreCalculator(
+            objectivesManager,
+            Find
+        );
+        table[PelmoraGridObjectsIds.helicopter_kamikaze_doll] = new HelicopterBombScoreCalculator(
+            objectivesManager,
+            Find
+        );
         table[PelmoraGridObjectsIds.double_disco_doll] = new DoubleDiscoScoreCalculator(
             objectivesManager,
             Find
         );
+        table[PelmoraGridObjectsIds.disco_kamikaze_doll] = new DiscoBombScoreCalculator(
+            objectivesManager,
+            Find
+        );
+        table[PelmoraGridObjectsIds.disco_fuse_doll] = new DiscoFuseScoreCalculator(
+            objectivesManager,
+            Find
+        );
+        table[PelmoraGridObjectsIds.disco_doll] = new DiscoScoreCalculator(objectivesManager, Find);
         table[PelmoraGridObjectsIds.helicopter_doll] = new HelicopterScoreCalculator(
             objectivesManager,
             Find

@@ -271,6 +271,59 @@ public sealed class ObstacleBehaviourTests
     }
 
     [Fact]
+    public void Greens_merged_fill_the_fuse_whose_turn_it_is_the_rest_go_to_the_next_and_the_full_one_fires_its_column()
+    {
+        using var game = ObstacleBoard.Start(
+            """
+            b safe       y p safe
+            r p          b y r
+            p space_fuse g b space_fuse
+            b g          y g p
+            """,
+            "cell 1,1: lives 2",
+            "cell 4,1: lives 5, priority 1",
+            "collect: space_fuse 2, doll_purple 9"
+        );
+        var first = PieceAt<TileSpaceFuse>(game, 1, 1);
+        var second = PieceAt<TileSpaceFuse>(game, 4, 1);
+
+        // Three greens merge on the bottom row: two fill the first fuse, the third goes to the second.
+        game.Swap((2, 1), (2, 0));
+
+        Assert.Equal(4, second.RemainingLives);
+        Assert.Equal("4", second.livesText!.Text);
+        Assert.NotEqual("space_fuse", game.IdAt(1, 1));
+        // The first fuse broke its column up to the edge: the safe at the top went, the other safe stayed.
+        Assert.NotEqual("safe", game.IdAt(1, 3));
+        Assert.Equal("safe", game.IdAt(4, 3));
+        Assert.Equal(1, game.Done("space_fuse"));
+        Assert.Equal(PelmoraGridObjectsIds.space_fuse, game.IdAt(4, 1));
+        Assert.Equal(1, first.Priority);
+        Assert.Empty(game.StrayPieces());
+    }
+
+    [Fact]
+    public void A_fuse_takes_no_doll_of_another_colour_and_no_match_beside_it()
+    {
+        using var game = ObstacleBoard.Start(
+            """
+            b p          y p b
+            r r          b y r
+            p space_fuse r b y
+            b g          y g p
+            """,
+            "cell 1,1: lives 3"
+        );
+        var fuse = PieceAt<TileSpaceFuse>(game, 1, 1);
+
+        // Three reds merge right beside the fuse.
+        game.Swap((2, 1), (2, 2));
+
+        Assert.Equal(3, fuse.RemainingLives);
+        Assert.Equal(PelmoraGridObjectsIds.space_fuse, game.IdAt(1, 1));
+    }
+
+    [Fact]
     public void A_surprise_box_breaks_into_the_piece_drawn_from_the_levels_list()
     {
         using var game = ObstacleBoard.Start(

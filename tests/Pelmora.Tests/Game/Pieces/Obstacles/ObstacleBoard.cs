@@ -22,6 +22,15 @@ internal static class ObstacleBoard
         bool steadyRefill,
         bool freeMoves,
         params string[] header
+    ) => Start(board, null, steadyRefill, freeMoves, header);
+
+    /// <summary>As above, with this remote record in place of the game's built-in one.</summary>
+    public static GameDriver Start(
+        string board,
+        string? remoteConfig,
+        bool steadyRefill,
+        bool freeMoves,
+        params string[] header
     )
     {
         int width = board
@@ -55,12 +64,12 @@ internal static class ObstacleBoard
             number: 4,
             text,
             freeMoves
-                ? GameSettingsAssets.BuiltInRemoteConfig.Replace(
+                ? (remoteConfig ?? GameSettingsAssets.BuiltInRemoteConfig).Replace(
                     "\"allowFreeMovements\": false",
                     "\"allowFreeMovements\": true",
                     StringComparison.Ordinal
                 )
-                : null
+                : remoteConfig
         );
         // Let the pieces finish their first motions (a mole coming up) before anything is played.
         game.Host.RunFor(0.6);
@@ -99,5 +108,43 @@ internal static class ObstacleBoard
                 )
                 .Select(o => $"{o.Name} at {o.Transform.Position}"),
         ];
+    }
+
+    /// <summary>
+    /// Plays random swaps and taps until <paramref name="moves"/> moves are counted, checking every 25 tries
+    /// that no piece was lost.
+    /// </summary>
+    public static void PlayRandomly(this GameDriver game, int seed, int moves)
+    {
+        int start = game.Moves.RemainingMoves();
+        // Until its first iteration the turn never reads as finished, and a first move that the board
+        // refuses or a tap on a plain doll makes no iteration: match the board once, as a swap would.
+        game.Get<SequenceGridOrchestrator>().MakeGridIteration();
+        game.Settle();
+        var random = new Random(seed);
+        int width = game.Grid.width,
+            height = game.Grid.height;
+        for (int move = 0; move < 400 && start - game.Moves.RemainingMoves() < moves; move++)
+        {
+            var from = (random.Next(width), random.Next(height));
+            if (random.Next(5) == 0)
+            {
+                game.Tap(from);
+                continue;
+            }
+            var (dx, dy) = random.Next(4) switch
+            {
+                0 => (1, 0),
+                1 => (-1, 0),
+                2 => (0, 1),
+                _ => (0, -1),
+            };
+            var to = (from.Item1 + dx, from.Item2 + dy);
+            if (to.Item1 < 0 || to.Item2 < 0 || to.Item1 >= width || to.Item2 >= height)
+                continue;
+            game.Swap(from, to);
+            if (move % 25 == 24)
+                Assert.Empty(game.StrayPieces());
+        }
     }
 }

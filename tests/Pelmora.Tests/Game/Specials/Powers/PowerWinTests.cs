@@ -69,4 +69,35 @@ public sealed class PowerWinTests
         Assert.True(outcomes is [true], $"{name}: the level ended {string.Join(", ", outcomes)}");
         Assert.Equal(0, game.Moves.RemainingMoves());
     }
+
+    // The cross takes the two boxes of its row; as a disco it strikes the yellows, the commonest value, and
+    // breaks the box beside each; as a dispenser it drops specials that blow up beside the one box.
+    [Theory]
+    [InlineData(POWERS.HORIZONTAL_VERTICAL, "box y g q r y box", 2)]
+    [InlineData(POWERS.DISCO, "y box y q y box y", 2)]
+    [InlineData(POWERS.DISPENSER, "r y g q r y g", 1)]
+    public void A_queen_tapped_on_the_last_move_wins_the_level_in_each_of_its_forms(
+        POWERS form,
+        string middle,
+        int boxes
+    )
+    {
+        using var game = GameDriver.StartLevel(
+            number: 4,
+            PowerGame.Board(middle, bottom: "g b r y g b box"),
+            GameDriver.RemoteWithQueen(form)
+        );
+        game.Moves.SetMovesAmount(1);
+        game.Get<ObjectivesManager>().GetObjective("box")!.objectiveAmount = boxes;
+        var outcomes = new List<bool>();
+        game.Get<SignalHub>()
+            .Get<LevelConcluded>()
+            .AddListener(new object(), (_, won) => outcomes.Add(won));
+
+        game.Tap((3, 2));
+        game.Host.RunFor(5);
+
+        Assert.True(outcomes is [true], $"{form}: the level ended {string.Join(", ", outcomes)}");
+        Assert.Equal(0, game.Moves.RemainingMoves());
+    }
 }

@@ -36,7 +36,7 @@ public class HelicopterFusePowerSequence : HelicopterPowerSequence
 
     protected override void FindObstacleTarget()
     {
-        if (BestLine() is { } cell)
+        if (BestLine(qelGrid, orientation) is { } cell)
             SetTarget(cell);
         else
             base.FindObstacleTarget();
@@ -52,7 +52,7 @@ public class HelicopterFusePowerSequence : HelicopterPowerSequence
     /// A random worthwhile cell of the first line with the most worthwhile cells: the columns when the fuse
     /// stands upright, the rows otherwise; none when no line has one.
     /// </summary>
-    private GridSpot? BestLine()
+    public static GridSpot? BestLine(QelGrid qelGrid, MatchMode orientation)
     {
         bool columns = orientation == MatchMode.VERTICAL;
         int lines = columns ? qelGrid.Width : qelGrid.Height;

@@ -25,7 +25,7 @@ public class HelicopterKamikazePowerSequence(QelGrid grid, SceneObject? helicopt
 
     protected override void FindObstacleTarget()
     {
-        if (BestSquare() is { } cell)
+        if (BestSquare(qelGrid) is { } cell)
             SetTarget(cell);
         else
             base.FindObstacleTarget();
@@ -41,7 +41,7 @@ public class HelicopterKamikazePowerSequence(QelGrid grid, SceneObject? helicopt
     }
 
     /// <summary>The worthwhile cell whose 3 by 3 block holds the most worthwhile pieces; ties are a coin toss.</summary>
-    private GridSpot? BestSquare()
+    public static GridSpot? BestSquare(QelGrid qelGrid)
     {
         GridSpot? best = null;
         int bestScore = 0;

@@ -1,0 +1,90 @@
+using Pelmora.Game;
+using Pelmora.Tests.Game.Driver;
+using Pelmora.Tests.Game.Pieces.Obstacles;
+using Ids = Pelmora.Game.PelmoraGridObjectsIds;
+
+namespace Pelmora.Tests.Game.Road;
+
+/// <summary>
+/// Random play through the real game scene on the board of every obstacle with every special and every
+/// combination standing among them, under each of the queen's three powers: nothing throws, every move
+/// settles, no piece is lost.
+/// </summary>
+public sealed class MixedSoakTests
+{
+    private static readonly string[] Specials =
+    [
+        "fuse",
+        "heli",
+        "kami",
+        "disco",
+        Ids.double_fuse,
+        Ids.fuse_kamikaze,
+        Ids.helicopter_fuse,
+        Ids.helicopter_kamikaze_doll,
+        Ids.double_helicopter_doll,
+        Ids.double_kamikaze_doll,
+        Ids.disco_fuse_doll,
+        Ids.disco_kamikaze_doll,
+        Ids.disco_helicopter_doll,
+        Ids.double_disco_doll,
+        Ids.queen_helicopter_doll,
+    ];
+
+    /// <summary>The obstacles' crowded board with a special on four of every seven of its free dolls, left to right, top first.</summary>
+    private static string Mixed()
+    {
+        int free = 0,
+            placed = 0;
+        var rows = ObstacleSoakTests
+            .Crowded.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(row =>
+                string.Join(
+                    ' ',
+                    row.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                        .Select(token =>
+                            token == "*" && free++ % 7 < 4 && placed < Specials.Length
+                                ? Specials[placed++]
+                                : token
+                        )
+                )
+            )
+            .ToList();
+        Assert.Equal(Specials.Length, placed);
+        return string.Join('\n', rows);
+    }
+
+    [Theory]
+    [InlineData(POWERS.HORIZONTAL_VERTICAL, 1)]
+    [InlineData(POWERS.HORIZONTAL_VERTICAL, 2)]
+    [InlineData(POWERS.DISCO, 1)]
+    [InlineData(POWERS.DISCO, 2)]
+    [InlineData(POWERS.DISPENSER, 1)]
+    [InlineData(POWERS.DISPENSER, 2)]
+    public void Random_play_among_every_obstacle_and_every_special_settles_and_loses_no_piece(
+        POWERS queenForm,
+        int seed
+    )
+    {
+        using var game = ObstacleBoard.Start(
+            Mixed(),
+            GameDriver.RemoteWithQueen(queenForm),
+            steadyRefill: false,
+            freeMoves: true,
+            "moves: 99",
+            "dolls: g b r y",
+            "collect: Mole 40, doll_purple 40",
+            "surprise: doll_red, queen",
+            "cell 0,0: colors green blue red"
+        );
+
+        game.PlayRandomly(seed, moves: 25);
+
+        game.Settle();
+        Assert.Empty(game.StrayPieces());
+        Assert.True(
+            game.Moves.RemainingMoves() <= 74,
+            $"only {99 - game.Moves.RemainingMoves()} moves were played"
+        );
+    }
+}
