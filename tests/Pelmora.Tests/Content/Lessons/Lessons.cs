@@ -1,0 +1,43 @@
+using Pelmora.Content;
+using Pelmora.Engine.Drawing;
+using Pelmora.Engine.UI;
+using Pelmora.Framework;
+using Pelmora.Tests.Game.Driver;
+
+namespace Pelmora.Tests.Content.Lessons;
+
+/// <summary>What the lesson tests look at: the overlay's hand, the taught cells, and pictures of the screens.</summary>
+public static class Lessons
+{
+    public static readonly (int X, int Y) FirstFrom = (3, 0);
+    public static readonly (int X, int Y) FirstTo = (2, 0);
+
+    /// <summary>Set to a folder to keep a picture of each screen the lesson tests pass.</summary>
+    public const string ShotsVariable = "PELMORA_LESSON_SHOTS";
+
+    public static bool IsTaught(((int X, int Y) From, (int X, int Y) To) swap) =>
+        (swap.From == FirstFrom && swap.To == FirstTo)
+        || (swap.From == FirstTo && swap.To == FirstFrom);
+
+    public static RectTransform Hand(GameDriver game) =>
+        game
+            .Host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<TutorialHandUIController>(includeInactive: true)
+            )
+            .Single()
+            .handRoot!;
+
+    /// <summary>Writes the screen as it is now, when the shots variable names a folder.</summary>
+    public static void Shot(GameDriver game, string name)
+    {
+        string? dir = Environment.GetEnvironmentVariable(ShotsVariable);
+        if (string.IsNullOrEmpty(dir))
+            return;
+        System.IO.Directory.CreateDirectory(dir);
+        game.Host.Step();
+        System.IO.File.WriteAllBytes(
+            System.IO.Path.Combine(dir, name + ".png"),
+            game.Host.CapturePng()
+        );
+    }
+}
