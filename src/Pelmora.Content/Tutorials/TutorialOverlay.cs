@@ -14,6 +14,9 @@ public static class TutorialOverlay
     /// <summary>Above the screens' canvas, so that the hand can point at a screen's button too.</summary>
     public const int SortOrder = 30;
 
+    /// <summary>Under the screens' canvas: a dialog or a message never hides a screen.</summary>
+    public const int WordsSortOrder = 5;
+
     /// <summary>The glove's fingertip, in pixels of its 256-pixel picture from the top left.</summary>
     private static readonly Vector2 Fingertip = new(92, 18);
 
@@ -22,7 +25,7 @@ public static class TutorialOverlay
     /// <summary>The name of the hand's tap clip, which the tutorial settings point at.</summary>
     public const string TapClipName = "Tap";
 
-    /// <summary>Builds the overlay in the scene being built, with the dialog and onboarding views on it.</summary>
+    /// <summary>Builds the overlay in the scene being built, and under the screens the dialog and onboarding views.</summary>
     public static RectTransform Build()
     {
         var canvas = Ui.Canvas("Tutorial Canvas", SortOrder);
@@ -31,8 +34,10 @@ public static class TutorialOverlay
         Hand(canvas);
         Message(canvas);
         canvas.Add<TutorialOnBoardingMessagesUIController>();
-        DialogViews.Onboarding(canvas);
-        DialogViews.Dialog(canvas);
+        // The words lie under the screens, so that a screen that opens over the level covers them.
+        var words = Ui.Canvas("Words Canvas", WordsSortOrder);
+        DialogViews.Onboarding(words);
+        DialogViews.Dialog(words);
         return canvas;
     }
 
@@ -187,10 +192,10 @@ public static class TutorialOverlay
             ],
         };
 
-    /// <summary>The step's line, heavy and outlined, under the goals and over the board's top edge.</summary>
+    /// <summary>The step's line, heavy and outlined, between the board's foot and the boosters.</summary>
     private static void Message(RectTransform canvas)
     {
-        var line = ScreenKit.Pinned("Step Text", canvas, 0.5f, 1, 0, -410, 960, 120);
+        var line = ScreenKit.Pinned("Step Text", canvas, 0.5f, 0, 0, 335, 960, 110);
         var label = line.Text("", Theme.HeadingSize);
         canvas.Add<TutorialMessagesUIController>().text = label;
     }

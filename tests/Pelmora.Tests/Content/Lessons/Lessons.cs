@@ -27,6 +27,30 @@ public static class Lessons
             .Single()
             .handRoot!;
 
+    /// <summary>The screen pixel of the middle of the button whose interaction id is <paramref name="id"/>.</summary>
+    public static Vector2 ButtonCentre(GameDriver game, string id) =>
+        (
+            (RectTransform)
+                game
+                    .Host.Scenes.Active.RootObjects.SelectMany(r =>
+                        r.GetComponentsInChildren<QelButton>()
+                    )
+                    .First(b => b.interactionId == id)
+                    .Transform
+        )
+            .WorldRect
+            .Center;
+
+    /// <summary>The hand's fingertip (its root) lies on the point, within a fifth of a cell on the default window.</summary>
+    public static void AssertPointsAt(RectTransform hand, Vector2 pixel, string what)
+    {
+        var tip = hand.WorldRect.Center;
+        Assert.True(
+            (tip - pixel).Magnitude < 14,
+            $"the hand points at {tip}, not at {what} at {pixel}"
+        );
+    }
+
     /// <summary>Writes the screen as it is now, when the shots variable names a folder.</summary>
     public static void Shot(GameDriver game, string name)
     {
