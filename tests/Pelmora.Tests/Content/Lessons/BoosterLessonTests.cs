@@ -19,24 +19,7 @@ public sealed class BoosterLessonTests
         string knockedOut
     )
     {
-        // A player who reaches this level has had the news of the boosters before it.
-        using var game = GameDriver.StartLevel(
-            level,
-            _ =>
-                new UnlockedBonusData
-                {
-                    bonusesUnlocked =
-                    [
-                        .. BoosterProducts
-                            .Bonuses()
-                            .Where(b =>
-                                b.unlockable is LevelBasedUnlockable { levelRequired: var at }
-                                && at < level
-                            )
-                            .Select(b => b.Name),
-                    ],
-                }.Save()
-        );
+        using var game = GameDriver.StartLevel(level, Lessons.NewsOfEarlierBoosters(level));
         var cell = (3, 4);
         game.WaitForScreen(ScreenIds.NewBonus);
         Lessons.Shot(game, $"booster-news-{level}");

@@ -2,6 +2,8 @@ using Pelmora.Content;
 using Pelmora.Engine.Drawing;
 using Pelmora.Engine.UI;
 using Pelmora.Framework;
+using Pelmora.Game;
+using Pelmora.Tests.Framework;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Content.Lessons;
@@ -26,6 +28,23 @@ public static class Lessons
             )
             .Single()
             .handRoot!;
+
+    /// <summary>A player who reaches <paramref name="level"/> has had the news of every booster unlocked before it.</summary>
+    public static Action<FrameworkTestHost> NewsOfEarlierBoosters(int level) =>
+        _ =>
+            new UnlockedBonusData
+            {
+                bonusesUnlocked =
+                [
+                    .. BoosterProducts
+                        .Bonuses()
+                        .Where(b =>
+                            b.unlockable is LevelBasedUnlockable { levelRequired: var at }
+                            && at < level
+                        )
+                        .Select(b => b.Name),
+                ],
+            }.Save();
 
     /// <summary>The screen pixel of the middle of the button whose interaction id is <paramref name="id"/>.</summary>
     public static Vector2 ButtonCentre(GameDriver game, string id) =>
