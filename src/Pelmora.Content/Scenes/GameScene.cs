@@ -64,6 +64,7 @@ public sealed class GameScene : SceneDefinition
         level.linkMultiple.raiseOnMinLength = 2;
         level.linkMultiple.deselectOnRelease = true;
         level.linkMultiple._selectionSettings.selectableObjectsOnly = true;
+        LessonRig.Build(board, level.linkMultiple);
 
         BoosterRig.Build(installerObject, level.qelGrid);
 
@@ -74,5 +75,6 @@ public sealed class GameScene : SceneDefinition
         var canvas = SceneKit.ScreensCanvas("Game Canvas");
         canvas.Add<GameCanvas>();
         new SceneObject("Game Interface").AddComponent<GameScreens>();
+        TutorialOverlay.Build();
     }
 }

@@ -10,8 +10,10 @@ namespace Pelmora.Content;
 public static class GameSettingsAssets
 {
     /// <summary>The remote record the game plays with until one is downloaded.</summary>
-    public const string BuiltInRemoteConfig = """
+    public const string BuiltInRemoteConfig = $$"""
         {
+          "tutorialRemoteConfig": {{LevelTutorials.RemoteTable}},
+          "queenTutorial": true,
           "loopOnLevelsFromIndex": 3,
           "allowFreeMovements": false,
           "shuffleOnNoDirectMatch": true,
@@ -112,8 +114,8 @@ public static class GameSettingsAssets
             () =>
                 new ShopSettings { defaultInventoryItems = BoosterProducts.StartingItems(boosters) }
         );
-        resources.Register(RuntimePaths.DIALOG_SETTINGS, () => new DialogSettings());
-        resources.Register(RuntimePaths.TUTORIAL_SETTINGS, () => new TutorialSettings());
+        resources.Register(RuntimePaths.DIALOG_SETTINGS, DialogCast.Settings);
+        resources.Register(RuntimePaths.TUTORIAL_SETTINGS, TutorialOverlay.Settings);
         resources.Register(VFXSettings.Path, () => new VFXSettings());
     }
 

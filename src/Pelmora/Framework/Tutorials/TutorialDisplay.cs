@@ -24,4 +24,16 @@ internal static class TutorialDisplay
 
     public static Vector2 ToCanvas(Canvas canvas, Camera? camera, Vector3 world) =>
         canvas.WorldToCanvas(world, camera);
+
+    /// <summary>
+    /// Where a step's target stands in the world: a piece's own position, or for an element of the interface
+    /// (laid out in screen pixels) the point of the board's plane seen under its middle.
+    /// </summary>
+    public static Vector3 WorldPointOf(SceneObject target)
+    {
+        if (target.Transform is not RectTransform rect || Camera.Main is not { } camera)
+            return target.Transform.Position;
+        var centre = rect.WorldRect.Center;
+        return camera.ScreenToWorldPoint(new Vector3(centre.X, centre.Y, 0)) with { Z = 0 };
+    }
 }

@@ -43,7 +43,8 @@ public sealed class GameDriver : System.IDisposable
         Vector2Int screen,
         int seed,
         string? levelFile = null,
-        string? remoteConfig = null
+        string? remoteConfig = null,
+        Action<FrameworkTestHost>? prepare = null
     )
     {
         host = new FrameworkTestHost(
@@ -61,6 +62,7 @@ public sealed class GameDriver : System.IDisposable
         if (levelFile is not null)
             PutLevel(number, levelFile);
         host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, number);
+        prepare?.Invoke(host);
         host.Start(GameScene.SceneName);
         host.Step();
         WatchTurns();
@@ -92,6 +94,14 @@ public sealed class GameDriver : System.IDisposable
     /// <summary>Plays level <paramref name="number"/> as the level document has it.</summary>
     public static GameDriver StartLevel(int number, Vector2Int? screen = null, int seed = 1) =>
         new(number, null, screen ?? new Vector2Int(540, 960), seed);
+
+    /// <summary>Plays level <paramref name="number"/> as the level document has it, after <paramref name="prepare"/> has set up the stored settings.</summary>
+    public static GameDriver StartLevel(
+        int number,
+        Action<FrameworkTestHost> prepare,
+        Vector2Int? screen = null,
+        int seed = 1
+    ) => new(number, null, screen ?? new Vector2Int(540, 960), seed, prepare: prepare);
 
     /// <summary>Plays level <paramref name="number"/> with its board replaced by the drawing, top row first.</summary>
     public static GameDriver StartLevel(

@@ -97,6 +97,12 @@ public class TapObjectRestrained : Tap
     {
         base.Tapped();
         var tapped = LastObjectHit();
+        // Pieces lie in the world, out of reach of the interface's presses: a tap on one is the press on its
+        // cell that tutorials teaching that cell wait for.
+        if (GridSpotCondition.CellOf(tapped, out var cell))
+            SignalHub
+                ?.Get<InteractedWithElement>()
+                .Dispatch(Pelmora.Game.GameElementsIds.GridObjectButton(cell.X, cell.Y));
         SignalHub?.Get<TappedObjectSignal>().Dispatch(tapped!);
         TappedObject(tapped);
     }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Pelmora.Game;
 
 namespace Pelmora.Framework;
@@ -44,7 +45,10 @@ public class TutoStepsSetup : QelComponent, IInitializable
     {
         if (tutorialSettings is { enable: false } || orchestrator is null)
             return;
-        var table = tutorialTable ?? PelmoraRemoteConfig.Get()?.tutorialRemoteConfig;
+        // An authored record is never null in a scene: one without levels leaves the remote record in charge.
+        var table = tutorialTable?.tutoPerLevel is not null
+            ? tutorialTable
+            : PelmoraRemoteConfig.Get()?.tutorialRemoteConfig;
         int level = LevelSettings?.CurrentLevel ?? 0;
         var entry = table?.tutoPerLevel?.FirstOrDefault(t => t.level == level);
         if (entry is null)
@@ -69,7 +73,17 @@ public class TutoStepsSetup : QelComponent, IInitializable
         orchestrator.OnTutorialFinished += FinishTuto;
         orchestrator.OnWaitingToStartStep += () => permissions?.ForbidAllPermissions();
         if (LevelSettings?.GetCurrentLevelData()?.type == LevelType.Demo)
-            LoadTuto();
+            StartRoutine(LoadTutoOnceInPlace());
+    }
+
+    /// <summary>
+    /// The camera frames the board and the pieces take their cells during the scene's first frame: the hand
+    /// and the board's mask are placed after it, or they would point where the board is not.
+    /// </summary>
+    private IEnumerator LoadTutoOnceInPlace()
+    {
+        yield return null;
+        LoadTuto();
     }
 
     private void AddSwipe(TutoStepSwipe entry, float delay)

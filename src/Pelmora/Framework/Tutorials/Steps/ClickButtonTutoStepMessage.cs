@@ -46,7 +46,7 @@ public sealed class ClickButtonTutoStepMessage : ADialogHandMaskStep<ClickButton
     }
 
     public Vector3 TargetPosition() =>
-        targetButton.Exists() ? targetButton.Transform.Position : Vector3.Zero;
+        targetButton.Exists() ? TutorialDisplay.WorldPointOf(targetButton.Holder) : Vector3.Zero;
 
     public override Vector3 MaskTargetWorldPosition() => TargetPosition();
 

@@ -61,7 +61,7 @@ public class ClickInteractionPermissionStep : ADialogHandMaskStep<ClickInteracti
         registry is not null
         && registry.FindElementById(elementId, out var element)
         && element.Exists()
-            ? element.Transform.Position
+            ? TutorialDisplay.WorldPointOf(element)
             : Vector3.Zero;
 
     public override Vector3 MaskTargetWorldPosition() => TargetPosition();

@@ -55,7 +55,7 @@ public sealed class SceneObjectIdStep : ADialogHandMaskStep<SceneObjectIdStep>
     public override void FinishStep() => input.GiveBack(signalHub);
 
     public Vector3 TargetPosition() =>
-        target.Exists() ? target.Transform.Position + _shift : Vector3.Zero;
+        target.Exists() ? TutorialDisplay.WorldPointOf(target) + _shift : Vector3.Zero;
 
     public override Vector3 MaskTargetWorldPosition() => TargetPosition();
 

@@ -1,0 +1,79 @@
+using Pelmora.Content;
+using Pelmora.Framework;
+using Pelmora.Game;
+using Pelmora.Tests.Game.Driver;
+
+namespace Pelmora.Tests.Content.Lessons;
+
+/// <summary>Each booster arrives on its own level with its news and its lesson, and the lesson's blow lands.</summary>
+public sealed class BoosterLessonTests
+{
+    [Theory]
+    [InlineData(5, BoosterProducts.Hammer, GameElementsIds.BonusHammer, "egg_2_lifes")]
+    [InlineData(6, BoosterProducts.Bomb, GameElementsIds.BonusBomb, "ballon")]
+    [InlineData(7, BoosterProducts.SizeUp, GameElementsIds.BonusSizeUp, "")]
+    public void A_new_booster_is_taught_on_its_cell_and_works_once_for_one_use_of_its_stock(
+        int level,
+        string product,
+        string button,
+        string knockedOut
+    )
+    {
+        using var game = GameDriver.StartLevel(level, Lessons.NewsOfEarlierBoosters(level));
+        var cell = (3, 4);
+        game.WaitForScreen(ScreenIds.NewBonus);
+        Lessons.Shot(game, $"booster-news-{level}");
+        game.Press("Try it");
+        var hand = Lessons.Hand(game);
+        game.Host.RunUntil(() => hand.Holder.ActiveInHierarchy, "the hand on the booster", 5);
+        Lessons.Shot(game, $"booster-lesson-{level}");
+        Lessons.AssertPointsAt(hand, Lessons.ButtonCentre(game, button), "the booster's button");
+        var tutorial = game.Get<ITutorialOrchestrator>();
+        var inventory = game.Get<InventoryManager>();
+        ulong stock = inventory.QuantityPossessed(product);
+        string target = game.IdAt(cell.Item1, cell.Item2);
+        int count = Count(game, knockedOut);
+        string board = game.Show();
+
+        // The board waits for the booster: a swap now is refused.
+        if (game.PossibleSwaps() is [var swap, ..])
+            game.Swap(swap.From, swap.To);
+        Assert.Equal(board, game.Show());
+
+        game.Press(button);
+        game.Host.RunUntil(() => hand.Holder.ActiveInHierarchy, "the hand on the taught cell", 5);
+        Lessons.Shot(game, $"booster-aim-{level}");
+        Lessons.AssertPointsAt(hand, game.PixelOf(cell.Item1, cell.Item2), "the taught cell");
+        game.Tap(cell);
+        game.Host.RunUntil(() => !tutorial.IsPlayingStep, "the booster lesson to end", 10);
+        game.Settle();
+
+        Assert.Equal(stock - 1, inventory.QuantityPossessed(product));
+        if (knockedOut.Length > 0)
+            Assert.True(
+                Count(game, knockedOut) < count,
+                $"no {knockedOut} was knocked out:\n{game.Show()}"
+            );
+        else
+            Assert.NotEqual(target, game.IdAt(cell.Item1, cell.Item2));
+        // Taught once: the board is the player's again.
+        Assert.True(
+            game.Get<IInteractionsPermissions>().IsInteractionAllowed(GameElementsIds.LinkDolls)
+        );
+        Assert.True(OnBoardingKeys.Seen(Key(product)));
+        Assert.Empty(game.Host.Errors);
+    }
+
+    private static string Key(string product) =>
+        product switch
+        {
+            BoosterProducts.Hammer => OnBoardingKeys.Hammer,
+            BoosterProducts.Bomb => OnBoardingKeys.Bomb,
+            _ => OnBoardingKeys.SizeUp,
+        };
+
+    private static int Count(GameDriver game, string id) =>
+        id.Length == 0
+            ? 0
+            : game.Grid.GetFilledSpots().Count(c => game.IdAt(c.Position.X, c.Position.Y) == id);
+}

@@ -1,0 +1,47 @@
+using Pelmora.Content;
+using Pelmora.Framework;
+using Pelmora.Game;
+using Pelmora.Tests.Game.Driver;
+
+namespace Pelmora.Tests.Content.Lessons;
+
+/// <summary>On a tall and on a wide window the hand lands on the taught cell and the words stay on the screen.</summary>
+public sealed class LessonLayoutTests
+{
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    public void The_hand_and_the_message_keep_to_the_board_and_the_screen_on_any_window(
+        int width,
+        int height
+    )
+    {
+        using var game = GameDriver.StartLevel(0, screen: new Vector2Int(width, height));
+        var hand = Lessons.Hand(game);
+        game.Host.RunUntil(() => hand.Holder.ActiveInHierarchy, "the hand on the first board", 5);
+        // Pressed on the first cell of the path, before it moves to the second.
+        game.Host.RunFrames(3);
+        float cell = (game.PixelOf(1, 0) - game.PixelOf(0, 0)).Magnitude;
+        var from = game.PixelOf(Lessons.FirstFrom.X, Lessons.FirstFrom.Y);
+        Assert.True(
+            (hand.WorldRect.Center - from).Magnitude < cell * 0.4f,
+            $"the hand is at {hand.WorldRect.Center}, the taught cell at {from}"
+        );
+        game.Host.RunFor(2);
+        var card = game
+            .Host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<OnboardingUI>()
+            )
+            .Single();
+        var rect = ((Engine.UI.RectTransform)card.Transform).WorldRect;
+        Assert.True(card.Holder.ActiveInHierarchy, "the lesson's message is not shown");
+        Assert.True(
+            rect.X >= 0
+                && rect.Y >= 0
+                && rect.X + rect.Width <= width
+                && rect.Y + rect.Height <= height,
+            $"the message {rect} leaves the {width}x{height} window"
+        );
+        Lessons.Shot(game, $"first-lesson-{width}x{height}");
+    }
+}
