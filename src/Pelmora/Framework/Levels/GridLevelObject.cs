@@ -1,4 +1,6 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Game;
+using Pelmora.Game.PublisherConfig;
 
 namespace Pelmora.Framework;
 
@@ -24,6 +26,9 @@ public sealed class GridLevelObject
     public bool hasSubObjects;
     public GridLevelSubObject[] subObjects = [];
     public GridLevelObjectSceneObject? SceneObjectDefault;
+
+    /// <summary>Templates that replace the default one for a visual variant of the game.</summary>
+    public TemplatePerDesignType[] SceneObjectPerDesignType = [];
     public string? objectiveName;
     public int objectiveQuantity = 1;
     public bool isMainGameElement;
@@ -40,8 +45,20 @@ public sealed class GridLevelObject
 
     public Sprite? Image() => Image2D;
 
-    /// <summary>The template placed on the board for this object.</summary>
-    public GridLevelObjectSceneObject? SceneObject => SceneObjectDefault;
+    /// <summary>The template placed on the board: the current visual variant's own, else the default one.</summary>
+    public GridLevelObjectSceneObject? SceneObject
+    {
+        get
+        {
+            var design = DesignConfig.GetConfig().designType;
+            foreach (var entry in SceneObjectPerDesignType)
+            {
+                if (entry.designType == design)
+                    return entry.template;
+            }
+            return SceneObjectDefault;
+        }
+    }
 
     public GridLevelObject Clone() => (GridLevelObject)MemberwiseClone();
 
@@ -74,6 +91,14 @@ public sealed class GridLevelSubObject
     public Sprite? Image2D;
     public GridLevelObjectSceneObject? SceneObject;
     public GridLevelObjectSize Size = GridLevelObjectSize.None;
+}
+
+/// <summary>The template a grid object uses in one visual variant of the game.</summary>
+[Serializable]
+public sealed class TemplatePerDesignType
+{
+    public DesignType designType;
+    public GridLevelObjectSceneObject? template;
 }
 
 /// <summary>The cells covered by catalogue entries.</summary>

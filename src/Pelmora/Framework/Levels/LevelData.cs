@@ -36,6 +36,7 @@ public class LevelData : EngineObject
     public bool hasBonuses;
     public bool lockBonuses;
     public bool hasRewards;
+    public LevelReward[] levelRewards = [];
     public bool showEndLevelRewards;
     public LevelProgressionType progressionType = LevelProgressionType.None;
     public LevelProgressionSettings? progressionSettings;
@@ -52,6 +53,14 @@ public class LevelData : EngineObject
     /// <summary>Keeps the progression kind in step with the progression settings, as the authoring tool does on every edit.</summary>
     public virtual void OnValidate() =>
         progressionType = progressionSettings?.ProgressionType() ?? LevelProgressionType.None;
+}
+
+/// <summary>A reward of a level, and when it is handed over.</summary>
+[Serializable]
+public sealed class LevelReward
+{
+    public Reward? reward;
+    public RewardDeliveryMoment deliveryType;
 }
 
 /// <summary>A mini game that a button may choose to play in place of the next level.</summary>

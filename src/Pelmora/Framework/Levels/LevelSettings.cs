@@ -126,6 +126,7 @@ public sealed class LevelSettings : QelSettings
             data.lockBonuses = template.lockBonuses;
             data.overrideHasBonuses = template.overrideHasBonuses;
             data.levelTemplate = template.levelTemplate;
+            data.levelRewards = template.levelRewards;
             data.environmentType = template.environmentType;
             data.progressionType = template.progressionType;
             data.progressionSettings = template.progressionSettings;

@@ -129,6 +129,35 @@ public sealed class QelAnimationTests
     }
 
     [Fact]
+    public void Move_and_scale_go_together_calling_back_once_and_a_reset_snaps_back_to_the_first_pose()
+    {
+        using var world = new ActionsWorld();
+        var doll = new SceneObject("Doll");
+        doll.Transform.LocalPosition = new Vector3(1, 1, 0);
+        var pose = world.Add<AnimationMoveAndScale>(doll);
+        pose.duration = 0.2f;
+        pose.position = new Vector3(3, -1, 0);
+        pose.scale = new Vector3(2, 2, 1);
+        int calls = 0;
+
+        pose.Play(() => calls++);
+        world.Host.RunFor(0.1, 0.01);
+        Assert.Equal(2f, doll.Transform.LocalPosition.X, 1);
+        Assert.Equal(1.5f, doll.Transform.LocalScale.X, 1);
+        world.Host.RunFor(0.2, 0.01);
+        Assert.Equal((1, new Vector3(3, -1, 0)), (calls, doll.Transform.LocalPosition));
+
+        pose.ResetAnimation(null, () => calls++);
+        world.Host.Step();
+
+        Assert.Equal(2, calls);
+        Assert.Equal(
+            (new Vector3(1, 1, 0), Vector3.One),
+            (doll.Transform.LocalPosition, doll.Transform.LocalScale)
+        );
+    }
+
+    [Fact]
     public void A_played_effect_comes_from_the_pool_by_id_and_goes_back_after_three_seconds()
     {
         using var world = new ActionsWorld();

@@ -92,9 +92,15 @@ public sealed class LevelSelectionTests
         using var levels = new LevelFixture(
             LevelFixture.Document(LevelFixture.Level("First"), bonus)
         );
+        LevelReward[] rewards = [new() { deliveryType = RewardDeliveryMoment.OnReturnHome }];
         var settings = new LevelSettings
         {
-            defaultLevelDataNormal = new LevelData { environmentType = "meadow", showHelp = true },
+            defaultLevelDataNormal = new LevelData
+            {
+                environmentType = "meadow",
+                showHelp = true,
+                levelRewards = rewards,
+            },
             defaultLevelDataBonus = new LevelData { environmentType = "treasure" },
         };
         levels.Host.Resources.Register(RuntimePaths.LEVEL_SETTINGS, () => settings);
@@ -106,6 +112,7 @@ public sealed class LevelSelectionTests
             ("First", LevelType.Normal, "meadow", true),
             (first.levelName, first.type, first.environmentType, first.showHelp)
         );
+        Assert.Same(rewards, first.levelRewards);
 
         settings.CurrentLevel = 1;
         var second = settings.GetCurrentLevelData()!;

@@ -75,6 +75,9 @@ public sealed class AnimationMoveAndScale : QelAnimation
     private Vector3 originalPos;
     private Vector3 originalScale;
     private bool hasSetOriginalPos;
+    private Tween? moveTweener;
+    private Tween? scaleTweener;
+    private Sequence? moveScaleSequence;
 
     protected override void Animate(bool reverse, float overrideDuration, Action? onComplete)
     {
@@ -90,12 +93,12 @@ public sealed class AnimationMoveAndScale : QelAnimation
         }
         float d = DurationOr(overrideDuration);
         var toPosition = reverse ? originalPos : position;
-        var move = local ? t.LocalMoveTo(toPosition, d) : t.MoveTo(toPosition, d);
-        Tween
-            .Sequence()
-            .Append(move.WithEase(easing))
-            .Join(t.ScaleTo(reverse ? originalScale : scale, d).WithEase(easing))
-            .OnComplete(onComplete);
+        moveTweener = (local ? t.LocalMoveTo(toPosition, d) : t.MoveTo(toPosition, d)).WithEase(
+            easing
+        );
+        scaleTweener = t.ScaleTo(reverse ? originalScale : scale, d).WithEase(easing);
+        moveScaleSequence = Tween.Sequence();
+        moveScaleSequence.Append(moveTweener).Join(scaleTweener).OnComplete(onComplete);
     }
 
     protected override void ForgetOriginal() => hasSetOriginalPos = false;

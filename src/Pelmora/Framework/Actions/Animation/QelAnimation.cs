@@ -50,6 +50,8 @@ public class QelAnimation : QelComponent, IHasAnimation, IHasIdentifier
     public Quaternion rotationSpawned = Quaternion.Identity;
     public ParticleEmitter? particles;
     public bool playVfx;
+
+    [AvailableVfx]
     public string vfxId = "";
     public Transform? vfxPosition;
 

@@ -1,0 +1,13 @@
+namespace Pelmora.Framework;
+
+/// <summary>Throws confetti on the camera as soon as the win is announced.</summary>
+public sealed class PlayConfetti : QelComponent
+{
+    public CameraFX? cameraFX;
+    public ConfettiType confettiType;
+
+    protected override void OnStart() =>
+        SignalHub
+            ?.Get<WillWinSignal>()
+            .AddListener(this, () => cameraFX?.PlayConfetti(confettiType));
+}
