@@ -128,6 +128,8 @@ public sealed class LevelTry
         // This player does not follow lessons: each would hold the board until its step is done.
         foreach (string lesson in Lessons)
             OnBoardingKeys.MarkSeen(lesson);
+        if (TutorialSettings.Load() is { } lessons)
+            lessons.enable = false;
         host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, options.Level);
         var levelSettings = LevelSettings.Load()!;
         levelSettings.CreateLoader();

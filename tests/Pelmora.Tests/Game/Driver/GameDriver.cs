@@ -55,6 +55,9 @@ public sealed class GameDriver : System.IDisposable
                 Seed = seed,
             }
         );
+        // A level's lessons are taught on its own board: a drawn board plays without them.
+        if (drawing is not null)
+            remoteConfig = WithoutLessons(remoteConfig ?? GameSettingsAssets.BuiltInRemoteConfig);
         if (remoteConfig is not null)
             host.Resources.Register(GameSettingsAssets.BuiltInRemoteConfigPath, () => remoteConfig);
         if (drawing is not null)
@@ -120,6 +123,10 @@ public sealed class GameDriver : System.IDisposable
     ) => new(number, drawing, new Vector2Int(540, 960), seed, remoteConfig: remoteConfig);
 
     /// <summary>The game's built-in remote record with the queen given the power of <paramref name="form"/>.</summary>
+    /// <summary>The remote record with its table of level lessons emptied.</summary>
+    public static string WithoutLessons(string remoteConfig) =>
+        remoteConfig.Replace(LevelTutorials.RemoteTable, "{}", StringComparison.Ordinal);
+
     public static string RemoteWithQueen(POWERS form) =>
         GameSettingsAssets.BuiltInRemoteConfig.Replace(
             "\"loopOnLevelsFromIndex\"",
