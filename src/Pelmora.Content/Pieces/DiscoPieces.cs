@@ -25,6 +25,8 @@ public static partial class PieceCatalogue
             Disco(PelmoraGridObjectsIds.disco_helicopter_doll, "disco_helicopter"),
             Disco(PelmoraGridObjectsIds.disco_kamikaze_doll, "disco_kamikaze"),
             DoubleDisco(),
+            DoubleQueen(),
+            QueenKamikaze(),
         ];
 
     private static GridLevelObject Disco(string id, string art)
@@ -53,6 +55,35 @@ public static partial class PieceCatalogue
         pair.explodeQueen = Burst(picture);
         pair.appearAnimation = BounceIn(picture);
         return Entry(PelmoraGridObjectsIds.double_disco_doll, template);
+    }
+
+    /// <summary>Two queens swapped together: the crown's blast clears a wide square, above every row.</summary>
+    private static GridLevelObject DoubleQueen()
+    {
+        var template = Template(PelmoraGridObjectsIds.double_queen_doll, ("dolls/queen", 0));
+        var picture = template.Transform.GetChild(template.Transform.ChildCount - 1).Holder;
+        picture.Transform.LocalScale = Vector3.One * 1.15f;
+        var pair = template.AddComponent<TileDoubleQueen>();
+        pair.explodeQueen = Burst(picture);
+        pair.appearAnimation = BounceIn(picture);
+        return Entry(PelmoraGridObjectsIds.double_queen_doll, template);
+    }
+
+    /// <summary>A queen swapped with a kamikaze: she keeps her cross, and stands and falls like a queen.</summary>
+    private static GridLevelObject QueenKamikaze()
+    {
+        var template = Template(
+            PelmoraGridObjectsIds.queen_kamikaze_doll,
+            ("specials/queen_kamikaze", 0)
+        );
+        var picture = template.Transform.GetChild(template.Transform.ChildCount - 1).Holder;
+        var queen = template.AddComponent<TileQueenKamikaze>();
+        queen.interactionId = GameElementsIds.LinkDolls;
+        queen.startDisco = Lift(picture, "disco");
+        queen.explodeDisco = Burst(picture);
+        queen.explodeQueen = Burst(picture);
+        queen.appearAnimation = BounceIn(picture);
+        return Entry(PelmoraGridObjectsIds.queen_kamikaze_doll, template);
     }
 
     /// <summary>The light that flies from a disco to each doll it strikes.</summary>

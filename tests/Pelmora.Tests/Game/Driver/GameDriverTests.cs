@@ -79,4 +79,31 @@ public sealed class GameDriverTests
 
         Assert.True(queen.IsComplete());
     }
+
+    [Theory]
+    // Two queens crown a king, a queen and a kamikaze keep the queen's cross: both are pieces of the game.
+    [InlineData("q")]
+    [InlineData("kami")]
+    public void A_queen_swapped_with_a_special_fires_their_combination_and_leaves_no_special(
+        string partner
+    )
+    {
+        using var game = GameDriver.StartLevel(
+            number: 4,
+            $"""
+            b r g r b
+            g b q {partner} g
+            r g b r y
+            """
+        );
+        int moves = game.Moves.RemainingMoves();
+
+        game.Swap((2, 1), (3, 1));
+
+        Assert.Equal(moves - 1, game.Moves.RemainingMoves());
+        Assert.DoesNotContain(
+            game.Grid.GetGridObjects(),
+            piece => piece.SceneObject.HasBehaviour<ISpecialDoll>()
+        );
+    }
 }
