@@ -104,6 +104,36 @@ public sealed class LevelRewardTests
         );
     }
 
+    [Theory]
+    [InlineData(true, "bomb_product")]
+    [InlineData(false, "a bomb")]
+    public void A_product_reward_gives_the_product_and_can_wear_its_looks(
+        bool useConsumableData,
+        string shownName
+    )
+    {
+        using var world = new BoosterWorld();
+        var heard = new List<string>();
+        world
+            .Economy.Hub.Get<RewardedProduct>()
+            .AddListener(heard, (p, n) => heard.Add($"{p.GetId()} {n}"));
+        var reward = world.Economy.Injected(
+            new Pelmora.Framework.Levels.ProductReward
+            {
+                product = world.Economy.Booster("bomb_product"),
+                rewardName = "a bomb",
+                UseConsumableData = useConsumableData,
+            }
+        );
+
+        reward.ShouldRefresh();
+        reward.ObtainReward(3);
+
+        Assert.Equal(shownName, reward.rewardName);
+        Assert.Equal(3UL, world.Economy.Inventory.QuantityPossessed("bomb_product"));
+        Assert.Equal(["bomb_product 3"], heard);
+    }
+
     private static Reward[] Rewards(params bool[] available) =>
         [
             .. available.Select(
