@@ -42,6 +42,9 @@ public sealed class Animator : Component
     /// <summary>Hears the name of a state that does not loop when it reaches its end (its start, played backwards).</summary>
     public Action<string>? OnStateFinished { get; set; }
 
+    /// <summary>Told the name of a state as the animator leaves it for another, or for the same one again.</summary>
+    public Action<string>? OnStateExited { get; set; }
+
     /// <summary>The state playing, or null before the first and while disabled.</summary>
     public string? CurrentState => current?.Name;
 
@@ -143,6 +146,8 @@ public sealed class Animator : Component
 
     private void Enter(AnimatorState state, float normalizedTime)
     {
+        if (currentState is { } leaving)
+            OnStateExited?.Invoke(leaving.Name);
         current = state;
         time = normalizedTime * state.Length;
         if (!state.Loop)

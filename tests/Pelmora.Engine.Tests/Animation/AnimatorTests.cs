@@ -126,6 +126,23 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Leaving_a_state_is_told_with_the_state_left()
+    {
+        using var host = new TestHost();
+        var animator = MakePiece(out _);
+        var left = new List<string>();
+        animator.OnStateExited += left.Add;
+        Assert.Equal("idle", animator.CurrentState);
+
+        animator.SetBool("open", true);
+        host.Step();
+        animator.Play("show");
+        animator.Play("show");
+
+        Assert.Equal(["idle", "open", "show"], left);
+    }
+
+    [Fact]
     public void A_state_that_ends_tells_once_and_an_exit_time_moves_on()
     {
         using var host = new TestHost();
