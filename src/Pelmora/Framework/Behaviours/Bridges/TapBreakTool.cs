@@ -1,0 +1,76 @@
+using Pelmora.Game;
+
+namespace Pelmora.Framework;
+
+/// <summary>
+/// A booster's tool: a press on a breakable piece is announced at once, and after <see cref="delay"/> the tool
+/// strikes it its own way and says the piece is broken.
+/// </summary>
+public abstract class TapBreakTool : BehaviourComponent
+{
+    public TapObjectRestrained? tapObjectRestrained;
+    public float delay;
+
+    [NotCopied]
+    protected ICanBreak? iCanBreak;
+
+    [NotCopied]
+    public Action<SceneObject> OnTapped = _ => { };
+
+    [NotCopied]
+    public Action OnObjectBroken = () => { };
+
+    public override void InitDependencies()
+    {
+        BindDependency(ref tapObjectRestrained);
+        BindDependency(ref iCanBreak);
+    }
+
+    protected override void OnEnable()
+    {
+        if (tapObjectRestrained is not null)
+            tapObjectRestrained.OnPressedDown += Pressed;
+    }
+
+    protected override void OnDisable()
+    {
+        if (tapObjectRestrained is not null)
+            tapObjectRestrained.OnPressedDown =
+                (tapObjectRestrained.OnPressedDown - Pressed) ?? (static () => { });
+    }
+
+    private void Pressed()
+    {
+        if (
+            tapObjectRestrained?.LastObjectHit() is not { } target
+            || !target.HasBehaviour<ICanBeBrokenAbility>(out var breakable)
+        )
+            return;
+        OnTapped(target);
+        StartRoutine(
+            ExecuteAfterTime(
+                delay,
+                () =>
+                {
+                    Strike(target, breakable);
+                    OnObjectBroken();
+                }
+            )
+        );
+    }
+
+    /// <summary>Breaks what the tool breaks, the pressed piece first among it.</summary>
+    protected abstract void Strike(SceneObject target, ICanBeBrokenAbility breakable);
+
+    /// <summary>Gives the floor piece under the target one hit.</summary>
+    protected void BreakFloorUnder(SceneObject target)
+    {
+        if (
+            target.HasBehaviour<IGridObject>(out var gridObject)
+            && gridObject.GetSpot() is { } cell
+            && cell.GridFloorObject.Exists()
+            && cell.GridFloorObject.SceneObject.HasBehaviour<ICanBeBrokenAbility>(out var floor)
+        )
+            iCanBreak?.Break(floor, null);
+    }
+}
