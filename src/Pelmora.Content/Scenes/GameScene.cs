@@ -31,6 +31,8 @@ public sealed class GameScene : SceneDefinition
         installerObject.AddComponent<PelmoraGameInstaller>();
         var level = installerObject.AddComponent<DefaultLevelInstaller>();
         installerObject.AddComponent<PuzzleInstallerPlugin>();
+        // The assets that need the scene's services, the store's buyables among them.
+        installerObject.AddComponent<InjectablesInstallerPlugin>();
 
         SceneKit.Camera(ViewHalfHeight).Holder.AddComponent<CameraRigBrain>();
         var view = new SceneObject("Board View").AddComponent<VirtualCamera>();

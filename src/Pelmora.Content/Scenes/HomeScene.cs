@@ -18,6 +18,7 @@ public sealed class HomeScene : SceneDefinition
     public override void Build()
     {
         var installer = new SceneObject("Installer").AddComponent<HomeInstaller>();
+        installer.Holder.AddComponent<InjectablesInstallerPlugin>();
         SceneKit.Camera(size: 8);
         SceneKit.Backdrop();
         var sound = SceneKit.Sound();

@@ -20,6 +20,18 @@ public static class GameSettingsAssets
           "qelSdkEnabled": false,
           "metaEnabled": false,
           "spawningConfig": { "providerMode": 1, "nonMatchingProba": 0.8 },
+          "lastChanceConfig": {
+            "supplementaryMovesByLevels": [
+              {
+                "fromLevel": 0,
+                "toLevel": 100000,
+                "MovesAmount": [
+                  { "minAttempts": 3, "movesAdded": 2 },
+                  { "minAttempts": 5, "movesAdded": 3 }
+                ]
+              }
+            ]
+          },
           "bonusConfig": {
             "discoConfig": { "durationVfx": 0.5 },
             "dispenserConfig": {
@@ -97,10 +109,7 @@ public static class GameSettingsAssets
         resources.Register(RuntimePaths.VALUE_SETTINGS, DollValues);
         resources.Register(RuntimePaths.DIFFICULTY_SETTINGS, () => new DifficultySettingsSO());
         resources.Register(RuntimePaths.ENVIRONMENT_SETTINGS, () => new EnvironmentsSettingsSO());
-        resources.Register(
-            RuntimePaths.META_SETTINGS,
-            () => new MetaSettings { hasBonuses = true }
-        );
+        resources.Register(RuntimePaths.META_SETTINGS, Meta);
         resources.Register(SoundSettings.Path, Sounds);
         resources.Register(
             ConstantsRemoteConfig.PATH_REMOTE_CONFIG_SETTINGS,
@@ -112,12 +121,33 @@ public static class GameSettingsAssets
         resources.Register(
             RuntimePaths.SHOP_SETTINGS,
             () =>
-                new ShopSettings { defaultInventoryItems = BoosterProducts.StartingItems(boosters) }
+                new ShopSettings
+                {
+                    defaultInventoryItems = BoosterProducts.StartingItems(boosters),
+                    iapProducts = StoreCatalogue.IapProducts(),
+                }
         );
+        StoreCatalogue.Register(host);
         resources.Register(RuntimePaths.DIALOG_SETTINGS, DialogCast.Settings);
         resources.Register(RuntimePaths.TUTORIAL_SETTINGS, TutorialOverlay.Settings);
         resources.Register(VFXSettings.Path, () => new VFXSettings());
     }
+
+    /// <summary>
+    /// A won level pays 100 coins. The first last chance is free; bought ones cost 200, then 350, then 500 each
+    /// for the rest of the run. A continue gives 5 moves, the three videos 2, 1 and 2.
+    /// </summary>
+    private static MetaSettings Meta() =>
+        new()
+        {
+            hasBonuses = true,
+            currencyEndLevel = new Price(100),
+            lastChanceInitialPrice = new Price(200),
+            lastChanceIncrementalPrices = [new Price(350), new Price(500)],
+            freeFirstLastChance = true,
+            lastChanceNumberOfMoves = 5,
+            lastChanceRvNumberOfMoves = [2, 1, 2],
+        };
 
     /// <summary>The coins, at their face value on every level: no inflation.</summary>
     private static CurrencySettings Currencies() =>

@@ -29,7 +29,8 @@ public static class LastChanceScreens
             1160
         );
         SceneKit.Bind(screen);
-        Ui.Box("Moves", panel, 0, 330, 190, 190).Picture("icons/moves");
+        var moves = Ui.Box("Moves", panel, 0, 330, 190, 190);
+        moves.Picture("icons/moves");
 
         var choice = Ui.Fill("Choice", panel).Add<PanelLastChanceChoice>();
         choice.lastChanceScreen = screen;
@@ -45,12 +46,15 @@ public static class LastChanceScreens
         choice.adSections = [video.Holder, steps.Holder];
         screen.defaultSection = choice;
 
-        var sequence = Ui.Fill("Videos", panel).Add<UIComponent>();
+        var sequence = Ui.Fill("Videos", panel).Add<PanelLastChanceMoveSequence>();
+        sequence.lastChanceScreen = screen;
         var sequenceRect = (RectTransform)sequence.Transform;
         ScreenKit.Paper(sequenceRect, "Message", VideoMessage, 0, 170, 740, 110);
         var playOn = ScreenKit.Press<LastChancePlayOnButton>("Play on", sequenceRect, PlayOn, 0, 0);
         playOn.screen = screen;
         var next = VideoButton(sequenceRect, "Next video", WatchNext, -170);
+        var badges = Ui.Box("Steps", sequenceRect, 0, -295, 600, 110);
+        sequence.moveBadgeSequence = [.. Enumerable.Range(0, 3).Select(i => StepBadge(badges, i))];
         sequence.Holder.SetActive(false);
         screen.rvSection = sequence;
         screen.rvButtons = [video, next];
@@ -80,7 +84,47 @@ public static class LastChanceScreens
         );
         screen.quitConfirmation = true;
         screen.quitConfirmationSections = [warning.Holder];
+        SupplementaryMovesFlight(screen, panel, moves, choice);
         return template;
+    }
+
+    /// <summary>
+    /// A player who keeps failing earns more moves for the next continue: the bonus springs out of the moves
+    /// icon, shakes in the middle of the panel and lands on the continue's badge.
+    /// </summary>
+    private static void SupplementaryMovesFlight(
+        LastChanceScreen screen,
+        RectTransform panel,
+        RectTransform moves,
+        PanelLastChanceChoice choice
+    )
+    {
+        var bonus = Ui.Box("Bonus moves", panel, 0, 0, 170, 110);
+        bonus.Picture("ui/button_cream", sliced: true, borderScale: 0.8f);
+        Moves(bonus, "Count", 0, Theme.HeadingSize);
+        bonus.Holder.SetActive(false);
+        // On the screen itself, which is live from the scene's start, so that it counts every attempt.
+        var flight = screen.Holder.AddComponent<LastChanceSupplementaryMoves>();
+        flight.objectToInstantiate = bonus.Holder;
+        flight.moveSpawn = moves;
+        flight.moveMiddlePosition = Ui.Box("Bonus middle", panel, 0, 170, 10, 10);
+        flight.moveTarget = (RectTransform)choice.payMoveQuantityUIs[0].Transform;
+    }
+
+    /// <summary>One video step: "+2" on cream, ticked once watched, larger while it is the next.</summary>
+    private static AddMovesBonusBadge StepBadge(RectTransform row, int index)
+    {
+        var box = Ui.Box("Step " + (index + 1), row, (index - 1) * 190, 0, 150, 100);
+        box.Picture("ui/button_cream", sliced: true, borderScale: 0.8f);
+        var badge = box.Add<AddMovesBonusBadge>();
+        badge.quantityText = Moves(box, "Count", 0);
+        var tick = Ui.Box("Watched", box, 55, 35, 64, 64);
+        tick.Picture("icons/check");
+        badge.claimedIcon = tick.Holder;
+        badge.highlightedScale = 1.15f;
+        badge.defaultScale = 0.9f;
+        badge.text = "";
+        return badge;
     }
 
     /// <summary>Green: "Free" the first time, then the coins it costs; the moves it gives on a badge.</summary>
@@ -110,10 +154,14 @@ public static class LastChanceScreens
         ScreenKit.Press<QelButton>(name, parent, text, 0, y, 560, 150, style: "cream");
 
     /// <summary>"+2" in ink on the paper.</summary>
-    private static QuantityUI Moves(RectTransform parent, string name, float x)
+    private static QuantityUI Moves(
+        RectTransform parent,
+        string name,
+        float x,
+        float size = Theme.BodySize
+    )
     {
-        var label = Ui.Box(name, parent, x, 0, 140, 80)
-            .Text("", Theme.BodySize, Theme.Ink, outlined: false);
+        var label = Ui.Box(name, parent, x, 0, 140, 80).Text("", size, Theme.Ink, outlined: false);
         var quantity = label.Holder.AddComponent<QuantityUI>();
         quantity.quantityText = label;
         quantity.hideOnZero = false;

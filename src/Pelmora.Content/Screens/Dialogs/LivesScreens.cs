@@ -76,7 +76,8 @@ public static class LivesScreens
         buy.currencyAmountTexts = [amount];
         buy.pricedContent = priced.Holder;
         buy.freeContent = free.Holder;
-        buy.showShopWhenCantSpend = true;
+        // The game has no shop yet: a player short of coins keeps the screen and their coins.
+        buy.showShopWhenCantSpend = false;
         ScreenKit.Close(panel, ScreenIds.RefillLives);
         return template;
     }

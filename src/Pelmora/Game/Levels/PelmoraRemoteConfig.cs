@@ -223,15 +223,25 @@ public sealed class LastChanceConfig
     /// The moves added on <paramref name="level"/> after <paramref name="attempts"/> last chances: the first
     /// range holding the level sums every amount whose attempts are reached; 0 with no such range.
     /// </summary>
-    public int SupplementaryMoves(int level, int attempts)
+    public int SupplementaryMoves(int level, int attempts) =>
+        TryGetSupplementaryMoves(level, attempts, out int moves) ? moves : 0;
+
+    /// <summary>
+    /// The same sum, and whether the level has a range with amounts at all: without one the moves already
+    /// earned stay as they are.
+    /// </summary>
+    public bool TryGetSupplementaryMoves(int level, int attempts, out int moves)
     {
         var range = supplementaryMovesByLevels?.FirstOrDefault(r =>
             r is not null && r.fromLevel <= level && level <= r.toLevel
         );
-        return range
-                ?.MovesAmount?.Where(m => m is not null && m.minAttempts <= attempts)
-                .Sum(m => m.movesAdded)
-            ?? 0;
+        moves = 0;
+        if (range?.MovesAmount is not { Length: > 0 } amounts)
+            return false;
+        moves = amounts
+            .Where(m => m is not null && m.minAttempts <= attempts)
+            .Sum(m => m.movesAdded);
+        return true;
     }
 }
 

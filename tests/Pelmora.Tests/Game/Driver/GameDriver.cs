@@ -106,13 +106,17 @@ public sealed class GameDriver : System.IDisposable
         int seed = 1
     ) => new(number, null, screen ?? new Vector2Int(540, 960), seed, prepare: prepare);
 
-    /// <summary>Plays level <paramref name="number"/> with its board replaced by the drawing, top row first.</summary>
+    /// <summary>
+    /// Plays level <paramref name="number"/> with its board replaced by the drawing, top row first, after
+    /// <paramref name="prepare"/> (when given) has set up the stored settings.
+    /// </summary>
     public static GameDriver StartLevel(
         int number,
         string drawing,
         Vector2Int? screen = null,
-        int seed = 1
-    ) => new(number, drawing, screen ?? new Vector2Int(540, 960), seed);
+        int seed = 1,
+        Action<FrameworkTestHost>? prepare = null
+    ) => new(number, drawing, screen ?? new Vector2Int(540, 960), seed, prepare: prepare);
 
     /// <summary>Plays level <paramref name="number"/> with the drawn board and this remote record in place of the built-in one.</summary>
     public static GameDriver StartLevel(

@@ -178,10 +178,9 @@ public class CurrencyUI : CurrencyComponent
     private void Fly(ulong amount, Vector3[] positions)
     {
         var currency = currencyManager?.FindCurrencyByName(currencyName);
-        var template = currency?.currencyIconSceneObject;
         var destination = Destination();
         if (
-            template.IsGone()
+            currency is null
             || destination.IsGone()
             || canvas.IsGone()
             || Camera.Main is not { } camera
@@ -189,21 +188,20 @@ public class CurrencyUI : CurrencyComponent
             || creator is null
         )
             return;
-        var args = popAndMoveTravelerArgs.Clone();
-        args.from = Average(positions);
-        args.to = destination.Position;
-        var traveler = new PopAndMoveTravelerCanvasOrthographic(canvas, camera, args);
-        int count = (int)Math.Clamp(amount, 1UL, (ulong)Math.Max(maxSpawned, 1));
-        new BulkSpawnerTraveler(routineExecutor, creator, traveler, bulkSpawnArgs).SpawnAndTravel(
-            template,
-            canvas.Transform,
-            count,
-            _ => soundManager?.PlaySound(currency!.gainSound, 1, 1),
-            coin =>
-            {
-                AnimateReceiveCoin();
-                SceneObject.Destroy(coin);
-            }
+        CurrencyFlight.Fly(
+            routineExecutor,
+            creator,
+            soundManager,
+            currency,
+            canvas,
+            camera,
+            popAndMoveTravelerArgs.Clone(),
+            bulkSpawnArgs,
+            CurrencyFlight.Average(positions),
+            destination.Position,
+            amount,
+            maxSpawned,
+            AnimateReceiveCoin
         );
     }
 
@@ -212,14 +210,6 @@ public class CurrencyUI : CurrencyComponent
         if (!string.IsNullOrEmpty(destinationUIElementId) && elementRegistry.Exists())
             return elementRegistry.GetTransformById(destinationUIElementId);
         return CenterIcon?.Transform;
-    }
-
-    private static Vector3 Average(Vector3[] positions)
-    {
-        var sum = Vector3.Zero;
-        foreach (var p in positions)
-            sum += p;
-        return sum / positions.Length;
     }
 
     private void Show(ulong amount, bool keep = true)

@@ -63,6 +63,9 @@ public class BuyProductScreen : QelScreen
     public bool buyWithRv = true;
     public RewardedVideoButton? rvButton;
 
+    /// <summary>The product being confirmed, with the quantity that the purchase gives.</summary>
+    public ProductWithQuantityUI? productUI;
+
     /// <summary>Set by the caller before it shows the screen.</summary>
     public IBuyableProduct? buyableProduct;
 
@@ -90,6 +93,8 @@ public class BuyProductScreen : QelScreen
         ulong quantity = product?.Quantity ?? 1;
         if (product is not null)
             ProductWithQuantity = new ProductWithQuantity(product, quantity);
+        if (productUI.Exists())
+            productUI.Show(ProductWithQuantity);
         bool canBuy = false;
         if (buyButton.Exists())
         {

@@ -79,8 +79,12 @@ public class RefillRewardedVideoButton : RewardedVideoButton
     private static Game.PublisherConfig.EconomyConfig Economy =>
         Game.PublisherConfig.EconomyConfig.GetConfig();
 
-    private DateTime LastRefillClaimedUtc =>
-        PrefsFs.GetDate(LastRefillClaimedKey, Clock.UtcNow).ToUniversalTime();
+    /// <summary>When the last refill video was watched to the end, in UTC; now when none was.</summary>
+    public DateTime lastRefillClaimedDate
+    {
+        get => PrefsFs.GetDate(LastRefillClaimedKey, Clock.UtcNow).ToUniversalTime();
+        private set => PrefsFs.SetDate(LastRefillClaimedKey, value);
+    }
 
     private int TodayRefillClaimedAmount
     {
@@ -93,7 +97,7 @@ public class RefillRewardedVideoButton : RewardedVideoButton
         base.OnEnable();
         bool limited =
             (LevelSettings?.CurrentLevel ?? 0) >= Economy.rvRefillLimitFromLevel
-            && LastRefillClaimedUtc.Date == Clock.UtcNow.Date
+            && lastRefillClaimedDate.Date == Clock.UtcNow.Date
             && TodayRefillClaimedAmount >= Economy.rvRefillLimitPerDay;
         if (limited)
         {
@@ -117,10 +121,10 @@ public class RefillRewardedVideoButton : RewardedVideoButton
         base.RewardVideoShown(completed);
         if (!completed)
             return;
-        if (LastRefillClaimedUtc.Date != Clock.UtcNow.Date)
+        if (lastRefillClaimedDate.Date != Clock.UtcNow.Date)
             TodayRefillClaimedAmount = 0;
         TodayRefillClaimedAmount += 1;
-        PrefsFs.SetDate(LastRefillClaimedKey, Clock.UtcNow);
+        lastRefillClaimedDate = Clock.UtcNow;
         SignalHub?.Get<HideCurrentScreen>().Dispatch();
     }
 }

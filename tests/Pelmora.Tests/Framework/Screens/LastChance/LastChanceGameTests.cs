@@ -1,4 +1,5 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.UI;
 using Pelmora.Framework;
 using Pelmora.Game;
 using Pelmora.Publisher;
@@ -89,6 +90,12 @@ public sealed class LastChanceGameTests
         Assert.Equal(["RV 0"], lost.Claims);
         Assert.True(lost.Find("Videos").ActiveSelf);
         Assert.True(lost.Screen.IsShown);
+        // The watched step is ticked and the next one stands out.
+        var badges = lost.Find("Videos").GetComponentsInChildren<AddMovesBonusBadge>();
+        Assert.Equal(
+            [(2, true, false), (1, false, true), (2, false, false)],
+            badges.Select(b => (b.movesAmount, b.claimedIcon!.ActiveSelf, b.isHighlighted))
+        );
         lost.Shoot("last-chance-videos");
 
         lost.Game.Press("Play on");
@@ -118,6 +125,34 @@ public sealed class LastChanceGameTests
         Assert.False(MetaSettings.Load()!.ClaimedFreeLastChance);
     }
 
+    [Fact]
+    public void Failing_again_and_again_earns_moves_that_fly_into_the_next_continue_and_then_start_again()
+    {
+        using var lost = new LostLevel(prepare: host =>
+            host.Settings.SetInt(LastChanceSupplementaryMoves.AttemptsLastChanceCounterKey, 4)
+        );
+        // This is the fifth attempt in a row: both tiers of the game's table are reached, 2 and 3 moves.
+        Assert.Equal(5, LastChanceSupplementaryMoves.AttemptsLastChanceCounter);
+        Assert.Equal(0, lost.Screen.SupplementaryMoves);
+        Assert.Contains(lost.ShownTexts(), t => t == "+5");
+        lost.Game.Host.RunUntil(
+            () => lost.Screen.SupplementaryMoves == 5,
+            "the earned moves to land",
+            5
+        );
+        lost.Game.Host.RunFrames(2);
+        Assert.DoesNotContain(lost.ShownTexts(), t => t == "+5");
+        Assert.Equal("+10", lost.Find("Choice/Continue/Moves/Count").GetComponent<Label>()!.Text);
+
+        lost.PressTwice("Continue");
+
+        Assert.Equal(10, lost.Game.Moves.RemainingMoves());
+        Assert.Equal(
+            (0, 0),
+            (LastChanceSupplementaryMoves.AttemptsLastChanceCounter, lost.Screen.SupplementaryMoves)
+        );
+    }
+
     /// <summary>Level 2 with one move left, spent on a merge that does not finish it: the offer opens.</summary>
     private sealed class LostLevel : System.IDisposable
     {
@@ -125,7 +160,8 @@ public sealed class LastChanceGameTests
             bool freeTaken = false,
             ulong coins = 0,
             bool freeOffered = true,
-            bool confirmation = true
+            bool confirmation = true,
+            Action<FrameworkTestHost>? prepare = null
         )
         {
             Game = GameDriver.StartLevel(
@@ -133,7 +169,8 @@ public sealed class LastChanceGameTests
                 """
                 b r g r
                 g g b y
-                """
+                """,
+                prepare: prepare
             );
             MetaSettings.Load()!.ClaimedFreeLastChance = freeTaken;
             MetaSettings.Load()!.freeFirstLastChance = freeOffered;
@@ -190,6 +227,12 @@ public sealed class LastChanceGameTests
                     .Single(c => c.Holder.Name == name);
             return at.Holder;
         }
+
+        /// <summary>Every text on screen now.</summary>
+        public IEnumerable<string> ShownTexts() =>
+            Game
+                .Host.Scenes.Active.RootObjects.SelectMany(r => r.GetComponentsInChildren<Label>())
+                .Select(l => l.Text);
 
         /// <summary>Writes a picture where PELMORA_SHOTS points, for a person to look at.</summary>
         public void Shoot(string name)

@@ -1,0 +1,22 @@
+namespace Pelmora.Framework;
+
+/// <summary>The last chance's video page: one badge a step, watched steps ticked and the next one raised.</summary>
+public sealed class PanelLastChanceMoveSequence : UIComponent
+{
+    public LastChanceScreen? lastChanceScreen;
+    public AddMovesBonusBadge[] moveBadgeSequence = [];
+
+    public override void UpdateUI()
+    {
+        base.UpdateUI();
+        if (lastChanceScreen.IsGone() || MetaSettings is not { } meta)
+            return;
+        var steps = meta.lastChanceRvNumberOfMoves;
+        int next = lastChanceScreen.MoveSequenceIndex;
+        for (int i = 0; i < moveBadgeSequence.Length && i < steps.Length; i++)
+        {
+            if (moveBadgeSequence[i].Exists())
+                moveBadgeSequence[i].SetInfo(steps[i], i < next, i == next, null);
+        }
+    }
+}
