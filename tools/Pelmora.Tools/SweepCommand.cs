@@ -171,6 +171,7 @@ public static class SweepCommand
         );
         AnsiConsole.MarkupLineInterpolated($"Results: {file}");
 
+        using var rows = OpenForRows(file);
         var outcomes = new LevelTryOutcome?[tries.Length];
         double busySeconds = 0;
         var clock = Stopwatch.StartNew();
@@ -204,7 +205,7 @@ public static class SweepCommand
                             while (written < outcomes.Length && outcomes[written] is { } ready)
                             {
                                 if (!ready.Skipped)
-                                    AppendRow(file, ready.Result);
+                                    AppendRow(rows, ready.Result);
                                 written++;
                             }
                             task.Increment(1);
@@ -300,12 +301,16 @@ public static class SweepCommand
         csv.WriteRecords(Array.Empty<LevelTestingResult>());
     }
 
-    /// <summary>Appends one try's row, the values in the header's order.</summary>
-    public static void AppendRow(string file, LevelTestingResult result)
+    /// <summary>The results file opened for appending rows, kept open for the whole sweep.</summary>
+    public static CsvWriter OpenForRows(string file) =>
+        new(new StreamWriter(file, append: true), Rows);
+
+    /// <summary>Appends one try's row, the values in the header's order, and puts it on disk at once.</summary>
+    public static void AppendRow(CsvWriter rows, LevelTestingResult result)
     {
-        using var writer = new StreamWriter(file, append: true);
-        using var csv = new CsvWriter(writer, Rows);
-        csv.WriteRecords([result]);
+        rows.WriteRecord(result);
+        rows.NextRecord();
+        rows.Flush();
     }
 
     private static void ShowSummary(LevelTesting testing)

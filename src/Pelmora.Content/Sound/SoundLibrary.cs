@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Pelmora.Engine.Audio;
 
 namespace Pelmora.Content;
@@ -5,6 +6,8 @@ namespace Pelmora.Content;
 /// <summary>
 /// Every sound of the game, made in code: wooden knocks, the music box, the specials' powers, the jingles around a
 /// level and the music. Each is registered as the resource "sound/name" and made the first time it is asked for.
+/// The samples depend on nothing but the sound, so they are made once a process and every host shares them:
+/// the music alone takes a third of a second to make, and sweeps and tests start hosts by the thousand.
 /// </summary>
 public static class SoundLibrary
 {
@@ -65,6 +68,10 @@ public static class SoundLibrary
         (HomeMusic, Lullaby.Home),
     ];
 
+    private static readonly ConcurrentDictionary<string, Lazy<float[]>> made = new(
+        StringComparer.Ordinal
+    );
+
     /// <summary>Every sound's name, in a stable order.</summary>
     public static IReadOnlyList<string> Names { get; } = Sounds.Select(s => s.Name).ToArray();
 
@@ -81,7 +88,10 @@ public static class SoundLibrary
     public static void Register(GameHost host)
     {
         foreach (var (name, make) in Sounds)
-            host.Resources.Register(Prefix + name, () => make().ToClip(name));
+            host.Resources.Register(
+                Prefix + name,
+                () => made.GetOrAdd(name, _ => new Lazy<float[]>(make)).Value.ToClip(name)
+            );
     }
 
     /// <summary>The samples of a sound by name, made afresh and not cached.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -18,8 +19,17 @@ public sealed class Sprite : EngineObject
 
     internal const int MaxRasterSide = 4096;
 
+    /// <summary>
+    /// The bounds of every picture read so far, by its SVG text. Sizing and hit-testing need only the bounds, so a
+    /// sprite on another host, or one that is never drawn, does not read its SVG again.
+    /// </summary>
+    private static readonly ConcurrentDictionary<string, SKRect> boundsOfSvg = new(
+        StringComparer.Ordinal
+    );
+
     private readonly string svg;
     private readonly object gate = new();
+    private SKRect? knownBounds;
     private readonly List<SpriteRaster> rasters = [];
     private SKSvg? document;
     private SKRect pictureBounds;
@@ -65,9 +75,23 @@ public sealed class Sprite : EngineObject
     {
         get
         {
-            EnsureDocument();
-            return new Vector2(pictureBounds.Width, pictureBounds.Height);
+            var bounds = Bounds();
+            return new Vector2(bounds.Width, bounds.Height);
         }
+    }
+
+    /// <summary>The picture's bounds, read once a process for each SVG text.</summary>
+    private SKRect Bounds()
+    {
+        lock (gate)
+        {
+            if (knownBounds is { } known)
+                return known;
+            if (boundsOfSvg.TryGetValue(svg, out var shared))
+                return (knownBounds = shared).Value;
+        }
+        EnsureDocument();
+        return pictureBounds;
     }
 
     /// <summary>How many bitmaps have been made for this sprite so far.</summary>
@@ -207,6 +231,8 @@ public sealed class Sprite : EngineObject
                     $"The sprite {Name} holds SVG with no size; give it a viewBox"
                 );
             pictureBounds = bounds;
+            knownBounds = bounds;
+            boundsOfSvg.TryAdd(svg, bounds);
             document = parsed;
         }
     }

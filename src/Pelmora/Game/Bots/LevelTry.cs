@@ -328,12 +328,14 @@ public sealed class LevelTry
             return Press("Give up");
         if (shown.Contains(ScreenIds.NewBonus))
             return Press("Try it");
+        if (!shown.Contains(ScreenIds.LevelObjectives) || !levelManager.IsPlaying())
+            return false;
         var play = host
             .Scenes.Active.RootObjects.SelectMany(r =>
                 r.GetComponentsInChildren<LevelObjectivesPlayButton>()
             )
             .FirstOrDefault();
-        if (play is null || !levelManager.IsPlaying())
+        if (play is null)
             return false;
         Click(play);
         // The goals leave the list at once but stay in the way until they have sprung out.
@@ -353,8 +355,15 @@ public sealed class LevelTry
         return true;
     }
 
+    /// <summary>
+    /// A finger's tap on a button. A finger leaves the screen when it lifts, where a mouse would stay and have the
+    /// screen hit-test what lies under it on every frame after.
+    /// </summary>
     private void Click(Component button) =>
-        host.Click(((RectTransform)button.Transform).WorldRect.Center);
+        host.Click(((RectTransform)button.Transform).WorldRect.Center, Finger);
+
+    /// <summary>The pointer the player taps with: the first touch, not the mouse.</summary>
+    private const int Finger = 1;
 
     private List<string> ShownScreenIds() =>
         container.Get<ScreensManager>(null, nullable: true) is { } screens
