@@ -49,17 +49,7 @@ internal static class Program
     {
         using var dataFolder = OpenDataFolder(options.DataDir);
 
-        // The runtime's signal handling stays in charge; SDL only hears about a stop through its queue.
-        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
-        // Fingers are read as fingers, not again as the mouse.
-        SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
-        SDL_SetAppMetadata("Pelmora", Version, "app.pelmora.game");
-        if (WaylandIsOutOfReach())
-            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
-            throw new StartupException(
-                $"cannot open a window, there is no display ({SDL_GetError()})"
-            );
+        SdlVideo.Start(Version);
         try
         {
             using var stop = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToStop);
@@ -107,18 +97,9 @@ internal static class Program
         }
         finally
         {
-            SDL_Quit();
+            SdlVideo.Stop();
         }
     }
-
-    /// <summary>
-    /// Wayland finds its display through the runtime folder; without one it cannot connect, and trying only
-    /// prints a native error line ahead of ours.
-    /// </summary>
-    private static bool WaylandIsOutOfReach() =>
-        OperatingSystem.IsLinux()
-        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"))
-        && !(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "").StartsWith('/');
 
     private static void AskToStop(PosixSignalContext context)
     {

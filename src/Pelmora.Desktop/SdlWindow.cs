@@ -264,6 +264,22 @@ internal sealed unsafe class SdlWindow : IVideoOutput, System.IDisposable
         }
     }
 
+    /// <summary>
+    /// Empties the event queue for a window that reads no input, such as a measuring run; true when the
+    /// window was asked to close.
+    /// </summary>
+    public bool DrainEvents()
+    {
+        SDL_Event e;
+        bool closing = false;
+        while (SDL_PollEvent(&e))
+            closing |=
+                e.Type
+                    is SDL_EventType.SDL_EVENT_QUIT
+                        or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED;
+        return closing;
+    }
+
     /// <summary>Lets typed text arrive as text events.</summary>
     public void StartTextInput() => SDL_StartTextInput(window);
 

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Pelmora.Tools.Bench;
 
 namespace Pelmora.Tools;
 
@@ -12,6 +13,8 @@ public static class Program
             LevelsCommand.Create(),
             SweepCommand.Create(),
             ShotsCommand.Create(),
+            BenchCommand.Create(),
+            BoardClearRun.Create(),
         };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)

@@ -17,10 +17,19 @@ public sealed class ShotGame : System.IDisposable
     private readonly HeadlessHost host;
     private readonly GameHost.CurrentScope scope;
 
-    private ShotGame(Vector2Int screen, string? document, string? remoteConfig)
+    private ShotGame(
+        Vector2Int screen,
+        string? document,
+        string? remoteConfig,
+        HostOptions? options = null
+    )
     {
         host = new HeadlessHost(
-            new HostOptions { HeadlessScreenSize = screen, Content = GameContent.Install }
+            (options ?? new HostOptions()) with
+            {
+                HeadlessScreenSize = screen,
+                Content = GameContent.Install,
+            }
         );
         scope = host.Enter();
         if (document is not null)
@@ -31,17 +40,18 @@ public sealed class ShotGame : System.IDisposable
 
     /// <summary>
     /// Level <paramref name="number"/> in the game scene, with a whole level file in its place when one is given,
-    /// its goals closed and its board settled.
+    /// its goals closed and its board settled. With <paramref name="options"/> it runs on that window and sound.
     /// </summary>
     public static ShotGame Level(
         int number,
         Vector2Int screen,
         string? levelFile = null,
-        string? remoteConfig = null
+        string? remoteConfig = null,
+        HostOptions? options = null
     )
     {
         string? document = levelFile is null ? null : LevelLibrary.DocumentWith(number, levelFile);
-        var game = new ShotGame(screen, document, remoteConfig);
+        var game = new ShotGame(screen, document, remoteConfig, options);
         game.host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, number);
         game.host.Start(GameScene.SceneName);
         game.host.Step();
@@ -91,7 +101,8 @@ public sealed class ShotGame : System.IDisposable
         host.RunFor(0.5);
     }
 
-    private static string? Busy()
+    /// <summary>What still moves on the board: a switch, sequences, falling pieces or the turn; null when nothing does.</summary>
+    public static string? Busy()
     {
         var container = ProjectContext.Instance.GetDiContainer();
         if (container.Get<SwitchInputController>(null, nullable: true)?.SwitchesInFlight > 0)

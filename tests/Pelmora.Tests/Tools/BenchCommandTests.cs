@@ -1,0 +1,60 @@
+using System.IO;
+using Pelmora.Framework;
+using Pelmora.Game;
+using Pelmora.Tests.Game.Driver;
+using Pelmora.Tools.Bench;
+
+namespace Pelmora.Tests.Tools;
+
+public sealed class BenchCommandTests
+{
+    [Fact]
+    public void The_bench_board_is_cleared_whole_by_one_swap_of_its_queens()
+    {
+        using var game = GameDriver.StartLevelFile(BenchLevel.Number, BenchLevel.File);
+        bool crowned = false;
+        game.Get<SignalHub>().Get<UsingKing>().AddListener(this, () => crowned = true);
+        int moves = game.Moves.RemainingMoves();
+
+        game.Swap(BenchLevel.Queen, BenchLevel.OtherQueen);
+
+        Assert.True(crowned, "the swap crowned no king");
+        Assert.Equal(moves - 1, game.Moves.RemainingMoves());
+        Assert.DoesNotContain("box", game.Show(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_headless_bench_prints_every_figure_with_its_target_and_verdict()
+    {
+        var output = new StringWriter();
+
+        int code = BenchCommand.Run(new BenchCommand.Request(3, 1, 1, Headless: true), output);
+
+        Assert.Equal(0, code);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        string[] figures =
+        [
+            "loading a level, warm",
+            "managed memory after 3 level loads vs 1",
+            "live scene objects after 3 level loads vs 1",
+            "game update on a full 9x9 board, idle: time a frame",
+            "game update on a full 9x9 board, idle: allocated a frame",
+        ];
+        foreach (var figure in figures)
+        {
+            var row = lines.SingleOrDefault(l => l.StartsWith(figure, StringComparison.Ordinal));
+            Assert.True(row is not null, $"no row for {figure}:\n{output}");
+            Assert.Matches(@"(at most|within) .*\s(met|MISSED)$", row);
+        }
+    }
+
+    [Theory]
+    [InlineData(10, 10, 3)]
+    [InlineData(200, 0, 3)]
+    [InlineData(200, 10, 0)]
+    public void A_budget_that_cannot_be_measured_is_refused(int loads, int fewLoads, int runs) =>
+        Assert.Equal(
+            1,
+            BenchCommand.Run(new BenchCommand.Request(loads, fewLoads, runs, true), TextWriter.Null)
+        );
+}

@@ -1,0 +1,102 @@
+using System.CommandLine;
+
+namespace Pelmora.Tools.Bench;
+
+/// <summary>
+/// "bench": the game's speed and memory against the targets a published game must reach. The window's figures
+/// compare real processes on the display with an empty window of the same stack, started in the same run; the
+/// rest are measured on the headless host in this process. Every figure is printed with its target and whether
+/// it is met.
+/// </summary>
+public static class BenchCommand
+{
+    public static Command Create()
+    {
+        var loads = new Option<int>("--loads")
+        {
+            DefaultValueFactory = _ => 200,
+            Description = "Level loads for the memory left behind (default 200)",
+        };
+        var fewLoads = new Option<int>("--few-loads")
+        {
+            DefaultValueFactory = _ => 10,
+            Description = "The loads it is compared with (default 10)",
+        };
+        var runs = new Option<int>("--runs")
+        {
+            DefaultValueFactory = _ => 3,
+            Description = "Times each window process is started (default 3)",
+        };
+        var headless = new Option<bool>("--headless")
+        {
+            Description = "Measure only what needs no display",
+        };
+        var command = new Command(
+            "bench",
+            "Measure the game's speed and memory against its targets"
+        )
+        {
+            loads,
+            fewLoads,
+            runs,
+            headless,
+        };
+        command.SetAction(parsed =>
+            Run(
+                new Request(
+                    parsed.GetValue(loads),
+                    parsed.GetValue(fewLoads),
+                    parsed.GetValue(runs),
+                    parsed.GetValue(headless)
+                ),
+                Console.Out
+            )
+        );
+        return command;
+    }
+
+    /// <summary>The command line.</summary>
+    public sealed record Request(int Loads, int FewLoads, int Runs, bool Headless);
+
+    public static int Run(Request request, TextWriter output)
+    {
+        if (request.FewLoads < 1)
+            return Fail($"--few-loads must be 1 or more, not {request.FewLoads}");
+        if (request.Loads <= request.FewLoads)
+            return Fail(
+                $"--loads ({request.Loads}) must be more than --few-loads ({request.FewLoads})"
+            );
+        if (request.Runs < 1)
+            return Fail($"--runs must be 1 or more, not {request.Runs}");
+        void Progress(string line) => Console.Error.WriteLine("bench: " + line);
+
+        var rows = new List<BenchRow>();
+        if (request.Headless)
+            Console.WriteLine("bench: --headless: the window's figures are not measured");
+        else
+            rows.AddRange(WindowFigures.Measure(request.Runs, Progress));
+        rows.AddRange(InProcessFigures.Measure(request.FewLoads, request.Loads, Progress));
+        Write(rows, output);
+        return 0;
+    }
+
+    private static void Write(IReadOnlyList<BenchRow> rows, TextWriter output)
+    {
+        int figure = rows.Max(r => r.Figure.Length);
+        int measured = rows.Max(r => r.Measured.Length);
+        int target = rows.Max(r => r.Target.Length);
+        output.WriteLine(
+            $"{"figure".PadRight(figure)}  {"measured".PadRight(measured)}  {"target".PadRight(target)}  verdict"
+        );
+        foreach (var row in rows)
+            output.WriteLine(
+                $"{row.Figure.PadRight(figure)}  {row.Measured.PadRight(measured)}  {row.Target.PadRight(target)}  {row.Verdict}".TrimEnd()
+            );
+    }
+
+    private static int Fail(string line)
+    {
+        Console.Error.WriteLine("bench: " + line);
+        return 1;
+    }
+}

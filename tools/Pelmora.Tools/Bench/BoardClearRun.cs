@@ -1,0 +1,139 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
+using Pelmora.Desktop;
+using Pelmora.Framework;
+using Pelmora.Tools.Shots;
+
+namespace Pelmora.Tools.Bench;
+
+/// <summary>
+/// The bench's own process for a level in the game's window: the bench board in the window, with the sound
+/// device open as the game opens it, its two queens swapped twice over (on a fresh process, and again after a
+/// restart), every frame timed from its start to the picture's swap. It prints the frame times and its peak
+/// memory, one line each, for the bench to read.
+/// </summary>
+public static class BoardClearRun
+{
+    public const string CommandName = "bench-window";
+    public const string FirstClear = "first clear ms:";
+    public const string SecondClear = "second clear ms:";
+    public const string PeakMemory = "peak memory KiB:";
+    public const string WindowSize = "window:";
+
+    /// <summary>How long the board may take to come to rest after the swap, in game seconds.</summary>
+    private const double ClearTimeout = 20;
+
+    /// <summary>Frames timed after the board is still, for whatever fades out after the last fall.</summary>
+    private const int FramesAfterRest = 60;
+
+    public static Command Create()
+    {
+        var command = new Command(
+            CommandName,
+            "Play the bench's board in a window and print its frame times (the bench starts this)"
+        )
+        {
+            Hidden = true,
+        };
+        command.SetAction(_ => Run());
+        return command;
+    }
+
+    public static int Run()
+    {
+        try
+        {
+            SdlVideo.Start("bench");
+        }
+        catch (StartupException problem)
+        {
+            Console.Error.WriteLine($"{CommandName}: {problem.Message}");
+            return 1;
+        }
+        try
+        {
+            using var window = SdlWindow.Open("Pelmora");
+            using var audio = SdlAudio.Open();
+            var options = new HostOptions
+            {
+                Video = window,
+                Audio = audio.HasDevice ? audio : null,
+                StartUtc = DateTime.UtcNow,
+            };
+            using var game = ShotGame.Level(
+                BenchLevel.Number,
+                window.PixelSize,
+                BenchLevel.File,
+                options: options
+            );
+            game.CloseLevelGoals();
+            game.Settle();
+            var size = window.PixelSize;
+            Console.WriteLine(
+                $"{WindowSize} {size.X}x{size.Y} {(window.UsesGl ? "GL" : "software")}"
+            );
+            Console.WriteLine($"{FirstClear} {Join(Clear(game, window))}");
+
+            using (game.Host.Enter())
+                game.Get<LevelManager>().RestartLevel(showTransition: false);
+            game.Host.RunFrames(2);
+            game.CloseLevelGoals();
+            game.Settle();
+            Console.WriteLine($"{SecondClear} {Join(Clear(game, window))}");
+            Console.WriteLine($"{PeakMemory} {ProcessMemory.PeakKib(Environment.ProcessId)}");
+            var errors = game.TakeErrors();
+            foreach (var error in errors)
+                Console.Error.WriteLine($"{CommandName}: the game logged: {error}");
+            return errors.Count == 0 ? 0 : 1;
+        }
+        finally
+        {
+            SdlVideo.Stop();
+        }
+    }
+
+    /// <summary>
+    /// Drags one queen onto the other as the player does, and times every frame from the press until the board
+    /// is still again, and a second after.
+    /// </summary>
+    private static List<double> Clear(ShotGame game, SdlWindow window)
+    {
+        const int dragSteps = 6;
+        var host = game.Host;
+        var from = game.PixelOf(BenchLevel.Queen.X, BenchLevel.Queen.Y);
+        var to = game.PixelOf(BenchLevel.OtherQueen.X, BenchLevel.OtherQueen.Y);
+        var times = new List<double>();
+        void Timed()
+        {
+            window.DrainEvents();
+            var clock = Stopwatch.StartNew();
+            host.Step();
+            times.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        host.PointerDown(from);
+        Timed();
+        for (int step = 1; step <= dragSteps; step++)
+        {
+            host.PointerMove(Vector2.Lerp(from, to, step / (float)dragSteps));
+            Timed();
+        }
+        host.PointerUp(to);
+        Timed();
+        int still = 0;
+        while (still < FramesAfterRest)
+        {
+            if (times.Count * HeadlessHost.DefaultFrameSeconds > ClearTimeout)
+                throw new TimeoutException(
+                    $"the board was still moving {ClearTimeout} s after the queens' swap"
+                );
+            Timed();
+            using (host.Enter())
+                still = ShotGame.Busy() is null ? still + 1 : 0;
+        }
+        return times;
+    }
+
+    private static string Join(List<double> times) =>
+        string.Join(' ', times.Select(t => t.ToString("0.00", CultureInfo.InvariantCulture)));
+}

@@ -1,0 +1,244 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
+using System.Threading;
+
+namespace Pelmora.Tools.Bench;
+
+/// <summary>
+/// The figures that need real processes on the display: the game as a player starts it, the empty window of
+/// the same stack, and the bench board played in the game's window. Every process runs several times, taking
+/// turns, and each figure is the median of its runs.
+/// </summary>
+public static partial class WindowFigures
+{
+    public const double StartRatio = 2;
+    public const double MemoryRatio = 2.2;
+    public const double FrameBudgetMs = 16.7;
+    public const double FirstEffectBudgetMs = 50;
+    public const double FrameShare = 0.99;
+
+    /// <summary>How long a window stays up once it has shown itself, for its memory to reach its peak.</summary>
+    private static readonly TimeSpan Shown = TimeSpan.FromSeconds(3);
+
+    /// <summary>How long a process may take to show itself or to end before the bench gives up on it.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private const string StartFigure = "process start to first frame";
+    private const string MemoryFigure = "peak memory in a level";
+    private const string FrameFigure =
+        "whole frame at 540x960 under software GL, whole-board clear";
+
+    public static IEnumerable<BenchRow> Measure(int runs, Action<string> progress)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine(
+                "bench: no display (DISPLAY is not set): the window's figures are not measured"
+            );
+            const string why = "no display";
+            yield return BenchRow.NotMeasured(
+                StartFigure,
+                $"at most {StartRatio} x the empty window",
+                why
+            );
+            yield return BenchRow.NotMeasured(
+                MemoryFigure,
+                $"at most {MemoryRatio} x the empty window",
+                why
+            );
+            yield return BenchRow.NotMeasured(FrameFigure, "", why);
+            yield break;
+        }
+        var empty = new List<(double FirstMs, long PeakKib)>();
+        var game = new List<(double FirstMs, long PeakKib)>();
+        var level = new List<long>();
+        var firstClears = new List<double>();
+        var secondClears = new List<double>();
+        string window = "";
+        for (int run = 1; run <= runs; run++)
+        {
+            progress($"run {run} of {runs}: the empty window");
+            empty.Add(ShowAndStop("Pelmora.EmptyWindow", []));
+            progress($"run {run} of {runs}: the game, on an empty data folder");
+            var data = Directory.CreateTempSubdirectory("pelmora-bench-");
+            try
+            {
+                game.Add(ShowAndStop("Pelmora.Desktop", ["--data-dir", data.FullName]));
+            }
+            finally
+            {
+                data.Delete(recursive: true);
+            }
+            progress($"run {run} of {runs}: the whole-board clear in the game's window");
+            var played = PlayInWindow();
+            level.Add(played.PeakKib);
+            firstClears.AddRange(played.First);
+            secondClears.AddRange(played.Second);
+            window = played.Window;
+        }
+
+        double emptyStart = Median(empty.Select(e => e.FirstMs));
+        double gameStart = Median(game.Select(g => g.FirstMs));
+        yield return new BenchRow(
+            StartFigure,
+            $"{gameStart:0} ms; empty window {emptyStart:0} ms ({gameStart / emptyStart:0.00} x)",
+            $"at most {StartRatio} x the empty window",
+            gameStart <= StartRatio * emptyStart
+        );
+        double emptyPeak = Median(empty.Select(e => (double)e.PeakKib)) / 1024;
+        double levelPeak = Median(level.Select(l => (double)l)) / 1024;
+        yield return new BenchRow(
+            MemoryFigure,
+            $"{levelPeak:0} MiB; empty window {emptyPeak:0} MiB ({levelPeak / emptyPeak:0.00} x)",
+            $"at most {MemoryRatio} x the empty window",
+            levelPeak <= MemoryRatio * emptyPeak
+        );
+        double titlePeak = Median(game.Select(g => (double)g.PeakKib)) / 1024;
+        yield return new BenchRow(
+            "peak memory of the game on its first screens",
+            $"{titlePeak:0} MiB ({titlePeak / emptyPeak:0.00} x the empty window)",
+            "",
+            null
+        );
+        var all = firstClears.Concat(secondClears).ToList();
+        double share = InProcessFigures.Percentile(all, FrameShare);
+        yield return new BenchRow(
+            $"{FrameFigure}: 99th percentile of {all.Count} frames ({window})",
+            $"{share:0.0} ms",
+            $"at most {FrameBudgetMs} ms",
+            share <= FrameBudgetMs
+        );
+        double firstWorst = firstClears.Max();
+        yield return new BenchRow(
+            $"{FrameFigure}: worst frame as its effects first appear",
+            $"{firstWorst:0.0} ms",
+            $"at most {FirstEffectBudgetMs:0} ms",
+            firstWorst <= FirstEffectBudgetMs
+        );
+        yield return new BenchRow(
+            $"{FrameFigure}: worst frame of a second clear",
+            $"{secondClears.Max():0.0} ms",
+            $"at most {FirstEffectBudgetMs:0} ms",
+            secondClears.Max() <= FirstEffectBudgetMs
+        );
+    }
+
+    /// <summary>
+    /// Starts a window program, waits for it to say it is up and lets it run a moment, reads its peak memory,
+    /// then asks it to stop as the system does and reads when its first frame was on screen.
+    /// </summary>
+    private static (double FirstMs, long PeakKib) ShowAndStop(string program, string[] args)
+    {
+        using var process = Start(program, args);
+        var output = new List<string>();
+        using var up = new ManualResetEventSlim();
+        process.OutputDataReceived += (_, line) =>
+        {
+            if (line.Data is null)
+                return;
+            lock (output)
+                output.Add(line.Data);
+            up.Set();
+        };
+        process.BeginOutputReadLine();
+        if (!up.Wait(Patience))
+            throw Failed(process, program, "did not show itself");
+        Thread.Sleep(Shown);
+        long peak = ProcessMemory.PeakKib(process.Id);
+        if (process.HasExited)
+            throw Failed(process, program, "ended before it was asked to");
+        AskToStop(process.Id);
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill();
+            throw Failed(process, program, "did not stop when asked");
+        }
+        process.WaitForExit();
+        string said;
+        lock (output)
+            said = string.Join('\n', output);
+        var first = FirstFrame().Match(said);
+        if (!first.Success)
+            throw Failed(process, program, $"never said when its first frame showed: {said}");
+        return (double.Parse(first.Groups[1].Value, CultureInfo.InvariantCulture), peak);
+    }
+
+    private static (
+        string Window,
+        List<double> First,
+        List<double> Second,
+        long PeakKib
+    ) PlayInWindow()
+    {
+        using var process = Start("Pelmora.Tools", [BoardClearRun.CommandName]);
+        var said = process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(Patience) || process.ExitCode != 0)
+            throw Failed(process, BoardClearRun.CommandName, "failed");
+        string Line(string key) =>
+            said.Split('\n')
+                .FirstOrDefault(l => l.StartsWith(key, StringComparison.Ordinal))
+                ?[key.Length..].Trim()
+            ?? throw new InvalidOperationException(
+                $"{BoardClearRun.CommandName} printed no \"{key}\" line"
+            );
+        List<double> Times(string key) =>
+            [.. Line(key).Split(' ').Select(t => double.Parse(t, CultureInfo.InvariantCulture))];
+        return (
+            Line(BoardClearRun.WindowSize),
+            Times(BoardClearRun.FirstClear),
+            Times(BoardClearRun.SecondClear),
+            long.Parse(Line(BoardClearRun.PeakMemory), CultureInfo.InvariantCulture)
+        );
+    }
+
+    /// <summary>
+    /// One of the programs built beside the bench, with workstation garbage collection as the game has, and
+    /// with GL drawn in software, as on a machine without a graphics card.
+    /// </summary>
+    private static Process Start(string program, string[] args)
+    {
+        var info = new ProcessStartInfo(
+            Path.Combine(
+                AppContext.BaseDirectory,
+                OperatingSystem.IsWindows() ? program + ".exe" : program
+            )
+        )
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in args)
+            info.ArgumentList.Add(arg);
+        info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        info.Environment["DOTNET_gcServer"] = "0";
+        var process =
+            Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start");
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static InvalidOperationException Failed(Process process, string program, string what)
+    {
+        string code = process.HasExited ? $", exit code {process.ExitCode}" : "";
+        return new InvalidOperationException($"{program} {what}{code}");
+    }
+
+    private static double Median(IEnumerable<double> values) =>
+        InProcessFigures.Percentile([.. values], 0.5);
+
+    private static void AskToStop(int processId)
+    {
+        const int terminate = 15;
+        _ = Kill(processId, terminate);
+    }
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int pid, int signal);
+
+    [GeneratedRegex(@"the first was on screen (\d+) ms after start")]
+    private static partial Regex FirstFrame();
+}
