@@ -277,6 +277,7 @@ public sealed class LevelTry
         {
             iterationFinished = false;
             turnBegan = false;
+            int movesBefore = moves.RemainingMoves();
             if (!bot.Play())
                 return "the player found no move";
             movesMade++;
@@ -298,6 +299,12 @@ public sealed class LevelTry
                 if (FirstError() is { } error)
                     return error;
                 host.Step();
+            }
+            // A swap that lines nothing up goes back and costs no move: it was refused too.
+            if (moves.RemainingMoves() == movesBefore)
+            {
+                refused = true;
+                movesMade--;
             }
             return null;
         }
