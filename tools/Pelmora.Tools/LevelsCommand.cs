@@ -1,12 +1,14 @@
 using System.CommandLine;
 using System.Text;
+using Pelmora.Content;
 using Pelmora.Game;
 
 namespace Pelmora.Tools;
 
 /// <summary>
 /// "levels": turns the level files of assets/levels into the built-in document beside them, or with
-/// "--check" only says whether that document is stale or a level is wrong. Every failure is one line.
+/// "--check" only says whether that document is stale or a level is wrong. Every level is also opened in the game
+/// and checked (see <see cref="LevelChecks"/>); each mistake is one line that names its file and line.
 /// </summary>
 public static class LevelsCommand
 {
@@ -19,19 +21,29 @@ public static class LevelsCommand
         {
             Description = "Change nothing; fail when a level is wrong or levels.json is stale",
         };
+        var jobs = new Option<int>("--jobs")
+        {
+            DefaultValueFactory = _ => Environment.ProcessorCount,
+            Description = "Levels checked at once (default: one per core)",
+        };
         var command = new Command(
             "levels",
             "Write assets/levels/levels.json from the level files beside it"
         )
         {
             check,
+            jobs,
         };
-        command.SetAction(parsed => Run(parsed.GetValue(check), Directory.GetCurrentDirectory()));
+        command.SetAction(parsed =>
+            Run(parsed.GetValue(check), Directory.GetCurrentDirectory(), parsed.GetValue(jobs))
+        );
         return command;
     }
 
-    public static int Run(bool check, string from)
+    public static int Run(bool check, string from, int jobs = 1)
     {
+        if (jobs < 1)
+            return Fail($"--jobs must be 1 or more, not {jobs}");
         string? root = RepositoryRoot(from);
         if (root is null)
             return Fail("run it inside the repository: there is no Pelmora.slnx above " + from);
@@ -62,21 +74,46 @@ public static class LevelsCommand
         string? current = File.Exists(target)
             ? File.ReadAllText(target).Replace("\r\n", "\n", StringComparison.Ordinal)
             : null;
-        if (check)
-        {
-            if (current != json)
-                return Fail($"{shown} is stale; run: {Regenerate}");
-            Console.WriteLine($"levels: {files.Length} levels, {shown} is up to date");
-            return 0;
-        }
-        if (current == json)
-        {
-            Console.WriteLine($"levels: {files.Length} levels, {shown} unchanged");
-            return 0;
-        }
-        File.WriteAllText(target, json, new UTF8Encoding(false));
-        Console.WriteLine($"levels: wrote {files.Length} levels to {shown}");
+        if (check && current != json)
+            return Fail($"{shown} is stale; run: {Regenerate}");
+        // The document is written even when a level is wrong, so that its designer can play it meanwhile.
+        if (!check && current != json)
+            File.WriteAllText(target, json, new UTF8Encoding(false));
+
+        var mistakes = Mistakes(files, json, jobs);
+        foreach (var mistake in mistakes)
+            Console.Error.WriteLine(mistake.Message);
+        if (mistakes.Count > 0)
+            return Fail(
+                $"{mistakes.Count} mistakes in {mistakes.DistinctBy(m => m.File).Count()} levels"
+            );
+        string state =
+            check ? "is up to date"
+            : current == json ? "unchanged"
+            : "written";
+        Console.WriteLine($"levels: {files.Length} levels checked, {shown} {state}");
         return 0;
+    }
+
+    /// <summary>Every level opened in the game and checked, the mistakes in file order.</summary>
+    private static List<LevelTextException> Mistakes(
+        (string Name, string Text)[] files,
+        string json,
+        int jobs
+    )
+    {
+        var sources = files
+            .OrderBy(f => f.Name, StringComparer.Ordinal)
+            .Select((f, i) => new LevelSource(BuiltInLevels.Folder + "/" + f.Name, f.Text, i))
+            .ToArray();
+        var found = new IReadOnlyList<LevelTextException>[sources.Length];
+        System.Threading.Tasks.Parallel.For(
+            0,
+            sources.Length,
+            new System.Threading.Tasks.ParallelOptions { MaxDegreeOfParallelism = jobs },
+            i => found[i] = LevelChecks.Check(sources[i], json, GameContent.Install)
+        );
+        return [.. found.SelectMany(m => m)];
     }
 
     private static string? RepositoryRoot(string from)

@@ -159,8 +159,12 @@ internal static class ObjectCopier
         return record;
     }
 
+    private static readonly ConcurrentDictionary<Type, bool> records = new();
+
     /// <summary>Plain data classes and structs are records; services, collections of other kinds and closures are shared.</summary>
-    private static bool IsRecord(Type type)
+    private static bool IsRecord(Type type) => records.GetOrAdd(type, DecideRecord);
+
+    private static bool DecideRecord(Type type)
     {
         if (type.IsDefined(typeof(CompilerGeneratedAttribute)))
             return false;

@@ -21,6 +21,9 @@ public sealed record LevelTryOptions
 
     /// <summary>A level document played in the place of the built-in one, or none.</summary>
     public string? LevelDocument { get; init; }
+
+    /// <summary>Plays a bonus level too, which a sweep leaves out.</summary>
+    public bool PlayBonus { get; init; }
 }
 
 /// <summary>How a try went: its row, whether the level ended, what went wrong if anything, and the time it played.</summary>
@@ -121,19 +124,31 @@ public sealed class LevelTry
             ?.GetDiContainer()
         ?? throw new InvalidOperationException("The game scene has no installer");
 
-    private LevelTryOutcome Run()
+    /// <summary>
+    /// Makes a level the current one on the current host, from a document of its own or the built-in one, with every
+    /// lesson seen and switched off; gives its type, or none when the document has no such level.
+    /// </summary>
+    public static LevelType? ChooseLevel(GameHost host, int level, string? document)
     {
-        if (options.LevelDocument is { } document)
+        if (document is not null)
             host.Resources.Register(BuiltInLevels.ResourcePath, () => document);
-        // This player does not follow lessons: each would hold the board until its step is done.
+        // Automatic players do not follow lessons: each would hold the board until its step is done.
         foreach (string lesson in Lessons)
             OnBoardingKeys.MarkSeen(lesson);
         if (TutorialSettings.Load() is { } lessons)
             lessons.enable = false;
-        host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, options.Level);
+        host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, level);
         var levelSettings = LevelSettings.Load()!;
         levelSettings.CreateLoader();
-        if (levelSettings.GetCurrentLevelData()?.type == LevelType.Bonus)
+        return levelSettings.GetCurrentLevelData()?.type;
+    }
+
+    private LevelTryOutcome Run()
+    {
+        if (
+            ChooseLevel(host, options.Level, options.LevelDocument) == LevelType.Bonus
+            && !options.PlayBonus
+        )
             return new LevelTryOutcome(Row(), false, 0, 0, null) { Skipped = true };
 
         host.Start(GameSceneName);
@@ -262,6 +277,7 @@ public sealed class LevelTry
         {
             iterationFinished = false;
             turnBegan = false;
+            int movesBefore = moves.RemainingMoves();
             if (!bot.Play())
                 return "the player found no move";
             movesMade++;
@@ -283,6 +299,12 @@ public sealed class LevelTry
                 if (FirstError() is { } error)
                     return error;
                 host.Step();
+            }
+            // A swap that lines nothing up goes back and costs no move: it was refused too.
+            if (moves.RemainingMoves() == movesBefore)
+            {
+                refused = true;
+                movesMade--;
             }
             return null;
         }

@@ -8,21 +8,20 @@ namespace Pelmora.Tests.Game.Bots;
 /// <summary>The automatic players on the real game scene: every level to its end, and the tries that must not hang.</summary>
 public sealed class LevelTryTests
 {
-    public static TheoryData<int> Levels() =>
+    /// <summary>Every level of the built-in document, bonus levels too, and whether it is a bonus level.</summary>
+    public static TheoryData<int, bool> Levels() =>
         [
-            .. Enumerable.Range(
-                0,
-                System.Text.Json.Nodes.JsonNode.Parse(LevelLibrary.Document())!["levels"]!
-                    .AsArray()
-                    .Count
-            ),
+            .. System.Text.Json.Nodes.JsonNode.Parse(LevelLibrary.Document())!["levels"]!
+                .AsArray()
+                .Select((level, i) => (i, (int?)level!["levelType"] == (int)LevelType.Bonus)),
         ];
 
     private static LevelTryOutcome Play(
         int level,
         int seed = 1,
         PlayerBotKind bot = PlayerBotKind.IntelligentMatch,
-        string? document = null
+        string? document = null,
+        bool playBonus = false
     ) =>
         LevelTry.Play(
             new LevelTryOptions
@@ -32,6 +31,7 @@ public sealed class LevelTryTests
                 Bot = bot,
                 Content = GameContent.Install,
                 LevelDocument = document,
+                PlayBonus = playBonus,
             }
         );
 
@@ -41,14 +41,24 @@ public sealed class LevelTryTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_best_player_plays_every_level_to_its_end_and_the_row_says_how_it_went(int level)
+    public void The_best_player_plays_every_level_to_its_end_and_the_row_says_how_it_went(
+        int level,
+        bool bonus
+    )
     {
-        var outcome = Play(level);
+        var outcome = Play(level, playBonus: true);
         Assert.Null(outcome.Trouble);
+        Assert.False(outcome.Skipped);
         var row = outcome.Result;
         Assert.Equal(level, row.Level);
         Assert.InRange(row.RemainingMoves, 0, row.TotalMoves - 1);
         Assert.InRange(row.ObjectivesRemainingRatio, 0f, 1f);
+        if (bonus)
+        {
+            // A bonus level has no objectives: it is won by spending every move.
+            Assert.True(outcome.Won, row.ToString());
+            return;
+        }
         Assert.Equal(outcome.Won, row.ObjectivesRemainingRatio >= 1);
         Assert.NotEmpty(row.Objectives);
         // A loss spends every move; a win keeps those the finale has not spent yet.
@@ -101,6 +111,34 @@ public sealed class LevelTryTests
         Assert.True(outcome.Won);
         Assert.Equal(0, outcome.Result.RemainingMoves);
         Assert.Equal(1f, outcome.Result.ObjectivesRemainingRatio);
+    }
+
+    [Fact]
+    public void A_bonus_level_is_left_out_of_a_sweep_and_played_to_its_end_when_asked()
+    {
+        string bonus = Document(
+            """
+            label: Free moves
+            type: Bonus
+            moves: 4
+            dolls: g b r y
+
+            board:
+              * * * * *
+              * * * * *
+              * * * * *
+              * * * * *
+            """
+        );
+        Assert.True(Play(0, document: bonus).Skipped);
+        var outcome = Play(0, document: bonus, playBonus: true);
+        Assert.Null(outcome.Trouble);
+        Assert.False(outcome.Skipped);
+        Assert.True(outcome.Won, outcome.Result.ToString());
+        Assert.Equal(
+            (4, 4, 0),
+            (outcome.MovesMade, outcome.Result.TotalMoves, outcome.Result.RemainingMoves)
+        );
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public sealed class DiContainer
 
     private readonly Dictionary<Type, List<object>> _map = [];
     private readonly Dictionary<Type, OrderedDictionary<string, object>> _mapWithIds = [];
-    private readonly ReflectionCache _reflectionCache = new();
+    private readonly ReflectionCache _reflectionCache = ReflectionCache.Shared;
 
     public DiContainer()
     {

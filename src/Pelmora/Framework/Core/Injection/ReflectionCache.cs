@@ -1,23 +1,30 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Pelmora.Framework;
 
-/// <summary>What the container learns about a type once: its candidate fields, their markers, and whether it has any.</summary>
+/// <summary>
+/// What the containers learn about a type once: its candidate fields, their markers, and whether it has any. Types
+/// do not change while the process runs, so every container of every host shares one cache.
+/// </summary>
 public sealed class ReflectionCache
 {
-    private readonly Dictionary<FieldInfo, InjectAttribute?> _attributeCache = [];
-    private readonly Dictionary<Type, List<FieldInfo>> _fieldInfoCache = [];
-    private readonly HashSet<Type> _notInjectableTypes = [];
+    /// <summary>The cache that every container reads.</summary>
+    public static ReflectionCache Shared { get; } = new();
 
-    public bool ShouldTryToInject(Type type) => !_notInjectableTypes.Contains(type);
+    private readonly ConcurrentDictionary<FieldInfo, InjectAttribute?> _attributeCache = [];
+    private readonly ConcurrentDictionary<Type, IReadOnlyList<FieldInfo>> _fieldInfoCache = [];
+    private readonly ConcurrentDictionary<Type, bool> _notInjectableTypes = [];
 
-    public void CacheNotInjectableType(Type type) => _notInjectableTypes.Add(type);
+    public bool ShouldTryToInject(Type type) => !_notInjectableTypes.ContainsKey(type);
+
+    public void CacheNotInjectableType(Type type) => _notInjectableTypes.TryAdd(type, true);
 
     /// <summary>
     /// The non-public instance fields, most derived class first. A protected field is seen once per class
     /// level down to its declarer, and so filled that many times with the same value.
     /// </summary>
-    public List<FieldInfo> GetFieldInfos(Type type)
+    public IReadOnlyList<FieldInfo> GetFieldInfos(Type type)
     {
         if (_fieldInfoCache.TryGetValue(type, out var cached))
             return cached;

@@ -15,6 +15,9 @@ internal sealed class LevelTextReader
     private readonly string file;
     private readonly string[] lines;
     private readonly Dictionary<string, Word> seen = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LevelPlace> firstLines = new(StringComparer.Ordinal);
+    private readonly Dictionary<Vector2Int, LevelPlace> cellLines = [];
+    private LevelPlace[,]? cellPlaces;
     private readonly List<Action<int, int, bool[,]>> boardChecks = [];
 
     private string? label;
@@ -43,6 +46,21 @@ internal sealed class LevelTextReader
     public static GridSavedData Read(string file, string text, int levelIndex) =>
         new LevelTextReader(file, text).Read(levelIndex);
 
+    /// <summary>Reads a level file and tells where its lines and cells stand, for checks that name them.</summary>
+    public static (GridSavedData Level, LevelPlaces Places) ReadWithPlaces(
+        string file,
+        string text,
+        int levelIndex
+    )
+    {
+        var reader = new LevelTextReader(file, text);
+        var level = reader.Read(levelIndex);
+        return (
+            level,
+            new LevelPlaces(file, reader.cellPlaces!, reader.firstLines, reader.cellLines)
+        );
+    }
+
     /// <summary>Reads rows of board tokens alone, as tests draw boards: the grid layer and the layout.</summary>
     public static (string?[,] Objects, bool[,] Layout) ReadBoard(string file, string drawing)
     {
@@ -69,6 +87,7 @@ internal sealed class LevelTextReader
             {
                 if (layout is not null)
                     throw Error(i + 1, Indent(line) + 1, "a second board; a level has one");
+                firstLines["board"] = new LevelPlace(i + 1, Indent(line) + 1);
                 i = ReadBoard(i + 1, "board", floor: false);
                 continue;
             }
@@ -133,11 +152,13 @@ internal sealed class LevelTextReader
             height = rows.Count;
         gridObjects = new string?[width, height];
         layout = new bool[width, height];
+        cellPlaces = new LevelPlace[width, height];
         for (int r = 0; r < height; r++)
         for (int x = 0; x < width; x++)
         {
             var word = rows[r][x];
             int y = height - 1 - r;
+            cellPlaces[x, y] = new LevelPlace(word.Line, word.Column);
             layout[x, y] = word.Text != LevelTokens.Hole;
             if (word.Text is LevelTokens.Hole or LevelTokens.Empty)
                 continue;
@@ -198,6 +219,7 @@ internal sealed class LevelTextReader
         int valueColumn = colon + 1 + (rest.Length - rest.TrimStart().Length);
         var value = new Word(rest.Trim(), i + 1, valueColumn + 1);
         bool repeats = key.Text is "refill" or "drop" or "cell";
+        firstLines.TryAdd(key.Text, new LevelPlace(key.Line, key.Column));
         if (!repeats && !seen.TryAdd(key.Text, key))
             throw Error(
                 key,
@@ -408,6 +430,7 @@ internal sealed class LevelTextReader
                     );
             }
         }
+        cellLines[cell] = new LevelPlace(args[0].Line, args[0].Column);
         cellSettings.Add(
             new SettingPerCoord
             {
