@@ -28,6 +28,9 @@ public sealed class GameDriver : System.IDisposable
     /// <summary>Whether a turn has run on this board: until then no board iteration has said it is still.</summary>
     private bool turned;
 
+    /// <summary>The game scene whose turns and boosters are watched.</summary>
+    private object? watchedScene;
+
     /// <summary>A booster has begun on its target and not yet reported that it is used.</summary>
     private bool boosterAtWork;
 
@@ -312,6 +315,9 @@ public sealed class GameDriver : System.IDisposable
     /// <summary>Runs until no switch, sequence, fall or turn is under way; fails saying which was still going.</summary>
     public void Settle()
     {
+        // A game scene entered again, after a visit home, runs its own turns from the start.
+        if (host.Scenes.Active != watchedScene && SceneName == GameScene.SceneName)
+            WatchTurns();
         try
         {
             host.RunUntil(() => Busy() is null, "the board to settle", SettleTimeout);
@@ -325,7 +331,9 @@ public sealed class GameDriver : System.IDisposable
     /// <summary>A refused swap starts no turn, so only a turn that has begun is waited for to the end.</summary>
     private void WatchTurns()
     {
+        watchedScene = host.Scenes.Active;
         turned = false;
+        boosterAtWork = false;
         var hub = Get<SignalHub>();
         hub.RemoveAllListeners(this);
         hub.Get<StartGridIteration>().AddListener(this, () => turned = true);

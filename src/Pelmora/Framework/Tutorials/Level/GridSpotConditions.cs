@@ -70,7 +70,7 @@ public class GridSpotConditions : AMultipleElementsCondition
     }
 }
 
-/// <summary>The game's swap condition: setting a taught swap also opens only the interactions that swap needs.</summary>
+/// <summary>The game's swap condition: setting a taught swap or tap also opens only the interactions it needs.</summary>
 public class PelmoraConditions : GridSpotConditions
 {
     [Inject(nullable: true)]
@@ -83,10 +83,10 @@ public class PelmoraConditions : GridSpotConditions
             return;
         interactionsPermissions.ForbidAllPermissions();
         interactionsPermissions.AllowInteraction(InteractionPermissionCategory.Gameplay);
-        interactionsPermissions.AllowInteraction(
-            condition.from == condition.to
-                ? Pelmora.Game.GameElementsIds.TapDoll
-                : Pelmora.Game.GameElementsIds.LinkDolls
-        );
+        // A tap begins as the press of the board's swap gesture, so a taught tap opens that press too;
+        // the condition itself refuses every swap, since no pair lies on one cell twice.
+        if (condition.from == condition.to)
+            interactionsPermissions.AllowInteraction(Pelmora.Game.GameElementsIds.TapDoll);
+        interactionsPermissions.AllowInteraction(Pelmora.Game.GameElementsIds.LinkDolls);
     }
 }
