@@ -12,6 +12,7 @@ public static class Program
             LevelsCommand.Create(),
             SweepCommand.Create(),
             ShotsCommand.Create(),
+            CrashTest.CrashTestCommand.Create(),
         };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
