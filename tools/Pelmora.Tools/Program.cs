@@ -15,6 +15,7 @@ public static class Program
             ShotsCommand.Create(),
             BenchCommand.Create(),
             BoardClearRun.Create(),
+            CrashTest.CrashTestCommand.Create(),
         };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)

@@ -68,7 +68,7 @@ internal static class DocumentDownload
         catch (Exception e)
             when (e is IOException or UnauthorizedAccessException or DataFolderException)
         {
-            GameLog.LogError(failure + e.Message);
+            GameLog.LogErrorOnce(failure + e.Message);
             return null;
         }
     }

@@ -75,7 +75,9 @@ public sealed class JsonLevelsLoader : ALevelLoader
             document = read!;
             return true;
         }
-        GameLog.LogError("The downloaded levels can't be used, the built-in ones are: " + problem);
+        GameLog.LogErrorOnce(
+            "The downloaded levels can't be used, the built-in ones are: " + problem
+        );
         return false;
     }
 

@@ -11,4 +11,10 @@ public static class LevelManagementPrefs
 
     /// <summary>The level number that the attempts belong to.</summary>
     public const string ATTEMPTS_TARGET = "ATTEMPTS_LEVEL_TARGET";
+
+    /// <summary>
+    /// A level that was won while the player had not moved on from it yet: a run that ends there, however it
+    /// ends, moves past it on its next start.
+    /// </summary>
+    public const string WON_LEVEL = "WON_LEVEL_KEY";
 }

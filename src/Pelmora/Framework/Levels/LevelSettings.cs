@@ -50,11 +50,48 @@ public sealed class LevelSettings : QelSettings
 
     public static LevelSettings? Load() => LoadCached(RuntimePaths.LEVEL_SETTINGS, cachedSettings);
 
-    /// <summary>The player's level number. Setting it stores it and nothing more: the level data follows on its next read.</summary>
+    /// <summary>
+    /// The player's level number. Setting it stores it and forgets a won level waiting to be passed; the level
+    /// data follows on its next read.
+    /// </summary>
     public int CurrentLevel
     {
-        get => GameHost.Current.Settings.GetInt(LevelManagementPrefs.CURRENT_LEVEL, 0);
-        set => GameHost.Current.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, value);
+        get
+        {
+            int level = GameHost.Current.Settings.GetInt(LevelManagementPrefs.CURRENT_LEVEL, 0);
+            if (level >= 0)
+                return level;
+            GameLog.LogErrorOnce(
+                LogTags.Saving,
+                $"The stored level {level} comes before the first; the first level is played"
+            );
+            return 0;
+        }
+        set
+        {
+            var stored = GameHost.Current.Settings;
+            stored.SetInt(LevelManagementPrefs.CURRENT_LEVEL, value);
+            stored.DeleteKey(LevelManagementPrefs.WON_LEVEL);
+        }
+    }
+
+    /// <summary>Notes the win of the level, stored with its rewards, until the player moves on from it.</summary>
+    public void NoteWon(int level) =>
+        GameHost.Current.Settings.SetInt(LevelManagementPrefs.WON_LEVEL, level);
+
+    /// <summary>
+    /// Moves the player past a level that the last run won and ended on before the player moved on from it.
+    /// </summary>
+    public void PassWonLevel()
+    {
+        var stored = GameHost.Current.Settings;
+        if (!stored.HasKey(LevelManagementPrefs.WON_LEVEL))
+            return;
+        int won = stored.GetInt(LevelManagementPrefs.WON_LEVEL, -1);
+        if (won == CurrentLevel)
+            CurrentLevel = won + 1;
+        else
+            stored.DeleteKey(LevelManagementPrefs.WON_LEVEL);
     }
 
     public void SetCurrentLevel(int level) => CurrentLevel = level;

@@ -143,7 +143,7 @@ public sealed class RemoteConfigLoader : DefaultInjectedDependencies
         string problem = TypeNotDefinedMessage;
         if (settings.RecordType is { } type && TryRead(text, type, out record, out problem))
             return true;
-        GameLog.LogError(
+        GameLog.LogErrorOnce(
             "The downloaded remote config can't be used, the built-in one is: " + problem
         );
         return false;

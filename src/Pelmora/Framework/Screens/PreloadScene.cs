@@ -81,6 +81,7 @@ public sealed class PreloadScene : QelComponent
     private string NextScene()
     {
         var settings = LevelSettings.Load() ?? new LevelSettings();
+        settings.PassWonLevel();
         return startOnGameSceneForFirstLevel && settings.CurrentLevel == 0
             ? settings.GAME_SCENE_KEY
             : settings.HOME_SCENE_KEY;

@@ -12,6 +12,7 @@ public static class GameLog
     {
         public GameLogLevel LogLevel = GameLogLevel.Verbose;
         public readonly HashSet<string> TagWhiteList = new(StringComparer.Ordinal);
+        public readonly HashSet<string> ReportedOnce = new(StringComparer.Ordinal);
     }
 
     private static readonly HostLocal<Settings> settings = new(() => new Settings());
@@ -89,6 +90,25 @@ public static class GameLog
         if (Current.LogLevel > GameLogLevel.Error)
             return;
         Engine.Log.Error(message?.ToString() ?? "Null", context);
+    }
+
+    /// <summary>
+    /// Logs the error the first time this run meets it, so that a damaged file read again at every scene is
+    /// reported in one line.
+    /// </summary>
+    public static void LogErrorOnce(string? tag, object? message)
+    {
+        string text = GetTagText(tag) + GetString(message);
+        if (Current.ReportedOnce.Add(text))
+            LogError(tag, message);
+    }
+
+    /// <inheritdoc cref="LogErrorOnce(string?, object?)"/>
+    public static void LogErrorOnce(object? message)
+    {
+        string text = message?.ToString() ?? "Null";
+        if (Current.ReportedOnce.Add(text))
+            LogError(message);
     }
 
     public static void LogException(Exception exception, EngineObject? context = null)

@@ -152,7 +152,7 @@ public static class PrefsFs
     private static string Text(ulong value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static void LogUnreadable(string key, string text, string expected) =>
-        GameLog.LogError(
+        GameLog.LogErrorOnce(
             LogTags.Saving,
             $"The stored \"{key}\" holds \"{text}\", not {expected}; the default is used"
         );

@@ -217,7 +217,12 @@ public class LevelManager : LevelComponent, IInitializable, IDisposable, ICanCha
         yield return new WaitSeconds(delay);
         _levelEnded = true;
         if (_hasWonLevel)
+        {
             Settings.Attempts = 0;
+            // The rewards that follow are stored in this frame; the win goes with them.
+            if (Settings.playMiniGame is null)
+                Settings.NoteWon(CurrentLevel);
+        }
         SignalHub!.Get<LevelEnded>().Dispatch(CurrentLevel, _hasWonLevel);
         SignalHub.Get<LevelEndedGlobal>().Dispatch();
     }

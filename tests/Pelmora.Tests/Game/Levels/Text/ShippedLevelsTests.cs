@@ -59,7 +59,7 @@ public sealed class ShippedLevelsTests
         Assert.Equal(Files().Length, document!.levels!.Length);
     }
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var at = new DirectoryInfo(AppContext.BaseDirectory); at is not null; at = at.Parent)
             if (File.Exists(Path.Combine(at.FullName, "Pelmora.slnx")))
