@@ -39,7 +39,8 @@ public static partial class PieceCatalogue
             Obstacle<TileJam>(
                 PelmoraGridObjectsIds.jams_box_4,
                 "jam_4",
-                jam => Lives(jam, "obstacles/jam", 4)
+                jam => Lives(jam, "obstacles/jam", 4),
+                "jam"
             ),
             Floor<TileGrass>(PelmoraGridObjectsIds.grass, "obstacles/grass", objective: "grass"),
             .. ObstacleTable(),

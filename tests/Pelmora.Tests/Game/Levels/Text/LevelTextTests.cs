@@ -362,7 +362,13 @@ public sealed class LevelTextTests
                 LevelTokens.TryId(LevelTokens.TokenOf(id), out string back) && back == id,
                 id
             );
-        Assert.All(LevelTokens.Short, s => Assert.Contains(s.Id, PelmoraGridObjectsIds.AllIds));
+        // The apple collector is the one piece of the catalogue that the id table does not name.
+        Assert.All(
+            LevelTokens.Short.Where(s => s.Id != Pelmora.Content.PieceCatalogue.AppleId),
+            s => Assert.Contains(s.Id, PelmoraGridObjectsIds.AllIds)
+        );
+        Assert.True(LevelTokens.TryId("apple", out string apple));
+        Assert.Equal(Pelmora.Content.PieceCatalogue.AppleId, apple);
         Assert.Equal(
             LevelTokens.Short.Count,
             LevelTokens.Short.Select(s => s.Id).Distinct(StringComparer.Ordinal).Count()

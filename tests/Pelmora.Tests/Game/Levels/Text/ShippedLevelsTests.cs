@@ -29,7 +29,9 @@ public sealed class ShippedLevelsTests
             level =>
             {
                 Assert.False(string.IsNullOrWhiteSpace(level.onBoarding?.message), level.label);
-                Assert.True(level.objectives!.objectives!.Length > 0, level.label);
+                // A bonus level is won by spending its moves; it has no objectives to meet.
+                if (level.levelType != LevelType.Bonus)
+                    Assert.True(level.objectives!.objectives!.Length > 0, level.label);
             }
         );
     }
