@@ -142,6 +142,8 @@ public static partial class PieceCatalogue
         ];
         var entry = Entry(id, template, obstacle: true, objective: id);
         entry.objectSize = GridLevelObjectSize.Size_2x2;
+        // Each of its four pegs counts when it pops.
+        entry.objectiveQuantity = sockets.Length;
         return entry;
     }
 

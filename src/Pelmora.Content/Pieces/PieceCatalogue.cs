@@ -36,12 +36,7 @@ public static partial class PieceCatalogue
             Box(PelmoraGridObjectsIds.box_1_life, lives: 1),
             Box(PelmoraGridObjectsIds.box_2_lifes, lives: 2),
             Box(PelmoraGridObjectsIds.box_3_lifes, lives: 3),
-            Obstacle<TileJam>(
-                PelmoraGridObjectsIds.jams_box_4,
-                "jam_4",
-                jam => Lives(jam, "obstacles/jam", 4),
-                "jam"
-            ),
+            JamBox(),
             Floor<TileGrass>(PelmoraGridObjectsIds.grass, "obstacles/grass", objective: "grass"),
             .. ObstacleTable(),
             .. SpecialPieces.Table(),
@@ -143,6 +138,20 @@ public static partial class PieceCatalogue
         [
             .. Enumerable.Range(1, lives).Select(i => ArtLibrary.Sprite($"{art}_{i}")),
         ];
+    }
+
+    /// <summary>A crate of four jam jars: every jar that breaks counts for the objective.</summary>
+    private static GridLevelObject JamBox()
+    {
+        const int jars = 4;
+        var entry = Obstacle<TileJam>(
+            PelmoraGridObjectsIds.jams_box_4,
+            "jam_4",
+            jam => Lives(jam, "obstacles/jam", jars),
+            "jam"
+        );
+        entry.objectiveQuantity = jars;
+        return entry;
     }
 
     private static GridLevelObject Obstacle<T>(

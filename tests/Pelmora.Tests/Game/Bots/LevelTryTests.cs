@@ -178,12 +178,13 @@ public sealed class LevelTryTests
         );
         var bot = new IntelligentMatchPlayerBot(longMatchOnNoSimple: true, new SeededRandom(1));
         bot.Init(LevelTry.SceneContainer(game.Host));
+        int before = game.Moves.RemainingMoves();
         Assert.True(bot.Play());
         game.Settle();
         Assert.DoesNotContain(
             game.Grid.GetGridObjects(),
             piece => piece.SceneObject.HasBehaviour<ISpecialDoll>()
         );
-        Assert.Equal(23, game.Moves.RemainingMoves());
+        Assert.Equal(before - 1, game.Moves.RemainingMoves());
     }
 }

@@ -267,7 +267,7 @@ public static class LevelChecks
                 int there = boardAmounts.GetValueOrDefault(name);
                 if (
                     counting.All(e => e.isObstacle)
-                    && name != MoleController.MoleObjective
+                    && !counting.Any(NeverUsedUp)
                     && there < objective.targetAmount
                 )
                     mistakes.Add(
@@ -279,7 +279,15 @@ public static class LevelChecks
             }
         }
 
-        /// <summary>What the refills, drops, dispensers and surprise boxes can bring onto the board.</summary>
+        /// <summary>
+        /// A piece that counts for its objective again and again without leaving: a mole comes back up from its
+        /// holes, and an apple tree gives an apple to every match beside it.
+        /// </summary>
+        private static bool NeverUsedUp(GridLevelObject entry) =>
+            entry.objectiveName == MoleController.MoleObjective
+            || entry.SceneObjectDefault?.Holder.GetComponent<TileApple>() is not null;
+
+        /// <summary>What the refills, drops, dispensers, surprise boxes and spilt paint pots can bring onto the board.</summary>
         private HashSet<string> Arriving(HashSet<string?> onBoard)
         {
             var ids = new HashSet<string>(StringComparer.Ordinal);
@@ -293,6 +301,14 @@ public static class LevelChecks
             )
                 foreach (var weighted in level.CurrentSurpriseBoxGridObjects())
                     ids.Add(weighted.gridObject ?? "");
+            // A paint pot spills grass around itself when it breaks.
+            if (
+                catalogue.Any(e =>
+                    (onBoard.Contains(e.ID) || ids.Contains(e.ID ?? ""))
+                    && e.SceneObjectDefault?.Holder.GetComponent<TilePaintPot>() is not null
+                )
+            )
+                ids.Add(PelmoraGridObjectsIds.grass);
             return ids;
         }
 

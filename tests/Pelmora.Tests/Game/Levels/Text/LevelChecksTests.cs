@@ -34,6 +34,49 @@ public sealed class LevelChecksTests
         Assert.Empty(mistakes);
     }
 
+    // Pieces that count more than once: every jar of a jam crate and every peg of the coloured block counts, a
+    // paint pot spills grass, and an apple tree gives an apple to every match beside it. The counted pieces
+    // meet the first amount and not the second; grass and apples have no end.
+    [Theory]
+    [InlineData(
+        "jam",
+        8,
+        9,
+        "* * * * * *\n* * * * * *\n* * * * * *\njams_box_4 * * * * jams_box_4"
+    )]
+    [InlineData(
+        "colored_2x2",
+        4,
+        5,
+        "* * * * * *\n* * * * * *\n* * * * * *\n_ _ * * * *\ncolored_2x2 _ * * * *"
+    )]
+    [InlineData(
+        "grass",
+        9,
+        0,
+        "* * * * * *\n* * * * * *\n* * * * * *\n* * paintpot * * *\n* * * * * *"
+    )]
+    [InlineData(
+        "apple",
+        30,
+        0,
+        "* * * * * *\n* * * * * *\n* * * * * *\n* * apple * * *\n* * * * * *"
+    )]
+    public void Pieces_that_count_many_times_meet_what_they_hold(
+        string objective,
+        int met,
+        int unmet,
+        string board
+    )
+    {
+        Assert.Empty(Check(Level($"collect: {objective} {met}\ndolls: g b r y", board)));
+        if (unmet > 0)
+            Assert.Contains(
+                Check(Level($"collect: {objective} {unmet}\ndolls: g b r y", board)),
+                m => m.Message.Contains($"the board holds {met}")
+            );
+    }
+
     // Each case: the header lines, the board, a piece of the message and the line it must name (the board's
     // first row is line 7).
     public static TheoryData<string, string, string, int> Broken =>
