@@ -39,7 +39,9 @@ public static partial class PieceCatalogue
             Obstacle<TileJam>(
                 PelmoraGridObjectsIds.jams_box_4,
                 "jam_4",
-                jam => Lives(jam, "obstacles/jam", 4)
+                jam => Lives(jam, "obstacles/jam", 4),
+                // Every jar it loses counts, so a level's objective follows from its jam boxes.
+                PelmoraGridObjectsIds.jams_box_4
             ),
             Floor<TileGrass>(PelmoraGridObjectsIds.grass, "obstacles/grass", objective: "grass"),
             .. ObstacleTable(),
@@ -190,14 +192,35 @@ public static partial class PieceCatalogue
         return template;
     }
 
+    /// <summary>
+    /// The glow that shows a piece is held, given to every piece the player can pick: it lies on the shadows'
+    /// layer, under every piece and over the cells.
+    /// </summary>
+    internal static void PickedGlow(SceneObject template)
+    {
+        if (!template.GetComponents<Component>().Any(c => c is IAmSelectable))
+            return;
+        var glow = new SceneObject(
+            "Picked glow",
+            template.Transform
+        ).AddComponent<SpriteRenderer>();
+        glow.Sprite = ArtLibrary.Sprite("fx/picked_glow");
+        glow.SortingLayerName = DollsSortingOrders.TileShadowsName;
+        glow.SortingOrder = 1;
+        glow.Transform.LocalScale = new Vector3(1.12f, 1.12f, 1);
+        template.AddComponent<PickedGlow>().glow = glow;
+    }
+
     private static GridLevelObject Entry(
         string id,
         SceneObject template,
         bool mainElement = false,
         bool obstacle = false,
         string? objective = null
-    ) =>
-        new()
+    )
+    {
+        PickedGlow(template);
+        return new()
         {
             ID = id,
             Name = id.Replace('_', ' '),
@@ -206,4 +229,5 @@ public static partial class PieceCatalogue
             isObstacle = obstacle,
             objectiveName = objective,
         };
+    }
 }

@@ -12,8 +12,8 @@ namespace Pelmora.Tools.Shots;
 /// </summary>
 public sealed class PieceSheet(Vector2Int screen, Action<string> report)
 {
-    /// <summary>Seconds after a swap at which a power is caught: as it begins, and in full flight.</summary>
-    public static readonly double[] PowerMoments = [0.25, 0.6];
+    /// <summary>The parts of a power's run at which it is caught: under way, and in full flight.</summary>
+    public static readonly double[] PowerMoments = [0.3, 0.6];
 
     /// <summary>A special beside a doll, or two specials swapped together, and the queen's power that plays.</summary>
     public static readonly (
@@ -181,8 +181,8 @@ public sealed class PieceSheet(Vector2Int screen, Action<string> report)
         var cut = game.CellsRect(0, 0, size, size);
         sheet.Add(game.Capture(), cut, piece.Id);
 
-        var shown = game.PieceAt(0, 0);
-        if (shown?.GetComponent<IHasLives>() is { } lives)
+        Pick(sheet, game, cut, piece.Id);
+        if (game.PieceAt(0, 0)?.GetComponent<IHasLives>() is { } lives)
         {
             while (lives.RemainingLives() > 1)
             {
@@ -191,19 +191,28 @@ public sealed class PieceSheet(Vector2Int screen, Action<string> report)
                 sheet.Add(game.Capture(), cut, $"{piece.Id} {lives.RemainingLives()} left");
             }
         }
-        else if (
-            shown?.GetComponent<IAmSelectable>() is { } selectable
-            && piece.Kind != "Obstacles"
-        )
-        {
-            selectable.Select();
-            game.Host.RunFor(0.2);
-            sheet.Add(game.Capture(), cut, $"{piece.Id} picked");
-        }
         Collect(game, piece.Id, errors);
     }
 
-    /// <summary>A power on a board of dolls, caught at each of <see cref="PowerMoments"/> after its swap.</summary>
+    /// <summary>
+    /// The piece held under the player's finger, shot when the game shows it picked; a piece the player
+    /// cannot pick shows nothing and has no such tile.
+    /// </summary>
+    private static void Pick(ContactSheet sheet, ShotGame game, Rect cut, string id)
+    {
+        var pixel = game.PixelOf(0, 0);
+        game.Host.PointerDown(pixel);
+        game.Host.RunFor(0.3);
+        if (game.PieceAt(0, 0)?.GetComponent<PickedGlow>() is { IsShown: true })
+            sheet.Add(game.Capture(), cut, $"{id} picked");
+        game.Host.PointerUp(pixel);
+        game.Host.RunFor(0.3);
+    }
+
+    /// <summary>
+    /// A power on a board of dolls, caught at each of <see cref="PowerMoments"/> of the time that its sequences
+    /// run, measured on a first playing of it.
+    /// </summary>
     private void Play(
         ContactSheet sheet,
         (string Name, string First, string Second, POWERS? QueenPower) power,
@@ -236,7 +245,9 @@ public sealed class PieceSheet(Vector2Int screen, Action<string> report)
                 StringComparison.Ordinal
             );
         string level = LevelFile(rows, ["collect: doll_red 50"], null);
-        double shotAt = 0;
+        var (start, span) = Measure(power, level, remote, errors);
+        if (span <= 0)
+            return;
         foreach (double moment in PowerMoments)
         {
             // Each moment is played afresh, so that one picture never waits on another's timing.
@@ -247,21 +258,72 @@ public sealed class PieceSheet(Vector2Int screen, Action<string> report)
             );
             if (game is null)
                 return;
-            game.CloseLevelGoals();
-            game.Host.RunFor(0.3);
-            game.Swap(
-                (middle, middle),
-                power.Second.Length > 0 ? (middle + 1, middle) : (middle, middle + 1)
-            );
-            shotAt = moment;
-            game.Host.RunFor(moment);
+            Fire(game, power);
+            game.Host.RunFor(start + span * moment);
             sheet.Add(
                 game.Capture(),
                 game.CellsRect(0, 0, PowerBoard, PowerBoard, 0.1f),
-                $"{power.Name} {shotAt:0.##} s"
+                $"{power.Name}, {(int)(moment * 100)}% in"
             );
             Collect(game, power.Name, errors);
         }
+    }
+
+    /// <summary>When, after the move, the power's sequences begin and how long they run before they first pause.</summary>
+    private (double Start, double Span) Measure(
+        (string Name, string First, string Second, POWERS? QueenPower) power,
+        string level,
+        string? remote,
+        List<string> errors
+    )
+    {
+        using var game = Attempt(
+            power.Name,
+            () => ShotGame.Level(4, screen, level, remote),
+            errors
+        );
+        if (game is null)
+            return (0, 0);
+        Fire(game, power);
+        const double frame = 1 / 60.0;
+        // The power ends at its first pause; what runs after that is the board's own cascade.
+        const double pause = 0.15;
+        double? first = null;
+        double last = 0;
+        for (double t = 0; t < ShotGame.Timeout && (first is null || t - last < pause); t += frame)
+        {
+            game.Host.Step(frame);
+            if (!game.PowerUnderWay)
+                continue;
+            first ??= t;
+            last = t;
+        }
+        Collect(game, power.Name, errors);
+        if (first is null)
+        {
+            errors.Add($"{power.Name}: no power ran after the move");
+            report($"pieces: {power.Name}: no power ran after the move");
+            return (0, 0);
+        }
+        return (first.Value, last - first.Value);
+    }
+
+    /// <summary>
+    /// Plays the move: two specials are swapped together, a lone special is tapped, as a player fires one
+    /// without a match.
+    /// </summary>
+    private static void Fire(
+        ShotGame game,
+        (string Name, string First, string Second, POWERS? QueenPower) power
+    )
+    {
+        int middle = PowerBoard / 2;
+        game.CloseLevelGoals();
+        game.Host.RunFor(0.3);
+        if (power.Second.Length > 0)
+            game.Swap((middle, middle), (middle + 1, middle));
+        else
+            game.Host.Click(game.PixelOf(middle, middle));
     }
 
     private static string LevelFile(string[] board, string[] header, string[]? floor) =>
