@@ -12,8 +12,11 @@ namespace Pelmora.Tools.Shots;
 /// </summary>
 public sealed class PieceSheet(Vector2Int screen, Action<string> report)
 {
-    /// <summary>The parts of a power's run at which it is caught: under way, and in full flight.</summary>
-    public static readonly double[] PowerMoments = [0.3, 0.6];
+    /// <summary>The parts of the time to a power's height at which it is caught: under way, and at its height.</summary>
+    public static readonly double[] PowerMoments = [0.5, 1];
+
+    /// <summary>How long after the move the power's height is looked for.</summary>
+    private const double MeasuredSeconds = 4;
 
     /// <summary>A special beside a doll, or two specials swapped together, and the queen's power that plays.</summary>
     public static readonly (
@@ -210,8 +213,8 @@ public sealed class PieceSheet(Vector2Int screen, Action<string> report)
     }
 
     /// <summary>
-    /// A power on a board of dolls, caught at each of <see cref="PowerMoments"/> of the time that its sequences
-    /// run, measured on a first playing of it.
+    /// A power on a board of dolls, caught at each of <see cref="PowerMoments"/> of the time to its height,
+    /// measured on a first playing of it.
     /// </summary>
     private void Play(
         ContactSheet sheet,
@@ -245,8 +248,8 @@ public sealed class PieceSheet(Vector2Int screen, Action<string> report)
                 StringComparison.Ordinal
             );
         string level = LevelFile(rows, ["collect: doll_red 50"], null);
-        var (start, span) = Measure(power, level, remote, errors);
-        if (span <= 0)
+        double height = Measure(power, level, remote, errors);
+        if (height <= 0)
             return;
         foreach (double moment in PowerMoments)
         {
@@ -259,18 +262,21 @@ public sealed class PieceSheet(Vector2Int screen, Action<string> report)
             if (game is null)
                 return;
             Fire(game, power);
-            game.Host.RunFor(start + span * moment);
+            game.Host.RunFor(height * moment);
             sheet.Add(
                 game.Capture(),
                 game.CellsRect(0, 0, PowerBoard, PowerBoard, 0.1f),
-                $"{power.Name}, {(int)(moment * 100)}% in"
+                $"{power.Name}, {(moment < 1 ? "on its way" : "at its height")}"
             );
             Collect(game, power.Name, errors);
         }
     }
 
-    /// <summary>When, after the move, the power's sequences begin and how long they run before they first pause.</summary>
-    private (double Start, double Span) Measure(
+    /// <summary>
+    /// How long after the move the power is at its height: when the most cells stand cleared at once, before
+    /// the board has refilled half of them.
+    /// </summary>
+    private double Measure(
         (string Name, string First, string Second, POWERS? QueenPower) power,
         string level,
         string? remote,
@@ -283,29 +289,27 @@ public sealed class PieceSheet(Vector2Int screen, Action<string> report)
             errors
         );
         if (game is null)
-            return (0, 0);
+            return 0;
         Fire(game, power);
         const double frame = 1 / 60.0;
-        // The power ends at its first pause; what runs after that is the board's own cascade.
-        const double pause = 0.15;
-        double? first = null;
-        double last = 0;
-        for (double t = 0; t < ShotGame.Timeout && (first is null || t - last < pause); t += frame)
+        double height = 0;
+        int most = 0;
+        for (double t = 0; t < MeasuredSeconds; t += frame)
         {
             game.Host.Step(frame);
-            if (!game.PowerUnderWay)
-                continue;
-            first ??= t;
-            last = t;
+            int cleared = game.Grid.GetSpots().Count(cell => !cell.IsFilled);
+            if (cleared > most)
+                (most, height) = (cleared, t);
+            else if (most > 0 && cleared * 2 < most)
+                break;
         }
         Collect(game, power.Name, errors);
-        if (first is null)
+        if (most == 0)
         {
-            errors.Add($"{power.Name}: no power ran after the move");
-            report($"pieces: {power.Name}: no power ran after the move");
-            return (0, 0);
+            errors.Add($"{power.Name}: the move cleared no cell");
+            report($"pieces: {power.Name}: the move cleared no cell");
         }
-        return (first.Value, last - first.Value);
+        return height;
     }
 
     /// <summary>

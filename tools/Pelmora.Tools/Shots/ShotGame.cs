@@ -91,10 +91,6 @@ public sealed class ShotGame : System.IDisposable
         host.RunFor(0.5);
     }
 
-    /// <summary>Whether the turn's sequences are running now: a power, a combination, a merge.</summary>
-    public bool PowerUnderWay =>
-        Get<GridSequenceExecutor>() is { } executor && executor.IsExecutingSequence();
-
     private static string? Busy()
     {
         var container = ProjectContext.Instance.GetDiContainer();

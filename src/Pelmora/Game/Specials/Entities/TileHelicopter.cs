@@ -15,14 +15,7 @@ public class TileHelicopter : TileSpecialMergeableMovable, IHoldHelicopterPower
     {
         base.OnCreate();
         dollPower = CreatePower(
-            new HelicopterParts(
-                spriteRenderers,
-                this,
-                gridLevelObjectSceneObject,
-                powerArgs,
-                startHelicopter,
-                helicopterReachedTarget
-            )
+            HelicopterParts.Of(this, powerArgs, startHelicopter, helicopterReachedTarget)
         );
     }
 

@@ -18,14 +18,7 @@ public abstract class TileHelicopterCombination : TileSpecial, IHoldHelicopterPo
     {
         base.OnCreate();
         dollPower = CreatePower(
-            new HelicopterParts(
-                spriteRenderers,
-                this,
-                gridLevelObjectSceneObject,
-                powerArgs,
-                startHelicopter,
-                helicopterReachedTarget
-            )
+            HelicopterParts.Of(this, powerArgs, startHelicopter, helicopterReachedTarget)
         );
     }
 

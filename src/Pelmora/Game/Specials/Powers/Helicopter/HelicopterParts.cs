@@ -11,4 +11,21 @@ public sealed record HelicopterParts(
     HelicopterPowerArgs Args,
     QelAnimation? StartHelicopter,
     QelAnimation? HelicopterReachedTarget
-);
+)
+{
+    /// <summary>The parts of a flying special, its pictures and break read from the piece itself.</summary>
+    public static HelicopterParts Of(
+        TileSpecial piece,
+        HelicopterPowerArgs args,
+        QelAnimation? startHelicopter,
+        QelAnimation? helicopterReachedTarget
+    ) =>
+        new(
+            piece.spriteRenderers,
+            piece,
+            piece.gridLevelObjectSceneObject,
+            args,
+            startHelicopter,
+            helicopterReachedTarget
+        );
+}
