@@ -57,12 +57,14 @@ public static partial class PieceCatalogue
         return Entry(PelmoraGridObjectsIds.double_disco_doll, template);
     }
 
-    /// <summary>Two queens swapped together: the crown's blast clears a wide square, above every row.</summary>
+    /// <summary>Two queens swapped together crown a king, in a crimson robe: his blast clears a wide square, above every row.</summary>
     private static GridLevelObject DoubleQueen()
     {
-        var template = Template(PelmoraGridObjectsIds.double_queen_doll, ("dolls/queen", 0));
+        var template = Template(
+            PelmoraGridObjectsIds.double_queen_doll,
+            ("specials/double_queen", 0)
+        );
         var picture = template.Transform.GetChild(template.Transform.ChildCount - 1).Holder;
-        picture.Transform.LocalScale = Vector3.One * 1.15f;
         var pair = template.AddComponent<TileDoubleQueen>();
         pair.explodeQueen = Burst(picture);
         pair.appearAnimation = BounceIn(picture);

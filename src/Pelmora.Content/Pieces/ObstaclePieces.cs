@@ -30,6 +30,7 @@ public static partial class PieceCatalogue
     [
         .. Bricks.Select(b => (b.Id, $"obstacles/brick_{b.Colour}")),
         (PelmoraGridObjectsIds.colored_2x2, "obstacles/colored_2x2"),
+        (JamObjective, "obstacles/jam_4"),
         ("safe", "obstacles/safe_1"),
         (PelmoraGridObjectsIds.teddy, "obstacles/teddy"),
         (PelmoraGridObjectsIds.anvil, "obstacles/anvil"),
@@ -160,22 +161,36 @@ public static partial class PieceCatalogue
     }
 
     private static GridLevelObject Safe(string id, int lives) =>
-        SafeOf<TileSafe>(id, lives, _ => { });
+        SafeOf<TileSafe>(id, "safe", lives, _ => { });
 
+    /// <summary>A safe that falls is painted red and stands on castors, its wheels drawn over every life's picture.</summary>
     private static GridLevelObject FallingSafe(string id, int lives) =>
-        SafeOf<TileSafeGravity>(id, lives, safe => { });
+        SafeOf<TileSafeGravity>(
+            id,
+            "safe_fall",
+            lives,
+            safe =>
+            {
+                var wheels = new SceneObject(
+                    "safe_wheels",
+                    safe.Transform
+                ).AddComponent<SpriteRenderer>();
+                wheels.Sprite = ArtLibrary.Sprite("obstacles/safe_wheels");
+                wheels.SortingOrder = DollsSortingOrders.DEFAULT + lives;
+            }
+        );
 
     /// <summary>A safe shows a picture per life, each drawn over the one before: the chain, the strap.</summary>
-    private static GridLevelObject SafeOf<T>(string id, int lives, Action<T> author)
+    private static GridLevelObject SafeOf<T>(string id, string art, int lives, Action<T> author)
         where T : TileSafe, new()
     {
         var template = Template(
             id,
-            [.. Enumerable.Range(1, lives).Select(i => ($"obstacles/safe_{i}", i - 1))]
+            [.. Enumerable.Range(1, lives).Select(i => ($"obstacles/{art}_{i}", i - 1))]
         );
         var safe = template.AddComponent<T>();
         safe.livesAmount = lives;
-        safe.sceneObjectsPerLife = LifePictures(template, "safe", lives);
+        safe.sceneObjectsPerLife = LifePictures(template, art, lives);
         safe.breakAnimation = Vanish(template, "break_box");
         safe.jiggleAnimation = Jiggle(template, "bonk");
         safe.loseLifeAnimation = Knock(template, "crack_glass");

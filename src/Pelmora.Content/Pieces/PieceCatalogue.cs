@@ -140,6 +140,9 @@ public static partial class PieceCatalogue
         ];
     }
 
+    /// <summary>The objective that jam crates count for: the level files name it by this word.</summary>
+    public const string JamObjective = "jam";
+
     /// <summary>A crate of four jam jars: every jar that breaks counts for the objective.</summary>
     private static GridLevelObject JamBox()
     {
@@ -148,7 +151,7 @@ public static partial class PieceCatalogue
             PelmoraGridObjectsIds.jams_box_4,
             "jam_4",
             jam => Lives(jam, "obstacles/jam", jars),
-            "jam"
+            JamObjective
         );
         entry.objectiveQuantity = jars;
         return entry;
@@ -200,14 +203,35 @@ public static partial class PieceCatalogue
         return template;
     }
 
+    /// <summary>
+    /// The glow that shows a piece is held, given to every piece the player can pick: it lies on the shadows'
+    /// layer, under every piece and over the cells.
+    /// </summary>
+    internal static void PickedGlow(SceneObject template)
+    {
+        if (!template.GetComponents<Component>().Any(c => c is IAmSelectable))
+            return;
+        var glow = new SceneObject(
+            "Picked glow",
+            template.Transform
+        ).AddComponent<SpriteRenderer>();
+        glow.Sprite = ArtLibrary.Sprite("fx/picked_glow");
+        glow.SortingLayerName = DollsSortingOrders.TileShadowsName;
+        glow.SortingOrder = 1;
+        glow.Transform.LocalScale = new Vector3(1.12f, 1.12f, 1);
+        template.AddComponent<PickedGlow>().glow = glow;
+    }
+
     private static GridLevelObject Entry(
         string id,
         SceneObject template,
         bool mainElement = false,
         bool obstacle = false,
         string? objective = null
-    ) =>
-        new()
+    )
+    {
+        PickedGlow(template);
+        return new()
         {
             ID = id,
             Name = id.Replace('_', ' '),
@@ -216,4 +240,5 @@ public static partial class PieceCatalogue
             isObstacle = obstacle,
             objectiveName = objective,
         };
+    }
 }

@@ -126,11 +126,11 @@ public static class SpecialPieces
                 (helicopter.startHelicopter, helicopter.helicopterReachedTarget) = (start, landed);
                 helicopter.interactionId = GameElementsIds.LinkDolls;
                 break;
-            case TileHelicopterKamikaze carrier:
-                (carrier.startHelicopter, carrier.helicopterReachedTarget) = (start, landed);
-                break;
-            case TileDoubleHelicopter twin:
-                (twin.startHelicopter, twin.helicopterReachedTarget) = (start, landed);
+            case TileHelicopterCombination combination:
+                (combination.startHelicopter, combination.helicopterReachedTarget) = (
+                    start,
+                    landed
+                );
                 break;
         }
         special.appearAnimation = Appear(body);
@@ -281,11 +281,14 @@ public static class SpecialPieces
         return picture;
     }
 
-    private static GridLevelObject Entry(string id, SceneObject template) =>
-        new()
+    private static GridLevelObject Entry(string id, SceneObject template)
+    {
+        PieceCatalogue.PickedGlow(template);
+        return new()
         {
             ID = id,
             Name = id.Replace('_', ' '),
             SceneObjectDefault = template.GetComponent<GridLevelObjectSceneObject>(),
         };
+    }
 }

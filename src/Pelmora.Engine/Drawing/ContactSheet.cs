@@ -143,7 +143,10 @@ public sealed class ContactSheet : System.IDisposable
     private static int ScaledHeight(SKBitmap picture, int width) =>
         Math.Max(1, (int)MathF.Round(picture.Height * (width / (float)picture.Width)));
 
-    /// <summary>A caption in up to two lines under its tile, broken at spaces when it is too wide.</summary>
+    /// <summary>
+    /// A caption in up to two lines under its tile, broken at spaces when it is too wide, or after an underscore
+    /// where one word is.
+    /// </summary>
     private static void DrawCaption(
         SKCanvas canvas,
         string caption,
@@ -158,14 +161,20 @@ public sealed class ContactSheet : System.IDisposable
         string line = "";
         foreach (string word in caption.Split(' '))
         {
-            string joined = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && font.MeasureText(joined) > width)
+            string[] parts = word.Split('_');
+            for (int i = 0; i < parts.Length; i++)
             {
-                lines.Add(line);
-                line = word;
+                string piece = i < parts.Length - 1 ? parts[i] + "_" : parts[i];
+                string gap = i == 0 && line.Length > 0 ? " " : "";
+                string joined = line + gap + piece;
+                if (line.Length > 0 && font.MeasureText(joined) > width)
+                {
+                    lines.Add(line);
+                    line = piece;
+                }
+                else
+                    line = joined;
             }
-            else
-                line = joined;
         }
         lines.Add(line);
         for (int i = 0; i < Math.Min(lines.Count, 2); i++)

@@ -12,8 +12,11 @@ namespace Pelmora.Tools.Shots;
 /// </summary>
 public sealed class PieceSheet(Vector2Int screen, Action<string> report)
 {
-    /// <summary>Seconds after a swap at which a power is caught: as it begins, and in full flight.</summary>
-    public static readonly double[] PowerMoments = [0.25, 0.6];
+    /// <summary>The parts of the time to a power's height at which it is caught: under way, and at its height.</summary>
+    public static readonly double[] PowerMoments = [0.5, 1];
+
+    /// <summary>How long after the move the power's height is looked for.</summary>
+    private const double MeasuredSeconds = 4;
 
     /// <summary>A special beside a doll, or two specials swapped together, and the queen's power that plays.</summary>
     public static readonly (
@@ -181,8 +184,8 @@ public sealed class PieceSheet(Vector2Int screen, Action<string> report)
         var cut = game.CellsRect(0, 0, size, size);
         sheet.Add(game.Capture(), cut, piece.Id);
 
-        var shown = game.PieceAt(0, 0);
-        if (shown?.GetComponent<IHasLives>() is { } lives)
+        Pick(sheet, game, cut, piece.Id);
+        if (game.PieceAt(0, 0)?.GetComponent<IHasLives>() is { } lives)
         {
             while (lives.RemainingLives() > 1)
             {
@@ -191,19 +194,28 @@ public sealed class PieceSheet(Vector2Int screen, Action<string> report)
                 sheet.Add(game.Capture(), cut, $"{piece.Id} {lives.RemainingLives()} left");
             }
         }
-        else if (
-            shown?.GetComponent<IAmSelectable>() is { } selectable
-            && piece.Kind != "Obstacles"
-        )
-        {
-            selectable.Select();
-            game.Host.RunFor(0.2);
-            sheet.Add(game.Capture(), cut, $"{piece.Id} picked");
-        }
         Collect(game, piece.Id, errors);
     }
 
-    /// <summary>A power on a board of dolls, caught at each of <see cref="PowerMoments"/> after its swap.</summary>
+    /// <summary>
+    /// The piece held under the player's finger, shot when the game shows it picked; a piece the player
+    /// cannot pick shows nothing and has no such tile.
+    /// </summary>
+    private static void Pick(ContactSheet sheet, ShotGame game, Rect cut, string id)
+    {
+        var pixel = game.PixelOf(0, 0);
+        game.Host.PointerDown(pixel);
+        game.Host.RunFor(0.3);
+        if (game.PieceAt(0, 0)?.GetComponent<PickedGlow>() is { IsShown: true })
+            sheet.Add(game.Capture(), cut, $"{id} picked");
+        game.Host.PointerUp(pixel);
+        game.Host.RunFor(0.3);
+    }
+
+    /// <summary>
+    /// A power on a board of dolls, caught at each of <see cref="PowerMoments"/> of the time to its height,
+    /// measured on a first playing of it.
+    /// </summary>
     private void Play(
         ContactSheet sheet,
         (string Name, string First, string Second, POWERS? QueenPower) power,
@@ -236,7 +248,9 @@ public sealed class PieceSheet(Vector2Int screen, Action<string> report)
                 StringComparison.Ordinal
             );
         string level = LevelFile(rows, ["collect: doll_red 50"], null);
-        double shotAt = 0;
+        double height = Measure(power, level, remote, errors);
+        if (height <= 0)
+            return;
         foreach (double moment in PowerMoments)
         {
             // Each moment is played afresh, so that one picture never waits on another's timing.
@@ -247,21 +261,73 @@ public sealed class PieceSheet(Vector2Int screen, Action<string> report)
             );
             if (game is null)
                 return;
-            game.CloseLevelGoals();
-            game.Host.RunFor(0.3);
-            game.Swap(
-                (middle, middle),
-                power.Second.Length > 0 ? (middle + 1, middle) : (middle, middle + 1)
-            );
-            shotAt = moment;
-            game.Host.RunFor(moment);
+            Fire(game, power);
+            game.Host.RunFor(height * moment);
             sheet.Add(
                 game.Capture(),
                 game.CellsRect(0, 0, PowerBoard, PowerBoard, 0.1f),
-                $"{power.Name} {shotAt:0.##} s"
+                $"{power.Name}, {(moment < 1 ? "on its way" : "at its height")}"
             );
             Collect(game, power.Name, errors);
         }
+    }
+
+    /// <summary>
+    /// How long after the move the power is at its height: when the most cells stand cleared at once, before
+    /// the board has refilled half of them.
+    /// </summary>
+    private double Measure(
+        (string Name, string First, string Second, POWERS? QueenPower) power,
+        string level,
+        string? remote,
+        List<string> errors
+    )
+    {
+        using var game = Attempt(
+            power.Name,
+            () => ShotGame.Level(4, screen, level, remote),
+            errors
+        );
+        if (game is null)
+            return 0;
+        Fire(game, power);
+        const double frame = 1 / 60.0;
+        double height = 0;
+        int most = 0;
+        for (double t = 0; t < MeasuredSeconds; t += frame)
+        {
+            game.Host.Step(frame);
+            int cleared = game.Grid.GetSpots().Count(cell => !cell.IsFilled);
+            if (cleared > most)
+                (most, height) = (cleared, t);
+            else if (most > 0 && cleared * 2 < most)
+                break;
+        }
+        Collect(game, power.Name, errors);
+        if (most == 0)
+        {
+            errors.Add($"{power.Name}: the move cleared no cell");
+            report($"pieces: {power.Name}: the move cleared no cell");
+        }
+        return height;
+    }
+
+    /// <summary>
+    /// Plays the move: two specials are swapped together, a lone special is tapped, as a player fires one
+    /// without a match.
+    /// </summary>
+    private static void Fire(
+        ShotGame game,
+        (string Name, string First, string Second, POWERS? QueenPower) power
+    )
+    {
+        int middle = PowerBoard / 2;
+        game.CloseLevelGoals();
+        game.Host.RunFor(0.3);
+        if (power.Second.Length > 0)
+            game.Swap((middle, middle), (middle + 1, middle));
+        else
+            game.Host.Click(game.PixelOf(middle, middle));
     }
 
     private static string LevelFile(string[] board, string[] header, string[]? floor) =>

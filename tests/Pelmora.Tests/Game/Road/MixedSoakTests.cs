@@ -29,9 +29,11 @@ public sealed class MixedSoakTests
         Ids.disco_helicopter_doll,
         Ids.double_disco_doll,
         Ids.queen_helicopter_doll,
+        Ids.queen_kamikaze_doll,
+        "king",
     ];
 
-    /// <summary>The obstacles' crowded board with a special on four of every seven of its free dolls, left to right, top first.</summary>
+    /// <summary>The obstacles' crowded board with a special on five of every seven of its free dolls, left to right, top first.</summary>
     private static string Mixed()
     {
         int free = 0,
@@ -43,7 +45,7 @@ public sealed class MixedSoakTests
                     ' ',
                     row.Split(' ', StringSplitOptions.RemoveEmptyEntries)
                         .Select(token =>
-                            token == "*" && free++ % 7 < 4 && placed < Specials.Length
+                            token == "*" && free++ % 7 < 5 && placed < Specials.Length
                                 ? Specials[placed++]
                                 : token
                         )
@@ -54,13 +56,17 @@ public sealed class MixedSoakTests
         return string.Join('\n', rows);
     }
 
+    public static TheoryData<POWERS, int> Runs()
+    {
+        var runs = new TheoryData<POWERS, int>();
+        foreach (var form in new[] { POWERS.HORIZONTAL_VERTICAL, POWERS.DISCO, POWERS.DISPENSER })
+        foreach (int seed in ObstacleSoakTests.Seeds())
+            runs.Add(form, seed);
+        return runs;
+    }
+
     [Theory]
-    [InlineData(POWERS.HORIZONTAL_VERTICAL, 1)]
-    [InlineData(POWERS.HORIZONTAL_VERTICAL, 2)]
-    [InlineData(POWERS.DISCO, 1)]
-    [InlineData(POWERS.DISCO, 2)]
-    [InlineData(POWERS.DISPENSER, 1)]
-    [InlineData(POWERS.DISPENSER, 2)]
+    [MemberData(nameof(Runs))]
     public void Random_play_among_every_obstacle_and_every_special_settles_and_loses_no_piece(
         POWERS queenForm,
         int seed
@@ -81,6 +87,7 @@ public sealed class MixedSoakTests
         game.PlayRandomly(seed, moves: 25);
 
         game.Settle();
+        Assert.Empty(game.Host.Errors);
         Assert.Empty(game.StrayPieces());
         Assert.True(
             game.Moves.RemainingMoves() <= 74,

@@ -23,6 +23,6 @@ public abstract class LineSpotBreaker : DefaultInjectedDependencies, ISpotBreake
     protected abstract LineCoordsEnumerator Groups(Vector2Int from);
 
     /// <summary>Calls back (groups + 1) × the pause after it starts, without waiting for the breaks.</summary>
-    public void Break(Vector2Int position, Action? onComplete) =>
-        StartRoutine(LineBreak.Walk(Groups(position), targetGrid, delayBetweenBreaks, onComplete));
+    public void Break(Vector2Int fromPos, Action? onComplete) =>
+        StartRoutine(LineBreak.Walk(Groups(fromPos), targetGrid, delayBetweenBreaks, onComplete));
 }

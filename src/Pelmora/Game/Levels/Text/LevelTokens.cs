@@ -12,6 +12,10 @@ public static class LevelTokens
     /// <summary>A cell that exists and starts empty.</summary>
     public const string Empty = "_";
 
+    /// <summary>Pieces of the catalogue that the id table does not list and a level may still place: the apple collector.</summary>
+    /// <remarks>It stands before the token table, which reads it as it is built.</remarks>
+    public static readonly IReadOnlyList<string> CatalogueOnlyIds = ["apple"];
+
     /// <summary>Short tokens and the ids they stand for, in the order the level files' guide lists them.</summary>
     public static readonly IReadOnlyList<(string Token, string Id)> Short =
     [
@@ -78,9 +82,12 @@ public static class LevelTokens
         StringComparer.Ordinal
     );
 
-    /// <summary>Every id that a level may place or pool: the id table less the words that name no piece.</summary>
+    /// <summary>
+    /// Every id that a level may place or pool: the id table less the words that name no piece, and the
+    /// catalogue's own few.
+    /// </summary>
     public static IEnumerable<string> PieceIds =>
-        PelmoraGridObjectsIds.AllIds.Where(id => !notPieces.Contains(id));
+        PelmoraGridObjectsIds.AllIds.Where(id => !notPieces.Contains(id)).Concat(CatalogueOnlyIds);
 
     /// <summary>The piece id a token stands for: its short form or the id itself.</summary>
     public static bool TryId(string token, out string id) => idOfToken.TryGetValue(token, out id!);

@@ -14,15 +14,13 @@ public class TileHelicopter : TileSpecialMergeableMovable, IHoldHelicopterPower
     protected override void OnCreate()
     {
         base.OnCreate();
-        dollPower = new HelicopterDollPower(
-            spriteRenderers,
-            this,
-            gridLevelObjectSceneObject,
-            powerArgs,
-            startHelicopter,
-            helicopterReachedTarget
+        dollPower = CreatePower(
+            HelicopterParts.Of(this, powerArgs, startHelicopter, helicopterReachedTarget)
         );
     }
+
+    /// <summary>The power the piece flies with; the queen's helicopter has her own.</summary>
+    protected virtual HelicopterDollPower CreatePower(HelicopterParts parts) => new(parts);
 
     public override void Init()
     {

@@ -16,15 +16,8 @@ public class TileHelicopterFuse : TileHelicopterKamikaze, IHasOrientation
 
     public virtual MatchMode Orientation { get; set; }
 
-    protected override void InitPower() =>
-        dollPower = new HelicopterFuseDollPower(
-            spriteRenderers,
-            this,
-            gridLevelObjectSceneObject,
-            powerArgs,
-            startHelicopter,
-            helicopterReachedTarget
-        );
+    protected override HelicopterDollPower CreatePower(HelicopterParts parts) =>
+        new HelicopterFuseDollPower(parts);
 
     protected override void OnTileStart()
     {

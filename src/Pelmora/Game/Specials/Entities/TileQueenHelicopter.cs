@@ -7,41 +7,15 @@ namespace Pelmora.Game;
 /// clears a row and a column where it lands. It opens and explodes with its own animations when a disco form
 /// asks it to.
 /// </summary>
-public class TileQueenHelicopter
-    : TileSpecialMergeableMovable,
-        IHoldHelicopterPower,
-        IStartExplodeDollPower
+public class TileQueenHelicopter : TileHelicopter, IStartExplodeDollPower
 {
     private static readonly Action nothing = static () => { };
 
-    public HelicopterPowerArgs powerArgs = new();
     public QelAnimation? startDisco;
     public QelAnimation? explodeDisco;
-    public QelAnimation? startHelicopter;
-    public QelAnimation? helicopterReachedTarget;
 
-    protected IHelicopterDollPower dollPower = null!;
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        dollPower = new QueenHelicopterDollPower(
-            spriteRenderers,
-            this,
-            gridLevelObjectSceneObject,
-            powerArgs,
-            startHelicopter,
-            helicopterReachedTarget
-        );
-    }
-
-    public override void Init()
-    {
-        base.Init();
-        Inject(dollPower);
-    }
-
-    public IHelicopterDollPower DollPower => dollPower;
+    protected override HelicopterDollPower CreatePower(HelicopterParts parts) =>
+        new QueenHelicopterDollPower(parts);
 
     public Action ReadyToExplode { get; set; } = nothing;
 

@@ -41,10 +41,14 @@ public sealed class FuseScoreCalculator(
     }
 }
 
-/// <summary>Two fuses together: the row and the column through the cell.</summary>
-public sealed class FuseFuseScoreCalculator(
+/// <summary>
+/// Two fuses merged, alone or with a kamikaze: the row and the column through the cell, in bands of
+/// <paramref name="spread"/> cells.
+/// </summary>
+public abstract class FuseCrossScoreCalculator(
     ObjectivesManager? objectivesManager,
-    Func<string, SpecialScoreCalculator?> chained
+    Func<string, SpecialScoreCalculator?> chained,
+    int spread
 ) : SpecialScoreCalculator(objectivesManager, chained)
 {
     public override void GetAffectedCoords(
@@ -56,39 +60,32 @@ public sealed class FuseFuseScoreCalculator(
     )
     {
         if (special is TileFuse)
-            coords.AddRange(ReachLines.Cross(layerGrid, at, 1));
+            coords.AddRange(ReachLines.Cross(layerGrid, at, spread));
     }
 }
+
+/// <summary>Two fuses together: the row and the column through the cell.</summary>
+public sealed class FuseFuseScoreCalculator(
+    ObjectivesManager? objectivesManager,
+    Func<string, SpecialScoreCalculator?> chained
+) : FuseCrossScoreCalculator(objectivesManager, chained, spread: 1);
 
 /// <summary>A fuse with a kamikaze: bands three cells wide along the row and the column through the cell.</summary>
 public sealed class FuseBombScoreCalculator(
     ObjectivesManager? objectivesManager,
     Func<string, SpecialScoreCalculator?> chained
-) : SpecialScoreCalculator(objectivesManager, chained)
-{
-    public override void GetAffectedCoords(
-        ref List<Vector2Int> coords,
-        Vector2Int at,
-        IGridObject special,
-        IGridObject? from,
-        QelLayerGrid layerGrid
-    )
-    {
-        if (special is TileFuse)
-            coords.AddRange(ReachLines.Cross(layerGrid, at, 3));
-    }
-}
+) : FuseCrossScoreCalculator(objectivesManager, chained, spread: 3);
 
 /// <summary>
-/// A helicopter with a fuse: it clears beside itself, then flies to the line with the most to clear and
-/// clears it, along the orientation of the special, else of the piece swapped with it, else the row.
+/// A helicopter carrying another special: it clears beside itself and its own cell, then what it carries
+/// clears around the target it flies to.
 /// </summary>
-public sealed class HelicopterFuseScoreCalculator(
+public abstract class HelicopterCarrierScoreCalculator(
     ObjectivesManager? objectivesManager,
     Func<string, SpecialScoreCalculator?> chained
 ) : SpecialScoreCalculator(objectivesManager, chained)
 {
-    public override void GetAffectedCoords(
+    public sealed override void GetAffectedCoords(
         ref List<Vector2Int> coords,
         Vector2Int at,
         IGridObject special,
@@ -98,6 +95,34 @@ public sealed class HelicopterFuseScoreCalculator(
     {
         coords.AddRange(PiecesAround(layerGrid, at, GridCalculator.neighborCoordinates));
         coords.Add(at);
+        AddLanding(coords, special, from, layerGrid);
+    }
+
+    /// <summary>The cells that the carried special reaches where the helicopter lands.</summary>
+    protected abstract void AddLanding(
+        List<Vector2Int> coords,
+        IGridObject special,
+        IGridObject? from,
+        QelLayerGrid layerGrid
+    );
+}
+
+/// <summary>
+/// A helicopter with a fuse: it clears beside itself, then flies to the line with the most to clear and
+/// clears it, along the orientation of the special, else of the piece swapped with it, else the row.
+/// </summary>
+public sealed class HelicopterFuseScoreCalculator(
+    ObjectivesManager? objectivesManager,
+    Func<string, SpecialScoreCalculator?> chained
+) : HelicopterCarrierScoreCalculator(objectivesManager, chained)
+{
+    protected override void AddLanding(
+        List<Vector2Int> coords,
+        IGridObject special,
+        IGridObject? from,
+        QelLayerGrid layerGrid
+    )
+    {
         var orientation = MatchMode.HORIZONTAL;
         if (from is not null && from.SceneObject.HasBehaviour<IHasOrientation>(out var swapped))
             orientation = swapped.Orientation;
@@ -116,18 +141,15 @@ public sealed class HelicopterFuseScoreCalculator(
 public sealed class HelicopterBombScoreCalculator(
     ObjectivesManager? objectivesManager,
     Func<string, SpecialScoreCalculator?> chained
-) : SpecialScoreCalculator(objectivesManager, chained)
+) : HelicopterCarrierScoreCalculator(objectivesManager, chained)
 {
-    public override void GetAffectedCoords(
-        ref List<Vector2Int> coords,
-        Vector2Int at,
+    protected override void AddLanding(
+        List<Vector2Int> coords,
         IGridObject special,
         IGridObject? from,
         QelLayerGrid layerGrid
     )
     {
-        coords.AddRange(PiecesAround(layerGrid, at, GridCalculator.neighborCoordinates));
-        coords.Add(at);
         var board = layerGrid.matchGrid.qelGrid;
         if (HelicopterKamikazePowerSequence.BestSquare(board) is not { } target)
             return;

@@ -9,22 +9,28 @@ public sealed class ObstacleSoakTests
     /// <summary>Every obstacle of the game on one board of eight rows, dolls drawn so that no line is ready.</summary>
     public const string Crowded = """
         *           *     *       *          *      *            *
-        *           lg    *       safe2      *      lr           *
+        *           lg    *       safe2      jam    lr           *
         jelly       jelly *       coin       *      honey        honey
-        *           *     pot     *          gift   *            *
+        *           apple pot     *          gift   *            egg2
         mole        *     polybox teddy      bubble *            mole
         *           picnic *      q          *      cat          *
         _           _     *       space_fuse *      safe_gravity *
         colored_2x2 _     *       *          anvil  *            three_lives_gravity
         """;
 
+    /// <summary>The seeds each crowded board is played with: SOAK_SEEDS of them, or two by default.</summary>
+    public static IEnumerable<int> Seeds() =>
+        Enumerable.Range(
+            1,
+            int.TryParse(Environment.GetEnvironmentVariable("SOAK_SEEDS"), out int seeds)
+                ? seeds
+                : 2
+        );
+
+    public static TheoryData<int> Runs() => [.. Seeds()];
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
+    [MemberData(nameof(Runs))]
     public void Random_play_on_a_board_of_every_obstacle_settles_each_move_and_loses_no_piece(
         int seed
     )
@@ -41,6 +47,7 @@ public sealed class ObstacleSoakTests
         );
         game.PlayRandomly(seed, moves: 25);
         game.Settle();
+        Assert.Empty(game.Host.Errors);
         Assert.Empty(game.StrayPieces());
         Assert.True(
             game.Moves.RemainingMoves() <= 74,

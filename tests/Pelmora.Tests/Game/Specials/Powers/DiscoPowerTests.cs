@@ -221,6 +221,8 @@ public sealed class DiscoPowerTests
         );
         var queen = board.ObjectAt(1, 1)!;
         var power = (ISpecialDollPower)queen.GetComponent<TileQueenAb>()!;
+        int finished = 0;
+        power.onTriggerFinished += () => finished++;
 
         board.Swap(1, 1, 0, 1);
         board.Settle();
@@ -230,6 +232,7 @@ public sealed class DiscoPowerTests
             Assert.Equal(after, board.Show());
         Assert.Equal(spawnedKamikazes, board.Fired().Entries.Count);
         Assert.True(power.Triggered);
+        Assert.Equal(1, finished);
         Assert.True(queen.IsGone());
         Assert.True(board.InputOn());
         board.AssertEveryPieceOnItsCells();

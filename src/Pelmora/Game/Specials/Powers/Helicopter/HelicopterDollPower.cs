@@ -26,21 +26,14 @@ public class HelicopterDollPower : SpecialDollPower, IHelicopterDollPower
 
     private Tween? flight;
 
-    public HelicopterDollPower(
-        SpriteRenderer?[] spriteRenderers,
-        ICanBeBrokenAbility canBeBrokenAbility,
-        GridLevelObjectSceneObject? piece,
-        HelicopterPowerArgs args,
-        QelAnimation? startHelicopter,
-        QelAnimation? helicopterReachedTarget
-    )
-        : base(canBeBrokenAbility)
+    public HelicopterDollPower(HelicopterParts parts)
+        : base(parts.CanBeBrokenAbility)
     {
-        this.spriteRenderers = spriteRenderers;
-        this.piece = piece;
-        this.args = args;
-        this.startHelicopter = startHelicopter;
-        this.helicopterReachedTarget = helicopterReachedTarget;
+        spriteRenderers = parts.SpriteRenderers;
+        piece = parts.Piece;
+        args = parts.Args;
+        startHelicopter = parts.StartHelicopter;
+        helicopterReachedTarget = parts.HelicopterReachedTarget;
     }
 
     public bool BreakNeighbors { get; set; } = true;

@@ -1,4 +1,3 @@
-using Pelmora.Engine.Drawing;
 using Pelmora.Framework;
 
 namespace Pelmora.Game;
@@ -7,22 +6,7 @@ namespace Pelmora.Game;
 /// The power of a queen merged with a helicopter: a helicopter whose engine start counts as a queen exploding,
 /// and whose break starts the form that the queen's setting picks.
 /// </summary>
-public class QueenHelicopterDollPower(
-    SpriteRenderer?[] spriteRenderers,
-    ICanBeBrokenAbility canBeBrokenAbility,
-    GridLevelObjectSceneObject? piece,
-    HelicopterPowerArgs args,
-    QelAnimation? startHelicopter,
-    QelAnimation? helicopterReachedTarget
-)
-    : HelicopterDollPower(
-        spriteRenderers,
-        canBeBrokenAbility,
-        piece,
-        args,
-        startHelicopter,
-        helicopterReachedTarget
-    )
+public class QueenHelicopterDollPower(HelicopterParts parts) : HelicopterDollPower(parts)
 {
     private static readonly Action nothing = static () => { };
 
