@@ -32,7 +32,8 @@ public sealed class GameScene : SceneDefinition
         var level = installerObject.AddComponent<DefaultLevelInstaller>();
         installerObject.AddComponent<PuzzleInstallerPlugin>();
         // The assets that need the scene's services, the store's buyables among them.
-        installerObject.AddComponent<InjectablesInstallerPlugin>();
+        installerObject.AddComponent<InjectablesInstallerPlugin>().folder =
+            ScreenContent.InjectedFolder;
 
         SceneKit.Camera(ViewHalfHeight).Holder.AddComponent<CameraRigBrain>();
         var view = new SceneObject("Board View").AddComponent<VirtualCamera>();

@@ -18,7 +18,8 @@ public sealed class HomeScene : SceneDefinition
     public override void Build()
     {
         var installer = new SceneObject("Installer").AddComponent<HomeInstaller>();
-        installer.Holder.AddComponent<InjectablesInstallerPlugin>();
+        installer.Holder.AddComponent<InjectablesInstallerPlugin>().folder =
+            ScreenContent.InjectedFolder;
         SceneKit.Camera(size: 8);
         SceneKit.Backdrop();
         var sound = SceneKit.Sound();

@@ -11,10 +11,18 @@ public static class ScreenContent
     /// <summary>The resource of the preload view's template.</summary>
     public const string PreloadViewPath = "QEL/UI/PreloadView";
 
+    /// <summary>The resource folder of the assets that the home and game scenes inject: rewards and buyables.</summary>
+    public const string InjectedFolder = "QEL/Injected";
+
     public static void Register(GameHost host)
     {
         host.Resources.Register(RuntimePaths.UI_SETTINGS, Settings);
         host.Resources.Register(PreloadViewPath, PreloadView.Build);
+        // The screens' own reward, so that the scenes inject it with the other assets.
+        host.Resources.Register(
+            LivesScreens.UnlimitedLivesRewardPath,
+            LivesScreens.UnlimitedLivesReward
+        );
     }
 
     /// <summary>The preload view's template, for the preload scene to copy onto its canvas.</summary>

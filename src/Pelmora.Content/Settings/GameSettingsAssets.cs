@@ -129,6 +129,7 @@ public static class GameSettingsAssets
                 }
         );
         StoreCatalogue.Register(host);
+        resources.Register(RuntimePaths.REWARD_SETTINGS, () => new RewardSettings());
         resources.Register(RuntimePaths.DIALOG_SETTINGS, DialogCast.Settings);
         resources.Register(RuntimePaths.TUTORIAL_SETTINGS, TutorialOverlay.Settings);
         resources.Register(VFXSettings.Path, () => new VFXSettings());

@@ -21,9 +21,9 @@ public static class StoreCatalogue
     ];
 
     /// <summary>Where the buyables live among the resources.</summary>
-    public const string Folder = "QEL/Shop/Store/";
+    public const string Folder = ScreenContent.InjectedFolder + "/Store/";
 
-    private const string CoinPath = "QEL/Shop/Products/coin";
+    private const string CoinPath = ScreenContent.InjectedFolder + "/Products/coin";
 
     public static void Register(GameHost host)
     {

@@ -53,7 +53,7 @@ public static class LastChanceScreens
         var playOn = ScreenKit.Press<LastChancePlayOnButton>("Play on", sequenceRect, PlayOn, 0, 0);
         playOn.screen = screen;
         var next = VideoButton(sequenceRect, "Next video", WatchNext, -170);
-        var badges = Ui.Box("Steps", sequenceRect, 0, -295, 600, 110);
+        var badges = Ui.Box("Steps", sequenceRect, 0, -288, 600, 100);
         sequence.moveBadgeSequence = [.. Enumerable.Range(0, 3).Select(i => StepBadge(badges, i))];
         sequence.Holder.SetActive(false);
         screen.rvSection = sequence;
@@ -114,14 +114,14 @@ public static class LastChanceScreens
     /// <summary>One video step: "+2" on cream, ticked once watched, larger while it is the next.</summary>
     private static AddMovesBonusBadge StepBadge(RectTransform row, int index)
     {
-        var box = Ui.Box("Step " + (index + 1), row, (index - 1) * 190, 0, 150, 100);
+        var box = Ui.Box("Step " + (index + 1), row, (index - 1) * 180, 0, 140, 88);
         box.Picture("ui/button_cream", sliced: true, borderScale: 0.8f);
         var badge = box.Add<AddMovesBonusBadge>();
         badge.quantityText = Moves(box, "Count", 0);
-        var tick = Ui.Box("Watched", box, 55, 35, 64, 64);
+        var tick = Ui.Box("Watched", box, 56, 30, 60, 60);
         tick.Picture("icons/check");
         badge.claimedIcon = tick.Holder;
-        badge.highlightedScale = 1.15f;
+        badge.highlightedScale = 1.12f;
         badge.defaultScale = 0.9f;
         badge.text = "";
         return badge;

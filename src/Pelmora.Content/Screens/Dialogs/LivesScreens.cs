@@ -12,24 +12,28 @@ public static class LivesScreens
     public const string RefillTitle = "Refill lives";
     public const string RefillMessage = "Fill every heart at once and play on!";
     public const string Free = "Free";
+    public const string VideoMessage = "Or watch a short video for unlimited lives.";
 
-    /// <summary>An empty heart and the clock to the next life, with the way to the refill.</summary>
+    /// <summary>
+    /// An empty heart and the clock to the next life, with the way to the refill, and a short video for a while
+    /// of unlimited lives.
+    /// </summary>
     public static SceneObject OutOfLives()
     {
         var (template, _, panel) = ScreenKit.Dialog<QelScreen>(
             ScreenIds.OutOfLives,
             OutOfLivesTitle,
             860,
-            1040
+            1240
         );
-        var wait = Ui.Box("Wait", panel, 0, 170, 700, 260);
+        var wait = Ui.Box("Wait", panel, 0, 270, 700, 260);
         var heart = Ui.Box("Heart", wait, 0, 30, 230, 230);
         heart.Picture("icons/heart");
         var count = Ui.Box("Count", heart, 0, 10, 160, 120).Text("", Theme.HeadingSize);
         var infinity = Ui.Box("Infinity", heart, 0, 10, 160, 120);
         infinity.Text("∞", Theme.TitleSize);
         infinity.Holder.SetActive(false);
-        var clockRow = Ui.Box("Next life", panel, 0, -30, 700, 90);
+        var clockRow = Ui.Box("Next life", panel, 0, 70, 700, 90);
         Ui.Box("Clock icon", clockRow, -230, 0, 80, 80).Picture("icons/clock");
         var caption = Ui.Box("Caption", clockRow, -40, 0, 300, 80)
             .Text("Next life in", Theme.BodySize, Theme.Ink, outlined: false);
@@ -45,11 +49,53 @@ public static class LivesScreens
         lives.infinityIcon = infinity.Holder;
         lives.clock = clock;
         lives.timerText = timerText;
-        ScreenKit.Paper(panel, "Message", OutOfLivesMessage, 0, -150, 700, 110);
-        var refill = ScreenKit.Press<ShowScreenButton>("Refill", panel, RefillTitle, 0, -340);
+        ScreenKit.Paper(panel, "Message", OutOfLivesMessage, 0, -40, 700, 110);
+        var refill = ScreenKit.Press<ShowScreenButton>("Refill", panel, RefillTitle, 0, -210);
         refill.screen = ScreenIds.RefillLives;
+        UnlimitedLivesVideo(panel);
         ScreenKit.Close(panel, ScreenIds.OutOfLives);
         return template;
+    }
+
+    /// <summary>The reward of the unlimited-lives video, as the scenes inject it.</summary>
+    public const string UnlimitedLivesRewardPath =
+        ScreenContent.InjectedFolder + "/Rewards/UnlimitedLivesVideo";
+
+    /// <summary>Infinite lives for as long as the publisher's economy says, for one video watched to the end.</summary>
+    public static LifeRewardFromConfig UnlimitedLivesReward() =>
+        new()
+        {
+            identifier = "unlimited_lives_video",
+            rewardName = "Unlimited lives",
+            infiniteLivesAmount = true,
+            icon = ArtLibrary.Sprite("icons/heart"),
+        };
+
+    /// <summary>Under the refill, a cream button: a heart with ∞ and how long the lives stay unlimited.</summary>
+    private static void UnlimitedLivesVideo(RectTransform panel)
+    {
+        var video = ScreenKit.Press<RefillRewardedVideoButton>(
+            "Watch",
+            panel,
+            "",
+            0,
+            -480,
+            560,
+            150,
+            style: "cream"
+        );
+        var heart = Ui.Box("Heart", video.Transform, -170, 10, 120, 120);
+        heart.Picture("icons/heart");
+        Ui.Box("Infinity", heart, 0, 6, 100, 90).Text("∞", Theme.HeadingSize);
+        var duration = Ui.Box("Duration", video.Transform, 60, 10, 320, 100)
+            .Text("", Theme.ButtonSize, Theme.Ink, outlined: false);
+        duration.Alignment = Alignment.MiddleLeft;
+        video.infiniteDurationText = duration;
+        video.hasReward = true;
+        video.reward =
+            Resources.Load<LifeRewardFromConfig>(UnlimitedLivesRewardPath)
+            ?? throw new InvalidOperationException("The unlimited-lives reward is not registered");
+        ScreenKit.Paper(panel, "Video", VideoMessage, 0, -355, 740, 60, Theme.SmallSize);
     }
 
     /// <summary>Five hearts and the refill's price in coins, or "Free" the first time when the game offers it.</summary>

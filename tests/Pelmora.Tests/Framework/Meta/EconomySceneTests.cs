@@ -1,3 +1,4 @@
+using Pelmora.Engine.Drawing;
 using Pelmora.Engine.UI;
 using Pelmora.Framework;
 using Pelmora.Publisher;
@@ -14,6 +15,8 @@ public sealed class EconomySceneInstaller : Installer
         FromNewComponent<ScreensManager>();
         FromNew<CurrencyManager>();
         FromNew<InventoryManager>();
+        FromNewComponent<RoutineExecutor>();
+        BindObject(new SimpleSceneObjectCreator(injectSpawnObjects: true));
     }
 }
 
@@ -154,6 +157,45 @@ public sealed class EconomySceneTests
         Assert.Equal(3, next.GrantedItems);
     }
 
+    [Fact]
+    public void Coins_collected_on_the_board_fly_to_their_counter_and_show_where_they_were_won()
+    {
+        CurrencyUI? counter = null;
+        using var scene = new EconomyScene(canvas =>
+        {
+            new SceneObject("Camera") { Tag = Camera.MainTag }
+                .AddComponent<Camera>()
+                .Transform.Position = new Vector3(0, 0, -10);
+            counter = Widget(canvas, "Counter").AddComponent<CurrencyUI>();
+            counter.currencyName = CurrencyName.COIN;
+            counter.icon = Widget(counter.Transform, "Icon");
+            counter.text = Widget(counter.Transform, "Amount").AddComponent<Label>();
+            var flight = Widget(canvas, "Flight").AddComponent<SpawnAndMoveCollectedCurrencyUI>();
+            flight.destinationCurrencyUI = counter;
+            flight.targetCurrencyName = CurrencyName.COIN;
+            flight.maxSpawned = 5;
+            var info = Widget(canvas, "Info").AddComponent<SpawnInfoCollectedCurrencyUI>();
+            info.targetCurrencyName = CurrencyName.COIN;
+            var template = Widget(canvas, "Won");
+            var price = template.AddComponent<PriceUI>();
+            price.priceTextMesh = Widget(template.Transform, "Text").AddComponent<Label>();
+            template.SetActive(false);
+            info.currencyInfoTemplate = price;
+        });
+        var manager = scene.Get<CurrencyManager>();
+        string Flying() => $"{scene.Texts().Count(t => t == "30")} {scene.Count("Coin")}";
+
+        manager.CollectedCurrency(30, CurrencyName.COIN, [new Vector3(1, 2, 0)], "win");
+        manager.CollectedCurrency(30, CurrencyName.COIN, null, "win");
+        manager.CollectedCurrency(30, CurrencyName.STAR, [Vector3.Zero], "win");
+        scene.Host.RunFor(0.5);
+        Assert.Equal("1 5", Flying());
+
+        scene.Host.RunFor(3);
+        Assert.Equal("0 0", Flying());
+        Assert.Equal(60UL, scene.Coins);
+    }
+
     private static void BuildConfirmation(Transform canvas)
     {
         var screen = ScreensFixture.AddScreen<BuyProductScreen>(
@@ -217,7 +259,18 @@ public sealed class EconomySceneTests
                 () =>
                     new CurrencySettings
                     {
-                        currencies = [new CoinSO { currencyName = CurrencyName.COIN }],
+                        currencies =
+                        [
+                            new CoinSO
+                            {
+                                currencyName = CurrencyName.COIN,
+                                currencyIconSceneObject = SceneObject.CreateTemplate(
+                                    "Coin",
+                                    new RectTransform { SizeDelta = new Vector2(40, 40) }
+                                ),
+                            },
+                            new CurrencySO { currencyName = CurrencyName.STAR },
+                        ],
                     }
             );
             Host.Scenes.Register(
@@ -256,6 +309,21 @@ public sealed class EconomySceneTests
                     .FindCurrencyByName(CurrencyName.COIN)
                     .UpdateAmount(value);
         }
+
+        public T Get<T>()
+            where T : class => Container.Get<T>();
+
+        /// <summary>Every text of the scene that is shown now.</summary>
+        public IEnumerable<string> Texts() =>
+            Host
+                .Scenes.Active!.RootObjects.SelectMany(r => r.GetComponentsInChildren<Label>())
+                .Select(l => l.Text);
+
+        /// <summary>How many objects of that name are in the scene now.</summary>
+        public int Count(string name) =>
+            Host
+                .Scenes.Active!.RootObjects.SelectMany(r => r.GetComponentsInChildren<Transform>())
+                .Count(t => t.Holder.Name == name);
 
         public ulong Held(string id) => Container.Get<IInventoryStorage>().QuantityPossessed(id);
 

@@ -16,28 +16,56 @@ public sealed class PurchaseConservationTests
 {
     private const string Pouch = "pelmora.coins.small";
 
+    /// <summary>Enough coins; too few; and hearts refilled by the clock while the screen was open.</summary>
     [Theory]
-    [InlineData(600UL, 100UL, 5)]
-    [InlineData(499UL, 499UL, 0)]
+    [InlineData(600UL, 0, 100UL, 5)]
+    [InlineData(499UL, 0, 499UL, 0)]
+    [InlineData(600UL, 5, 600UL, 5)]
     public void A_life_refill_is_paid_once_however_fast_it_is_pressed_or_not_at_all(
         ulong coins,
+        int livesAtPress,
         ulong coinsLeft,
         int livesAfter
     )
     {
         using var home = new Home(coins);
-        home.Game.Get<ICanCountLives>().SetLivesAmount(0);
+        var lives = home.Game.Get<ICanCountLives>();
+        lives.SetLivesAmount(0);
         home.Game.Press("Play");
         home.Game.WaitForScreen(ScreenIds.OutOfLives);
         home.Game.Press("Refill");
         home.Game.WaitForScreen(ScreenIds.RefillLives);
+        lives.SetLivesAmount(livesAtPress);
 
         home.Game.Press("Buy");
         home.PressWhereItWas("Buy");
         home.Game.Host.RunFor(1);
 
         Assert.Equal((coinsLeft, livesAfter), (home.Coins, home.Lives));
-        Assert.Equal(livesAfter == 0, home.Game.ShownScreens.Contains(ScreenIds.RefillLives));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Unlimited_lives_come_only_with_a_video_watched_to_the_end(bool watched)
+    {
+        using var home = new Home(coins: 0);
+        var lives = home.Game.Get<ICanCountLives>();
+        lives.SetLivesAmount(0);
+        home.Game.Press("Play");
+        home.Game.WaitForScreen(ScreenIds.OutOfLives);
+        PublisherSdk.RewardedVideoSeconds = 1;
+
+        home.Game.Press("Watch");
+        home.PressWhereItWas("Watch");
+        if (!watched)
+            PublisherSdk.ShowingRewardedVideo!.Close();
+        home.Game.Host.RunFor(2);
+
+        Assert.Equal(watched, lives.InfiniteLives);
+        Assert.Equal(watched ? 600f : 0f, lives.InfiniteLivesTimeLeft, 1f);
+        Assert.Equal(!watched, home.Game.ShownScreens.Contains(ScreenIds.OutOfLives));
+        Assert.Equal((0UL, 0), (home.Coins, lives.RemainingLives));
     }
 
     [Theory]

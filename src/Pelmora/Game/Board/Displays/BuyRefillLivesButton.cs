@@ -54,19 +54,29 @@ public class BuyRefillLivesButton : QelButton
         }
         if (RefillIsPriced)
         {
+            Interactable = !LivesFull;
             pricedContent?.SetActive(true);
             freeContent?.SetActive(false);
             return;
         }
-        Interactable = true;
+        Interactable = !LivesFull;
         freeContent?.SetActive(true);
         pricedContent?.SetActive(false);
     }
+
+    /// <summary>Every heart is already there, or lives are unlimited for now: a refill would give nothing.</summary>
+    private bool LivesFull =>
+        _countLives is { } lives
+        && puzzleSettings is { } settings
+        && (lives.InfiniteLives || lives.RemainingLives >= settings.maxLives);
 
     public override void OnClick()
     {
         base.OnClick();
         if (puzzleSettings is null || _countLives is null)
+            return;
+        // Paying for hearts the player already has would take coins for nothing.
+        if (LivesFull)
             return;
         LivesAddedReason reason;
         if (RefillIsPriced)

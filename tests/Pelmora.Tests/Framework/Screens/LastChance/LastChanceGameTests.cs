@@ -135,6 +135,7 @@ public sealed class LastChanceGameTests
         Assert.Equal(5, LastChanceSupplementaryMoves.AttemptsLastChanceCounter);
         Assert.Equal(0, lost.Screen.SupplementaryMoves);
         Assert.Contains(lost.ShownTexts(), t => t == "+5");
+        lost.Shoot("last-chance-moves-earned");
         lost.Game.Host.RunUntil(
             () => lost.Screen.SupplementaryMoves == 5,
             "the earned moves to land",
