@@ -9,7 +9,7 @@ namespace Pelmora.Game;
 /// One button of the booster bar: shows the stock, lock and price of its booster, arms and disarms it, or leads
 /// to buying more. It turns the booster's steps into inventory changes and the booster signals.
 /// </summary>
-public class PuzzleBonusUI : BehaviourComponent, ICanUpdateUI
+public class PuzzleBonusUI : BehaviourComponent, IAmAnIdentifiableElement, ICanUpdateUI
 {
     public static readonly Color IconBackgroundColor = new(0.6839622f, 0.8298482f, 1f, 1f);
 
@@ -51,6 +51,8 @@ public class PuzzleBonusUI : BehaviourComponent, ICanUpdateUI
 
     /// <summary>The button's own transform, for tutorials that point at it.</summary>
     public Transform Element => Transform;
+
+    string IAmAnIdentifiableElement.Id => Id;
 
     /// <summary>This button armed its booster and it waits for a target.</summary>
     public bool AskedUsing => askedUsing;
