@@ -96,6 +96,8 @@ public static class BoosterBar
         ui.button = qelButton;
         ui.lockedContainer = locked.Holder;
         ui.unlockLevel = unlockLevel;
+        // As the goals and the home count levels, from 1.
+        ui.addToUnlockLevel = 1;
         ui.priceContainer = priceUi;
         ui.iconContainer = iconContainer.Holder;
         ui.icon = icon;

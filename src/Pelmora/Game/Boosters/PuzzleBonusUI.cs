@@ -19,6 +19,9 @@ public class PuzzleBonusUI : BehaviourComponent, IAmAnIdentifiableElement, ICanU
     public QelButton? button;
     public SceneObject? lockedContainer;
     public Label? unlockLevel;
+
+    /// <summary>Added to the unlock rule's level, an index, to write it as the player counts levels.</summary>
+    public int addToUnlockLevel;
     public ProductPriceUI? priceContainer;
     public SceneObject? iconContainer;
     public SceneObject? buyMoreContainer;
@@ -217,7 +220,7 @@ public class PuzzleBonusUI : BehaviourComponent, IAmAnIdentifiableElement, ICanU
                 unlockLevel.Text = string.Format(
                     CultureInfo.InvariantCulture,
                     "Level {0}",
-                    byLevel.levelRequired
+                    byLevel.levelRequired + addToUnlockLevel
                 );
         }
         if (button.Exists())

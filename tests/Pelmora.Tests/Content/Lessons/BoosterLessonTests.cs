@@ -64,6 +64,28 @@ public sealed class BoosterLessonTests
         Assert.Empty(game.Host.Errors);
     }
 
+    [Fact]
+    public void A_locked_booster_names_the_level_that_unlocks_it_as_the_goals_there_count_it()
+    {
+        var hammer = BoosterProducts.All[0];
+        string shownThere;
+        using (var there = GameDriver.StartLevel(hammer.UnlockLevel))
+            shownThere = there
+                .Host.Scenes.Active.RootObjects.SelectMany(r =>
+                    r.GetComponentsInChildren<CurrentLevelDisplayer>(includeInactive: true)
+                )
+                .First()
+                .richText!.Text;
+        using var before = GameDriver.StartLevel(hammer.UnlockLevel - 1);
+        var button = before
+            .Host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<PuzzleBonusUI>()
+            )
+            .Single(b => b.bonus?.product?.GetId() == hammer.Id);
+        Assert.True(button.unlockLevel!.Holder.ActiveInHierarchy);
+        Assert.Equal(shownThere, button.unlockLevel.Text);
+    }
+
     private static string Key(string product) =>
         product switch
         {
