@@ -86,6 +86,32 @@ public sealed class BoosterLessonTests
         Assert.Equal(shownThere, button.unlockLevel.Text);
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void An_armed_booster_leaves_every_cell_of_the_board_in_reach(int level)
+    {
+        using var game = GameDriver.StartLevel(level, Lessons.NewsOfEarlierBoosters(level + 1));
+        game.Host.RunFor(1);
+        game.Press(GameElementsIds.BonusHammer);
+        game.Host.RunFor(1);
+        Assert.Contains(
+            game.Host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<PuzzleBonusUI>()
+            ),
+            b => b.AskedUsing
+        );
+        var covered = game
+            .Grid.GetSpots()
+            .Where(c =>
+                Engine.UI.EventSystem.Current.HitTest(game.PixelOf(c.Position.X, c.Position.Y))
+                    is not null
+            )
+            .Select(c => c.Position)
+            .ToList();
+        Assert.Empty(covered);
+    }
+
     private static string Key(string product) =>
         product switch
         {
