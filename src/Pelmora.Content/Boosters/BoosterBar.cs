@@ -96,6 +96,8 @@ public static class BoosterBar
         ui.button = qelButton;
         ui.lockedContainer = locked.Holder;
         ui.unlockLevel = unlockLevel;
+        // As the goals and the home count levels, from 1.
+        ui.addToUnlockLevel = 1;
         ui.priceContainer = priceUi;
         ui.iconContainer = iconContainer.Holder;
         ui.icon = icon;
@@ -108,11 +110,15 @@ public static class BoosterBar
         return template;
     }
 
-    /// <summary>A paper strip above the bar that names the armed booster and says what a tap will do.</summary>
+    /// <summary>
+    /// A paper strip that names the armed booster and says what a tap will do. It lies over the moves and
+    /// goals at the top, which matter little while aiming, so that every cell of the board stays in sight
+    /// and under the finger.
+    /// </summary>
     public static SceneObject Panel()
     {
         var layer = ScreenKit.Template("Booster panel");
-        var holder = ScreenKit.Pinned("Holder", layer, 0.5f, 0, 0, 420, 900, 260);
+        var holder = ScreenKit.Pinned("Holder", layer, 0.5f, 1, 0, -160, 1020, 280);
         var panel = Ui.Fill("Panel", holder);
         panel.Picture("ui/panel", sliced: true, borderScale: 1.1f);
         var icon = Ui.Box("Icon", panel, -330, 0, 160, 160);

@@ -29,6 +29,8 @@ public static class DialogViews
         view.show = SpringIn(root);
         view.hideDuration = 0.15f;
         canvas.Add<OnboardingUIController>().onboardingUI = view;
+        // Hidden until a message comes: a level that teaches nothing on this try shows no empty card.
+        root.Holder.SetActive(false);
         return view;
     }
 

@@ -4,7 +4,7 @@ namespace Pelmora.Framework;
 /// Gives an element of the home screen an id under which others find where it stands, for example the coin
 /// counter that collected coins fly to.
 /// </summary>
-public class IdentifiableUIElement : QelComponent, IInitializable
+public class IdentifiableUIElement : QelComponent, IAmAnIdentifiableElement, IInitializable
 {
     public string id = "";
 
@@ -18,6 +18,8 @@ public class IdentifiableUIElement : QelComponent, IInitializable
     private IdentifiableUIElementRegistry? registry = null;
 
     public Transform Element => element.Exists() ? element : Transform;
+
+    string IAmAnIdentifiableElement.Id => id;
 
     public virtual void Init()
     {

@@ -33,6 +33,31 @@ public abstract class ATutoStep<T> : ITutoStep, ICanFailTutoStep
 
     public abstract void FinishStep();
 
+    /// <summary>
+    /// Finds the step's element by id and has the step ask to finish once the seconds have run out; when
+    /// the element or the clock is missing, the step fails instead and null comes back.
+    /// </summary>
+    protected SceneObject? FindAndTime(
+        ISceneObjectRegistry? registry,
+        IRoutineExecutor? routines,
+        string id,
+        float seconds
+    )
+    {
+        if (registry is null || !registry.FindElementById(id, out var found) || found.IsGone())
+        {
+            FailStep("Target GO not found " + id);
+            return null;
+        }
+        if (routines is null)
+        {
+            FailStep("No routine executor to time " + id + " with");
+            return null;
+        }
+        routines.StartRoutine(ExecuteAfterTime(seconds, () => OnStepShouldFinish?.Invoke()));
+        return found;
+    }
+
     /// <summary>Logs why the step cannot be played and reports it, so that the tutorial goes on without it.</summary>
     protected void FailStep(string reason)
     {

@@ -7,7 +7,8 @@ namespace Pelmora.Framework;
 
 /// <summary>
 /// The tutorial's pointing hand: shown when a started step asks for it, on its target or walking its path
-/// again and again, finger pressed along the way; hidden when any step finishes.
+/// again and again, finger pressed along the way; hidden when any step finishes, and a path's hand as soon
+/// as the swap it shows is made, while the turn that follows plays out.
 /// </summary>
 public sealed class TutorialHandUIController : UIComponent, IInitializable
 {
@@ -41,6 +42,17 @@ public sealed class TutorialHandUIController : UIComponent, IInitializable
         canvas = TutorialDisplay.FindCanvas(this);
         SignalHub?.Get<StartedTutoStep>().AddListener(this, OnStartedStep);
         SignalHub?.Get<FinishedTutoStep>().AddListener(this, _ => Hide());
+        // While a path plays only the swap it shows is taken.
+        SignalHub
+            ?.Get<Pelmora.Game.DollsSwitched>()
+            .AddListener(
+                this,
+                (_, _) =>
+                {
+                    if (PathSequence is not null)
+                        Hide();
+                }
+            );
     }
 
     private void OnStartedStep(ITutoStep step)

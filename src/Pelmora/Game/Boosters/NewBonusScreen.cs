@@ -1,3 +1,4 @@
+using System.Collections;
 using Pelmora.Engine.UI;
 using Pelmora.Framework;
 
@@ -5,7 +6,8 @@ namespace Pelmora.Game;
 
 /// <summary>
 /// Announces a booster the player has just unlocked, with its picture, name and text. When several unlock at
-/// once only the first is shown; the others count as told.
+/// once only the first is shown; the others count as told. At the level's start it waits for the screens
+/// already up, the level's goals, to close, so that the news comes on its own and never behind them.
 /// </summary>
 public class NewBonusScreen : QelScreen
 {
@@ -14,6 +16,9 @@ public class NewBonusScreen : QelScreen
     public Label? descriptionBonus;
 
     protected PuzzleSettings? _puzzleSettings;
+
+    [Inject(nullable: true)]
+    private IRoutineExecutor? routines = null;
 
     public NewBonusScreen()
     {
@@ -31,6 +36,18 @@ public class NewBonusScreen : QelScreen
     protected override void OnStart()
     {
         base.OnStart();
+        if (routines is null)
+            Detect();
+        else
+            routines.StartRoutine(DetectOnceAlone());
+    }
+
+    private IEnumerator DetectOnceAlone()
+    {
+        // The screens that open with the level open in its first frame.
+        yield return null;
+        while (screenRegistry?.CurrentScreensShown() > 0)
+            yield return null;
         Detect();
     }
 

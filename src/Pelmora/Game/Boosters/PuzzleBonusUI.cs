@@ -9,7 +9,7 @@ namespace Pelmora.Game;
 /// One button of the booster bar: shows the stock, lock and price of its booster, arms and disarms it, or leads
 /// to buying more. It turns the booster's steps into inventory changes and the booster signals.
 /// </summary>
-public class PuzzleBonusUI : BehaviourComponent, ICanUpdateUI
+public class PuzzleBonusUI : BehaviourComponent, IAmAnIdentifiableElement, ICanUpdateUI
 {
     public static readonly Color IconBackgroundColor = new(0.6839622f, 0.8298482f, 1f, 1f);
 
@@ -19,6 +19,9 @@ public class PuzzleBonusUI : BehaviourComponent, ICanUpdateUI
     public QelButton? button;
     public SceneObject? lockedContainer;
     public Label? unlockLevel;
+
+    /// <summary>Added to the unlock rule's level, an index, to write it as the player counts levels.</summary>
+    public int addToUnlockLevel;
     public ProductPriceUI? priceContainer;
     public SceneObject? iconContainer;
     public SceneObject? buyMoreContainer;
@@ -51,6 +54,8 @@ public class PuzzleBonusUI : BehaviourComponent, ICanUpdateUI
 
     /// <summary>The button's own transform, for tutorials that point at it.</summary>
     public Transform Element => Transform;
+
+    string IAmAnIdentifiableElement.Id => Id;
 
     /// <summary>This button armed its booster and it waits for a target.</summary>
     public bool AskedUsing => askedUsing;
@@ -215,7 +220,7 @@ public class PuzzleBonusUI : BehaviourComponent, ICanUpdateUI
                 unlockLevel.Text = string.Format(
                     CultureInfo.InvariantCulture,
                     "Level {0}",
-                    byLevel.levelRequired
+                    byLevel.levelRequired + addToUnlockLevel
                 );
         }
         if (button.Exists())

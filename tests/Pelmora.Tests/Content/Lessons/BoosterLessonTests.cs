@@ -64,6 +64,54 @@ public sealed class BoosterLessonTests
         Assert.Empty(game.Host.Errors);
     }
 
+    [Fact]
+    public void A_locked_booster_names_the_level_that_unlocks_it_as_the_goals_there_count_it()
+    {
+        var hammer = BoosterProducts.All[0];
+        string shownThere;
+        using (var there = GameDriver.StartLevel(hammer.UnlockLevel))
+            shownThere = there
+                .Host.Scenes.Active.RootObjects.SelectMany(r =>
+                    r.GetComponentsInChildren<CurrentLevelDisplayer>(includeInactive: true)
+                )
+                .First()
+                .richText!.Text;
+        using var before = GameDriver.StartLevel(hammer.UnlockLevel - 1);
+        var button = before
+            .Host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<PuzzleBonusUI>()
+            )
+            .Single(b => b.bonus?.product?.GetId() == hammer.Id);
+        Assert.True(button.unlockLevel!.Holder.ActiveInHierarchy);
+        Assert.Equal(shownThere, button.unlockLevel.Text);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void An_armed_booster_leaves_every_cell_of_the_board_in_reach(int level)
+    {
+        using var game = GameDriver.StartLevel(level, Lessons.NewsOfEarlierBoosters(level + 1));
+        game.Host.RunFor(1);
+        game.Press(GameElementsIds.BonusHammer);
+        game.Host.RunFor(1);
+        Assert.Contains(
+            game.Host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<PuzzleBonusUI>()
+            ),
+            b => b.AskedUsing
+        );
+        var covered = game
+            .Grid.GetSpots()
+            .Where(c =>
+                Engine.UI.EventSystem.Current.HitTest(game.PixelOf(c.Position.X, c.Position.Y))
+                    is not null
+            )
+            .Select(c => c.Position)
+            .ToList();
+        Assert.Empty(covered);
+    }
+
     private static string Key(string product) =>
         product switch
         {

@@ -46,7 +46,11 @@ public sealed class FirstLessonTests : System.IDisposable
         Assert.Equal(moves, game.Moves.RemainingMoves());
         Assert.True(tutorial.IsPlayingStep);
 
-        game.Swap(Lessons.FirstFrom, Lessons.FirstTo);
+        // The hand leaves as soon as the taught swap is made, while its turn still plays out.
+        game.DragWithoutSettling(Lessons.FirstFrom, Lessons.FirstTo);
+        game.Host.RunUntil(() => !hand.Holder.ActiveInHierarchy, "the hand to leave", 2);
+        Assert.True(tutorial.IsPlayingStep);
+        game.Settle();
         Assert.Equal(moves - 1, game.Moves.RemainingMoves());
         game.Host.RunUntil(() => !tutorial.IsPlayingStep, "the lesson to finish", 5);
         Assert.False(hand.Holder.ActiveInHierarchy, "the hand stays after the taught swap");

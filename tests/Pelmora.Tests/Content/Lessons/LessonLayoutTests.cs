@@ -44,4 +44,26 @@ public sealed class LessonLayoutTests
         );
         Lessons.Shot(game, $"first-lesson-{width}x{height}");
     }
+
+    [Fact]
+    public void A_retried_level_opens_on_no_goals_and_no_empty_message()
+    {
+        using var game = GameDriver.StartLevel(
+            LevelTutorials.QueenLevel,
+            host => host.Settings.SetInt(LevelManagementPrefs.ATTEMPTS, 1)
+        );
+        game.Host.RunFor(2);
+        Assert.DoesNotContain(ScreenIds.LevelObjectives, game.ShownScreens);
+        var card = game
+            .Host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<OnboardingUI>(includeInactive: true)
+            )
+            .Single();
+        Assert.False(card.Holder.ActiveInHierarchy, "an empty message card is on show");
+        var swap = game.BestMove();
+        Assert.NotNull(swap);
+        int moves = game.Moves.RemainingMoves();
+        game.Swap(swap.Value.From, swap.Value.To);
+        Assert.Equal(moves - 1, game.Moves.RemainingMoves());
+    }
 }

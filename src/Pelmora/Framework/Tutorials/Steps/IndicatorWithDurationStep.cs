@@ -34,23 +34,8 @@ public sealed class IndicatorWithDurationStep : ATutoStep<IndicatorWithDurationS
 
     public override void StartStep()
     {
-        if (
-            registry is null
-            || !registry.FindElementById(sceneObjectId, out var found)
-            || found.IsGone()
-        )
-        {
-            FailStep("Target GO not found " + sceneObjectId);
-            return;
-        }
-        if (routineExecutor is null)
-        {
-            FailStep("No routine executor to time " + sceneObjectId + " with");
-            return;
-        }
-        target = found;
-        routineExecutor.StartRoutine(ExecuteAfterTime(duration, ShouldFinish));
-        if (disableGameplayInput)
+        target = FindAndTime(registry, routineExecutor, sceneObjectId, duration);
+        if (target is not null && disableGameplayInput)
             input.Take(signalHub);
     }
 

@@ -1,21 +1,16 @@
 namespace Pelmora.Framework;
 
-/// <summary>A step on several scene objects, the hand walking from one to the next; finished through <see cref="ShouldFinish"/>.</summary>
-public sealed class SceneObjectsStep : ADialogHandMaskStep<SceneObjectsStep>
+/// <summary>A step on several scene objects, the hand walking from one to the next; finished through <see cref="AFinishOnCallStep{T}.ShouldFinish"/>.</summary>
+public sealed class SceneObjectsStep : AFinishOnCallStep<SceneObjectsStep>
 {
-    [Inject(nullable: true)]
-    private SignalHub? signalHub = null;
-
-    private readonly bool disableGameplayInput;
     private readonly SceneObject[] targets;
     private readonly float width;
-    private readonly GameplayInputHold input = new();
 
     public SceneObjectsStep(SceneObject[]? targets, float width, bool disableGameplayInput)
+        : base(disableGameplayInput)
     {
         this.targets = targets ?? [];
         this.width = width;
-        this.disableGameplayInput = disableGameplayInput;
     }
 
     public override void StartStep()
@@ -26,21 +21,14 @@ public sealed class SceneObjectsStep : ADialogHandMaskStep<SceneObjectsStep>
             FailStep("Error targets is undefined");
             return;
         }
-        if (disableGameplayInput)
-            input.Take(signalHub);
+        HoldGameplayInputIfAsked();
     }
-
-    public void ShouldFinish() => OnStepShouldFinish?.Invoke();
-
-    public override void CancelStep() => input.GiveBack(signalHub);
-
-    public override void FinishStep() => input.GiveBack(signalHub);
 
     private IEnumerable<Vector3> Positions() =>
         targets.Where(t => t.Exists()).Select(t => t.Transform.Position);
 
     /// <summary>The middle of the targets still there.</summary>
-    public Vector3 TargetPosition() => Mean(Positions().ToList());
+    public override Vector3 TargetPosition() => Mean(Positions().ToList());
 
     internal static Vector3 Mean(List<Vector3> points)
     {
@@ -51,12 +39,6 @@ public sealed class SceneObjectsStep : ADialogHandMaskStep<SceneObjectsStep>
             sum += p;
         return sum / points.Count;
     }
-
-    public override Vector3 MaskTargetWorldPosition() => TargetPosition();
-
-    public override Vector3 HandTargetWorldPosition() => TargetPosition() + _shift;
-
-    public override Vector3 IndicatorTargetWorldPosition() => HandTargetWorldPosition();
 
     public override Vector2 MaskSizeRatio() => new(width, width);
 
