@@ -24,6 +24,12 @@ public sealed record LevelTryOptions
 
     /// <summary>Plays a bonus level too, which a sweep leaves out.</summary>
     public bool PlayBonus { get; init; }
+
+    /// <summary>
+    /// Plays on past the verdict, through the finale and the closing screens (a lost level gives up its last
+    /// chance), until the level ends; otherwise the try stops at the verdict, as a sweep does.
+    /// </summary>
+    public bool ToTheEnd { get; init; }
 }
 
 /// <summary>How a try went: its row, whether the level ended, what went wrong if anything, and the time it played.</summary>
@@ -45,9 +51,9 @@ public sealed record LevelTryOutcome(
 /// <summary>
 /// One try of a level by an automatic player, on a host of its own with its storage in memory: the game scene
 /// starts on the level, the player takes the level's goals and the booster news, has every lesson marked seen, and
-/// moves whenever the board is still and takes input. The row is taken when the level concludes, the moves left
-/// counted before the finale spends them; a lost level then gives up its last chance, so every try plays to the
-/// level's end. A logged error, a board that does not settle, a player with no move, or a level that stops
+/// moves whenever the board is still and takes input. The row is taken when the level concludes, once the board has
+/// settled and before the finale spends the moves left; the try stops there, or plays on to the level's end when
+/// asked, a lost level giving up its last chance. A logged error, a board that does not settle, a player with no move, or a level that stops
 /// answering ends the try with the trouble named.
 /// </summary>
 public sealed class LevelTry
@@ -240,6 +246,9 @@ public sealed class LevelTry
                 continue;
             if (levelManager.LevelConcluded || !levelManager.IsPlaying())
             {
+                // The verdict comes once the board has settled, and the row is taken with it.
+                if (concluded is not null && !options.ToTheEnd)
+                    return null;
                 concludedAt ??= host.Time.UnscaledTime;
                 if (host.Time.UnscaledTime - concludedAt > EndTimeout)
                     return $"the level did not end after it concluded; screens shown: {Screens()}";
