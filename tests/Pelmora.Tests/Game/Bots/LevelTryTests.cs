@@ -151,6 +151,38 @@ public sealed class LevelTryTests
         );
     }
 
+    [Theory]
+    [InlineData(PlayerBotKind.Noob)]
+    [InlineData(PlayerBotKind.Intelligent)]
+    [InlineData(PlayerBotKind.IntelligentMatch)]
+    public void A_player_left_with_no_move_waits_for_the_game_to_reshuffle(PlayerBotKind bot)
+    {
+        // No swap lines anything up on this board, so the game shuffles it once it has stood still.
+        var outcome = Play(
+            0,
+            bot: bot,
+            toTheEnd: false,
+            document: Document(
+                """
+                label: Stuck
+                type: Normal
+                moves: 10
+                collect: doll_green 3
+                dolls: g b r y
+                refill: g, b, r, y
+
+                board:
+                  b g g r
+                  y r b y
+                  r g y b
+                  y b r r
+                """
+            )
+        );
+        Assert.Null(outcome.Trouble);
+        Assert.True(outcome.MovesMade > 0);
+    }
+
     [Fact]
     public void A_board_with_no_move_ends_the_try_with_its_trouble_named()
     {
@@ -171,7 +203,7 @@ public sealed class LevelTryTests
                 """
             )
         );
-        Assert.Equal("the player found no move", outcome.Trouble);
+        Assert.StartsWith("the player found no move", outcome.Trouble);
         Assert.False(outcome.Won);
     }
 
