@@ -56,6 +56,15 @@ public static class LevelChecks
                         )
                     );
             }
+            catch (Exception e) when (e is not LevelTextException)
+            {
+                mistakes.Add(
+                    places.Mistake(
+                        new LevelPlace(1, 1),
+                        $"the game cannot open the level: {e.GetType().Name}: {e.Message}"
+                    )
+                );
+            }
             finally
             {
                 host.Shutdown();
