@@ -175,6 +175,7 @@ public static class SweepCommand
         var outcomes = new LevelTryOutcome?[tries.Length];
         double busySeconds = 0;
         var clock = Stopwatch.StartNew();
+        var processor = Process.GetCurrentProcess().TotalProcessorTime;
         AnsiConsole
             .Progress()
             .Columns(
@@ -214,6 +215,8 @@ public static class SweepCommand
                 );
             });
         double wall = clock.Elapsed.TotalSeconds;
+        // Processor time counts what the sweep had of the machine, whatever else runs on it.
+        double cpu = (Process.GetCurrentProcess().TotalProcessorTime - processor).TotalSeconds;
 
         var played = outcomes.Select(o => o!).ToArray();
         var testing = new LevelTesting();
@@ -225,7 +228,7 @@ public static class SweepCommand
         );
         long frames = played.Sum(o => o.Frames);
         AnsiConsole.MarkupLineInterpolated(
-            $"{frames} frames, {frames / busySeconds:0} a real second on one core"
+            $"{frames} frames, {frames / busySeconds:0} a real second on one core; {cpu:0.0} s of processor time, {gameSeconds / cpu:0} game s for each"
         );
         var troubled = tries.Zip(played).Where(p => p.Second.Trouble is not null).ToArray();
         foreach (var (one, outcome) in troubled)

@@ -41,7 +41,11 @@ public sealed class LevelBuilder(GridLevel level)
         return level;
     }
 
-    private bool CompletesShape(GridLevelObject candidate, int x, int y)
+    private bool CompletesShape(GridLevelObject candidate, int x, int y) =>
+        CompletesShape((cx, cy) => level.GridObjectAt(cx, cy)?.ID, candidate.ID, x, y);
+
+    /// <summary>Whether a piece of this id at (x, y) completes a line of three or a square with the ids around it.</summary>
+    internal static bool CompletesShape(Func<int, int, string?> idAt, string? id, int x, int y)
     {
         foreach (var (offsets, rotations) in Patterns)
             for (int turn = 0; turn < rotations; turn++)
@@ -49,10 +53,20 @@ public sealed class LevelBuilder(GridLevel level)
                     offsets.All(offset =>
                     {
                         var cell = offset.rotatedVector90Clockwise(turn);
-                        return level.GridObjectAt(x + cell.X, y + cell.Y)?.ID == candidate.ID;
+                        return idAt(x + cell.X, y + cell.Y) == id;
                     })
                 )
                     return true;
         return false;
     }
+
+    /// <summary>The cells around a cell, as offsets, that <see cref="CompletesShape"/> looks at.</summary>
+    internal static IEnumerable<Vector2Int> ShapeCells =>
+        Patterns
+            .SelectMany(p =>
+                Enumerable
+                    .Range(0, p.Rotations)
+                    .SelectMany(turn => p.Offsets.Select(o => o.rotatedVector90Clockwise(turn)))
+            )
+            .Distinct();
 }

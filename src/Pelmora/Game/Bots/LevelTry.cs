@@ -24,6 +24,12 @@ public sealed record LevelTryOptions
 
     /// <summary>Plays a bonus level too, which a sweep leaves out.</summary>
     public bool PlayBonus { get; init; }
+
+    /// <summary>
+    /// Plays on past the verdict, through the finale and the closing screens (a lost level gives up its last
+    /// chance), until the level ends; otherwise the try stops at the verdict, as a sweep does.
+    /// </summary>
+    public bool ToTheEnd { get; init; }
 }
 
 /// <summary>How a try went: its row, whether the level ended, what went wrong if anything, and the time it played.</summary>
@@ -45,9 +51,9 @@ public sealed record LevelTryOutcome(
 /// <summary>
 /// One try of a level by an automatic player, on a host of its own with its storage in memory: the game scene
 /// starts on the level, the player takes the level's goals and the booster news, has every lesson marked seen, and
-/// moves whenever the board is still and takes input. The row is taken when the level concludes, the moves left
-/// counted before the finale spends them; a lost level then gives up its last chance, so every try plays to the
-/// level's end. A logged error, a board that does not settle, a player with no move, or a level that stops
+/// moves whenever the board is still and takes input. The row is taken when the level concludes, once the board has
+/// settled and before the finale spends the moves left; the try stops there, or plays on to the level's end when
+/// asked, a lost level giving up its last chance. A logged error, a board that does not settle, a player with no move, or a level that stops
 /// answering ends the try with the trouble named.
 /// </summary>
 public sealed class LevelTry
@@ -63,6 +69,15 @@ public sealed class LevelTry
 
     /// <summary>Refused moves in a row after which the player is taken to be stuck.</summary>
     public const int RefusedMovesLimit = 25;
+
+    /// <summary>
+    /// Unscaled seconds that a still board with no move may take to be reshuffled: the game waits its shuffle delay
+    /// after the board settles or a swap is refused.
+    /// </summary>
+    public const double ReshuffleTimeout = 10;
+
+    /// <summary>Reshuffles in a row that may leave the player with no move before the try is taken to be stuck.</summary>
+    public const int NoMoveLimit = 5;
 
     /// <summary>Unscaled seconds that the board may stay closed to input while the level is played and still.</summary>
     public const double ClosedTimeout = 30;
@@ -229,6 +244,7 @@ public sealed class LevelTry
     private string? PlayToTheEnd(IPlayerBoat bot)
     {
         int refusedInARow = 0;
+        int noMoveInARow = 0;
         double closedSince = host.Time.UnscaledTime;
         double? concludedAt = null;
         int moveLimit = start.TotalMoves + ExtraMovesLimit;
@@ -240,6 +256,9 @@ public sealed class LevelTry
                 continue;
             if (levelManager.LevelConcluded || !levelManager.IsPlaying())
             {
+                // The verdict comes once the board has settled, and the row is taken with it.
+                if (concluded is not null && !options.ToTheEnd)
+                    return null;
                 concludedAt ??= host.Time.UnscaledTime;
                 if (host.Time.UnscaledTime - concludedAt > EndTimeout)
                     return $"the level did not end after it concluded; screens shown: {Screens()}";
@@ -255,21 +274,41 @@ public sealed class LevelTry
             }
             if (movesMade >= moveLimit)
                 return $"no end after {movesMade} moves";
-            string? moveTrouble = Move(bot, out bool refused);
+            string? moveTrouble = Move(bot, out bool refused, out bool none);
             if (moveTrouble is not null)
                 return moveTrouble;
+            if (none)
+            {
+                // A player with no move waits, as the game reshuffles a board that has none.
+                if (++noMoveInARow > NoMoveLimit)
+                    return $"the player found no move, even after {NoMoveLimit} reshuffles";
+                // The game's wait for a reshuffle starts when a turn ends or a swap is refused; a board that opens
+                // with no move has had neither, so the player tries a swap, as a person would.
+                if (!AwaitReshuffle(ShuffleDelay() + MoveStartGrace) && TrySomeSwap())
+                    AwaitReshuffle(ReshuffleTimeout);
+                if (Busy() is null && !levelManager.LevelConcluded && !ended)
+                    return FirstError()
+                        ?? "the player found no move, and the game did not reshuffle the board";
+                closedSince = host.Time.UnscaledTime;
+                continue;
+            }
+            noMoveInARow = 0;
             refusedInARow = refused ? refusedInARow + 1 : 0;
             if (refusedInARow >= RefusedMovesLimit)
                 return $"the player's moves were refused {refusedInARow} times in a row";
+            // A refused swap starts the game's wait for a reshuffle again; it may have been the last resort.
+            if (refused)
+                AwaitReshuffle(ShuffleDelay() + MoveStartGrace);
             closedSince = host.Time.UnscaledTime;
         }
         return null;
     }
 
     /// <summary>One move, with the board sped up until it has settled; the trouble, or none.</summary>
-    private string? Move(IPlayerBoat bot, out bool refused)
+    private string? Move(IPlayerBoat bot, out bool refused, out bool none)
     {
         refused = false;
+        none = false;
         float speed = options.Speed;
         Clock.TimeScale *= speed;
         Clock.FixedDeltaTime *= speed;
@@ -279,7 +318,10 @@ public sealed class LevelTry
             turnBegan = false;
             int movesBefore = moves.RemainingMoves();
             if (!bot.Play())
-                return "the player found no move";
+            {
+                none = true;
+                return null;
+            }
             movesMade++;
             double playedAt = host.Time.UnscaledTime;
             while (!turnBegan && !iterationFinished && !ended && !levelManager.LevelConcluded)
@@ -314,6 +356,48 @@ public sealed class LevelTry
             Clock.FixedDeltaTime /= speed;
         }
     }
+
+    /// <summary>
+    /// Lets the still board stand until the game reshuffles it, the level ends or the time runs out; true when the
+    /// board moved.
+    /// </summary>
+    private bool AwaitReshuffle(double timeout)
+    {
+        double since = host.Time.UnscaledTime;
+        while (Busy() is null && !levelManager.LevelConcluded && !ended && FirstError() is null)
+        {
+            if (host.Time.UnscaledTime - since > timeout)
+                return false;
+            host.Step();
+        }
+        return true;
+    }
+
+    /// <summary>Swaps the first two neighbouring pieces that can match, lined up or not; false when there are none.</summary>
+    private bool TrySomeSwap()
+    {
+        var grid = container.Get<QelGrid>();
+        var snapshot = new MatchGrid(grid);
+        for (int x = 0; x < snapshot.Width; x++)
+        for (int y = 0; y < snapshot.Height; y++)
+        {
+            if (snapshot[x, y] is null)
+                continue;
+            foreach (var next in (ReadOnlySpan<Vector2Int>)[new(x + 1, y), new(x, y + 1)])
+            {
+                if (next.X >= snapshot.Width || next.Y >= snapshot.Height || snapshot[next] is null)
+                    continue;
+                container
+                    .Get<ICanLinkSpots>()
+                    .OnLinked([grid.GetSpot(new Vector2Int(x, y)), grid.GetSpot(next)]);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private double ShuffleDelay() =>
+        container.Get<GameSettings>(null, nullable: true)?.PelmoraGameSettings.shuffleDelay ?? 0;
 
     /// <summary>What still moves on the board, or none once it is still.</summary>
     private string? Busy()

@@ -21,7 +21,8 @@ public sealed class LevelTryTests
         int seed = 1,
         PlayerBotKind bot = PlayerBotKind.IntelligentMatch,
         string? document = null,
-        bool playBonus = false
+        bool playBonus = false,
+        bool toTheEnd = true
     ) =>
         LevelTry.Play(
             new LevelTryOptions
@@ -32,6 +33,7 @@ public sealed class LevelTryTests
                 Content = GameContent.Install,
                 LevelDocument = document,
                 PlayBonus = playBonus,
+                ToTheEnd = toTheEnd,
             }
         );
 
@@ -80,19 +82,27 @@ public sealed class LevelTryTests
     }
 
     [Fact]
-    public void The_same_seed_plays_the_same_try()
+    public void The_same_seed_plays_the_same_try_and_a_sweep_stops_it_at_the_verdict()
     {
-        var first = Play(8, seed: 5);
-        var second = Play(8, seed: 5);
+        var first = Play(8, seed: 5, toTheEnd: false);
+        var second = Play(8, seed: 5, toTheEnd: false);
+        Assert.Null(first.Trouble);
         Assert.Equal(first.Result, second.Result);
         Assert.Equal(first.GameSeconds, second.GameSeconds);
+        // Playing on through the finale and the closing screens writes the same row.
+        var played = Play(8, seed: 5);
+        Assert.Equal(first.Result, played.Result);
+        Assert.True(first.Frames < played.Frames, $"{first.Frames} against {played.Frames}");
     }
 
-    [Fact]
-    public void A_win_on_the_last_move_keeps_no_move_and_counts_as_a_success()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_win_on_the_last_move_keeps_no_move_and_counts_as_a_success(bool toTheEnd)
     {
         var outcome = Play(
             0,
+            toTheEnd: toTheEnd,
             document: Document(
                 """
                 label: Last move
@@ -141,6 +151,38 @@ public sealed class LevelTryTests
         );
     }
 
+    [Theory]
+    [InlineData(PlayerBotKind.Noob)]
+    [InlineData(PlayerBotKind.Intelligent)]
+    [InlineData(PlayerBotKind.IntelligentMatch)]
+    public void A_player_left_with_no_move_waits_for_the_game_to_reshuffle(PlayerBotKind bot)
+    {
+        // No swap lines anything up on this board, so the game shuffles it once it has stood still.
+        var outcome = Play(
+            0,
+            bot: bot,
+            toTheEnd: false,
+            document: Document(
+                """
+                label: Stuck
+                type: Normal
+                moves: 10
+                collect: doll_green 3
+                dolls: g b r y
+                refill: g, b, r, y
+
+                board:
+                  b g g r
+                  y r b y
+                  r g y b
+                  y b r r
+                """
+            )
+        );
+        Assert.Null(outcome.Trouble);
+        Assert.True(outcome.MovesMade > 0);
+    }
+
     [Fact]
     public void A_board_with_no_move_ends_the_try_with_its_trouble_named()
     {
@@ -161,7 +203,7 @@ public sealed class LevelTryTests
                 """
             )
         );
-        Assert.Equal("the player found no move", outcome.Trouble);
+        Assert.StartsWith("the player found no move", outcome.Trouble);
         Assert.False(outcome.Won);
     }
 

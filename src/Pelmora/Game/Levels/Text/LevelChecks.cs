@@ -56,6 +56,15 @@ public static class LevelChecks
                         )
                     );
             }
+            catch (Exception e) when (e is not LevelTextException)
+            {
+                mistakes.Add(
+                    places.Mistake(
+                        new LevelPlace(1, 1),
+                        $"the game cannot open the level: {e.GetType().Name}: {e.Message}"
+                    )
+                );
+            }
             finally
             {
                 host.Shutdown();
@@ -329,20 +338,6 @@ public static class LevelChecks
             }
         }
 
-        // The shapes that the game keeps "*" cells from completing, as LevelBuilder tries them: the other cells of a
-        // line of three with the cell at its end, of one with the cell in its middle, and of a square.
-        private static readonly Vector2Int[][] Shapes =
-        [
-            .. Turns([new(1, 0), new(2, 0)], 4),
-            .. Turns([new(1, 0), new(-1, 0)], 2),
-            .. Turns([new(1, 0), new(0, -1), new(1, -1)], 4),
-        ];
-
-        private static IEnumerable<Vector2Int[]> Turns(Vector2Int[] shape, int turns) =>
-            Enumerable
-                .Range(0, turns)
-                .Select(turn => shape.Select(c => c.rotatedVector90Clockwise(turn)).ToArray());
-
         /// <summary>
         /// A "*" cell that may be left without a doll: the game fills the cells in order and gives each a doll of
         /// the level's list that completes no line or square with what is there already, and when every doll would,
@@ -392,10 +387,8 @@ public static class LevelChecks
         private bool MayStayEmpty(int index, int x, int y, string[] dolls)
         {
             // The "*" cells filled before this one, around it; a later one is still "*" and completes nothing.
-            var earlier = Shapes
-                .SelectMany(shape => shape)
-                .Select(c => new Vector2Int(x + c.X, y + c.Y))
-                .Distinct()
+            var earlier = LevelBuilder
+                .ShapeCells.Select(c => new Vector2Int(x + c.X, y + c.Y))
                 .Where(c =>
                     Exists(c.X, c.Y)
                     && c.Y * level.width + c.X < index
@@ -408,7 +401,7 @@ public static class LevelChecks
             bool AnyDraw(int k)
             {
                 if (k == earlier.Length)
-                    return dolls.All(Completes);
+                    return dolls.All(doll => LevelBuilder.CompletesShape(IdAt, doll, x, y));
                 foreach (string doll in dolls)
                 {
                     draw[earlier[k]] = doll;
@@ -418,17 +411,10 @@ public static class LevelChecks
                 return false;
             }
 
-            bool Completes(string doll) =>
-                Shapes.Any(shape =>
-                    shape.All(c =>
-                    {
-                        var cell = new Vector2Int(x + c.X, y + c.Y);
-                        string? there = draw.TryGetValue(cell, out var drawn)
-                            ? drawn
-                            : level.GridObjectAt(cell.X, cell.Y)?.ID;
-                        return there == doll;
-                    })
-                );
+            string? IdAt(int cx, int cy) =>
+                draw.TryGetValue(new Vector2Int(cx, cy), out var drawn)
+                    ? drawn
+                    : level.GridObjectAt(cx, cy)?.ID;
         }
     }
 
