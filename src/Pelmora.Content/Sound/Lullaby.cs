@@ -112,6 +112,13 @@ internal static class Lullaby
                 pads[note] = made = Pad(Note(note), bar + 0.8f, 0.45f, 0.8f);
             return made;
         }
+        var basses = new Dictionary<int, float[]>();
+        float[] BassFor(int note)
+        {
+            if (!basses.TryGetValue(note, out var made))
+                basses[note] = made = Bass(note);
+            return made;
+        }
         var layers = new List<Layer>();
         for (int b = 0; b < Chords.Length; b++)
         {
@@ -120,7 +127,7 @@ internal static class Lullaby
             layers.Add(new Layer(PadFor(chord.Root + 12), padGain, start));
             layers.Add(new Layer(PadFor(chord.Third - 12), padGain * 0.7f, start));
             layers.Add(new Layer(PadFor(chord.Fifth - 12), padGain * 0.6f, start));
-            layers.Add(new Layer(Bass(chord.Root), 0.5f, start));
+            layers.Add(new Layer(BassFor(chord.Root), 0.5f, start));
             if (pahs)
             {
                 for (int beat = 1; beat < 3; beat++)
@@ -142,13 +149,13 @@ internal static class Lullaby
     }
 
     /// <summary>The low voice of the left hand: a round plucked tone with a little of its octave.</summary>
-    private static float[] Bass(int note) =>
-        Synth
-            .Mix(
-                new Layer(Partial(Note(note), 1.4f, 0.3f, attack: 0.006f)),
-                new Layer(Partial(Note(note) * 2, 1.4f, 0.15f, attack: 0.004f), 0.35f)
-            )
-            .FadeOut(0.4f);
+    private static float[] Bass(int note)
+    {
+        var voice = new float[Synth.SamplesFor(1.4f)];
+        voice.AddPartial(Note(note), 0.3f, 1f, attack: 0.006f);
+        voice.AddPartial(Note(note) * 2, 0.15f, 0.35f, attack: 0.004f);
+        return voice.FadeOut(0.4f);
+    }
 
     /// <summary>
     /// Turns the loop round so it begins where it rises through zero, just before the first note: a loop is the
@@ -167,6 +174,9 @@ internal static class Lullaby
             )
                 best = i;
         }
-        return [.. loop[best..], .. loop[..best]];
+        var turned = new float[loop.Length];
+        Array.Copy(loop, best, turned, 0, loop.Length - best);
+        Array.Copy(loop, 0, turned, loop.Length - best, best);
+        return turned;
     }
 }

@@ -26,8 +26,24 @@ internal static class SoundKit
     )
     {
         var samples = new float[Synth.SamplesFor(seconds)];
+        samples.AddPartial(frequency, halfLife, 1f, attack);
+        return samples;
+    }
+
+    /// <summary>
+    /// Adds a struck partial at <paramref name="gain"/> to every sample, as a mix of <see cref="Partial"/> would,
+    /// without a buffer of its own: the many partials of a note ring in one buffer.
+    /// </summary>
+    public static void AddPartial(
+        this float[] samples,
+        float frequency,
+        float halfLife,
+        float gain,
+        float attack = 0.0015f
+    )
+    {
         if (frequency >= HighestPartial)
-            return samples;
+            return;
         double angle = 2 * Math.PI * frequency / Synth.SampleRate;
         double fall = Math.Pow(0.5, 1.0 / Math.Max(1, halfLife * Synth.SampleRate));
         double stepRe = Math.Cos(angle) * fall,
@@ -37,19 +53,19 @@ internal static class SoundKit
         int rise = Math.Max(1, Synth.SamplesFor(attack));
         for (int i = 0; i < samples.Length; i++)
         {
-            samples[i] = (float)(im * Math.Min(1.0, i / (double)rise));
+            samples[i] += (float)(im * Math.Min(1.0, i / (double)rise)) * gain;
             (re, im) = (re * stepRe - im * stepIm, re * stepIm + im * stepRe);
         }
-        return samples;
     }
 
     /// <summary>A struck body: its modes summed, each ringing out at its own pace.</summary>
-    public static float[] Struck(float frequency, float seconds, params Mode[] modes) =>
-        Synth.Mix(
-            modes
-                .Select(m => new Layer(Partial(frequency * m.Ratio, seconds, m.HalfLife), m.Gain))
-                .ToArray()
-        );
+    public static float[] Struck(float frequency, float seconds, params Mode[] modes)
+    {
+        var samples = new float[Synth.SamplesFor(seconds)];
+        foreach (var mode in modes)
+            samples.AddPartial(frequency * mode.Ratio, mode.HalfLife, mode.Gain);
+        return samples;
+    }
 
     /// <summary>A short tap of filtered noise: the contact of a strike, a splinter, a crackle.</summary>
     public static float[] Tick(float centre, float halfLife, int seed, float q = 1.5f) =>
@@ -89,13 +105,14 @@ internal static class SoundKit
     /// <summary>A music-box tine: a paired fundamental that beats gently, a faint octave and the pin's pluck.</summary>
     public static float[] Tine(float frequency, float seconds = 1.6f, float halfLife = 0.32f)
     {
-        var ring = Synth.Mix(
-            new Layer(Partial(frequency, seconds, halfLife)),
-            new Layer(Partial(frequency * 1.0018f, seconds, halfLife * 0.8f), 0.45f),
-            new Layer(Partial(frequency * 2f, seconds, halfLife * 0.35f), 0.18f),
-            new Layer(Partial(frequency * 5.93f, seconds, 0.03f), 0.08f),
-            new Layer(Tick(Math.Min(frequency * 4, 9000), 0.002f, seed: (int)frequency), 0.12f)
-        );
+        var ring = new float[Synth.SamplesFor(seconds)];
+        ring.AddPartial(frequency, halfLife, 1f);
+        ring.AddPartial(frequency * 1.0018f, halfLife * 0.8f, 0.45f);
+        ring.AddPartial(frequency * 2f, halfLife * 0.35f, 0.18f);
+        ring.AddPartial(frequency * 5.93f, 0.03f, 0.08f);
+        var pluck = Tick(Math.Min(frequency * 4, 9000), 0.002f, seed: (int)frequency);
+        for (int i = 0; i < Math.Min(pluck.Length, ring.Length); i++)
+            ring[i] += pluck[i] * 0.12f;
         return ring.FadeOut(seconds * 0.3f);
     }
 
@@ -115,15 +132,14 @@ internal static class SoundKit
             .FadeOut(seconds * 0.3f);
 
     /// <summary>A soft sustained voice: two triangles a few cents apart, darkened, swelling in and fading out.</summary>
-    public static float[] Pad(float frequency, float seconds, float attack, float release) =>
-        Synth
-            .Mix(
-                new Layer(Synth.Tone(Waveform.Triangle, frequency * 1.0023f, seconds)),
-                new Layer(Synth.Tone(Waveform.Triangle, frequency / 1.0023f, seconds), 0.8f),
-                new Layer(Synth.Tone(Waveform.Sine, frequency / 2, seconds), 0.3f)
-            )
-            .LowPass(1100f)
-            .Shape(new Envelope(attack, 0, 1, release));
+    public static float[] Pad(float frequency, float seconds, float attack, float release)
+    {
+        var voice = new float[Synth.SamplesFor(seconds)];
+        voice.AddTone(Waveform.Triangle, frequency * 1.0023f, 1f);
+        voice.AddTone(Waveform.Triangle, frequency / 1.0023f, 0.8f);
+        voice.AddTone(Waveform.Sine, frequency / 2, 0.3f);
+        return voice.LowPass(1100f).Shape(new Envelope(attack, 0, 1, release));
+    }
 
     /// <summary>Noise whose band glides from one centre to another, swelling and fading: air moving past.</summary>
     public static float[] Whoosh(

@@ -84,13 +84,22 @@ public static class SoundLibrary
     /// </summary>
     public static string CascadeNote(int step) => $"note_{Math.Clamp(step, 0, CascadeSteps - 1)}";
 
-    /// <summary>Registers every sound on the host; none is made until it is first loaded.</summary>
+    /// <summary>
+    /// Registers every sound on the host; none is made until it is first loaded, and then it is made beside the
+    /// game, so the screen that loads the music and the jingles shows at once.
+    /// </summary>
     public static void Register(GameHost host)
     {
         foreach (var (name, make) in Sounds)
             host.Resources.Register(
                 Prefix + name,
-                () => made.GetOrAdd(name, _ => new Lazy<float[]>(make)).Value.ToClip(name)
+                // Made once a process, whatever the number of hosts, and beside the game.
+                () =>
+                    SoundClip.MadeAside(
+                        name,
+                        () => made.GetOrAdd(name, _ => new Lazy<float[]>(make)).Value,
+                        Synth.SampleRate
+                    )
             );
     }
 

@@ -65,17 +65,32 @@ public static class Synth
     )
     {
         var samples = new float[SamplesFor(seconds)];
+        samples.AddTone(wave, frequency, 1f, endFrequency);
+        return samples;
+    }
+
+    /// <summary>
+    /// Adds a tone at <paramref name="gain"/> to every sample, as <see cref="Tone"/> would make it and
+    /// <see cref="Mix"/> would add it, without the tone's own buffer: a chord of many voices stays one buffer.
+    /// </summary>
+    public static void AddTone(
+        this float[] samples,
+        Waveform wave,
+        float frequency,
+        float gain,
+        float? endFrequency = null
+    )
+    {
         float end = endFrequency ?? frequency;
         double phase = 0;
         for (int i = 0; i < samples.Length; i++)
         {
             double u = samples.Length > 1 ? i / (double)(samples.Length - 1) : 0;
             double hz = frequency * Math.Pow(end / frequency, u);
-            samples[i] = Shape(wave, phase);
+            samples[i] += Shape(wave, phase) * gain;
             phase += hz / SampleRate;
             phase -= Math.Floor(phase);
         }
-        return samples;
     }
 
     /// <summary>White noise, the same for the same seed.</summary>

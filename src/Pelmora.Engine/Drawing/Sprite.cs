@@ -155,7 +155,12 @@ public sealed class Sprite : EngineObject
             rasterisations++;
             rasters.Insert(0, made);
             if (rasters.Count > KeptRasters)
+            {
+                // Freed now rather than when the collector gets round to it: the window's GL side keeps a
+                // texture of every bitmap it was given for as long as the bitmap lives.
+                rasters[^1].Image.Dispose();
                 rasters.RemoveAt(rasters.Count - 1);
+            }
         }
         return made;
     }

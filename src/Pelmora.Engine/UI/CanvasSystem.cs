@@ -63,11 +63,13 @@ internal sealed class CanvasSystem
         var screen = Host.ScreenSize;
         bool resized = screen != fittedTo;
         fittedTo = screen;
-        foreach (var canvas in canvases.ToArray())
-        {
-            if (resized || canvas.Size == Vector2.Zero)
-                canvas.Fit(screen);
-        }
+        // Fitting a canvas may register another, so the fit walks a copy, made only when a canvas needs it.
+        if (resized || canvases.Exists(c => c.Size == Vector2.Zero))
+            foreach (var canvas in canvases.ToArray())
+            {
+                if (resized || canvas.Size == Vector2.Zero)
+                    canvas.Fit(screen);
+            }
         Layout.RunAll();
         foreach (var canvas in canvases)
             PlaceTree(canvas.Transform);
@@ -77,7 +79,7 @@ internal sealed class CanvasSystem
     {
         if (t is RectTransform rect)
             rect.EnsurePlaced();
-        foreach (var child in t.Children)
+        foreach (var child in t.children)
         {
             if (child.Holder.ActiveSelf)
                 PlaceTree(child);

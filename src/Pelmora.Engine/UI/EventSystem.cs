@@ -307,7 +307,7 @@ public sealed class EventSystem
                     found = (element, interactable);
             }
         }
-        foreach (var child in t.Children)
+        foreach (var child in t.children)
         {
             if (mask is not null)
                 clips.Add((mask, CutoutMaskImage.IsOn(child.Holder)));

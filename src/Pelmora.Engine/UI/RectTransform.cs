@@ -314,7 +314,7 @@ public class RectTransform : Transform
         placedPivot = pivot;
         if (geometry)
             version++;
-        foreach (var child in Children)
+        foreach (var child in children)
         {
             if (child is RectTransform rect && (geometry || rect.placedIn != this))
                 rect.Place();
@@ -369,7 +369,7 @@ public class RectTransform : Transform
     /// <summary>A child that just arrived is placed against this rectangle at once, so its world pose is right.</summary>
     protected override void OnChildrenChanged()
     {
-        foreach (var child in Children)
+        foreach (var child in children)
         {
             if (child is RectTransform rect && rect.placedIn != this)
                 rect.EnsurePlaced();

@@ -18,9 +18,9 @@ public sealed class UIGroup : Component
     {
         for (var t = element; t is not null; t = t.Parent)
         {
-            foreach (var group in t.Holder.GetComponents<UIGroup>())
+            foreach (var component in t.Holder.components)
             {
-                if (!group.Enabled)
+                if (component is not UIGroup group || !group.Enabled)
                     continue;
                 if (!group.Interactable)
                     return false;

@@ -19,16 +19,20 @@ public abstract class LayoutGroup : Component
     protected internal List<RectTransform> LaidOutChildren()
     {
         var list = new List<RectTransform>();
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.children)
         {
-            if (child is not RectTransform rect || !child.Holder.ActiveSelf)
-                continue;
-            var element = child.Holder.GetComponent<LayoutElement>();
-            if (element is not null && element.Enabled && element.IgnoreLayout)
-                continue;
-            list.Add(rect);
+            if (IsLaidOut(child))
+                list.Add((RectTransform)child);
         }
         return list;
+    }
+
+    private static bool IsLaidOut(Transform child)
+    {
+        if (child is not UI.RectTransform || !child.Holder.ActiveSelf)
+            return false;
+        var element = child.Holder.GetComponent<LayoutElement>();
+        return element is null || !element.Enabled || !element.IgnoreLayout;
     }
 
     /// <summary>Places the children along one axis: 0 for x, then 1 for y.</summary>
@@ -69,9 +73,13 @@ public abstract class LayoutGroup : Component
     /// <summary>Whether the set of placed children changed since the last check, as when one is switched on.</summary>
     internal bool ChildrenChangedSinceLastLook()
     {
+        // Looked at every frame: the children are walked in place rather than gathered.
         var hash = new HashCode();
-        foreach (var child in LaidOutChildren())
-            hash.Add(child.InstanceId);
+        foreach (var child in Transform.children)
+        {
+            if (IsLaidOut(child))
+                hash.Add(child.InstanceId);
+        }
         int seen = hash.ToHashCode();
         if (seen == childrenSeen)
             return false;

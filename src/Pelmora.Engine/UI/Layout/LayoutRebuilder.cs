@@ -42,7 +42,8 @@ internal sealed class LayoutEngine
     {
         if (running)
             return;
-        foreach (var group in groups.ToArray())
+        // Marking touches no group's registration, so the list is walked as it stands.
+        foreach (var group in groups)
         {
             if (group.IsActiveAndEnabled && group.ChildrenChangedSinceLastLook())
                 Mark(group.RectTransform);
@@ -93,7 +94,7 @@ internal sealed class LayoutEngine
             fitter?.Apply(rect, axis);
             group?.Arrange(axis);
         }
-        foreach (var child in rect.Children)
+        foreach (var child in rect.children)
         {
             if (child is RectTransform childRect && child.Holder.ActiveSelf)
                 LayOut(childRect);
