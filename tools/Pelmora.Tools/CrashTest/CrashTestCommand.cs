@@ -6,6 +6,7 @@ using System.Text;
 using System.Threading;
 using System.Threading.Tasks;
 using Pelmora.Engine.Storage;
+using Pelmora.Framework;
 
 namespace Pelmora.Tools.CrashTest;
 
@@ -62,7 +63,7 @@ public static class CrashTestCommand
         var coins = new Option<int>("--coins")
         {
             Description =
-                "Coins that a new data folder starts with, so that lives can be bought when they run out",
+                "Coins that a new data folder starts with, past the first level, so that lives can be bought when they run out",
             DefaultValueFactory = _ => 5000,
         };
         var game = new Option<string?>("--game")
@@ -119,7 +120,7 @@ public static class CrashTestCommand
             Directory.CreateDirectory(data);
             File.WriteAllText(
                 Path.Combine(data, StoredSettings.FileName),
-                $"{{\"{StoredState.CoinKey}\": \"{coins.ToString(CultureInfo.InvariantCulture)}\"}}"
+                $"{{\"{StoredState.CoinKey}\": \"{coins.ToString(CultureInfo.InvariantCulture)}\", \"{LevelManagementPrefs.CURRENT_LEVEL}\": 1}}"
             );
         }
         using var screen = display is null ? VirtualDisplay.Start() : null;
@@ -134,7 +135,7 @@ public static class CrashTestCommand
         {
             var round_ = new Round(round, game, data, display, output, random.Next(int.MaxValue));
             string? problem = round_.Play(
-                TimeSpan.FromSeconds(random.Range(0.3f, 12f)),
+                TimeSpan.FromSeconds(random.Range(0.3f, 20f)),
                 levelFloor
             );
             written += round_.Writes;
@@ -228,15 +229,23 @@ public static class CrashTestCommand
                 using var stop = new CancellationTokenSource();
                 var poll = Task.Run(() => Poll(seen, stop.Token));
                 var player = new WindowPlayer(display, window!, new SeededRandom(seed));
-                var clock = Stopwatch.StartNew();
-                while (clock.Elapsed < playing && !process.HasExited)
-                    player.Step();
-                if (process.HasExited)
+                // The player plays on its own thread, so that the kill lands at its moment whatever the player is doing.
+                var play = Task.Run(() =>
+                {
+                    while (!stop.IsCancellationRequested && !process.HasExited)
+                        player.Step();
+                });
+                if (process.WaitForExit(playing))
+                {
+                    stop.Cancel();
+                    play.Wait();
                     return $"the game ended by itself during play (exit code {process.ExitCode}); see {LogName}";
+                }
                 process.Kill();
                 process.WaitForExit();
                 stop.Cancel();
                 poll.Wait();
+                play.Wait();
                 WriteLog();
 
                 After = StoredState.Read(data);
