@@ -12,7 +12,8 @@ namespace Pelmora.Tools.CrashTest;
 
 /// <summary>
 /// "crash-test": plays the real game in its window on a virtual display and kills it (SIGKILL) at a random
-/// moment, again and again on the same data folder. After every kill the stored settings must be whole and
+/// moment, again and again on the same data folder, which starts past the first level with coins enough to buy
+/// lives when they run out. After every kill the stored settings must be whole and
 /// no older than the last state seen on the disk before the kill, and the game must start again on them,
 /// read them without complaint, and never fall back to an earlier level.
 /// </summary>
@@ -133,18 +134,15 @@ public static class CrashTestCommand
         int written = 0;
         for (int round = 1; round <= times; round++)
         {
-            var round_ = new Round(round, game, data, display, output, random.Next(int.MaxValue));
-            string? problem = round_.Play(
-                TimeSpan.FromSeconds(random.Range(0.3f, 20f)),
-                levelFloor
-            );
-            written += round_.Writes;
-            if (round_.KilledAtNewerState)
+            var life = new Round(round, game, data, display, output, random.Next(int.MaxValue));
+            string? problem = life.Play(TimeSpan.FromSeconds(random.Range(0.3f, 20f)), levelFloor);
+            written += life.Writes;
+            if (life.KilledAtNewerState)
                 newerThanSeen++;
-            var after = round_.After;
+            var after = life.After;
             levelFloor = Math.Max(levelFloor, after?.Progress().Level ?? levelFloor);
             Console.WriteLine(
-                $"kill {round, 2}: {round_.Summary}"
+                $"kill {round, 2}: {life.Summary}"
                     + (problem is null ? "" : " - FAILED: " + problem)
             );
             if (problem is not null)
