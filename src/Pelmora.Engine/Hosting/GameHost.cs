@@ -16,6 +16,13 @@ public partial class GameHost : System.IDisposable
 
     private readonly SeededRandom seedStream;
     private readonly List<Action<LogEntry>> logListeners = [];
+
+    /// <summary>The most lines kept from before the first listener came.</summary>
+    private const int MaxEarlyLines = 100;
+
+    // Lines logged before anyone listened, such as those about the stored settings read in the constructor:
+    // every listener hears them when it is added.
+    private readonly List<LogEntry> early = [];
     private readonly Dictionary<object, object> locals = new(ReferenceEqualityComparer.Instance);
     private readonly List<Action>[] systems;
     private int lastInstanceId;
@@ -117,11 +124,21 @@ public partial class GameHost : System.IDisposable
     /// <summary>Adds work to one phase of every frame, after the engine's own work in that phase.</summary>
     public void AddSystem(FramePhase phase, Action tick) => systems[(int)phase].Add(tick);
 
-    /// <summary>Called for every line logged while this host is current.</summary>
-    public void AddLogListener(Action<LogEntry> listener) => logListeners.Add(listener);
+    /// <summary>
+    /// Called for every line logged while this host is current, and at once for the lines logged before the
+    /// first listener was added.
+    /// </summary>
+    public void AddLogListener(Action<LogEntry> listener)
+    {
+        logListeners.Add(listener);
+        foreach (var entry in early)
+            listener(entry);
+    }
 
     internal void WriteLog(LogEntry entry)
     {
+        if (logListeners.Count == 0 && early.Count < MaxEarlyLines)
+            early.Add(entry);
         foreach (var listener in logListeners)
             listener(entry);
     }

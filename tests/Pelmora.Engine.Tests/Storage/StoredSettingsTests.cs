@@ -194,6 +194,27 @@ public sealed class StoredSettingsTests
     }
 
     [Fact]
+    public void A_host_started_on_an_unreadable_file_tells_its_log_before_any_content_listens()
+    {
+        using var folder = DataFolder.InMemory();
+        folder.WriteText(StoredSettings.FileName, """{ "coins": 12""");
+        var heard = new List<LogEntry>();
+        using var host = new TestHost(
+            new HostOptions { Data = folder, Content = h => h.AddLogListener(heard.Add) }
+        );
+
+        // The file is read before the content is installed: its listener, and the host's own, hear the line.
+        foreach (var log in new[] { heard, host.LogEntries.ToList() })
+            Assert.Single(
+                log,
+                e =>
+                    e.Level == LogLevel.Warning
+                    && e.Message.Contains("settings.json.unreadable-1", StringComparison.Ordinal)
+            );
+        host.ExpectError("No readable copy");
+    }
+
+    [Fact]
     public void A_second_unreadable_file_is_kept_beside_the_first_and_never_over_it()
     {
         using var host = new TestHost();

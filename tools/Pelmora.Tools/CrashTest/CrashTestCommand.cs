@@ -6,12 +6,14 @@ using System.Text;
 using System.Threading;
 using System.Threading.Tasks;
 using Pelmora.Engine.Storage;
+using Pelmora.Framework;
 
 namespace Pelmora.Tools.CrashTest;
 
 /// <summary>
 /// "crash-test": plays the real game in its window on a virtual display and kills it (SIGKILL) at a random
-/// moment, again and again on the same data folder. After every kill the stored settings must be whole and
+/// moment, again and again on the same data folder, which starts past the first level with coins enough to buy
+/// lives when they run out. After every kill the stored settings must be whole and
 /// no older than the last state seen on the disk before the kill, and the game must start again on them,
 /// read them without complaint, and never fall back to an earlier level.
 /// </summary>
@@ -62,7 +64,7 @@ public static class CrashTestCommand
         var coins = new Option<int>("--coins")
         {
             Description =
-                "Coins that a new data folder starts with, so that lives can be bought when they run out",
+                "Coins that a new data folder starts with, past the first level, so that lives can be bought when they run out",
             DefaultValueFactory = _ => 5000,
         };
         var game = new Option<string?>("--game")
@@ -119,7 +121,7 @@ public static class CrashTestCommand
             Directory.CreateDirectory(data);
             File.WriteAllText(
                 Path.Combine(data, StoredSettings.FileName),
-                $"{{\"{StoredState.CoinKey}\": \"{coins.ToString(CultureInfo.InvariantCulture)}\"}}"
+                $"{{\"{StoredState.CoinKey}\": \"{coins.ToString(CultureInfo.InvariantCulture)}\", \"{LevelManagementPrefs.CURRENT_LEVEL}\": 1}}"
             );
         }
         using var screen = display is null ? VirtualDisplay.Start() : null;
@@ -132,18 +134,15 @@ public static class CrashTestCommand
         int written = 0;
         for (int round = 1; round <= times; round++)
         {
-            var round_ = new Round(round, game, data, display, output, random.Next(int.MaxValue));
-            string? problem = round_.Play(
-                TimeSpan.FromSeconds(random.Range(0.3f, 12f)),
-                levelFloor
-            );
-            written += round_.Writes;
-            if (round_.KilledAtNewerState)
+            var life = new Round(round, game, data, display, output, random.Next(int.MaxValue));
+            string? problem = life.Play(TimeSpan.FromSeconds(random.Range(0.3f, 20f)), levelFloor);
+            written += life.Writes;
+            if (life.KilledAtNewerState)
                 newerThanSeen++;
-            var after = round_.After;
+            var after = life.After;
             levelFloor = Math.Max(levelFloor, after?.Progress().Level ?? levelFloor);
             Console.WriteLine(
-                $"kill {round, 2}: {round_.Summary}"
+                $"kill {round, 2}: {life.Summary}"
                     + (problem is null ? "" : " - FAILED: " + problem)
             );
             if (problem is not null)
@@ -228,15 +227,23 @@ public static class CrashTestCommand
                 using var stop = new CancellationTokenSource();
                 var poll = Task.Run(() => Poll(seen, stop.Token));
                 var player = new WindowPlayer(display, window!, new SeededRandom(seed));
-                var clock = Stopwatch.StartNew();
-                while (clock.Elapsed < playing && !process.HasExited)
-                    player.Step();
-                if (process.HasExited)
+                // The player plays on its own thread, so that the kill lands at its moment whatever the player is doing.
+                var play = Task.Run(() =>
+                {
+                    while (!stop.IsCancellationRequested && !process.HasExited)
+                        player.Step();
+                });
+                if (process.WaitForExit(playing))
+                {
+                    stop.Cancel();
+                    play.Wait();
                     return $"the game ended by itself during play (exit code {process.ExitCode}); see {LogName}";
+                }
                 process.Kill();
                 process.WaitForExit();
                 stop.Cancel();
                 poll.Wait();
+                play.Wait();
                 WriteLog();
 
                 After = StoredState.Read(data);

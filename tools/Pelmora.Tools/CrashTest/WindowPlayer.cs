@@ -1,33 +1,64 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Threading;
 
 namespace Pelmora.Tools.CrashTest;
 
 /// <summary>
-/// Plays the real window as a restless player would, through xdotool: drags on the board, presses where the
-/// title, home and level put their buttons, and taps anywhere now and then. Every choice comes from the seed.
+/// Plays the real window as a restless player would, through xdotool: first the way into a level (the title's
+/// Play, the sound and music switched at home, the home's Play), then drags on the board, presses where the title, home
+/// and dialogs put their buttons, and taps anywhere now and then. Every choice comes from the seed.
 /// </summary>
-internal sealed class WindowPlayer(string display, string window, SeededRandom random)
+internal sealed class WindowPlayer
 {
-    /// <summary>The places of the buttons a player presses most, in the window's default 490x870 layout.</summary>
+    private readonly string display;
+    private readonly string window;
+    private readonly SeededRandom random;
+    private readonly Queue<Action> opening;
+
+    public WindowPlayer(string display, string window, SeededRandom random)
+    {
+        this.display = display;
+        this.window = window;
+        this.random = random;
+        opening = new Queue<Action>([
+            () => Click(TitlePlay),
+            () => Thread.Sleep(2500),
+            () => Click(HomeSettings),
+            () => Thread.Sleep(800),
+            () => Click(SoundSwitch),
+            () => Click(MusicSwitch),
+            () => Click(DialogClose),
+            () => Thread.Sleep(800),
+            () => Click(HomePlay),
+            () => Thread.Sleep(3000),
+        ]);
+    }
+
+    // Where the title, the home and the dialogs put their buttons, in the window's default 490x870 layout.
+    private static readonly (int X, int Y) TitlePlay = (245, 728),
+        HomePlay = (245, 700),
+        HomeSettings = (440, 45),
+        SoundSwitch = (352, 330),
+        MusicSwitch = (352, 402),
+        DialogClose = (420, 245);
+
+    /// <summary>The buttons a player presses most.</summary>
     private static readonly (int X, int Y)[] Buttons =
     [
-        (245, 728), // Play on the title
-        (245, 700), // Play at home
+        TitlePlay,
+        HomePlay,
+        HomeSettings,
+        SoundSwitch,
+        MusicSwitch,
+        (352, 475), // the vibration switch
+        DialogClose,
         (245, 600), // Continue after a level, or a dialog's own button
         (245, 550), // a price in coins: a refill, a continue
         (245, 640), // the second button of a dialog
-        (352, 330), // the sound switch of the settings
-        (352, 402), // the music switch
-        (352, 475), // the vibration switch
-        (420, 245), // the close of a dialog
         (440, 125), // the settings of a level
-        (440, 45), // the settings at home
         (185, 40), // more lives at home
     ];
-
-    // The first level teaches one swap, and takes no other until it is made: the red at the bottom moves right.
-    private static readonly (int X, int Y) TaughtSwap = (214, 650);
 
     /// <summary>The board's area in the default layout; boards of every size lie inside it.</summary>
     private const int BoardLeft = 75,
@@ -38,10 +69,13 @@ internal sealed class WindowPlayer(string display, string window, SeededRandom r
     /// <summary>One step of play: mostly a drag of a piece onto a neighbour, sometimes a button, sometimes anywhere.</summary>
     public void Step()
     {
+        if (opening.TryDequeue(out var next))
+        {
+            next();
+            return;
+        }
         int roll = random.Next(100);
-        if (roll < 10)
-            Drag(TaughtSwap, (1, 0));
-        else if (roll < 60)
+        if (roll < 60)
             Drag();
         else if (roll < 90)
             Click(Buttons[random.Next(Buttons.Length)]);
@@ -68,6 +102,8 @@ internal sealed class WindowPlayer(string display, string window, SeededRandom r
         var (dx, dy) = direction;
         Run("mousemove", "--window", window, Text(x), Text(y), "mousedown", "1");
         for (int step = 1; step <= 5; step++)
+        {
+            Thread.Sleep(30);
             Run(
                 "mousemove",
                 "--window",
@@ -75,6 +111,7 @@ internal sealed class WindowPlayer(string display, string window, SeededRandom r
                 Text(x + dx * step * 11),
                 Text(y + dy * step * 11)
             );
+        }
         Run("mouseup", "1");
     }
 

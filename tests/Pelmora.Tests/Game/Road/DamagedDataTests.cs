@@ -23,7 +23,7 @@ public sealed class DamagedDataTests
 
     private static readonly string Remote = GameSettingsAssets.BuiltInRemoteConfig;
 
-    /// <summary>Settings that cannot be read are kept beside the folder's files under this name, and the game starts afresh.</summary>
+    /// <summary>Settings that cannot be read are kept under this name, said so in a line, and the game starts afresh.</summary>
     private const string KeptAside = StoredSettings.FileName + ".unreadable-1";
 
     /// <summary>
@@ -194,7 +194,7 @@ public sealed class DamagedDataTests
         Assert.Equal(lines.Distinct(), lines);
         if (told == KeptAside)
             Assert.Equal(content, data.ReadText(KeptAside));
-        else if (told is not null)
+        if (told is not null)
             Assert.Single(lines, line => line.Contains(told, StringComparison.OrdinalIgnoreCase));
     }
 }
