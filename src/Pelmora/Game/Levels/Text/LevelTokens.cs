@@ -48,8 +48,6 @@ public static class LevelTokens
         ("lr", PelmoraGridObjectsIds.lego_red),
         ("ly", PelmoraGridObjectsIds.lego_yellow),
         ("lp", PelmoraGridObjectsIds.lego_purple),
-        // The apple collector has no id in the id table; the catalogue knows it by this word.
-        ("apple", "apple"),
     ];
 
     /// <summary>The colour words that a cell's breaking colours are written in.</summary>
