@@ -66,7 +66,6 @@ public static class GameSettingsAssets
         ("box", "obstacles/box_1"),
         (PelmoraGridObjectsIds.egg, "obstacles/egg_1"),
         (PelmoraGridObjectsIds.ballon, "obstacles/balloon"),
-        ("jam", "obstacles/jam_4"),
         .. PieceCatalogue.ObstacleObjectives,
     ];
 
