@@ -35,8 +35,13 @@ public sealed class LastChanceContinueButton : QelButton
         pricedContent?.SetActive(priced);
         freeContent?.SetActive(!priced);
         if (!priced)
+        {
+            Interactable = true;
             return;
+        }
         Holder.SetActive(screen.IsLastChanceAvailable());
+        // Short of coins, and with no shop to send the player to, the price shows but cannot be pressed.
+        Interactable = showShopWhenCantSpend || screen.CanBuyLastChance();
         if (currencyAmountText.Exists())
             currencyAmountText.Text = string.Format(
                 CultureInfo.InvariantCulture,

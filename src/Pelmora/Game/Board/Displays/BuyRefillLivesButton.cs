@@ -54,7 +54,8 @@ public class BuyRefillLivesButton : QelButton
         }
         if (RefillIsPriced)
         {
-            Interactable = !LivesFull;
+            bool canPay = _currencyManager?.CanSpend(puzzleSettings.refillLivesPrice) ?? false;
+            Interactable = !LivesFull && (canPay || showShopWhenCantSpend);
             pricedContent?.SetActive(true);
             freeContent?.SetActive(false);
             return;

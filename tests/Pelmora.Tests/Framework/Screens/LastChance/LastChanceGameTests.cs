@@ -57,6 +57,7 @@ public sealed class LastChanceGameTests
             freeOffered: freeOffered
         );
         Assert.True(lost.Screen.IsShown);
+        lost.Shoot("last-chance-short-of-coins-" + (freeOffered ? "free-taken" : "never-free"));
 
         lost.PressTwice("Continue");
         lost.Screen.ObtainLastChance(asReward: false);
