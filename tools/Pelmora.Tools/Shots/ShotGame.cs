@@ -91,6 +91,9 @@ public sealed class ShotGame : System.IDisposable
         host.RunFor(0.5);
     }
 
+    /// <summary>Whether a swap is still under way.</summary>
+    public bool Switching => Get<SwitchInputController>() is { SwitchesInFlight: > 0 };
+
     private static string? Busy()
     {
         var container = ProjectContext.Instance.GetDiContainer();
