@@ -15,6 +15,16 @@ public sealed class PieceSheet(Vector2Int screen, Action<string> report)
     /// <summary>The parts of the time to a power's height at which it is caught: under way, and at its height.</summary>
     public static readonly double[] PowerMoments = [0.5, 1];
 
+    /// <summary>
+    /// The game's remote record without its level lessons: a lesson would dim the board around its own cells
+    /// and hold every other move.
+    /// </summary>
+    private static readonly string NoLessons = GameSettingsAssets.BuiltInRemoteConfig.Replace(
+        LevelTutorials.RemoteTable,
+        "{}",
+        StringComparison.Ordinal
+    );
+
     /// <summary>How long after the move the power's height is looked for.</summary>
     private const double MeasuredSeconds = 4;
 
@@ -176,7 +186,11 @@ public sealed class PieceSheet(Vector2Int screen, Action<string> report)
                 ? ["collect: Mole 1", "moles: 1", "mole-path: 0,0"]
                 : [];
         string level = LevelFile(board, header, piece.Floor ? [token] : null);
-        using var game = Attempt(piece.Id, () => ShotGame.Level(4, screen, level), errors);
+        using var game = Attempt(
+            piece.Id,
+            () => ShotGame.Level(4, screen, level, NoLessons),
+            errors
+        );
         if (game is null)
             return;
         game.CloseLevelGoals();
@@ -240,9 +254,9 @@ public sealed class PieceSheet(Vector2Int screen, Action<string> report)
                 )
             )
             .ToArray();
-        string? remote = power.QueenPower is null
-            ? null
-            : GameSettingsAssets.BuiltInRemoteConfig.Replace(
+        string remote = power.QueenPower is null
+            ? NoLessons
+            : NoLessons.Replace(
                 "{\n",
                 $"{{\n  \"powerQueen\": {(int)power.QueenPower},\n",
                 StringComparison.Ordinal
@@ -273,13 +287,13 @@ public sealed class PieceSheet(Vector2Int screen, Action<string> report)
     }
 
     /// <summary>
-    /// How long after the move the power is at its height: when the most cells stand cleared at once, before
-    /// the board has refilled half of them.
+    /// How long after the move the power is at its height: when it has reached the most cells at once, before
+    /// half of them are whole again.
     /// </summary>
     private double Measure(
         (string Name, string First, string Second, POWERS? QueenPower) power,
         string level,
-        string? remote,
+        string remote,
         List<string> errors
     )
     {
@@ -290,6 +304,13 @@ public sealed class PieceSheet(Vector2Int screen, Action<string> report)
         );
         if (game is null)
             return 0;
+        // Pieces are drawn smaller on later levels: a piece is measured against the size it stood at.
+        var resting = game
+            .Grid.GetSpots()
+            .ToDictionary(
+                cell => cell.Position,
+                cell => cell.FilledBy?.SceneObject?.Transform.LocalScale.X ?? 1f
+            );
         Fire(game, power);
         const double frame = 1 / 60.0;
         double height = 0;
@@ -297,19 +318,33 @@ public sealed class PieceSheet(Vector2Int screen, Action<string> report)
         for (double t = 0; t < MeasuredSeconds; t += frame)
         {
             game.Host.Step(frame);
-            int cleared = game.Grid.GetSpots().Count(cell => !cell.IsFilled);
+            // The swap itself moves two pieces off their cells; the power starts once it has ended.
+            if (game.Switching)
+                continue;
+            int cleared = game
+                .Grid.GetSpots()
+                .Count(cell => Disturbed(cell, resting[cell.Position]));
             if (cleared > most)
                 (most, height) = (cleared, t);
             else if (most > 0 && cleared * 2 < most)
                 break;
         }
         Collect(game, power.Name, errors);
-        if (most == 0)
+        if (height <= 0)
         {
-            errors.Add($"{power.Name}: the move cleared no cell");
-            report($"pieces: {power.Name}: the move cleared no cell");
+            errors.Add($"{power.Name}: the move was not seen to reach a cell");
+            report($"pieces: {power.Name}: the move was not seen to reach a cell");
         }
         return height;
+    }
+
+    /// <summary>A cell that the power has reached: emptied, or its piece breaking, shrunk or thrown off it.</summary>
+    private static bool Disturbed(GridSpot cell, float restingScale)
+    {
+        if (cell.FilledBy?.SceneObject is not { } piece)
+            return true;
+        var offset = piece.Transform.Position - cell.Transform.Position;
+        return piece.Transform.LocalScale.X < restingScale * 0.95f || offset.Magnitude > 0.05f;
     }
 
     /// <summary>

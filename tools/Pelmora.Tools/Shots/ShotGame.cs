@@ -101,6 +101,9 @@ public sealed class ShotGame : System.IDisposable
         host.RunFor(0.5);
     }
 
+    /// <summary>Whether a swap is still under way.</summary>
+    public bool Switching => Get<SwitchInputController>() is { SwitchesInFlight: > 0 };
+
     /// <summary>What still moves on the board: a switch, sequences, falling pieces or the turn; null when nothing does.</summary>
     public static string? Busy()
     {

@@ -1,3 +1,4 @@
+using Pelmora.Framework;
 using Pelmora.Game;
 
 namespace Pelmora.Tests.Game.Pieces.Obstacles;
@@ -38,11 +39,11 @@ public sealed class ObstacleRulesTests
     [InlineData("polybox", "match", "polybox", false, 1)]
     [InlineData("bubble", "power", "bubble", false, 1)]
     [InlineData("gift", "match", "surprise_box", false, 1)]
-    [InlineData("coin", "match", "bonus_coin", false, 1)]
-    [InlineData("coin", "power", "bonus_coin", false, 1)]
-    // The lucky cat opens only to powers.
+    [InlineData("coin", "match", "bonus_coin", false, 1, "", 1)]
+    [InlineData("coin", "power", "bonus_coin", false, 1, "", 1)]
+    // Coins pay one coin as they break; the lucky cat opens only to powers, and pays ten.
     [InlineData("cat", "match", "maneki", true, 0)]
-    [InlineData("cat", "power", "maneki", false, 0)]
+    [InlineData("cat", "power", "maneki", false, 0, "", 10)]
     // Jelly and honey lose their one life to either.
     [InlineData("jelly", "match", "jelly", false, 1)]
     [InlineData("honey", "power", "honey", false, 1)]
@@ -85,7 +86,8 @@ public sealed class ObstacleRulesTests
         string objective,
         bool stays,
         int counted,
-        string header = ""
+        string header = "",
+        int paid = 0
     )
     {
         LevelTokens.TryId(token, out var id);
@@ -97,6 +99,9 @@ public sealed class ObstacleRulesTests
         var at = power ? (1, 0) : (1, 1);
         Assert.Equal(id, game.IdAt(at.Item1, at.Item2));
 
+        var wallet = game.Get<CurrencyManager>();
+        ulong before = wallet.TotalCurrencyOwned();
+
         if (power)
             game.Tap((3, 0));
         else
@@ -105,6 +110,7 @@ public sealed class ObstacleRulesTests
         Assert.Equal(stays, game.IdAt(at.Item1, at.Item2) == id);
         Assert.Equal(counted, game.Done(objective));
         Assert.Empty(game.StrayPieces());
+        Assert.Equal((ulong)paid, wallet.TotalCurrencyOwned() - before);
     }
 
     // The block stands over four cells; the queen's row crosses two of them, and a 2x2 piece is hit once per cell.
