@@ -26,8 +26,8 @@ public sealed class MonkeyTests
     public static TheoryData<int, int> Runs()
     {
         var runs = new TheoryData<int, int>();
-        // The first board's lesson, the queen's, and each taught booster's news and lesson.
-        foreach (int level in new[] { 0, 3, 5, 6, 7 })
+        // The first board's lesson, the queen's, each taught booster's news and lesson, and the shuffle's news.
+        foreach (int level in new[] { 0, 3, 5, 6, 7, 8 })
             for (int seed = 1; seed <= Seeds; seed++)
                 runs.Add(level, seed);
         return runs;
@@ -172,13 +172,10 @@ public sealed class MonkeyTests
     {
         if (game.SceneName != GameScene.SceneName)
             return false;
-        var permissions = game.Get<IInteractionsPermissions>();
+        // Every gesture on the board, a tap as well as a swap, begins with the swap gesture's press.
         if (
             !game.Get<GameplayInputManager>().IsGameplayInteractable()
-            || !(
-                permissions.IsInteractionAllowed(GameElementsIds.LinkDolls)
-                || permissions.IsInteractionAllowed(GameElementsIds.TapDoll)
-            )
+            || !game.Get<IInteractionsPermissions>().IsInteractionAllowed(GameElementsIds.LinkDolls)
         )
             return false;
         var grid = game.Grid;

@@ -4,8 +4,7 @@ namespace Pelmora.Framework;
 
 /// <summary>
 /// The first queen made in play is shown to the player once: after the turn that made it, the board is
-/// dimmed but for the queen and the hand asks for a tap on her, the only tap taken, until one of the queen's
-/// powers is used.
+/// dimmed but for the queen and the hand asks for a tap on her, until one of the queen's powers is used.
 /// </summary>
 public sealed class QueenTutorial : DefaultInjectedDependencies
 {
@@ -25,9 +24,6 @@ public sealed class QueenTutorial : DefaultInjectedDependencies
 
     [Inject(nullable: true)]
     private ICanMaskBoardAndRevealCoords? boardMask = null;
-
-    [Inject(nullable: true)]
-    private TutorialTapCoordsConditions? tapConditions = null;
 
     private bool showQueenOnboarding;
     private bool tutoShown;
@@ -78,10 +74,8 @@ public sealed class QueenTutorial : DefaultInjectedDependencies
         interactionsPermissions?.AllowInteraction(GameElementsIds.TapDoll);
         // A tap begins as the press of the board's swap gesture, which answers to the swap's permission.
         interactionsPermissions?.AllowInteraction(GameElementsIds.LinkDolls);
-        if (!GridSpotCondition.CellOf(queenObject, out var cell))
-            return;
-        boardMask?.MaskBoardWithCoordsRevealed([cell]);
-        tapConditions?.SetCurrentCoords(cell);
+        if (GridSpotCondition.CellOf(queenObject, out var cell))
+            boardMask?.MaskBoardWithCoordsRevealed([cell]);
     }
 
     private void OnQueenUsed()
@@ -90,7 +84,6 @@ public sealed class QueenTutorial : DefaultInjectedDependencies
         if (!tutoShown)
             return;
         tutoShown = false;
-        tapConditions?.Reset();
         interactionsPermissions?.AllowAllPermissions();
         boardMask?.RevealBoard();
         firstStepPressQueen?.OnStepShouldFinish?.Invoke();
