@@ -51,10 +51,11 @@ public sealed record LevelTryOutcome(
 /// <summary>
 /// One try of a level by an automatic player, on a host of its own with its storage in memory: the game scene
 /// starts on the level, the player takes the level's goals and the booster news, has every lesson marked seen, and
-/// moves whenever the board is still and takes input. The row is taken when the level concludes, once the board has
-/// settled and before the finale spends the moves left; the try stops there, or plays on to the level's end when
-/// asked, a lost level giving up its last chance. A logged error, a board that does not settle, a player with no move, or a level that stops
-/// answering ends the try with the trouble named.
+/// moves whenever the board is still and takes input, waiting for the game's reshuffle when it has no move. The row
+/// is taken when the level concludes, once the board has settled and before the finale spends the moves left; the
+/// try stops there, or plays on to the level's end when asked, a lost level giving up its last chance. A logged
+/// error, a board that does not settle, a player that stays without a move, or a level that stops answering ends
+/// the try with the trouble named.
 /// </summary>
 public sealed class LevelTry
 {
