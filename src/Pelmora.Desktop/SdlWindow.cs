@@ -265,6 +265,26 @@ internal sealed unsafe class SdlWindow : IVideoOutput, System.IDisposable
     }
 
     /// <summary>
+    /// Gives the window exactly this many pixels, as a measuring run needs whatever screen it finds; returns
+    /// whether the window has them now.
+    /// </summary>
+    public bool ResizeTo(Vector2Int pixels)
+    {
+        if (PixelSize == pixels)
+            return true;
+        float density = SDL_GetWindowPixelDensity(window);
+        if (!(density > 0))
+            density = 1;
+        SDL_SetWindowSize(
+            window,
+            (int)MathF.Round(pixels.X / density),
+            (int)MathF.Round(pixels.Y / density)
+        );
+        SDL_SyncWindow(window);
+        return PixelSize == pixels;
+    }
+
+    /// <summary>
     /// Empties the event queue for a window that reads no input, such as a measuring run; true when the
     /// window was asked to close.
     /// </summary>

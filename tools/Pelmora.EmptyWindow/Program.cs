@@ -15,6 +15,9 @@ namespace Pelmora.EmptyWindow;
 internal static class Program
 {
     private static readonly Color Fill = Color.Hex("#2b2150");
+
+    /// <summary>The size the bench measures at, whatever the screen would give the game.</summary>
+    private static readonly Vector2Int Size = new(540, 960);
     private static volatile bool stopping;
 
     private static int Main()
@@ -33,6 +36,7 @@ internal static class Program
             using var stop = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
             using var window = SdlWindow.Open("Pelmora empty window");
+            window.ResizeTo(Size);
             var pacer = new FramePacer();
             bool shown = false;
             while (!stopping && !window.DrainEvents())

@@ -11,12 +11,6 @@ public sealed class GlFrameTarget : FrameTarget
     // The GL framebuffer format for 8-bit RGBA, which the window's default framebuffer is asked to have.
     private const uint Rgba8 = 0x8058;
 
-    /// <summary>
-    /// What the GL side may keep of uploaded pictures. Skia's own default is a quarter of a gigabyte, which a
-    /// software renderer holds in ordinary memory; a screen of this game uploads a few dozen small bitmaps.
-    /// </summary>
-    private const long TextureCacheBytes = 48L * 1024 * 1024;
-
     private readonly GRGlInterface glInterface;
     private readonly GRContext context;
     private readonly int stencilBits;
@@ -68,7 +62,6 @@ public sealed class GlFrameTarget : FrameTarget
             glInterface.Dispose();
             return null;
         }
-        context.SetResourceCacheLimit(TextureCacheBytes);
         return new GlFrameTarget(glInterface, context, stencilBits, width, height);
     }
 

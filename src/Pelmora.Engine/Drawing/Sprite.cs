@@ -17,6 +17,13 @@ public sealed class Sprite : EngineObject
     /// <summary>Raster scales step by a quarter of an octave: at most 19% more pixels than asked for.</summary>
     private const float BucketsPerOctave = 4f;
 
+    /// <summary>
+    /// How many buckets larger a bitmap may be and still be drawn smaller: half an octave, which linear filtering
+    /// shrinks cleanly. A piece that swells or shrinks through its animation then needs a bitmap every few
+    /// steps rather than every step.
+    /// </summary>
+    private const int Headroom = 2;
+
     internal const int MaxRasterSide = 4096;
 
     /// <summary>
@@ -137,19 +144,31 @@ public sealed class Sprite : EngineObject
             pixelsPerPictureUnit = 1f / 64f;
         int bucket = (int)
             MathF.Ceiling(MathF.Log2(pixelsPerPictureUnit) * BucketsPerOctave - 1e-4f);
+        bool growing;
         lock (gate)
         {
+            // The bitmap of this size, else the least of those a little larger: a shrinking piece keeps its own.
+            int found = -1;
             for (int i = 0; i < rasters.Count; i++)
             {
-                if (rasters[i].Bucket != bucket)
-                    continue;
-                var hit = rasters[i];
-                rasters.RemoveAt(i);
+                int over = rasters[i].Bucket - bucket;
+                if (
+                    over is >= 0 and <= Headroom
+                    && (found < 0 || rasters[i].Bucket < rasters[found].Bucket)
+                )
+                    found = i;
+            }
+            if (found >= 0)
+            {
+                var hit = rasters[found];
+                rasters.RemoveAt(found);
                 rasters.Insert(0, hit);
                 return hit;
             }
+            // Asked for a step or two above the last size: a growing piece, which is given room to grow into.
+            growing = rasters.Count > 0 && bucket - rasters[0].Bucket is > 0 and <= Headroom;
         }
-        var made = Rasterise(bucket);
+        var made = Rasterise(growing ? bucket + Headroom : bucket);
         lock (gate)
         {
             rasterisations++;

@@ -16,6 +16,7 @@ internal sealed class WorldDrawing
     private readonly List<Camera> cameras = [];
     private readonly List<Renderer> renderers = [];
     private readonly List<(Renderer Renderer, int Layer)> visible = [];
+    private readonly List<Renderer> ordered = [];
 
     private WorldDrawing()
     {
@@ -44,7 +45,7 @@ internal sealed class WorldDrawing
 
     public void Remove(Renderer renderer) => renderers.Remove(renderer);
 
-    /// <summary>The renderers a camera draws, in drawing order.</summary>
+    /// <summary>The renderers a camera draws, in drawing order; the list is reused by the next call.</summary>
     public List<Renderer> InDrawingOrder(Camera camera, Vector2Int screen)
     {
         var layers = SortingLayers.Current;
@@ -61,12 +62,18 @@ internal sealed class WorldDrawing
                 continue;
             visible.Add((r, layers.OrderOf(r.SortingLayerName, r)));
         }
-        return visible
-            .OrderBy(v => v.Layer)
-            .ThenBy(v => v.Renderer.SortingOrder)
-            .ThenBy(v => v.Renderer.InstanceId)
-            .Select(v => v.Renderer)
-            .ToList();
+        // Ids are unique, so this order is total and a plain sort gives what a stable one would.
+        visible.Sort(
+            static (a, b) =>
+                a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
+                : a.Renderer.SortingOrder != b.Renderer.SortingOrder
+                    ? a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder)
+                : a.Renderer.InstanceId.CompareTo(b.Renderer.InstanceId)
+        );
+        ordered.Clear();
+        foreach (var (renderer, _) in visible)
+            ordered.Add(renderer);
+        return ordered;
     }
 
     private void Draw(Painter painter)

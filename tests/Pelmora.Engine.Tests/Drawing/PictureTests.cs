@@ -165,10 +165,11 @@ public class PictureTests
         Assert.NotEqual(Backdrop, Opaque(At(100, 120)));
         // The sweep stops short of a full turn: the star's upper-left part stays empty.
         Assert.Equal(Backdrop, Opaque(At(72, 305)));
-        // Bitmaps were made near the drawn size (the largest doll stands 210 units), not at some fixed large size.
+        // Bitmaps were made near the drawn size (the largest doll stands 210 units), not at some fixed large size:
+        // at most a size bucket over, and the half octave of room that a sprite drawn ever larger is given.
         Assert.All(
             doll.KeptRasterSizes,
-            s => Assert.True(s.Y <= 210 * 1.2f * k + 2, $"doll raster {s} for scale {k}")
+            s => Assert.True(s.Y <= 210 * 1.2f * 1.42f * k + 2, $"doll raster {s} for scale {k}")
         );
     }
 

@@ -64,6 +64,24 @@ public class SpriteCacheTests
     }
 
     [Fact]
+    public void A_sprite_that_swells_and_shrinks_by_small_steps_rasterises_every_few_steps()
+    {
+        var star = TestArt.StarSprite();
+        // Half an octave up in eight steps and back: a pop, a squash.
+        var steps = Enumerable.Range(0, 9).Select(i => 100 * MathF.Pow(2, i / 16f)).ToArray();
+        foreach (float scale in steps.Concat(steps.Reverse()))
+            DrawAt(star, scale);
+
+        Assert.InRange(star.RasterisationCount, 1, 2);
+        // The room to grow is no more than half an octave beyond the largest size drawn.
+        Assert.InRange(
+            star.KeptRasterSizes.Max(s => s.X),
+            steps[^1],
+            steps[^1] * 1.42f * 1.19f + 1
+        );
+    }
+
+    [Fact]
     public void Prewarming_rasterises_each_sprite_once_at_the_drawn_size()
     {
         var sprites = Enumerable

@@ -71,11 +71,18 @@ public static class BenchCommand
         void Progress(string line) => Console.Error.WriteLine("bench: " + line);
 
         var rows = new List<BenchRow>();
-        if (request.Headless)
-            Console.WriteLine("bench: --headless: the window's figures are not measured");
-        else
-            rows.AddRange(WindowFigures.Measure(request.Runs, Progress));
-        rows.AddRange(InProcessFigures.Measure(request.FewLoads, request.Loads, Progress));
+        try
+        {
+            if (request.Headless)
+                Console.WriteLine("bench: --headless: the window's figures are not measured");
+            else
+                rows.AddRange(WindowFigures.Measure(request.Runs, Progress));
+            rows.AddRange(InProcessFigures.Measure(request.FewLoads, request.Loads, Progress));
+        }
+        catch (Exception e) when (e is InvalidOperationException or TimeoutException)
+        {
+            return Fail(e.Message);
+        }
         Write(rows, output);
         return 0;
     }

@@ -7,6 +7,9 @@ namespace Pelmora.Tools.Bench;
 /// </summary>
 public static class BenchLevel
 {
+    /// <summary>The window the board is played in: a phone held upright.</summary>
+    public static readonly Vector2Int Window = new(540, 960);
+
     /// <summary>The built-in level whose place the bench board takes.</summary>
     public const int Number = 1;
 

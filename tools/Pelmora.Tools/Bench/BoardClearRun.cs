@@ -54,6 +54,7 @@ public static class BoardClearRun
         try
         {
             using var window = SdlWindow.Open("Pelmora");
+            window.ResizeTo(BenchLevel.Window);
             using var audio = SdlAudio.Open();
             var options = new HostOptions
             {

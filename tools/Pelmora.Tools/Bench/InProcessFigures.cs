@@ -20,15 +20,13 @@ public static class InProcessFigures
     /// <summary>Frames of the idle board that are timed, after as many again to let it come to rest.</summary>
     private const int IdleFrames = 600;
 
-    private static readonly Vector2Int Screen = new(540, 960);
-
     public static IEnumerable<BenchRow> Measure(
         int fewLoads,
         int manyLoads,
         Action<string> progress
     )
     {
-        using var game = ShotGame.Level(BenchLevel.Number, Screen, BenchLevel.File);
+        using var game = ShotGame.Level(BenchLevel.Number, BenchLevel.Window, BenchLevel.File);
         game.CloseLevelGoals();
         game.Settle();
 

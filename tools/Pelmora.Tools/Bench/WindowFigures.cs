@@ -27,8 +27,7 @@ public static partial class WindowFigures
 
     private const string StartFigure = "process start to first frame";
     private const string MemoryFigure = "peak memory in a level";
-    private const string FrameFigure =
-        "whole frame at 540x960 under software GL, whole-board clear";
+    private const string FrameFigure = "whole-board clear, a frame at 540x960 in software GL";
 
     public static IEnumerable<BenchRow> Measure(int runs, Action<string> progress)
     {
@@ -51,8 +50,8 @@ public static partial class WindowFigures
             yield return BenchRow.NotMeasured(FrameFigure, "", why);
             yield break;
         }
-        var empty = new List<(double FirstMs, long PeakKib)>();
-        var game = new List<(double FirstMs, long PeakKib)>();
+        var empty = new List<(double FirstMs, long PeakKib, string Size)>();
+        var game = new List<(double FirstMs, long PeakKib, string Size)>();
         var level = new List<long>();
         var firstClears = new List<double>();
         var secondClears = new List<double>();
@@ -83,7 +82,7 @@ public static partial class WindowFigures
         double gameStart = Median(game.Select(g => g.FirstMs));
         yield return new BenchRow(
             StartFigure,
-            $"{gameStart:0} ms; empty window {emptyStart:0} ms ({gameStart / emptyStart:0.00} x)",
+            $"{gameStart:0} ms at {game[0].Size}; empty window {emptyStart:0} ms at {empty[0].Size} ({gameStart / emptyStart:0.00} x)",
             $"at most {StartRatio} x the empty window",
             gameStart <= StartRatio * emptyStart
         );
@@ -105,20 +104,20 @@ public static partial class WindowFigures
         var all = firstClears.Concat(secondClears).ToList();
         double share = InProcessFigures.Percentile(all, FrameShare);
         yield return new BenchRow(
-            $"{FrameFigure}: 99th percentile of {all.Count} frames ({window})",
-            $"{share:0.0} ms",
+            $"{FrameFigure}: 99th percentile of {all.Count}",
+            $"{share:0.0} ms ({window})",
             $"at most {FrameBudgetMs} ms",
             share <= FrameBudgetMs
         );
         double firstWorst = firstClears.Max();
         yield return new BenchRow(
-            $"{FrameFigure}: worst frame as its effects first appear",
+            $"{FrameFigure}: worst, as its effects first appear",
             $"{firstWorst:0.0} ms",
             $"at most {FirstEffectBudgetMs:0} ms",
             firstWorst <= FirstEffectBudgetMs
         );
         yield return new BenchRow(
-            $"{FrameFigure}: worst frame of a second clear",
+            $"{FrameFigure}: worst of a second clear",
             $"{secondClears.Max():0.0} ms",
             $"at most {FirstEffectBudgetMs:0} ms",
             secondClears.Max() <= FirstEffectBudgetMs
@@ -129,7 +128,10 @@ public static partial class WindowFigures
     /// Starts a window program, waits for it to say it is up and lets it run a moment, reads its peak memory,
     /// then asks it to stop as the system does and reads when its first frame was on screen.
     /// </summary>
-    private static (double FirstMs, long PeakKib) ShowAndStop(string program, string[] args)
+    private static (double FirstMs, long PeakKib, string Size) ShowAndStop(
+        string program,
+        string[] args
+    )
     {
         using var process = Start(program, args);
         var output = new List<string>();
@@ -162,7 +164,12 @@ public static partial class WindowFigures
         var first = FirstFrame().Match(said);
         if (!first.Success)
             throw Failed(process, program, $"never said when its first frame showed: {said}");
-        return (double.Parse(first.Groups[1].Value, CultureInfo.InvariantCulture), peak);
+        var size = WindowSize().Match(said);
+        return (
+            double.Parse(first.Groups[1].Value, CultureInfo.InvariantCulture),
+            peak,
+            size.Success ? size.Value : "?"
+        );
     }
 
     private static (
@@ -216,15 +223,34 @@ public static partial class WindowFigures
         info.Environment["DOTNET_gcServer"] = "0";
         var process =
             Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start");
-        process.ErrorDataReceived += (_, _) => { };
+        var complaints = new List<string>();
+        process.ErrorDataReceived += (_, line) =>
+        {
+            if (line.Data is not null)
+                lock (complaints)
+                    complaints.Add(line.Data);
+        };
         process.BeginErrorReadLine();
+        Complaints.Add(process, complaints);
         return process;
     }
+
+    /// <summary>What each started program wrote to its error stream, for the line that says why it failed.</summary>
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<
+        Process,
+        List<string>
+    > Complaints = [];
 
     private static InvalidOperationException Failed(Process process, string program, string what)
     {
         string code = process.HasExited ? $", exit code {process.ExitCode}" : "";
-        return new InvalidOperationException($"{program} {what}{code}");
+        string last = "";
+        if (Complaints.TryGetValue(process, out var complaints))
+            lock (complaints)
+                last = string.Join(" / ", complaints.TakeLast(3));
+        return new InvalidOperationException(
+            $"{program} {what}{code}{(last.Length > 0 ? ": " + last : "")}"
+        );
     }
 
     private static double Median(IEnumerable<double> values) =>
@@ -238,6 +264,9 @@ public static partial class WindowFigures
 
     [LibraryImport("libc", EntryPoint = "kill")]
     private static partial int Kill(int pid, int signal);
+
+    [GeneratedRegex(@"\d+x\d+(?= pixels)")]
+    private static partial Regex WindowSize();
 
     [GeneratedRegex(@"the first was on screen (\d+) ms after start")]
     private static partial Regex FirstFrame();
