@@ -48,39 +48,44 @@ public sealed class StoredSettings
 
     /// <summary>
     /// Reads the settings from the folder. An unreadable file is renamed aside and the last good copy is
-    /// used in its place; with neither, the settings start empty.
+    /// used in its place; with neither, the settings start empty. What was wrong is logged in one line.
     /// </summary>
     public static StoredSettings Load(DataFolder folder)
     {
         ArgumentNullException.ThrowIfNull(folder);
         byte[]? mainBytes = ReadFile(folder, FileName);
         byte[]? backupBytes = ReadFile(folder, BackupName);
-        var main = ReadableOrSetAside(
-            folder,
-            FileName,
-            mainBytes,
-            "The stored settings in " + FileName
-        );
-        var backup = ReadableOrSetAside(
-            folder,
-            BackupName,
-            backupBytes,
-            "The last good copy of the stored settings, " + BackupName + ","
-        );
+        var main = ReadableOrSetAside(folder, FileName, mainBytes, out string? mainProblem);
+        var backup = ReadableOrSetAside(folder, BackupName, backupBytes, out string? backupProblem);
 
         if (main is not null)
+        {
+            if (backupProblem is not null)
+                Log.Warning(
+                    $"The last good copy of the stored settings is damaged: {backupProblem}"
+                );
             return new StoredSettings(
                 folder,
                 main,
                 dirty: backup is null || !mainBytes.AsSpan().SequenceEqual(backupBytes)
             );
+        }
         if (backup is not null)
         {
-            Log.Warning($"The stored settings were taken from the last good copy, {BackupName}");
+            Log.Warning(
+                (
+                    mainProblem is null
+                        ? $"{FileName} is missing"
+                        : $"The stored settings are damaged: {mainProblem}"
+                ) + $"; they were taken from the last good copy, {BackupName}"
+            );
             return new StoredSettings(folder, backup, dirty: true);
         }
-        if (mainBytes is not null || backupBytes is not null)
-            Log.Error("No readable copy of the stored settings was left; they start empty");
+        if (mainProblem is not null || backupProblem is not null)
+            Log.Error(
+                "No readable copy of the stored settings was left, so they start empty: "
+                    + string.Join("; ", new[] { mainProblem, backupProblem }.OfType<string>())
+            );
         return new StoredSettings(
             folder,
             new OrderedDictionary<string, StoredValue>(StringComparer.Ordinal),
@@ -232,20 +237,21 @@ public sealed class StoredSettings
         }
     }
 
+    /// <summary>The file's values, or null when there is no file, or when it cannot be read: then it is set aside and the problem says why and where it went.</summary>
     private static OrderedDictionary<string, StoredValue>? ReadableOrSetAside(
         DataFolder folder,
         string name,
         byte[]? bytes,
-        string what
+        out string? problem
     )
     {
+        problem = null;
         if (bytes is null)
             return null;
-        var values = Parse(bytes, out string? problem);
+        var values = Parse(bytes, out string? reason);
         if (values is null)
-            Log.Warning(
-                $"{what} could not be read ({problem}); the file was kept as {SetAside(folder, name)}"
-            );
+            problem =
+                $"{name} could not be read ({reason}) and was kept as {SetAside(folder, name)}";
         return values;
     }
 

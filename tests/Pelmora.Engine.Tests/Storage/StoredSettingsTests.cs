@@ -203,15 +203,14 @@ public sealed class StoredSettingsTests
             new HostOptions { Data = folder, Content = h => h.AddLogListener(heard.Add) }
         );
 
-        // The file is read before the content is installed: its listener, and the host's own, hear the line.
+        // The file is read before the content is installed: its listener, and the host's own, hear one line.
         foreach (var log in new[] { heard, host.LogEntries.ToList() })
-            Assert.Single(
-                log,
-                e =>
-                    e.Level == LogLevel.Warning
-                    && e.Message.Contains("settings.json.unreadable-1", StringComparison.Ordinal)
-            );
-        host.ExpectError("No readable copy");
+        {
+            var line = Assert.Single(log);
+            Assert.Equal(LogLevel.Error, line.Level);
+            Assert.Contains("settings.json.unreadable-1", line.Message, StringComparison.Ordinal);
+        }
+        host.ExpectError("start empty");
     }
 
     [Fact]

@@ -191,9 +191,16 @@ public sealed class DamagedDataTests
             game.Moves.RemainingMoves() == before - 1,
             $"with {file} {damage}, no swap was taken"
         );
+        Assert.InRange(game.Get<ICanCountLives>().RemainingLives, 0, 5);
         Assert.Equal(lines.Distinct(), lines);
         if (told == KeptAside)
+        {
             Assert.Equal(content, data.ReadText(KeptAside));
+            Assert.Single(
+                lines,
+                line => line.Contains("stored settings", StringComparison.Ordinal)
+            );
+        }
         if (told is not null)
             Assert.Single(lines, line => line.Contains(told, StringComparison.OrdinalIgnoreCase));
     }

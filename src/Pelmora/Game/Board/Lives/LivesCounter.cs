@@ -49,7 +49,20 @@ public class LivesCounter : ICanCountLives, IInitializable, IDisposable
 
     public virtual int RemainingLives
     {
-        get => Store.GetInt(PuzzleSettings.REMAINING_LIVES_KEY, puzzleSettings.initialLives);
+        get
+        {
+            int stored = Store.GetInt(
+                PuzzleSettings.REMAINING_LIVES_KEY,
+                puzzleSettings.initialLives
+            );
+            int lives = Math.Clamp(stored, 0, MaxLives);
+            if (lives != stored)
+                GameLog.LogErrorOnce(
+                    LogTags.Saving,
+                    $"The stored lives, {stored}, are not 0 to {MaxLives}; {lives} are played"
+                );
+            return lives;
+        }
         set =>
             Store.SetInt(
                 PuzzleSettings.REMAINING_LIVES_KEY,
