@@ -49,6 +49,7 @@ public static class BoosterBar
         press.TargetGraphic = faceImage;
         press.Look = ControlLook.SpriteSwap;
         press.PressedSprite = ArtLibrary.Sprite("ui/button_cream_pressed");
+        press.DisabledSprite = ArtLibrary.Sprite("ui/button_cream_disabled");
 
         var iconContainer = Ui.Fill("Icon container", rect, 30);
         var icon = Ui.Fill("Icon", iconContainer).Add<Image>();

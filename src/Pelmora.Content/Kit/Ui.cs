@@ -92,7 +92,10 @@ public static class Ui
         return ribbon;
     }
 
-    /// <summary>A button of one of the wooden styles ("green", "wood", "cream") with its label.</summary>
+    /// <summary>
+    /// A button of one of the wooden styles ("green", "wood", "cream") with its label; one that cannot be
+    /// pressed fades to stone.
+    /// </summary>
     public static Button Button(
         string name,
         Transform parent,
@@ -111,6 +114,7 @@ public static class Ui
         button.TargetGraphic = face;
         button.Look = ControlLook.SpriteSwap;
         button.PressedSprite = ArtLibrary.Sprite($"ui/button_{style}_pressed");
+        button.DisabledSprite = ArtLibrary.Sprite($"ui/button_{style}_disabled");
         button.OnClick = onClick;
         var label = Box("Label", rect, 0, 14, width - 90, height * 0.55f);
         label.Text(

@@ -30,11 +30,13 @@ public class ControlTests
 
         button.Interactable = false;
         host.Click(centre);
+        Assert.Equal(ControlState.Disabled, button.State);
         button.Interactable = true;
         group.Interactable = false;
         host.Click(centre);
         Assert.Equal(1, clicks);
-        Assert.Equal(ControlState.Disabled, button.State);
+        // A group holds presses back for a moment; the button keeps its face meanwhile.
+        Assert.Equal(ControlState.Normal, button.State);
 
         group.Interactable = true;
         host.Click(centre);

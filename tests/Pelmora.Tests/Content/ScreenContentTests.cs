@@ -182,8 +182,13 @@ public sealed class ScreenContentTests
     }
 
     [Fact]
-    public void The_plus_beside_the_lives_opens_the_refill()
+    public void The_plus_beside_the_lives_opens_the_refill_and_is_not_offered_with_every_heart_there()
     {
+        using (var full = new ScreenScene(storedLives: 5).StartHome())
+            Assert.DoesNotContain(
+                full.Host.Scenes.AllRoots().SelectMany(r => r.GetComponentsInChildren<QelButton>()),
+                b => b.interactionId == "Add lives"
+            );
         using var scene = new ScreenScene(storedLives: 2).StartHome();
         scene.Press("Add lives");
         Assert.Equal(ScreenIds.RefillLives, scene.Shown);

@@ -144,10 +144,22 @@ public sealed class ScreenScene : System.IDisposable
         return this;
     }
 
-    /// <summary>Shows a screen through the registry and lets it spring in.</summary>
+    /// <summary>Shows a screen through the registry and lets it spring in; the info message with words to read.</summary>
     public QelScreen Show(string screenId)
     {
-        Hub.Get<ShowScreen>().Dispatch(screenId);
+        if (screenId == ScreenIds.InfoScreen)
+            Hub.Get<ShowScreenArgs>()
+                .Dispatch(
+                    screenId,
+                    new InfoScreenArgs(
+                        LoadingScreen.TimeoutTitle,
+                        LoadingScreen.TimeoutMessage,
+                        InfoScreenType.ERROR,
+                        LoadingScreen.TimeoutConfirm
+                    )
+                );
+        else
+            Hub.Get<ShowScreen>().Dispatch(screenId);
         Host.RunFor(0.6);
         Assert.True(Registry.GetScreen<QelScreen>(screenId, out var screen));
         return screen;

@@ -69,7 +69,21 @@ public sealed class SceneShots(string folder, Action<string> report)
         var registry = game.Get<ScreensManager>();
         foreach (string id in registry.RegisteredScreenIds.ToList())
         {
-            game.Get<SignalHub>().Get<ShowScreen>().Dispatch(id);
+            // The info message opens only with words to read: it is shown with the wait's time-out.
+            if (id == ScreenIds.InfoScreen)
+                game.Get<SignalHub>()
+                    .Get<ShowScreenArgs>()
+                    .Dispatch(
+                        id,
+                        new InfoScreenArgs(
+                            LoadingScreen.TimeoutTitle,
+                            LoadingScreen.TimeoutMessage,
+                            InfoScreenType.ERROR,
+                            LoadingScreen.TimeoutConfirm
+                        )
+                    );
+            else
+                game.Get<SignalHub>().Get<ShowScreen>().Dispatch(id);
             game.Host.RunFor(Spring);
             if (!game.ShownScreens.Contains(id))
                 report($"screens: {scene} declined to show {id}");

@@ -112,7 +112,7 @@ public static class GameHud
 
     /// <summary>
     /// The lives' badge, shared with home: a heart with the count or the infinity sign, and the clock to the
-    /// next life or "Full"; at home a plus button beside it opens the refill.
+    /// next life or "Full"; at home a plus button beside it opens the refill while lives are missing.
     /// </summary>
     public static LivesCounterUI LivesPill(RectTransform pill, bool plus)
     {
@@ -128,8 +128,9 @@ public static class GameHud
         var timerText = timer.Text("", Theme.SmallSize, Theme.Ink, outlined: false);
         var clock = timer.Add<ClockUI>();
         clock.timeText = timerText;
-        if (plus)
-            ScreenKit.IconPress<LivesCounterPlusButton>(
+        var add = !plus
+            ? null
+            : ScreenKit.IconPress<LivesCounterPlusButton>(
                 "Add lives",
                 pill,
                 "icons/plus",
@@ -144,6 +145,7 @@ public static class GameHud
         lives.infinityIcon = infinity.Holder;
         lives.clock = clock;
         lives.timerText = timerText;
+        lives.addLivesButton = add?.Holder;
         return lives;
     }
 

@@ -75,8 +75,12 @@ public abstract class Selectable : Component
     /// <summary>Whether a pointer is held on it.</summary>
     public bool IsPressed => pointerDown && pointerInside && IsInteractable;
 
+    /// <summary>
+    /// How it looks: a control switched off itself looks disabled, while one that a group holds back for a
+    /// moment (a screen on its way out) keeps its face and only stops answering.
+    /// </summary>
     public ControlState State =>
-        !IsInteractable ? ControlState.Disabled
+        !interactable || !IsActiveAndEnabled ? ControlState.Disabled
         : IsPressed ? ControlState.Pressed
         : ControlState.Normal;
 

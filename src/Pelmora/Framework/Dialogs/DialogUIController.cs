@@ -29,6 +29,13 @@ public class DialogUIController : DialogComponent, IInitializable, IDisposable
 
     private void OnShowDialog(DialogInfo dialog)
     {
+        // A dialog with no words would open an empty card with only its button; one that something waits
+        // to see closed still shows.
+        if (
+            dialog.message.sentences.All(string.IsNullOrWhiteSpace)
+            && dialog.message.signalOnClose is null
+        )
+            return;
         waiting.Push(dialog);
         ShowNextWaiting();
     }
@@ -70,6 +77,10 @@ public class OnboardingUIController : DialogComponent, IInitializable, IDisposab
 
     private void OnShowMessage(OnboardingInfo message)
     {
+        // A step with nothing to say would open an empty card with only its button; one that something waits
+        // to see closed still shows.
+        if (string.IsNullOrWhiteSpace(message.message) && message.signalOnClose is null)
+            return;
         waiting.Push(message);
         ShowNextWaiting();
     }

@@ -29,9 +29,17 @@ public sealed class InfoScreen : QelScreen
         base.OnCreate();
     }
 
+    /// <summary>A message asked for without its words would open as an empty card: it is declined.</summary>
+    public override void ShowScreen() =>
+        GameLog.LogWarning(LogTags.UI, "An info message was asked for without its text");
+
     public override void ShowScreen(ScreenArgs args)
     {
-        if (args is InfoScreenArgs info)
+        if (args is not InfoScreenArgs info || string.IsNullOrWhiteSpace(info.description))
+        {
+            ShowScreen();
+            return;
+        }
         {
             if (titleText.Exists())
                 titleText.Text = info.title;
@@ -42,6 +50,6 @@ public sealed class InfoScreen : QelScreen
             if (icon.Exists() && iconsByType.TryGetValue(info.type, out var picture))
                 icon.Sprite = picture;
         }
-        ShowScreen();
+        base.ShowScreen();
     }
 }

@@ -90,6 +90,10 @@ public class PuzzleBonusUI : BehaviourComponent, IAmAnIdentifiableElement, ICanU
         SignalHub.Get<WillAskUsingBonus>().AddListener(this, OtherWillBeAsked);
         SignalHub.Get<ProductBought>().AddListener(this, (_, _, _, _) => UpdateUI());
         SignalHub.Get<ProductBoughtGlobal>().AddListener(this, UpdateUI);
+        // Coins won or spent, or boosters given, can make the next use possible, or no longer.
+        SignalHub.Get<CurrencyAmountUpdatedSignal>().AddListener(this, _ => UpdateUI());
+        SignalHub.Get<InventoryItemAdded>().AddListener(this, _ => UpdateUI());
+        SignalHub.Get<InventoryItemRemoved>().AddListener(this, _ => UpdateUI());
     }
 
     private void Click()
@@ -139,11 +143,9 @@ public class PuzzleBonusUI : BehaviourComponent, IAmAnIdentifiableElement, ICanU
             SignalHub?.Get<ShowScreen>().Dispatch(ScreenIds.BuyProductConfirmation);
             return;
         }
+        // With no shop to send the player to, a booster short of coins is not offered (see UpdateUI).
         if (!buyable.CanBuy())
-        {
-            SignalHub?.Get<ShowScreen>().Dispatch(ScreenIds.Shop);
             return;
-        }
         buyable.Buy();
         // Armed only on stock actually received: arming on nothing would hand out a free use.
         if (Stock() > 0)
@@ -182,6 +184,10 @@ public class PuzzleBonusUI : BehaviourComponent, IAmAnIdentifiableElement, ICanU
         SignalHub?.Get<CancelledBonusGlobal>().Dispatch();
         UpdateUI();
     }
+
+    /// <summary>Whether a press with none left can bring more: a confirmation to read, or the coins to pay.</summary>
+    private bool CanGetMore(bool confirm) =>
+        bonus?.buyableProduct is { } buyable && (confirm || buyable.CanBuy());
 
     private ulong Stock() =>
         BoughtProduct is { } product ? inventory?.QuantityPossessed(product.GetId()) ?? 0 : 0;
@@ -224,7 +230,8 @@ public class PuzzleBonusUI : BehaviourComponent, IAmAnIdentifiableElement, ICanU
                 );
         }
         if (button.Exists())
-            button.Interactable = unlocked && !locked;
+            button.Interactable =
+                unlocked && !locked && (quantity > 0 || askedUsing || CanGetMore(confirm));
         buyMoreContainer?.SetActive(confirm && unlocked && quantity == 0);
         if (priceContainer.Exists())
         {

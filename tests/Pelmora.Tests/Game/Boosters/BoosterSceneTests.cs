@@ -16,8 +16,13 @@ public sealed class BoosterSceneTests
     private static ulong Coins(GameDriver game) =>
         game.Get<CurrencyManager>().TotalCurrencyOwned(CurrencyName.COIN);
 
-    private static void SetCoins(GameDriver game, ulong coins) =>
-        game.Get<CurrencyManager>().FindCurrencyByName(CurrencyName.COIN).UpdateAmount(coins);
+    /// <summary>Sets the purse through the manager, which tells the counters and the bar.</summary>
+    private static void SetCoins(GameDriver game, ulong coins)
+    {
+        var manager = game.Get<CurrencyManager>();
+        manager.FindCurrencyByName(CurrencyName.COIN).UpdateAmount(0);
+        manager.IncreaseCurrencyAmount(coins, CurrencyName.COIN, "test");
+    }
 
     private static PuzzleBonusUI Button(GameDriver game, string id) =>
         game
@@ -75,7 +80,7 @@ public sealed class BoosterSceneTests
     }
 
     [Fact]
-    public void Without_the_coins_an_empty_booster_opens_the_shop_and_nothing_changes_hands()
+    public void Without_the_coins_an_empty_booster_fades_takes_no_press_and_comes_back_with_coins()
     {
         using var game = GameDriver.StartLevel(8);
         CloseNewBooster(game);
@@ -83,12 +88,22 @@ public sealed class BoosterSceneTests
         game.Get<SignalHub>().Get<ShowScreen>().AddListener(shown, shown.Add);
         game.Get<IInventoryStorage>().Remove(BoosterProducts.Bomb, ulong.MaxValue, "test");
         SetCoins(game, 100);
+        var face = Button(game, BoosterProducts.Bomb).button!.Button!;
+        game.Host.RunFor(0.2);
+        Assert.Equal(Pelmora.Engine.UI.ControlState.Disabled, face.State);
 
         game.Press(GameElementsIds.BonusBomb);
 
-        Assert.Equal([ScreenIds.Shop], shown);
+        // There is no shop to send the player to: the press changes nothing.
+        Assert.Empty(shown);
         Assert.Equal((100ul, 0ul), (Coins(game), Stock(game, BoosterProducts.Bomb)));
         Assert.False(Button(game, BoosterProducts.Bomb).AskedUsing);
+
+        SetCoins(game, 1000);
+        Assert.Equal(Pelmora.Engine.UI.ControlState.Normal, face.State);
+        game.Press(GameElementsIds.BonusBomb);
+        Assert.Equal(1ul, Stock(game, BoosterProducts.Bomb));
+        Assert.True(Button(game, BoosterProducts.Bomb).AskedUsing);
     }
 
     [Fact]

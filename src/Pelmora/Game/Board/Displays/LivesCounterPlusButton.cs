@@ -2,7 +2,7 @@ using Pelmora.Framework;
 
 namespace Pelmora.Game;
 
-/// <summary>The plus beside the lives: the refill offer while lives are missing, else the shop.</summary>
+/// <summary>The plus beside the lives: the refill offer while lives are missing. With every heart there it offers nothing.</summary>
 public class LivesCounterPlusButton : QelButton
 {
     [Inject(nullable: true)]
@@ -18,6 +18,7 @@ public class LivesCounterPlusButton : QelButton
             return;
         bool full =
             _countLives.InfiniteLives || _countLives.RemainingLives >= puzzleSettings.maxLives;
-        SignalHub?.Get<ShowScreen>().Dispatch(full ? ScreenIds.Shop : ScreenIds.RefillLives);
+        if (!full)
+            SignalHub?.Get<ShowScreen>().Dispatch(ScreenIds.RefillLives);
     }
 }

@@ -7,7 +7,7 @@ namespace Pelmora.Game;
 
 /// <summary>
 /// The player's lives on the home and game screens: the count, or the infinity sign while lives are infinite,
-/// and beside it the clock to the next life, or "Full".
+/// and beside it the clock to the next life, or "Full"; the plus that offers more only while some are missing.
 /// </summary>
 public class LivesCounterUI : PuzzleComponent, IDisposable, IInitializable
 {
@@ -19,6 +19,9 @@ public class LivesCounterUI : PuzzleComponent, IDisposable, IInitializable
     public SceneObject? infinityIcon;
     public ClockUI? clock;
     public Label? timerText;
+
+    /// <summary>The button that offers lives; with every heart there it has nothing to offer, and hides.</summary>
+    public SceneObject? addLivesButton;
 
     [Inject(nullable: true)]
     protected LivesCounter? livesCounter;
@@ -82,7 +85,9 @@ public class LivesCounterUI : PuzzleComponent, IDisposable, IInitializable
             counterText.Holder.SetActive(!infinite);
             counterText.Text = livesCounter.RemainingLives.ToString(CultureInfo.InvariantCulture);
         }
-        if (!infinite && livesCounter.RemainingLives >= puzzleSettings!.maxLives)
+        bool full = infinite || livesCounter.RemainingLives >= puzzleSettings!.maxLives;
+        addLivesButton?.SetActive(!full);
+        if (!infinite && full)
         {
             if (timerText.Exists())
                 timerText.Text = FullText;
