@@ -31,14 +31,17 @@ public class DialogUIController : DialogComponent, IInitializable, IDisposable
     {
         // A dialog with no words would open an empty card with only its button; one that something waits
         // to see closed still shows.
-        if (
-            dialog.message.sentences.All(string.IsNullOrWhiteSpace)
-            && dialog.message.signalOnClose is null
-        )
+        if (Wordless(dialog))
             return;
         waiting.Push(dialog);
         ShowNextWaiting();
     }
+
+    // A missing record still goes on to the view, which reports it.
+    private static bool Wordless(DialogInfo? dialog) =>
+        dialog?.message is { } message
+        && message.sentences.All(string.IsNullOrWhiteSpace)
+        && message.signalOnClose is null;
 
     private void ShowNextWaiting()
     {
