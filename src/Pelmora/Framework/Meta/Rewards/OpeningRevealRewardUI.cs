@@ -343,7 +343,10 @@ public class RevealBoxUI : UIComponent
     }
 }
 
-/// <summary>Pays the end-of-level coins once, a little after a won level ends.</summary>
+/// <summary>
+/// Pays the end-of-level coins once, a little after a won level ends, or at once when the screen goes first:
+/// a player who moves on at the first sight of the screen keeps them too.
+/// </summary>
 public class CurrencyEndLevelReward : RewardComponent
 {
     public const string Reason = "end_level_reward";
@@ -361,6 +364,7 @@ public class CurrencyEndLevelReward : RewardComponent
     private LevelManager? levelManager = null;
 
     private Price? currentCurrencyAmount;
+    private bool paid;
 
     protected override void OnCreate()
     {
@@ -392,22 +396,31 @@ public class CurrencyEndLevelReward : RewardComponent
             CollectAfterDelay();
     }
 
+    protected override void OnDisable()
+    {
+        Pay(flying: false);
+        base.OnDisable();
+    }
+
     private void CollectAfterDelay()
     {
-        if (rewardCollected || !Holder.ActiveInHierarchy || currentCurrencyAmount is not { } price)
+        if (rewardCollected || !Holder.ActiveInHierarchy || currentCurrencyAmount is null)
             return;
         rewardCollected = true;
-        StartRoutine(
-            ExecuteAfterTime(
-                delay,
-                () =>
-                    currencyManager?.CollectedCurrency(
-                        price.amount,
-                        price.CurrencyName,
-                        collectedFrom.Exists() ? [collectedFrom.Position] : null,
-                        Reason
-                    )
-            )
+        StartRoutine(ExecuteAfterTime(delay, () => Pay(flying: true)));
+    }
+
+    /// <summary>Pays what was promised and not paid yet; coins fly from the screen only while it is shown.</summary>
+    private void Pay(bool flying)
+    {
+        if (!rewardCollected || paid || currentCurrencyAmount is not { } price)
+            return;
+        paid = true;
+        currencyManager?.CollectedCurrency(
+            price.amount,
+            price.CurrencyName,
+            flying && collectedFrom.Exists() ? [collectedFrom.Position] : null,
+            Reason
         );
     }
 }

@@ -1,0 +1,32 @@
+using Pelmora.Content;
+using Pelmora.Engine.Storage;
+using Pelmora.Framework;
+using Pelmora.Game;
+using Pelmora.Tests.Game.Driver;
+
+namespace Pelmora.Tests.Game.Road;
+
+/// <summary>A player who presses on at the first sight of a screen keeps what the screen was about to give.</summary>
+public sealed class HurriedPlayerTests
+{
+    [Fact]
+    public void Continuing_as_soon_as_the_win_shows_keeps_the_level_coins()
+    {
+        using var data = DataFolder.InMemory();
+        using var game = GameDriver.Launch(data);
+        game.Press("Play");
+        game.WaitForScene(GameScene.SceneName);
+        game.Host.RunFor(1);
+        game.Swap((3, 0), (2, 0));
+        int moves = 0;
+        while (!game.Level.LevelConcluded && game.BestMove() is { } move && moves++ < 20)
+            game.Swap(move.From, move.To);
+        game.WaitForScreen(ScreenIds.LevelCompleted);
+        Assert.Equal(0UL, game.Get<CurrencyManager>().TotalCurrencyOwned());
+
+        game.Press("Continue");
+        game.WaitForScene(HomeScene.SceneName);
+        Assert.Equal(1, game.Host.Settings.GetInt(LevelManagementPrefs.CURRENT_LEVEL));
+        Assert.Equal(100UL, game.Get<CurrencyManager>().TotalCurrencyOwned());
+    }
+}
