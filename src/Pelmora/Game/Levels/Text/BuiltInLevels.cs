@@ -37,6 +37,8 @@ public static partial class BuiltInLevels
     {
         var sorted = files.OrderBy(f => f.Name, StringComparer.Ordinal).ToArray();
         var levels = new GridSavedData[sorted.Length];
+        // The boosters' lessons find their levels by label, and a player tells levels apart by it.
+        var labelled = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase);
         for (int i = 0; i < sorted.Length; i++)
         {
             var (name, text) = sorted[i];
@@ -58,9 +60,23 @@ public static partial class BuiltInLevels
                     $"this file is level {i} in name order, but its name says {number}"
                 );
             levels[i] = LevelText.Parse(text, shown, i);
+            string label = levels[i].label ?? "";
+            if (!labelled.TryAdd(label, i))
+                throw new LevelTextException(
+                    shown,
+                    LabelLine(text),
+                    1,
+                    $"level {labelled[label]} is labelled \"{label}\" already; give this one a label of its own"
+                );
         }
         return new GridSavedLevels { levels = levels };
     }
+
+    private static int LabelLine(string text) =>
+        Array.FindIndex(
+            text.Split('\n'),
+            line => line.TrimStart().StartsWith("label:", StringComparison.Ordinal)
+        ) + 1;
 
     /// <summary>The document as the game ships it: a root object with one level record a line.</summary>
     public static string ToJson(GridSavedLevels document)

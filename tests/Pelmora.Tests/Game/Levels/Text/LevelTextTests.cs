@@ -326,12 +326,35 @@ public sealed class LevelTextTests
         string problem
     )
     {
-        const string level = "label: A\ntype: Normal\nmoves: 3\nboard:\ng";
+        static string Level(string name) => $"label: {name}\ntype: Normal\nmoves: 3\nboard:\ng";
         var mistake = Assert.Throws<LevelTextException>(() =>
-            BuiltInLevels.Compose([(first, level), (third, level), (second, level)])
+            BuiltInLevels.Compose([
+                (first, Level(first)),
+                (third, Level(third)),
+                (second, Level(second)),
+            ])
         );
         Assert.Equal((file, 1, 1), (mistake.File, mistake.Line, mistake.Column));
         Assert.Contains(problem, mistake.Problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_level_has_a_label_of_its_own()
+    {
+        const string level =
+            "# The same level twice.\nlabel: The well\ntype: Normal\nmoves: 3\nboard:\ng";
+        var mistake = Assert.Throws<LevelTextException>(() =>
+            BuiltInLevels.Compose([
+                ("000-a.level", level),
+                ("001-b.level", level.Replace("well", "Well")),
+            ])
+        );
+        Assert.Equal(("assets/levels/001-b.level", 2), (mistake.File, mistake.Line));
+        Assert.Contains(
+            "level 0 is labelled \"The Well\" already",
+            mistake.Problem,
+            StringComparison.Ordinal
+        );
     }
 
     [Theory]
