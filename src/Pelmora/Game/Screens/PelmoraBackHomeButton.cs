@@ -8,11 +8,21 @@ namespace Pelmora.Game;
 /// </summary>
 public sealed class PelmoraBackHomeButton : BackHomeButton
 {
+    [Inject(nullable: true)]
+    private LevelManager? levelManager = null;
+
     protected override void OnStart()
     {
         base.OnStart();
         SignalHub?.Get<GainedCurrencySignal>().AddListener(this, GainedCurrency);
+        SignalHub?.Get<WillWinSignal>().AddListener(this, WillWin);
+        if (levelManager is { HasWon: true })
+            WillWin();
     }
+
+    // A won level plays out its remaining moves and pays on its own screen: leaving then would take a life for a
+    // level already won and skip its coins.
+    private void WillWin() => Interactable = false;
 
     public override void OnClick()
     {

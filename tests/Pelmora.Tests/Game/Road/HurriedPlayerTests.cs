@@ -29,4 +29,35 @@ public sealed class HurriedPlayerTests
         Assert.Equal(1, game.Host.Settings.GetInt(LevelManagementPrefs.CURRENT_LEVEL));
         Assert.Equal(100UL, game.Get<CurrencyManager>().TotalCurrencyOwned());
     }
+
+    [Fact]
+    public void A_won_level_cannot_be_left_while_its_moves_play_out()
+    {
+        using var data = DataFolder.InMemory();
+        using var game = GameDriver.Launch(data);
+        game.Press("Play");
+        game.WaitForScene(GameScene.SceneName);
+        game.Host.RunFor(1);
+        game.Swap((3, 0), (2, 0));
+        int moves = 0;
+        while (!game.Level.HasWon && game.BestMove() is { } move && moves++ < 20)
+            game.Swap(move.From, move.To);
+        Assert.True(game.Level.HasWon);
+        Assert.DoesNotContain(ScreenIds.LevelCompleted, game.ShownScreens);
+        int lives = game.Get<ICanCountLives>().RemainingLives;
+
+        game.Press("Settings");
+        game.WaitForScreen(ScreenIds.Settings);
+        game.Press("Leave");
+        game.Host.RunFor(0.5);
+        Assert.DoesNotContain(ScreenIds.ConfirmLoseLife, game.ShownScreens);
+        game.Press("Close");
+
+        game.WaitForScreen(ScreenIds.LevelCompleted);
+        game.Press("Continue");
+        game.WaitForScene(HomeScene.SceneName);
+        Assert.Equal(1, game.Host.Settings.GetInt(LevelManagementPrefs.CURRENT_LEVEL));
+        Assert.Equal(100UL, game.Get<CurrencyManager>().TotalCurrencyOwned());
+        Assert.Equal(lives, game.Get<ICanCountLives>().RemainingLives);
+    }
 }
