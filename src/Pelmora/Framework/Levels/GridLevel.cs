@@ -59,7 +59,11 @@ public sealed class GridLevel
                 continue;
             if (!entry.isObstacle || entry.isMainGameElement)
                 continue;
-            string name = entry.objectiveName ?? "";
+            // An obstacle that counts for nothing, as a paint pot or a lucky cat, sets no goal: one named ""
+            // could never be met.
+            if (string.IsNullOrEmpty(entry.objectiveName))
+                continue;
+            string name = entry.objectiveName;
             amounts.TryAdd(name, 0);
             var overridden = settings!.overrideCollectableObjectiveAmount.FirstOrDefault(o =>
                 o.id == entry.ID

@@ -33,6 +33,8 @@ public sealed class LevelFixture : System.IDisposable
                     isObstacle = true,
                     objectiveName = "boxes",
                 },
+                // An obstacle that counts for nothing.
+                new GridLevelObject { ID = "pot", isObstacle = true },
             ],
         };
         Editor = new LevelEditorSettings

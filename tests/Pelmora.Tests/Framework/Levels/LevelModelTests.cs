@@ -55,8 +55,9 @@ public sealed class LevelModelTests
     public void Without_listed_objectives_the_boxes_on_existing_cells_are_the_objective()
     {
         using var levels = new LevelFixture();
+        // The pot counts for nothing, so it sets no goal.
         const string Boxes = """
-            "width":2,"height":1,"gridLayout":[[true],[false]],"gridObjects":[["box"],["box"]]
+            "width":3,"height":1,"gridLayout":[[true],[false],[true]],"gridObjects":[["box"],["box"],["pot"]]
             """;
         var level = Convert("{" + Boxes + ",\"settings\":{},\"objectives\":{\"objectives\":[]}}");
 

@@ -56,6 +56,10 @@ public class BestMatchPrediction : IBestMatchPrediction
                 matchGrid[move.targetMatchableFromCoord],
                 matchGrid[move.targetMatchableToCoord],
             ];
+            // A disco carries the queen's value, so the queens' prediction can offer a swap with one; the match
+            // grid holds no special, so that swap is not a plain move to rate here.
+            if (pieces[0] is null || pieces[1] is null)
+                continue;
             var copy = new MatchGrid(matchGrid);
             copy.Swap(move.targetMatchableFromCoord, move.targetMatchableToCoord);
             float score = calculator.CalculateScore(pieces, copy);

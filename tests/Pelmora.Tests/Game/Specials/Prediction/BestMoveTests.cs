@@ -1,5 +1,6 @@
 using Pelmora.Framework;
 using Pelmora.Game;
+using Pelmora.Tests.Game.Driver;
 using Pelmora.Tests.Game.Orchestration;
 
 namespace Pelmora.Tests.Game.Prediction;
@@ -38,6 +39,24 @@ public sealed class BestMoveTests
                 : $"{best.targetMatchableFromCoord} -> {best.targetMatchableToCoord}"
         );
         Assert.Equal(before, board.Show());
+    }
+
+    [Fact]
+    public void A_disco_beside_a_queen_is_no_plain_move_to_rate()
+    {
+        // The disco carries the queen's value, so the queens' prediction offers the pair; the best move is the
+        // greens' column all the same.
+        using var game = GameDriver.StartLevel(
+            4,
+            """
+            g b disco q
+            r g b y
+            g r y b
+            """
+        );
+        var best = game.BestMove();
+        Assert.NotNull(best);
+        Assert.DoesNotContain((2, 2), new[] { best.Value.From, best.Value.To });
     }
 
     [Theory]
