@@ -1,5 +1,7 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Particles;
 using Pelmora.Engine.Physics;
+using Pelmora.Engine.Tweens;
 using Pelmora.Framework;
 using Pelmora.Game;
 
@@ -13,6 +15,9 @@ public static partial class PieceCatalogue
 {
     /// <summary>Seconds of a doll's jump into the doll it merges with; under 0.35, or that doll is gone first.</summary>
     public const float DollJumpDuration = 0.28f;
+
+    /// <summary>Seconds in which a doll broken by a power shrinks away under its chips.</summary>
+    public const float DollBreakDuration = 0.25f;
 
     /// <summary>The colours of the dolls, smallest first, with the picture folder's names.</summary>
     public static readonly (string Id, string Art)[] Dolls =
@@ -71,7 +76,29 @@ public static partial class PieceCatalogue
         doll.valueId = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         doll.interactionId = GameElementsIds.LinkDolls;
         doll.jumpDuration = DollJumpDuration;
+        doll.breakAnimation = Shatter(template, art);
         return Entry(id, template, mainElement: true, objective: id);
+    }
+
+    /// <summary>A broken doll shrinks to nothing while a handful of chips in its own colour fly off it.</summary>
+    private static QelAnimation Shatter(SceneObject template, string art)
+    {
+        var chips = SpecialPieces.Burst(
+            new SceneObject("Chips", template.Transform),
+            $"fx/chip_{art}",
+            7
+        );
+        chips.Shape = EmitterShape.Circle;
+        chips.Radius = 0.25f;
+        var shatter = template.AddComponent<AnimationScaleTo>();
+        shatter.endingScale = Vector3.Zero;
+        shatter.duration = DollBreakDuration;
+        shatter.easing = Curve.EaseInOut(0f, 0f, 1f, 1f);
+        // A doll may break in the middle of its fall or its swap: that movement goes on while it shrinks.
+        shatter.completePreviousTween = false;
+        shatter.playParticles = true;
+        shatter.particles = chips;
+        return shatter;
     }
 
     /// <summary>The queen: three purple dolls make her, and she carries the top value of the table.</summary>

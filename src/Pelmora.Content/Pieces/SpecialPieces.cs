@@ -233,7 +233,7 @@ public static class SpecialPieces
         new() { playSound = true, soundsToPlay = [SoundLibrary.Clip(name)] };
 
     /// <summary>Chips that fly out once, fall and fade, drawn above the board.</summary>
-    private static ParticleEmitter Burst(SceneObject holder, string art, int count)
+    internal static ParticleEmitter Burst(SceneObject holder, string art, int count)
     {
         var burst = holder.AddComponent<ParticleEmitter>();
         burst.PlayOnEnable = false;

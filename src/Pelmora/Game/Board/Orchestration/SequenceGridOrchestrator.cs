@@ -23,6 +23,7 @@ public class SequenceGridOrchestrator : QelController, IPelmoraGridOrchestrator
     private GridSequenceExecutor _gridSequenceExecutor = null!;
 
     private bool noMatchingElements;
+    private bool waitingForSwitch;
     private List<ICanBeMatched<int>> toCheckMatchFrom = [];
     private readonly IReadOnlyList<SpecialPowerRow> powers;
     private readonly IReadOnlyList<Type> explodingQueenKinds;
@@ -52,6 +53,7 @@ public class SequenceGridOrchestrator : QelController, IPelmoraGridOrchestrator
         _gridSequenceExecutor.SequenceCompleted += _ => SimulateGravity();
         var hub = SignalHub!;
         hub.Get<DollsSwitched>().AddListener(this, DollsSwitched);
+        hub.Get<DollsWillNotSwitch>().AddListener(this, DollsNotSwitched);
         hub.Get<DollTapped>().AddListener(this, DollTapped);
         hub.Get<UsedBonusGlobal>().AddListener(this, SimulateGravity);
     }
@@ -86,6 +88,13 @@ public class SequenceGridOrchestrator : QelController, IPelmoraGridOrchestrator
         MakeGridIteration();
     }
 
+    /// <summary>A refused switch has played out; an iteration that passed over its dolls while they moved runs again.</summary>
+    public void DollsNotSwitched(SceneObject first, SceneObject? second)
+    {
+        if (waitingForSwitch)
+            MakeGridIteration();
+    }
+
     /// <summary>A tapped special fires, and the tap costs a move.</summary>
     public void DollTapped(SceneObject doll)
     {
@@ -113,13 +122,24 @@ public class SequenceGridOrchestrator : QelController, IPelmoraGridOrchestrator
             return;
         SignalHub?.Get<StartGridIteration>().Dispatch();
         noMatchingElements = false;
-        toCheckMatchFrom = [.. toCheckMatchFrom.Where(doll => doll.SceneObject.Exists())];
+        waitingForSwitch = false;
+        var heads = toCheckMatchFrom.Where(doll => doll.SceneObject.Exists()).ToList();
         var iteration = new MatchAndMergeSequence(qelGrid);
-        iteration.SetFrom(toCheckMatchFrom);
-        _gridSequenceExecutor.CreateAndExecute(iteration);
+        iteration.SetFrom([.. heads]);
         toCheckMatchFrom = [];
-        if (iteration.NoMatchingElements)
-            NoMatchingElements();
+        _gridSequenceExecutor.CreateAndExecute(iteration);
+        if (!iteration.NoMatchingElements)
+            return;
+        if (AnyPieceSwitching())
+        {
+            // A switching doll matches nothing, so a line through it is only passed over: the board is not
+            // still until the switch has ended, and the end of the switch runs this iteration again, from the
+            // same dolls, so that the match still lands where the player's move made it.
+            waitingForSwitch = true;
+            toCheckMatchFrom = [.. heads, .. toCheckMatchFrom];
+            return;
+        }
+        NoMatchingElements();
     }
 
     /// <summary>The board is still: the level's conditions, the hints and the reshuffle look at it now.</summary>
@@ -167,6 +187,13 @@ public class SequenceGridOrchestrator : QelController, IPelmoraGridOrchestrator
         _gridSequenceExecutor.currentExecutingSequences.Any(sequence =>
             explodingQueenKinds.Any(kind => kind.IsInstanceOfType(sequence))
         );
+
+    private bool AnyPieceSwitching() =>
+        qelGrid
+            .GetFilledSpots()
+            .Any(cell =>
+                cell.FilledBy?.SceneObject.GetBehaviour<IHasSwitchingState>()?.IsSwitching() == true
+            );
 
     private static bool IsCombinableSpecial(SceneObject? piece) =>
         piece.HasBehaviour<GridLevelObjectSceneObject>(out var placed)
