@@ -19,6 +19,7 @@ public static class BoosterBar
     {
         var layer = ScreenKit.Template("Booster bar");
         var shelf = ScreenKit.Pinned("Shelf", layer, 0.5f, 0, 0, 150, 1000, 250);
+        BesideBoard.Place(shelf, side: 1, y: -560);
         shelf.Picture("ui/button_wood", sliced: true, borderScale: 1.2f);
         var row = Ui.Box("Buttons", shelf, 0, 4, 960, 230);
         var layout = row.Add<RowLayout>();
