@@ -4,13 +4,16 @@ namespace Pelmora.Content;
 
 /// <summary>
 /// A picture hung on the cottage wall and pinned to a point of the main camera's view, so that it keeps to its
-/// edge on a tall window and a wide one alike. It is sized by the view's height; a strip (a garland, the table)
-/// is laid end to end across the whole width.
+/// edge on a tall window and a wide one alike. It is sized by the view's height, a little larger on a wide
+/// view; a strip (a garland, the table) is laid end to end across the whole width.
 /// </summary>
 public sealed class WallPiece : Component
 {
     /// <summary>How many of the art's pixels the view's height spans, whatever the window.</summary>
     public const float ViewHeightInArt = 1500f;
+
+    /// <summary>How many art pixels a wide view's width spans at least.</summary>
+    public const float WideViewWidthInArt = 2000f;
 
     /// <summary>Enough copies of a strip for the widest window: 21 by 9 spans 3500 art pixels.</summary>
     private const int StripCopies = 6;
@@ -74,8 +77,8 @@ public sealed class WallPiece : Component
         if (Camera.Main is not { } camera || pictureSize.X <= 0)
             return;
         var view = View(camera);
-        // World units to one art pixel, and the picture's own units to one art pixel.
-        float perArt = view.Height / ViewHeightInArt;
+        // World units to one art pixel; a wide view hangs its pictures a little larger, as a wider wall would.
+        float perArt = MathF.Max(view.Height / ViewHeightInArt, view.Width / WideViewWidthInArt);
         float scale = perArt * pictureSize.X / spriteWidth;
         Transform.LocalScale = new Vector3(scale, scale, 1);
         var pin = new Vector2(view.X + anchor.X * view.Width, view.Y + anchor.Y * view.Height);

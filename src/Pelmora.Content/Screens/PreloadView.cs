@@ -20,6 +20,7 @@ public static class PreloadView
         var layer = ScreenKit.Template("Preload view");
         // Under the window and the shelf that hang at the wall's top, as on the home.
         var middle = ScreenKit.Pinned("Title", layer, 0.5f, 0.5f, 0, 80, 1000, 640);
+        middle.Add<GrowOnWide>();
         Ui.Ribbon(middle, HomeLayout.GameName, y: 180, width: 900);
         string[] family = ["green", "blue", "red", "yellow", "purple"];
         for (int i = 0; i < family.Length; i++)

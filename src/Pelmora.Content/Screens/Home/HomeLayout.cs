@@ -39,6 +39,7 @@ public static class HomeLayout
 
         // Under the window and the shelf that hang at the wall's top.
         var middle = ScreenKit.Pinned("Title", layer, 0.5f, 0.5f, 0, 60, 1000, 700);
+        middle.Add<GrowOnWide>();
         Ui.Ribbon(middle, GameName, y: 200, width: 900);
         var family = Ui.Box("Family", middle, 0, -130, 960, 260);
         for (int i = 0; i < shelf.Length; i++)
