@@ -24,7 +24,7 @@ public static class DialogViews
         var card = Ui.Fill("Card", root);
         card.Picture("ui/panel", sliced: true, borderScale: 1.1f);
         var text = ScreenKit.Paper(card, "Text", "", -70, 0, 700, 170, Theme.BodySize * 0.85f);
-        var next = Ui.Button("OK", card, "OK", 400, -4, 150, 130, style: "green");
+        var next = Ui.Button("OK", card, "OK", 370, -4, 150, 130, style: "green");
         var view = root.Add<OnboardingUI>();
         view.root = root;
         view.messageTextField = text;
