@@ -31,10 +31,7 @@ public class DialogUIController : DialogComponent, IInitializable, IDisposable
     {
         // A dialog with no words would open an empty card with only its button; one that something waits
         // to see closed still shows.
-        if (
-            dialog.message.sentences.All(string.IsNullOrWhiteSpace)
-            && dialog.message.signalOnClose is null
-        )
+        if (SaysNothing(dialog))
             return;
         waiting.Push(dialog);
         ShowNextWaiting();
@@ -45,6 +42,11 @@ public class DialogUIController : DialogComponent, IInitializable, IDisposable
         if (waiting.TryPop(out var next))
             dialogUI?.Show(next, newDialog: true);
     }
+
+    private static bool SaysNothing(DialogInfo? dialog) =>
+        dialog is not null
+        && dialog.message.sentences.All(string.IsNullOrWhiteSpace)
+        && dialog.message.signalOnClose is null;
 }
 
 /// <summary>Shows every requested onboarding message at once, a new one replacing the one on display, and hides it on request.</summary>
@@ -79,7 +81,7 @@ public class OnboardingUIController : DialogComponent, IInitializable, IDisposab
     {
         // A step with nothing to say would open an empty card with only its button; one that something waits
         // to see closed still shows.
-        if (string.IsNullOrWhiteSpace(message.message) && message.signalOnClose is null)
+        if (SaysNothing(message))
             return;
         waiting.Push(message);
         ShowNextWaiting();
@@ -90,4 +92,9 @@ public class OnboardingUIController : DialogComponent, IInitializable, IDisposab
         if (waiting.TryPop(out var next))
             onboardingUI?.Show(next, newDialog: true);
     }
+
+    private static bool SaysNothing(OnboardingInfo? message) =>
+        message is not null
+        && string.IsNullOrWhiteSpace(message.message)
+        && message.signalOnClose is null;
 }
