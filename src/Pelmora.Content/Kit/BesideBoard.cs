@@ -19,19 +19,24 @@ public sealed class BesideBoard : Component
     /// <summary>The box's height in the column, in canvas units from the middle, y up.</summary>
     public float y;
 
+    /// <summary>The box's size in the column, for a box that lays itself out anew there; zero keeps its size.</summary>
+    public Vector2 wideSize;
+
     private BoardZoom? zoom;
     private bool searched;
     private bool placedTall = true;
     private Vector2 tallAnchorMin;
     private Vector2 tallAnchorMax;
     private Vector2 tallPosition;
+    private Vector2 tallSize;
 
     /// <summary>Puts <paramref name="box"/> in the column on <paramref name="side"/> at <paramref name="y"/> on a wide window.</summary>
-    public static void Place(RectTransform box, int side, float y)
+    public static BesideBoard Place(RectTransform box, int side, float y)
     {
         var beside = box.Add<BesideBoard>();
         beside.side = side;
         beside.y = y;
+        return beside;
     }
 
     protected override void OnStart()
@@ -40,6 +45,7 @@ public sealed class BesideBoard : Component
         tallAnchorMin = rect.AnchorMin;
         tallAnchorMax = rect.AnchorMax;
         tallPosition = rect.AnchoredPosition;
+        tallSize = rect.SizeDelta;
     }
 
     protected override void OnLateFrame()
@@ -62,6 +68,8 @@ public sealed class BesideBoard : Component
         // The board with its frame, half its width in canvas units.
         float boardHalf = (grid.Width / 2f + 0.35f) * camera.PixelsPerUnit / canvas.ScaleFactor;
         float room = canvas.Size.X / 2f - boardHalf - 2 * Gap;
+        if (wideSize != Vector2.Zero && rect.SizeDelta != wideSize)
+            rect.SizeDelta = wideSize;
         float width = rect.SizeDelta.X;
         float scale = room <= 0 || width <= 0 ? 1f : MathF.Min(1f, room / width);
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
@@ -75,6 +83,7 @@ public sealed class BesideBoard : Component
         rect.AnchorMin = tallAnchorMin;
         rect.AnchorMax = tallAnchorMax;
         rect.AnchoredPosition = tallPosition;
+        rect.SizeDelta = tallSize;
         rect.LocalScale = Vector3.One;
         placedTall = true;
     }
