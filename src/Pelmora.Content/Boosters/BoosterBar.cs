@@ -19,10 +19,13 @@ public static class BoosterBar
     {
         var layer = ScreenKit.Template("Booster bar");
         var shelf = ScreenKit.Pinned("Shelf", layer, 0.5f, 0, 0, 150, 1000, 250);
+        // Beside a wide board the shelf stands taller and its boosters sit two by two.
+        BesideBoard.Place(shelf, side: 1, y: -480).wideSize = new Vector2(560, 500);
         shelf.Picture("ui/button_wood", sliced: true, borderScale: 1.2f);
-        var row = Ui.Box("Buttons", shelf, 0, 4, 960, 230);
-        var layout = row.Add<RowLayout>();
-        layout.Spacing = 44;
+        var row = Ui.Fill("Buttons", shelf, 20);
+        var layout = row.Add<GridLayout>();
+        layout.CellSize = new Vector2(ButtonSize, ButtonSize);
+        layout.Spacing = new Vector2(44, 40);
         layout.ChildAlignment = Alignment.MiddleCenter;
         var bar = shelf.Add<PuzzleBonusesUI>();
         bar.rootBonuses = row;

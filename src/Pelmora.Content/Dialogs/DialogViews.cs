@@ -17,11 +17,14 @@ public static class DialogViews
     /// </summary>
     public static OnboardingUI Onboarding(RectTransform canvas)
     {
-        var root = ScreenKit.Pinned("Onboarding", canvas, 0.5f, 1, 0, -470, 940, 210);
+        // The place keeps to the screen, under the goals or beside the board; the root springs in within it.
+        var place = ScreenKit.Pinned("Onboarding place", canvas, 0.5f, 1, 0, -470, 940, 210);
+        BesideBoard.Place(place, side: -1, y: -260);
+        var root = Ui.Fill("Onboarding", place);
         var card = Ui.Fill("Card", root);
         card.Picture("ui/panel", sliced: true, borderScale: 1.1f);
         var text = ScreenKit.Paper(card, "Text", "", -70, 0, 700, 170, Theme.BodySize * 0.85f);
-        var next = Ui.Button("OK", card, "OK", 400, -4, 150, 130, style: "green");
+        var next = Ui.Button("OK", card, "OK", 370, -4, 150, 130, style: "green");
         var view = root.Add<OnboardingUI>();
         view.root = root;
         view.messageTextField = text;

@@ -25,13 +25,23 @@ public static class SceneKit
         return camera;
     }
 
-    /// <summary>The wall behind everything, covering the whole view.</summary>
-    public static void Backdrop()
+    /// <summary>
+    /// The wall behind everything, covering the whole view, with a garland along its top, the window at its top
+    /// left, the shelf of toys at its top right and the work table along its foot, whatever the window's shape.
+    /// Where counters take the corners, the window and the shelf stay off.
+    /// </summary>
+    public static void Backdrop(bool pictures)
     {
         var wall = new SceneObject("Wall").AddComponent<SpriteRenderer>();
         wall.Sprite = ArtLibrary.Sprite("board/backdrop");
         wall.SortingOrder = -100;
         wall.Holder.AddComponent<CoverView>();
+        WallPiece.Hang("board/garland", new(0.5f, 1), new(0.5f, 0.5f), new(0, -70), strip: true);
+        WallPiece.Hang("board/table", new(0.5f, 0), new(0.5f, 0), new(0, -60), strip: true);
+        if (!pictures)
+            return;
+        WallPiece.Hang("board/window", new(0, 1), new(0, 1), new(24, -100));
+        WallPiece.Hang("board/shelf", new(1, 1), new(1, 1), new(-24, -170));
     }
 
     /// <summary>The scene's sound manager, bound so that everything that plays a sound finds it.</summary>

@@ -39,7 +39,7 @@ public sealed class GameScene : SceneDefinition
         var view = new SceneObject("Board View").AddComponent<VirtualCamera>();
         // A little above the board's middle, so that the counters along the top stay clear of it.
         view.Transform.Position = new Vector3(0, BoardDrop, -10);
-        SceneKit.Backdrop();
+        SceneKit.Backdrop(pictures: false);
         var sound = SceneKit.Sound();
         sound.backgroundMusicType = BackgroundMusicType.GAME;
         SceneKit.SceneLoader();
@@ -56,9 +56,12 @@ public sealed class GameScene : SceneDefinition
         cells.centerPivotPointOnInit = true;
         BoardKit.Cells(cells);
         BoardKit.Frame(board);
-        var zoom = board.AddComponent<CameraOrthoGridWidthBased>();
+        var zoom = board.AddComponent<BoardZoom>();
         zoom.qelGrid = level.qelGrid;
         zoom.virtualCamera = view;
+        zoom.tallDrop = BoardDrop;
+        // A window turned or resized is framed again on the next frame.
+        zoom.updateEveryFrame = true;
         (zoom.minWidth, zoom.minCamSize) = (5, 6.8f);
         (zoom.maxWidth, zoom.maxCamSize) = (9, ViewHalfHeight);
         level.linkMultiple = board.AddComponent<GridLinker>();

@@ -21,7 +21,7 @@ public sealed class HomeScene : SceneDefinition
         installer.Holder.AddComponent<InjectablesInstallerPlugin>().folder =
             ScreenContent.InjectedFolder;
         SceneKit.Camera(size: 8);
-        SceneKit.Backdrop();
+        SceneKit.Backdrop(pictures: true);
         var sound = SceneKit.Sound();
         sound.backgroundMusicType = BackgroundMusicType.HOME;
         installer.soundManager = sound;

@@ -23,7 +23,7 @@ public sealed class PreloadingScene : SceneDefinition
     {
         new SceneObject("Installer").AddComponent<PreloadInstaller>();
         SceneKit.Camera(size: 8);
-        SceneKit.Backdrop();
+        SceneKit.Backdrop(pictures: true);
         SceneKit.Sound();
         var loading = new SceneObject("Loading");
         loading.AddComponent<Framework.PreloadScene>().minLoadingTime = MinLoadingTime;

@@ -18,7 +18,9 @@ public static class PreloadView
     public static SceneObject Build()
     {
         var layer = ScreenKit.Template("Preload view");
-        var middle = ScreenKit.Pinned("Title", layer, 0.5f, 0.5f, 0, 260, 1000, 640);
+        // Under the window and the shelf that hang at the wall's top, as on the home.
+        var middle = ScreenKit.Pinned("Title", layer, 0.5f, 0.5f, 0, 80, 1000, 640);
+        middle.Add<GrowOnWide>();
         Ui.Ribbon(middle, HomeLayout.GameName, y: 180, width: 900);
         string[] family = ["green", "blue", "red", "yellow", "purple"];
         for (int i = 0; i < family.Length; i++)
@@ -27,6 +29,9 @@ public static class PreloadView
             Ui.Box(family[i], middle, (i - 2) * 190, -120 + size / 2 - 100, size, size)
                 .Picture($"dolls/{family[i]}");
         }
+        // The family stands on a plank, as every toy in the cottage does.
+        Ui.Box("Shelf", middle, 0, -250, 980, 70)
+            .Picture("ui/button_wood", sliced: true, borderScale: 0.6f);
 
         var bottom = ScreenKit.Pinned("Consent", layer, 0.5f, 0, 0, 360, 900, 460);
         var consent = Ui.Box("Privacy", bottom, 0, 150, 860, 120)

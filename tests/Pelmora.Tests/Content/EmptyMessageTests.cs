@@ -30,6 +30,31 @@ public sealed class EmptyMessageTests
         Assert.Equal(shown, CardShown(game));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_onboarding_cards_words_grow_in_whole_while_time_stands_still_or_when_cut_short(
+        bool cutShort
+    )
+    {
+        using var game = GameDriver.StartLevel(9);
+        game.Get<SignalHub>().Get<HideCurrentOnboardingMessage>().Dispatch(new HideInfo());
+        game.Host.RunFor(1);
+        var view = game
+            .Host.Scenes.AllRoots()
+            .SelectMany(r => r.GetComponentsInChildren<OnboardingUI>(includeInactive: true))
+            .Single();
+        game.Host.Time.TimeScale = 0;
+        game.Get<SignalHub>()
+            .Get<ShowOnboardingMessage>()
+            .Dispatch(new OnboardingInfo { message = "Break the boxes!", enableButton = true });
+        if (cutShort)
+            Pelmora.Engine.Tweens.Tween.Kill(view.messageTextField!);
+        game.Host.RunFor(1);
+        Assert.True(CardShown(game));
+        Assert.All(view.messageTextField!.CharacterScales, scale => Assert.Equal(1f, scale));
+    }
+
     [Fact]
     public void An_info_message_asked_for_without_its_text_is_declined_and_one_with_text_shows()
     {

@@ -37,7 +37,9 @@ public static class HomeLayout
         var settings = ScreenKit.Pinned("Settings", layer, 1, 1, -110, -110, 150, 150);
         ScreenKit.IconPress<ShowSettingsButton>("Settings", settings, "icons/settings", 0, 0);
 
-        var middle = ScreenKit.Pinned("Title", layer, 0.5f, 0.5f, 0, 240, 1000, 700);
+        // Under the window and the shelf that hang at the wall's top.
+        var middle = ScreenKit.Pinned("Title", layer, 0.5f, 0.5f, 0, 60, 1000, 700);
+        middle.Add<GrowOnWide>();
         Ui.Ribbon(middle, GameName, y: 200, width: 900);
         var family = Ui.Box("Family", middle, 0, -130, 960, 260);
         for (int i = 0; i < shelf.Length; i++)

@@ -6,7 +6,8 @@ namespace Pelmora.Content;
 
 /// <summary>
 /// The counters around the board: the moves left in the top left corner, the goals or the score in the top
-/// middle, the lives and the settings button in the top right corner. Each keeps to its corner of the screen.
+/// middle, the lives and the settings button in the top right corner. Each keeps to its corner of a tall
+/// screen; on a wide one the goals and moves stand in a column left of the board, the lives and settings right.
 /// </summary>
 public static class GameHud
 {
@@ -15,6 +16,7 @@ public static class GameHud
     {
         var layer = ScreenKit.Template("Moves");
         var badge = ScreenKit.Pinned("Badge", layer, 0, 1, 170, -170, 280, 280);
+        BesideBoard.Place(badge, side: -1, y: 120);
         badge.Picture("ui/panel", sliced: true, borderScale: 1.1f);
         var icon = Ui.Box("Icon", badge, 0, 62, 96, 96);
         icon.Picture("icons/moves");
@@ -38,6 +40,7 @@ public static class GameHud
     {
         var layer = ScreenKit.Template("Objectives");
         var panel = ScreenKit.Pinned("Goals", layer, 0.5f, 1, 0, -170, 440, 280);
+        BesideBoard.Place(panel, side: -1, y: 480);
         panel.Picture("ui/panel", sliced: true, borderScale: 1.1f);
         Ui.Box("Caption", panel, 0, 92, 360, 52)
             .Text("Goals", Theme.SmallSize, Theme.WoodDark, outlined: false);
@@ -57,6 +60,7 @@ public static class GameHud
     {
         var layer = ScreenKit.Template("Score");
         var panel = ScreenKit.Pinned("Score", layer, 0.5f, 1, 0, -170, 440, 280);
+        BesideBoard.Place(panel, side: -1, y: 480);
         panel.Picture("ui/panel", sliced: true, borderScale: 1.1f);
         Ui.Box("Caption", panel, 0, 92, 360, 52)
             .Text("Score", Theme.SmallSize, Theme.WoodDark, outlined: false);
@@ -89,6 +93,7 @@ public static class GameHud
     {
         var layer = ScreenKit.Template("Lives");
         var pill = ScreenKit.Pinned("Lives", layer, 1, 1, -170, -110, 280, 150);
+        BesideBoard.Place(pill, side: 1, y: 600);
         LivesPill(pill, plus: false);
         return layer.Holder;
     }
@@ -98,6 +103,7 @@ public static class GameHud
     {
         var layer = ScreenKit.Template("Settings button");
         var holder = ScreenKit.Pinned("Holder", layer, 1, 1, -110, -290, 150, 150);
+        BesideBoard.Place(holder, side: 1, y: 400);
         var button = ScreenKit.IconPress<ShowSettingsButton>(
             "Settings",
             holder,

@@ -26,12 +26,17 @@ public static class DialogTextAnimation
         if (label.IsGone())
             return null;
         int count = label.CharacterCount;
-        Log.Info("animator.textInfo.characterCount : " + count);
         if (count == 0)
             return null;
         Tween.Kill(label);
         label.CharacterScales = new float[count];
-        var sequence = Tween.Sequence().WithTarget(label);
+        // The letters grow on real time, so a paused game cannot hold them at nothing, and a growth cut short
+        // leaves them whole: a message must never stand as an empty card.
+        var sequence = Tween
+            .Sequence()
+            .WithTarget(label)
+            .UseRealTime()
+            .OnKill(() => label.CharacterScales = []);
         for (int i = 0; i < count; i++)
         {
             int k = i;
@@ -44,6 +49,7 @@ public static class DialogTextAnimation
                         duration
                     )
                     .WithDelay(delay)
+                    .UseRealTime()
             );
         }
         sequence.Play();

@@ -31,23 +31,22 @@ public class DialogUIController : DialogComponent, IInitializable, IDisposable
     {
         // A dialog with no words would open an empty card with only its button; one that something waits
         // to see closed still shows.
-        if (Wordless(dialog))
+        if (SaysNothing(dialog))
             return;
         waiting.Push(dialog);
         ShowNextWaiting();
     }
-
-    // A missing record still goes on to the view, which reports it.
-    private static bool Wordless(DialogInfo? dialog) =>
-        dialog?.message is { } message
-        && message.sentences.All(string.IsNullOrWhiteSpace)
-        && message.signalOnClose is null;
 
     private void ShowNextWaiting()
     {
         if (waiting.TryPop(out var next))
             dialogUI?.Show(next, newDialog: true);
     }
+
+    private static bool SaysNothing(DialogInfo? dialog) =>
+        dialog is not null
+        && dialog.message.sentences.All(string.IsNullOrWhiteSpace)
+        && dialog.message.signalOnClose is null;
 }
 
 /// <summary>Shows every requested onboarding message at once, a new one replacing the one on display, and hides it on request.</summary>
@@ -82,7 +81,7 @@ public class OnboardingUIController : DialogComponent, IInitializable, IDisposab
     {
         // A step with nothing to say would open an empty card with only its button; one that something waits
         // to see closed still shows.
-        if (string.IsNullOrWhiteSpace(message.message) && message.signalOnClose is null)
+        if (SaysNothing(message))
             return;
         waiting.Push(message);
         ShowNextWaiting();
@@ -93,4 +92,9 @@ public class OnboardingUIController : DialogComponent, IInitializable, IDisposab
         if (waiting.TryPop(out var next))
             onboardingUI?.Show(next, newDialog: true);
     }
+
+    private static bool SaysNothing(OnboardingInfo? message) =>
+        message is not null
+        && string.IsNullOrWhiteSpace(message.message)
+        && message.signalOnClose is null;
 }

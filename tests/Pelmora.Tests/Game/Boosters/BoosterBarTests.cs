@@ -59,7 +59,7 @@ public sealed class BoosterBarTests
     [Theory]
     [InlineData(250, 1, 150, 1, "armed")]
     [InlineData(100, 1, 0, 1, "armed")]
-    // Short of coins, the press asks for nothing: the game has no shop to send the player to.
+    // Short of coins, with no shop to go to, the press does nothing at all.
     [InlineData(99, 1, 99, 0, "")]
     [InlineData(250, 2, 150, 1, "put away")]
     public void An_empty_booster_is_bought_with_coins_for_exactly_one_use(

@@ -1,0 +1,69 @@
+using Pelmora.Content;
+using Pelmora.Engine.UI;
+using Pelmora.Framework;
+using Pelmora.Game;
+using Pelmora.Tests.Game.Driver;
+
+namespace Pelmora.Tests.Content;
+
+/// <summary>On a wide window the board fills the height and its counters stand beside it, never on it.</summary>
+public sealed class WideWindowTests
+{
+    private static Rect BoardOnScreen(GameDriver game)
+    {
+        var grid = game.Grid;
+        var low = game.PixelOf(0, 0);
+        var high = game.PixelOf(grid.Width - 1, grid.Height - 1);
+        var min = Vector2.Min(low, high);
+        var max = Vector2.Max(low, high);
+        float half = (max.X - min.X) / Math.Max(grid.Width - 1, 1) / 2;
+        return Rect.MinMax(min - new Vector2(half, half), max + new Vector2(half, half));
+    }
+
+    private static IEnumerable<(string Name, Rect Rect)> Counters(GameDriver game)
+    {
+        var roots = game.Host.Scenes.AllRoots().ToList();
+        foreach (var box in roots.SelectMany(r => r.GetComponentsInChildren<BesideBoard>()))
+            yield return (box.Holder.Name, ((RectTransform)box.Transform).WorldRect);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 1, true, 0.75f)]
+    [InlineData(1920, 1080, 9, true, 0.75f)]
+    // Nearly square, the columns beside the board take their share of the width.
+    [InlineData(1280, 1024, 9, true, 0.6f)]
+    [InlineData(1080, 1920, 9, false, 0.3f)]
+    public void The_board_is_framed_for_the_window_and_no_counter_covers_it(
+        int width,
+        int height,
+        int level,
+        bool wide,
+        float heightShare
+    )
+    {
+        using var game = GameDriver.StartLevel(level, new Vector2Int(width, height));
+        game.Host.RunFor(0.2);
+        var board = BoardOnScreen(game);
+        var zoom = game
+            .Host.Scenes.AllRoots()
+            .Select(r => r.GetComponent<BoardZoom>())
+            .First(z => z is not null)!;
+        Assert.Equal(wide, zoom.Wide);
+        Assert.True(
+            board.Height > heightShare * height,
+            $"the board is {board.Height} of {height} pixels high"
+        );
+        var window = new Rect(0, 0, width, height);
+        foreach (var (name, rect) in Counters(game))
+        {
+            Assert.False(
+                board.Overlaps(rect) && wide,
+                $"{name} at {rect} covers the board {board}"
+            );
+            Assert.True(
+                window.Intersect(rect).Width >= rect.Width - 1,
+                $"{name} at {rect} leaves the window"
+            );
+        }
+    }
+}
