@@ -70,7 +70,7 @@ public sealed class GameScene : SceneDefinition
         level.linkMultiple.raiseOnMinLength = 2;
         level.linkMultiple.deselectOnRelease = true;
         level.linkMultiple._selectionSettings.selectableObjectsOnly = true;
-        LessonRig.Build(board, level.linkMultiple);
+        level.gridSpotConditions = LessonRig.Build(board, level.linkMultiple).gridSpotConditions;
 
         BoosterRig.Build(installerObject, level.qelGrid);
 

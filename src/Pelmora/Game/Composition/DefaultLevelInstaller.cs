@@ -13,6 +13,9 @@ public class DefaultLevelInstaller : InstallerPluginComponent
     public QelGrid? qelGrid;
     public GridLinker? linkMultiple;
 
+    /// <summary>The board's swap condition, which the lessons set to hold the board on what they teach.</summary>
+    public GridSpotConditions? gridSpotConditions;
+
     protected PelmoraGameSettings pelmoraGameSettings = null!;
     protected PelmoraRemoteConfig remoteConfig = null!;
     protected IGameParameters gameParameters = null!;
@@ -136,8 +139,13 @@ public class DefaultLevelInstaller : InstallerPluginComponent
     }
 
     /// <summary>Tutorials may hold taps to the cells they teach; by default every tap is allowed.</summary>
-    private void SetupTutorials() =>
+    private void SetupTutorials()
+    {
         BindObject(new TutorialTapCoordsConditions(defaultCondition: true));
+        // Bound as the base type, so that a lesson of the game's own holds the board as the level's lessons do.
+        if (gridSpotConditions is not null)
+            installer.BindObject(typeof(GridSpotConditions), gridSpotConditions);
+    }
 
     /// <summary>Hints, from the game settings' first hinted level on: the delay, the prediction and the indicator.</summary>
     private void HelpPlayerSetup()

@@ -68,6 +68,21 @@ public sealed class PurchaseConservationTests
         Assert.Equal((0UL, 0), (home.Coins, lives.RemainingLives));
     }
 
+    [Fact]
+    public void The_store_starts_with_its_three_bags_of_coins_and_nothing_to_warn_of()
+    {
+        using var home = new Home(coins: 0);
+
+        Assert.DoesNotContain(home.Game.Host.LogEntries, e => e.Level != LogLevel.Info);
+        Assert.True(PublisherSdk.IsPurchasingEnabled, "the store did not start");
+        Assert.Equal(
+            StoreCatalogue.CoinPacks.Select(p => p.Price),
+            StoreCatalogue.CoinPacks.Select(p =>
+                StoreCatalogue.Find(p.ProductId).PrintablePriceAmount()
+            )
+        );
+    }
+
     [Theory]
     [InlineData("Cancel", "Payment failed UserCancelled")]
     [InlineData("Fail", "Payment failed PaymentDeclined")]

@@ -4,7 +4,8 @@ namespace Pelmora.Framework;
 
 /// <summary>
 /// The first queen made in play is shown to the player once: after the turn that made it, the board is
-/// dimmed but for the queen and the hand asks for a tap on her, until one of the queen's powers is used.
+/// dimmed but for the queen and the hand asks for a tap on her, until one of the queen's powers is used. Until
+/// then the board's swap condition holds every swap, as it does while a level's lesson teaches one.
 /// </summary>
 public sealed class QueenTutorial : DefaultInjectedDependencies
 {
@@ -24,6 +25,9 @@ public sealed class QueenTutorial : DefaultInjectedDependencies
 
     [Inject(nullable: true)]
     private ICanMaskBoardAndRevealCoords? boardMask = null;
+
+    [Inject(nullable: true)]
+    private GridSpotConditions? swapCondition = null;
 
     private bool showQueenOnboarding;
     private bool tutoShown;
@@ -74,8 +78,11 @@ public sealed class QueenTutorial : DefaultInjectedDependencies
         interactionsPermissions?.AllowInteraction(GameElementsIds.TapDoll);
         // A tap begins as the press of the board's swap gesture, which answers to the swap's permission.
         interactionsPermissions?.AllowInteraction(GameElementsIds.LinkDolls);
-        if (GridSpotCondition.CellOf(queenObject, out var cell))
-            boardMask?.MaskBoardWithCoordsRevealed([cell]);
+        if (!GridSpotCondition.CellOf(queenObject, out var cell))
+            return;
+        boardMask?.MaskBoardWithCoordsRevealed([cell]);
+        // A pair never lies on one cell twice, so this refuses every swap and lets the tap through.
+        swapCondition?.SetCurrentCondition(new GridSpotCondition { from = cell, to = cell });
     }
 
     private void OnQueenUsed()
@@ -84,6 +91,7 @@ public sealed class QueenTutorial : DefaultInjectedDependencies
         if (!tutoShown)
             return;
         tutoShown = false;
+        swapCondition?.SetCurrentCondition(null);
         interactionsPermissions?.AllowAllPermissions();
         boardMask?.RevealBoard();
         firstStepPressQueen?.OnStepShouldFinish?.Invoke();
