@@ -48,6 +48,7 @@ public sealed class GameScene : SceneDefinition
         SceneKit.Bind(flow.AddComponent<LevelManager>());
         flow.AddComponent<ConcludeLevelController>();
         flow.AddComponent<EndLevelController>();
+        flow.AddComponent<LevelRewardsOnWin>();
         new SceneObject("Level Root").AddComponent<LevelRoot>();
 
         var board = new SceneObject("Board");
@@ -81,6 +82,7 @@ public sealed class GameScene : SceneDefinition
         var canvas = SceneKit.ScreensCanvas("Game Canvas");
         canvas.Add<GameCanvas>();
         new SceneObject("Game Interface").AddComponent<GameScreens>();
+        ChestReveal.Build();
         TutorialOverlay.Build();
     }
 }

@@ -128,6 +128,7 @@ public static class GameSettingsAssets
                 }
         );
         StoreCatalogue.Register(host);
+        ChestReveal.Register(host);
         resources.Register(RuntimePaths.REWARD_SETTINGS, () => new RewardSettings());
         resources.Register(RuntimePaths.DIALOG_SETTINGS, DialogCast.Settings);
         resources.Register(RuntimePaths.TUTORIAL_SETTINGS, TutorialOverlay.Settings);
@@ -174,6 +175,7 @@ public static class GameSettingsAssets
             backHomeAfterWin = true,
             defaultLevelDataNormal = PlayedLevel(LevelType.Normal),
             defaultLevelDataBonus = PlayedLevel(LevelType.Bonus),
+            rewardsByLevel = ChestReveal.RewardsByLevel(),
         };
 
     private static LevelData PlayedLevel(LevelType type)
@@ -188,6 +190,8 @@ public static class GameSettingsAssets
                     ? new UseMovesProgressionSettings()
                     : new LevelObjectivesSettings(),
         };
+        if (type == LevelType.Bonus)
+            data.levelRewards = ChestReveal.BonusLevelRewards();
         data.OnValidate();
         return data;
     }

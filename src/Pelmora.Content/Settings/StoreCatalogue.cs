@@ -23,7 +23,7 @@ public static class StoreCatalogue
     /// <summary>Where the buyables live among the resources.</summary>
     public const string Folder = ScreenContent.InjectedFolder + "/Store/";
 
-    private const string CoinPath = ScreenContent.InjectedFolder + "/Products/coin";
+    public const string CoinPath = ScreenContent.InjectedFolder + "/Products/coin";
 
     public static void Register(GameHost host)
     {

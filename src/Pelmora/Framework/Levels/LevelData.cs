@@ -63,6 +63,17 @@ public sealed class LevelReward
     public RewardDeliveryMoment deliveryType;
 }
 
+/// <summary>Rewards of every <see cref="every"/>-th level, counted from level <see cref="first"/>.</summary>
+[Serializable]
+public sealed class NumberedLevelRewards
+{
+    public int first;
+    public int every = 1;
+    public LevelReward[] rewards = [];
+
+    public bool Gives(int level) => level >= first && every > 0 && (level - first) % every == 0;
+}
+
 /// <summary>A mini game that a button may choose to play in place of the next level.</summary>
 public sealed class MiniGameLevelData : EngineObject
 {

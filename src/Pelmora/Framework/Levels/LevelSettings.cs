@@ -18,6 +18,9 @@ public sealed class LevelSettings : QelSettings
     public string HOME_SCENE_CLASSIC_KEY = "HomeCommonScene";
     public LevelData? defaultLevelDataNormal;
     public LevelData? defaultLevelDataBonus;
+
+    /// <summary>Rewards given by the level's number, to levels whose template gives none of its own.</summary>
+    public NumberedLevelRewards[] rewardsByLevel = [];
     public bool deactivateLevelInstantiation;
     public bool deactivateGameplayInteractionOnEndLevel = true;
     public bool changeDefaultSceneName;
@@ -175,6 +178,11 @@ public sealed class LevelSettings : QelSettings
             data.showLastChance = template.showLastChance;
             data.hasBonuses = template.hasBonuses;
         }
+        if (data.levelRewards.Length == 0)
+        {
+            data.levelRewards = rewardsByLevel.FirstOrDefault(r => r.Gives(level))?.rewards ?? [];
+        }
+        data.hasRewards = data.levelRewards.Length > 0;
         currentDynamicLevelData = data;
         levelLoaded = level;
         return data;

@@ -1,0 +1,146 @@
+using Pelmora.Content;
+using Pelmora.Framework;
+using Pelmora.Game;
+using Pelmora.Tests.Game.Driver;
+
+namespace Pelmora.Tests.Content;
+
+/// <summary>The chests that levels give, won and opened in the real game scene.</summary>
+public sealed class ChestTests
+{
+    private static string Level(string type) =>
+        $"""
+            label: Chest test
+            type: {type}
+            moves: {(type == "Bonus" ? 1 : 20)}
+            collect: doll_green 3
+            dolls: g b r
+
+            board:
+              g b r g
+              b g g r
+              r b r b
+              g r b g
+            """;
+
+    private static OpeningRevealRewardUI Reveal(GameDriver game) =>
+        game
+            .Host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<OpeningRevealRewardUI>()
+            )
+            .Single();
+
+    private static (ulong Coins, ulong Hammer, ulong Bomb, ulong SizeUp, ulong Shuffle) Purse(
+        GameDriver game
+    )
+    {
+        var stock = game.Get<IInventoryStorage>();
+        return (
+            game.Get<CurrencyManager>().TotalCurrencyOwned(CurrencyName.COIN),
+            stock.QuantityPossessed(BoosterProducts.Hammer),
+            stock.QuantityPossessed(BoosterProducts.Bomb),
+            stock.QuantityPossessed(BoosterProducts.SizeUp),
+            stock.QuantityPossessed(BoosterProducts.Shuffle)
+        );
+    }
+
+    private static GameDriver WinLevel(int number, string type)
+    {
+        var game = GameDriver.StartLevelFile(
+            number,
+            Level(type),
+            GameDriver.WithoutLessons(GameSettingsAssets.BuiltInRemoteConfig)
+        );
+        // Past the boosters' levels the first game meets them all at once.
+        if (game.ShownScreens.Contains(ScreenIds.NewBonus))
+        {
+            game.Press("Try it");
+            game.Host.RunFor(0.5);
+        }
+        int moves = 0;
+        while (!game.Level.LevelConcluded && game.BestMove() is { } move && moves++ < 20)
+            game.Swap(move.From, move.To);
+        game.WaitForScreen(ScreenIds.LevelCompleted);
+        // The level's own coins are paid a little after the win.
+        game.Host.RunFor(1.5);
+        return game;
+    }
+
+    private static void DoubleClick(GameDriver game, Pelmora.Engine.UI.RectTransform rect)
+    {
+        game.Host.Click(rect.WorldRect.Center);
+        game.Host.Click(rect.WorldRect.Center);
+    }
+
+    [Fact]
+    public void A_won_bonus_board_gives_its_chest_once_however_fast_it_is_tapped()
+    {
+        using var game = WinLevel(19, "Bonus");
+        var reveal = Reveal(game);
+        Assert.True(reveal.IsRevealing);
+        Assert.True(reveal.root!.ActiveInHierarchy);
+        Assert.NotNull(reveal.CurrentRevealBox);
+        var before = Purse(game);
+
+        var box = (Pelmora.Engine.UI.RectTransform)reveal.openingBoxPosition!;
+        DoubleClick(game, box);
+        game.Host.RunFor(3);
+        var opened = Purse(game);
+        Assert.Equal(
+            (
+                before.Coins + 250,
+                before.Hammer + 1,
+                before.Bomb + 1,
+                before.SizeUp + 1,
+                before.Shuffle
+            ),
+            opened
+        );
+        Assert.True(reveal.buttonZone!.ActiveInHierarchy);
+        Assert.All(reveal.rewardUis, slot => Assert.True(slot.Holder.ActiveInHierarchy));
+
+        game.Host.Click(
+            ((Pelmora.Engine.UI.RectTransform)reveal.buttonCollect!.Transform).WorldRect.Center
+        );
+        game.Host.RunFor(0.5);
+        Assert.False(reveal.IsRevealing);
+        Assert.False(reveal.root.ActiveInHierarchy);
+
+        game.Press("Continue");
+        game.WaitForScene(HomeScene.SceneName);
+        Assert.Equal(opened, Purse(game));
+    }
+
+    [Theory]
+    [InlineData(9, "Medium", true)]
+    [InlineData(29, "Normal", true)]
+    [InlineData(8, "Normal", false)]
+    [InlineData(10, "Normal", false)]
+    public void Every_tenth_level_gives_a_chest_of_three_draws(int number, string type, bool chest)
+    {
+        using var game = WinLevel(number, type);
+        var reveal = Reveal(game);
+        Assert.Equal(chest, reveal.IsRevealing);
+        if (!chest)
+            return;
+        var before = Purse(game);
+        game.Host.Click(
+            ((Pelmora.Engine.UI.RectTransform)reveal.openingBoxPosition!).WorldRect.Center
+        );
+        game.Host.RunFor(3);
+        var after = Purse(game);
+        ulong coins = after.Coins - before.Coins;
+        Assert.Equal(0UL, coins % 100);
+        ulong draws =
+            coins / 100
+            + after.Hammer
+            - before.Hammer
+            + after.Bomb
+            - before.Bomb
+            + after.SizeUp
+            - before.SizeUp
+            + after.Shuffle
+            - before.Shuffle;
+        Assert.Equal(3UL, draws);
+    }
+}
