@@ -112,20 +112,22 @@ public static class ChestReveal
         var canvas = Ui.Canvas("Reveal Canvas", SortOrder);
         var reveal = canvas.Add<OpeningRevealRewardUI>();
         var root = Ui.Fill("Root", canvas);
-        // The dim takes every press, so that nothing under the chest is pressed while it is open.
+        // Twice dimmed: the won level's screen waits well back. The dim takes every press, so that nothing
+        // under the chest is pressed while it is open.
         root.Add<Image>().Sprite = ArtLibrary.Sprite("ui/dim");
-        Ui.Ribbon(root, Title, y: 560, width: 900);
-        var box = Ui.Box("Box", root, 0, 200, 520, 520);
-        var counter = Ui.Box("Waiting", root, 230, 400, 130, 130);
-        counter.Picture("icons/coin");
-        var waiting = Ui.Fill("Count", counter).Text("", Theme.HeadingSize);
-        var row = Ui.Box("Items", root, 0, -180, 960, 240);
+        Ui.Fill("Deeper", root).Picture("ui/dim").PreserveAspect = false;
+        Ui.Ribbon(root, Title, y: 700, width: 900);
+        var box = Ui.Box("Box", root, 0, 250, 560, 560);
+        var counter = Ui.Box("Waiting", root, 300, 480, 150, 150);
+        counter.Picture("chest/body");
+        var waiting = Ui.Box("Count", counter, 0, -20, 150, 100).Text("", Theme.HeadingSize);
+        var row = Ui.Box("Items", root, 0, -200, 960, 240);
         var slots = new RewardIconWithQuantityUI[BonusChestItems.Length];
         for (int i = 0; i < slots.Length; i++)
             slots[i] = Slot(row, i, slots.Length);
-        var message = Ui.Box("Message", root, 0, -400, 900, 110)
+        var message = Ui.Box("Message", root, 0, -520, 900, 110)
             .Text(TapMessage, Theme.HeadingSize);
-        var buttons = Ui.Box("Buttons", root, 0, -460, 960, 220);
+        var buttons = Ui.Box("Buttons", root, 0, -560, 960, 220);
         var collect = ScreenKit.Press<QelButton>(
             "Collect",
             buttons,
@@ -172,7 +174,7 @@ public static class ChestReveal
         return ui;
     }
 
-    /// <summary>The chest's box: the body, and the lid that rises and leans back as it opens.</summary>
+    /// <summary>The chest's box: the body, and the lid that lifts as it opens.</summary>
     private static SceneObject Box()
     {
         var template = ScreenKit.Template("Chest");
@@ -181,8 +183,7 @@ public static class ChestReveal
         var lid = Ui.Fill("Lid", chest);
         lid.Picture("chest/lid");
         var open = lid.Add<AnimationMoveAndScale>();
-        open.position = new Vector3(0, 150, 0);
-        open.scale = new Vector3(0.9f, 0.8f, 1);
+        open.position = new Vector3(0, 70, 0);
         open.duration = 0.35f;
         open.easing = Curve.EaseInOut(0, 0, 1, 1);
         open.juicinessOnPlay = new Juiciness
