@@ -39,7 +39,7 @@ public class GridLevelCreator : IGridLevelCreator, IDestroyer
     private const float RefillDepthOverEvenShare = 1.5f;
 
     /// <summary>Copies made a frame while stocks are short: a fraction of a millisecond each.</summary>
-    private const int CopiesPerFrame = 2;
+    private const int CopiesPerFrame = 4;
 
     private bool refilling;
 
