@@ -7,6 +7,9 @@ namespace Pelmora.Game;
 /// Makes every piece of a level's board from its catalogue template and takes pieces back when they leave.
 /// It copies a stock of each kind of piece before play, so that the first pieces of a kind cost no copying
 /// during play. A piece given back is put aside, inactive, until the scene ends; it is never handed out again.
+/// Behind the preload, the stock of every kind the refill drops is filled, a few copies a frame, to a share of the
+/// board deep enough for a whole board refilled at once; a kind that play still draws dry is stocked deeper by what
+/// was missing. So a burst of new pieces costs list removals, not copying.
 /// </summary>
 public class GridLevelCreator : IGridLevelCreator, IDestroyer
 {
@@ -26,9 +29,24 @@ public class GridLevelCreator : IGridLevelCreator, IDestroyer
 
     private readonly Dictionary<string, List<SceneObject>> givenBack = new(StringComparer.Ordinal);
 
+    /// <summary>How many ready copies of each kind the stock is filled back to.</summary>
+    private readonly Dictionary<string, int> depthByType = new(StringComparer.Ordinal);
+
+    /// <summary>No burst can take more pieces of one kind than the board has cells.</summary>
+    private readonly int deepestStock;
+
+    /// <summary>The refill drops pieces of its kinds unevenly: a whole board takes more than an even share of one.</summary>
+    private const float RefillDepthOverEvenShare = 1.5f;
+
+    /// <summary>Copies made a frame while stocks are short: a fraction of a millisecond each.</summary>
+    private const int CopiesPerFrame = 4;
+
+    private bool refilling;
+
     /// <summary>Copies <paramref name="preloadAmount"/> pieces of every kind the level can show, unless its entry says otherwise.</summary>
     public GridLevelCreator(GridLevel currentGridLevel, int preloadAmount)
     {
+        deepestStock = Math.Max(1, currentGridLevel.width * currentGridLevel.height);
         foreach (var entry in currentGridLevel.GetAllLevelGridObjects())
         {
             // The board's loader leaves pieces without a template off the board and says so.
@@ -38,13 +56,18 @@ public class GridLevelCreator : IGridLevelCreator, IDestroyer
             int amount =
                 entry.overridePreloadAmount >= 0 ? entry.overridePreloadAmount : preloadAmount;
             var stock = StockOf(id);
+            depthByType[id] = amount;
             for (int i = 0; i < amount; i++)
-            {
-                var copy = MakeCopy(id);
-                stock.Add(copy);
-                copy.Transform.SetParent(null);
-                copy.SetActive(false);
-            }
+                PutInStock(stock, MakeCopy(id));
+        }
+        var dropped = currentGridLevel.GetSpawnableGridObjects();
+        int refillDepth = (int)
+            Math.Ceiling(deepestStock * RefillDepthOverEvenShare / Math.Max(1, dropped.Length));
+        foreach (var entry in dropped)
+        {
+            string id = entry.ID ?? "";
+            if (depthByType.TryGetValue(id, out int depth) && depth > 0)
+                depthByType[id] = Math.Max(depth, Math.Min(refillDepth, deepestStock));
         }
     }
 
@@ -63,7 +86,10 @@ public class GridLevelCreator : IGridLevelCreator, IDestroyer
         else
         {
             created = MakeCopy(gridObjectId);
+            Deepen(gridObjectId);
         }
+        if (stock.Count < depthByType.GetValueOrDefault(gridObjectId))
+            StartRefilling();
         created.SetActive(true);
     }
 
@@ -99,6 +125,59 @@ public class GridLevelCreator : IGridLevelCreator, IDestroyer
     {
         yield return new WaitSeconds(delay);
         Destroy(toDestroy);
+    }
+
+    /// <summary>One more ready copy of the kind from now on, made on a later frame.</summary>
+    private void Deepen(string id)
+    {
+        int depth = depthByType.GetValueOrDefault(id);
+        if (depth < deepestStock)
+            depthByType[id] = depth + 1;
+    }
+
+    private void StartRefilling()
+    {
+        if (refilling || routineExecutor is null)
+            return;
+        refilling = true;
+        routineExecutor.StartRoutine(Refill());
+    }
+
+    /// <summary>Fills every stock back to its depth, a few copies a frame so that no frame pays for many.</summary>
+    private IEnumerator Refill()
+    {
+        try
+        {
+            while (true)
+            {
+                yield return null;
+                for (int made = 0; made < CopiesPerFrame; made++)
+                {
+                    if (ShallowStock() is not { } shallow)
+                        yield break;
+                    PutInStock(StockOf(shallow), MakeCopy(shallow));
+                }
+            }
+        }
+        finally
+        {
+            refilling = false;
+        }
+    }
+
+    private string? ShallowStock()
+    {
+        foreach (var (id, depth) in depthByType)
+            if (StockOf(id).Count < depth)
+                return id;
+        return null;
+    }
+
+    private static void PutInStock(List<SceneObject> stock, SceneObject copy)
+    {
+        stock.Add(copy);
+        copy.Transform.SetParent(null);
+        copy.SetActive(false);
     }
 
     private List<SceneObject> StockOf(string id)

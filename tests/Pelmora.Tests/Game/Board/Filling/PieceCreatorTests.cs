@@ -17,6 +17,7 @@ public sealed class PieceCreatorTests
     [InlineData(3, -1, 3)]
     [InlineData(3, 0, 0)]
     [InlineData(1, 2, 2)]
+    [InlineData(5, -1, 5)]
     public void Each_kind_is_copied_ahead_by_its_own_amount_or_the_default(
         int preload,
         int overridePreload,
@@ -82,6 +83,47 @@ public sealed class PieceCreatorTests
         Assert.False(last.IsDestroyed);
         Assert.NotSame(last, again);
         Assert.NotSame(first, again);
+    }
+
+    [Fact]
+    public void Stocks_are_filled_behind_play_a_few_copies_a_frame_and_deeper_where_play_ran_dry()
+    {
+        // Two by two, with greens alone dropped by the refill: their stock reaches the whole board.
+        using var level = LevelOfGreens();
+        var services = HubAccess.Services(out _);
+        var creator = new PelmoraGridCreator(level.Level, 2);
+        services.Inject(creator);
+        var preloaded = SceneOf(level).Where(o => !o.ActiveSelf).ToHashSet();
+        var handedOut = new List<SceneObject>();
+        foreach (string id in new[] { "doll_green", "doll_blue", "doll_blue", "doll_blue" })
+        {
+            creator.Create(id, out var piece);
+            handedOut.Add(piece);
+        }
+        foreach (var piece in handedOut)
+            creator.Destroy(piece);
+        Assert.Equal((1, 0), (creator.InStock("doll_green"), creator.InStock("doll_blue")));
+
+        level.Host.RunFrames(1);
+        int afterOneFrame = creator.InStock("doll_green") + creator.InStock("doll_blue");
+        Assert.InRange(afterOneFrame, 2, 6);
+        level.Host.RunFrames(5);
+        Assert.Equal((4, 3), (creator.InStock("doll_green"), creator.InStock("doll_blue")));
+        Assert.Equal(2, creator.InStock("doll_red"));
+
+        var stocked = Enumerable
+            .Range(0, 7)
+            .Select(i =>
+            {
+                creator.Create(i < 4 ? "doll_green" : "doll_blue", out var piece);
+                return piece;
+            })
+            .ToList();
+        Assert.All(stocked, piece => Assert.DoesNotContain(piece, handedOut));
+        Assert.All(
+            stocked.Except(preloaded),
+            piece => Assert.True(piece.GetComponent<InjectionProbe>()!.Injected)
+        );
     }
 
     [Fact]
