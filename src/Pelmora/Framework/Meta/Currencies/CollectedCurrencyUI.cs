@@ -3,20 +3,19 @@ using Pelmora.Engine.UI;
 
 namespace Pelmora.Framework;
 
-/// <summary>Flies the coins collected on the board to a counter, which pulses as each lands.</summary>
-public sealed class SpawnAndMoveCollectedCurrencyUI : CurrencyComponent
+/// <summary>
+/// Shows the coins collected on the board: it hears every collection of its currency that says where it
+/// happened, once currencies are on, and has the camera and canvas to place what it shows.
+/// </summary>
+public abstract class CollectedCurrencyView : CurrencyComponent
 {
-    public CurrencyUI? destinationCurrencyUI;
     public CurrencyName targetCurrencyName;
-    public PopOnUIAndMoveTravelerArgs popAndMoveTravelerArgs = new();
-    public BulkTravelerSpawnerArgs bulkSpawnArgs = new();
-    public int maxSpawned = 20;
 
     [Inject]
-    private CurrencyManager? currencyManager = null;
+    protected CurrencyManager? currencyManager = null;
 
-    private Camera? camera;
-    private Canvas? canvas;
+    protected Camera? camera;
+    protected Canvas? canvas;
 
     protected override void OnStart()
     {
@@ -29,8 +28,24 @@ public sealed class SpawnAndMoveCollectedCurrencyUI : CurrencyComponent
 
     private void OnCollected(ulong amount, Vector3[] positions, CurrencyName currency, string _)
     {
-        if (positions is not { Length: > 0 } || currency != targetCurrencyName)
-            return;
+        if (positions is { Length: > 0 } && currency == targetCurrencyName)
+            Show(amount, positions, currency);
+    }
+
+    /// <summary>Shows an amount collected at the given world positions.</summary>
+    protected abstract void Show(ulong amount, Vector3[] positions, CurrencyName currency);
+}
+
+/// <summary>Flies the coins collected on the board to a counter, which pulses as each lands.</summary>
+public sealed class SpawnAndMoveCollectedCurrencyUI : CollectedCurrencyView
+{
+    public CurrencyUI? destinationCurrencyUI;
+    public PopOnUIAndMoveTravelerArgs popAndMoveTravelerArgs = new();
+    public BulkTravelerSpawnerArgs bulkSpawnArgs = new();
+    public int maxSpawned = 20;
+
+    protected override void Show(ulong amount, Vector3[] positions, CurrencyName currency)
+    {
         var destination = destinationCurrencyUI?.CenterIcon;
         if (
             currencyManager is null
@@ -60,32 +75,14 @@ public sealed class SpawnAndMoveCollectedCurrencyUI : CurrencyComponent
 }
 
 /// <summary>Shows "+20" with the coin's icon where coins were collected, for a moment.</summary>
-public sealed class SpawnInfoCollectedCurrencyUI : CurrencyComponent
+public sealed class SpawnInfoCollectedCurrencyUI : CollectedCurrencyView
 {
     public float destroyDelay = 2f;
     public Vector2 shiftAmount;
     public PriceUI? currencyInfoTemplate;
-    public CurrencyName targetCurrencyName;
 
-    [Inject]
-    private CurrencyManager? currencyManager = null;
-
-    private Camera? camera;
-    private Canvas? canvas;
-
-    protected override void OnStart()
+    protected override void Show(ulong amount, Vector3[] positions, CurrencyName currency)
     {
-        base.OnStart();
-        camera = Camera.Main;
-        canvas = GetComponentInParent<Canvas>(true);
-        if (currencyManager is { Enabled: true })
-            SignalHub?.Get<CollectedCurrencySignal>().AddListener(this, OnCollected);
-    }
-
-    private void OnCollected(ulong amount, Vector3[] positions, CurrencyName currency, string _)
-    {
-        if (positions is not { Length: > 0 } || currency != targetCurrencyName)
-            return;
         if (currencyInfoTemplate.IsGone() || canvas.IsGone() || currencyManager is null)
             return;
         var info = InstantiateQel(currencyInfoTemplate.Holder, canvas.Transform, local: true);
