@@ -33,12 +33,6 @@ public static class TransformTweens
             .To(() => transform.LocalPosition, v => transform.LocalPosition = v, end, duration)
             .WithTarget(transform);
 
-    public static Tween LocalMoveBy(this Transform transform, Vector3 change, float duration) =>
-        Tween
-            .To(() => transform.LocalPosition, v => transform.LocalPosition = v, change, duration)
-            .Relative()
-            .WithTarget(transform);
-
     public static Tween LocalMoveXTo(this Transform transform, float end, float duration) =>
         AxisTo(
             transform,
@@ -186,13 +180,6 @@ public static class TransformTweens
             path == RotationPath.Shortest ? ShortestEnd : null
         ).WithTarget(transform);
 
-    /// <summary>Turns by these angles from wherever it stands when it begins; 360 turns once.</summary>
-    public static Tween RotateBy(this Transform transform, Vector3 eulerAngles, float duration) =>
-        Tween
-            .To(() => transform.EulerAngles, v => transform.EulerAngles = v, eulerAngles, duration)
-            .Relative()
-            .WithTarget(transform);
-
     /// <summary>Punches the local position towards <paramref name="punch"/> and springs back.</summary>
     public static Tween PunchPosition(
         this Transform transform,
@@ -221,23 +208,6 @@ public static class TransformTweens
         new PunchTween(
             () => transform.LocalScale,
             v => transform.LocalScale = v,
-            punch,
-            vibrato,
-            elasticity,
-            duration
-        ).WithTarget(transform);
-
-    /// <summary>Punches the local angles by <paramref name="punch"/> degrees and springs back.</summary>
-    public static Tween PunchRotation(
-        this Transform transform,
-        Vector3 punch,
-        float duration,
-        int vibrato = 10,
-        float elasticity = 1f
-    ) =>
-        new PunchTween(
-            () => transform.LocalEulerAngles,
-            v => transform.LocalEulerAngles = v,
             punch,
             vibrato,
             elasticity,

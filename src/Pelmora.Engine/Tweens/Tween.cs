@@ -66,9 +66,6 @@ public abstract partial class Tween : IYieldWait
 
     public float TimeScale => timeScale;
 
-    /// <summary>True when this tween runs on real time, ignoring the game's time scale.</summary>
-    public bool UsesRealTime => realTime;
-
     /// <summary>False once the tween has ended: completed (unless kept), killed, or its target destroyed.</summary>
     public bool IsActive => !killed;
 
