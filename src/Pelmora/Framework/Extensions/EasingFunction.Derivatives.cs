@@ -1,6 +1,6 @@
 namespace Pelmora.Framework;
 
-/// <summary>The first derivatives of the easing curves, for code that needs the speed of a move as well as its place.</summary>
+// The first derivatives of the easing curves, for code that needs the speed of a move as well as its place.
 public static partial class EasingFunction
 {
     public static Function? GetEasingFunctionDerivative(Ease easingFunction) =>
