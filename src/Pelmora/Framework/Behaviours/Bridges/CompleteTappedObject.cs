@@ -20,8 +20,10 @@ public class CompleteTappedObject : BehaviourComponent
     protected override void OnDisable()
     {
         if (tapObjectRestrained is not null)
-            tapObjectRestrained.OnPressedDown =
-                (tapObjectRestrained.OnPressedDown - Pressed) ?? (static () => { });
+            tapObjectRestrained.OnPressedDown = Callbacks.Without(
+                tapObjectRestrained.OnPressedDown,
+                Pressed
+            );
     }
 
     private void Pressed()

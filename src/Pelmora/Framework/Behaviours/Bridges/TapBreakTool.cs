@@ -35,8 +35,10 @@ public abstract class TapBreakTool : BehaviourComponent
     protected override void OnDisable()
     {
         if (tapObjectRestrained is not null)
-            tapObjectRestrained.OnPressedDown =
-                (tapObjectRestrained.OnPressedDown - Pressed) ?? (static () => { });
+            tapObjectRestrained.OnPressedDown = Callbacks.Without(
+                tapObjectRestrained.OnPressedDown,
+                Pressed
+            );
     }
 
     private void Pressed()

@@ -35,8 +35,10 @@ public class ShuffleOnTapObject : BehaviourComponent
     protected override void OnDisable()
     {
         if (tapObjectRestrained is not null)
-            tapObjectRestrained.OnPressedDown =
-                (tapObjectRestrained.OnPressedDown - OnPressDown) ?? (static () => { });
+            tapObjectRestrained.OnPressedDown = Callbacks.Without(
+                tapObjectRestrained.OnPressedDown,
+                OnPressDown
+            );
     }
 
     private void OnPressDown()

@@ -34,8 +34,10 @@ public abstract class AIncrementValueOnTap : BehaviourComponent
     protected override void OnDisable()
     {
         if (tapObjectRestrained is not null)
-            tapObjectRestrained.OnPressedDown =
-                (tapObjectRestrained.OnPressedDown - Pressed) ?? (static () => { });
+            tapObjectRestrained.OnPressedDown = Callbacks.Without(
+                tapObjectRestrained.OnPressedDown,
+                Pressed
+            );
     }
 
     public abstract void Increment(IHasValueAbility<int> target);
