@@ -344,20 +344,8 @@ public sealed class GameDriver : System.IDisposable
 
     private string? Busy()
     {
-        var container = ProjectContext.Instance.GetDiContainer();
-        if (container.Get<SwitchInputController>().SwitchesInFlight > 0)
-            return "a switch";
-        var sequences = container.Get<GridSequenceExecutor>();
-        if (sequences.IsExecutingSequence())
-            return "sequences " + sequences.AllCurrentExecutingSequences();
-        if (container.Get<GravitySimulator>().IsSimulating)
-            return "falling pieces";
-        // No turn runs at load: until the first move only running sequences count.
-        if (
-            container.Get<IPelmoraGridOrchestrator>(null, nullable: true) is { } turn
-            && (!turn.FinishedIterations() || turned && !turn.FinishedAllIterations())
-        )
-            return "the turn";
+        if (BoardMotion.WhatMoves(ProjectContext.Instance.GetDiContainer(), turned) is { } moving)
+            return moving;
         if (boosterAtWork)
             return "a booster at work";
         if (!turned && Clock.Time - actedAt < MoveStartGrace)
