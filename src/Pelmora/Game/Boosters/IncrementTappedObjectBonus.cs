@@ -10,8 +10,6 @@ public class IncrementTappedObjectBonus : ArmedToolBonus
     /// <summary>The doll the potion was last poured on.</summary>
     protected SceneObject? lastTappedObject;
 
-    public SceneObject? LastTappedObject => lastTappedObject;
-
     protected override Component? ArmedTool => incrementValueOnTap;
 
     public override void InitDependencies()
