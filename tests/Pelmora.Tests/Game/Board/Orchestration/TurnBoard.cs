@@ -95,7 +95,7 @@ public sealed class TurnBoard : System.IDisposable
         resources.Register(Constants.PATH_LEVEL_EDITOR_SETTINGS, () => editor);
         resources.Register(ConstantsRemoteConfig.PATH_REMOTE_CONFIG_SETTINGS, () => remote);
         resources.Register(LevelFixture.BuiltInRemoteConfigPath, () => "{}");
-        Level = Draw(Notation.Parse(drawing), catalogue);
+        Level = LevelBoard.Draw(Notation.Parse(drawing), catalogue);
 
         Container.RegisterInstance(Hub);
         var services = new SceneObject("Services");
@@ -247,24 +247,12 @@ public sealed class TurnBoard : System.IDisposable
     }
 
     /// <summary>Whether three dolls of one value already stand in a row or a column.</summary>
-    public bool HasReadyMatch()
-    {
-        int ValueAt(int x, int y) => PieceAt(x, y) is SimpleDoll doll ? doll.Value : 0;
-        for (int x = 0; x < Grid.width; x++)
-        for (int y = 0; y < Grid.height; y++)
-        {
-            int v = ValueAt(x, y);
-            if (
-                v > 0
-                && (
-                    (ValueAt(x + 1, y) == v && ValueAt(x + 2, y) == v)
-                    || (ValueAt(x, y + 1) == v && ValueAt(x, y + 2) == v)
-                )
-            )
-                return true;
-        }
-        return false;
-    }
+    public bool HasReadyMatch() =>
+        LevelBoard.HasReadyMatch(
+            Grid.width,
+            Grid.height,
+            (x, y) => PieceAt(x, y) is SimpleDoll doll ? doll.Value : 0
+        );
 
     /// <summary>Every piece stands on the middle of its cells and each of its cells holds it.</summary>
     public void AssertEveryPieceOnItsCells()
@@ -294,33 +282,6 @@ public sealed class TurnBoard : System.IDisposable
     }
 
     public void Dispose() => ((System.IDisposable)Host).Dispose();
-
-    private static GridLevel Draw(char[,] cells, LevelEditorGridObjects catalogue)
-    {
-        int width = cells.GetLength(0),
-            height = cells.GetLength(1);
-        var objects = new GridLevelObject?[width * height];
-        var layout = new bool[width * height];
-        for (int x = 0; x < width; x++)
-        for (int y = 0; y < height; y++)
-        {
-            char c = cells[x, y];
-            layout[x + y * width] = c != Notation.Hole;
-            objects[x + y * width] = c switch
-            {
-                Notation.Hole => null,
-                Notation.Fixed => catalogue.GetObject(LevelBoard.Box),
-                _ => catalogue.GetObject(dollIds[Notation.ValueOf(c) - 1]),
-            };
-        }
-        return new GridLevel
-        {
-            width = width,
-            height = height,
-            gridLayout = layout,
-            gridObjects = objects,
-        };
-    }
 
     private static GridLevelObject Doll(string id, int value)
     {
