@@ -29,6 +29,12 @@ internal sealed partial class LevelTextReader
             throw Error(args[0], $"\"{key.Text}\" takes no argument before the colon");
         if (key.Text is not "refill" && value.Text.Length == 0)
             throw Error(i + 1, colon + 2, $"\"{key.Text}\" needs a value");
+        Apply(key, args, value);
+    }
+
+    /// <summary>Takes one checked header line into the level.</summary>
+    private void Apply(Word key, List<Word> args, Word value)
+    {
         switch (key.Text)
         {
             case "label":
