@@ -46,55 +46,8 @@ public sealed class TurnBoard : System.IDisposable
         Hub = new SignalHub();
         Executor = new GridSequenceExecutor();
         DollsSortingOrders.DefineLayers();
-        var resources = Host.Resources;
-        var values = new IntValueSettings
-        {
-            values = [.. Enumerable.Range(1, 6).Select(v => new IntValueSetting { value = v })],
-        };
-        resources.Register(RuntimePaths.VALUE_SETTINGS, () => values);
-        var levelSettings = new LevelSettings();
-        resources.Register(RuntimePaths.LEVEL_SETTINGS, () => levelSettings);
         var settings = new GameSettings();
-        resources.Register(RuntimePaths.GAME_SETTINGS, () => settings);
-        var catalogue = new LevelEditorGridObjects
-        {
-            gridEditorObject =
-            [
-                .. dollIds.Select((id, i) => Doll(id, i + 1)),
-                Box(),
-                .. new[]
-                {
-                    PelmoraGridObjectsIds.fuse_doll,
-                    PelmoraGridObjectsIds.disco_fuse_doll,
-                    PelmoraGridObjectsIds.kamikaze_doll,
-                    PelmoraGridObjectsIds.helicopter_doll,
-                    PelmoraGridObjectsIds.double_queen_doll,
-                }.Select(Special),
-            ],
-        };
-        if (pieces?.Invoke() is { } own)
-            catalogue.gridEditorObject =
-            [
-                .. catalogue.gridEditorObject.Where(entry =>
-                    own.All(piece => piece.ID != entry.ID)
-                ),
-                .. own,
-            ];
-        var editor = new LevelEditorSettings
-        {
-            levelEditorGridObjects =
-            [
-                new GridObjectsByType
-                {
-                    Type = LevelEditorGridObjectTypes.DEFAULT,
-                    LevelEditorGrid = catalogue,
-                },
-            ],
-        };
-        var remote = new RemoteConfigSettings { remoteConfigType = typeof(PelmoraRemoteConfig) };
-        resources.Register(Constants.PATH_LEVEL_EDITOR_SETTINGS, () => editor);
-        resources.Register(ConstantsRemoteConfig.PATH_REMOTE_CONFIG_SETTINGS, () => remote);
-        resources.Register(LevelFixture.BuiltInRemoteConfigPath, () => "{}");
+        var catalogue = RegisterAssets(Host.Resources, settings, pieces);
         Level = LevelBoard.Draw(Notation.Parse(drawing), catalogue);
 
         Container.RegisterInstance(Hub);
@@ -122,25 +75,7 @@ public sealed class TurnBoard : System.IDisposable
         Container.InjectAllComponentsOn(Grid.Holder, isRuntimeInjection: false);
         Bind(Executor);
         Bind(new GridLevelLoader2D(Grid, Level));
-        GridLevelSpawnByColumnWeighted[] pools =
-        [
-            .. Enumerable
-                .Range(0, Level.width)
-                .Select(column => new GridLevelSpawnByColumnWeighted
-                {
-                    column = column,
-                    gridObjectToSpawn =
-                    [
-                        .. dollIds[..5].Select(id => new GridObjectWeighted { gridObject = id }),
-                    ],
-                }),
-        ];
-        var gravity = new GravitySimulator(
-            Grid,
-            Bind(new DefaultGridValueProvider(pools, [])),
-            new GravityParameters { repopulate = refill }
-        );
-        Bind(gravity).PostInit();
+        Bind(Gravity(refill)).PostInit();
         bindServices?.Invoke(this);
         Orchestrator = Bind(new SequenceGridOrchestrator(powers ?? SpecialPowerTable.Rows, []));
         Hear<StartGridIteration>();
@@ -155,6 +90,96 @@ public sealed class TurnBoard : System.IDisposable
             );
         Orchestrator.PostInit();
         Host.Step();
+    }
+
+    /// <summary>The dolls of six values, the fixed box and five specials, with the caller's own pieces in place of theirs.</summary>
+    private static LevelEditorGridObjects Catalogue(Func<IReadOnlyList<GridLevelObject>>? pieces)
+    {
+        var catalogue = new LevelEditorGridObjects
+        {
+            gridEditorObject =
+            [
+                .. dollIds.Select((id, i) => Doll(id, i + 1)),
+                Box(),
+                .. new[]
+                {
+                    PelmoraGridObjectsIds.fuse_doll,
+                    PelmoraGridObjectsIds.disco_fuse_doll,
+                    PelmoraGridObjectsIds.kamikaze_doll,
+                    PelmoraGridObjectsIds.helicopter_doll,
+                    PelmoraGridObjectsIds.double_queen_doll,
+                }.Select(Special),
+            ],
+        };
+        if (pieces?.Invoke() is { } own)
+            catalogue.gridEditorObject =
+            [
+                .. catalogue.gridEditorObject.Where(entry =>
+                    own.All(piece => piece.ID != entry.ID)
+                ),
+                .. own,
+            ];
+        return catalogue;
+    }
+
+    /// <summary>
+    /// The settings assets that the pieces and the board read: values, level and game, then the catalogue of
+    /// pieces made under them, the editor and the remote record. Gives the catalogue.
+    /// </summary>
+    private static LevelEditorGridObjects RegisterAssets(
+        ResourceRegistry resources,
+        GameSettings settings,
+        Func<IReadOnlyList<GridLevelObject>>? pieces
+    )
+    {
+        var values = new IntValueSettings
+        {
+            values = [.. Enumerable.Range(1, 6).Select(v => new IntValueSetting { value = v })],
+        };
+        resources.Register(RuntimePaths.VALUE_SETTINGS, () => values);
+        var levelSettings = new LevelSettings();
+        resources.Register(RuntimePaths.LEVEL_SETTINGS, () => levelSettings);
+        resources.Register(RuntimePaths.GAME_SETTINGS, () => settings);
+        var catalogue = Catalogue(pieces);
+        var editor = new LevelEditorSettings
+        {
+            levelEditorGridObjects =
+            [
+                new GridObjectsByType
+                {
+                    Type = LevelEditorGridObjectTypes.DEFAULT,
+                    LevelEditorGrid = catalogue,
+                },
+            ],
+        };
+        var remote = new RemoteConfigSettings { remoteConfigType = typeof(PelmoraRemoteConfig) };
+        resources.Register(Constants.PATH_LEVEL_EDITOR_SETTINGS, () => editor);
+        resources.Register(ConstantsRemoteConfig.PATH_REMOTE_CONFIG_SETTINGS, () => remote);
+        resources.Register(LevelFixture.BuiltInRemoteConfigPath, () => "{}");
+        return catalogue;
+    }
+
+    /// <summary>The fall and refill of the board: every column draws from the first five dolls.</summary>
+    private GravitySimulator Gravity(bool refill)
+    {
+        GridLevelSpawnByColumnWeighted[] pools =
+        [
+            .. Enumerable
+                .Range(0, Level.width)
+                .Select(column => new GridLevelSpawnByColumnWeighted
+                {
+                    column = column,
+                    gridObjectToSpawn =
+                    [
+                        .. dollIds[..5].Select(id => new GridObjectWeighted { gridObject = id }),
+                    ],
+                }),
+        ];
+        return new GravitySimulator(
+            Grid,
+            Bind(new DefaultGridValueProvider(pools, [])),
+            new GravityParameters { repopulate = refill }
+        );
     }
 
     /// <summary>Binds a plain service and injects it, which runs its Init.</summary>
