@@ -133,10 +133,6 @@ public sealed class InputState
     public Vector2 GetPointerPosition(int pointer = 0) =>
         (uint)pointer < MaxPointers ? pointers[pointer].Position : Vector2.Zero;
 
-    /// <summary>Where the pointer was when it last went down.</summary>
-    public Vector2 GetPressPosition(int pointer = 0) =>
-        (uint)pointer < MaxPointers ? pointers[pointer].PressPosition : Vector2.Zero;
-
     /// <summary>How many pointers are down, or went up this frame.</summary>
     public int ActivePointerCount
     {

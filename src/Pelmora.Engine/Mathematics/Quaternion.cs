@@ -34,14 +34,6 @@ public struct Quaternion : IEquatable<Quaternion>
 
     public static Quaternion Euler(Vector3 angles) => Euler(angles.X, angles.Y, angles.Z);
 
-    public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
-        From(
-            N.Quaternion.CreateFromAxisAngle(
-                N.Vector3.Normalize(axis.ToNumerics()),
-                degrees * MathF.PI / 180f
-            )
-        );
-
     /// <summary>The angles in degrees, each in [0, 360).</summary>
     public readonly Vector3 EulerAngles
     {
