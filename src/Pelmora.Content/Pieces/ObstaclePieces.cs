@@ -1,4 +1,3 @@
-using System.Globalization;
 using Pelmora.Engine.Drawing;
 using Pelmora.Framework;
 using Pelmora.Game;
@@ -96,7 +95,7 @@ public static partial class PieceCatalogue
             $"brick_{colour}",
             brick =>
             {
-                brick.valueId = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                brick.valueId = ValueId(value);
                 brick.breakAnimation = Vanish(brick.Holder, "break_brick");
                 brick.wrongColorAnimation = Jiggle(brick.Holder, "bonk");
             },
@@ -134,11 +133,7 @@ public static partial class PieceCatalogue
         [
             .. Dolls.Select(
                 (doll, i) =>
-                    new SceneObjectPerValue
-                    {
-                        value = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                        sceneObject = Ball(doll.Art),
-                    }
+                    new SceneObjectPerValue { value = ValueId(i + 1), sceneObject = Ball(doll.Art) }
             ),
         ];
         var entry = Entry(id, template, obstacle: true, objective: id);
@@ -200,7 +195,7 @@ public static partial class PieceCatalogue
 
     /// <summary>A teddy or an anvil: it rides down to the bottom row and leaves it to the objective bar.</summary>
     private static GridLevelObject Teddy(string id) =>
-        Movable<TileTeddy>(
+        Obstacle<TileTeddy>(
             id,
             id,
             teddy =>
@@ -243,7 +238,7 @@ public static partial class PieceCatalogue
     }
 
     private static GridLevelObject SurpriseBox() =>
-        Movable<TileSurpriseBox>(
+        Obstacle<TileSurpriseBox>(
             PelmoraGridObjectsIds.surprise_box,
             "surprise_box",
             box => box.breakAnimation = Vanish(box.Holder, "reveal"),
@@ -309,7 +304,7 @@ public static partial class PieceCatalogue
                 (b, i) =>
                     new CollectablePerValue
                     {
-                        valueId = (i + 1).ToString(CultureInfo.InvariantCulture),
+                        valueId = ValueId(i + 1),
                         collectable = FuseCollectable(b.Colour),
                     }
             ),
@@ -326,7 +321,7 @@ public static partial class PieceCatalogue
     }
 
     private static GridLevelObject Coins() =>
-        Movable<TileCoins>(
+        Obstacle<TileCoins>(
             PelmoraGridObjectsIds.bonus_coin,
             "coin",
             coin => coin.breakAnimation = Vanish(coin.Holder, "coin"),
@@ -452,6 +447,6 @@ public static partial class PieceCatalogue
         return animation;
     }
 
-    private static Juiciness Sound(string name) =>
+    internal static Juiciness Sound(string name) =>
         new() { playSound = true, soundsToPlay = [SoundLibrary.Clip(name)] };
 }
