@@ -44,7 +44,7 @@ public static class LevelsCommand
     {
         if (jobs < 1)
             return Fail($"--jobs must be 1 or more, not {jobs}");
-        string? root = RepositoryRoot(from);
+        string? root = Repository.Root(from);
         if (root is null)
             return Fail("run it inside the repository: there is no Pelmora.slnx above " + from);
         string folder = Path.Combine(root, BuiltInLevels.Folder);
@@ -114,14 +114,6 @@ public static class LevelsCommand
             i => found[i] = LevelChecks.Check(sources[i], json, GameContent.Install)
         );
         return [.. found.SelectMany(m => m)];
-    }
-
-    private static string? RepositoryRoot(string from)
-    {
-        for (var folder = new DirectoryInfo(from); folder is not null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "Pelmora.slnx")))
-                return folder.FullName;
-        return null;
     }
 
     private static int Fail(string line)
