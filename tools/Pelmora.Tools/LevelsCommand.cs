@@ -21,11 +21,7 @@ public static class LevelsCommand
         {
             Description = "Change nothing; fail when a level is wrong or levels.json is stale",
         };
-        var jobs = new Option<int>("--jobs")
-        {
-            DefaultValueFactory = _ => Environment.ProcessorCount,
-            Description = "Levels checked at once (default: one per core)",
-        };
+        var jobs = JobsOption.Create("Levels checked");
         var command = new Command(
             "levels",
             "Write assets/levels/levels.json from the level files beside it"
@@ -42,8 +38,8 @@ public static class LevelsCommand
 
     public static int Run(bool check, string from, int jobs = 1)
     {
-        if (jobs < 1)
-            return Fail($"--jobs must be 1 or more, not {jobs}");
+        if (JobsOption.Refusal(jobs) is { } refusal)
+            return Fail(refusal);
         string? root = Repository.Root(from);
         if (root is null)
             return Fail("run it inside the repository: there is no Pelmora.slnx above " + from);
