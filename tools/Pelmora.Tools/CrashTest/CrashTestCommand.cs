@@ -91,16 +91,7 @@ public static class CrashTestCommand
                 "build the game first: dotnet build src/Pelmora.Desktop -c Release"
                     + (game is null ? "" : $" (there is no {game})")
             );
-        Directory.CreateDirectory(output);
-        string data = Path.Combine(output, "data");
-        if (!Directory.Exists(data))
-        {
-            Directory.CreateDirectory(data);
-            File.WriteAllText(
-                Path.Combine(data, StoredSettings.FileName),
-                $"{{\"{StoredState.CoinKey}\": \"{coins.ToString(CultureInfo.InvariantCulture)}\", \"{LevelManagementPrefs.CURRENT_LEVEL}\": 1}}"
-            );
-        }
+        string data = PreparedDataFolder(output, coins);
         using var screen = display is null ? VirtualDisplay.Start() : null;
         display ??= screen!.Name;
 
@@ -141,6 +132,25 @@ public static class CrashTestCommand
         foreach (string failure in failures)
             Console.Error.WriteLine("crash-test: " + failure);
         return failures.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// The data folder the game is killed on, under <paramref name="output"/>: kept from an earlier run, else
+    /// made past the first level with <paramref name="coins"/>.
+    /// </summary>
+    private static string PreparedDataFolder(string output, int coins)
+    {
+        Directory.CreateDirectory(output);
+        string data = Path.Combine(output, "data");
+        if (!Directory.Exists(data))
+        {
+            Directory.CreateDirectory(data);
+            File.WriteAllText(
+                Path.Combine(data, StoredSettings.FileName),
+                $"{{\"{StoredState.CoinKey}\": \"{coins.ToString(CultureInfo.InvariantCulture)}\", \"{LevelManagementPrefs.CURRENT_LEVEL}\": 1}}"
+            );
+        }
+        return data;
     }
 
     /// <summary>The Release build of the game in the checkout the command runs in.</summary>
