@@ -31,6 +31,31 @@ public class SpriteCacheTests
         Assert.Contains("broken", error.Message, StringComparison.Ordinal);
     }
 
+    // The size a root states plainly is the size the whole document gives; other forms are left to the document.
+    [Theory]
+    [InlineData("viewBox=\"0 0 256 112\" width=\"256\" height=\"112\"", true)]
+    [InlineData("width='48px' height='44px' viewBox='0,0,48,44'", true)]
+    [InlineData("viewBox=\"0 0 100 50\"", false)]
+    [InlineData("width=\"100\" height=\"50\"", false)]
+    [InlineData("viewBox=\"10 0 100 50\" width=\"100\" height=\"50\"", false)]
+    [InlineData("viewBox=\"0 0 200 100\" width=\"100\" height=\"50\"", false)]
+    [InlineData("viewBox=\"0 0 100 50\" width=\"50%\" height=\"50\"", false)]
+    public void A_plainly_stated_size_is_read_without_the_document_and_matches_it(
+        string attributes,
+        bool plain
+    )
+    {
+        string svg =
+            $"<?xml version=\"1.0\"?>\n<svg xmlns=\"http://www.w3.org/2000/svg\" {attributes}>"
+            + "<rect x=\"5\" y=\"5\" width=\"20\" height=\"10\" fill=\"red\"/></svg>";
+
+        var declared = Sprite.DeclaredBounds(svg);
+
+        Assert.Equal(plain, declared is not null);
+        if (declared is { } bounds)
+            Assert.Equal(new Sprite("plain", svg).PictureBounds, bounds);
+    }
+
     [Fact]
     public void Small_size_changes_reuse_the_bitmap_and_a_resize_rasterises_again()
     {
@@ -82,17 +107,27 @@ public class SpriteCacheTests
     }
 
     [Fact]
-    public void Prewarming_rasterises_each_sprite_once_at_the_drawn_size()
+    public void A_frame_walked_beforehand_finds_each_bitmap_made_once_at_its_drawn_size()
     {
         var sprites = Enumerable
             .Range(0, 24)
             .Select(i => new Sprite($"star{i}", TestArt.Star) { Size = Vector2.One })
             .ToArray();
+        void Draw(Painter painter)
+        {
+            foreach (var sprite in sprites.Concat(sprites))
+                painter.DrawSprite(
+                    sprite,
+                    Matrix3x2.CreateScale(100) * Matrix3x2.CreateTranslation(256, 256),
+                    Color.White
+                );
+        }
 
-        Sprite.Prewarm(sprites.Concat(sprites), pixelsPerUnit: 100);
-        foreach (var s in sprites)
-            DrawAt(s, 100);
+        Sprite.Rasterise(Painter.BitmapsWanted(512, 512, Draw));
+        Assert.All(sprites, s => Assert.Equal(1, s.RasterisationCount));
 
+        using var target = new OffscreenFrameTarget(512, 512);
+        Painter.DrawFrame(target, Draw);
         Assert.All(sprites, s => Assert.Equal(1, s.RasterisationCount));
     }
 
