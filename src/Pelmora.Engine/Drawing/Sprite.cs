@@ -26,6 +26,9 @@ public sealed partial class Sprite : EngineObject
 
     internal const int MaxRasterSide = 4096;
 
+    /// <summary>The pixels one core draws of a large picture; a smaller picture is drawn in one go.</summary>
+    private const int PixelsPerBand = 256 * 256;
+
     /// <summary>
     /// The bounds of every picture read so far, by its SVG text. Sizing and hit-testing need only the bounds, so a
     /// sprite on another host, or one that is never drawn, does not read its SVG again.
@@ -34,7 +37,29 @@ public sealed partial class Sprite : EngineObject
         StringComparer.Ordinal
     );
 
+    /// <summary>
+    /// Every picture read so far, by its SVG text. A read picture never changes, so every host and sprite of the
+    /// process draws from one copy, and a picture read ahead on another core is found here.
+    /// </summary>
+    private static readonly ConcurrentDictionary<string, Lazy<SKSvg>> documents = new(
+        StringComparer.Ordinal
+    );
+
+    private static SKSvg Read(string svgText) =>
+        documents.GetOrAdd(svgText, text => new Lazy<SKSvg>(() => SKSvg.CreateFromSvg(text))).Value;
+
+    /// <summary>
+    /// Starts reading pictures on other cores, so that sprites made of them later, on any host, find them read.
+    /// A picture that cannot be read fails here unseen, and again, with its sprite's name, where it is drawn.
+    /// </summary>
+    public static System.Threading.Tasks.Task ReadAhead(IReadOnlyList<string> svgTexts) =>
+        System.Threading.Tasks.Task.Run(() =>
+            System.Threading.Tasks.Parallel.ForEach(svgTexts, text => Read(text))
+        );
+
     private readonly string svg;
+
+    private bool HasFilters => svg.Contains("filter", StringComparison.Ordinal);
     private readonly object gate = new();
     private SKRect? knownBounds;
     private readonly List<SpriteRaster> rasters = [];
@@ -295,16 +320,52 @@ public sealed partial class Sprite : EngineObject
         int iw = Math.Max(1, (int)MathF.Ceiling(w * scale));
         int ih = Math.Max(1, (int)MathF.Ceiling(h * scale));
         var info = new SKImageInfo(iw, ih, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface =
-            SKSurface.Create(info)
+        var pixels = new SKBitmap();
+        if (!pixels.TryAllocPixels(info))
+            throw new InvalidOperationException($"No memory to rasterise {Name} at {iw}x{ih}");
+        // A large picture is drawn in bands on several cores at once: the backdrop alone would otherwise hold up
+        // its screen's first frame. Each band draws the whole picture clipped to its rows, so the pixels are those
+        // of one drawing; but a filter such as a blur reaches past a band's edge, so a picture with one is drawn
+        // in one go.
+        int bands = HasFilters
+            ? 1
+            : Math.Clamp(iw * ih / PixelsPerBand, 1, Environment.ProcessorCount);
+        int rowsPerBand = (ih + bands - 1) / bands;
+        var picture = Picture;
+        var origin = pixels.GetPixels();
+        System.Threading.Tasks.Parallel.For(
+            0,
+            bands,
+            band =>
+            {
+                int top = band * rowsPerBand;
+                int rows = Math.Min(rowsPerBand, ih - top);
+                if (rows <= 0)
+                    return;
+                using var surface =
+                    SKSurface.Create(
+                        info.WithSize(iw, rows),
+                        origin + top * info.RowBytes,
+                        info.RowBytes
+                    )
+                    ?? throw new InvalidOperationException(
+                        $"No memory to rasterise {Name} at {iw}x{ih}"
+                    );
+                var canvas = surface.Canvas;
+                canvas.Clear(SKColors.Transparent);
+                canvas.Translate(0, -top);
+                canvas.Scale(iw / w, ih / h);
+                canvas.Translate(-pictureBounds.Left, -pictureBounds.Top);
+                canvas.DrawPicture(picture);
+                canvas.Flush();
+            }
+        );
+        pixels.SetImmutable();
+        var image =
+            SKImage.FromBitmap(pixels)
             ?? throw new InvalidOperationException($"No memory to rasterise {Name} at {iw}x{ih}");
-        var canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        canvas.Scale(iw / w, ih / h);
-        canvas.Translate(-pictureBounds.Left, -pictureBounds.Top);
-        canvas.DrawPicture(Picture);
-        canvas.Flush();
-        return new SpriteRaster(bucket, surface.Snapshot(), iw / w, ih / h);
+        pixels.Dispose();
+        return new SpriteRaster(bucket, image, iw / w, ih / h);
     }
 
     private void EnsureDocument()
@@ -316,7 +377,7 @@ public sealed partial class Sprite : EngineObject
             SKSvg parsed;
             try
             {
-                parsed = SKSvg.CreateFromSvg(svg);
+                parsed = Read(svg);
             }
             catch (Exception e)
             {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelmora.Engine.Drawing;
+using SkiaSharp;
 
 namespace Pelmora.Engine.Tests.Drawing;
 
@@ -129,6 +130,32 @@ public class SpriteCacheTests
         using var target = new OffscreenFrameTarget(512, 512);
         Painter.DrawFrame(target, Draw);
         Assert.All(sprites, s => Assert.Equal(1, s.RasterisationCount));
+    }
+
+    [Fact]
+    public void A_large_picture_drawn_in_bands_on_many_cores_has_the_pixels_of_one_drawn_whole()
+    {
+        // Without its blurred shadow: a blur reaches across the bands, so a picture with one is drawn whole.
+        var sprite = new Sprite(
+            "doll",
+            TestArt.Doll.Replace("filter=\"url(#shadow)\"", "", StringComparison.Ordinal)
+        );
+        var banded = sprite.Raster(8f);
+        var info = new SKImageInfo(
+            banded.Image.Width,
+            banded.Image.Height,
+            SKColorType.Rgba8888,
+            SKAlphaType.Premul
+        );
+        Assert.True(info.Width * info.Height > 4 * 256 * 256, "the picture is drawn in one band");
+        using var whole = SKSurface.Create(info);
+        whole.Canvas.Clear(SKColors.Transparent);
+        whole.Canvas.Scale(banded.ScaleX, banded.ScaleY);
+        whole.Canvas.DrawPicture(sprite.Picture);
+
+        using var expected = SKBitmap.FromImage(whole.Snapshot());
+        using var actual = SKBitmap.FromImage(banded.Image);
+        Assert.Equal(expected.Pixels, actual.Pixels);
     }
 
     [Fact]

@@ -50,6 +50,21 @@ public sealed class ContentTests
         }
     }
 
+    [Fact]
+    public void The_pictures_read_ahead_are_those_the_first_frame_draws()
+    {
+        using var host = NewGame();
+        host.Start(GameContent.FirstScene);
+        host.RunFrames(1);
+        host.CapturePng();
+
+        var drawn = ArtLibrary
+            .Paths.Select(path => path["art/".Length..])
+            .Where(path => ArtLibrary.Sprite(path).RasterisationCount > 0)
+            .Order(StringComparer.Ordinal);
+        Assert.Equal(PreloadingScene.Pictures.Order(StringComparer.Ordinal), drawn);
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1920, 1080)]
