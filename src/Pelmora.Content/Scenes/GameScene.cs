@@ -117,5 +117,7 @@ public sealed class GameScene : SceneDefinition
         new SceneObject("Game Interface").AddComponent<GameScreens>();
         ChestReveal.Build();
         TutorialOverlay.Build();
+        // Specials and effects first show in the middle of a move; their pictures are read before then.
+        ArtLibrary.ReadAhead("dolls/", "specials/", "fx/");
     }
 }

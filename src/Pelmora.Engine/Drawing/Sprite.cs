@@ -242,6 +242,27 @@ public sealed partial class Sprite : EngineObject
             }
         );
 
+    /// <summary>
+    /// Reads the pictures' SVG now, on every core, so that one first shown in the middle of play (a special, an
+    /// effect's chips) does not hold up its frame while it is read. A picture that cannot be read is left to fail
+    /// where it is first drawn, which reports it.
+    /// </summary>
+    public static void ReadAhead(IEnumerable<Sprite> sprites) =>
+        System.Threading.Tasks.Parallel.ForEach(
+            sprites.Distinct(),
+            sprite =>
+            {
+                try
+                {
+                    sprite.EnsureDocument();
+                }
+                catch (InvalidOperationException)
+                {
+                    // Read again, and reported, where it is first drawn.
+                }
+            }
+        );
+
     /// <summary>A bitmap for drawing at about this many pixels per SVG unit, made or reused.</summary>
     internal SpriteRaster Raster(float pixelsPerPictureUnit)
     {
