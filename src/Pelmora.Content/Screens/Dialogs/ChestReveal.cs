@@ -160,7 +160,7 @@ public static class ChestReveal
         return reveal;
     }
 
-    /// <summary>One item: its picture over "+ amount", in a row of evenly spaced items.</summary>
+    /// <summary>One item: its picture over "+amount", in a row of evenly spaced items.</summary>
     private static RewardIconWithQuantityUI Slot(RectTransform row, int index, int count)
     {
         const float Width = 220;

@@ -57,7 +57,7 @@ public static class EndScreens
         return template;
     }
 
-    /// <summary>"+ 100" beside a coin: what the level earns, paid as the screen shows it.</summary>
+    /// <summary>"+100" beside a coin: what the level earns, paid as the screen shows it, written as every item is.</summary>
     private static void EndLevelCoins(Transform rewards)
     {
         var rect = (RectTransform)rewards;
@@ -68,6 +68,7 @@ public static class EndScreens
         var reward = rect.Add<CurrentLevelCurrencyRewardUI>();
         reward.currencyAmountText = amount;
         reward.iconCurrency = icon;
+        reward.prefix = "+";
         rect.Add<CurrencyEndLevelReward>().collectedFrom = icon.Transform;
     }
 
