@@ -297,10 +297,9 @@ public sealed partial class Sprite : EngineObject
         }
         SpriteRaster? larger;
         lock (gate)
-            larger = rasters
-                .Where(r => r.FromPicture && r.Bucket > bucket)
-                .MinBy(r => r.Bucket);
-        var made = growing ? Rasterise(bucket + Headroom)
+            larger = rasters.Where(r => r.FromPicture && r.Bucket > bucket).MinBy(r => r.Bucket);
+        var made =
+            growing ? Rasterise(bucket + Headroom)
             : larger is not null ? Shrink(larger, bucket)
             : Rasterise(bucket);
         lock (gate)
