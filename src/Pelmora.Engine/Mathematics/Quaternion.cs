@@ -50,9 +50,6 @@ public struct Quaternion : IEquatable<Quaternion>
         }
     }
 
-    public static Quaternion Slerp(Quaternion a, Quaternion b, float t) =>
-        From(N.Quaternion.Slerp(a.ToNumerics(), b.ToNumerics(), Math.Clamp(t, 0f, 1f)));
-
     public static Quaternion Inverse(Quaternion q) => From(N.Quaternion.Inverse(q.ToNumerics()));
 
     public static float Angle(Quaternion a, Quaternion b)

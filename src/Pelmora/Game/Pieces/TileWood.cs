@@ -10,11 +10,6 @@ namespace Pelmora.Game;
 /// </summary>
 public abstract class TileWithLives : LivesObstacleTile
 {
-    public QelAnimation? breakAnimation;
-    public bool animateOnLastLife = true;
-    public int livesAmount = 1;
-    public SceneObject?[] sceneObjectsPerLife = [];
-
     /// <summary>The picture for each number of lives left, the first for the last life.</summary>
     public Sprite?[] spritesPerLife = [];
 
@@ -30,15 +25,7 @@ public abstract class TileWithLives : LivesObstacleTile
     {
         base.OnTileStart();
         foregroundActor = new ForegroundActor(spriteRenderers);
-        var counter = new LivesToggleSceneObject(
-            Holder,
-            livesAmount,
-            sceneObjectsPerLife,
-            switchMode: false,
-            LoseLifeAnimation,
-            animateOnLastLife
-        );
-        lives = counter;
+        var counter = CountLives(LoseLifeAnimation);
         LifeSprites.Follow(spriteRenderer, spritesPerLife, counter);
         var tile = Inject(new BreakableTile(this, breakAnimation, 0.5f));
         breakable = new BreakableGridItemWithLives(counter, tile);

@@ -82,7 +82,6 @@ public class ZonePooling
         free.Add(part);
     }
 
-
     // Keyed by the text itself: two different pairs can never share a key.
     private static string PartKey(ZonePartType type, ZonePartRotation rotation) =>
         string.Create(

@@ -6,6 +6,7 @@ using Pelmora.Tests.Framework;
 using Pelmora.Tests.Framework.Behaviours.Matching;
 using Pelmora.Tests.Framework.Grid;
 using Pelmora.Tests.Framework.Levels;
+using Pelmora.Tests.Game.Pieces;
 using Pelmora.Tests.Game.Specials;
 using TimeProvider = Pelmora.Framework.TimeProvider;
 
@@ -116,21 +117,7 @@ public sealed class LevelBoard : System.IDisposable
                 new GridLevelObject { ID = Untemplated, isObstacle = true },
             ],
         };
-        var editor = new LevelEditorSettings
-        {
-            levelEditorGridObjects =
-            [
-                new GridObjectsByType
-                {
-                    Type = LevelEditorGridObjectTypes.DEFAULT,
-                    LevelEditorGrid = Catalogue,
-                },
-            ],
-        };
-        var remote = new RemoteConfigSettings { remoteConfigType = typeof(PelmoraRemoteConfig) };
-        Host.Resources.Register(Constants.PATH_LEVEL_EDITOR_SETTINGS, () => editor);
-        Host.Resources.Register(ConstantsRemoteConfig.PATH_REMOTE_CONFIG_SETTINGS, () => remote);
-        Host.Resources.Register(LevelFixture.BuiltInRemoteConfigPath, () => "{}");
+        CatalogueAssets.Register(Host.Resources, Catalogue);
 
         Level = Draw(Notation.Parse(drawing), Catalogue);
         level?.Invoke(this);

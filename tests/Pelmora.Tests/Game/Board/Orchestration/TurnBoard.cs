@@ -6,6 +6,7 @@ using Pelmora.Tests.Framework.Behaviours.Matching;
 using Pelmora.Tests.Framework.Grid;
 using Pelmora.Tests.Framework.Levels;
 using Pelmora.Tests.Game.Loading;
+using Pelmora.Tests.Game.Pieces;
 using Pelmora.Tests.Game.Specials;
 using TimeProvider = Pelmora.Framework.TimeProvider;
 
@@ -141,21 +142,7 @@ public sealed class TurnBoard : System.IDisposable
         resources.Register(RuntimePaths.LEVEL_SETTINGS, () => levelSettings);
         resources.Register(RuntimePaths.GAME_SETTINGS, () => settings);
         var catalogue = Catalogue(pieces);
-        var editor = new LevelEditorSettings
-        {
-            levelEditorGridObjects =
-            [
-                new GridObjectsByType
-                {
-                    Type = LevelEditorGridObjectTypes.DEFAULT,
-                    LevelEditorGrid = catalogue,
-                },
-            ],
-        };
-        var remote = new RemoteConfigSettings { remoteConfigType = typeof(PelmoraRemoteConfig) };
-        resources.Register(Constants.PATH_LEVEL_EDITOR_SETTINGS, () => editor);
-        resources.Register(ConstantsRemoteConfig.PATH_REMOTE_CONFIG_SETTINGS, () => remote);
-        resources.Register(LevelFixture.BuiltInRemoteConfigPath, () => "{}");
+        CatalogueAssets.Register(resources, catalogue);
         return catalogue;
     }
 
