@@ -15,6 +15,24 @@ public sealed class PreloadingScene : SceneDefinition
     /// <summary>The least time the name stays up, so the first scene never flashes past.</summary>
     public const float MinLoadingTime = 1f;
 
+    /// <summary>The pictures the first frame shows: read ahead while the window opens.</summary>
+    public static readonly IReadOnlyList<string> Pictures =
+    [
+        "board/backdrop",
+        "board/garland",
+        "board/shelf",
+        "board/table",
+        "board/window",
+        "dolls/blue",
+        "dolls/green",
+        "dolls/purple",
+        "dolls/red",
+        "dolls/yellow",
+        "ui/button_green",
+        "ui/button_wood",
+        "ui/ribbon",
+    ];
+
     public override string Name => SceneName;
 
     public override IReadOnlyList<Type> WakeOrder => [typeof(Installer)];
@@ -25,8 +43,14 @@ public sealed class PreloadingScene : SceneDefinition
         SceneKit.Camera(size: 8);
         SceneKit.Backdrop(pictures: true);
         SceneKit.Sound();
+        var curtain = SceneKit.Curtain();
         var loading = new SceneObject("Loading");
-        loading.AddComponent<Framework.PreloadScene>().minLoadingTime = MinLoadingTime;
+        var preload = loading.AddComponent<Framework.PreloadScene>();
+        preload.minLoadingTime = MinLoadingTime;
+        // The loading goes on behind the curtain, which the next scene opens.
+        var cue = loading.AddComponent<CurtainCue>();
+        cue.curtain = curtain;
+        preload.startLoading = cue;
         loading.AddComponent<RemoteConfigLoadingStep>();
         var canvas = Ui.Canvas("Canvas");
         // The title, the privacy line and the Play button that gives consent and lets the loading go on.

@@ -27,6 +27,9 @@ public sealed class Painter
     private SKColor[] atlasTints = [];
     private readonly int baseSaveCount;
 
+    /// <summary>When walking a frame without drawing it: the bitmaps that its sprites would be drawn from.</summary>
+    private List<(Sprite Sprite, float PerPictureUnit)>? wanted;
+
     internal Painter(SKCanvas canvas, int pixelWidth, int pixelHeight)
     {
         this.canvas = canvas;
@@ -77,6 +80,29 @@ public sealed class Painter
                     $"A drawing pass left {open} push(es) without their pop"
                 );
         }
+    }
+
+    /// <summary>
+    /// Walks a frame as <paramref name="draw"/> would paint it, drawing nothing, and lists the bitmap each of its
+    /// sprites would be drawn from, at the size it would be drawn.
+    /// </summary>
+    internal static List<(Sprite Sprite, float PerPictureUnit)> BitmapsWanted(
+        int pixelWidth,
+        int pixelHeight,
+        Action<Painter> draw
+    )
+    {
+        using var canvas = new SKNoDrawCanvas(pixelWidth, pixelHeight);
+        var painter = new Painter(canvas, pixelWidth, pixelHeight) { wanted = [] };
+        try
+        {
+            draw(painter);
+        }
+        finally
+        {
+            painter.Finish();
+        }
+        return painter.wanted;
     }
 
     /// <summary>The frame's target, which keeps what lasts from frame to frame; none on a painter of its own picture.</summary>
@@ -287,7 +313,13 @@ public sealed class Painter
         var picture = sprite.PictureSize;
         float unitsPerPictureUnit = sprite.Size.X / picture.X * borderScale;
         var axes = canvas.TotalMatrix.AxisScales();
-        var raster = sprite.Raster(MathF.Max(axes.X, axes.Y) * unitsPerPictureUnit);
+        float perPictureUnit = MathF.Max(axes.X, axes.Y) * unitsPerPictureUnit;
+        if (wanted is not null)
+        {
+            wanted.Add((sprite, perPictureUnit));
+            return;
+        }
+        var raster = sprite.Raster(perPictureUnit);
         var image = raster.Image;
         var sourceBorder = new SpriteBorder(
             sprite.Border.Left * raster.ScaleX,
@@ -550,6 +582,11 @@ public sealed class Painter
             axes.X * MathF.Abs(rect.Width) / picture.X,
             axes.Y * MathF.Abs(rect.Height) / picture.Y
         );
+        if (wanted is not null)
+        {
+            wanted.Add((sprite, perPictureUnit));
+            return;
+        }
         var image = sprite.Raster(perPictureUnit).Image;
         canvas.Save();
         // Bitmap rows run downwards; the rectangle's top is its YMax.
