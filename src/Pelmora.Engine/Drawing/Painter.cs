@@ -458,6 +458,12 @@ public sealed class Painter
             canvas.DrawText(blob, 0, 0, textPaint);
         }
         canvas.Restore();
+        // Runs bent or scaled per character are made for this frame alone; the plain ones are the layout's.
+        if (!characterScales.IsEmpty || !characterPlacements.IsEmpty)
+        {
+            foreach (var (blob, _) in blobs)
+                blob?.Dispose();
+        }
     }
 
     /// <summary>Only what falls inside the rectangle shows, until the matching <see cref="PopClip"/>.</summary>
