@@ -72,10 +72,11 @@ public static class SceneKit
         var canvas = Ui.Canvas("Curtain Canvas", sortOrder: CurtainSortOrder);
         var cover = Ui.Fill("Cover", canvas);
         cover.Add<ColorPanel>().Color = Theme.Night;
+        var dolls = Ui.Fill("Dolls", cover);
         string[] family = ["green", "blue", "red"];
         for (int i = 0; i < family.Length; i++)
         {
-            var doll = Ui.Box(family[i], cover, (i - 1) * 150, 0, 130, 130);
+            var doll = Ui.Box(family[i], dolls, (i - 1) * 150, 0, 130, 130);
             doll.Picture($"dolls/{family[i]}");
             var hop = doll.Add<AnimationPunchScale>();
             hop.punchScaleAmount = new Vector3(0.2f, 0.2f, 0.2f);
@@ -89,6 +90,7 @@ public static class SceneKit
         cover.Holder.SetActive(false);
         var curtain = Ui.Box("Transition", canvas, 0, 0, 0, 0).Add<Curtain>();
         curtain.cover = group;
+        curtain.dolls = dolls.Holder;
         return curtain;
     }
 

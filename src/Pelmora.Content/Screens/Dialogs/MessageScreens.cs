@@ -16,7 +16,10 @@ public static class MessageScreens
         var dim = Ui.Fill("Dim", root);
         var backdrop = dim.Add<Image>();
         backdrop.Sprite = ArtLibrary.Sprite("ui/dim");
-        var card = Ui.Panel("Panel", root, 0, 0, 620, 420);
+        // Drawn larger on a wide window, as the dialogs are.
+        var place = Ui.Fill("Place", root);
+        place.Add<GrowOnWide>().most = ScreenKit.WideDialogGrowth;
+        var card = Ui.Panel("Panel", place, 0, 0, 620, 420);
         var dolls = Ui.Box("Dolls", card, 0, 60, 420, 140);
         string[] family = ["green", "blue", "red"];
         for (int i = 0; i < family.Length; i++)
