@@ -8,6 +8,13 @@ public static class GameContent
     /// <summary>The scene a run starts in.</summary>
     public const string FirstScene = PreloadingScene.SceneName;
 
+    /// <summary>
+    /// Starts reading the first screen's pictures on other cores, before any host exists, so that its first
+    /// frame does not wait for them.
+    /// </summary>
+    public static System.Threading.Tasks.Task ReadAhead() =>
+        ArtLibrary.ReadAhead(PreloadingScene.Pictures);
+
     public static void Install(GameHost host)
     {
         DollsSortingOrders.DefineLayers();

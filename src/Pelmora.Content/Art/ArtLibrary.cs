@@ -49,15 +49,50 @@ public static partial class ArtLibrary
         Resources.Load<Sprite>(Prefix + path)
         ?? throw new InvalidOperationException($"There is no picture art/{path}");
 
+    /// <summary>
+    /// Reads the pictures under these folders while a scene loads, for pictures that first appear once play has
+    /// begun: pieces made by a merge, and the chips and puffs of effects. Once read, they stay read.
+    /// </summary>
+    public static void ReadAhead(params string[] folders) =>
+        Engine.Drawing.Sprite.ReadAhead([
+            .. Paths
+                .Select(p => p[Prefix.Length..])
+                .Where(p => folders.Any(f => p.StartsWith(f, StringComparison.Ordinal)))
+                .Select(Sprite),
+        ]);
+
     public static IEnumerable<string> Paths =>
         GameHost.Current.Resources.Paths.Where(p => p.StartsWith(Prefix, StringComparison.Ordinal));
 
-    private static Sprite Load(Assembly assembly, string resource, string path)
+    /// <summary>
+    /// Starts reading these pictures (paths below "art/") on other cores, before any host asks for them, so that
+    /// the screen that shows them first does not wait for them one by one.
+    /// </summary>
+    public static System.Threading.Tasks.Task ReadAhead(IEnumerable<string> paths)
+    {
+        var assembly = typeof(ArtLibrary).Assembly;
+        var resources = assembly
+            .GetManifestResourceNames()
+            .ToDictionary(name => name.Replace('\\', '/'), StringComparer.Ordinal);
+        var texts = paths
+            .Select(path => resources.GetValueOrDefault($"{Prefix}{path}.svg"))
+            .OfType<string>()
+            .Select(name => Text(assembly, name))
+            .ToList();
+        return Engine.Drawing.Sprite.ReadAhead(texts);
+    }
+
+    private static string Text(Assembly assembly, string resource)
     {
         using var stream = assembly.GetManifestResourceStream(resource)!;
         using var bytes = new MemoryStream();
         stream.CopyTo(bytes);
-        string svg = System.Text.Encoding.UTF8.GetString(bytes.GetBuffer(), 0, (int)bytes.Length);
+        return System.Text.Encoding.UTF8.GetString(bytes.GetBuffer(), 0, (int)bytes.Length);
+    }
+
+    private static Sprite Load(Assembly assembly, string resource, string path)
+    {
+        string svg = Text(assembly, resource);
         string relative = path[Prefix.Length..];
         bool onBoard = boardFolders.Any(f => relative.StartsWith(f, StringComparison.Ordinal));
         bool tile = relative.StartsWith("board/", StringComparison.Ordinal);

@@ -15,6 +15,24 @@ public sealed class PreloadingScene : SceneDefinition
     /// <summary>The least time the name stays up, so the first scene never flashes past.</summary>
     public const float MinLoadingTime = 1f;
 
+    /// <summary>The pictures the first frame shows: read ahead while the window opens.</summary>
+    public static readonly IReadOnlyList<string> Pictures =
+    [
+        "board/backdrop",
+        "board/garland",
+        "board/shelf",
+        "board/table",
+        "board/window",
+        "dolls/blue",
+        "dolls/green",
+        "dolls/purple",
+        "dolls/red",
+        "dolls/yellow",
+        "ui/button_green",
+        "ui/button_wood",
+        "ui/ribbon",
+    ];
+
     public override string Name => SceneName;
 
     public override IReadOnlyList<Type> WakeOrder => [typeof(Installer)];

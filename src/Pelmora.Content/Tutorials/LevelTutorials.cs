@@ -18,8 +18,15 @@ public static class LevelTutorials
     /// <summary>The level whose board holds the swap that crowns the first queen.</summary>
     public const int QueenLevel = 3;
 
+    /// <summary>
+    /// A remote record with its tutorial table emptied: no lesson holds a board to its taught cells, for the
+    /// players and pictures that make moves of their own.
+    /// </summary>
+    public static string WithoutLessons(string remoteConfig) =>
+        remoteConfig.Replace(RemoteTable, "{}", StringComparison.Ordinal);
+
     /// <summary>The tutorial table of the remote record, in its own text.</summary>
-    public const string RemoteTable = """
+    public const string RemoteTable = $$"""
         {
           "tutoPerLevel": [
             {
@@ -27,7 +34,7 @@ public static class LevelTutorials
               "stepsSwipe": [
                 {
                   "step": 1,
-                  "onBoardingMessage": "Drag the green doll onto the red one to line up three greens!",
+                  "onBoardingMessage": "{{FirstSwapMessage}}",
                   "completeSignal": "Pelmora.Game.GridIterationFinished",
                   "revealableCoords": [ { "x": 0, "y": 0 }, { "x": 1, "y": 0 }, { "x": 2, "y": 0 }, { "x": 3, "y": 0 } ],
                   "from": { "x": 3, "y": 0 },
@@ -40,7 +47,7 @@ public static class LevelTutorials
               "stepsSwipe": [
                 {
                   "step": 1,
-                  "onBoardingMessage": "Line up three purple dolls to crown a queen!",
+                  "onBoardingMessage": "{{QueenSwapMessage}}",
                   "completeSignal": "Pelmora.Game.GridIterationFinished",
                   "revealableCoords": [ { "x": 1, "y": 4 }, { "x": 2, "y": 4 }, { "x": 3, "y": 4 }, { "x": 4, "y": 4 } ],
                   "from": { "x": 4, "y": 4 },

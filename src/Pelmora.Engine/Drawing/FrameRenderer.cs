@@ -35,27 +35,47 @@ public sealed class FrameRenderer
     public void Render(FrameTarget target)
     {
         using var scope = host.Enter();
-        Painter.DrawFrame(
-            target,
-            painter =>
-            {
-                painter.Clear(Backdrop);
-                foreach (var pass in passes.OrderBy(p => p.Order).ThenBy(p => p.Added).ToList())
-                {
-                    int depth = painter.Depth;
-                    try
-                    {
-                        pass.Draw(painter);
-                    }
-                    catch (Exception e)
-                    {
-                        Log.Exception(e);
-                    }
-                    painter.UnwindTo(depth);
-                }
-            }
-        );
+        if (FramesDrawn == 0)
+            RasteriseFirstFrame(target.Width, target.Height);
+        Painter.DrawFrame(target, painter => DrawPasses(painter, logFaults: true));
         FramesDrawn++;
+    }
+
+    /// <summary>
+    /// Makes every bitmap the first frame draws from before it is drawn, on all cores at once: that frame draws
+    /// every picture of the first screen, and one after another they would keep the window empty for long.
+    /// </summary>
+    private void RasteriseFirstFrame(int width, int height)
+    {
+        var wanted = Painter.BitmapsWanted(
+            width,
+            height,
+            painter => DrawPasses(painter, logFaults: false)
+        );
+        Sprite.Rasterise(wanted);
+    }
+
+    private void DrawPasses(Painter painter, bool logFaults)
+    {
+        painter.Clear(Backdrop);
+        foreach (var pass in passes.OrderBy(p => p.Order).ThenBy(p => p.Added).ToList())
+        {
+            int depth = painter.Depth;
+            try
+            {
+                pass.Draw(painter);
+            }
+            // A pass that fails while its bitmaps are listed fails again as it is drawn, and is logged then.
+            catch (Exception e) when (!logFaults)
+            {
+                _ = e;
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+            painter.UnwindTo(depth);
+        }
     }
 
     private void DrawToWindow()

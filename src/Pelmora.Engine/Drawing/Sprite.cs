@@ -9,7 +9,7 @@ namespace Pelmora.Engine.Drawing;
 /// The SVG is read on first use and rasterised near the size it is drawn at; bitmaps are kept per size
 /// bucket, so small size changes reuse one and a resize rasterises again.
 /// </summary>
-public sealed class Sprite : EngineObject
+public sealed partial class Sprite : EngineObject
 {
     /// <summary>Bitmaps kept per sprite: enough for a resize and a zoom without rasterising every frame.</summary>
     private const int KeptRasters = 3;
@@ -26,6 +26,9 @@ public sealed class Sprite : EngineObject
 
     internal const int MaxRasterSide = 4096;
 
+    /// <summary>The pixels one core draws of a large picture; a smaller picture is drawn in one go.</summary>
+    private const int PixelsPerBand = 256 * 256;
+
     /// <summary>
     /// The bounds of every picture read so far, by its SVG text. Sizing and hit-testing need only the bounds, so a
     /// sprite on another host, or one that is never drawn, does not read its SVG again.
@@ -34,7 +37,29 @@ public sealed class Sprite : EngineObject
         StringComparer.Ordinal
     );
 
+    /// <summary>
+    /// Every picture read so far, by its SVG text. A read picture never changes, so every host and sprite of the
+    /// process draws from one copy, and a picture read ahead on another core is found here.
+    /// </summary>
+    private static readonly ConcurrentDictionary<string, Lazy<SKSvg>> documents = new(
+        StringComparer.Ordinal
+    );
+
+    private static SKSvg Read(string svgText) =>
+        documents.GetOrAdd(svgText, text => new Lazy<SKSvg>(() => SKSvg.CreateFromSvg(text))).Value;
+
+    /// <summary>
+    /// Starts reading pictures on other cores, so that sprites made of them later, on any host, find them read.
+    /// A picture that cannot be read fails here unseen, and again, with its sprite's name, where it is drawn.
+    /// </summary>
+    public static System.Threading.Tasks.Task ReadAhead(IReadOnlyList<string> svgTexts) =>
+        System.Threading.Tasks.Task.Run(() =>
+            System.Threading.Tasks.Parallel.ForEach(svgTexts, text => Read(text))
+        );
+
     private readonly string svg;
+
+    private bool HasFilters => svg.Contains("filter", StringComparison.Ordinal);
     private readonly object gate = new();
     private SKRect? knownBounds;
     private readonly List<SpriteRaster> rasters = [];
@@ -96,10 +121,92 @@ public sealed class Sprite : EngineObject
                 return known;
             if (boundsOfSvg.TryGetValue(svg, out var shared))
                 return (knownBounds = shared).Value;
+            // Reading a whole document only to learn its size would keep the first screen waiting.
+            if (DeclaredBounds(svg) is { } declared)
+            {
+                boundsOfSvg.TryAdd(svg, declared);
+                return (knownBounds = declared).Value;
+            }
         }
         EnsureDocument();
         return pictureBounds;
     }
+
+    /// <summary>
+    /// The bounds that the root element states plainly: a width and a height in user units, and a view box of
+    /// the same size at the origin. Null for any other form, which only reading the document can settle.
+    /// </summary>
+    internal static SKRect? DeclaredBounds(string svg)
+    {
+        var root = RootElement().Match(svg);
+        if (!root.Success)
+            return null;
+        string? width = null,
+            height = null,
+            viewBox = null;
+        foreach (System.Text.RegularExpressions.Match attribute in Attribute().Matches(root.Value))
+        {
+            string value = attribute.Groups["value"].Value.Trim();
+            switch (attribute.Groups["name"].Value)
+            {
+                case "width":
+                    width = value;
+                    break;
+                case "height":
+                    height = value;
+                    break;
+                case "viewBox":
+                    viewBox = value;
+                    break;
+                case "transform" or "style" or "x" or "y" or "preserveAspectRatio":
+                    return null;
+            }
+        }
+        if (
+            !TryUserUnits(width, out float w)
+            || !TryUserUnits(height, out float h)
+            || viewBox is null
+        )
+            return null;
+        var box = viewBox.Split(
+            [' ', ',', '\t', '\n', '\r'],
+            StringSplitOptions.RemoveEmptyEntries
+        );
+        if (
+            box.Length != 4
+            || !TryUserUnits(box[0], out float x)
+            || !TryUserUnits(box[1], out float y)
+            || !TryUserUnits(box[2], out float boxWidth)
+            || !TryUserUnits(box[3], out float boxHeight)
+        )
+            return null;
+        if (x != 0 || y != 0 || boxWidth != w || boxHeight != h || w <= 0 || h <= 0)
+            return null;
+        return new SKRect(0, 0, w, h);
+    }
+
+    private static bool TryUserUnits(string? text, out float value)
+    {
+        value = 0;
+        if (text is null)
+            return false;
+        if (text.EndsWith("px", StringComparison.Ordinal))
+            text = text[..^2];
+        return float.TryParse(
+                text,
+                System.Globalization.NumberStyles.Float,
+                System.Globalization.CultureInfo.InvariantCulture,
+                out value
+            ) && float.IsFinite(value);
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"<svg\b[^>]*>")]
+    private static partial System.Text.RegularExpressions.Regex RootElement();
+
+    [System.Text.RegularExpressions.GeneratedRegex(
+        @"\s(?<name>[\w:-]+)\s*=\s*(?:""(?<value>[^""]*)""|'(?<value>[^']*)')"
+    )]
+    private static partial System.Text.RegularExpressions.Regex Attribute();
 
     /// <summary>How many bitmaps have been made for this sprite so far.</summary>
     public int RasterisationCount
@@ -121,19 +228,39 @@ public sealed class Sprite : EngineObject
         }
     }
 
-    /// <summary>Rasterises now for drawing at this many pixels per unit, so the first frame does not wait.</summary>
-    public void Prewarm(float pixelsPerUnit)
-    {
-        var s = Size;
-        var picture = PictureSize;
-        Raster(pixelsPerUnit * MathF.Max(s.X / picture.X, s.Y / picture.Y));
-    }
+    /// <summary>
+    /// Reads and rasterises many sprites at once on every core, each at the sizes it is asked for, so that a frame
+    /// drawing them all finds its bitmaps made.
+    /// </summary>
+    internal static void Rasterise(IEnumerable<(Sprite Sprite, float PerPictureUnit)> wanted) =>
+        System.Threading.Tasks.Parallel.ForEach(
+            wanted.GroupBy(w => w.Sprite, w => w.PerPictureUnit),
+            sizes =>
+            {
+                foreach (var perPictureUnit in sizes.Distinct())
+                    sizes.Key.Raster(perPictureUnit);
+            }
+        );
 
-    /// <summary>Rasterises many sprites at once on every core; each is drawn at the given pixels per unit.</summary>
-    public static void Prewarm(IEnumerable<Sprite> sprites, float pixelsPerUnit) =>
+    /// <summary>
+    /// Reads the pictures' SVG now, on every core, so that one first shown in the middle of play (a special, an
+    /// effect's chips) does not hold up its frame while it is read. A picture that cannot be read is left to fail
+    /// where it is first drawn, which reports it.
+    /// </summary>
+    public static void ReadAhead(IEnumerable<Sprite> sprites) =>
         System.Threading.Tasks.Parallel.ForEach(
             sprites.Distinct(),
-            sprite => sprite.Prewarm(pixelsPerUnit)
+            sprite =>
+            {
+                try
+                {
+                    sprite.EnsureDocument();
+                }
+                catch (InvalidOperationException)
+                {
+                    // Read again, and reported, where it is first drawn.
+                }
+            }
         );
 
     /// <summary>A bitmap for drawing at about this many pixels per SVG unit, made or reused.</summary>
@@ -168,7 +295,13 @@ public sealed class Sprite : EngineObject
             // Asked for a step or two above the last size: a growing piece, which is given room to grow into.
             growing = rasters.Count > 0 && bucket - rasters[0].Bucket is > 0 and <= Headroom;
         }
-        var made = Rasterise(growing ? bucket + Headroom : bucket);
+        SpriteRaster? larger;
+        lock (gate)
+            larger = rasters.Where(r => r.FromPicture && r.Bucket > bucket).MinBy(r => r.Bucket);
+        var made =
+            growing ? Rasterise(bucket + Headroom)
+            : larger is not null ? Shrink(larger, bucket)
+            : Rasterise(bucket);
         lock (gate)
         {
             rasterisations++;
@@ -203,6 +336,36 @@ public sealed class Sprite : EngineObject
         }
     }
 
+    /// <summary>
+    /// A smaller bitmap made from a larger one rather than from the picture: a piece that shrinks away would
+    /// otherwise draw its whole picture again at every step, and at these sizes the two cannot be told apart.
+    /// </summary>
+    private SpriteRaster Shrink(SpriteRaster larger, int bucket)
+    {
+        float scale = MathF.Pow(2f, bucket / BucketsPerOctave);
+        int iw = Math.Max(1, (int)MathF.Ceiling(pictureBounds.Width * scale));
+        int ih = Math.Max(1, (int)MathF.Ceiling(pictureBounds.Height * scale));
+        var info = new SKImageInfo(iw, ih, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface =
+            SKSurface.Create(info)
+            ?? throw new InvalidOperationException($"No memory to rasterise {Name} at {iw}x{ih}");
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        canvas.DrawImage(
+            larger.Image,
+            new SKRect(0, 0, iw, ih),
+            new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear)
+        );
+        canvas.Flush();
+        return new SpriteRaster(
+            bucket,
+            surface.Snapshot(),
+            iw / pictureBounds.Width,
+            ih / pictureBounds.Height,
+            FromPicture: false
+        );
+    }
+
     private SpriteRaster Rasterise(int bucket)
     {
         float scale = MathF.Pow(2f, bucket / BucketsPerOctave);
@@ -214,16 +377,52 @@ public sealed class Sprite : EngineObject
         int iw = Math.Max(1, (int)MathF.Ceiling(w * scale));
         int ih = Math.Max(1, (int)MathF.Ceiling(h * scale));
         var info = new SKImageInfo(iw, ih, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface =
-            SKSurface.Create(info)
+        var pixels = new SKBitmap();
+        if (!pixels.TryAllocPixels(info))
+            throw new InvalidOperationException($"No memory to rasterise {Name} at {iw}x{ih}");
+        // A large picture is drawn in bands on several cores at once: the backdrop alone would otherwise hold up
+        // its screen's first frame. Each band draws the whole picture clipped to its rows, so the pixels are those
+        // of one drawing; but a filter such as a blur reaches past a band's edge, so a picture with one is drawn
+        // in one go.
+        int bands = HasFilters
+            ? 1
+            : Math.Clamp(iw * ih / PixelsPerBand, 1, Environment.ProcessorCount);
+        int rowsPerBand = (ih + bands - 1) / bands;
+        var picture = Picture;
+        var origin = pixels.GetPixels();
+        System.Threading.Tasks.Parallel.For(
+            0,
+            bands,
+            band =>
+            {
+                int top = band * rowsPerBand;
+                int rows = Math.Min(rowsPerBand, ih - top);
+                if (rows <= 0)
+                    return;
+                using var surface =
+                    SKSurface.Create(
+                        info.WithSize(iw, rows),
+                        origin + top * info.RowBytes,
+                        info.RowBytes
+                    )
+                    ?? throw new InvalidOperationException(
+                        $"No memory to rasterise {Name} at {iw}x{ih}"
+                    );
+                var canvas = surface.Canvas;
+                canvas.Clear(SKColors.Transparent);
+                canvas.Translate(0, -top);
+                canvas.Scale(iw / w, ih / h);
+                canvas.Translate(-pictureBounds.Left, -pictureBounds.Top);
+                canvas.DrawPicture(picture);
+                canvas.Flush();
+            }
+        );
+        pixels.SetImmutable();
+        var image =
+            SKImage.FromBitmap(pixels)
             ?? throw new InvalidOperationException($"No memory to rasterise {Name} at {iw}x{ih}");
-        var canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        canvas.Scale(iw / w, ih / h);
-        canvas.Translate(-pictureBounds.Left, -pictureBounds.Top);
-        canvas.DrawPicture(Picture);
-        canvas.Flush();
-        return new SpriteRaster(bucket, surface.Snapshot(), iw / w, ih / h);
+        pixels.Dispose();
+        return new SpriteRaster(bucket, image, iw / w, ih / h, FromPicture: true);
     }
 
     private void EnsureDocument()
@@ -235,7 +434,7 @@ public sealed class Sprite : EngineObject
             SKSvg parsed;
             try
             {
-                parsed = SKSvg.CreateFromSvg(svg);
+                parsed = Read(svg);
             }
             catch (Exception e)
             {
@@ -262,5 +461,11 @@ public sealed class Sprite : EngineObject
     }
 }
 
-/// <summary>One bitmap of a sprite, made for one size bucket.</summary>
-internal sealed record SpriteRaster(int Bucket, SKImage Image, float ScaleX, float ScaleY);
+/// <summary>One bitmap of a sprite, made for one size bucket, from its picture or from a larger bitmap.</summary>
+internal sealed record SpriteRaster(
+    int Bucket,
+    SKImage Image,
+    float ScaleX,
+    float ScaleY,
+    bool FromPicture
+);

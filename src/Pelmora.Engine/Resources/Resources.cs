@@ -4,9 +4,20 @@ namespace Pelmora.Engine;
 public sealed class ResourceRegistry
 {
     private readonly Dictionary<string, Func<object>> factories = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Type> declaredTypes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> cache = new(StringComparer.Ordinal);
 
-    public void Register(string path, Func<object> factory) => factories[Normalize(path)] = factory;
+    /// <summary>Registers the factory of a path; what it makes is known to be a <typeparamref name="T"/> before it is made.</summary>
+    public void Register<T>(string path, Func<T> factory)
+        where T : class
+    {
+        path = Normalize(path);
+        factories[path] = factory;
+        declaredTypes[path] = typeof(T);
+    }
+
+    /// <summary>The type a path's factory declares it makes, or null for a path with no factory.</summary>
+    public Type? DeclaredType(string path) => declaredTypes.GetValueOrDefault(Normalize(path));
 
     public bool Has(string path) => factories.ContainsKey(Normalize(path));
 
@@ -27,16 +38,16 @@ public sealed class ResourceRegistry
 
     /// <summary>Every resource of type T directly or deeply under a folder, in path order.</summary>
     public T[] LoadAll<T>(string folder)
-        where T : class
+        where T : class => [.. PathsUnder(folder).Select(Load<T>).OfType<T>()];
+
+    /// <summary>Every registered path directly or deeply under a folder, in path order, with nothing made.</summary>
+    public IEnumerable<string> PathsUnder(string folder)
     {
         folder = Normalize(folder);
         string prefix = folder.Length == 0 ? "" : folder + "/";
         return factories
             .Keys.Where(p => p.StartsWith(prefix, StringComparison.Ordinal))
-            .Order(StringComparer.Ordinal)
-            .Select(Load<T>)
-            .OfType<T>()
-            .ToArray();
+            .Order(StringComparer.Ordinal);
     }
 
     public IEnumerable<string> Paths => factories.Keys.Order(StringComparer.Ordinal);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelmora.Engine.Drawing;
+using SkiaSharp;
 
 namespace Pelmora.Engine.Tests.Drawing;
 
@@ -29,6 +30,31 @@ public class SpriteCacheTests
         Assert.Equal(0, sprite.RasterisationCount);
         var error = Assert.Throws<InvalidOperationException>(() => DrawAt(sprite, 100));
         Assert.Contains("broken", error.Message, StringComparison.Ordinal);
+    }
+
+    // The size a root states plainly is the size the whole document gives; other forms are left to the document.
+    [Theory]
+    [InlineData("viewBox=\"0 0 256 112\" width=\"256\" height=\"112\"", true)]
+    [InlineData("width='48px' height='44px' viewBox='0,0,48,44'", true)]
+    [InlineData("viewBox=\"0 0 100 50\"", false)]
+    [InlineData("width=\"100\" height=\"50\"", false)]
+    [InlineData("viewBox=\"10 0 100 50\" width=\"100\" height=\"50\"", false)]
+    [InlineData("viewBox=\"0 0 200 100\" width=\"100\" height=\"50\"", false)]
+    [InlineData("viewBox=\"0 0 100 50\" width=\"50%\" height=\"50\"", false)]
+    public void A_plainly_stated_size_is_read_without_the_document_and_matches_it(
+        string attributes,
+        bool plain
+    )
+    {
+        string svg =
+            $"<?xml version=\"1.0\"?>\n<svg xmlns=\"http://www.w3.org/2000/svg\" {attributes}>"
+            + "<rect x=\"5\" y=\"5\" width=\"20\" height=\"10\" fill=\"red\"/></svg>";
+
+        var declared = Sprite.DeclaredBounds(svg);
+
+        Assert.Equal(plain, declared is not null);
+        if (declared is { } bounds)
+            Assert.Equal(new Sprite("plain", svg).PictureBounds, bounds);
     }
 
     [Fact]
@@ -82,18 +108,68 @@ public class SpriteCacheTests
     }
 
     [Fact]
-    public void Prewarming_rasterises_each_sprite_once_at_the_drawn_size()
+    public void A_frame_walked_beforehand_finds_each_bitmap_made_once_at_its_drawn_size()
     {
         var sprites = Enumerable
             .Range(0, 24)
             .Select(i => new Sprite($"star{i}", TestArt.Star) { Size = Vector2.One })
             .ToArray();
+        void Draw(Painter painter)
+        {
+            foreach (var sprite in sprites.Concat(sprites))
+                painter.DrawSprite(
+                    sprite,
+                    Matrix3x2.CreateScale(100) * Matrix3x2.CreateTranslation(256, 256),
+                    Color.White
+                );
+        }
 
-        Sprite.Prewarm(sprites.Concat(sprites), pixelsPerUnit: 100);
-        foreach (var s in sprites)
-            DrawAt(s, 100);
-
+        Sprite.Rasterise(Painter.BitmapsWanted(512, 512, Draw));
         Assert.All(sprites, s => Assert.Equal(1, s.RasterisationCount));
+
+        using var target = new OffscreenFrameTarget(512, 512);
+        Painter.DrawFrame(target, Draw);
+        Assert.All(sprites, s => Assert.Equal(1, s.RasterisationCount));
+    }
+
+    [Fact]
+    public void A_large_picture_drawn_in_bands_on_many_cores_has_the_pixels_of_one_drawn_whole()
+    {
+        // Without its blurred shadow: a blur reaches across the bands, so a picture with one is drawn whole.
+        var sprite = new Sprite(
+            "doll",
+            TestArt.Doll.Replace("filter=\"url(#shadow)\"", "", StringComparison.Ordinal)
+        );
+        var banded = sprite.Raster(8f);
+        var info = new SKImageInfo(
+            banded.Image.Width,
+            banded.Image.Height,
+            SKColorType.Rgba8888,
+            SKAlphaType.Premul
+        );
+        Assert.True(info.Width * info.Height > 4 * 256 * 256, "the picture is drawn in one band");
+        using var whole = SKSurface.Create(info);
+        whole.Canvas.Clear(SKColors.Transparent);
+        whole.Canvas.Scale(banded.ScaleX, banded.ScaleY);
+        whole.Canvas.DrawPicture(sprite.Picture);
+
+        using var expected = SKBitmap.FromImage(whole.Snapshot());
+        using var actual = SKBitmap.FromImage(banded.Image);
+        Assert.Equal(expected.Pixels, actual.Pixels);
+    }
+
+    [Fact]
+    public void Reading_ahead_reads_good_pictures_and_leaves_a_broken_one_to_fail_where_it_is_drawn()
+    {
+        var star = new Sprite("star", TestArt.Star);
+        var broken = new Sprite("broken", "<svg this is not svg");
+
+        Sprite.ReadAhead([broken, star]);
+
+        Assert.Equal(64, star.PictureBounds.Width);
+        Assert.Equal(0, star.RasterisationCount);
+        var error = Assert.Throws<InvalidOperationException>(() => DrawAt(broken, 100));
+        Assert.Contains("broken", error.Message);
     }
 
     [Fact]

@@ -30,6 +30,41 @@ public sealed class ContentTests
         Assert.Equal(new SpriteBorder(64, 64, 64, 64), ArtLibrary.Sprite("ui/panel").Border);
     }
 
+    [Fact]
+    public void Every_settings_asset_declares_the_exact_kind_it_makes_so_that_it_is_made_only_when_asked_for()
+    {
+        using var host = NewGame();
+        var resources = host.Resources;
+        var settings = resources
+            .PathsUnder(Pelmora.Game.AQelInstaller.SettingsFolder)
+            .Where(path => resources.Load<object>(path) is QelSettings)
+            .ToList();
+        Assert.NotEmpty(settings);
+        foreach (var path in settings)
+        {
+            var type = resources.Load<object>(path)!.GetType();
+            Assert.True(
+                resources.DeclaredType(path) == type && type.IsSealed,
+                $"{path} makes a {type.Name} but declares a {resources.DeclaredType(path)?.Name}"
+            );
+        }
+    }
+
+    [Fact]
+    public void The_pictures_read_ahead_are_those_the_first_frame_draws()
+    {
+        using var host = NewGame();
+        host.Start(GameContent.FirstScene);
+        host.RunFrames(1);
+        host.CapturePng();
+
+        var drawn = ArtLibrary
+            .Paths.Select(path => path["art/".Length..])
+            .Where(path => ArtLibrary.Sprite(path).RasterisationCount > 0)
+            .Order(StringComparer.Ordinal);
+        Assert.Equal(PreloadingScene.Pictures.Order(StringComparer.Ordinal), drawn);
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1920, 1080)]

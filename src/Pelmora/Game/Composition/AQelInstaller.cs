@@ -23,11 +23,29 @@ public abstract class AQelInstaller : InstallerWithPlugins
         FromNew<TutorialDialogController>();
     }
 
-    /// <summary>Every settings asset of the game, each under its own type.</summary>
+    /// <summary>
+    /// Every settings asset of the game, each under its own type. An asset is made when something first asks for
+    /// it, not here: the first screen would otherwise wait for the tuning of every screen and piece of the game.
+    /// </summary>
     public static void BindSettings(Installer installer)
     {
-        foreach (var settings in Resources.LoadAll<QelSettings>(SettingsFolder))
-            installer.BindObject(settings);
+        var resources = GameHost.Current.Resources;
+        foreach (var path in resources.PathsUnder(SettingsFolder))
+        {
+            var type = resources.DeclaredType(path);
+            if (type is null)
+                continue;
+            if (type.IsSealed && typeof(QelSettings).IsAssignableFrom(type))
+                installer.BindDeferred(type, () => resources.Load<QelSettings>(path)!);
+            // A factory that may make one of several kinds is bound under what it makes.
+            else if (
+                type.IsAssignableTo(typeof(QelSettings)) || typeof(QelSettings).IsAssignableTo(type)
+            )
+            {
+                if (resources.Load<QelSettings>(path) is { } settings)
+                    installer.BindObject(settings);
+            }
+        }
     }
 
     public const string SettingsFolder = "QEL";

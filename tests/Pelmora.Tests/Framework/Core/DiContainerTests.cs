@@ -178,6 +178,51 @@ public sealed class DiContainerTests
         Assert.Equal(2, container.GetAllInstances().Count);
     }
 
+    [Fact]
+    public void A_deferred_binding_is_made_once_on_the_first_look_up_and_unbound_by_its_record()
+    {
+        using var host = new FrameworkTestHost();
+        var container = new DiContainer();
+        int made = 0;
+        var record = container.RegisterDeferred(
+            typeof(LevelManager),
+            () =>
+            {
+                made++;
+                return new LevelManager();
+            }
+        );
+        Assert.Equal(0, made);
+        Assert.Single(container.GetAllInstances());
+
+        var manager = container.Get<LevelManager>();
+        Assert.Same(manager, container.Get<IFirst>());
+        Assert.Equal([manager], container.GetAll<ISecond>());
+        Assert.Equal(1, made);
+        Assert.Contains(manager, container.GetAllInstances());
+
+        container.UnregisterInstance(record);
+        Assert.Null(container.Get<IFirst>(null, nullable: true));
+    }
+
+    [Fact]
+    public void A_deferred_binding_that_makes_another_kind_or_nothing_fails_on_its_look_up()
+    {
+        using var host = new FrameworkTestHost();
+        var container = new DiContainer();
+        container.RegisterDeferred(typeof(BaseService), () => new LevelManager());
+        container.RegisterDeferred(typeof(LevelManager), () => null!);
+
+        Assert.Contains(
+            "made a LevelManager",
+            Assert.Throws<InvalidOperationException>(() => container.Get<BaseService>()).Message
+        );
+        Assert.Contains(
+            "made nothing",
+            Assert.Throws<InvalidOperationException>(() => container.Get<LevelManager>()).Message
+        );
+    }
+
     private sealed class DisposableService : IDisposable
     {
         public void Dispose() { }

@@ -31,6 +31,40 @@ public sealed class DiContainer
             AddObjectToMap(face, record);
     }
 
+    /// <summary>
+    /// Registers under <paramref name="type"/> and each of its interfaces an object that is made only when it is
+    /// first asked for, then kept. The record it answers is what unregisters it again.
+    /// </summary>
+    public ContainerRegistry RegisterDeferred(Type type, Func<object> make, string? id = null)
+    {
+        var record = new ContainerRegistry(type, new Deferred(type, make), id);
+        RegisterInstance(record);
+        return record;
+    }
+
+    /// <summary>A binding whose object is made on the first look-up that reaches it.</summary>
+    private sealed class Deferred(Type type, Func<object> make)
+    {
+        private object? made;
+
+        public object Value =>
+            made ??= make() switch
+            {
+                { } value when value.GetType() == type => value,
+                { } value => throw new InvalidOperationException(
+                    $"a deferred {type.Name} binding made a {value.GetType().Name}"
+                ),
+                null => throw new InvalidOperationException(
+                    $"a deferred {type.Name} binding made nothing"
+                ),
+            };
+
+        public bool IsMade => made is not null;
+    }
+
+    private static object Resolve(object bound) =>
+        bound is Deferred deferred ? deferred.Value : bound;
+
     public void UnregisterInstance(object obj, string? id = null) =>
         UnregisterInstance(new ContainerRegistry(obj, id));
 
@@ -100,13 +134,13 @@ public sealed class DiContainer
         if (string.IsNullOrEmpty(id))
         {
             if (_map.TryGetValue(objType, out var list) && list.Count > 0)
-                return list[0];
+                return Resolve(list[0]);
             return nullable ? null : throw NotFound(objType, null);
         }
         if (!_mapWithIds.TryGetValue(objType, out var byId))
             return nullable ? null : throw NotFound(objType, null);
         if (byId.TryGetValue(id, out var found))
-            return found;
+            return Resolve(found);
         return nullable ? null : throw NotFound(objType, id);
     }
 
@@ -131,6 +165,8 @@ public sealed class DiContainer
             all.AddRange(byId.Values);
         if (all.Count == 0)
             throw NotFound(type, null);
+        for (int i = 0; i < all.Count; i++)
+            all[i] = Resolve(all[i]);
         return all;
     }
 
@@ -143,14 +179,21 @@ public sealed class DiContainer
         return array;
     }
 
-    /// <summary>Every distinct bound object, for diagnostics.</summary>
+    /// <summary>Every distinct bound object made so far, for diagnostics; deferred ones not yet asked for are left out.</summary>
     public HashSet<object> GetAllInstances()
     {
         var all = new HashSet<object>(ReferenceEqualityComparer.Instance);
-        foreach (var list in _map.Values)
-            all.UnionWith(list);
-        foreach (var byId in _mapWithIds.Values)
-            all.UnionWith(byId.Values);
+        foreach (
+            var bound in _map
+                .Values.SelectMany(list => list)
+                .Concat(_mapWithIds.Values.SelectMany(byId => byId.Values))
+        )
+        {
+            if (bound is not Deferred deferred)
+                all.Add(bound);
+            else if (deferred.IsMade)
+                all.Add(deferred.Value);
+        }
         return all;
     }
 

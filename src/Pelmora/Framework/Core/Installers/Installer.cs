@@ -131,6 +131,13 @@ public abstract class Installer : Component
     public void BindObject(Type type, object obj, string? id = null) =>
         Bind(new ContainerRegistry(type, obj, id));
 
+    /// <summary>
+    /// Binds under <paramref name="type"/> and its interfaces an object made the first time something asks for
+    /// it. It is never injected, initialised or disposed here: it must be a plain value, such as a settings asset.
+    /// </summary>
+    public void BindDeferred(Type type, Func<object> make, string? id = null) =>
+        _registryList.Add(DiContainer.RegisterDeferred(type, make, id));
+
     /// <summary>Queues an object for injection without binding it.</summary>
     public void Injectable(object? obj)
     {
