@@ -73,18 +73,7 @@ public static class SceneKit
         var cover = Ui.Fill("Cover", canvas);
         cover.Add<ColorPanel>().Color = Theme.Night;
         var dolls = Ui.Fill("Dolls", cover);
-        string[] family = ["green", "blue", "red"];
-        for (int i = 0; i < family.Length; i++)
-        {
-            var doll = Ui.Box(family[i], dolls, (i - 1) * 150, 0, 130, 130);
-            doll.Picture($"dolls/{family[i]}");
-            var hop = doll.Add<AnimationPunchScale>();
-            hop.punchScaleAmount = new Vector3(0.2f, 0.2f, 0.2f);
-            hop.punchDuration = 0.6f;
-            hop.punchVibrato = 2;
-            hop.playWhenEnabled = true;
-            hop.delay = i * 0.15f;
-        }
+        HoppingDolls(dolls, size: 130);
         var group = cover.Add<UIGroup>();
         group.Alpha = 0f;
         cover.Holder.SetActive(false);
@@ -92,6 +81,23 @@ public static class SceneKit
         curtain.cover = group;
         curtain.dolls = dolls.Holder;
         return curtain;
+    }
+
+    /// <summary>The three smallest dolls in a row, hopping one after another: the game's sign of a wait.</summary>
+    public static void HoppingDolls(RectTransform row, float size)
+    {
+        string[] family = ["green", "blue", "red"];
+        for (int i = 0; i < family.Length; i++)
+        {
+            var doll = Ui.Box(family[i], row, (i - 1) * size * 1.1f, 0, size, size);
+            doll.Picture($"dolls/{family[i]}");
+            var hop = doll.Add<AnimationPunchScale>();
+            hop.punchScaleAmount = new Vector3(0.2f, 0.2f, 0.2f);
+            hop.punchDuration = 0.6f;
+            hop.punchVibrato = 2;
+            hop.playWhenEnabled = true;
+            hop.delay = i * 0.2f;
+        }
     }
 
     /// <summary>Above the screens, the chest and the lessons: nothing shows through the curtain.</summary>
