@@ -108,6 +108,7 @@ public static class SceneKit
     {
         var canvas = Ui.Canvas(name, sortOrder: 10);
         Bind(canvas.Add<ScreensManager>());
+        canvas.Add<ScreenSounds>();
         return canvas;
     }
 
