@@ -86,7 +86,7 @@ internal sealed class PublisherServices
             return;
         purchaseDelegates.Add(purchaseDelegate);
         if (initResult is not null)
-            TellStoreState(purchaseDelegate);
+            Store.TellState(purchaseDelegate);
     }
 
     public void RemovePurchaseDelegate(IPurchaseDelegate purchaseDelegate) =>
@@ -114,11 +114,8 @@ internal sealed class PublisherServices
         foreach (var callback in waiting)
             Isolated(() => callback(initResult));
         foreach (var purchaseDelegate in purchaseDelegates.ToArray())
-            Isolated(() => TellStoreState(purchaseDelegate));
+            Isolated(() => Store.TellState(purchaseDelegate));
     }
-
-    private void TellStoreState(IPurchaseDelegate purchaseDelegate) =>
-        Store.TellState(purchaseDelegate);
 
     /// <summary>One listener's failure is its own: it is logged and the others still hear.</summary>
     private static void Isolated(Action call)

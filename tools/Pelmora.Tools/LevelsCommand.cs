@@ -21,11 +21,7 @@ public static class LevelsCommand
         {
             Description = "Change nothing; fail when a level is wrong or levels.json is stale",
         };
-        var jobs = new Option<int>("--jobs")
-        {
-            DefaultValueFactory = _ => Environment.ProcessorCount,
-            Description = "Levels checked at once (default: one per core)",
-        };
+        var jobs = JobsOption.Create("Levels checked");
         var command = new Command(
             "levels",
             "Write assets/levels/levels.json from the level files beside it"
@@ -42,9 +38,9 @@ public static class LevelsCommand
 
     public static int Run(bool check, string from, int jobs = 1)
     {
-        if (jobs < 1)
-            return Fail($"--jobs must be 1 or more, not {jobs}");
-        string? root = RepositoryRoot(from);
+        if (JobsOption.Refusal(jobs) is { } refusal)
+            return Fail(refusal);
+        string? root = Repository.Root(from);
         if (root is null)
             return Fail("run it inside the repository: there is no Pelmora.slnx above " + from);
         string folder = Path.Combine(root, BuiltInLevels.Folder);
@@ -114,14 +110,6 @@ public static class LevelsCommand
             i => found[i] = LevelChecks.Check(sources[i], json, GameContent.Install)
         );
         return [.. found.SelectMany(m => m)];
-    }
-
-    private static string? RepositoryRoot(string from)
-    {
-        for (var folder = new DirectoryInfo(from); folder is not null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "Pelmora.slnx")))
-                return folder.FullName;
-        return null;
     }
 
     private static int Fail(string line)

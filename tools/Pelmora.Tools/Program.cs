@@ -1,5 +1,7 @@
 using System.CommandLine;
 using Pelmora.Tools.Bench;
+using Pelmora.Tools.CrashTest;
+using Pelmora.Tools.Shots;
 
 namespace Pelmora.Tools;
 
@@ -15,7 +17,7 @@ public static class Program
             ShotsCommand.Create(),
             BenchCommand.Create(),
             BoardClearRun.Create(),
-            CrashTest.CrashTestCommand.Create(),
+            CrashTestCommand.Create(),
         };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)

@@ -56,11 +56,7 @@ public static class SweepCommand
         {
             Description = "A level document to play in the place of the built-in one",
         };
-        var jobs = new Option<int>("--jobs")
-        {
-            DefaultValueFactory = _ => Environment.ProcessorCount,
-            Description = "Tries played at once (default: one per core)",
-        };
+        var jobs = JobsOption.Create("Tries played");
         var command = new Command(
             "sweep",
             "Let the automatic players play a range of levels and write their results"
@@ -120,24 +116,12 @@ public static class SweepCommand
     public static int Run(Request request)
     {
         var settings = Defaults.Value;
-        var (fromLevel, toLevel, times, jobs) = (
-            request.From,
-            request.To,
-            request.Times,
-            request.Jobs
-        );
         if (!BotNames.TryGetValue(request.Bot, out var bot))
             return Fail(
                 $"--bot must be one of {string.Join(", ", BotNames.Keys)}, not {request.Bot}"
             );
-        if (fromLevel < 0)
-            return Fail($"--from must be 0 or more, not {fromLevel}");
-        if (toLevel < fromLevel)
-            return Fail($"--to ({toLevel}) must not come before --from ({fromLevel})");
-        if (times < 1)
-            return Fail($"--times must be 1 or more, not {times}");
-        if (jobs < 1)
-            return Fail($"--jobs must be 1 or more, not {jobs}");
+        if (Refusal(request) is { } refusal)
+            return Fail(refusal);
         string? document = null;
         if (request.Levels is { } levelsFile)
         {
@@ -159,23 +143,60 @@ public static class SweepCommand
             return Fail($"cannot write the results to {folder}: {e.Message}");
         }
 
-        settings.fromLevel = fromLevel;
-        settings.toLevel = toLevel;
+        settings.fromLevel = request.From;
+        settings.toLevel = request.To;
         var tries = settings
             .SweptLevels()
-            .SelectMany(level => Enumerable.Range(0, times).Select(n => (level, n)))
+            .SelectMany(level => Enumerable.Range(0, request.Times).Select(n => (level, n)))
             .Select((t, i) => new Try(i, t.level, t.n, TrySeed(request.Seed, t.level, t.n)))
             .ToArray();
         AnsiConsole.MarkupLineInterpolated(
-            $"Sweeping levels {fromLevel} to {toLevel}, {times} tries each ({tries.Length} tries), with the {request.Bot} player, {jobs} at once"
+            $"Sweeping levels {request.From} to {request.To}, {request.Times} tries each ({tries.Length} tries), with the {request.Bot} player, {request.Jobs} at once"
         );
         AnsiConsole.MarkupLineInterpolated($"Results: {file}");
 
+        var clock = Stopwatch.StartNew();
+        var processor = Process.GetCurrentProcess().TotalProcessorTime;
+        var (played, busySeconds) = PlayAll(
+            tries,
+            request.Jobs,
+            file,
+            one => Play(one, bot, settings.speed, document)
+        );
+        var time = new SweepTime(
+            Wall: clock.Elapsed.TotalSeconds,
+            // Processor time counts what the sweep had of the machine, whatever else runs on it.
+            Processor: (Process.GetCurrentProcess().TotalProcessorTime - processor).TotalSeconds,
+            Busy: busySeconds
+        );
+        return Report(tries, played, time, request.Jobs);
+    }
+
+    /// <summary>Why the command line's numbers cannot be swept, or null when they can.</summary>
+    private static string? Refusal(Request request) =>
+        request.From < 0 ? $"--from must be 0 or more, not {request.From}"
+        : request.To < request.From
+            ? $"--to ({request.To}) must not come before --from ({request.From})"
+        : request.Times < 1 ? $"--times must be 1 or more, not {request.Times}"
+        : JobsOption.Refusal(request.Jobs);
+
+    /// <summary>How long the sweep took: on the wall, of the processor, and the sum of the tries' own times.</summary>
+    private readonly record struct SweepTime(double Wall, double Processor, double Busy);
+
+    /// <summary>
+    /// Plays every try, <paramref name="jobs"/> at once, under a progress bar, and appends each one's row to the
+    /// results file in the order of the tries; gives back the outcomes in that order and the seconds they took.
+    /// </summary>
+    private static (LevelTryOutcome[] Outcomes, double BusySeconds) PlayAll(
+        Try[] tries,
+        int jobs,
+        string file,
+        Func<Try, LevelTryOutcome> play
+    )
+    {
         using var rows = OpenForRows(file);
         var outcomes = new LevelTryOutcome?[tries.Length];
         double busySeconds = 0;
-        var clock = Stopwatch.StartNew();
-        var processor = Process.GetCurrentProcess().TotalProcessorTime;
         AnsiConsole
             .Progress()
             .Columns(
@@ -196,7 +217,7 @@ public static class SweepCommand
                     one =>
                     {
                         var watch = Stopwatch.StartNew();
-                        var outcome = Play(one, bot, settings.speed, document);
+                        var outcome = play(one);
                         double seconds = watch.Elapsed.TotalSeconds;
                         lock (gate)
                         {
@@ -214,21 +235,22 @@ public static class SweepCommand
                     }
                 );
             });
-        double wall = clock.Elapsed.TotalSeconds;
-        // Processor time counts what the sweep had of the machine, whatever else runs on it.
-        double cpu = (Process.GetCurrentProcess().TotalProcessorTime - processor).TotalSeconds;
+        return ([.. outcomes.Select(o => o!)], busySeconds);
+    }
 
-        var played = outcomes.Select(o => o!).ToArray();
+    /// <summary>The summary table, the speed of play, and every try that went wrong; the command's exit code.</summary>
+    private static int Report(Try[] tries, LevelTryOutcome[] played, SweepTime time, int jobs)
+    {
         var testing = new LevelTesting();
         testing.results.AddRange(played.Where(o => !o.Skipped).Select(o => o.Result));
         ShowSummary(testing);
         double gameSeconds = played.Sum(o => o.GameSeconds);
         AnsiConsole.MarkupLineInterpolated(
-            $"Played {gameSeconds:0} s of game time in {wall:0.0} s: {gameSeconds / wall:0} game s per real s on {jobs} at once, {gameSeconds / busySeconds:0} per real s on one core"
+            $"Played {gameSeconds:0} s of game time in {time.Wall:0.0} s: {gameSeconds / time.Wall:0} game s per real s on {jobs} at once, {gameSeconds / time.Busy:0} per real s on one core"
         );
         long frames = played.Sum(o => o.Frames);
         AnsiConsole.MarkupLineInterpolated(
-            $"{frames} frames, {frames / busySeconds:0} a real second on one core; {cpu:0.0} s of processor time, {gameSeconds / cpu:0} game s for each"
+            $"{frames} frames, {frames / time.Busy:0} a real second on one core; {time.Processor:0.0} s of processor time, {gameSeconds / time.Processor:0} game s for each"
         );
         var troubled = tries.Zip(played).Where(p => p.Second.Trouble is not null).ToArray();
         foreach (var (one, outcome) in troubled)

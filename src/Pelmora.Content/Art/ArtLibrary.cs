@@ -49,6 +49,18 @@ public static partial class ArtLibrary
         Resources.Load<Sprite>(Prefix + path)
         ?? throw new InvalidOperationException($"There is no picture art/{path}");
 
+    /// <summary>
+    /// Reads the pictures under these folders while a scene loads, for pictures that first appear once play has
+    /// begun: pieces made by a merge, and the chips and puffs of effects. Once read, they stay read.
+    /// </summary>
+    public static void ReadAhead(params string[] folders) =>
+        Engine.Drawing.Sprite.ReadAhead([
+            .. Paths
+                .Select(p => p[Prefix.Length..])
+                .Where(p => folders.Any(f => p.StartsWith(f, StringComparison.Ordinal)))
+                .Select(Sprite),
+        ]);
+
     public static IEnumerable<string> Paths =>
         GameHost.Current.Resources.Paths.Where(p => p.StartsWith(Prefix, StringComparison.Ordinal));
 

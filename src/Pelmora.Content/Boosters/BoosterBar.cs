@@ -67,27 +67,8 @@ public static class BoosterBar
         badge.Picture("icons/star_empty");
         var count = Ui.Fill("Count", badge, 6).Text("", Theme.SmallSize);
 
-        var price = Ui.Box("Price", rect, 0, -ButtonSize * 0.46f, ButtonSize * 0.95f, 70);
-        price.Picture("ui/button_green", sliced: true, borderScale: 0.5f);
-        var coin = Ui.Box("Coin", price, -ButtonSize * 0.3f, 2, 50, 50).Picture("icons/coin");
-        var amount = Ui.Box("Amount", price, 18, 4, ButtonSize * 0.55f, 56)
-            .Text("", Theme.SmallSize);
-        var priceUi = price.Add<ProductPriceUI>();
-        priceUi.price = amount;
-        priceUi.currencyIcon = coin;
-
-        var sparkles = Ui.Box("Sparkles", rect, 0, 0, ButtonSize, ButtonSize);
-        var emitter = sparkles.Add<ParticleEmitter>();
-        emitter.Sprite = ArtLibrary.Sprite("fx/sparkle");
-        emitter.Looping = true;
-        emitter.Rate = 10;
-        emitter.Lifetime = new FloatRange(0.5f, 0.9f);
-        emitter.StartSpeed = new FloatRange(30, 70);
-        emitter.StartSize = new FloatRange(24, 40);
-        emitter.Shape = EmitterShape.Circle;
-        emitter.Radius = ButtonSize * 0.45f;
-        emitter.Space = SimulationSpace.Local;
-        sparkles.Holder.SetActive(false);
+        var priceUi = Price(rect);
+        var emitter = Sparkles(rect);
 
         var qelButton = template.AddComponent<QelButton>();
         qelButton.button = press;
@@ -112,6 +93,38 @@ public static class BoosterBar
         ui.quantityAvailable = count;
         ui.particleSystemOnSelected = emitter;
         return template;
+    }
+
+    /// <summary>The price in coins on a green tag across the button's foot, shown once the stock runs out.</summary>
+    private static ProductPriceUI Price(RectTransform button)
+    {
+        var price = Ui.Box("Price", button, 0, -ButtonSize * 0.46f, ButtonSize * 0.95f, 70);
+        price.Picture("ui/button_green", sliced: true, borderScale: 0.5f);
+        var coin = Ui.Box("Coin", price, -ButtonSize * 0.3f, 2, 50, 50).Picture("icons/coin");
+        var amount = Ui.Box("Amount", price, 18, 4, ButtonSize * 0.55f, 56)
+            .Text("", Theme.SmallSize);
+        var priceUi = price.Add<ProductPriceUI>();
+        priceUi.price = amount;
+        priceUi.currencyIcon = coin;
+        return priceUi;
+    }
+
+    /// <summary>The sparkles around an armed booster's button, off until it is armed.</summary>
+    private static ParticleEmitter Sparkles(RectTransform button)
+    {
+        var sparkles = Ui.Box("Sparkles", button, 0, 0, ButtonSize, ButtonSize);
+        var emitter = sparkles.Add<ParticleEmitter>();
+        emitter.Sprite = ArtLibrary.Sprite("fx/sparkle");
+        emitter.Looping = true;
+        emitter.Rate = 10;
+        emitter.Lifetime = new FloatRange(0.5f, 0.9f);
+        emitter.StartSpeed = new FloatRange(30, 70);
+        emitter.StartSize = new FloatRange(24, 40);
+        emitter.Shape = EmitterShape.Circle;
+        emitter.Radius = ButtonSize * 0.45f;
+        emitter.Space = SimulationSpace.Local;
+        sparkles.Holder.SetActive(false);
+        return emitter;
     }
 
     /// <summary>

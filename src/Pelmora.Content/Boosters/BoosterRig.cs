@@ -30,32 +30,47 @@ public static class BoosterRig
     private static InjectableBonus Bind(string id, BonusComponent bonus) =>
         new() { bonusId = id, bonus = bonus };
 
-    private static BonusComponent Hammer(SceneObject root)
-    {
-        var holder = Aiming(root, "Hammer", out var tap);
-        holder.AddComponent<SimpleBreakerAgent>();
-        var tool = holder.AddComponent<HammerBreakTappedObject>();
-        tool.tapObjectRestrained = tap;
-        tool.delay = 0.3f;
-        var bonus = holder.AddComponent<BreakTappedObjectGridBonus>();
-        bonus.hammerBreakTappedObject = tool;
-        bonus.tapObjectRestrained = tap;
-        Feedback(bonus, "icons/hammer", Theme.Warning);
-        Indicate(holder, bonus, queens: true);
-        return bonus;
-    }
+    private static BonusComponent Hammer(SceneObject root) =>
+        Striker<HammerBreakTappedObject, BreakTappedObjectGridBonus>(
+            root,
+            "Hammer",
+            delay: 0.3f,
+            "icons/hammer",
+            Theme.Warning,
+            (bonus, tool) => bonus.hammerBreakTappedObject = tool
+        );
 
-    private static BonusComponent Bomb(SceneObject root)
+    private static BonusComponent Bomb(SceneObject root) =>
+        Striker<BombBreakTappedObject, BombTappedObjectGridBonus>(
+            root,
+            "Bomb",
+            delay: 0.35f,
+            "icons/bomb",
+            Theme.Gold,
+            (bonus, tool) => bonus.bombBreakTappedObject = tool
+        );
+
+    /// <summary>A booster whose tool breaks what the player taps, the queens and obstacles among it.</summary>
+    private static BonusComponent Striker<TTool, TBonus>(
+        SceneObject root,
+        string name,
+        float delay,
+        string icon,
+        Color colour,
+        Action<TBonus, TTool> arm
+    )
+        where TTool : TapBreakTool, new()
+        where TBonus : TapToolGridBonus, new()
     {
-        var holder = Aiming(root, "Bomb", out var tap);
+        var holder = Aiming(root, name, out var tap);
         holder.AddComponent<SimpleBreakerAgent>();
-        var tool = holder.AddComponent<BombBreakTappedObject>();
+        var tool = holder.AddComponent<TTool>();
         tool.tapObjectRestrained = tap;
-        tool.delay = 0.35f;
-        var bonus = holder.AddComponent<BombTappedObjectGridBonus>();
-        bonus.bombBreakTappedObject = tool;
+        tool.delay = delay;
+        var bonus = holder.AddComponent<TBonus>();
+        arm(bonus, tool);
         bonus.tapObjectRestrained = tap;
-        Feedback(bonus, "icons/bomb", Theme.Gold);
+        Feedback(bonus, icon, colour);
         Indicate(holder, bonus, queens: true);
         return bonus;
     }

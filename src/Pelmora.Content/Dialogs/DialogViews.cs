@@ -19,12 +19,24 @@ public static class DialogViews
     {
         // The place keeps to the screen, under the goals or beside the board; the root springs in within it.
         var place = ScreenKit.Pinned("Onboarding place", canvas, 0.5f, 1, 0, -470, 940, 210);
-        BesideBoard.Place(place, side: -1, y: -260);
+        // Beside the board the card stands narrower and taller, so that its words keep their size there.
+        BesideBoard.Place(place, side: -1, y: -260).wideSize = new Vector2(560, 320);
         var root = Ui.Fill("Onboarding", place);
         var card = Ui.Fill("Card", root);
         card.Picture("ui/panel", sliced: true, borderScale: 1.1f);
-        var text = ScreenKit.Paper(card, "Text", "", -70, 0, 700, 170, Theme.BodySize * 0.85f);
-        var next = Ui.Button("OK", card, "OK", 370, -4, 150, 130, style: "green");
+        // The words fill the card, whatever its shape, but for the button's room at its right when it shows.
+        var words = Ui.Fill("Words", card);
+        words.OffsetMin = new Vector2(50, 20);
+        words.OffsetMax = new Vector2(-50, -20);
+        var text = words.Text("", Theme.BodySize * 0.85f, Theme.Ink, outlined: false);
+        var next = Ui.Button("OK", card, "OK", 0, -4, 150, 130, style: "green");
+        var nextRect = (RectTransform)next.Transform;
+        nextRect.AnchorMin = nextRect.AnchorMax = new Vector2(1, 0.5f);
+        nextRect.AnchoredPosition = new Vector2(-100, -4);
+        var room = words.Add<RoomForButton>();
+        room.button = next.Holder;
+        room.withButton = 190;
+        room.without = 50;
         var view = root.Add<OnboardingUI>();
         view.root = root;
         view.messageTextField = text;

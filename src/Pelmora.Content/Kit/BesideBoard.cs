@@ -6,12 +6,16 @@ namespace Pelmora.Content;
 
 /// <summary>
 /// Moves a box of the interface from its place on a tall window into a column beside the board when the board
-/// is framed wide, centred in the room between the board and the window's edge and shrunk to fit that room.
+/// is framed wide, centred in the room between the board and the window's edge: a little larger where that room
+/// is broad, shrunk where it is narrow.
 /// </summary>
 public sealed class BesideBoard : Component
 {
     /// <summary>Canvas units kept clear between the board's frame, the box and the window's edge.</summary>
     public const float Gap = 40f;
+
+    /// <summary>The most a box grows in a broad column: the column's boxes, so grown, still clear each other.</summary>
+    public const float MostGrowth = 1.25f;
 
     /// <summary>The column: -1 left of the board, 1 right of it.</summary>
     public int side = -1;
@@ -71,7 +75,7 @@ public sealed class BesideBoard : Component
         if (wideSize != Vector2.Zero && rect.SizeDelta != wideSize)
             rect.SizeDelta = wideSize;
         float width = rect.SizeDelta.X;
-        float scale = room <= 0 || width <= 0 ? 1f : MathF.Min(1f, room / width);
+        float scale = room <= 0 || width <= 0 ? 1f : MathF.Min(MostGrowth, room / width);
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
         rect.AnchoredPosition = new Vector2(side * (boardHalf + Gap + room / 2f), y);
         rect.LocalScale = new Vector3(scale, scale, 1);

@@ -52,14 +52,48 @@ public static class SceneKit
         return sound;
     }
 
+    /// <summary>The scene loader, changing scenes behind the curtain.</summary>
     public static FrameworkSceneLoader SceneLoader()
     {
+        Curtain();
         var loader = new SceneObject("Scene Loader").AddComponent<FrameworkSceneLoader>();
-        // The transition overlay is the screens' to give; until a scene has one it cuts straight over.
-        loader.disableTransition = true;
+        // Long enough for the curtain to close whole, and a breath more.
+        loader.transitionAnimationDuration = Content.Curtain.FadeSeconds + 0.1f;
         Bind(loader);
         return loader;
     }
+
+    /// <summary>
+    /// The curtain between scenes, on a canvas above everything: a deep blue-violet cover with the doll family
+    /// hopping in its middle. Built before the scene loader, which finds it as the scene wakes.
+    /// </summary>
+    public static Curtain Curtain()
+    {
+        var canvas = Ui.Canvas("Curtain Canvas", sortOrder: CurtainSortOrder);
+        var cover = Ui.Fill("Cover", canvas);
+        cover.Add<ColorPanel>().Color = Theme.Night;
+        string[] family = ["green", "blue", "red"];
+        for (int i = 0; i < family.Length; i++)
+        {
+            var doll = Ui.Box(family[i], cover, (i - 1) * 150, 0, 130, 130);
+            doll.Picture($"dolls/{family[i]}");
+            var hop = doll.Add<AnimationPunchScale>();
+            hop.punchScaleAmount = new Vector3(0.2f, 0.2f, 0.2f);
+            hop.punchDuration = 0.6f;
+            hop.punchVibrato = 2;
+            hop.playWhenEnabled = true;
+            hop.delay = i * 0.15f;
+        }
+        var group = cover.Add<UIGroup>();
+        group.Alpha = 0f;
+        cover.Holder.SetActive(false);
+        var curtain = Ui.Box("Transition", canvas, 0, 0, 0, 0).Add<Curtain>();
+        curtain.cover = group;
+        return curtain;
+    }
+
+    /// <summary>Above the screens, the chest and the lessons: nothing shows through the curtain.</summary>
+    public const int CurtainSortOrder = 100;
 
     /// <summary>The canvas that the scene's screens are made under, with the registry that shows them.</summary>
     public static RectTransform ScreensCanvas(string name)

@@ -12,8 +12,7 @@ namespace Pelmora.Content;
 public static partial class PieceCatalogue
 {
     /// <summary>The value-table row of the queen and the disco: the top one, so a disco is never taken for a colour.</summary>
-    public static string TopValueId =>
-        (Dolls.Length + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string TopValueId => ValueId(Dolls.Length + 1);
 
     /// <summary>Seconds of a disco's lift as it opens, and of its shrinking as it explodes.</summary>
     public const float DiscoOpenDuration = 0.25f;
@@ -24,15 +23,18 @@ public static partial class PieceCatalogue
             Disco(PelmoraGridObjectsIds.disco_fuse_doll, "disco_fuse"),
             Disco(PelmoraGridObjectsIds.disco_helicopter_doll, "disco_helicopter"),
             Disco(PelmoraGridObjectsIds.disco_kamikaze_doll, "disco_kamikaze"),
-            DoubleDisco(),
-            DoubleQueen(),
+            // Two discos merged: it fires where it stands, above every row.
+            Pair<TileDoubleDisco>(PelmoraGridObjectsIds.double_disco_doll, "double_disco"),
+            // Two queens swapped together crown a king, in a crimson robe: his blast clears a wide square,
+            // above every row.
+            Pair<TileDoubleQueen>(PelmoraGridObjectsIds.double_queen_doll, "double_queen"),
             QueenKamikaze(),
         ];
 
     private static GridLevelObject Disco(string id, string art)
     {
         var template = Template(id, ($"specials/{art}", 0));
-        var picture = template.Transform.GetChild(template.Transform.ChildCount - 1).Holder;
+        var picture = TopPicture(template);
         var disco = template.AddComponent<TileDisco>();
         disco.valueId = TopValueId;
         disco.interactionId = GameElementsIds.LinkDolls;
@@ -43,32 +45,16 @@ public static partial class PieceCatalogue
         return Entry(id, template);
     }
 
-    /// <summary>Two discos merged: it fires where it stands, above every row.</summary>
-    private static GridLevelObject DoubleDisco()
+    /// <summary>Two specials swapped together into one that bursts where it stands.</summary>
+    private static GridLevelObject Pair<T>(string id, string art)
+        where T : TileDoubleQueen, new()
     {
-        var template = Template(
-            PelmoraGridObjectsIds.double_disco_doll,
-            ("specials/double_disco", 0)
-        );
-        var picture = template.Transform.GetChild(template.Transform.ChildCount - 1).Holder;
-        var pair = template.AddComponent<TileDoubleDisco>();
+        var template = Template(id, ($"specials/{art}", 0));
+        var picture = TopPicture(template);
+        var pair = template.AddComponent<T>();
         pair.explodeQueen = Burst(picture);
         pair.appearAnimation = BounceIn(picture);
-        return Entry(PelmoraGridObjectsIds.double_disco_doll, template);
-    }
-
-    /// <summary>Two queens swapped together crown a king, in a crimson robe: his blast clears a wide square, above every row.</summary>
-    private static GridLevelObject DoubleQueen()
-    {
-        var template = Template(
-            PelmoraGridObjectsIds.double_queen_doll,
-            ("specials/double_queen", 0)
-        );
-        var picture = template.Transform.GetChild(template.Transform.ChildCount - 1).Holder;
-        var pair = template.AddComponent<TileDoubleQueen>();
-        pair.explodeQueen = Burst(picture);
-        pair.appearAnimation = BounceIn(picture);
-        return Entry(PelmoraGridObjectsIds.double_queen_doll, template);
+        return Entry(id, template);
     }
 
     /// <summary>A queen swapped with a kamikaze: she keeps her cross, and stands and falls like a queen.</summary>
@@ -78,7 +64,7 @@ public static partial class PieceCatalogue
             PelmoraGridObjectsIds.queen_kamikaze_doll,
             ("specials/queen_kamikaze", 0)
         );
-        var picture = template.Transform.GetChild(template.Transform.ChildCount - 1).Holder;
+        var picture = TopPicture(template);
         var queen = template.AddComponent<TileQueenKamikaze>();
         queen.interactionId = GameElementsIds.LinkDolls;
         queen.startDisco = Lift(picture, "disco");
@@ -129,11 +115,7 @@ public static partial class PieceCatalogue
         lift.liftUpAmount = 0.25f;
         lift.duration = DiscoOpenDuration;
         lift.easing = Curve.EaseInOut(0f, 0f, 1f, 1f);
-        lift.juicinessOnPlay = new Juiciness
-        {
-            playSound = true,
-            soundsToPlay = [SoundLibrary.Clip(sound)],
-        };
+        lift.juicinessOnPlay = Sound(sound);
         return lift;
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Pelmora.Engine.Drawing;
 using Pelmora.Framework;
 using Pelmora.Game;
@@ -8,7 +7,7 @@ namespace Pelmora.Content;
 /// <summary>
 /// The obstacles of the later levels: bricks, the coloured block, safes, teddies and anvils, paint pots,
 /// polyboxes, bubbles, surprise boxes, moles, the space fuse, coins, the lucky cat, the apple, jelly and
-/// honey. Each is a line of the table, written with the catalogue's vocabulary and the few motions below.
+/// honey. Each is a line of the table, written with the catalogue's vocabulary and its motions.
 /// </summary>
 public static partial class PieceCatalogue
 {
@@ -86,17 +85,13 @@ public static partial class PieceCatalogue
             Zone<TileHoney>(PelmoraGridObjectsIds.honey),
         ];
 
-    /// <summary>The border parts of jelly and honey, each corner's part turned into its corner.</summary>
-    public static List<ZoneGroup> ZoneGroups() =>
-        [ZoneGroupOf(PelmoraGridObjectsIds.jelly), ZoneGroupOf(PelmoraGridObjectsIds.honey)];
-
     private static GridLevelObject Brick(string id, string colour, int value) =>
         Obstacle<TileLego>(
             id,
             $"brick_{colour}",
             brick =>
             {
-                brick.valueId = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                brick.valueId = ValueId(value);
                 brick.breakAnimation = Vanish(brick.Holder, "break_brick");
                 brick.wrongColorAnimation = Jiggle(brick.Holder, "bonk");
             },
@@ -134,11 +129,7 @@ public static partial class PieceCatalogue
         [
             .. Dolls.Select(
                 (doll, i) =>
-                    new SceneObjectPerValue
-                    {
-                        value = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                        sceneObject = Ball(doll.Art),
-                    }
+                    new SceneObjectPerValue { value = ValueId(i + 1), sceneObject = Ball(doll.Art) }
             ),
         ];
         var entry = Entry(id, template, obstacle: true, objective: id);
@@ -200,7 +191,7 @@ public static partial class PieceCatalogue
 
     /// <summary>A teddy or an anvil: it rides down to the bottom row and leaves it to the objective bar.</summary>
     private static GridLevelObject Teddy(string id) =>
-        Movable<TileTeddy>(
+        Obstacle<TileTeddy>(
             id,
             id,
             teddy =>
@@ -243,7 +234,7 @@ public static partial class PieceCatalogue
     }
 
     private static GridLevelObject SurpriseBox() =>
-        Movable<TileSurpriseBox>(
+        Obstacle<TileSurpriseBox>(
             PelmoraGridObjectsIds.surprise_box,
             "surprise_box",
             box => box.breakAnimation = Vanish(box.Holder, "reveal"),
@@ -309,7 +300,7 @@ public static partial class PieceCatalogue
                 (b, i) =>
                     new CollectablePerValue
                     {
-                        valueId = (i + 1).ToString(CultureInfo.InvariantCulture),
+                        valueId = ValueId(i + 1),
                         collectable = FuseCollectable(b.Colour),
                     }
             ),
@@ -326,7 +317,7 @@ public static partial class PieceCatalogue
     }
 
     private static GridLevelObject Coins() =>
-        Movable<TileCoins>(
+        Obstacle<TileCoins>(
             PelmoraGridObjectsIds.bonus_coin,
             "coin",
             coin => coin.breakAnimation = Vanish(coin.Holder, "coin"),
@@ -351,107 +342,7 @@ public static partial class PieceCatalogue
             AppleId
         );
 
-    /// <summary>A jelly or honey cell: it draws no picture of its own, only its zone's border parts.</summary>
-    private static GridLevelObject Zone<T>(string id)
-        where T : TileJelly, new()
-    {
-        var template = Template(id);
-        var tile = template.AddComponent<T>();
-        tile.zoneId = id;
-        tile.livesAmount = 1;
-        tile.breakAnimation = Vanish(template, "crack_ice");
-        return Entry(id, template, obstacle: true, objective: id);
-    }
-
-    private static ZoneGroup ZoneGroupOf(string zone)
-    {
-        (ZonePartType Type, string Art)[] parts =
-        [
-            (ZonePartType.CORNER_IN, "corner_in"),
-            (ZonePartType.CORNER_OUT, "corner_out"),
-            (ZonePartType.UP, "up"),
-            (ZonePartType.LEFT, "left"),
-            (ZonePartType.FULL, "full"),
-        ];
-        return new ZoneGroup
-        {
-            id = zone,
-            zoneParts =
-            [
-                .. parts.Select(p => new SceneObjectForType
-                {
-                    type = p.Type,
-                    zoneTemplate0 = ZonePart(zone, p.Art, 0),
-                    zoneTemplate90 = ZonePart(zone, p.Art, 1),
-                    zoneTemplate180 = ZonePart(zone, p.Art, 2),
-                    zoneTemplate270 = ZonePart(zone, p.Art, 3),
-                }),
-            ],
-        };
-    }
-
-    /// <summary>A border part: the top-left corner's picture turned clockwise into its corner of the cell.</summary>
-    private static SceneObject ZonePart(string zone, string art, int quarterTurns)
-    {
-        var part = SceneObject.CreateTemplate($"{zone}_{art}_{quarterTurns * 90}");
-        var picture = new SceneObject("Part", part.Transform).AddComponent<SpriteRenderer>();
-        picture.Sprite = ArtLibrary.Sprite($"obstacles/{zone}_{art}");
-        picture.SortingOrder = DollsSortingOrders.DEFAULT;
-        picture.Transform.LocalRotation = Quaternion.Euler(0, 0, -90f * quarterTurns);
-        // The part's picture is a whole cell drawn at half the board's resolution.
-        picture.Transform.LocalScale = new Vector3(2, 2, 1);
-        return part;
-    }
-
     /// <summary>The life pictures of a template, found by their names, the first life first.</summary>
     private static SceneObject?[] LifePictures(SceneObject template, string art, int lives) =>
         [.. Enumerable.Range(1, lives).Select(i => template.Transform.Find($"{art}_{i}")?.Holder)];
-
-    // The motions.
-
-    /// <summary>Shrinks the piece away as it breaks, with a sound.</summary>
-    private static QelAnimation Vanish(SceneObject target, string sound, float duration = 0.3f) =>
-        ScaleTo(target, 0, duration, sound);
-
-    private static QelAnimation ScaleTo(
-        SceneObject target,
-        float scale,
-        float duration,
-        string? sound
-    )
-    {
-        var animation = target.AddComponent<AnimationScaleTo>();
-        animation.endingScale = new Vector3(scale, scale, 1);
-        animation.duration = duration;
-        animation.completePreviousTween = false;
-        if (sound is not null)
-            animation.juicinessOnPlay = Sound(sound);
-        return animation;
-    }
-
-    /// <summary>A short shake that leaves the piece where it was.</summary>
-    private static QelAnimation Jiggle(SceneObject target, string sound)
-    {
-        var animation = target.AddComponent<AnimationShakeRotation>();
-        animation.duration = 0.3f;
-        animation.strength = 12f;
-        animation.vibrato = 12;
-        animation.hasAxisConstraint = true;
-        animation.axisConstraint = AxisConstraint.Z;
-        animation.juicinessOnPlay = Sound(sound);
-        return animation;
-    }
-
-    /// <summary>A springy knock: a life lost, a doll collected.</summary>
-    private static QelAnimation Knock(SceneObject target, string sound)
-    {
-        var animation = target.AddComponent<AnimationPunchScale>();
-        animation.punchScaleAmount = new Vector3(0.15f, 0.15f, 0);
-        animation.punchDuration = 0.25f;
-        animation.juicinessOnPlay = Sound(sound);
-        return animation;
-    }
-
-    private static Juiciness Sound(string name) =>
-        new() { playSound = true, soundsToPlay = [SoundLibrary.Clip(name)] };
 }

@@ -37,7 +37,7 @@ public static partial class PieceCatalogue
             AnyDoll(),
             Eggs(PelmoraGridObjectsIds.egg, lives: 1),
             Eggs(PelmoraGridObjectsIds.egg_2_lifes, lives: 2),
-            Movable<TileBalloon>(PelmoraGridObjectsIds.ballon, "balloon", _ => { }, "ballon"),
+            Obstacle<TileBalloon>(PelmoraGridObjectsIds.ballon, "balloon", _ => { }, "ballon"),
             Box(PelmoraGridObjectsIds.box_1_life, lives: 1),
             Box(PelmoraGridObjectsIds.box_2_lifes, lives: 2),
             Box(PelmoraGridObjectsIds.box_3_lifes, lives: 3),
@@ -73,7 +73,7 @@ public static partial class PieceCatalogue
     {
         var template = Template(id, ($"dolls/{art}_bottom", 0), ($"dolls/{art}_top", 1));
         var doll = template.AddComponent<SimpleDoll>();
-        doll.valueId = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        doll.valueId = ValueId(value);
         doll.interactionId = GameElementsIds.LinkDolls;
         doll.jumpDuration = DollJumpDuration;
         doll.breakAnimation = Shatter(template, art);
@@ -113,7 +113,7 @@ public static partial class PieceCatalogue
         var queen = template.AddComponent<TileQueenAb>();
         queen.valueId = TopValueId;
         queen.interactionId = GameElementsIds.LinkDolls;
-        var top = template.Transform.GetChild(template.Transform.ChildCount - 1).Holder;
+        var top = TopPicture(template);
         queen.openQueen = Lift(top, "queen");
         queen.closeQueen = Burst(top);
         return Entry(PelmoraGridObjectsIds.queen, template, objective: "queen");
@@ -121,7 +121,7 @@ public static partial class PieceCatalogue
 
     /// <summary>A nest of eggs: one egg goes with each match beside it, the picture showing those left.</summary>
     private static GridLevelObject Eggs(string id, int lives) =>
-        Movable<TileEggs>(
+        Obstacle<TileEggs>(
             id,
             $"egg_{lives}",
             eggs =>
@@ -136,20 +136,6 @@ public static partial class PieceCatalogue
             },
             "egg"
         );
-
-    /// <summary>An obstacle that falls and can be swapped, but never matches.</summary>
-    private static GridLevelObject Movable<T>(
-        string id,
-        string art,
-        Action<T> author,
-        string objective
-    )
-        where T : Tile, new()
-    {
-        var template = Template(id, ($"obstacles/{art}", 0));
-        author(template.AddComponent<T>());
-        return Entry(id, template, obstacle: true, objective: objective);
-    }
 
     /// <summary>A cell that the level fills with a doll of its choosing when it is prepared; it has no template.</summary>
     private static GridLevelObject AnyDoll() =>
@@ -184,6 +170,7 @@ public static partial class PieceCatalogue
         return entry;
     }
 
+    /// <summary>An obstacle of one picture, its tile set up by <paramref name="author"/>.</summary>
     private static GridLevelObject Obstacle<T>(
         string id,
         string art,
@@ -212,23 +199,42 @@ public static partial class PieceCatalogue
         var template = SceneObject.CreateTemplate(id);
         template.AddComponent<GridLevelObjectSceneObject>();
         template.AddComponent<BoxCollider>().Size = new Vector2(0.9f, 0.9f);
-        var shadow = new SceneObject("Shadow", template.Transform).AddComponent<SpriteRenderer>();
+        Shadow(template);
+        foreach (var (art, order) in pictures)
+            Picture(template, art, order);
+        return template;
+    }
+
+    /// <summary>The soft shadow every piece stands on, on the shadows' layer under the pieces.</summary>
+    internal static void Shadow(SceneObject parent)
+    {
+        var shadow = new SceneObject("Shadow", parent.Transform).AddComponent<SpriteRenderer>();
         shadow.Sprite = ArtLibrary.Sprite("fx/puff");
         shadow.Color = new Color(0, 0, 0, 0.25f);
         shadow.SortingLayerName = DollsSortingOrders.TileShadowsName;
         shadow.Transform.LocalPosition = new Vector3(0.04f, -0.3f, 0);
         shadow.Transform.LocalScale = new Vector3(0.8f, 0.3f, 1);
-        foreach (var (art, order) in pictures)
-        {
-            var picture = new SceneObject(
-                art[(art.LastIndexOf('/') + 1)..],
-                template.Transform
-            ).AddComponent<SpriteRenderer>();
-            picture.Sprite = ArtLibrary.Sprite(art);
-            picture.SortingOrder = DollsSortingOrders.DEFAULT + order;
-        }
-        return template;
     }
+
+    /// <summary>A picture of a piece, named after its file, <paramref name="order"/> places over the pieces' own.</summary>
+    internal static SpriteRenderer Picture(SceneObject parent, string art, int order = 0)
+    {
+        var picture = new SceneObject(
+            art[(art.LastIndexOf('/') + 1)..],
+            parent.Transform
+        ).AddComponent<SpriteRenderer>();
+        picture.Sprite = ArtLibrary.Sprite(art);
+        picture.SortingOrder = DollsSortingOrders.DEFAULT + order;
+        return picture;
+    }
+
+    /// <summary>The last picture of a template: the one drawn over the others, which its animations move.</summary>
+    private static SceneObject TopPicture(SceneObject template) =>
+        template.Transform.GetChild(template.Transform.ChildCount - 1).Holder;
+
+    /// <summary>The id of a row of the value table, counted from 1 for the smallest doll.</summary>
+    private static string ValueId(int value) =>
+        value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>
     /// The glow that shows a piece is held, given to every piece the player can pick: it lies on the shadows'
@@ -249,7 +255,7 @@ public static partial class PieceCatalogue
         template.AddComponent<PickedGlow>().glow = glow;
     }
 
-    private static GridLevelObject Entry(
+    internal static GridLevelObject Entry(
         string id,
         SceneObject template,
         bool mainElement = false,

@@ -229,9 +229,6 @@ public static class SpecialPieces
         return appear;
     }
 
-    private static Juiciness Sound(string name) =>
-        new() { playSound = true, soundsToPlay = [SoundLibrary.Clip(name)] };
-
     /// <summary>Chips that fly out once, fall and fade, drawn above the board.</summary>
     internal static ParticleEmitter Burst(SceneObject holder, string art, int count)
     {
@@ -261,34 +258,15 @@ public static class SpecialPieces
         template.AddComponent<GridLevelObjectSceneObject>();
         template.AddComponent<BoxCollider>().Size = new Vector2(0.9f, 0.9f);
         var body = new SceneObject("Body", template.Transform);
-        var shadow = new SceneObject("Shadow", body.Transform).AddComponent<SpriteRenderer>();
-        shadow.Sprite = ArtLibrary.Sprite("fx/puff");
-        shadow.Color = new Color(0, 0, 0, 0.25f);
-        shadow.SortingLayerName = DollsSortingOrders.TileShadowsName;
-        shadow.Transform.LocalPosition = new Vector3(0.04f, -0.3f, 0);
-        shadow.Transform.LocalScale = new Vector3(0.8f, 0.3f, 1);
+        PieceCatalogue.Shadow(body);
         return (template, body);
     }
 
-    private static SpriteRenderer Picture(SceneObject body, string art)
-    {
-        var picture = new SceneObject(
-            art[(art.LastIndexOf('/') + 1)..],
-            body.Transform
-        ).AddComponent<SpriteRenderer>();
-        picture.Sprite = ArtLibrary.Sprite(art);
-        picture.SortingOrder = DollsSortingOrders.DEFAULT;
-        return picture;
-    }
+    private static SpriteRenderer Picture(SceneObject body, string art) =>
+        PieceCatalogue.Picture(body, art);
 
-    private static GridLevelObject Entry(string id, SceneObject template)
-    {
-        PieceCatalogue.PickedGlow(template);
-        return new()
-        {
-            ID = id,
-            Name = id.Replace('_', ' '),
-            SceneObjectDefault = template.GetComponent<GridLevelObjectSceneObject>(),
-        };
-    }
+    private static GridLevelObject Entry(string id, SceneObject template) =>
+        PieceCatalogue.Entry(id, template);
+
+    private static Juiciness Sound(string name) => PieceCatalogue.Sound(name);
 }

@@ -28,13 +28,30 @@ public sealed class GameScene : SceneDefinition
     public override void Build()
     {
         var installerObject = new SceneObject("Installer");
+        var level = Installers(installerObject);
+        var view = View();
+        Flow();
+        var board = Board(level, view);
+        BoosterRig.Build(installerObject, board);
+        Finale();
+        Interface();
+    }
+
+    /// <summary>The scene's installers; the level installer is given the board and its gesture as they are made.</summary>
+    private static DefaultLevelInstaller Installers(SceneObject installerObject)
+    {
         installerObject.AddComponent<PelmoraGameInstaller>();
         var level = installerObject.AddComponent<DefaultLevelInstaller>();
         installerObject.AddComponent<PuzzleInstallerPlugin>();
         // The assets that need the scene's services, the store's buyables among them.
         installerObject.AddComponent<InjectablesInstallerPlugin>().folder =
             ScreenContent.InjectedFolder;
+        return level;
+    }
 
+    /// <summary>The camera and the view that frames the board, the cottage wall behind it and the music.</summary>
+    private static VirtualCamera View()
+    {
         SceneKit.Camera(ViewHalfHeight).Holder.AddComponent<CameraRigBrain>();
         var view = new SceneObject("Board View").AddComponent<VirtualCamera>();
         // A little above the board's middle, so that the counters along the top stay clear of it.
@@ -43,14 +60,23 @@ public sealed class GameScene : SceneDefinition
         var sound = SceneKit.Sound();
         sound.backgroundMusicType = BackgroundMusicType.GAME;
         SceneKit.SceneLoader();
+        return view;
+    }
 
+    /// <summary>The level's life: its start, its conclusion, its end and the rewards of a win.</summary>
+    private static void Flow()
+    {
         var flow = new SceneObject("Level");
         SceneKit.Bind(flow.AddComponent<LevelManager>());
         flow.AddComponent<ConcludeLevelController>();
         flow.AddComponent<EndLevelController>();
         flow.AddComponent<LevelRewardsOnWin>();
         new SceneObject("Level Root").AddComponent<LevelRoot>();
+    }
 
+    /// <summary>The board with its cells and frame, its zoom to the window, its swap gesture and its lessons.</summary>
+    private static QelGrid Board(DefaultLevelInstaller level, VirtualCamera view)
+    {
         var board = new SceneObject("Board");
         level.qelGrid = board.AddComponent<QelGrid>();
         var cells = board.AddComponent<GridRenderer>();
@@ -72,17 +98,26 @@ public sealed class GameScene : SceneDefinition
         level.linkMultiple.deselectOnRelease = true;
         level.linkMultiple._selectionSettings.selectableObjectsOnly = true;
         level.gridSpotConditions = LessonRig.Build(board, level.linkMultiple).gridSpotConditions;
+        return level.qelGrid;
+    }
 
-        BoosterRig.Build(installerObject, level.qelGrid);
-
+    /// <summary>What plays out the moves left over when the level is won.</summary>
+    private static void Finale()
+    {
         var finale = new SceneObject("Finale");
         finale.AddComponent<UseRemainingMovesOnGrid>();
         finale.AddComponent<UseRemainingMovesOnWin>();
+    }
 
+    /// <summary>The level's interface, the chest's reveal and the overlay that teaches.</summary>
+    private static void Interface()
+    {
         var canvas = SceneKit.ScreensCanvas("Game Canvas");
         canvas.Add<GameCanvas>();
         new SceneObject("Game Interface").AddComponent<GameScreens>();
         ChestReveal.Build();
         TutorialOverlay.Build();
+        // Specials and effects first show in the middle of a move; their pictures are read before then.
+        ArtLibrary.ReadAhead("dolls/", "specials/", "fx/");
     }
 }

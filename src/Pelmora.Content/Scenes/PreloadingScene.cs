@@ -43,8 +43,14 @@ public sealed class PreloadingScene : SceneDefinition
         SceneKit.Camera(size: 8);
         SceneKit.Backdrop(pictures: true);
         SceneKit.Sound();
+        var curtain = SceneKit.Curtain();
         var loading = new SceneObject("Loading");
-        loading.AddComponent<Framework.PreloadScene>().minLoadingTime = MinLoadingTime;
+        var preload = loading.AddComponent<Framework.PreloadScene>();
+        preload.minLoadingTime = MinLoadingTime;
+        // The loading goes on behind the curtain, which the next scene opens.
+        var cue = loading.AddComponent<CurtainCue>();
+        cue.curtain = curtain;
+        preload.startLoading = cue;
         loading.AddComponent<RemoteConfigLoadingStep>();
         var canvas = Ui.Canvas("Canvas");
         // The title, the privacy line and the Play button that gives consent and lets the loading go on.

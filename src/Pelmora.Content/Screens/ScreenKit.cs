@@ -49,6 +49,12 @@ public static class ScreenKit
                 }
             ).Transform;
 
+    /// <summary>How much larger a dialog is drawn on a wide window than on the tall one it is laid out for.</summary>
+    public const float WideDialogGrowth = 1.35f;
+
+    /// <summary>How far the ribbon title stands above its panel's top edge, in canvas units.</summary>
+    private const float RibbonRise = 100f;
+
     /// <summary>
     /// A dialog: the dimmed backdrop over the whole screen and a cream panel under a ribbon title, which
     /// springs in when the screen shows. Its root is switched off until then.
@@ -67,7 +73,12 @@ public static class ScreenKit
         var dim = Ui.Fill("Dim", root);
         var backdrop = dim.Add<Image>();
         backdrop.Sprite = ArtLibrary.Sprite("ui/dim");
-        var panel = Ui.Panel("Panel", root, 0, y, width, height);
+        // A wide window has the height to spare: the dialog is drawn larger there, as tall as it fits.
+        var place = Ui.Fill("Place", root);
+        var grow = place.Add<GrowOnWide>();
+        grow.most = WideDialogGrowth;
+        grow.height = 2 * (Math.Abs(y) + height / 2 + RibbonRise);
+        var panel = Ui.Panel("Panel", place, 0, y, width, height);
         Ui.Ribbon(panel, title, y: height / 2 - 10, width: Math.Min(width + 60, 980));
         var screen = holder.Add<T>();
         screen.screenId = screenId;

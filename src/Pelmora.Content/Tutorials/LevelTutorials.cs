@@ -19,7 +19,7 @@ public static class LevelTutorials
     public const int QueenLevel = 3;
 
     /// <summary>The tutorial table of the remote record, in its own text.</summary>
-    public const string RemoteTable = """
+    public const string RemoteTable = $$"""
         {
           "tutoPerLevel": [
             {
@@ -27,7 +27,7 @@ public static class LevelTutorials
               "stepsSwipe": [
                 {
                   "step": 1,
-                  "onBoardingMessage": "Drag the green doll onto the red one to line up three greens!",
+                  "onBoardingMessage": "{{FirstSwapMessage}}",
                   "completeSignal": "Pelmora.Game.GridIterationFinished",
                   "revealableCoords": [ { "x": 0, "y": 0 }, { "x": 1, "y": 0 }, { "x": 2, "y": 0 }, { "x": 3, "y": 0 } ],
                   "from": { "x": 3, "y": 0 },
@@ -40,7 +40,7 @@ public static class LevelTutorials
               "stepsSwipe": [
                 {
                   "step": 1,
-                  "onBoardingMessage": "Line up three purple dolls to crown a queen!",
+                  "onBoardingMessage": "{{QueenSwapMessage}}",
                   "completeSignal": "Pelmora.Game.GridIterationFinished",
                   "revealableCoords": [ { "x": 1, "y": 4 }, { "x": 2, "y": 4 }, { "x": 3, "y": 4 }, { "x": 4, "y": 4 } ],
                   "from": { "x": 4, "y": 4 },

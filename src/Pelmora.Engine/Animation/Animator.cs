@@ -51,9 +51,6 @@ public sealed class Animator : Component
     /// <summary>How far the state has played: 0 at its start, 1 at its end, and on past 1 as a loop goes round.</summary>
     public float NormalizedTime => current is null ? 0 : Normalise(time, current.Length);
 
-    /// <summary>The current state's length in seconds at its own speed of one.</summary>
-    public float CurrentStateLength => current?.Length ?? 0;
-
     public bool HasState(string state) => Find(state) is not null;
 
     /// <summary>True while <paramref name="state"/> is the current state and has not reached its end.</summary>
@@ -87,8 +84,6 @@ public sealed class Animator : Component
 
     /// <summary>Sets a trigger; it stays set until a transition that tests it fires.</summary>
     public void SetTrigger(string name) => Set(name, 1, AnimatorParameterType.Trigger);
-
-    public void ResetTrigger(string name) => Set(name, 0, AnimatorParameterType.Trigger);
 
     public bool GetBool(string name) => Get(name) != 0;
 

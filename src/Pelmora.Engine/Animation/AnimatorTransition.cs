@@ -19,42 +19,32 @@ public sealed class AnimatorCondition
     public ConditionMode Mode;
     public float Threshold;
 
-    public static AnimatorCondition If(string parameter) =>
-        new() { Parameter = parameter, Mode = ConditionMode.If };
+    public static AnimatorCondition If(string parameter) => Make(parameter, ConditionMode.If);
 
-    public static AnimatorCondition IfNot(string parameter) =>
-        new() { Parameter = parameter, Mode = ConditionMode.IfNot };
+    public static AnimatorCondition IfNot(string parameter) => Make(parameter, ConditionMode.IfNot);
 
     public static AnimatorCondition Greater(string parameter, float threshold) =>
-        new()
-        {
-            Parameter = parameter,
-            Mode = ConditionMode.Greater,
-            Threshold = threshold,
-        };
+        Make(parameter, ConditionMode.Greater, threshold);
 
     public static AnimatorCondition Less(string parameter, float threshold) =>
-        new()
-        {
-            Parameter = parameter,
-            Mode = ConditionMode.Less,
-            Threshold = threshold,
-        };
+        Make(parameter, ConditionMode.Less, threshold);
 
     public static AnimatorCondition EqualTo(string parameter, float value) =>
-        new()
-        {
-            Parameter = parameter,
-            Mode = ConditionMode.EqualTo,
-            Threshold = value,
-        };
+        Make(parameter, ConditionMode.EqualTo, value);
 
     public static AnimatorCondition NotEqualTo(string parameter, float value) =>
+        Make(parameter, ConditionMode.NotEqualTo, value);
+
+    private static AnimatorCondition Make(
+        string parameter,
+        ConditionMode mode,
+        float threshold = 0
+    ) =>
         new()
         {
             Parameter = parameter,
-            Mode = ConditionMode.NotEqualTo,
-            Threshold = value,
+            Mode = mode,
+            Threshold = threshold,
         };
 
     internal bool Holds(float value) =>

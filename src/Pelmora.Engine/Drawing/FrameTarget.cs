@@ -14,5 +14,19 @@ public abstract class FrameTarget : System.IDisposable
     /// <summary>Finishes the frame: everything drawn reaches the pixels.</summary>
     internal abstract void EndFrame();
 
-    public abstract void Dispose();
+    /// <summary>What stayed still at the back of the world, kept from frame to frame for this target's frames.</summary>
+    internal StillLayer StillLayer => stillLayer ??= new StillLayer();
+
+    private StillLayer? stillLayer;
+
+    public void Dispose()
+    {
+        // Its picture lives on the target's GPU context, so it goes before the target does.
+        stillLayer?.Dispose();
+        stillLayer = null;
+        DisposeTarget();
+    }
+
+    /// <summary>Frees the target's own surfaces and context.</summary>
+    protected abstract void DisposeTarget();
 }

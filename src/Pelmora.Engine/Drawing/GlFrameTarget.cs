@@ -123,7 +123,7 @@ public sealed class GlFrameTarget : FrameTarget
         renderTarget = null;
     }
 
-    public override void Dispose()
+    protected override void DisposeTarget()
     {
         DropSurface();
         context.Dispose();

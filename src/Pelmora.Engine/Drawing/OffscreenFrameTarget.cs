@@ -68,7 +68,7 @@ public sealed class OffscreenFrameTarget : FrameTarget
         return new Color(c.Red / 255f, c.Green / 255f, c.Blue / 255f, c.Alpha / 255f);
     }
 
-    public override void Dispose() => surface.Dispose();
+    protected override void DisposeTarget() => surface.Dispose();
 
     private static SKSurface CreateSurface(int w, int h)
     {

@@ -21,6 +21,7 @@ public sealed class Painter
     private readonly SKPaint slicePaint = new() { IsAntialias = false };
     private readonly SKPaint shapePaint = new() { IsAntialias = true };
     private readonly SKPaint textPaint = new() { IsAntialias = true };
+    private readonly SKPaint screenPaint = new() { IsAntialias = false };
     private readonly int baseSaveCount;
 
     /// <summary>When walking a frame without drawing it: the bitmaps that its sprites would be drawn from.</summary>
@@ -42,7 +43,26 @@ public sealed class Painter
     public static void DrawFrame(FrameTarget target, Action<Painter> draw)
     {
         var canvas = target.BeginFrame();
-        var painter = new Painter(canvas, target.Width, target.Height);
+        try
+        {
+            DrawInto(canvas, target.Width, target.Height, draw, target);
+        }
+        finally
+        {
+            target.EndFrame();
+        }
+    }
+
+    /// <summary>Lets <paramref name="draw"/> paint on a canvas of the given pixels, y up, and closes its pushes.</summary>
+    internal static void DrawInto(
+        SKCanvas canvas,
+        int pixelWidth,
+        int pixelHeight,
+        Action<Painter> draw,
+        FrameTarget? target = null
+    )
+    {
+        var painter = new Painter(canvas, pixelWidth, pixelHeight) { Target = target };
         bool drawn = false;
         try
         {
@@ -52,7 +72,6 @@ public sealed class Painter
         finally
         {
             int open = painter.Finish();
-            target.EndFrame();
             if (drawn && open > 0)
                 throw new InvalidOperationException(
                     $"A drawing pass left {open} push(es) without their pop"
@@ -81,6 +100,31 @@ public sealed class Painter
             painter.Finish();
         }
         return painter.wanted;
+    }
+
+    /// <summary>The frame's target, which keeps what lasts from frame to frame; none on a painter of its own picture.</summary>
+    internal FrameTarget? Target { get; private init; }
+
+    /// <summary>
+    /// A screen-sized surface of the same kind as the one drawn on (a GPU texture on a GL frame), for a picture
+    /// kept between frames; null if there is no room for one.
+    /// </summary>
+    internal SKSurface? MakeLayerSurface(int width, int height)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        return canvas.Context is { } gpu
+            ? SKSurface.Create(gpu, false, info, 0, GRSurfaceOrigin.BottomLeft)
+            : SKSurface.Create(info);
+    }
+
+    /// <summary>A picture of the whole screen, pixel for pixel, replacing what lies under it.</summary>
+    internal void DrawScreenPicture(SKImage picture)
+    {
+        canvas.Save();
+        canvas.ResetMatrix();
+        screenPaint.BlendMode = SKBlendMode.Src;
+        canvas.DrawImage(picture, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), screenPaint);
+        canvas.Restore();
     }
 
     public int PixelWidth { get; }
@@ -410,6 +454,7 @@ public sealed class Painter
         slicePaint.Dispose();
         shapePaint.Dispose();
         textPaint.Dispose();
+        screenPaint.Dispose();
         return open;
     }
 

@@ -88,7 +88,7 @@ public sealed class PixelFrameTarget : FrameTarget
 
     internal override void EndFrame() => surface?.Flush();
 
-    public override void Dispose()
+    protected override void DisposeTarget()
     {
         surface?.Dispose();
         surface = null;

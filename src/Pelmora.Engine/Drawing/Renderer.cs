@@ -34,6 +34,16 @@ public abstract class Renderer : Component
     /// <summary>Draws it in world units; the camera has set the painter up.</summary>
     internal abstract void Draw(Painter painter);
 
+    /// <summary>
+    /// Everything its drawing depends on, so that a frame can tell it looks as it did and keep its pixels; false
+    /// for a renderer whose drawing depends on more, such as time, which is then drawn every frame.
+    /// </summary>
+    internal virtual bool LooksStill(out StillLook look)
+    {
+        look = default;
+        return false;
+    }
+
     protected internal override void OnEnable() => WorldDrawing.Current.Add(this);
 
     protected internal override void OnDisable() => WorldDrawing.Current.Remove(this);

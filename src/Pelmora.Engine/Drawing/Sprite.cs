@@ -242,6 +242,27 @@ public sealed partial class Sprite : EngineObject
             }
         );
 
+    /// <summary>
+    /// Reads the pictures' SVG now, on every core, so that one first shown in the middle of play (a special, an
+    /// effect's chips) does not hold up its frame while it is read. A picture that cannot be read is left to fail
+    /// where it is first drawn, which reports it.
+    /// </summary>
+    public static void ReadAhead(IEnumerable<Sprite> sprites) =>
+        System.Threading.Tasks.Parallel.ForEach(
+            sprites.Distinct(),
+            sprite =>
+            {
+                try
+                {
+                    sprite.EnsureDocument();
+                }
+                catch (InvalidOperationException)
+                {
+                    // Read again, and reported, where it is first drawn.
+                }
+            }
+        );
+
     /// <summary>A bitmap for drawing at about this many pixels per SVG unit, made or reused.</summary>
     internal SpriteRaster Raster(float pixelsPerPictureUnit)
     {
@@ -274,7 +295,13 @@ public sealed partial class Sprite : EngineObject
             // Asked for a step or two above the last size: a growing piece, which is given room to grow into.
             growing = rasters.Count > 0 && bucket - rasters[0].Bucket is > 0 and <= Headroom;
         }
-        var made = Rasterise(growing ? bucket + Headroom : bucket);
+        SpriteRaster? larger;
+        lock (gate)
+            larger = rasters.Where(r => r.FromPicture && r.Bucket > bucket).MinBy(r => r.Bucket);
+        var made =
+            growing ? Rasterise(bucket + Headroom)
+            : larger is not null ? Shrink(larger, bucket)
+            : Rasterise(bucket);
         lock (gate)
         {
             rasterisations++;
@@ -307,6 +334,36 @@ public sealed partial class Sprite : EngineObject
             EnsureDocument();
             return pictureBounds;
         }
+    }
+
+    /// <summary>
+    /// A smaller bitmap made from a larger one rather than from the picture: a piece that shrinks away would
+    /// otherwise draw its whole picture again at every step, and at these sizes the two cannot be told apart.
+    /// </summary>
+    private SpriteRaster Shrink(SpriteRaster larger, int bucket)
+    {
+        float scale = MathF.Pow(2f, bucket / BucketsPerOctave);
+        int iw = Math.Max(1, (int)MathF.Ceiling(pictureBounds.Width * scale));
+        int ih = Math.Max(1, (int)MathF.Ceiling(pictureBounds.Height * scale));
+        var info = new SKImageInfo(iw, ih, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface =
+            SKSurface.Create(info)
+            ?? throw new InvalidOperationException($"No memory to rasterise {Name} at {iw}x{ih}");
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        canvas.DrawImage(
+            larger.Image,
+            new SKRect(0, 0, iw, ih),
+            new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear)
+        );
+        canvas.Flush();
+        return new SpriteRaster(
+            bucket,
+            surface.Snapshot(),
+            iw / pictureBounds.Width,
+            ih / pictureBounds.Height,
+            FromPicture: false
+        );
     }
 
     private SpriteRaster Rasterise(int bucket)
@@ -365,7 +422,7 @@ public sealed partial class Sprite : EngineObject
             SKImage.FromBitmap(pixels)
             ?? throw new InvalidOperationException($"No memory to rasterise {Name} at {iw}x{ih}");
         pixels.Dispose();
-        return new SpriteRaster(bucket, image, iw / w, ih / h);
+        return new SpriteRaster(bucket, image, iw / w, ih / h, FromPicture: true);
     }
 
     private void EnsureDocument()
@@ -404,5 +461,11 @@ public sealed partial class Sprite : EngineObject
     }
 }
 
-/// <summary>One bitmap of a sprite, made for one size bucket.</summary>
-internal sealed record SpriteRaster(int Bucket, SKImage Image, float ScaleX, float ScaleY);
+/// <summary>One bitmap of a sprite, made for one size bucket, from its picture or from a larger bitmap.</summary>
+internal sealed record SpriteRaster(
+    int Bucket,
+    SKImage Image,
+    float ScaleX,
+    float ScaleY,
+    bool FromPicture
+);

@@ -40,6 +40,20 @@ public class SpriteRenderer : Renderer
             ? new Rect(-sprite.Pivot.X * Size.X, -sprite.Pivot.Y * Size.Y, Size.X, Size.Y)
             : sprite.LocalRect;
 
+    internal override bool LooksStill(out StillLook look)
+    {
+        int flags = (FlipX ? 1 : 0) | (FlipY ? 2 : 0) | (DrawMode == SpriteDrawMode.Sliced ? 4 : 0);
+        look = new StillLook(
+            this,
+            Sprite,
+            Transform.LocalToWorldNumerics.To2D(),
+            Color,
+            DrawMode == SpriteDrawMode.Sliced ? Size : default,
+            flags
+        );
+        return true;
+    }
+
     internal override void Draw(Painter painter)
     {
         var sprite = Sprite!;

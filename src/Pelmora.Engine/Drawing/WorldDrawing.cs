@@ -79,28 +79,45 @@ internal sealed class WorldDrawing
     private void Draw(Painter painter)
     {
         var screen = new Vector2Int(painter.PixelWidth, painter.PixelHeight);
+        bool first = true;
         foreach (
             var camera in cameras.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToList()
         )
         {
-            if (camera.ClearsBackground)
+            var view = camera.WorldToScreen(screen);
+            var order = InDrawingOrder(camera, screen);
+            int drawn = 0;
+            // The first camera that paints the whole screen lays the back of the world from what stood still.
+            if (
+                first
+                && camera.ClearsBackground
+                && camera.BackgroundColor.A >= 1f
+                && painter.Target is { } target
+            )
+                drawn = target.StillLayer.Draw(painter, view, camera.BackgroundColor, order);
+            else if (camera.ClearsBackground)
                 painter.FillRect(new Rect(0, 0, screen.X, screen.Y), camera.BackgroundColor);
-            painter.PushTransform(camera.WorldToScreen(screen));
-            foreach (var renderer in InDrawingOrder(camera, screen))
-            {
-                int depth = painter.Depth;
-                try
-                {
-                    renderer.Draw(painter);
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e, renderer);
-                }
-                painter.UnwindTo(depth);
-            }
+            first = false;
+            painter.PushTransform(view);
+            for (int i = drawn; i < order.Count; i++)
+                DrawOne(order[i], painter);
             painter.PopTransform();
         }
+    }
+
+    /// <summary>Draws one renderer; a failure is logged and leaves the painter as it found it.</summary>
+    internal static void DrawOne(Renderer renderer, Painter painter)
+    {
+        int depth = painter.Depth;
+        try
+        {
+            renderer.Draw(painter);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, renderer);
+        }
+        painter.UnwindTo(depth);
     }
 
     private static Rect ViewOf(Matrix3x2 toWorld, Vector2Int screen)

@@ -62,7 +62,6 @@ public sealed class InputState
                             return false;
                         s.Down = true;
                         s.Held = true;
-                        s.PressPosition = p.Position;
                         break;
                     case PointerPhase.Up:
                         if (s.Down || s.Up)
@@ -133,32 +132,7 @@ public sealed class InputState
     public Vector2 GetPointerPosition(int pointer = 0) =>
         (uint)pointer < MaxPointers ? pointers[pointer].Position : Vector2.Zero;
 
-    /// <summary>Where the pointer was when it last went down.</summary>
-    public Vector2 GetPressPosition(int pointer = 0) =>
-        (uint)pointer < MaxPointers ? pointers[pointer].PressPosition : Vector2.Zero;
-
-    /// <summary>How many pointers are down, or went up this frame.</summary>
-    public int ActivePointerCount
-    {
-        get
-        {
-            int n = 0;
-            foreach (var p in pointers)
-            {
-                if (p.Held || p.Up)
-                    n++;
-            }
-            return n;
-        }
-    }
-
     public bool GetKeyDown(Key key) => downThisFrame.Contains(key);
-
-    public bool GetKey(Key key) => held.Contains(key);
-
-    public bool GetKeyUp(Key key) => upThisFrame.Contains(key);
-
-    public bool AnyKeyDown => downThisFrame.Count > 0;
 
     private struct PointerState
     {
@@ -166,7 +140,6 @@ public sealed class InputState
         public bool Held;
         public bool Up;
         public Vector2 Position;
-        public Vector2 PressPosition;
     }
 }
 
@@ -185,15 +158,7 @@ public static class Input
 
     public static Vector2 GetPointerPosition(int pointer = 0) => S.GetPointerPosition(pointer);
 
-    public static int ActivePointerCount => S.ActivePointerCount;
-
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
-
-    public static bool GetKey(Key key) => S.GetKey(key);
-
-    public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
-
-    public static bool AnyKeyDown => S.AnyKeyDown;
 
     public static string TypedText => S.TypedText;
 

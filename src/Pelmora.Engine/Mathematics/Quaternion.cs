@@ -34,14 +34,6 @@ public struct Quaternion : IEquatable<Quaternion>
 
     public static Quaternion Euler(Vector3 angles) => Euler(angles.X, angles.Y, angles.Z);
 
-    public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
-        From(
-            N.Quaternion.CreateFromAxisAngle(
-                N.Vector3.Normalize(axis.ToNumerics()),
-                degrees * MathF.PI / 180f
-            )
-        );
-
     /// <summary>The angles in degrees, each in [0, 360).</summary>
     public readonly Vector3 EulerAngles
     {
@@ -57,9 +49,6 @@ public struct Quaternion : IEquatable<Quaternion>
             return new Vector3(Wrap(ax * toDeg), Wrap(ay * toDeg), Wrap(az * toDeg));
         }
     }
-
-    public static Quaternion Slerp(Quaternion a, Quaternion b, float t) =>
-        From(N.Quaternion.Slerp(a.ToNumerics(), b.ToNumerics(), Math.Clamp(t, 0f, 1f)));
 
     public static Quaternion Inverse(Quaternion q) => From(N.Quaternion.Inverse(q.ToNumerics()));
 

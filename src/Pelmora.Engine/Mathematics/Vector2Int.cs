@@ -26,15 +26,6 @@ public struct Vector2Int : IEquatable<Vector2Int>
 
     public static float Distance(Vector2Int a, Vector2Int b) => (a - b).Magnitude;
 
-    public static Vector2Int RoundToInt(Vector2 v) =>
-        new(
-            (int)MathF.Round(v.X, MidpointRounding.ToEven),
-            (int)MathF.Round(v.Y, MidpointRounding.ToEven)
-        );
-
-    public static Vector2Int FloorToInt(Vector2 v) =>
-        new((int)MathF.Floor(v.X), (int)MathF.Floor(v.Y));
-
     public static Vector2Int operator +(Vector2Int a, Vector2Int b) => new(a.X + b.X, a.Y + b.Y);
 
     public static Vector2Int operator -(Vector2Int a, Vector2Int b) => new(a.X - b.X, a.Y - b.Y);

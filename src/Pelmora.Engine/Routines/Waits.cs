@@ -25,9 +25,3 @@ public sealed class WaitUntil(Func<bool> condition) : IYieldWait
 {
     public bool KeepWaiting => !condition();
 }
-
-/// <summary>Waits while a condition holds; asked at the yield and then once a frame.</summary>
-public sealed class WaitWhile(Func<bool> condition) : IYieldWait
-{
-    public bool KeepWaiting => condition();
-}

@@ -53,9 +53,6 @@ public sealed class HostTime
         Time += DeltaTime;
     }
 
-    /// <summary>Inside a fixed step, the delta reads as the fixed step.</summary>
-    internal void SetDeltaForFixedStep(bool inFixed) => inFixedStep = inFixed;
-
     internal bool inFixedStep;
 }
 

@@ -14,13 +14,6 @@ public static class RendererTweens
             .Fade(() => renderer.Color, c => renderer.Color = c, alpha, duration)
             .WithTarget(renderer);
 
-    public static ValueTween<Color> ColorTo(
-        this SpriteRenderer renderer,
-        Color end,
-        float duration
-    ) =>
-        Tween.To(() => renderer.Color, c => renderer.Color = c, end, duration).WithTarget(renderer);
-
     public static ValueTween<float> FadeTo(
         this TextRenderer renderer,
         float alpha,

@@ -24,9 +24,6 @@ public sealed class Sequence : Tween
 
     private readonly record struct Step(double Start, Tween? Tween, Action? Callback);
 
-    /// <summary>The number of tweens and callbacks on the timeline.</summary>
-    public int StepCount => steps.Count;
-
     /// <summary>Places the tween at the end of the timeline.</summary>
     public Sequence Append(Tween tween)
     {

@@ -8,9 +8,7 @@ namespace Pelmora.Engine.Tweens;
 public static class TransformTweens
 {
     public static Tween MoveTo(this Transform transform, Vector3 end, float duration) =>
-        Tween
-            .To(() => transform.Position, v => transform.Position = v, end, duration)
-            .WithTarget(transform);
+        To(transform, Position(transform), end, duration);
 
     /// <summary>Moves by a change from wherever the transform is when the tween begins.</summary>
     public static Tween MoveBy(this Transform transform, Vector3 change, float duration) =>
@@ -20,54 +18,25 @@ public static class TransformTweens
             .WithTarget(transform);
 
     public static Tween MoveXTo(this Transform transform, float end, float duration) =>
-        AxisTo(transform, () => transform.Position, v => transform.Position = v, 0, end, duration);
+        AxisTo(transform, Position(transform), 0, end, duration);
 
     public static Tween MoveYTo(this Transform transform, float end, float duration) =>
-        AxisTo(transform, () => transform.Position, v => transform.Position = v, 1, end, duration);
+        AxisTo(transform, Position(transform), 1, end, duration);
 
     public static Tween MoveZTo(this Transform transform, float end, float duration) =>
-        AxisTo(transform, () => transform.Position, v => transform.Position = v, 2, end, duration);
+        AxisTo(transform, Position(transform), 2, end, duration);
 
     public static Tween LocalMoveTo(this Transform transform, Vector3 end, float duration) =>
-        Tween
-            .To(() => transform.LocalPosition, v => transform.LocalPosition = v, end, duration)
-            .WithTarget(transform);
-
-    public static Tween LocalMoveBy(this Transform transform, Vector3 change, float duration) =>
-        Tween
-            .To(() => transform.LocalPosition, v => transform.LocalPosition = v, change, duration)
-            .Relative()
-            .WithTarget(transform);
+        To(transform, LocalPosition(transform), end, duration);
 
     public static Tween LocalMoveXTo(this Transform transform, float end, float duration) =>
-        AxisTo(
-            transform,
-            () => transform.LocalPosition,
-            v => transform.LocalPosition = v,
-            0,
-            end,
-            duration
-        );
+        AxisTo(transform, LocalPosition(transform), 0, end, duration);
 
     public static Tween LocalMoveYTo(this Transform transform, float end, float duration) =>
-        AxisTo(
-            transform,
-            () => transform.LocalPosition,
-            v => transform.LocalPosition = v,
-            1,
-            end,
-            duration
-        );
+        AxisTo(transform, LocalPosition(transform), 1, end, duration);
 
     public static Tween LocalMoveZTo(this Transform transform, float end, float duration) =>
-        AxisTo(
-            transform,
-            () => transform.LocalPosition,
-            v => transform.LocalPosition = v,
-            2,
-            end,
-            duration
-        );
+        AxisTo(transform, LocalPosition(transform), 2, end, duration);
 
     /// <summary>Moves to the end in <paramref name="jumps"/> hops, each arcing up by <paramref name="power"/>.</summary>
     public static Tween JumpTo(
@@ -76,15 +45,7 @@ public static class TransformTweens
         float power,
         int jumps,
         float duration
-    ) =>
-        new JumpTween(
-            () => transform.Position,
-            v => transform.Position = v,
-            end,
-            power,
-            jumps,
-            duration
-        ).WithTarget(transform);
+    ) => Jump(transform, Position(transform), end, power, jumps, duration);
 
     public static Tween LocalJumpTo(
         this Transform transform,
@@ -92,15 +53,7 @@ public static class TransformTweens
         float power,
         int jumps,
         float duration
-    ) =>
-        new JumpTween(
-            () => transform.LocalPosition,
-            v => transform.LocalPosition = v,
-            end,
-            power,
-            jumps,
-            duration
-        ).WithTarget(transform);
+    ) => Jump(transform, LocalPosition(transform), end, power, jumps, duration);
 
     /// <summary>Moves through the points in turn, starting from wherever the transform is when it begins.</summary>
     public static Tween PathTo(
@@ -118,80 +71,34 @@ public static class TransformTweens
         ).WithTarget(transform);
 
     public static Tween ScaleTo(this Transform transform, Vector3 end, float duration) =>
-        Tween
-            .To(() => transform.LocalScale, v => transform.LocalScale = v, end, duration)
-            .WithTarget(transform);
+        To(transform, Scale(transform), end, duration);
 
     /// <summary>Scales all three axes to one size.</summary>
     public static Tween ScaleTo(this Transform transform, float end, float duration) =>
         transform.ScaleTo(new Vector3(end, end, end), duration);
 
     public static Tween ScaleXTo(this Transform transform, float end, float duration) =>
-        AxisTo(
-            transform,
-            () => transform.LocalScale,
-            v => transform.LocalScale = v,
-            0,
-            end,
-            duration
-        );
+        AxisTo(transform, Scale(transform), 0, end, duration);
 
     public static Tween ScaleYTo(this Transform transform, float end, float duration) =>
-        AxisTo(
-            transform,
-            () => transform.LocalScale,
-            v => transform.LocalScale = v,
-            1,
-            end,
-            duration
-        );
+        AxisTo(transform, Scale(transform), 1, end, duration);
 
     public static Tween ScaleZTo(this Transform transform, float end, float duration) =>
-        AxisTo(
-            transform,
-            () => transform.LocalScale,
-            v => transform.LocalScale = v,
-            2,
-            end,
-            duration
-        );
+        AxisTo(transform, Scale(transform), 2, end, duration);
 
     public static Tween RotateTo(
         this Transform transform,
         Vector3 eulerAngles,
         float duration,
         RotationPath path = RotationPath.Shortest
-    ) =>
-        new ValueTween<Vector3>(
-            () => transform.EulerAngles,
-            v => transform.EulerAngles = v,
-            eulerAngles,
-            duration,
-            Vector3Math.Instance,
-            path == RotationPath.Shortest ? ShortestEnd : null
-        ).WithTarget(transform);
+    ) => Turn(transform, Angles(transform), eulerAngles, duration, path);
 
     public static Tween LocalRotateTo(
         this Transform transform,
         Vector3 eulerAngles,
         float duration,
         RotationPath path = RotationPath.Shortest
-    ) =>
-        new ValueTween<Vector3>(
-            () => transform.LocalEulerAngles,
-            v => transform.LocalEulerAngles = v,
-            eulerAngles,
-            duration,
-            Vector3Math.Instance,
-            path == RotationPath.Shortest ? ShortestEnd : null
-        ).WithTarget(transform);
-
-    /// <summary>Turns by these angles from wherever it stands when it begins; 360 turns once.</summary>
-    public static Tween RotateBy(this Transform transform, Vector3 eulerAngles, float duration) =>
-        Tween
-            .To(() => transform.EulerAngles, v => transform.EulerAngles = v, eulerAngles, duration)
-            .Relative()
-            .WithTarget(transform);
+    ) => Turn(transform, LocalAngles(transform), eulerAngles, duration, path);
 
     /// <summary>Punches the local position towards <paramref name="punch"/> and springs back.</summary>
     public static Tween PunchPosition(
@@ -200,15 +107,7 @@ public static class TransformTweens
         float duration,
         int vibrato = 10,
         float elasticity = 1f
-    ) =>
-        new PunchTween(
-            () => transform.LocalPosition,
-            v => transform.LocalPosition = v,
-            punch,
-            vibrato,
-            elasticity,
-            duration
-        ).WithTarget(transform);
+    ) => Punch(transform, LocalPosition(transform), punch, duration, vibrato, elasticity);
 
     /// <summary>Punches the local scale by <paramref name="punch"/> (added to it) and springs back.</summary>
     public static Tween PunchScale(
@@ -217,32 +116,7 @@ public static class TransformTweens
         float duration,
         int vibrato = 10,
         float elasticity = 1f
-    ) =>
-        new PunchTween(
-            () => transform.LocalScale,
-            v => transform.LocalScale = v,
-            punch,
-            vibrato,
-            elasticity,
-            duration
-        ).WithTarget(transform);
-
-    /// <summary>Punches the local angles by <paramref name="punch"/> degrees and springs back.</summary>
-    public static Tween PunchRotation(
-        this Transform transform,
-        Vector3 punch,
-        float duration,
-        int vibrato = 10,
-        float elasticity = 1f
-    ) =>
-        new PunchTween(
-            () => transform.LocalEulerAngles,
-            v => transform.LocalEulerAngles = v,
-            punch,
-            vibrato,
-            elasticity,
-            duration
-        ).WithTarget(transform);
+    ) => Punch(transform, Scale(transform), punch, duration, vibrato, elasticity);
 
     /// <summary>Shakes the local position by up to <paramref name="strength"/> on every axis, dying away.</summary>
     public static Tween ShakePosition(
@@ -251,13 +125,7 @@ public static class TransformTweens
         float strength = 1f,
         int vibrato = 10,
         float randomness = 90f
-    ) =>
-        transform.ShakePosition(
-            duration,
-            new Vector3(strength, strength, strength),
-            vibrato,
-            randomness
-        );
+    ) => transform.ShakePosition(duration, Even(strength), vibrato, randomness);
 
     /// <summary>Shakes the local position by up to the strength of each axis; an axis of 0 stays still.</summary>
     public static Tween ShakePosition(
@@ -266,15 +134,7 @@ public static class TransformTweens
         Vector3 strength,
         int vibrato = 10,
         float randomness = 90f
-    ) =>
-        new ShakeTween(
-            () => transform.LocalPosition,
-            v => transform.LocalPosition = v,
-            strength,
-            vibrato,
-            randomness,
-            duration
-        ).WithTarget(transform);
+    ) => Shake(transform, LocalPosition(transform), duration, strength, vibrato, randomness);
 
     /// <summary>Shakes the local angles by up to <paramref name="strength"/> degrees on every axis.</summary>
     public static Tween ShakeRotation(
@@ -283,13 +143,7 @@ public static class TransformTweens
         float strength = 90f,
         int vibrato = 10,
         float randomness = 90f
-    ) =>
-        transform.ShakeRotation(
-            duration,
-            new Vector3(strength, strength, strength),
-            vibrato,
-            randomness
-        );
+    ) => transform.ShakeRotation(duration, Even(strength), vibrato, randomness);
 
     public static Tween ShakeRotation(
         this Transform transform,
@@ -297,15 +151,7 @@ public static class TransformTweens
         Vector3 strength,
         int vibrato = 10,
         float randomness = 90f
-    ) =>
-        new ShakeTween(
-            () => transform.LocalEulerAngles,
-            v => transform.LocalEulerAngles = v,
-            strength,
-            vibrato,
-            randomness,
-            duration
-        ).WithTarget(transform);
+    ) => Shake(transform, LocalAngles(transform), duration, strength, vibrato, randomness);
 
     public static Tween ShakeScale(
         this Transform transform,
@@ -313,13 +159,7 @@ public static class TransformTweens
         float strength = 1f,
         int vibrato = 10,
         float randomness = 90f
-    ) =>
-        transform.ShakeScale(
-            duration,
-            new Vector3(strength, strength, strength),
-            vibrato,
-            randomness
-        );
+    ) => transform.ShakeScale(duration, Even(strength), vibrato, randomness);
 
     public static Tween ShakeScale(
         this Transform transform,
@@ -327,15 +167,76 @@ public static class TransformTweens
         Vector3 strength,
         int vibrato = 10,
         float randomness = 90f
+    ) => Shake(transform, Scale(transform), duration, strength, vibrato, randomness);
+
+    /// <summary>One vector of a transform's pose, as its tweens read and write it.</summary>
+    private readonly record struct Pose(Func<Vector3> Get, Action<Vector3> Set);
+
+    private static Pose Position(Transform t) => new(() => t.Position, v => t.Position = v);
+
+    private static Pose LocalPosition(Transform t) =>
+        new(() => t.LocalPosition, v => t.LocalPosition = v);
+
+    private static Pose Scale(Transform t) => new(() => t.LocalScale, v => t.LocalScale = v);
+
+    private static Pose Angles(Transform t) => new(() => t.EulerAngles, v => t.EulerAngles = v);
+
+    private static Pose LocalAngles(Transform t) =>
+        new(() => t.LocalEulerAngles, v => t.LocalEulerAngles = v);
+
+    private static Vector3 Even(float strength) => new(strength, strength, strength);
+
+    private static Tween To(Transform transform, Pose pose, Vector3 end, float duration) =>
+        Tween.To(pose.Get, pose.Set, end, duration).WithTarget(transform);
+
+    private static Tween Jump(
+        Transform transform,
+        Pose pose,
+        Vector3 end,
+        float power,
+        int jumps,
+        float duration
+    ) => new JumpTween(pose.Get, pose.Set, end, power, jumps, duration).WithTarget(transform);
+
+    private static Tween Turn(
+        Transform transform,
+        Pose pose,
+        Vector3 eulerAngles,
+        float duration,
+        RotationPath path
     ) =>
-        new ShakeTween(
-            () => transform.LocalScale,
-            v => transform.LocalScale = v,
-            strength,
-            vibrato,
-            randomness,
-            duration
+        new ValueTween<Vector3>(
+            pose.Get,
+            pose.Set,
+            eulerAngles,
+            duration,
+            Vector3Math.Instance,
+            path == RotationPath.Shortest ? ShortestEnd : null
         ).WithTarget(transform);
+
+    private static Tween Punch(
+        Transform transform,
+        Pose pose,
+        Vector3 punch,
+        float duration,
+        int vibrato,
+        float elasticity
+    ) =>
+        new PunchTween(pose.Get, pose.Set, punch, vibrato, elasticity, duration).WithTarget(
+            transform
+        );
+
+    private static Tween Shake(
+        Transform transform,
+        Pose pose,
+        float duration,
+        Vector3 strength,
+        int vibrato,
+        float randomness
+    ) =>
+        new ShakeTween(pose.Get, pose.Set, strength, vibrato, randomness, duration).WithTarget(
+            transform
+        );
 
     /// <summary>Moves each end angle to within half a turn of its start.</summary>
     private static readonly Func<Vector3, Vector3, Vector3> ShortestEnd = static (start, end) =>
@@ -355,23 +256,22 @@ public static class TransformTweens
         return delta;
     }
 
-    /// <summary>Tweens one axis of a vector property, leaving the other two as they are meanwhile.</summary>
+    /// <summary>Tweens one axis of a vector of the pose, leaving the other two as they are meanwhile.</summary>
     private static Tween AxisTo(
         Transform transform,
-        Func<Vector3> get,
-        Action<Vector3> set,
+        Pose pose,
         int axis,
         float end,
         float duration
     ) =>
         Tween
             .To(
-                () => get()[axis],
+                () => pose.Get()[axis],
                 value =>
                 {
-                    var vector = get();
+                    var vector = pose.Get();
                     vector[axis] = value;
-                    set(vector);
+                    pose.Set(vector);
                 },
                 end,
                 duration

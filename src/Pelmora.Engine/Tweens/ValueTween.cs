@@ -34,12 +34,6 @@ public sealed class ValueTween<T> : Tween
     /// <summary>The value read when the tween began.</summary>
     public T StartValue => start;
 
-    /// <summary>The value it ends on, known once it began (a relative end adds to the start).</summary>
-    public T EndValue => HasStarted ? end : endArgument;
-
-    /// <summary>True when the end was given as a change from the start.</summary>
-    public bool IsRelative => relative;
-
     internal void MakeRelative()
     {
         if (HasStarted)

@@ -51,10 +51,6 @@ public sealed class Canvas : Component
     /// <summary>Fits every canvas to the screen and runs pending layouts now, as the frame would.</summary>
     public static void ForceUpdateAll() => CanvasSystem.Current.Refresh();
 
-    public Vector2 ScreenToCanvas(Vector2 pixel) => pixel / ScaleFactor;
-
-    public Vector2 CanvasToScreen(Vector2 point) => point * ScaleFactor;
-
     protected internal override void OnEnable()
     {
         if (Transform is not UI.RectTransform)

@@ -26,18 +26,9 @@ public sealed class EventSystem
     /// <summary>The element last pressed, which keyboard input goes to (a text input being typed into).</summary>
     public SceneObject? Selected { get; private set; }
 
-    /// <summary>Whether a text input is being typed into, so the window should deliver typed text.</summary>
-    public bool WantsTypedText =>
-        Selected.Exists() && Selected.GetComponent<TextInput>() is { IsActiveAndEnabled: true };
-
     /// <summary>Whether the pointer is over a UI element this frame: world input ignores such presses.</summary>
     public bool IsPointerOverUI(int pointer = 0) =>
         (uint)pointer < pointers.Length && pointers[pointer]?.Hovered is not null;
-
-    /// <summary>Whether the pointer's current press began over a UI element.</summary>
-    public bool IsPressOverUI(int pointer = 0) =>
-        (uint)pointer < pointers.Length
-        && pointers[pointer] is { IsPressed: true, Pressed: not null };
 
     /// <summary>The pointer's state as the UI saw it this frame, or null for one never seen.</summary>
     public PointerInfo? GetPointer(int pointer = 0) =>

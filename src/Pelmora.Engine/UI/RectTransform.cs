@@ -179,9 +179,6 @@ public class RectTransform : Transform
         return InverseTransformPoint(new Vector3(pixel.X, pixel.Y, 0));
     }
 
-    /// <summary>Whether a point on the screen falls inside the rectangle.</summary>
-    public bool ContainsScreenPoint(Vector2 pixel) => Rect.Contains(ScreenToLocal(pixel));
-
     /// <summary>Stretches over the whole parent, inset by the given margins (left, bottom, right, top).</summary>
     public void FillParent(float left = 0, float bottom = 0, float right = 0, float top = 0)
     {

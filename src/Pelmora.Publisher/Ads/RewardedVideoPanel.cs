@@ -49,9 +49,9 @@ public sealed class RewardedVideoPanel : Component
         panel.countdown = StandInUi.Text(box, "Countdown", "", 30, 320, 200, 170, StandInUi.Go);
         panel.countdown.OutlineWidth = 12;
         panel.countdown.OutlineColor = StandInUi.Ink;
-        var track = StandInUi.Box("Progress", box, 0, -125, 680, 44);
+        var track = RectTransform.CreateBox("Progress", box, 0, -125, 680, 44);
         StandInUi.Rounded(track, StandInUi.Ink with { A = 0.18f }, 22);
-        panel.bar = StandInUi.Fill("Fill", track);
+        panel.bar = RectTransform.CreateFill("Fill", track);
         StandInUi.Rounded(panel.bar, StandInUi.Go, 22);
         panel.CloseButton = StandInUi.Button(
             box,

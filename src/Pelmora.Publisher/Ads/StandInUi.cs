@@ -17,7 +17,7 @@ internal static class StandInUi
         root.AddComponent<Canvas>().SortOrder = PublisherSdk.OverlaySortOrder;
         SceneObject.KeepAcrossScenes(root);
         var rect = (RectTransform)root.Transform;
-        var dim = Fill("Dim", rect);
+        var dim = RectTransform.CreateFill("Dim", rect);
         if (look.Dim is { } sprite)
             dim.Holder.AddComponent<Image>().Sprite = sprite;
         else
@@ -28,7 +28,7 @@ internal static class StandInUi
     /// <summary>A cream panel centred in its parent.</summary>
     public static RectTransform Panel(Transform parent, float width, float height, StandInLook look)
     {
-        var panel = Box("Panel", parent, 0, 0, width, height);
+        var panel = RectTransform.CreateBox("Panel", parent, 0, 0, width, height);
         if (look.Panel is { } sprite)
         {
             var image = panel.Holder.AddComponent<Image>();
@@ -38,7 +38,7 @@ internal static class StandInUi
             return panel;
         }
         Rounded(panel, Ink, 56);
-        var paper = Fill("Paper", panel, 12);
+        var paper = RectTransform.CreateFill("Paper", panel, 12);
         Rounded(paper, Cream, 46);
         return panel;
     }
@@ -54,7 +54,9 @@ internal static class StandInUi
         Color color
     )
     {
-        var label = Box(name, parent, 0, y, width, height).Holder.AddComponent<Label>();
+        var label = RectTransform
+            .CreateBox(name, parent, 0, y, width, height)
+            .Holder.AddComponent<Label>();
         label.Text = text;
         label.FontSize = size;
         label.MinFontSize = size * 0.5f;
@@ -76,7 +78,7 @@ internal static class StandInUi
         Action onClick
     )
     {
-        var rect = Box(name, parent, 0, y, width, height);
+        var rect = RectTransform.CreateBox(name, parent, 0, y, width, height);
         Sprite? face = quiet ? look.QuietButton : look.Button;
         Sprite? pressed = quiet ? look.QuietButtonPressed : look.ButtonPressed;
         var button = rect.Holder.AddComponent<Button>();
@@ -124,16 +126,4 @@ internal static class StandInUi
         block.CornerRadius = radius;
         return block;
     }
-
-    public static RectTransform Box(
-        string name,
-        Transform parent,
-        float x,
-        float y,
-        float width,
-        float height
-    ) => RectTransform.CreateBox(name, parent, x, y, width, height);
-
-    public static RectTransform Fill(string name, Transform parent, float margin = 0) =>
-        RectTransform.CreateFill(name, parent, margin);
 }

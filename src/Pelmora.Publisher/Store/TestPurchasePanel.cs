@@ -52,39 +52,28 @@ public sealed class TestPurchasePanel : Component
         StandInUi.Text(box, "Hint", Hint, 340, 780, 100, 40, StandInUi.Ink with { A = 0.8f });
         StandInUi.Text(box, "Product", product.productId, 200, 760, 100, 52, StandInUi.Ink);
         StandInUi.Text(box, "Price", product.localizedPrice, 100, 760, 90, 48, StandInUi.Ink);
-        panel.BuyButton = StandInUi.Button(
-            box,
-            "Buy",
-            "Buy (test)",
-            -80,
-            620,
-            170,
-            look,
-            quiet: false,
-            () => panel.Answer(TestPurchaseOutcome.Bought)
-        );
-        panel.CancelButton = StandInUi.Button(
-            box,
-            "Cancel",
-            "Cancel",
-            -270,
-            620,
-            140,
-            look,
-            quiet: true,
-            () => panel.Answer(TestPurchaseOutcome.Cancelled)
-        );
-        panel.FailButton = StandInUi.Button(
-            box,
-            "Fail",
-            "Make it fail",
-            -420,
-            620,
-            120,
-            look,
-            quiet: true,
-            () => panel.Answer(TestPurchaseOutcome.Failed)
-        );
+        // The main choice first; cancelling and failing are quieter, under it.
+        Button Choice(
+            string name,
+            string text,
+            float y,
+            float height,
+            TestPurchaseOutcome outcome
+        ) =>
+            StandInUi.Button(
+                box,
+                name,
+                text,
+                y,
+                620,
+                height,
+                look,
+                quiet: outcome != TestPurchaseOutcome.Bought,
+                () => panel.Answer(outcome)
+            );
+        panel.BuyButton = Choice("Buy", "Buy (test)", -80, 170, TestPurchaseOutcome.Bought);
+        panel.CancelButton = Choice("Cancel", "Cancel", -270, 140, TestPurchaseOutcome.Cancelled);
+        panel.FailButton = Choice("Fail", "Make it fail", -420, 120, TestPurchaseOutcome.Failed);
         return panel;
     }
 

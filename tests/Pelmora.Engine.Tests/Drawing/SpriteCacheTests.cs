@@ -159,6 +159,20 @@ public class SpriteCacheTests
     }
 
     [Fact]
+    public void Reading_ahead_reads_good_pictures_and_leaves_a_broken_one_to_fail_where_it_is_drawn()
+    {
+        var star = new Sprite("star", TestArt.Star);
+        var broken = new Sprite("broken", "<svg this is not svg");
+
+        Sprite.ReadAhead([broken, star]);
+
+        Assert.Equal(64, star.PictureBounds.Width);
+        Assert.Equal(0, star.RasterisationCount);
+        var error = Assert.Throws<InvalidOperationException>(() => DrawAt(broken, 100));
+        Assert.Contains("broken", error.Message);
+    }
+
+    [Fact]
     public void A_huge_sprite_is_rasterised_no_larger_than_the_limit()
     {
         var star = TestArt.StarSprite();

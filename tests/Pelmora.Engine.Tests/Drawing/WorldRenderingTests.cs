@@ -259,6 +259,37 @@ public class WorldRenderingTests
         video.Target.Dispose();
     }
 
+    [Theory]
+    [InlineData(11, 11)]
+    [InlineData(0, 0)]
+    public void What_stands_still_comes_from_a_kept_picture_until_it_moves(int moved, int keptAfter)
+    {
+        var video = new MemoryVideo(270, 480);
+        using var host = new TestHost(new HostOptions { Video = video });
+        AddCamera(size: 5).BackgroundColor = Color.Hex("#2b2150");
+        var star = TestArt.StarSprite();
+        var cells = Enumerable
+            .Range(0, 12)
+            .Select(i => AddSprite($"cell {i}", star, x: i % 4 - 1.5f, y: i / 4 - 1f))
+            .ToList();
+        var piece = AddSprite("piece", TestArt.DollSprite(), order: 5);
+        for (int frame = 0; frame < 10; frame++)
+        {
+            piece.Transform.Position = new Vector3(frame * 0.1f, 0, 0);
+            host.Step();
+        }
+        Assert.Equal(12, video.Target.StillLayer.KeptCount);
+        Assert.Equal(host.CapturePng(), video.Target.EncodePng());
+
+        cells[moved].Transform.Position += new Vector3(0.5f, 0.25f, 0);
+        cells[moved].Color = Color.Hex("#e8503f");
+        host.Step();
+
+        Assert.Equal(keptAfter, video.Target.StillLayer.KeptCount);
+        Assert.Equal(host.CapturePng(), video.Target.EncodePng());
+        video.Target.Dispose();
+    }
+
     private sealed class MemoryVideo(int width, int height) : IVideoOutput
     {
         public OffscreenFrameTarget Target { get; } = new(width, height);

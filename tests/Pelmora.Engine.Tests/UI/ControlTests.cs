@@ -140,18 +140,7 @@ public class ControlTests
         var root = Ui.Canvas();
         var viewport = Ui.Panel("viewport", root, 100, 100, 400, 400);
         viewport.Add<Mask>().ShowGraphic = false;
-        var content = (RectTransform)
-            new SceneObject(
-                "content",
-                viewport,
-                new RectTransform
-                {
-                    AnchorMin = new Vector2(0, 1),
-                    AnchorMax = new Vector2(1, 1),
-                    Pivot = new Vector2(0.5f, 1),
-                    SizeDelta = Vector2.Zero,
-                }
-            ).Transform;
+        var content = Ui.TopStrip("content", viewport);
         var column = content.Add<ColumnLayout>();
         column.ControlChildWidth = true;
         column.ExpandChildWidth = true;

@@ -50,6 +50,21 @@ internal static class Ui
         return box;
     }
 
+    /// <summary>A zero-high strip across its parent's top edge, for a column that grows downward.</summary>
+    public static RectTransform TopStrip(string name, Transform parent) =>
+        (RectTransform)
+            new SceneObject(
+                name,
+                parent,
+                new RectTransform
+                {
+                    AnchorMin = new Vector2(0, 1),
+                    AnchorMax = new Vector2(1, 1),
+                    Pivot = new Vector2(0.5f, 1),
+                    SizeDelta = Vector2.Zero,
+                }
+            ).Transform;
+
     public static T Add<T>(this RectTransform rect)
         where T : Component, new() => rect.Holder.AddComponent<T>();
 

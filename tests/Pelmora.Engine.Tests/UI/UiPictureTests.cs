@@ -10,25 +10,6 @@ public class UiPictureTests
     private static readonly Color Row = Color.Hex("#3070e0");
     private static readonly Color Go = Color.Hex("#4cc552");
 
-    private static RectTransform Centred(
-        string name,
-        Transform parent,
-        float x,
-        float y,
-        float w,
-        float h
-    ) =>
-        (RectTransform)
-            new SceneObject(
-                name,
-                parent,
-                new RectTransform
-                {
-                    AnchoredPosition = new Vector2(x, y),
-                    SizeDelta = new Vector2(w, h),
-                }
-            ).Transform;
-
     private static Label AddLabel(RectTransform rect, string text, float size)
     {
         var label = rect.Add<Label>();
@@ -47,16 +28,16 @@ public class UiPictureTests
         backdrop.FillParent();
         backdrop.Add<ColorPanel>().Color = Color.Hex("#c98a4b");
 
-        var panel = Centred("panel", root, 0, 0, 900, 1500);
+        var panel = RectTransform.CreateBox("panel", root, 0, 0, 900, 1500);
         var frame = panel.Add<Image>();
         frame.Sprite = TestArt.PanelSprite();
         frame.Type = ImageType.Sliced;
         frame.BorderScale = 2.5f;
 
-        var title = Centred("title", panel, 0, 600, 760, 160);
+        var title = RectTransform.CreateBox("title", panel, 0, 600, 760, 160);
         AddLabel(title, "<b>Level</b> <color=#ffc93c>12</color> cleared!", 96).ShrinkToFit = true;
 
-        var star = Centred("star", panel, 0, 400, 200, 200);
+        var star = RectTransform.CreateBox("star", panel, 0, 400, 200, 200);
         var fill = star.Add<Image>();
         fill.Sprite = TestArt.StarSprite();
         fill.Type = ImageType.Filled;
@@ -65,21 +46,10 @@ public class UiPictureTests
         fill.FillAmount = 0.6f;
         fill.PreserveAspect = true;
 
-        var viewport = Centred("viewport", panel, 0, -50, 700, 500);
+        var viewport = RectTransform.CreateBox("viewport", panel, 0, -50, 700, 500);
         viewport.Add<ColorPanel>().Color = Color.Hex("#f5e6c4");
         viewport.Add<Mask>();
-        var content = (RectTransform)
-            new SceneObject(
-                "content",
-                viewport,
-                new RectTransform
-                {
-                    AnchorMin = new Vector2(0, 1),
-                    AnchorMax = new Vector2(1, 1),
-                    Pivot = new Vector2(0.5f, 1),
-                    SizeDelta = Vector2.Zero,
-                }
-            ).Transform;
+        var content = Ui.TopStrip("content", viewport);
         var column = content.Add<ColumnLayout>();
         column.Spacing = 20;
         column.Padding = Padding.All(20);
@@ -100,7 +70,7 @@ public class UiPictureTests
         Canvas.ForceUpdateAll();
         content.AnchoredPosition = new Vector2(0, 70);
 
-        var play = Centred("play", panel, 0, -550, 460, 160);
+        var play = RectTransform.CreateBox("play", panel, 0, -550, 460, 160);
         var look2 = play.Add<ColorPanel>();
         look2.Color = Go;
         look2.CornerRadius = 50;
@@ -117,14 +87,14 @@ public class UiPictureTests
         );
 
         // The tutorial's spotlight: everything dimmed but a hole over the button.
-        var hole = Centred("hole", root, 0, -550, 520, 220);
+        var hole = RectTransform.CreateBox("hole", root, 0, -550, 520, 220);
         var holeShape = hole.Add<ColorPanel>();
         holeShape.CornerRadius = 60;
         holeShape.AcceptsPointer = false;
         var mask = hole.Add<Mask>();
         mask.Inverted = true;
         mask.ShowGraphic = false;
-        var dim = Centred("dim", hole, 0, 0, 6000, 6000);
+        var dim = RectTransform.CreateBox("dim", hole, 0, 0, 6000, 6000);
         dim.Add<ColorPanel>().Color = new Color(0, 0, 0, 0.6f);
     }
 

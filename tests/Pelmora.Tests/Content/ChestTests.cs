@@ -111,6 +111,37 @@ public sealed class ChestTests
         Assert.Equal(opened, Purse(game));
     }
 
+    [Fact]
+    public void A_double_click_on_collect_does_not_reach_the_won_levels_screen_beneath()
+    {
+        using var game = WinLevel(19, "Bonus");
+        var reveal = Reveal(game);
+        game.Host.Click(
+            ((Pelmora.Engine.UI.RectTransform)reveal.openingBoxPosition!).WorldRect.Center
+        );
+        game.Host.RunFor(3);
+        var collect = ((Pelmora.Engine.UI.RectTransform)reveal.buttonCollect!.Transform).WorldRect;
+        var continueButton = game
+            .Host.Scenes.Active.RootObjects.SelectMany(r => r.GetComponentsInChildren<QelButton>())
+            .Single(b => b.interactionId == "Continue");
+        // Both clicks land where Collect's edge lies over the won level's Continue.
+        var both = collect.Intersect(
+            ((Pelmora.Engine.UI.RectTransform)continueButton.Transform).WorldRect
+        );
+        Assert.True(both.Width > 0 && both.Height > 0, "Collect lies clear of Continue");
+
+        game.Host.Click(both.Center);
+        game.Host.RunFor(0.15);
+        game.Host.Click(both.Center);
+        game.Host.RunFor(1);
+
+        Assert.False(reveal.root!.ActiveInHierarchy);
+        Assert.Equal(GameScene.SceneName, game.SceneName);
+        Assert.Contains(ScreenIds.LevelCompleted, game.ShownScreens);
+        game.Press("Continue");
+        game.WaitForScene(HomeScene.SceneName);
+    }
+
     [Theory]
     [InlineData(9, "Medium", true)]
     [InlineData(29, "Normal", true)]

@@ -66,4 +66,36 @@ public sealed class WideWindowTests
             );
         }
     }
+
+    [Theory]
+    [InlineData(1440, 960, 64)]
+    [InlineData(1920, 1080, 2)]
+    [InlineData(1280, 1024, 9)]
+    public void The_words_beside_the_board_are_as_large_as_a_small_tall_window_draws_them(
+        int width,
+        int height,
+        int level
+    )
+    {
+        // Small words on the smallest tall window the game is made for, 405 by 720 pixels.
+        const float Smallest = Theme.SmallSize * 720f / Canvas.ReferenceHeight;
+        using var game = GameDriver.StartLevel(level, new Vector2Int(width, height));
+        game.Host.RunFor(2);
+        var labels = game
+            .Host.Scenes.AllRoots()
+            .SelectMany(r => r.GetComponentsInChildren<BesideBoard>())
+            .SelectMany(b => b.Holder.GetComponentsInChildren<Label>())
+            .Where(l => l.Text.Length > 0)
+            .ToList();
+        Assert.Contains(labels, l => l.Holder.Transform.Parent?.Holder.Name == "Card");
+        foreach (var label in labels)
+        {
+            var rect = (RectTransform)label.Transform;
+            float drawn = label.Layout.FontSize * rect.WorldRect.Height / rect.Rect.Height;
+            Assert.True(
+                drawn >= Smallest - 0.5f,
+                $"\"{label.Text}\" is drawn {drawn:0.0} pixels high, under {Smallest:0.0}"
+            );
+        }
+    }
 }

@@ -1,5 +1,4 @@
 using Pelmora.Content;
-using Pelmora.Tools;
 using Pelmora.Tools.Shots;
 
 namespace Pelmora.Tests.Tools;

@@ -39,7 +39,7 @@ internal sealed class VirtualDisplay : System.IDisposable
                 break;
             for (int wait = 0; wait < 50 && !server.HasExited; wait++)
             {
-                if (WindowPlayer.Xdotool(name, "getdisplaygeometry").Length > 0)
+                if (ExternalTool.Xdotool(name, "getdisplaygeometry").Length > 0)
                     return new VirtualDisplay(name, server);
                 Thread.Sleep(100);
             }

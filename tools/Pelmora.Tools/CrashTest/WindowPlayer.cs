@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Threading;
 
@@ -120,25 +119,5 @@ internal sealed class WindowPlayer
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private void Run(params string[] arguments) => Xdotool(display, arguments);
-
-    /// <summary>Runs xdotool on the display and gives back what it printed; a window that has gone is no error here.</summary>
-    public static string Xdotool(string display, params string[] arguments)
-    {
-        var start = new ProcessStartInfo("xdotool")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (string argument in arguments)
-            start.ArgumentList.Add(argument);
-        start.Environment["DISPLAY"] = display;
-        using var process =
-            Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
-        string output = process.StandardOutput.ReadToEnd();
-        process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        return output;
-    }
+    private void Run(params string[] arguments) => ExternalTool.Xdotool(display, arguments);
 }

@@ -29,78 +29,41 @@ public sealed class PieceSheet(Vector2Int screen, Action<string> report)
     private const double MeasuredSeconds = 4;
 
     /// <summary>A special beside a doll, or two specials swapped together, and the queen's power that plays.</summary>
-    public static readonly (
+    public sealed record Power(
         string Name,
         string First,
-        string Second,
-        POWERS? QueenPower
-    )[] Powers =
+        string Second = "",
+        POWERS? QueenPower = null
+    );
+
+    private const string Fuse = PelmoraGridObjectsIds.fuse_doll,
+        Kamikaze = PelmoraGridObjectsIds.kamikaze_doll,
+        Helicopter = PelmoraGridObjectsIds.helicopter_doll,
+        Disco = PelmoraGridObjectsIds.disco_doll,
+        Queen = PelmoraGridObjectsIds.queen;
+
+    public static readonly Power[] Powers =
     [
-        ("fuse", PelmoraGridObjectsIds.fuse_doll, "", null),
-        ("kamikaze", PelmoraGridObjectsIds.kamikaze_doll, "", null),
-        ("helicopter", PelmoraGridObjectsIds.helicopter_doll, "", null),
-        ("disco", PelmoraGridObjectsIds.disco_doll, "", null),
-        ("queen cross", PelmoraGridObjectsIds.queen, "", POWERS.HORIZONTAL_VERTICAL),
-        ("queen disco", PelmoraGridObjectsIds.queen, "", POWERS.DISCO),
-        ("queen dispenser", PelmoraGridObjectsIds.queen, "", POWERS.DISPENSER),
-        ("fuse + fuse", PelmoraGridObjectsIds.fuse_doll, PelmoraGridObjectsIds.fuse_doll, null),
-        (
-            "fuse + kamikaze",
-            PelmoraGridObjectsIds.fuse_doll,
-            PelmoraGridObjectsIds.kamikaze_doll,
-            null
-        ),
-        (
-            "fuse + helicopter",
-            PelmoraGridObjectsIds.fuse_doll,
-            PelmoraGridObjectsIds.helicopter_doll,
-            null
-        ),
-        (
-            "kamikaze + kamikaze",
-            PelmoraGridObjectsIds.kamikaze_doll,
-            PelmoraGridObjectsIds.kamikaze_doll,
-            null
-        ),
-        (
-            "helicopter + kamikaze",
-            PelmoraGridObjectsIds.helicopter_doll,
-            PelmoraGridObjectsIds.kamikaze_doll,
-            null
-        ),
-        (
-            "helicopter + helicopter",
-            PelmoraGridObjectsIds.helicopter_doll,
-            PelmoraGridObjectsIds.helicopter_doll,
-            null
-        ),
-        ("disco + fuse", PelmoraGridObjectsIds.disco_doll, PelmoraGridObjectsIds.fuse_doll, null),
-        (
-            "disco + kamikaze",
-            PelmoraGridObjectsIds.disco_doll,
-            PelmoraGridObjectsIds.kamikaze_doll,
-            null
-        ),
-        (
-            "disco + helicopter",
-            PelmoraGridObjectsIds.disco_doll,
-            PelmoraGridObjectsIds.helicopter_doll,
-            null
-        ),
-        ("disco + disco", PelmoraGridObjectsIds.disco_doll, PelmoraGridObjectsIds.disco_doll, null),
-        ("queen + queen", PelmoraGridObjectsIds.queen, PelmoraGridObjectsIds.queen, null),
-        (
-            "queen + kamikaze",
-            PelmoraGridObjectsIds.queen,
-            PelmoraGridObjectsIds.kamikaze_doll,
-            null
-        ),
-        (
-            "queen + helicopter",
-            PelmoraGridObjectsIds.queen,
-            PelmoraGridObjectsIds.helicopter_doll,
-            null
-        ),
+        new("fuse", Fuse),
+        new("kamikaze", Kamikaze),
+        new("helicopter", Helicopter),
+        new("disco", Disco),
+        new("queen cross", Queen, QueenPower: POWERS.HORIZONTAL_VERTICAL),
+        new("queen disco", Queen, QueenPower: POWERS.DISCO),
+        new("queen dispenser", Queen, QueenPower: POWERS.DISPENSER),
+        new("fuse + fuse", Fuse, Fuse),
+        new("fuse + kamikaze", Fuse, Kamikaze),
+        new("fuse + helicopter", Fuse, Helicopter),
+        new("kamikaze + kamikaze", Kamikaze, Kamikaze),
+        new("helicopter + kamikaze", Helicopter, Kamikaze),
+        new("helicopter + helicopter", Helicopter, Helicopter),
+        new("disco + fuse", Disco, Fuse),
+        new("disco + kamikaze", Disco, Kamikaze),
+        new("disco + helicopter", Disco, Helicopter),
+        new("disco + disco", Disco, Disco),
+        new("queen + queen", Queen, Queen),
+        new("queen + kamikaze", Queen, Kamikaze),
+        new("queen + helicopter", Queen, Helicopter),
     ];
 
     /// <summary>The board a power plays on: dolls chosen so that no line is ready, the special in the middle.</summary>
@@ -230,11 +193,7 @@ public sealed class PieceSheet(Vector2Int screen, Action<string> report)
     /// A power on a board of dolls, caught at each of <see cref="PowerMoments"/> of the time to its height,
     /// measured on a first playing of it.
     /// </summary>
-    private void Play(
-        ContactSheet sheet,
-        (string Name, string First, string Second, POWERS? QueenPower) power,
-        List<string> errors
-    )
+    private void Play(ContactSheet sheet, Power power, List<string> errors)
     {
         int middle = PowerBoard / 2;
         var rows = Enumerable
@@ -290,12 +249,7 @@ public sealed class PieceSheet(Vector2Int screen, Action<string> report)
     /// How long after the move the power is at its height: when it has reached the most cells at once, before
     /// half of them are whole again.
     /// </summary>
-    private double Measure(
-        (string Name, string First, string Second, POWERS? QueenPower) power,
-        string level,
-        string remote,
-        List<string> errors
-    )
+    private double Measure(Power power, string level, string remote, List<string> errors)
     {
         using var game = Attempt(
             power.Name,
@@ -351,10 +305,7 @@ public sealed class PieceSheet(Vector2Int screen, Action<string> report)
     /// Plays the move: two specials are swapped together, a lone special is tapped, as a player fires one
     /// without a match.
     /// </summary>
-    private static void Fire(
-        ShotGame game,
-        (string Name, string First, string Second, POWERS? QueenPower) power
-    )
+    private static void Fire(ShotGame game, Power power)
     {
         int middle = PowerBoard / 2;
         game.CloseLevelGoals();

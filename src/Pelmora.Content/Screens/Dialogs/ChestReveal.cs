@@ -112,10 +112,11 @@ public static class ChestReveal
         var canvas = Ui.Canvas("Reveal Canvas", SortOrder);
         var reveal = canvas.Add<OpeningRevealRewardUI>();
         var root = Ui.Fill("Root", canvas);
-        // Twice dimmed: the won level's screen waits well back. The dim takes every press, so that nothing
-        // under the chest is pressed while it is open.
+        // Dimmed deep: the won level's screen waits well back, all but hidden, so that its words never read
+        // through the chest's. The dim takes every press, so that nothing under the chest is pressed while it
+        // is open.
         root.Add<Image>().Sprite = ArtLibrary.Sprite("ui/dim");
-        Ui.Fill("Deeper", root).Picture("ui/dim").PreserveAspect = false;
+        Ui.Fill("Deeper", root).Add<ColorPanel>().Color = Theme.Night with { A = 0.8f };
         Ui.Ribbon(root, Title, y: 700, width: 900);
         var box = Ui.Box("Box", root, 0, 250, 560, 560);
         var counter = Ui.Box("Waiting", root, 300, 480, 150, 150);
@@ -160,7 +161,7 @@ public static class ChestReveal
         return reveal;
     }
 
-    /// <summary>One item: its picture over "+ amount", in a row of evenly spaced items.</summary>
+    /// <summary>One item: its picture over "+amount", in a row of evenly spaced items.</summary>
     private static RewardIconWithQuantityUI Slot(RectTransform row, int index, int count)
     {
         const float Width = 220;

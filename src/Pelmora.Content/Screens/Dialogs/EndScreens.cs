@@ -31,6 +31,9 @@ public static class EndScreens
         screen.rootEndLevelRewards = Ui.Box("Rewards", panel, 0, -170, 700, 120);
         EndLevelCoins(screen.rootEndLevelRewards);
         ScreenKit.Press<NextLevelButton>("Continue", panel, "Continue", 0, -340);
+        // A chest won with the level opens first, over the screen, which waits out of sight until it is done.
+        template.AddComponent<WaitBehindChest>().waiting =
+            panel.Parent!.Holder.AddComponent<UIGroup>();
         return template;
     }
 
@@ -57,7 +60,7 @@ public static class EndScreens
         return template;
     }
 
-    /// <summary>"+ 100" beside a coin: what the level earns, paid as the screen shows it.</summary>
+    /// <summary>"+100" beside a coin: what the level earns, paid as the screen shows it, written as every item is.</summary>
     private static void EndLevelCoins(Transform rewards)
     {
         var rect = (RectTransform)rewards;
@@ -68,6 +71,7 @@ public static class EndScreens
         var reward = rect.Add<CurrentLevelCurrencyRewardUI>();
         reward.currencyAmountText = amount;
         reward.iconCurrency = icon;
+        reward.prefix = "+";
         rect.Add<CurrencyEndLevelReward>().collectedFrom = icon.Transform;
     }
 

@@ -39,29 +39,45 @@ public static class MessageScreens
         return holder.Holder;
     }
 
-    /// <summary>A message with its title on the ribbon, the picture of its kind, its text and one button.</summary>
+    /// <summary>
+    /// A message with its title on the ribbon, Nana's face for its kind (taken aback by a fault, calm for news),
+    /// its text and one button.
+    /// </summary>
     public static SceneObject Info()
     {
         var (template, screen, panel) = ScreenKit.Dialog<InfoScreen>(
             ScreenIds.InfoScreen,
             "",
-            820,
+            800,
             860
         );
         screen.titleText = panel.Find("Ribbon")!.Find("Title")!.GetComponent<Label>();
-        var icon = Ui.Box("Icon", panel, 0, 170, 200, 200);
-        screen.icon = icon.Picture("icons/info");
+        var face = Ui.Box("Face", panel, 0, 150, 340, 340);
+        screen.icon = face.Picture("characters/nana_default");
         screen.iconForTypes =
         [
             new IconForType
             {
                 type = InfoScreenType.ERROR,
-                icon = ArtLibrary.Sprite("icons/warning"),
+                icon = ArtLibrary.Sprite("characters/nana_surprised"),
             },
-            new IconForType { type = InfoScreenType.INFO, icon = ArtLibrary.Sprite("icons/info") },
+            new IconForType
+            {
+                type = InfoScreenType.INFO,
+                icon = ArtLibrary.Sprite("characters/nana_default"),
+            },
         ];
-        screen.descriptionText = ScreenKit.Paper(panel, "Description", "", 0, -40, 700, 160);
-        var ok = ScreenKit.Press<HideScreenButton>("Confirm", panel, "OK", 0, -270, width: 420);
+        screen.descriptionText = ScreenKit.Paper(
+            panel,
+            "Description",
+            "",
+            0,
+            -95,
+            680,
+            150,
+            Theme.HeadingSize * 0.8f
+        );
+        var ok = ScreenKit.Press<HideScreenButton>("Confirm", panel, "OK", 0, -290, width: 420);
         ok.screen = ScreenIds.InfoScreen;
         screen.confirmButtonText = ok.Transform.Find("Label")!.GetComponent<Label>();
         return template;

@@ -72,12 +72,6 @@ public sealed class ScrollView : Component
         }
     }
 
-    public float HorizontalNormalizedPosition
-    {
-        get => GetNormalized(0);
-        set => SetNormalized(0, value);
-    }
-
     public float VerticalNormalizedPosition
     {
         get => GetNormalized(1);

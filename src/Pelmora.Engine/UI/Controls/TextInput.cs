@@ -42,13 +42,6 @@ public sealed class TextInput : Selectable
 
     public bool IsFocused { get; private set; }
 
-    public void SetTextWithoutNotify(string value)
-    {
-        text = Limit(value ?? "");
-        CaretPosition = Math.Min(CaretPosition, text.Length);
-        ShowText();
-    }
-
     /// <summary>Starts editing, as a press on it would.</summary>
     public void Focus()
     {

@@ -18,7 +18,7 @@ public sealed class Toggle : Selectable
     public bool IsOn
     {
         get => isOn;
-        set => Set(value, notify: true);
+        set => Set(value);
     }
 
     public ToggleGroup? Group
@@ -33,9 +33,7 @@ public sealed class Toggle : Selectable
         }
     }
 
-    public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
-
-    private void Set(bool value, bool notify)
+    private void Set(bool value)
     {
         if (isOn == value)
             return;
@@ -50,8 +48,7 @@ public sealed class Toggle : Selectable
         if (value && IsActiveAndEnabled)
             group?.TurnedOn(this);
         ShowGraphic();
-        if (notify)
-            OnValueChanged?.Invoke(value);
+        OnValueChanged?.Invoke(value);
     }
 
     private void ShowGraphic()

@@ -8,8 +8,6 @@ public sealed class ToggleGroup : Component
     /// <summary>Whether the toggle that is on may be switched off, leaving none on.</summary>
     public bool AllowSwitchOff;
 
-    public IEnumerable<Toggle> ActiveToggles => toggles.Where(t => t.IsOn);
-
     public bool AnyOn => toggles.Any(t => t.IsOn);
 
     internal void Join(Toggle toggle)
@@ -33,14 +31,5 @@ public sealed class ToggleGroup : Component
             if (other != toggle && other.IsOn)
                 other.IsOn = false;
         }
-    }
-
-    public void SetAllTogglesOff()
-    {
-        bool allow = AllowSwitchOff;
-        AllowSwitchOff = true;
-        foreach (var toggle in toggles.ToArray())
-            toggle.IsOn = false;
-        AllowSwitchOff = allow;
     }
 }

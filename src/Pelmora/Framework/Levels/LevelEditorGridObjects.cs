@@ -18,7 +18,7 @@ public struct GridObjectsByType
 
 /// <summary>
 /// A catalogue of the grid objects that level documents name. Families are expanded into one entry per
-/// member before every query, so an edit of the authored entries shows at once.
+/// member when the authored entries are first asked for, and again whenever they are replaced.
 /// </summary>
 public sealed class LevelEditorGridObjects : QelSettings
 {
@@ -58,8 +58,15 @@ public sealed class LevelEditorGridObjects : QelSettings
         return gridLevelObjectsDict;
     }
 
+    /// <summary>The authored entries that the expanded ones were made from.</summary>
+    private GridLevelObject[]? builtFrom;
+
     private void Rebuild()
     {
+        // Every piece that falls in asks for its entry, so the catalogue is expanded once, not per question.
+        if (ReferenceEquals(builtFrom, gridEditorObject))
+            return;
+        builtFrom = gridEditorObject;
         levelGridObjectsFlatten = gridEditorObject
             .SelectMany(entry => entry.hasSubObjects ? entry.SubObjects() : [entry])
             .ToArray();

@@ -53,9 +53,6 @@ public abstract class BonusComponent : BehaviourComponent, ICanUseBonus
         set => onBonusCanceled = value;
     }
 
-    /// <summary>The last effect shown, until it is destroyed.</summary>
-    public SceneObject? LastVfxSpawned => lastVfxSpawned;
-
     public virtual void AskUsing()
     {
         CanUse = true;

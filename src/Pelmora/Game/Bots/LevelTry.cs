@@ -3,51 +3,6 @@ using RectTransform = Pelmora.Engine.UI.RectTransform;
 
 namespace Pelmora.Game;
 
-/// <summary>What one try plays: which level, with which seed and player, how fast, and on what content.</summary>
-public sealed record LevelTryOptions
-{
-    public required int Level { get; init; }
-
-    /// <summary>Seeds the game's host and the player's random swaps.</summary>
-    public required int Seed { get; init; }
-
-    public PlayerBotKind Bot { get; init; } = PlayerBotKind.IntelligentMatch;
-
-    /// <summary>How much faster the board plays while it resolves a move.</summary>
-    public float Speed { get; init; } = 15;
-
-    /// <summary>Registers the game's scenes and assets on the try's host.</summary>
-    public required Action<GameHost> Content { get; init; }
-
-    /// <summary>A level document played in the place of the built-in one, or none.</summary>
-    public string? LevelDocument { get; init; }
-
-    /// <summary>Plays a bonus level too, which a sweep leaves out.</summary>
-    public bool PlayBonus { get; init; }
-
-    /// <summary>
-    /// Plays on past the verdict, through the finale and the closing screens (a lost level gives up its last
-    /// chance), until the level ends; otherwise the try stops at the verdict, as a sweep does.
-    /// </summary>
-    public bool ToTheEnd { get; init; }
-}
-
-/// <summary>How a try went: its row, whether the level ended, what went wrong if anything, and the time it played.</summary>
-public sealed record LevelTryOutcome(
-    LevelTestingResult Result,
-    bool Won,
-    int MovesMade,
-    double GameSeconds,
-    string? Trouble
-)
-{
-    /// <summary>The frames the try ran.</summary>
-    public long Frames { get; init; }
-
-    /// <summary>A bonus level is not played: it gives no row.</summary>
-    public bool Skipped { get; init; }
-}
-
 /// <summary>
 /// One try of a level by an automatic player, on a host of its own with its storage in memory: the game scene
 /// starts on the level, the player takes the level's goals and the booster news, has every lesson marked seen, and
@@ -401,22 +356,7 @@ public sealed class LevelTry
         container.Get<GameSettings>(null, nullable: true)?.PelmoraGameSettings.shuffleDelay ?? 0;
 
     /// <summary>What still moves on the board, or none once it is still.</summary>
-    private string? Busy()
-    {
-        if (container.Get<SwitchInputController>().SwitchesInFlight > 0)
-            return "a switch";
-        var sequences = container.Get<GridSequenceExecutor>();
-        if (sequences.IsExecutingSequence())
-            return "sequences " + sequences.AllCurrentExecutingSequences();
-        if (container.Get<GravitySimulator>().IsSimulating)
-            return "falling pieces";
-        if (
-            container.Get<IPelmoraGridOrchestrator>(null, nullable: true) is { } turn
-            && (!turn.FinishedIterations() || turnBegan && !turn.FinishedAllIterations())
-        )
-            return "the turn";
-        return null;
-    }
+    private string? Busy() => BoardMotion.WhatMoves(container, turnBegan);
 
     private bool TakesInput() =>
         container.Get<GameplayInputManager>().IsGameplayInteractable()

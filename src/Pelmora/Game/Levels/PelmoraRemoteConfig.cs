@@ -48,9 +48,6 @@ public sealed class PelmoraRemoteConfig : RemoteConfig, IJsonOnDeserialized
         return slot.Config;
     }
 
-    /// <summary>Forgets the run's record, so the next <see cref="Get"/> reads the documents again.</summary>
-    public static void ResetShared() => shared.Value.Config = null;
-
     // A record written as null keeps its default, like a record left out.
     void IJsonOnDeserialized.OnDeserialized()
     {

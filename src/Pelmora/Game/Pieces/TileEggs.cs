@@ -8,9 +8,8 @@ namespace Pelmora.Game;
 /// one of the four cells around it and to each power; it counts towards its objective when the last one goes.
 /// Only the picture of the current count is shown.
 /// </summary>
-public class TileEggs : TileObstacleMovableGravity, ICanBeBrokenAbility, IHasLives
+public class TileEggs : BreakableMovableObstacle, IHasLives
 {
-    public QelAnimation? breakAnimation;
     public QelAnimation? loseLifeAnimation;
     public bool animateOnLastLife = true;
     public int livesAmount = 1;
@@ -19,10 +18,7 @@ public class TileEggs : TileObstacleMovableGravity, ICanBeBrokenAbility, IHasLiv
     /// <summary>The picture for each number of eggs left, the first for the last egg.</summary>
     public Sprite?[] spritesPerLife = [];
 
-    protected ICanBeBrokenAbility? breakable;
     protected IHasLives? lives;
-    protected ObjectiveOnBreakObject? objectiveOnBreakObject;
-    protected BreakOnNeighbourSpotMatch? breakOnNeighbourSpotMatch;
 
     public override string GetInteractionId() => GameElementsIds.Eggs;
 
@@ -48,25 +44,6 @@ public class TileEggs : TileObstacleMovableGravity, ICanBeBrokenAbility, IHasLiv
         Inject(objectiveOnBreakObject);
     }
 
-    /// <summary>Takes an egg; the last one frees the cells at once, whatever the caller asks.</summary>
-    public void Break(Action? onComplete, float breakDuration = -1)
-    {
-        EnsureStarted();
-        breakable!.Break(onComplete, -1);
-    }
-
-    public Action? OnBreak
-    {
-        get => breakable?.OnBreak;
-        set
-        {
-            EnsureStarted();
-            breakable!.OnBreak = value;
-        }
-    }
-
-    public bool IsBroken => breakable?.IsBroken ?? false;
-
     public int RemainingLives() => lives?.RemainingLives() ?? 0;
 
     public void LoseLife() => lives?.LoseLife();
@@ -81,13 +58,5 @@ public class TileEggs : TileObstacleMovableGravity, ICanBeBrokenAbility, IHasLiv
             EnsureStarted();
             lives!.LostLife = value;
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        breakOnNeighbourSpotMatch?.Dispose();
-        breakOnNeighbourSpotMatch = null;
-        objectiveOnBreakObject = null;
     }
 }

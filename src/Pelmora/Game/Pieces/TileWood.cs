@@ -8,17 +8,11 @@ namespace Pelmora.Game;
 /// too, and the last one breaks it. It shows every life it has left, by its life objects or by the picture
 /// of its main renderer.
 /// </summary>
-public abstract class TileWithLives : ObstacleTile, IHasLives
+public abstract class TileWithLives : LivesObstacleTile
 {
-    public QelAnimation? breakAnimation;
-    public bool animateOnLastLife = true;
-    public int livesAmount = 1;
-    public SceneObject?[] sceneObjectsPerLife = [];
-
     /// <summary>The picture for each number of lives left, the first for the last life.</summary>
     public Sprite?[] spritesPerLife = [];
 
-    protected IHasLives? lives;
     protected BreakOnNeighbourSpotMatch? breakOnNeighbourSpotMatch;
 
     /// <summary>Played at each lost life.</summary>
@@ -31,15 +25,7 @@ public abstract class TileWithLives : ObstacleTile, IHasLives
     {
         base.OnTileStart();
         foregroundActor = new ForegroundActor(spriteRenderers);
-        var counter = new LivesToggleSceneObject(
-            Holder,
-            livesAmount,
-            sceneObjectsPerLife,
-            switchMode: false,
-            LoseLifeAnimation,
-            animateOnLastLife
-        );
-        lives = counter;
+        var counter = CountLives(LoseLifeAnimation);
         LifeSprites.Follow(spriteRenderer, spritesPerLife, counter);
         var tile = Inject(new BreakableTile(this, breakAnimation, 0.5f));
         breakable = new BreakableGridItemWithLives(counter, tile);
@@ -47,22 +33,6 @@ public abstract class TileWithLives : ObstacleTile, IHasLives
         var breaker = Inject(new SimpleBreaker());
         breakOnNeighbourSpotMatch = new BreakOnNeighbourSpotMatch(this, breaker, breakable);
         InjectAll(foregroundActor, gravityElement, breakable, lives, watcher);
-    }
-
-    public int RemainingLives() => lives?.RemainingLives() ?? 0;
-
-    public void LoseLife() => lives?.LoseLife();
-
-    public bool IsDead() => lives?.IsDead() ?? false;
-
-    public Action? LostLife
-    {
-        get => lives?.LostLife;
-        set
-        {
-            EnsureStarted();
-            lives!.LostLife = value;
-        }
     }
 
     protected override void OnDestroy()

@@ -7,8 +7,6 @@ namespace Pelmora.Game;
 [Serializable]
 public sealed class DollValueIncrementerArgs
 {
-    /// <summary>The value type the authoring tool offers; the incrementer reads the value table instead.</summary>
-    public string valueTypeId = "";
     public string queenTemplateId = PelmoraGridObjectsIds.queen;
     public float incrementDelay = 0.2f;
     public float destroyPreviousDelay = 0.1f;

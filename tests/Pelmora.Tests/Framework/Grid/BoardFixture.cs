@@ -44,16 +44,10 @@ public sealed class Board
 
     public Board(string drawing, bool build = true)
     {
-        var rows = drawing
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .Select(r => r.Replace(" ", "", StringComparison.Ordinal))
-            .ToArray();
+        var rows = Rows(drawing);
         int height = rows.Length,
             width = rows[0].Length;
-        var layout = new bool[width, height];
-        for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-            layout[x, y] = rows[height - 1 - y][x] != '_';
+        var layout = Layout(rows);
         var root = new SceneObject("Board");
         Grid = root.AddComponent<QelGrid>();
         Renderer = root.AddComponent<GridRenderer>();
@@ -68,6 +62,25 @@ public sealed class Board
             if (char.IsDigit(c) || c == '-')
                 Put(x, y, c == '-' ? null : c - '0');
         }
+    }
+
+    /// <summary>The drawing's rows, top row first, without their spaces.</summary>
+    public static string[] Rows(string drawing) =>
+        drawing
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(r => r.Replace(" ", "", StringComparison.Ordinal))
+            .ToArray();
+
+    /// <summary>Which cells the drawn board has, by [x, y] from the bottom left: all but the holes.</summary>
+    public static bool[,] Layout(string[] rows)
+    {
+        int height = rows.Length,
+            width = rows[0].Length;
+        var layout = new bool[width, height];
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+            layout[x, y] = rows[height - 1 - y][x] != '_';
+        return layout;
     }
 
     public GridSpot this[int x, int y] => Grid.GetSpot(x, y)!;

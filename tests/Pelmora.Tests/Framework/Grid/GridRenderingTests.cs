@@ -209,17 +209,7 @@ internal static class BoardArt
 
     public static QelGrid Build(string drawing)
     {
-        var rows = drawing
-            .Split('\n')
-            .Select(r => r.Replace(" ", "", StringComparison.Ordinal))
-            .ToArray();
-        int height = rows.Length,
-            width = rows[0].Length;
-        var layout = new bool[width, height];
-        for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-            layout[x, y] = rows[height - 1 - y][x] != '_';
-
+        var layout = Board.Layout(Board.Rows(drawing));
         var grid = SceneObject.Instantiate(Template()).GetComponent<QelGrid>()!;
         grid.InitGrid(new GridLayoutModel(layout));
         grid.GridRenderer!.CreateGridRenderer();

@@ -14,15 +14,21 @@ public sealed class LivesSceneInstaller : Installer
 {
     protected override void Setup()
     {
-        FromNew<SignalHub>();
-        FromNewComponent<RoutineExecutor>();
-        FromNewComponent<TimeProvider>();
-        BindObject(new SimpleSceneObjectCreator(injectSpawnObjects: true));
-        FeedbackServices.Install(this);
-        BindObject(PuzzleSettings.Instance!);
-        BindObject(LevelSettings.Load()!);
+        BindLevelServices(this);
         FromNewComponent<QuitGameDetection>();
         FromNew<LivesCounter>();
+    }
+
+    /// <summary>What a lives counter stands on: the hub, the clocks, the creator, the feedback and the settings.</summary>
+    public static void BindLevelServices(Installer installer)
+    {
+        installer.FromNew<SignalHub>();
+        installer.FromNewComponent<RoutineExecutor>();
+        installer.FromNewComponent<TimeProvider>();
+        installer.BindObject(new SimpleSceneObjectCreator(injectSpawnObjects: true));
+        FeedbackServices.Install(installer);
+        installer.BindObject(PuzzleSettings.Instance!);
+        installer.BindObject(LevelSettings.Load()!);
     }
 }
 

@@ -3,7 +3,6 @@ using Pelmora.Engine.UI;
 using Pelmora.Framework;
 using Pelmora.Game;
 using Pelmora.Tests.Framework;
-using TimeProvider = Pelmora.Framework.TimeProvider;
 
 namespace Pelmora.Tests.Game.Displays;
 
@@ -14,13 +13,7 @@ public sealed class DisplayInstaller : Installer
 
     protected override void Setup()
     {
-        FromNew<SignalHub>();
-        FromNewComponent<RoutineExecutor>();
-        FromNewComponent<TimeProvider>();
-        BindObject(new SimpleSceneObjectCreator(injectSpawnObjects: true));
-        FeedbackServices.Install(this);
-        BindObject(PuzzleSettings.Instance!);
-        BindObject(LevelSettings.Load()!);
+        LivesSceneInstaller.BindLevelServices(this);
         FromNew<LivesCounter>();
         BindObject(new MovesCounter(Moves) { DisableGameplayInput = false });
     }

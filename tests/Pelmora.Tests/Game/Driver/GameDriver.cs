@@ -218,6 +218,20 @@ public sealed class GameDriver : System.IDisposable
         return best is null ? null : AsSwap(best);
     }
 
+    /// <summary>
+    /// Plays the first level from its opening: the swap its lesson teaches, then the best swap until
+    /// <paramref name="done"/> holds, twenty swaps at the most.
+    /// </summary>
+    public void PlayFirstLevelUntil(Func<bool> done)
+    {
+        // The first move is the one the hand teaches; until it is made no other swap is taken.
+        host.RunFor(1);
+        Swap((3, 0), (2, 0));
+        int moves = 0;
+        while (!done() && BestMove() is { } move && moves++ < 20)
+            Swap(move.From, move.To);
+    }
+
     /// <summary>Every swap that the hints know on the board now, largest match first.</summary>
     public IReadOnlyList<((int X, int Y) From, (int X, int Y) To)> PossibleSwaps()
     {
@@ -344,20 +358,8 @@ public sealed class GameDriver : System.IDisposable
 
     private string? Busy()
     {
-        var container = ProjectContext.Instance.GetDiContainer();
-        if (container.Get<SwitchInputController>().SwitchesInFlight > 0)
-            return "a switch";
-        var sequences = container.Get<GridSequenceExecutor>();
-        if (sequences.IsExecutingSequence())
-            return "sequences " + sequences.AllCurrentExecutingSequences();
-        if (container.Get<GravitySimulator>().IsSimulating)
-            return "falling pieces";
-        // No turn runs at load: until the first move only running sequences count.
-        if (
-            container.Get<IPelmoraGridOrchestrator>(null, nullable: true) is { } turn
-            && (!turn.FinishedIterations() || turned && !turn.FinishedAllIterations())
-        )
-            return "the turn";
+        if (BoardMotion.WhatMoves(ProjectContext.Instance.GetDiContainer(), turned) is { } moving)
+            return moving;
         if (boosterAtWork)
             return "a booster at work";
         if (!turned && Clock.Time - actedAt < MoveStartGrace)

@@ -108,21 +108,7 @@ public sealed class PieceWorld : System.IDisposable
                 }),
             ],
         };
-        var editor = new LevelEditorSettings
-        {
-            levelEditorGridObjects =
-            [
-                new GridObjectsByType
-                {
-                    Type = LevelEditorGridObjectTypes.DEFAULT,
-                    LevelEditorGrid = catalogue,
-                },
-            ],
-        };
-        Host.Resources.Register(Constants.PATH_LEVEL_EDITOR_SETTINGS, () => editor);
-        var remote = new RemoteConfigSettings { remoteConfigType = typeof(PelmoraRemoteConfig) };
-        Host.Resources.Register(ConstantsRemoteConfig.PATH_REMOTE_CONFIG_SETTINGS, () => remote);
-        Host.Resources.Register(LevelFixture.BuiltInRemoteConfigPath, () => "{}");
+        CatalogueAssets.Register(Host.Resources, catalogue);
         var names = entries.Select(e => e.Objective).Distinct().ToArray();
         var objectives = new ObjectivesSettings
         {

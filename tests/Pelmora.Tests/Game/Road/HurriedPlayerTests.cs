@@ -16,11 +16,7 @@ public sealed class HurriedPlayerTests
         using var game = GameDriver.Launch(data);
         game.Press("Play");
         game.WaitForScene(GameScene.SceneName);
-        game.Host.RunFor(1);
-        game.Swap((3, 0), (2, 0));
-        int moves = 0;
-        while (!game.Level.LevelConcluded && game.BestMove() is { } move && moves++ < 20)
-            game.Swap(move.From, move.To);
+        game.PlayFirstLevelUntil(() => game.Level.LevelConcluded);
         game.WaitForScreen(ScreenIds.LevelCompleted);
         Assert.Equal(0UL, game.Get<CurrencyManager>().TotalCurrencyOwned());
 
@@ -37,11 +33,7 @@ public sealed class HurriedPlayerTests
         using var game = GameDriver.Launch(data);
         game.Press("Play");
         game.WaitForScene(GameScene.SceneName);
-        game.Host.RunFor(1);
-        game.Swap((3, 0), (2, 0));
-        int moves = 0;
-        while (!game.Level.HasWon && game.BestMove() is { } move && moves++ < 20)
-            game.Swap(move.From, move.To);
+        game.PlayFirstLevelUntil(() => game.Level.HasWon);
         Assert.True(game.Level.HasWon);
         Assert.DoesNotContain(ScreenIds.LevelCompleted, game.ShownScreens);
         int lives = game.Get<ICanCountLives>().RemainingLives;

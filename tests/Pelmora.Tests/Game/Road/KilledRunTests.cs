@@ -22,11 +22,7 @@ public sealed class KilledRunTests : System.IDisposable
         {
             game.Press("Play");
             game.WaitForScene(GameScene.SceneName);
-            game.Host.RunFor(1);
-            game.Swap((3, 0), (2, 0));
-            int moves = 0;
-            while (!game.Level.LevelConcluded && game.BestMove() is { } move && moves++ < 20)
-                game.Swap(move.From, move.To);
+            game.PlayFirstLevelUntil(() => game.Level.LevelConcluded);
             game.WaitForScreen(ScreenIds.LevelCompleted);
             game.Host.RunFor(1);
             coins = game.Get<CurrencyManager>().TotalCurrencyOwned();

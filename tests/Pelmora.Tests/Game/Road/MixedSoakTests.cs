@@ -77,21 +77,8 @@ public sealed class MixedSoakTests
             GameDriver.RemoteWithQueen(queenForm),
             steadyRefill: false,
             freeMoves: true,
-            "moves: 99",
-            "dolls: g b r y",
-            "collect: Mole 40, doll_purple 40",
-            "surprise: doll_red, queen",
-            "cell 0,0: colors green blue red"
+            ObstacleSoakTests.Header
         );
-
-        game.PlayRandomly(seed, moves: 25);
-
-        game.Settle();
-        Assert.Empty(game.Host.Errors);
-        Assert.Empty(game.StrayPieces());
-        Assert.True(
-            game.Moves.RemainingMoves() <= 74,
-            $"only {99 - game.Moves.RemainingMoves()} moves were played"
-        );
+        ObstacleSoakTests.PlayAndCheck(game, seed);
     }
 }

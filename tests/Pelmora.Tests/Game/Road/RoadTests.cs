@@ -26,12 +26,7 @@ public sealed class RoadTests : System.IDisposable
             game.Press("Play");
             game.WaitForScene(GameScene.SceneName);
             Assert.Equal(0, game.Level.CurrentLevel);
-            // The first move is the one the hand teaches; until it is made no other swap is taken.
-            game.Host.RunFor(1);
-            game.Swap((3, 0), (2, 0));
-            int moves = 0;
-            while (!game.Level.LevelConcluded && game.BestMove() is { } move && moves++ < 20)
-                game.Swap(move.From, move.To);
+            game.PlayFirstLevelUntil(() => game.Level.LevelConcluded);
             Assert.True(game.Level.HasWon, "the best swaps did not win the first level");
             game.WaitForScreen(ScreenIds.LevelCompleted);
             game.Press("Continue");

@@ -6,6 +6,7 @@ using Pelmora.Tests.Framework;
 using Pelmora.Tests.Framework.Behaviours.Matching;
 using Pelmora.Tests.Framework.Grid;
 using Pelmora.Tests.Framework.Levels;
+using Pelmora.Tests.Game.Pieces;
 
 namespace Pelmora.Tests.Game.Specials;
 
@@ -103,21 +104,7 @@ public sealed class DollWorld : System.IDisposable
                 .. own,
             ],
         };
-        var editor = new LevelEditorSettings
-        {
-            levelEditorGridObjects =
-            [
-                new GridObjectsByType
-                {
-                    Type = LevelEditorGridObjectTypes.DEFAULT,
-                    LevelEditorGrid = catalogue,
-                },
-            ],
-        };
-        resources.Register(Constants.PATH_LEVEL_EDITOR_SETTINGS, () => editor);
-        var remote = new RemoteConfigSettings { remoteConfigType = typeof(PelmoraRemoteConfig) };
-        resources.Register(ConstantsRemoteConfig.PATH_REMOTE_CONFIG_SETTINGS, () => remote);
-        resources.Register(LevelFixture.BuiltInRemoteConfigPath, () => "{}");
+        CatalogueAssets.Register(resources, catalogue);
 
         Services = HubAccess.Services(out var hub);
         Hub = hub;

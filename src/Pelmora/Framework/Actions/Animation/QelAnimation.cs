@@ -51,7 +51,6 @@ public class QelAnimation : QelComponent, IHasAnimation, IHasIdentifier
     public ParticleEmitter? particles;
     public bool playVfx;
 
-    [AvailableVfx]
     public string vfxId = "";
     public Transform? vfxPosition;
 

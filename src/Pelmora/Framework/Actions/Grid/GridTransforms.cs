@@ -219,7 +219,7 @@ public static partial class QELActionExtensions
             Action? landed = null;
             landed = () =>
             {
-                move.OnComplete = (move.OnComplete - landed) ?? (static () => { });
+                move.OnComplete = Callbacks.Without(move.OnComplete, landed!);
                 if (piece.Exists() && piece.HasBehaviour<IGravityElement>(out var gravity))
                     gravity.ElementFell();
                 joined![index]?.Invoke();

@@ -39,6 +39,13 @@ public abstract class AMoveBySpeedOrDuration
     }
 
     public override void Cancel() => IsMoving = false;
+
+    /// <summary>Ends the move and completes the action: what every move to a point or by an offset does on arrival.</summary>
+    protected virtual void OnMoveComplete()
+    {
+        IsMoving = false;
+        ActionComplete();
+    }
 }
 
 /// <summary>A move in a direction, given the direction, an easing curve, a speed and a duration.</summary>
@@ -62,14 +69,7 @@ public abstract class AMoveBySpeedAndDuration
 }
 
 /// <summary>A move to a position that completes the action when it arrives.</summary>
-public abstract class AMoveToPosition : AMoveBySpeedOrDuration
-{
-    protected virtual void OnMoveComplete()
-    {
-        IsMoving = false;
-        ActionComplete();
-    }
-}
+public abstract class AMoveToPosition : AMoveBySpeedOrDuration;
 
 /// <summary>A tweened move by an offset that completes the action when it arrives; cancelling stops its tweens.</summary>
 public abstract class AMoveAddToPosition : AMoveBySpeedOrDuration
@@ -103,24 +103,12 @@ public abstract class AMoveAddToPosition : AMoveBySpeedOrDuration
             move.Kill();
         moves = [];
     }
-
-    protected virtual void OnMoveComplete()
-    {
-        IsMoving = false;
-        ActionComplete();
-    }
 }
 
 /// <summary>A move of a screen element's anchored position that completes the action when it arrives.</summary>
 public abstract class AMoveToAnchoredPosition : AMoveBySpeedOrDuration
 {
     public RectTransform? target;
-
-    protected virtual void OnMoveComplete()
-    {
-        IsMoving = false;
-        ActionComplete();
-    }
 }
 
 /// <summary>A move in a direction.</summary>

@@ -62,7 +62,3 @@ public sealed class VfxExecutor : DefaultInjectedDependencies
         ExecuteAfterTime(destroyAfter, () => _objectPoolId.DestroyPool(vfxId, instance));
     }
 }
-
-/// <summary>Marks a text field that holds an effect id, for tools that offer the ids of <see cref="VFXSettings"/>.</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class AvailableVfxAttribute : Attribute;

@@ -1,9 +1,8 @@
 namespace Pelmora.Framework;
 
 /// <summary>A booster's tool: a press on something completable finishes it, after a delay. It reports the press but no end.</summary>
-public class CompleteTappedObject : BehaviourComponent
+public class CompleteTappedObject : TapPressListener
 {
-    public TapObjectRestrained? tapObjectRestrained;
     public float delay;
 
     [NotCopied]
@@ -11,20 +10,7 @@ public class CompleteTappedObject : BehaviourComponent
 
     public override void InitDependencies() => BindDependency(ref tapObjectRestrained);
 
-    protected override void OnEnable()
-    {
-        if (tapObjectRestrained is not null)
-            tapObjectRestrained.OnPressedDown += Pressed;
-    }
-
-    protected override void OnDisable()
-    {
-        if (tapObjectRestrained is not null)
-            tapObjectRestrained.OnPressedDown =
-                (tapObjectRestrained.OnPressedDown - Pressed) ?? (static () => { });
-    }
-
-    private void Pressed()
+    protected override void Pressed()
     {
         if (
             tapObjectRestrained?.LastObjectHit() is not { } target

@@ -6,9 +6,8 @@ namespace Pelmora.Framework;
 /// A booster's tool: a press on a breakable piece is announced at once, and after <see cref="delay"/> the tool
 /// strikes it its own way and says the piece is broken.
 /// </summary>
-public abstract class TapBreakTool : BehaviourComponent
+public abstract class TapBreakTool : TapPressListener
 {
-    public TapObjectRestrained? tapObjectRestrained;
     public float delay;
 
     [NotCopied]
@@ -26,20 +25,7 @@ public abstract class TapBreakTool : BehaviourComponent
         BindDependency(ref iCanBreak);
     }
 
-    protected override void OnEnable()
-    {
-        if (tapObjectRestrained is not null)
-            tapObjectRestrained.OnPressedDown += Pressed;
-    }
-
-    protected override void OnDisable()
-    {
-        if (tapObjectRestrained is not null)
-            tapObjectRestrained.OnPressedDown =
-                (tapObjectRestrained.OnPressedDown - Pressed) ?? (static () => { });
-    }
-
-    private void Pressed()
+    protected override void Pressed()
     {
         if (
             tapObjectRestrained?.LastObjectHit() is not { } target

@@ -1,3 +1,8 @@
+using MatchMap = System.Collections.Generic.OrderedDictionary<
+    Pelmora.Framework.ICanBeMatched<int>,
+    System.Collections.Generic.List<Pelmora.Framework.ICanBeMatched<int>>
+>;
+
 namespace Pelmora.Framework;
 
 /// <summary>
@@ -39,7 +44,7 @@ public static class PuzzleHelpers
     private static List<ICanBeMatched<int>> Usable(IEnumerable<ICanBeMatched<int>?>? pieces) =>
         pieces is null ? [] : [.. pieces.OfType<ICanBeMatched<int>>().Where(p => p.Matchable())];
 
-    private static OrderedDictionary<ICanBeMatched<int>, List<ICanBeMatched<int>>> NewMap() => [];
+    private static MatchMap NewMap() => [];
 
     public static Vector2Int[] CoordsForMatchable(
         MatchGrid grid,
@@ -89,10 +94,7 @@ public static class PuzzleHelpers
     /// For each given piece not yet in a group: the piece and its arms, when the arms hold at least
     /// <paramref name="matchLength"/> − 1 pieces, until <paramref name="matchCountLimit"/> groups (−1: no limit).
     /// </summary>
-    public static OrderedDictionary<
-        ICanBeMatched<int>,
-        List<ICanBeMatched<int>>
-    > CheckMatchWithFunctionFromSpots(
+    public static MatchMap CheckMatchWithFunctionFromSpots(
         MatchGrid grid,
         List<ICanBeMatched<int>>? fromList,
         int matchLength,
@@ -120,10 +122,7 @@ public static class PuzzleHelpers
         return map;
     }
 
-    public static OrderedDictionary<
-        ICanBeMatched<int>,
-        List<ICanBeMatched<int>>
-    > CheckMatchHorizontalFromSpots(
+    public static MatchMap CheckMatchHorizontalFromSpots(
         MatchGrid grid,
         List<ICanBeMatched<int>>? fromList,
         int matchLength,
@@ -137,10 +136,7 @@ public static class PuzzleHelpers
             matchCountLimit
         );
 
-    public static OrderedDictionary<
-        ICanBeMatched<int>,
-        List<ICanBeMatched<int>>
-    > CheckMatchVerticalFromSpots(
+    public static MatchMap CheckMatchVerticalFromSpots(
         MatchGrid grid,
         List<ICanBeMatched<int>>? fromList,
         int matchLength,
@@ -155,10 +151,7 @@ public static class PuzzleHelpers
         );
 
     /// <summary>Row groups first, then column groups of the pieces that head no row group.</summary>
-    public static OrderedDictionary<
-        ICanBeMatched<int>,
-        List<ICanBeMatched<int>>
-    > CheckMatchHorizontalOrVerticalFromSpots(
+    public static MatchMap CheckMatchHorizontalOrVerticalFromSpots(
         MatchGrid grid,
         List<ICanBeMatched<int>>? matchableObjects,
         int matchLength,
@@ -180,10 +173,7 @@ public static class PuzzleHelpers
     }
 
     // Entries in order; one holding a piece of an earlier kept entry is dropped.
-    private static OrderedDictionary<
-        ICanBeMatched<int>,
-        List<ICanBeMatched<int>>
-    > OneMatchPerElement(OrderedDictionary<ICanBeMatched<int>, List<ICanBeMatched<int>>> map)
+    private static MatchMap OneMatchPerElement(MatchMap map)
     {
         var kept = NewMap();
         var taken = new HashSet<ICanBeMatched<int>>(ReferenceEqualityComparer.Instance);
@@ -201,10 +191,11 @@ public static class PuzzleHelpers
     /// For each given piece, the first piece of its connected region, in flood-fill order, whose row and column
     /// arms both reach <paramref name="matchLength"/>: the centre of an L, a T or a cross.
     /// </summary>
-    public static OrderedDictionary<
-        ICanBeMatched<int>,
-        List<ICanBeMatched<int>>
-    > CheckMatchLTFromSpots(MatchGrid grid, List<ICanBeMatched<int>>? fromList, int matchLength)
+    public static MatchMap CheckMatchLTFromSpots(
+        MatchGrid grid,
+        List<ICanBeMatched<int>>? fromList,
+        int matchLength
+    )
     {
         var map = NewMap();
         foreach (var piece in Usable(fromList))
@@ -284,10 +275,7 @@ public static class PuzzleHelpers
     }
 
     /// <summary>Whole rows and columns of one value through the given pieces; the row part comes first.</summary>
-    public static OrderedDictionary<
-        ICanBeMatched<int>,
-        List<ICanBeMatched<int>>
-    > CheckLinesAndColumnsFromSpots(
+    public static MatchMap CheckLinesAndColumnsFromSpots(
         MatchGrid grid,
         List<ICanBeMatched<int>>? formMatchableObjects,
         bool oneMatchPerElement
@@ -317,10 +305,7 @@ public static class PuzzleHelpers
     /// The 2 by 2 squares through each given piece, tried with the piece at each corner in turn, with the matching
     /// pieces around them; pieces taken by an earlier square are left out.
     /// </summary>
-    public static OrderedDictionary<ICanBeMatched<int>, List<ICanBeMatched<int>>> CheckSquare2(
-        MatchGrid grid,
-        List<ICanBeMatched<int>>? matchableObjects
-    )
+    public static MatchMap CheckSquare2(MatchGrid grid, List<ICanBeMatched<int>>? matchableObjects)
     {
         var map = NewMap();
         var taken = new HashSet<ICanBeMatched<int>>(ReferenceEqualityComparer.Instance);
@@ -361,10 +346,7 @@ public static class PuzzleHelpers
     /// For each piece, the matching pieces connected to it over the board's graph of neighbours (the piece itself
     /// not listed), kept when there are at least <paramref name="matchNumber"/> − 1 of them.
     /// </summary>
-    public static OrderedDictionary<
-        ICanBeMatched<int>,
-        List<ICanBeMatched<int>>
-    > CheckNeighbourMatches(
+    public static MatchMap CheckNeighbourMatches(
         List<ICanBeMatched<int>>? matchableObjects,
         int matchNumber,
         bool excludeVisited
@@ -435,7 +417,7 @@ public static class PuzzleHelpers
     {
         /// <summary>Every key (always, or when its group is not empty) and then its group, in map order, without repeats.</summary>
         public static List<ICanBeMatched<int>> MatchesDictionnaryToMatchesList(
-            OrderedDictionary<ICanBeMatched<int>, List<ICanBeMatched<int>>> matchingObjects,
+            MatchMap matchingObjects,
             bool alwaysIncludeKey
         )
         {

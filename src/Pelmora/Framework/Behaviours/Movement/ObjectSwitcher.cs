@@ -10,8 +10,6 @@ public class ObjectSwitcher : QelBehaviourAgent, ICanSwitch
 
     private ICanBeSwitchedAbility? defaultTarget;
 
-    public ICanBeSwitchedAbility? DefaultTarget => defaultTarget;
-
     protected override void OnCreate()
     {
         base.OnCreate();

@@ -7,9 +7,8 @@ namespace Pelmora.Framework;
 /// Waits for a press on a piece and then, after a delay, asks the shuffler beside it to mix the board. It
 /// listens only while enabled; a shuffle already scheduled runs on when it is disabled.
 /// </summary>
-public class ShuffleOnTapObject : BehaviourComponent
+public class ShuffleOnTapObject : TapPressListener
 {
-    public TapObjectRestrained? tapObjectRestrained;
     public float delay;
     public ICanShuffle? iCanShuffle;
 
@@ -26,20 +25,7 @@ public class ShuffleOnTapObject : BehaviourComponent
         BindDependency(ref iCanShuffle);
     }
 
-    protected override void OnEnable()
-    {
-        if (tapObjectRestrained is not null)
-            tapObjectRestrained.OnPressedDown += OnPressDown;
-    }
-
-    protected override void OnDisable()
-    {
-        if (tapObjectRestrained is not null)
-            tapObjectRestrained.OnPressedDown =
-                (tapObjectRestrained.OnPressedDown - OnPressDown) ?? (static () => { });
-    }
-
-    private void OnPressDown()
+    protected override void Pressed()
     {
         if (
             tapObjectRestrained?.LastObjectHit() is not { } hit

@@ -6,9 +6,8 @@ namespace Pelmora.Framework;
 /// Raises the value of the piece pressed through its tap, a short delay after the press. One increment is
 /// pending at a time, so presses during the delay are ignored.
 /// </summary>
-public abstract class AIncrementValueOnTap : BehaviourComponent
+public abstract class AIncrementValueOnTap : TapPressListener
 {
-    public TapObjectRestrained? tapObjectRestrained;
     public float delayIncrement = 0.1f;
 
     /// <summary>Take the incrementer from the pressed piece rather than from this object.</summary>
@@ -25,22 +24,9 @@ public abstract class AIncrementValueOnTap : BehaviourComponent
 
     public override void InitDependencies() => BindDependency(ref tapObjectRestrained);
 
-    protected override void OnEnable()
-    {
-        if (tapObjectRestrained is not null)
-            tapObjectRestrained.OnPressedDown += Pressed;
-    }
-
-    protected override void OnDisable()
-    {
-        if (tapObjectRestrained is not null)
-            tapObjectRestrained.OnPressedDown =
-                (tapObjectRestrained.OnPressedDown - Pressed) ?? (static () => { });
-    }
-
     public abstract void Increment(IHasValueAbility<int> target);
 
-    private void Pressed()
+    protected override void Pressed()
     {
         if (
             incrementing

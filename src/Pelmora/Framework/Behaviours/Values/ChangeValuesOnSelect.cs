@@ -29,8 +29,8 @@ public class ChangeValuesOnSelect : QelBehaviourAbility
         base.OnDestroy();
         if (tap is null)
             return;
-        tap.OnSelectedObject = (tap.OnSelectedObject - Selected) ?? (static _ => { });
-        tap.OnDeselected = (tap.OnDeselected - Deselected) ?? (static _ => { });
+        tap.OnSelectedObject = Callbacks.Without(tap.OnSelectedObject, Selected);
+        tap.OnDeselected = Callbacks.Without(tap.OnDeselected, Deselected);
     }
 
     private void Selected(SceneObject selected)

@@ -45,11 +45,7 @@ public abstract class PoolBase<T> : IObjectPool<T>
         this.maxSize = maxSize;
     }
 
-    public int CountAll { get; private set; }
-
     public abstract int CountInactive { get; }
-
-    public int CountActive => CountAll - CountInactive;
 
     protected abstract bool TryTakeIdle(out T element);
 
@@ -60,10 +56,7 @@ public abstract class PoolBase<T> : IObjectPool<T>
     public T Get()
     {
         if (!TryTakeIdle(out var element))
-        {
             element = createFunc();
-            CountAll++;
-        }
         actionOnGet?.Invoke(element);
         return element;
     }
@@ -80,7 +73,6 @@ public abstract class PoolBase<T> : IObjectPool<T>
             StoreIdle(element);
             return;
         }
-        CountAll--;
         actionOnDestroy?.Invoke(element);
     }
 }

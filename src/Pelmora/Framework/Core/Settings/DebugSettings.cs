@@ -9,7 +9,6 @@ public sealed class DebugSettings : QelSettings
 
     public GameLogLevel logLevel = GameLogLevel.Verbose;
 
-    [LogTagSelector]
     public List<string> tagLogWhiteList = [];
 
     public static DebugSettings? Load() => LoadCached(RuntimePaths.DEBUG_SETTINGS, cachedSettings);

@@ -67,10 +67,6 @@ public sealed class PopAndMoveTravelerCanvasProxy : IObjectTraveler
         orthographicTraveler = new PopAndMoveTravelerCanvasOrthographic(canvas, camera, args);
     }
 
-    public PopAndMoveTravelerCanvasPerspective Perspective => perspectiveTraveler;
-
-    public PopAndMoveTravelerCanvasOrthographic Orthographic => orthographicTraveler;
-
     public Camera Camera => cam;
 
     public void Travel(Transform target, Action? onComplete) =>

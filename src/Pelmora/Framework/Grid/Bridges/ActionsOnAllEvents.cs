@@ -52,15 +52,13 @@ public class ActionsOnAllEvents : ABridge
             _eventConditions[i] = false;
     }
 
-    private static readonly Action Nothing = static () => { };
-
     protected override void OnDestroy()
     {
         base.OnDestroy();
         for (int i = 0; i < _eventMethods.Length; i++)
         {
             if (_eventMethods[i] is { } handler && _events[i] is { } raisedEvent)
-                raisedEvent.OnEventRaised = raisedEvent.OnEventRaised - handler ?? Nothing;
+                raisedEvent.OnEventRaised = Callbacks.Without(raisedEvent.OnEventRaised, handler);
         }
     }
 }

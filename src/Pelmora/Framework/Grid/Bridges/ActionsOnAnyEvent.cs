@@ -51,8 +51,6 @@ public class ActionsOnAnyEvent : ABridge
         ExecuteActions(_actions);
     }
 
-    private static readonly Action Nothing = static () => { };
-
     protected override void OnDestroy()
     {
         base.OnDestroy();
@@ -61,7 +59,10 @@ public class ActionsOnAnyEvent : ABridge
         foreach (var raisedEvent in _events)
         {
             if (raisedEvent is not null)
-                raisedEvent.OnEventRaised = raisedEvent.OnEventRaised - eventRaised ?? Nothing;
+                raisedEvent.OnEventRaised = Callbacks.Without(
+                    raisedEvent.OnEventRaised,
+                    eventRaised
+                );
         }
     }
 }

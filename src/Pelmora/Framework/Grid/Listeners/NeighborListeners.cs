@@ -49,8 +49,8 @@ public class NeighborSpotListener : INeighborSpotListener, IDisposable
         {
             if (!handlers.Remove(spot, out var pair))
                 continue;
-            spot.SpotWillUpdate = NeighborListening.Without(spot.SpotWillUpdate, pair.willUpdate);
-            spot.SpotUpdated = NeighborListening.Without(spot.SpotUpdated, pair.updated);
+            spot.SpotWillUpdate = Callbacks.Without(spot.SpotWillUpdate, pair.willUpdate);
+            spot.SpotUpdated = Callbacks.Without(spot.SpotUpdated, pair.updated);
         }
         neighborSpots = [];
     }
@@ -110,8 +110,8 @@ public class NeighborMatchListener : INeighborMatchListener, IDisposable
     {
         foreach (var (spot, willUpdate, updated) in spotHandlers)
         {
-            spot.SpotWillUpdate = NeighborListening.Without(spot.SpotWillUpdate, willUpdate);
-            spot.SpotUpdated = NeighborListening.Without(spot.SpotUpdated, updated);
+            spot.SpotWillUpdate = Callbacks.Without(spot.SpotWillUpdate, willUpdate);
+            spot.SpotUpdated = Callbacks.Without(spot.SpotUpdated, updated);
         }
         spotHandlers.Clear();
         neighborSpots = [];
@@ -217,12 +217,6 @@ public class NeighborMatchListenerWithValue(
 
 internal static class NeighborListening
 {
-    private static readonly Action Nothing = () => { };
-
-    /// <summary>The handler list without one handler; never left empty, so raising it needs no test.</summary>
-    public static Action Without(Action handlers, Action handler) =>
-        (handlers - handler) ?? Nothing;
-
     /// <summary>Runs <paramref name="attach"/> now when the object's grid is ready (or absent), else at its initialisation.</summary>
     public static void WhenGridReady(IGridObject gridObject, Action attach)
     {

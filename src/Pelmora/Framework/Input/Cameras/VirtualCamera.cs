@@ -22,9 +22,6 @@ public class VirtualCamera : Component
 
     private static readonly HostLocal<List<VirtualCamera>> enabled = new(() => []);
 
-    /// <summary>The enabled virtual cameras of the run, in the order they were enabled.</summary>
-    public static IReadOnlyList<VirtualCamera> AllEnabled => enabled.Value;
-
     /// <summary>The camera that has the view: the highest priority, and of equals the latest enabled.</summary>
     public static VirtualCamera? Live
     {

@@ -14,10 +14,8 @@ public abstract class InputEvent : QelStateEvent<bool>
     [Authored]
     protected SpaceType _spaceType = SpaceType.WORLD_SPACE;
 
-    [AvailableInteractionIds]
     public string interactionId = "";
 
-    [AvailableInteractionCategoryIds]
     public string interactionCategoryId = "";
 
     /// <summary>The gate also requires that gameplay is interactable.</summary>
@@ -59,8 +57,6 @@ public abstract class InputEvent : QelStateEvent<bool>
     }
 
     public InputPosition CurrentInputPosition => _currentPosition;
-
-    public IInputConstraint InputConstraint => inputConstraint;
 
     protected override void OnCreate()
     {

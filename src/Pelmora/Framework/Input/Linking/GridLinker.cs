@@ -127,8 +127,10 @@ public class GridLinker : LinkingGesture, ICanLinkSpots
     }
 
     private void StopWatching(IGridObject gridObject) =>
-        gridObject.GridObjectUpdated =
-            (gridObject.GridObjectUpdated - ResetSelection) ?? (() => { });
+        gridObject.GridObjectUpdated = Callbacks.Without(
+            gridObject.GridObjectUpdated,
+            ResetSelection
+        );
 
     /// <summary>Runs on every release, also one whose press this gesture refused.</summary>
     public override void OnUserReleased()

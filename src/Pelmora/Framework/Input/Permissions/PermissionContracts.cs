@@ -50,11 +50,3 @@ public static class InteractionPermissionCategory
 
     public static readonly IReadOnlyList<string> All = [Buttons, Gameplay];
 }
-
-/// <summary>Marks a text field that holds an interaction id, for tools that offer the ids of the core settings.</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class AvailableInteractionIdsAttribute : Attribute;
-
-/// <summary>Marks a text field that holds an interaction category id, for tools that offer the core settings' categories.</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class AvailableInteractionCategoryIdsAttribute : Attribute;

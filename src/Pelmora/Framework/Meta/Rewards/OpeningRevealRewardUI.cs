@@ -44,6 +44,9 @@ public class OpeningRevealRewardUI : RewardComponent, ICanRevealReward
     public float delayShowNextReward = 1f;
     public float delayBetweenRewards = 0.15f;
     public float initialDelayBeforeOpening = 0.4f;
+
+    /// <summary>How long the reveal takes to fade away; its backdrop takes every press until it is gone.</summary>
+    public float hideSeconds = 0.35f;
     public bool listenSignals = true;
 
     private Queue<Reward>? rewardsQueue;
@@ -52,6 +55,7 @@ public class OpeningRevealRewardUI : RewardComponent, ICanRevealReward
     private Reward? lastObtainedReward;
     private int currentObtainedRewardIndex;
     private List<Reward> rewardsToObtain = [];
+    private UIGroup? fade;
 
     public Action? RevealShown { get; set; }
 
@@ -115,6 +119,7 @@ public class OpeningRevealRewardUI : RewardComponent, ICanRevealReward
         rewardsQueue = new Queue<Reward>(kept);
         RevealShown?.Invoke();
         soundManager?.PlayReveal();
+        StopFading();
         background?.SetActive(true);
         root?.SetActive(true);
         if (buttonZone.Exists())
@@ -300,11 +305,48 @@ public class OpeningRevealRewardUI : RewardComponent, ICanRevealReward
         if (currentRevealBox.Exists())
             currentRevealBox.HideAndDestroy(null);
         currentRevealBox = null;
-        background?.SetActive(false);
-        root?.SetActive(false);
+        FadeAway();
         RevealHidden?.Invoke();
         soundManager?.StopReveal();
         SignalHub?.Get<RevealRewardFinished>().Dispatch();
+    }
+
+    /// <summary>
+    /// Fades the reveal out rather than dropping it: a second click of a quick double click lands on its
+    /// backdrop, which takes it and passes it on to nothing, where it would otherwise press the screen beneath.
+    /// </summary>
+    private void FadeAway()
+    {
+        if (root is null || !root.ActiveInHierarchy || hideSeconds <= 0)
+        {
+            Hide();
+            return;
+        }
+        fade ??= root.GetComponent<UIGroup>() ?? root.AddComponent<UIGroup>();
+        fade.Interactable = false;
+        Tween.Kill(fade);
+        Tween
+            .To(() => fade.Alpha, a => fade.Alpha = a, 0f, hideSeconds)
+            .WithTarget(fade)
+            .WithEase(Ease.OutQuad)
+            .UseRealTime()
+            .OnComplete(Hide);
+    }
+
+    private void Hide()
+    {
+        StopFading();
+        background?.SetActive(false);
+        root?.SetActive(false);
+    }
+
+    private void StopFading()
+    {
+        if (fade is null)
+            return;
+        Tween.Kill(fade);
+        fade.Alpha = 1f;
+        fade.Interactable = true;
     }
 
     private void UpdateCounter()

@@ -49,8 +49,7 @@ public class BuyButton : QelButton
     private void Bought() => OnBought();
 
     private void StopListening(BuyableProduct buyable) =>
-        buyable.OnBought =
-            (Action?)Delegate.Remove(buyable.OnBought, (Action)Bought) ?? (static () => { });
+        buyable.OnBought = Callbacks.Without(buyable.OnBought, Bought);
 }
 
 /// <summary>

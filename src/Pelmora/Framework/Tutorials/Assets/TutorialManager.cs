@@ -25,8 +25,6 @@ public class TutorialManager : QelComponent, IInitializable, IPostInitializable,
     /// <summary>The index of the step on display.</summary>
     public int CurrentStep => canvas?.CurrentStep ?? 0;
 
-    public TutorialSequence? SequenceToDisplay => sequenceToDisplay;
-
     public void Init()
     {
         if (Settings is not { enable: true } s || SignalHub is null)

@@ -2,7 +2,10 @@ using Pelmora.Game;
 
 namespace Pelmora.Framework;
 
-/// <summary>Shows the level's own onboarding text when the player presses Play, and hides it at each swap.</summary>
+/// <summary>
+/// Shows the level's own onboarding text when the player presses the goals' Play, or, on a board that opens
+/// without goals to read (a bonus board), as soon as it opens; it hides at each swap.
+/// </summary>
 public sealed class OnBoardingDialogs : BehaviourComponent, IInitializable, IDisposable
 {
     public MessageType messageType = MessageType.OnboardingMessage;
@@ -15,10 +18,19 @@ public sealed class OnBoardingDialogs : BehaviourComponent, IInitializable, IDis
     public void Init()
     {
         SignalHub?.Get<ClickedPlayButton>().AddListener(this, OnPlay);
+        SignalHub?.Get<LevelStartedSignal>().AddListener(this, OnLevelStarted);
         SignalHub?.Get<DollsSwitched>().AddListener(this, (_, _) => OnSwitched());
     }
 
     public void Dispose() => SignalHub?.RemoveAllListeners(this);
+
+    /// <summary>Only the goals screen has a Play to press: a board without goals speaks as it opens.</summary>
+    private void OnLevelStarted()
+    {
+        var kind = LevelSettings?.GetCurrentLevelData()?.progressionSettings?.ProgressionType();
+        if (kind is not LevelProgressionType.Objectives)
+            OnPlay();
+    }
 
     private void OnPlay()
     {

@@ -43,9 +43,6 @@ public sealed class SequencedMatchIndicatorStrategy : AMatchHelpStrategy
     /// <summary>The moves of the current round, best first.</summary>
     public IReadOnlyList<MatchPredictionResult> Predictions => allPredictions;
 
-    /// <summary>The move that the next indication shows.</summary>
-    public int CurrentPredictionIndex => currentPredictionIndex;
-
     public override void ShouldHelp()
     {
         if (board is null)

@@ -31,8 +31,6 @@ public class MoleController : DefaultInjectedDependencies
     private List<Vector2Int> molesPath = [];
     private int currentMolesPathIndex = -1;
 
-    public int MaxMolesAmount => maxMolesAmount;
-
     public IReadOnlyCollection<IMoleHole> Holes => tileMoles.Values;
 
     public override void Init()

@@ -17,8 +17,6 @@ internal sealed class FallChain(Transform transform, Action ended)
 
     private readonly record struct Move(Vector3 To, float Duration, Action? Ended);
 
-    public bool IsOver => over;
-
     /// <summary>Queues a move, which starts at once when nothing plays.</summary>
     public void Add(Vector3 to, float duration, Action? moveEnded = null)
     {

@@ -42,9 +42,6 @@ public class SequenceGridOrchestrator : QelController, IPelmoraGridOrchestrator
         this.explodingQueenKinds = explodingQueenKinds;
     }
 
-    /// <summary>The dolls the next iteration merges into, in the order they were added.</summary>
-    public IReadOnlyList<ICanBeMatched<int>> ToCheckMatchFrom => toCheckMatchFrom;
-
     public override void Init()
     {
         base.Init();

@@ -82,13 +82,6 @@ public class ZonePooling
         free.Add(part);
     }
 
-    /// <summary>How many parts of a kind wait in the pool.</summary>
-    public int PooledCount(string zoneId, ZonePartType type, ZonePartRotation rotation) =>
-        sceneObjectsPool.TryGetValue(zoneId, out var pools)
-        && pools.TryGetValue(PartKey(type, rotation), out var free)
-            ? free.Count
-            : 0;
-
     // Keyed by the text itself: two different pairs can never share a key.
     private static string PartKey(ZonePartType type, ZonePartRotation rotation) =>
         string.Create(

@@ -6,20 +6,12 @@ namespace Pelmora.Game;
 /// A coin piece: it falls and swaps like a doll, breaks at a match beside it or by a power, and pays its
 /// price the moment it breaks. The finale may spend a remaining move on it.
 /// </summary>
-public class TileCoins
-    : TileObstacleMovableGravity,
-        IInitializable,
-        ICanBeBrokenAbility,
-        IAmRemainingMovesActor
+public class TileCoins : BreakableMovableObstacle, IInitializable, IAmRemainingMovesActor
 {
-    public QelAnimation? breakAnimation;
     public Price price = new(1) { defaultCurrency = true };
 
-    protected ICanBeBrokenAbility breakable = null!;
     protected IAmRemainingMovesActor remainingMovesActor = null!;
-    protected ObjectiveOnBreakObject? objectiveOnBreakObject;
     protected CollectCurrencyOnBreak? currencyOnBreak;
-    protected BreakOnNeighbourSpotMatch? breakOnNeighbourSpotMatch;
 
     public override string GetInteractionId() => GameElementsIds.Coins;
 
@@ -35,30 +27,17 @@ public class TileCoins
     protected override void OnTileStart()
     {
         base.OnTileStart();
+        var breakAbility = breakable!;
         objectiveOnBreakObject = new ObjectiveOnBreakObject(this, gridLevelObjectSceneObject);
         currencyOnBreak = new CollectCurrencyOnBreak(price, this, delay: 0);
         var breaker = Inject(new SimpleBreaker());
-        breakOnNeighbourSpotMatch = new BreakOnNeighbourSpotMatch(this, breaker, breakable);
+        breakOnNeighbourSpotMatch = new BreakOnNeighbourSpotMatch(this, breaker, breakAbility);
         Inject(breakOnNeighbourSpotMatch);
-        Inject(breakable);
+        Inject(breakAbility);
         Inject(objectiveOnBreakObject);
         Inject(remainingMovesActor);
         Inject(currencyOnBreak);
     }
-
-    public void Break(Action? onComplete, float breakDuration = -1)
-    {
-        EnsureStarted();
-        breakable.Break(onComplete, -1);
-    }
-
-    public Action? OnBreak
-    {
-        get => breakable.OnBreak;
-        set => breakable.OnBreak = value;
-    }
-
-    public bool IsBroken => breakable.IsBroken;
 
     public Action Used
     {
@@ -69,12 +48,4 @@ public class TileCoins
     public void WillUse(Action? onComplete) => remainingMovesActor.WillUse(onComplete);
 
     public bool CanUse() => remainingMovesActor.CanUse();
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        breakOnNeighbourSpotMatch?.Dispose();
-        breakOnNeighbourSpotMatch = null;
-        objectiveOnBreakObject = null;
-    }
 }

@@ -10,11 +10,7 @@ namespace Pelmora.Game;
 /// </summary>
 public class TileJelly : LivesObstacleTile, IZoneRenderer
 {
-    public QelAnimation? breakAnimation;
     public QelAnimation? loseLifeAnimation;
-    public bool animateOnLastLife = true;
-    public int livesAmount = 1;
-    public SceneObject?[] sceneObjectsPerLife = [];
 
     /// <summary>The zone the tile belongs to: only tiles of one zone join.</summary>
     public string zoneId = PelmoraGridObjectsIds.jelly;
@@ -45,15 +41,7 @@ public class TileJelly : LivesObstacleTile, IZoneRenderer
     {
         base.SetupDependencies();
         foregroundActor = new ForegroundActor(spriteRenderers);
-        var counter = new LivesToggleSceneObject(
-            Holder,
-            livesAmount,
-            sceneObjectsPerLife,
-            switchMode: false,
-            loseLifeAnimation,
-            animateOnLastLife
-        );
-        lives = counter;
+        var counter = CountLives(loseLifeAnimation);
         breakable = new BreakableGridZone(selfZoneRenderer, counter, this, breakAnimation);
         objectiveOnBreakObject = new ObjectiveOnBreakObject(breakable, gridLevelObjectSceneObject);
         breakOnNeighbourSpotMatch = new BreakOnNeighbourSpotMatch(

@@ -8,11 +8,7 @@ namespace Pelmora.Game;
 /// </summary>
 public class TilePaintPot : LivesObstacleTile
 {
-    public QelAnimation? breakAnimation;
     public QelAnimation? loseLifeAnimation;
-    public bool animateOnLastLife = true;
-    public int livesAmount = 1;
-    public SceneObject?[] sceneObjectsPerLife = [];
 
     protected BreakOnNeighbourSpotMatch? breakOnNeighbourSpotMatch;
 
@@ -20,15 +16,7 @@ public class TilePaintPot : LivesObstacleTile
     {
         base.OnTileStart();
         foregroundActor = new ForegroundActor(spriteRenderers);
-        var counter = new LivesToggleSceneObject(
-            Holder,
-            livesAmount,
-            sceneObjectsPerLife,
-            switchMode: false,
-            loseLifeAnimation,
-            animateOnLastLife
-        );
-        lives = counter;
+        var counter = CountLives(loseLifeAnimation);
         var tile = Inject(new BreakableTile(this, breakAnimation, 0.5f));
         var spill = Inject(new SpawnAroundBreakDecorator(tile, PelmoraGridObjectsIds.grass, this));
         breakable = new SpilledOnce(new BreakableGridItemWithLives(counter, spill), counter);

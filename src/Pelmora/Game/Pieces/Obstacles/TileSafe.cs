@@ -8,31 +8,19 @@ namespace Pelmora.Game;
 /// </summary>
 public class TileSafe : LivesObstacleTile, IBonusObstacle
 {
-    public QelAnimation? breakAnimation;
     public QelAnimation? jiggleAnimation;
     public QelAnimation? loseLifeAnimation;
 
-    /// <summary>One object per life; those of the lives left are shown.</summary>
-    public SceneObject?[] sceneObjectsPerLife = [];
-    public int livesAmount = 1;
-    public bool animateOnLastLife;
-
     protected ObjectiveOnBreakObject? objectiveOnBreakObject;
     protected AnimateOnNeighborMatch? animateOnNeighborMatch;
+
+    public TileSafe() => animateOnLastLife = false;
 
     protected override void OnTileStart()
     {
         base.OnTileStart();
         foregroundActor = new ForegroundActor(spriteRenderers);
-        var counter = new LivesToggleSceneObject(
-            Holder,
-            livesAmount,
-            sceneObjectsPerLife,
-            switchMode: false,
-            loseLifeAnimation,
-            animateOnLastLife
-        );
-        lives = counter;
+        var counter = CountLives(loseLifeAnimation);
         var tile = Inject(new BreakableTile(this, breakAnimation, 0.5f));
         breakable = new BreakableGridItemWithLives(counter, tile);
         objectiveOnBreakObject = new ObjectiveOnBreakObject(breakable, gridLevelObjectSceneObject);

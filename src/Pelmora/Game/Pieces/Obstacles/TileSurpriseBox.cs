@@ -6,13 +6,8 @@ namespace Pelmora.Game;
 /// A surprise box: it falls and swaps like a doll, and breaks in one hit into a piece drawn, when the box
 /// starts, from the level's list, the pieces a player keeps failing on weighing more.
 /// </summary>
-public class TileSurpriseBox : TileObstacleMovableGravity, ICanBeBrokenAbility
+public class TileSurpriseBox : BreakableMovableObstacle
 {
-    public QelAnimation? breakAnimation;
-
-    protected ICanBeBrokenAbility? breakable;
-    protected ObjectiveOnBreakObject? objectiveOnBreakObject;
-    protected BreakOnNeighbourSpotMatch? breakOnNeighbourSpotMatch;
     private string? content;
 
     public override string GetInteractionId() => PelmoraGridObjectsIds.surprise_box;
@@ -44,31 +39,5 @@ public class TileSurpriseBox : TileObstacleMovableGravity, ICanBeBrokenAbility
         );
         Inject(breakable);
         Inject(objectiveOnBreakObject);
-    }
-
-    public void Break(Action? onComplete, float breakDuration = -1)
-    {
-        EnsureStarted();
-        breakable!.Break(onComplete, -1);
-    }
-
-    public Action? OnBreak
-    {
-        get => breakable?.OnBreak;
-        set
-        {
-            EnsureStarted();
-            breakable!.OnBreak = value;
-        }
-    }
-
-    public bool IsBroken => breakable?.IsBroken ?? false;
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        breakOnNeighbourSpotMatch?.Dispose();
-        breakOnNeighbourSpotMatch = null;
-        objectiveOnBreakObject = null;
     }
 }

@@ -22,8 +22,6 @@ public class DollCollector : DefaultInjectedDependencies
     /// <summary>The name of the sequence of one batch of flights.</summary>
     public const string SequenceName = "collect_space_fuse_doll";
 
-    private const int SegmentsPerSection = 10;
-
     protected Vector3 collectDestination;
     protected readonly string valueId;
     protected readonly SceneObject spawnableCollectible;
@@ -86,13 +84,6 @@ public class DollCollector : DefaultInjectedDependencies
             ?? throw new InvalidOperationException(
                 $"The value table has no row \"{valueId}\" to collect"
             );
-    }
-
-    /// <summary>Where the collectables fly; the owner may move.</summary>
-    public Vector3 CollectDestination
-    {
-        get => collectDestination;
-        set => collectDestination = value;
     }
 
     /// <summary>How many collectables were launched or assigned so far.</summary>

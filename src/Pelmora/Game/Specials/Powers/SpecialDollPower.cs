@@ -48,9 +48,6 @@ public abstract class SpecialDollPower
             sceneObject.Layer = DollsLayerMask.LayerNonInteractable;
     }
 
-    /// <summary>Lets the power fire again; the game never does, so a power fires once in its life.</summary>
-    public virtual void ResetTriggered() => triggered = false;
-
     /// <summary>Creates the power's sequence and hands it to the turn.</summary>
     protected abstract void InternalTriggerSpecialTile();
 

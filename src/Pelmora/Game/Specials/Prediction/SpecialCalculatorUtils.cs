@@ -13,44 +13,21 @@ public sealed class SpecialCalculatorUtils
     {
         var table = new Dictionary<string, SpecialScoreCalculator>(StringComparer.Ordinal);
         SpecialScoreCalculator? Find(string id) => table.GetValueOrDefault(id);
-        table[PelmoraGridObjectsIds.kamikaze_doll] = new BombScoreCalculator(
-            objectivesManager,
-            Find
-        );
-        table[PelmoraGridObjectsIds.fuse_doll] = new FuseScoreCalculator(objectivesManager, Find);
-        table[PelmoraGridObjectsIds.double_fuse] = new FuseFuseScoreCalculator(
-            objectivesManager,
-            Find
-        );
-        table[PelmoraGridObjectsIds.fuse_kamikaze] = new FuseBombScoreCalculator(
-            objectivesManager,
-            Find
-        );
-        table[PelmoraGridObjectsIds.helicopter_fuse] = new HelicopterFuseScoreCalculator(
-            objectivesManager,
-            Find
-        );
+        var o = objectivesManager;
+        table[PelmoraGridObjectsIds.kamikaze_doll] = new BombScoreCalculator(o, Find);
+        table[PelmoraGridObjectsIds.fuse_doll] = new FuseScoreCalculator(o, Find);
+        table[PelmoraGridObjectsIds.double_fuse] = new FuseFuseScoreCalculator(o, Find);
+        table[PelmoraGridObjectsIds.fuse_kamikaze] = new FuseBombScoreCalculator(o, Find);
+        table[PelmoraGridObjectsIds.helicopter_fuse] = new HelicopterFuseScoreCalculator(o, Find);
         table[PelmoraGridObjectsIds.helicopter_kamikaze_doll] = new HelicopterBombScoreCalculator(
-            objectivesManager,
+            o,
             Find
         );
-        table[PelmoraGridObjectsIds.double_disco_doll] = new DoubleDiscoScoreCalculator(
-            objectivesManager,
-            Find
-        );
-        table[PelmoraGridObjectsIds.disco_kamikaze_doll] = new DiscoBombScoreCalculator(
-            objectivesManager,
-            Find
-        );
-        table[PelmoraGridObjectsIds.disco_fuse_doll] = new DiscoFuseScoreCalculator(
-            objectivesManager,
-            Find
-        );
-        table[PelmoraGridObjectsIds.disco_doll] = new DiscoScoreCalculator(objectivesManager, Find);
-        table[PelmoraGridObjectsIds.helicopter_doll] = new HelicopterScoreCalculator(
-            objectivesManager,
-            Find
-        );
+        table[PelmoraGridObjectsIds.double_disco_doll] = new DoubleDiscoScoreCalculator(o, Find);
+        table[PelmoraGridObjectsIds.disco_kamikaze_doll] = new DiscoBombScoreCalculator(o, Find);
+        table[PelmoraGridObjectsIds.disco_fuse_doll] = new DiscoFuseScoreCalculator(o, Find);
+        table[PelmoraGridObjectsIds.disco_doll] = new DiscoScoreCalculator(o, Find);
+        table[PelmoraGridObjectsIds.helicopter_doll] = new HelicopterScoreCalculator(o, Find);
         specialScoreCalculators = table;
     }
 

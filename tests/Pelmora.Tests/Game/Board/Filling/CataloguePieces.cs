@@ -3,6 +3,7 @@ using Pelmora.Framework;
 using Pelmora.Game;
 using Pelmora.Tests.Framework;
 using Pelmora.Tests.Framework.Levels;
+using Pelmora.Tests.Game.Pieces;
 
 namespace Pelmora.Tests.Game.Filling;
 
@@ -92,22 +93,8 @@ public sealed class CatalogueLevel : System.IDisposable
                 Entry("box_1_life", null, objective: "boxes"),
             ],
         };
-        Editor = new LevelEditorSettings
-        {
-            levelEditorGridObjects =
-            [
-                new GridObjectsByType
-                {
-                    Type = LevelEditorGridObjectTypes.DEFAULT,
-                    LevelEditorGrid = Catalogue,
-                },
-            ],
-            defaultSpawnableGridObjects = [new GridObjectWeighted { gridObject = "doll_green" }],
-        };
-        var remote = new RemoteConfigSettings { remoteConfigType = typeof(PelmoraRemoteConfig) };
-        Host.Resources.Register(Constants.PATH_LEVEL_EDITOR_SETTINGS, () => Editor);
-        Host.Resources.Register(ConstantsRemoteConfig.PATH_REMOTE_CONFIG_SETTINGS, () => remote);
-        Host.Resources.Register(LevelFixture.BuiltInRemoteConfigPath, () => "{}");
+        Editor = CatalogueAssets.Register(Host.Resources, Catalogue);
+        Editor.defaultSpawnableGridObjects = [new GridObjectWeighted { gridObject = "doll_green" }];
         Level = Draw(drawing);
     }
 

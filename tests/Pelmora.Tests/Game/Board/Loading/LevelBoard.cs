@@ -6,6 +6,8 @@ using Pelmora.Tests.Framework;
 using Pelmora.Tests.Framework.Behaviours.Matching;
 using Pelmora.Tests.Framework.Grid;
 using Pelmora.Tests.Framework.Levels;
+using Pelmora.Tests.Game.Pieces;
+using Pelmora.Tests.Game.Specials;
 using TimeProvider = Pelmora.Framework.TimeProvider;
 
 namespace Pelmora.Tests.Game.Loading;
@@ -52,15 +54,7 @@ public sealed class LevelBoard : System.IDisposable
     public const string Grass = PelmoraGridObjectsIds.grass;
     public const string Untemplated = PelmoraGridObjectsIds.mole;
 
-    private static readonly string[] dollIds =
-    [
-        PelmoraGridObjectsIds.doll_green,
-        PelmoraGridObjectsIds.doll_blue,
-        PelmoraGridObjectsIds.doll_red,
-        PelmoraGridObjectsIds.doll_yellow,
-        PelmoraGridObjectsIds.doll_purple,
-        PelmoraGridObjectsIds.queen,
-    ];
+    private static readonly string[] dollIds = DollWorld.DollIds;
 
     private static readonly string[] dollArt =
     [
@@ -123,23 +117,9 @@ public sealed class LevelBoard : System.IDisposable
                 new GridLevelObject { ID = Untemplated, isObstacle = true },
             ],
         };
-        var editor = new LevelEditorSettings
-        {
-            levelEditorGridObjects =
-            [
-                new GridObjectsByType
-                {
-                    Type = LevelEditorGridObjectTypes.DEFAULT,
-                    LevelEditorGrid = Catalogue,
-                },
-            ],
-        };
-        var remote = new RemoteConfigSettings { remoteConfigType = typeof(PelmoraRemoteConfig) };
-        Host.Resources.Register(Constants.PATH_LEVEL_EDITOR_SETTINGS, () => editor);
-        Host.Resources.Register(ConstantsRemoteConfig.PATH_REMOTE_CONFIG_SETTINGS, () => remote);
-        Host.Resources.Register(LevelFixture.BuiltInRemoteConfigPath, () => "{}");
+        CatalogueAssets.Register(Host.Resources, Catalogue);
 
-        Level = Draw(Notation.Parse(drawing));
+        Level = Draw(Notation.Parse(drawing), Catalogue);
         level?.Invoke(this);
 
         Container.RegisterInstance(Hub);
@@ -209,7 +189,27 @@ public sealed class LevelBoard : System.IDisposable
 
     public void Dispose() => ((System.IDisposable)Host).Dispose();
 
-    private GridLevel Draw(char[,] cells)
+    /// <summary>Whether three dolls of one value already stand in a row or a column; 0 is no doll.</summary>
+    public static bool HasReadyMatch(int width, int height, Func<int, int, int> valueAt)
+    {
+        for (int x = 0; x < width; x++)
+        for (int y = 0; y < height; y++)
+        {
+            int v = valueAt(x, y);
+            if (
+                v > 0
+                && (
+                    (valueAt(x + 1, y) == v && valueAt(x + 2, y) == v)
+                    || (valueAt(x, y + 1) == v && valueAt(x, y + 2) == v)
+                )
+            )
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>A level of the drawn cells, each doll and the fixed box taken from the catalogue.</summary>
+    public static GridLevel Draw(char[,] cells, LevelEditorGridObjects catalogue)
     {
         int width = cells.GetLength(0),
             height = cells.GetLength(1);
@@ -223,8 +223,8 @@ public sealed class LevelBoard : System.IDisposable
             objects[x + y * width] = c switch
             {
                 Notation.Hole => null,
-                Notation.Fixed => EntryOf(Box),
-                _ => EntryOf(dollIds[Notation.ValueOf(c) - 1]),
+                Notation.Fixed => catalogue.GetObject(Box),
+                _ => catalogue.GetObject(dollIds[Notation.ValueOf(c) - 1]),
             };
         }
         return new GridLevel

@@ -6,6 +6,7 @@ using Pelmora.Tests.Framework.Behaviours.Matching;
 using Pelmora.Tests.Framework.Grid;
 using Pelmora.Tests.Framework.Levels;
 using Pelmora.Tests.Game.Loading;
+using Pelmora.Tests.Game.Pieces;
 using Pelmora.Tests.Game.Specials;
 using TimeProvider = Pelmora.Framework.TimeProvider;
 
@@ -46,56 +47,9 @@ public sealed class TurnBoard : System.IDisposable
         Hub = new SignalHub();
         Executor = new GridSequenceExecutor();
         DollsSortingOrders.DefineLayers();
-        var resources = Host.Resources;
-        var values = new IntValueSettings
-        {
-            values = [.. Enumerable.Range(1, 6).Select(v => new IntValueSetting { value = v })],
-        };
-        resources.Register(RuntimePaths.VALUE_SETTINGS, () => values);
-        var levelSettings = new LevelSettings();
-        resources.Register(RuntimePaths.LEVEL_SETTINGS, () => levelSettings);
         var settings = new GameSettings();
-        resources.Register(RuntimePaths.GAME_SETTINGS, () => settings);
-        var catalogue = new LevelEditorGridObjects
-        {
-            gridEditorObject =
-            [
-                .. dollIds.Select((id, i) => Doll(id, i + 1)),
-                Box(),
-                .. new[]
-                {
-                    PelmoraGridObjectsIds.fuse_doll,
-                    PelmoraGridObjectsIds.disco_fuse_doll,
-                    PelmoraGridObjectsIds.kamikaze_doll,
-                    PelmoraGridObjectsIds.helicopter_doll,
-                    PelmoraGridObjectsIds.double_queen_doll,
-                }.Select(Special),
-            ],
-        };
-        if (pieces?.Invoke() is { } own)
-            catalogue.gridEditorObject =
-            [
-                .. catalogue.gridEditorObject.Where(entry =>
-                    own.All(piece => piece.ID != entry.ID)
-                ),
-                .. own,
-            ];
-        var editor = new LevelEditorSettings
-        {
-            levelEditorGridObjects =
-            [
-                new GridObjectsByType
-                {
-                    Type = LevelEditorGridObjectTypes.DEFAULT,
-                    LevelEditorGrid = catalogue,
-                },
-            ],
-        };
-        var remote = new RemoteConfigSettings { remoteConfigType = typeof(PelmoraRemoteConfig) };
-        resources.Register(Constants.PATH_LEVEL_EDITOR_SETTINGS, () => editor);
-        resources.Register(ConstantsRemoteConfig.PATH_REMOTE_CONFIG_SETTINGS, () => remote);
-        resources.Register(LevelFixture.BuiltInRemoteConfigPath, () => "{}");
-        Level = Draw(Notation.Parse(drawing), catalogue);
+        var catalogue = RegisterAssets(Host.Resources, settings, pieces);
+        Level = LevelBoard.Draw(Notation.Parse(drawing), catalogue);
 
         Container.RegisterInstance(Hub);
         var services = new SceneObject("Services");
@@ -122,25 +76,7 @@ public sealed class TurnBoard : System.IDisposable
         Container.InjectAllComponentsOn(Grid.Holder, isRuntimeInjection: false);
         Bind(Executor);
         Bind(new GridLevelLoader2D(Grid, Level));
-        GridLevelSpawnByColumnWeighted[] pools =
-        [
-            .. Enumerable
-                .Range(0, Level.width)
-                .Select(column => new GridLevelSpawnByColumnWeighted
-                {
-                    column = column,
-                    gridObjectToSpawn =
-                    [
-                        .. dollIds[..5].Select(id => new GridObjectWeighted { gridObject = id }),
-                    ],
-                }),
-        ];
-        var gravity = new GravitySimulator(
-            Grid,
-            Bind(new DefaultGridValueProvider(pools, [])),
-            new GravityParameters { repopulate = refill }
-        );
-        Bind(gravity).PostInit();
+        Bind(Gravity(refill)).PostInit();
         bindServices?.Invoke(this);
         Orchestrator = Bind(new SequenceGridOrchestrator(powers ?? SpecialPowerTable.Rows, []));
         Hear<StartGridIteration>();
@@ -155,6 +91,82 @@ public sealed class TurnBoard : System.IDisposable
             );
         Orchestrator.PostInit();
         Host.Step();
+    }
+
+    /// <summary>The dolls of six values, the fixed box and five specials, with the caller's own pieces in place of theirs.</summary>
+    private static LevelEditorGridObjects Catalogue(Func<IReadOnlyList<GridLevelObject>>? pieces)
+    {
+        var catalogue = new LevelEditorGridObjects
+        {
+            gridEditorObject =
+            [
+                .. dollIds.Select((id, i) => Doll(id, i + 1)),
+                Box(),
+                .. new[]
+                {
+                    PelmoraGridObjectsIds.fuse_doll,
+                    PelmoraGridObjectsIds.disco_fuse_doll,
+                    PelmoraGridObjectsIds.kamikaze_doll,
+                    PelmoraGridObjectsIds.helicopter_doll,
+                    PelmoraGridObjectsIds.double_queen_doll,
+                }.Select(Special),
+            ],
+        };
+        if (pieces?.Invoke() is { } own)
+            catalogue.gridEditorObject =
+            [
+                .. catalogue.gridEditorObject.Where(entry =>
+                    own.All(piece => piece.ID != entry.ID)
+                ),
+                .. own,
+            ];
+        return catalogue;
+    }
+
+    /// <summary>
+    /// The settings assets that the pieces and the board read: values, level and game, then the catalogue of
+    /// pieces made under them, the editor and the remote record. Gives the catalogue.
+    /// </summary>
+    private static LevelEditorGridObjects RegisterAssets(
+        ResourceRegistry resources,
+        GameSettings settings,
+        Func<IReadOnlyList<GridLevelObject>>? pieces
+    )
+    {
+        var values = new IntValueSettings
+        {
+            values = [.. Enumerable.Range(1, 6).Select(v => new IntValueSetting { value = v })],
+        };
+        resources.Register(RuntimePaths.VALUE_SETTINGS, () => values);
+        var levelSettings = new LevelSettings();
+        resources.Register(RuntimePaths.LEVEL_SETTINGS, () => levelSettings);
+        resources.Register(RuntimePaths.GAME_SETTINGS, () => settings);
+        var catalogue = Catalogue(pieces);
+        CatalogueAssets.Register(resources, catalogue);
+        return catalogue;
+    }
+
+    /// <summary>The fall and refill of the board: every column draws from the first five dolls.</summary>
+    private GravitySimulator Gravity(bool refill)
+    {
+        GridLevelSpawnByColumnWeighted[] pools =
+        [
+            .. Enumerable
+                .Range(0, Level.width)
+                .Select(column => new GridLevelSpawnByColumnWeighted
+                {
+                    column = column,
+                    gridObjectToSpawn =
+                    [
+                        .. dollIds[..5].Select(id => new GridObjectWeighted { gridObject = id }),
+                    ],
+                }),
+        ];
+        return new GravitySimulator(
+            Grid,
+            Bind(new DefaultGridValueProvider(pools, [])),
+            new GravityParameters { repopulate = refill }
+        );
     }
 
     /// <summary>Binds a plain service and injects it, which runs its Init.</summary>
@@ -247,24 +259,12 @@ public sealed class TurnBoard : System.IDisposable
     }
 
     /// <summary>Whether three dolls of one value already stand in a row or a column.</summary>
-    public bool HasReadyMatch()
-    {
-        int ValueAt(int x, int y) => PieceAt(x, y) is SimpleDoll doll ? doll.Value : 0;
-        for (int x = 0; x < Grid.width; x++)
-        for (int y = 0; y < Grid.height; y++)
-        {
-            int v = ValueAt(x, y);
-            if (
-                v > 0
-                && (
-                    (ValueAt(x + 1, y) == v && ValueAt(x + 2, y) == v)
-                    || (ValueAt(x, y + 1) == v && ValueAt(x, y + 2) == v)
-                )
-            )
-                return true;
-        }
-        return false;
-    }
+    public bool HasReadyMatch() =>
+        LevelBoard.HasReadyMatch(
+            Grid.width,
+            Grid.height,
+            (x, y) => PieceAt(x, y) is SimpleDoll doll ? doll.Value : 0
+        );
 
     /// <summary>Every piece stands on the middle of its cells and each of its cells holds it.</summary>
     public void AssertEveryPieceOnItsCells()
@@ -294,33 +294,6 @@ public sealed class TurnBoard : System.IDisposable
     }
 
     public void Dispose() => ((System.IDisposable)Host).Dispose();
-
-    private static GridLevel Draw(char[,] cells, LevelEditorGridObjects catalogue)
-    {
-        int width = cells.GetLength(0),
-            height = cells.GetLength(1);
-        var objects = new GridLevelObject?[width * height];
-        var layout = new bool[width * height];
-        for (int x = 0; x < width; x++)
-        for (int y = 0; y < height; y++)
-        {
-            char c = cells[x, y];
-            layout[x + y * width] = c != Notation.Hole;
-            objects[x + y * width] = c switch
-            {
-                Notation.Hole => null,
-                Notation.Fixed => catalogue.GetObject(LevelBoard.Box),
-                _ => catalogue.GetObject(dollIds[Notation.ValueOf(c) - 1]),
-            };
-        }
-        return new GridLevel
-        {
-            width = width,
-            height = height,
-            gridLayout = layout,
-            gridObjects = objects,
-        };
-    }
 
     private static GridLevelObject Doll(string id, int value)
     {

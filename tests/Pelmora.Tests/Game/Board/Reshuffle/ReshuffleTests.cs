@@ -62,25 +62,12 @@ public sealed class ReshuffleTests
         return moves.Count;
     }
 
-    /// <summary>Whether three dolls of one value already stand in a row or a column.</summary>
-    private static bool HasReadyMatch(LevelBoard board)
-    {
-        int ValueAt(int x, int y) => board.PieceAt(x, y)?.value ?? 0;
-        for (int x = 0; x < board.Grid.width; x++)
-        for (int y = 0; y < board.Grid.height; y++)
-        {
-            int v = ValueAt(x, y);
-            if (
-                v > 0
-                && (
-                    (ValueAt(x + 1, y) == v && ValueAt(x + 2, y) == v)
-                    || (ValueAt(x, y + 1) == v && ValueAt(x, y + 2) == v)
-                )
-            )
-                return true;
-        }
-        return false;
-    }
+    private static bool HasReadyMatch(LevelBoard board) =>
+        LevelBoard.HasReadyMatch(
+            board.Grid.width,
+            board.Grid.height,
+            (x, y) => board.PieceAt(x, y)?.value ?? 0
+        );
 
     [Theory]
     [InlineData(1)]

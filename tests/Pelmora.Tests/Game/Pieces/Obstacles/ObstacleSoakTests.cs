@@ -1,5 +1,6 @@
 using Pelmora.Framework;
 using Pelmora.Game;
+using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Game.Pieces.Obstacles;
 
@@ -35,16 +36,23 @@ public sealed class ObstacleSoakTests
         int seed
     )
     {
-        using var game = ObstacleBoard.Start(
-            Crowded,
-            steadyRefill: false,
-            freeMoves: true,
-            "moves: 99",
-            "dolls: g b r y",
-            "collect: Mole 40, doll_purple 40",
-            "surprise: doll_red, queen",
-            "cell 0,0: colors green blue red"
-        );
+        using var game = ObstacleBoard.Start(Crowded, steadyRefill: false, freeMoves: true, Header);
+        PlayAndCheck(game, seed);
+    }
+
+    /// <summary>The level both soaks play: ninety-nine moves, moles and surprise boxes that keep coming.</summary>
+    public static readonly string[] Header =
+    [
+        "moves: 99",
+        "dolls: g b r y",
+        "collect: Mole 40, doll_purple 40",
+        "surprise: doll_red, queen",
+        "cell 0,0: colors green blue red",
+    ];
+
+    /// <summary>Twenty-five random moves, then a board that settles with no error and no piece lost.</summary>
+    internal static void PlayAndCheck(GameDriver game, int seed)
+    {
         game.PlayRandomly(seed, moves: 25);
         game.Settle();
         Assert.Empty(game.Host.Errors);

@@ -28,9 +28,6 @@ public class DiscoHelicopterPowerSequence : DiscoPowerSequence
         BreakTargetNeighbors = false;
     }
 
-    /// <summary>The helicopters made and not yet arrived.</summary>
-    public int Helicopters => helicopters;
-
     protected override void RaiseEventUsing() => SignalHub?.Get<UsingDiscoHelicopter>().Dispatch();
 
     protected override void PrepareDiscoAt(GridSpot target)

@@ -9,10 +9,8 @@ public class KamikazeFuseDollPower(
     QelAnimation? explode,
     KamikazePowerArgs args,
     MatchMode orientation
-) : KamikazeDollPower(canBeBrokenAbility, piece, explode, args), IFuseDollPower
+) : FuseDollPower(canBeBrokenAbility, piece, explode, args, orientation)
 {
-    public MatchMode Orientation { get; set; } = orientation;
-
     protected override AGridSequence CreateSequence() =>
         new KamikazeFusePowerSequence(grid, SceneObject);
 }

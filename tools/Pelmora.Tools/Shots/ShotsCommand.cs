@@ -1,8 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
-using Pelmora.Tools.Shots;
 
-namespace Pelmora.Tools;
+namespace Pelmora.Tools.Shots;
 
 /// <summary>
 /// "shots": pictures of the real game on the headless host, for people to look over: the sheet of every piece

@@ -1,0 +1,65 @@
+using Pelmora.Engine.Tweens;
+using Pelmora.Engine.UI;
+using Pelmora.Framework;
+
+namespace Pelmora.Content;
+
+/// <summary>
+/// The cover between scenes: it fades in over the scene being left and out over the scene that opens, so that
+/// no scene cuts in on another. While it closes it takes every press, so a quick second click is spent on it.
+/// The cover hangs beside this overlay, not under it, since the scene loader switches the overlay itself off.
+/// </summary>
+public sealed class Curtain : SceneTransition
+{
+    /// <summary>How long the cover takes to close over a scene, and to open over the next.</summary>
+    public const float FadeSeconds = 0.3f;
+
+    /// <summary>The cover: the deep blue-violet of the board's night, the dolls hopping in its middle.</summary>
+    public UIGroup? cover;
+
+    private bool opened;
+
+    /// <summary>Closes the cover over the scene, as a scene change begins.</summary>
+    public override void StartAnimateIn() => Close();
+
+    /// <summary>Opens the cover from closed, as a scene opens after a change.</summary>
+    public override void StartAnimateOut() => Open();
+
+    /// <summary>Every scene opens from behind the cover, the first of a run too, before the loader puts this away.</summary>
+    protected override void OnCreate() => Open();
+
+    /// <summary>Fades the cover in, pressing nothing beneath it from now on.</summary>
+    public void Close()
+    {
+        if (cover.IsGone())
+            return;
+        Tween.Kill(cover);
+        cover.Holder.SetActive(true);
+        cover.BlocksPointer = true;
+        cover.Alpha = Math.Min(cover.Alpha, 1f);
+        Fade(1f);
+    }
+
+    /// <summary>Shows the cover whole and fades it away; presses reach the scene as soon as it starts to go.</summary>
+    public void Open()
+    {
+        if (cover.IsGone() || opened)
+            return;
+        opened = true;
+        Tween.Kill(cover);
+        cover.Holder.SetActive(true);
+        cover.BlocksPointer = false;
+        cover.Alpha = 1f;
+        Fade(0f).OnComplete(() => cover.Holder.SetActive(false));
+    }
+
+    private Tween Fade(float alpha)
+    {
+        var group = cover!;
+        return Tween
+            .To(() => group.Alpha, a => group.Alpha = a, alpha, FadeSeconds)
+            .WithTarget(group)
+            .WithEase(Ease.InOutQuad)
+            .UseRealTime();
+    }
+}

@@ -1,0 +1,16 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Content;
+
+/// <summary>An animation cue that closes the curtain: the first scene closes it as its loading begins.</summary>
+public sealed class CurtainCue : QelAnimation
+{
+    public Curtain? curtain;
+
+    public override void Play(Transform? target, Action? onComplete)
+    {
+        if (curtain.Exists())
+            curtain.Close();
+        onComplete?.Invoke();
+    }
+}

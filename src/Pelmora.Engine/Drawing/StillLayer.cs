@@ -1,0 +1,163 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Pelmora.Engine.Drawing;
+
+/// <summary>
+/// The back of a camera's view that has stayed as it was: the wall, the board's cells and whatever pieces stand
+/// still, kept as one screen-sized picture and laid down in one draw. Under software GL every pixel of every
+/// sprite costs, so a frame then pays for the renderers that moved rather than for the whole world.
+/// </summary>
+/// <remarks>
+/// The picture holds a leading run of the camera's drawing order, so what is drawn over it keeps its order.
+/// It is made again as soon as one renderer in the run looks different, from the part of the run that still
+/// matches, and it grows over renderers that have stood still for a few frames.
+/// </remarks>
+internal sealed class StillLayer : System.IDisposable
+{
+    /// <summary>Frames that a longer still run must last before the picture takes it in, so that motion does not remake it every frame.</summary>
+    private const int FramesBeforeGrowing = 6;
+
+    /// <summary>Fewer still renderers than this are drawn as they are: a picture of the whole screen would cost more.</summary>
+    private const int LeastWorthKeeping = 8;
+
+    private readonly List<StillLook> kept = [];
+    private List<StillLook> current = [];
+    private List<StillLook> last = [];
+    private SKSurface? surface;
+    private Vector2Int surfaceSize;
+    private SKImage? picture;
+    private Matrix3x2 keptView;
+    private Color keptBackground;
+    private int framesLonger;
+
+    /// <summary>How many renderers the picture holds now; for tests.</summary>
+    internal int KeptCount => picture is null ? 0 : kept.Count;
+
+    /// <summary>How many times the picture was made; for tests.</summary>
+    internal int Remade { get; private set; }
+
+    /// <summary>
+    /// Fills the screen with the camera's background and draws the leading still renderers of
+    /// <paramref name="order"/>, from the picture where it holds them; answers how many of them it drew.
+    /// </summary>
+    public int Draw(Painter painter, Matrix3x2 view, Color background, List<Renderer> order)
+    {
+        (last, current) = (current, last);
+        current.Clear();
+        foreach (var renderer in order)
+        {
+            if (!renderer.LooksStill(out var look))
+                break;
+            current.Add(look);
+        }
+        bool sameFrame =
+            picture is not null
+            && view == keptView
+            && background == keptBackground
+            && picture.Width == painter.PixelWidth
+            && picture.Height == painter.PixelHeight;
+        int matching = sameFrame ? LeadingMatch(current, kept) : 0;
+        int still = LeadingMatch(current, last);
+        if (picture is not null && matching == kept.Count)
+        {
+            framesLonger = still > kept.Count ? framesLonger + 1 : 0;
+            if (framesLonger >= FramesBeforeGrowing)
+                Remake(painter, view, background, order, still);
+        }
+        else if (sameFrame && matching >= LeastWorthKeeping)
+            Remake(painter, view, background, order, matching);
+        else
+        {
+            Drop();
+            framesLonger = still >= LeastWorthKeeping ? framesLonger + 1 : 0;
+            if (framesLonger >= FramesBeforeGrowing)
+                Remake(painter, view, background, order, still);
+        }
+        if (picture is null)
+        {
+            painter.FillRect(new Rect(0, 0, painter.PixelWidth, painter.PixelHeight), background);
+            return 0;
+        }
+        painter.DrawScreenPicture(picture);
+        return kept.Count;
+    }
+
+    private static int LeadingMatch(List<StillLook> a, List<StillLook> b)
+    {
+        int n = Math.Min(a.Count, b.Count);
+        int i = 0;
+        while (i < n && a[i].Equals(b[i]))
+            i++;
+        return i;
+    }
+
+    private void Remake(
+        Painter painter,
+        Matrix3x2 view,
+        Color background,
+        List<Renderer> order,
+        int count
+    )
+    {
+        framesLonger = 0;
+        int width = painter.PixelWidth,
+            height = painter.PixelHeight;
+        // The old picture goes first, so the surface is drawn over in place rather than copied.
+        picture?.Dispose();
+        picture = null;
+        if (surface is null || surfaceSize != new Vector2Int(width, height))
+        {
+            surface?.Dispose();
+            surface = painter.MakeLayerSurface(width, height);
+            surfaceSize = new Vector2Int(width, height);
+            if (surface is null)
+                return;
+        }
+        Painter.DrawInto(
+            surface.Canvas,
+            width,
+            height,
+            layer =>
+            {
+                layer.FillRect(new Rect(0, 0, width, height), background);
+                layer.PushTransform(view);
+                for (int i = 0; i < count; i++)
+                    WorldDrawing.DrawOne(order[i], layer);
+                layer.PopTransform();
+            }
+        );
+        surface.Flush();
+        picture = surface.Snapshot();
+        kept.Clear();
+        for (int i = 0; i < count; i++)
+            kept.Add(current[i]);
+        keptView = view;
+        keptBackground = background;
+        Remade++;
+    }
+
+    private void Drop()
+    {
+        picture?.Dispose();
+        picture = null;
+        kept.Clear();
+    }
+
+    public void Dispose()
+    {
+        Drop();
+        surface?.Dispose();
+        surface = null;
+    }
+}
+
+/// <summary>Everything that decides how one renderer looks on screen, to tell whether it changed since a frame.</summary>
+internal readonly record struct StillLook(
+    Renderer Renderer,
+    Sprite? Sprite,
+    Matrix3x2 Pose,
+    Color Tint,
+    Vector2 Size,
+    int Flags
+);

@@ -1,0 +1,44 @@
+using Pelmora.Framework;
+
+namespace Pelmora.Game;
+
+/// <summary>
+/// A movable special that stands for the top value of the value table, the disco and the queens: it carries
+/// that value and the increment that raised it, and a power that starts and then explodes.
+/// </summary>
+public abstract class TopValueSpecial
+    : TileSpecialMergeableMovable,
+        IHoldStartExplodePower,
+        IHoldIncrementableValue
+{
+    /// <summary>The row of the value table the piece stands for: the top one, so that it is never counted as a colour.</summary>
+    public string valueId = "";
+    public QelAnimation? createdByMergeAnimation;
+
+    protected IHasValue<int> hasValue = null!;
+    protected IHasIncrementableValue incrementable = null!;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        hasValue = new IntegerValue(Holder, valueId);
+        incrementable = new Incrementable(spriteRenderer, createdByMergeAnimation, Holder, this);
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        Inject(ReadyPower());
+        Inject(incrementable);
+        Inject(hasValue);
+    }
+
+    /// <summary>The power, made ready as the piece is: the one made at creation unless a subclass chooses it now.</summary>
+    protected virtual IStartExplodeDollPower ReadyPower() => DollPower;
+
+    public abstract IStartExplodeDollPower DollPower { get; }
+
+    public IHasValue<int> ValueAbility => hasValue;
+
+    public IHasIncrementableValue IncrementAbility => incrementable;
+}

@@ -1,0 +1,36 @@
+using Pelmora.Framework;
+using Pelmora.Game;
+using Pelmora.Tests.Framework.Levels;
+
+namespace Pelmora.Tests.Game.Pieces;
+
+/// <summary>The settings assets through which a test board's pieces are found: its catalogue and the game's remote record.</summary>
+public static class CatalogueAssets
+{
+    /// <summary>
+    /// Registers the catalogue as the editor's only one and the game's remote record with an empty built-in
+    /// document; gives the editor's settings.
+    /// </summary>
+    public static LevelEditorSettings Register(
+        ResourceRegistry resources,
+        LevelEditorGridObjects catalogue
+    )
+    {
+        var editor = new LevelEditorSettings
+        {
+            levelEditorGridObjects =
+            [
+                new GridObjectsByType
+                {
+                    Type = LevelEditorGridObjectTypes.DEFAULT,
+                    LevelEditorGrid = catalogue,
+                },
+            ],
+        };
+        var remote = new RemoteConfigSettings { remoteConfigType = typeof(PelmoraRemoteConfig) };
+        resources.Register(Constants.PATH_LEVEL_EDITOR_SETTINGS, () => editor);
+        resources.Register(ConstantsRemoteConfig.PATH_REMOTE_CONFIG_SETTINGS, () => remote);
+        resources.Register(LevelFixture.BuiltInRemoteConfigPath, () => "{}");
+        return editor;
+    }
+}

@@ -1,0 +1,260 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using System.Threading;
+using System.Threading.Tasks;
+
+namespace Pelmora.Tools.CrashTest;
+
+/// <summary>One life of the game: started, checked, played, killed, and its folder read back.</summary>
+internal sealed class GameLife(
+    int number,
+    string game,
+    string data,
+    string display,
+    string output,
+    int seed
+)
+{
+    /// <summary>How long the game may take to show its window.</summary>
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
+
+    /// <summary>How long the window may stay black after it opens.</summary>
+    private static readonly TimeSpan DrawTimeout = TimeSpan.FromSeconds(15);
+
+    /// <summary>How often the stored settings are looked at while the game plays.</summary>
+    private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(15);
+
+    /// <summary>Lines the game logs when it could not use what it stored itself.</summary>
+    private static readonly string[] Complaints =
+    [
+        "could not be read",
+        "last good copy",
+        "No readable copy",
+        "Cannot ",
+        "error: ",
+    ];
+
+    private readonly StringBuilder log = new();
+
+    public StoredState? After { get; private set; }
+
+    public bool KilledAtNewerState { get; private set; }
+
+    /// <summary>The changes of the stored settings that the poll saw while the game played.</summary>
+    public int Writes { get; private set; }
+
+    public string Summary { get; private set; } = "";
+
+    /// <summary>Starts the game, plays for the time and kills it; null when all was well, else what went wrong.</summary>
+    public string? Play(TimeSpan playing, int levelFloor)
+    {
+        var before = StoredState.Read(data);
+        using var process = Start();
+        try
+        {
+            if (Started(process, before, levelFloor) is { } problem)
+                return problem;
+            var seen = new List<StoredState> { StoredState.Read(data) };
+            using var stop = new CancellationTokenSource();
+            var poll = Task.Run(() => Poll(seen, stop.Token));
+            var player = new WindowPlayer(display, window!, new SeededRandom(seed));
+            // The player plays on its own thread, so that the kill lands at its moment whatever the player is doing.
+            var play = Task.Run(() =>
+            {
+                while (!stop.IsCancellationRequested && !process.HasExited)
+                    player.Step();
+            });
+            if (process.WaitForExit(playing))
+            {
+                stop.Cancel();
+                play.Wait();
+                return $"the game ended by itself during play (exit code {process.ExitCode}); see {LogName}";
+            }
+            process.Kill();
+            process.WaitForExit();
+            stop.Cancel();
+            poll.Wait();
+            play.Wait();
+            WriteLog();
+
+            After = StoredState.Read(data);
+            if (After.Damage() is { } damage)
+                return damage + " after the kill";
+            // The disk may hold a state newer than the last one the poll saw, never an older one.
+            var lastSeen = seen[^1];
+            Writes = seen.Count - 1;
+            int earlier = seen.FindIndex(state => state.SameMainAs(After));
+            KilledAtNewerState = earlier < 0;
+            Summary =
+                $"after {playing.TotalSeconds:0.0} s of play and {seen.Count} states on the disk: {After.Progress()}"
+                + (KilledAtNewerState ? ", a state newer than the last seen" : "");
+            if (earlier >= 0 && earlier < seen.Count - 1 && !lastSeen.SameMainAs(After))
+                return $"the disk went back to the state seen {seen.Count - 1 - earlier} writes before the kill";
+            if (After.Progress().Level < levelFloor)
+                return $"the level reached fell from {levelFloor} to {After.Progress().Level}";
+            return null;
+        }
+        finally
+        {
+            if (!process.HasExited)
+                process.Kill();
+        }
+    }
+
+    /// <summary>Starts the game, checks that it started well, and lets it go.</summary>
+    public string? StartOnly(int levelFloor)
+    {
+        var before = StoredState.Read(data);
+        using var process = Start();
+        string? problem = Started(process, before, levelFloor);
+        if (!process.HasExited)
+            process.Kill();
+        process.WaitForExit();
+        WriteLog();
+        Summary = $"{StoredState.Read(data).Progress()}";
+        return problem;
+    }
+
+    private string? window;
+
+    private string LogName => Path.Combine(output, $"start-{number:00}.log");
+
+    private Process Start()
+    {
+        var start = new ProcessStartInfo(game)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(data);
+        start.ArgumentList.Add("--seed");
+        start.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
+        start.Environment["DISPLAY"] = display;
+        start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+        var process =
+            Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+        process.OutputDataReceived += (_, line) => Keep(line.Data);
+        process.ErrorDataReceived += (_, line) => Keep(line.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private void Keep(string? line)
+    {
+        if (line is null)
+            return;
+        lock (log)
+            log.AppendLine(line);
+    }
+
+    private string LogText()
+    {
+        lock (log)
+            return log.ToString();
+    }
+
+    private void WriteLog() => File.WriteAllText(LogName, LogText());
+
+    /// <summary>
+    /// Waits for the window and lets the game read its folder; the game must say nothing against what it
+    /// stored, and must still hold the level it had reached. Takes a picture of the start.
+    /// </summary>
+    private string? Started(Process process, StoredState before, int levelFloor)
+    {
+        var clock = Stopwatch.StartNew();
+        while (window is null && clock.Elapsed < StartTimeout && !process.HasExited)
+        {
+            window = ExternalTool
+                .Xdotool(
+                    display,
+                    "search",
+                    "--pid",
+                    process.Id.ToString(CultureInfo.InvariantCulture),
+                    "--name",
+                    "Pelmora"
+                )
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+                .FirstOrDefault();
+            if (window is null)
+                Thread.Sleep(100);
+        }
+        if (window is null)
+        {
+            if (!process.HasExited)
+                process.Kill();
+            process.WaitForExit();
+            WriteLog();
+            return process.ExitCode is var code && process.HasExited && clock.Elapsed < StartTimeout
+                ? $"the game ended before its window opened (exit code {code}); see {LogName}"
+                : $"no window within {StartTimeout.TotalSeconds:0} s; see {LogName}";
+        }
+        // The folder is read before the first frame; the picture shows that the game draws.
+        if (!Drawn(process))
+        {
+            WriteLog();
+            return process.HasExited
+                ? $"the game ended just after it opened (exit code {process.ExitCode}); see {LogName}"
+                : $"the window stayed black for {DrawTimeout.TotalSeconds:0} s; see {LogName}";
+        }
+        string text = LogText();
+        if (
+            text.Split('\n')
+                .FirstOrDefault(line =>
+                    Complaints.Any(c => line.Contains(c, StringComparison.Ordinal))
+                ) is
+            { } complaint
+        )
+            return "the game said: " + complaint.Trim();
+        var now = StoredState.Read(data).Progress();
+        if (now.Level < Math.Max(levelFloor, before.Progress().Level))
+            return $"the game started on level {now.Level}, below the {levelFloor} it had reached";
+        return null;
+    }
+
+    /// <summary>Takes pictures of the window until one is not black; false when none was in time.</summary>
+    private bool Drawn(Process process)
+    {
+        string picture = Path.Combine(output, $"start-{number:00}.png");
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < DrawTimeout && !process.HasExited)
+        {
+            Thread.Sleep(500);
+            ExternalTool.Output("import", null, "-display", display, "-window", window!, picture);
+            string mean = ExternalTool.Output(
+                "convert",
+                null,
+                picture,
+                "-format",
+                "%[fx:mean]",
+                "info:"
+            );
+            if (
+                double.TryParse(
+                    mean,
+                    NumberStyles.Float,
+                    CultureInfo.InvariantCulture,
+                    out double light
+                )
+                && light > 0.02
+            )
+                return true;
+        }
+        return false;
+    }
+
+    private void Poll(List<StoredState> seen, CancellationToken stop)
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            var now = StoredState.Read(data);
+            lock (seen)
+                if (!now.SameMainAs(seen[^1]))
+                    seen.Add(now);
+            Thread.Sleep(PollInterval);
+        }
+    }
+}
