@@ -188,6 +188,8 @@ public static partial class PieceCatalogue
         where T : Tile, new()
     {
         var template = Template(id, (art, -1));
+        // A floor piece lies under the doll on its cell: the pointer is for the doll, so the floor takes none.
+        template.GetComponent<Engine.Physics.BoxCollider>()!.Enabled = false;
         template.AddComponent<GridFloorObject>();
         template.AddComponent<T>();
         return Entry(id, template, obstacle: true, objective: objective);

@@ -18,6 +18,13 @@ public static class LevelTutorials
     /// <summary>The level whose board holds the swap that crowns the first queen.</summary>
     public const int QueenLevel = 3;
 
+    /// <summary>
+    /// A remote record with its tutorial table emptied: no lesson holds a board to its taught cells, for the
+    /// players and pictures that make moves of their own.
+    /// </summary>
+    public static string WithoutLessons(string remoteConfig) =>
+        remoteConfig.Replace(RemoteTable, "{}", StringComparison.Ordinal);
+
     /// <summary>The tutorial table of the remote record, in its own text.</summary>
     public const string RemoteTable = $$"""
         {

@@ -146,28 +146,6 @@ public abstract partial class Tween : IYieldWait
         paused = false;
     }
 
-    /// <summary>Goes back to the start values read when it began, and waits there, paused.</summary>
-    public void Rewind()
-    {
-        EnsureOnItsOwn();
-        if (killed)
-            return;
-        ReturnToStart();
-        delayLeft = delay;
-        paused = true;
-    }
-
-    /// <summary>Jumps to a time after the delay; reaching the end completes the tween.</summary>
-    public void Goto(float time, bool andPlay = false)
-    {
-        EnsureOnItsOwn();
-        if (killed)
-            return;
-        delayLeft = 0;
-        paused = !andPlay;
-        SafeMove(Math.Clamp(time, 0d, Length), 0, silent: false);
-    }
-
     /// <summary>
     /// Jumps to the end at once and runs the completion callbacks now, inside this call. An endless tween
     /// ends with the loop it is playing.

@@ -149,7 +149,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void Pause_play_rewind_restart_and_goto_control_one_tween()
+    public void Pause_play_complete_and_restart_control_one_tween()
     {
         using var host = new TestHost();
         var dial = new Dial();
@@ -163,14 +163,8 @@ public class TweenTimingTests
         host.RunFor(0.25);
         Assert.Equal(0.5f, dial.Value, 0.01f);
 
-        tween.Goto(0.9f);
-        Assert.Equal(0.9f, dial.Value, 0.001f);
-        tween.Rewind();
-        Assert.Equal(0f, dial.Value);
-        host.RunFor(0.5);
-        Assert.Equal(0f, dial.Value);
-
-        tween.Goto(1f);
+        tween.Complete();
+        Assert.Equal(1f, dial.Value);
         Assert.True(tween.IsComplete);
         Assert.True(tween.IsActive);
         tween.Restart();

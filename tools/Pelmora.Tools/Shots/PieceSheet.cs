@@ -19,10 +19,8 @@ public sealed class PieceSheet(Vector2Int screen, Action<string> report)
     /// The game's remote record without its level lessons: a lesson would dim the board around its own cells
     /// and hold every other move.
     /// </summary>
-    private static readonly string NoLessons = GameSettingsAssets.BuiltInRemoteConfig.Replace(
-        LevelTutorials.RemoteTable,
-        "{}",
-        StringComparison.Ordinal
+    private static readonly string NoLessons = LevelTutorials.WithoutLessons(
+        GameSettingsAssets.BuiltInRemoteConfig
     );
 
     /// <summary>How long after the move the power's height is looked for.</summary>

@@ -20,6 +20,9 @@ public sealed class SceneShots(string folder, Action<string> report)
     /// <summary>How long a screen takes to spring in or out.</summary>
     private const double Spring = 0.7;
 
+    /// <summary>Long enough for a level's line of advice to be typed in whole, letter by letter.</summary>
+    private const double AdviceTyped = 3;
+
     public List<string> Errors { get; } = [];
 
     public int Written { get; private set; }
@@ -59,7 +62,7 @@ public sealed class SceneShots(string folder, Action<string> report)
             game.CloseLevelGoals();
             // A fresh player meets a booster's news over the board; the board is what is shot.
             game.Get<SignalHub>().Get<HideAllScreens>().Dispatch();
-            game.Host.RunFor(Spring);
+            game.Host.RunFor(Spring + AdviceTyped);
             Save(game, $"level-{number:000}");
         }
     }

@@ -105,24 +105,8 @@ public sealed class ShotGame : System.IDisposable
     public bool Switching => Get<SwitchInputController>() is { SwitchesInFlight: > 0 };
 
     /// <summary>What still moves on the board: a switch, sequences, falling pieces or the turn; null when nothing does.</summary>
-    public static string? Busy()
-    {
-        var container = ProjectContext.Instance.GetDiContainer();
-        if (container.Get<SwitchInputController>(null, nullable: true)?.SwitchesInFlight > 0)
-            return "a switch";
-        if (
-            container.Get<GridSequenceExecutor>(null, nullable: true)?.IsExecutingSequence() == true
-        )
-            return "sequences";
-        if (container.Get<GravitySimulator>(null, nullable: true)?.IsSimulating == true)
-            return "falling pieces";
-        if (
-            container.Get<IPelmoraGridOrchestrator>(null, nullable: true) is { } turn
-            && !turn.FinishedIterations()
-        )
-            return "the turn";
-        return null;
-    }
+    public static string? Busy() =>
+        BoardMotion.WhatMoves(ProjectContext.Instance.GetDiContainer(), turnBegan: false);
 
     /// <summary>Presses the goals' Play, if the level opened on its goals, and waits for them to spring out.</summary>
     public void CloseLevelGoals()

@@ -129,11 +129,11 @@ public sealed class GameDriver : System.IDisposable
         int seed = 1
     ) => new(number, drawing, new Vector2Int(540, 960), seed, remoteConfig: remoteConfig);
 
-    /// <summary>The game's built-in remote record with the queen given the power of <paramref name="form"/>.</summary>
     /// <summary>The remote record with its table of level lessons emptied.</summary>
     public static string WithoutLessons(string remoteConfig) =>
-        remoteConfig.Replace(LevelTutorials.RemoteTable, "{}", StringComparison.Ordinal);
+        LevelTutorials.WithoutLessons(remoteConfig);
 
+    /// <summary>The game's built-in remote record with the queen given the power of <paramref name="form"/>.</summary>
     public static string RemoteWithQueen(POWERS form) =>
         GameSettingsAssets.BuiltInRemoteConfig.Replace(
             "\"loopOnLevelsFromIndex\"",

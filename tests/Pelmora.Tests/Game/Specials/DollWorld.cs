@@ -77,34 +77,7 @@ public sealed class DollWorld : System.IDisposable
         Host = host;
         var resources = host.Resources;
         DollsSortingOrders.DefineLayers();
-        var table = new IntValueSettings
-        {
-            values =
-            [
-                .. Enumerable
-                    .Range(1, 6)
-                    .Select(v => new IntValueSetting { value = v, disable = v == disabledValue }),
-            ],
-        };
-        resources.Register(RuntimePaths.VALUE_SETTINGS, () => table);
-        var levelSettings = new LevelSettings();
-        resources.Register(RuntimePaths.LEVEL_SETTINGS, () => levelSettings);
-        levelSettings.SetCurrentLevel(level);
-        var gameSettings = new GameSettings();
-        resources.Register(RuntimePaths.GAME_SETTINGS, () => gameSettings);
-        var own = pieces?.Invoke() ?? [];
-        var catalogue = new LevelEditorGridObjects
-        {
-            gridEditorObject =
-            [
-                .. DollIds
-                    .Select((id, i) => DollEntry(id, i + 1, authorDoll))
-                    .Concat(SpecialIds.Select(SpecialEntry))
-                    .Where(entry => own.All(piece => piece.ID != entry.ID)),
-                .. own,
-            ],
-        };
-        CatalogueAssets.Register(resources, catalogue);
+        RegisterAssets(resources, level, authorDoll, disabledValue, pieces);
 
         Services = HubAccess.Services(out var hub);
         Hub = hub;
@@ -142,6 +115,58 @@ public sealed class DollWorld : System.IDisposable
             layout[x, y] = true;
         Grid.InitGrid(new GridLayoutModel(layout));
         renderer.CreateGridRenderer();
+        PlaceDolls(cells, renderer);
+        host.Step();
+    }
+
+    /// <summary>
+    /// The settings assets the dolls read: a value table of six values (one of them switched off when asked),
+    /// the level at its number, the game's settings, and the catalogue of dolls and specials with the caller's
+    /// own pieces in place of theirs.
+    /// </summary>
+    private static void RegisterAssets(
+        ResourceRegistry resources,
+        int level,
+        Action<SimpleDoll>? authorDoll,
+        int disabledValue,
+        Func<GridLevelObject[]>? pieces
+    )
+    {
+        var table = new IntValueSettings
+        {
+            values =
+            [
+                .. Enumerable
+                    .Range(1, 6)
+                    .Select(v => new IntValueSetting { value = v, disable = v == disabledValue }),
+            ],
+        };
+        resources.Register(RuntimePaths.VALUE_SETTINGS, () => table);
+        var levelSettings = new LevelSettings();
+        resources.Register(RuntimePaths.LEVEL_SETTINGS, () => levelSettings);
+        levelSettings.SetCurrentLevel(level);
+        var gameSettings = new GameSettings();
+        resources.Register(RuntimePaths.GAME_SETTINGS, () => gameSettings);
+        var own = pieces?.Invoke() ?? [];
+        var catalogue = new LevelEditorGridObjects
+        {
+            gridEditorObject =
+            [
+                .. DollIds
+                    .Select((id, i) => DollEntry(id, i + 1, authorDoll))
+                    .Concat(SpecialIds.Select(SpecialEntry))
+                    .Where(entry => own.All(piece => piece.ID != entry.ID)),
+                .. own,
+            ],
+        };
+        CatalogueAssets.Register(resources, catalogue);
+    }
+
+    /// <summary>Puts a doll of the drawn value on every cell that is not a hole.</summary>
+    private void PlaceDolls(char[,] cells, GridRenderer renderer)
+    {
+        int width = cells.GetLength(0),
+            height = cells.GetLength(1);
         for (int x = 0; x < width; x++)
         for (int y = 0; y < height; y++)
         {
@@ -152,7 +177,6 @@ public sealed class DollWorld : System.IDisposable
             doll.Transform.LocalPosition = renderer.GetLocalPosition(x, y);
             doll.GetComponent<Tile>()!.SetSpot(Grid.GetSpot(x, y));
         }
-        host.Step();
     }
 
     public FrameworkTestHost Host { get; }

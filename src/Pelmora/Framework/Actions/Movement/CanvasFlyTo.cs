@@ -7,14 +7,6 @@ namespace Pelmora.Framework;
 
 public static partial class QELActionExtensions
 {
-    /// <summary>How high and wide the hop of a flying item may go.</summary>
-    public enum SpawnModes
-    {
-        SPAWN_UP_LARGE_AMPLITUDE = 0,
-        SPAWN_UP_SMALL_AMPLITUDE = 1,
-        CUSTOM = 2,
-    }
-
     public static void SpawnAndMoveToCanvasObject(
         Canvas targetCanvas,
         SceneObject objectToSpawn,
@@ -188,16 +180,5 @@ public static partial class QELActionExtensions
         SpawnModes spawnModes,
         Vector3 customMin,
         Vector3 customMax
-    ) =>
-        spawnModes == SpawnModes.CUSTOM
-            ? new Vector3(
-                RandomFs.RandomRange(customMin.X, customMax.X),
-                RandomFs.RandomRange(customMin.Y, customMax.Y),
-                RandomFs.RandomRange(customMin.Z, customMax.Z)
-            )
-            : new Vector3(
-                RandomFs.RandomRange(-0.08f, 0.08f),
-                RandomFs.RandomRange(0.005f, 0.08f),
-                RandomFs.RandomRange(-0.03f, 0.03f)
-            );
+    ) => Travels.SpawnShift(spawnModes, customMin, customMax);
 }

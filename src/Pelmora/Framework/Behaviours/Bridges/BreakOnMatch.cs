@@ -26,9 +26,7 @@ public class BreakOnMatch : BehaviourComponent
             matcher.OnMatched += Matched;
     }
 
-    protected virtual void Matched(
-        OrderedDictionary<ICanBeMatched<int>, List<ICanBeMatched<int>>> matches
-    )
+    protected virtual void Matched(MatchMap matches)
     {
         var pieces = PuzzleHelpers.Helpers.MatchesDictionnaryToMatchesList(matches, false);
         if (pieces.Count == 0)

@@ -23,9 +23,7 @@ public class MergeOnMatch : BehaviourComponent
             matcher.OnMatched += Matched;
     }
 
-    protected virtual void Matched(
-        OrderedDictionary<ICanBeMatched<int>, List<ICanBeMatched<int>>> matches
-    )
+    protected virtual void Matched(MatchMap matches)
     {
         if (matches.Count == 0)
             return;

@@ -25,9 +25,7 @@ public abstract class AGridMatchAgent : AMatchMultipleAgent
 
     public abstract void InitMatchMethod(out IGridMatchFromMethod gridMatchFromMethod);
 
-    public override OrderedDictionary<ICanBeMatched<int>, List<ICanBeMatched<int>>>? Match(
-        List<ICanBeMatched<int>> with
-    )
+    public override MatchMap? Match(List<ICanBeMatched<int>> with)
     {
         if (qelGrid.IsGone() || _gridMatchFromMethod is null)
         {
@@ -72,9 +70,7 @@ public sealed class GridMatchLinesAndColumnsAgent : AGridMatchAgent
     public override void InitMatchMethod(out IGridMatchFromMethod gridMatchFromMethod) =>
         gridMatchFromMethod = new GridMatchFromLineColumn();
 
-    public override void Matched(
-        OrderedDictionary<ICanBeMatched<int>, List<ICanBeMatched<int>>> map
-    )
+    public override void Matched(MatchMap map)
     {
         base.Matched(map);
         if (map.Count == 0)

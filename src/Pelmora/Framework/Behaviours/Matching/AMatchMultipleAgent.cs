@@ -6,24 +6,19 @@ public abstract class AMatchMultipleAgent : GridAgent, ICanMatchMultiple<int>
     /// <summary>Whether found pieces get their matched callbacks.</summary>
     public bool notifyMatched = true;
 
-    private Action<OrderedDictionary<ICanBeMatched<int>, List<ICanBeMatched<int>>>>? onMatched =
-        _ => { };
+    private Action<MatchMap>? onMatched = _ => { };
 
-    public virtual Action<
-        OrderedDictionary<ICanBeMatched<int>, List<ICanBeMatched<int>>>
-    >? OnMatched
+    public virtual Action<MatchMap>? OnMatched
     {
         get => onMatched;
         set => onMatched = value;
     }
 
     /// <summary>The groups of the given pieces, or none when there was nothing to match from.</summary>
-    public abstract OrderedDictionary<ICanBeMatched<int>, List<ICanBeMatched<int>>>? Match(
-        List<ICanBeMatched<int>> with
-    );
+    public abstract MatchMap? Match(List<ICanBeMatched<int>> with);
 
     /// <summary>An empty map is no news; otherwise the pieces hear of it first, then the listeners.</summary>
-    public virtual void Matched(OrderedDictionary<ICanBeMatched<int>, List<ICanBeMatched<int>>> map)
+    public virtual void Matched(MatchMap map)
     {
         if (map.Count == 0)
             return;

@@ -5,9 +5,7 @@ public sealed class GridMatchAdjacentAgent : AMatchMultipleAgent
 {
     public int matchNumber = 1;
 
-    public override OrderedDictionary<ICanBeMatched<int>, List<ICanBeMatched<int>>>? Match(
-        List<ICanBeMatched<int>> with
-    )
+    public override MatchMap? Match(List<ICanBeMatched<int>> with)
     {
         if (with is null || with.Count == 0)
             return null;

@@ -8,7 +8,7 @@ public sealed class GridMatchFromLT(int minMatchSize = 3) : IGridMatchFromMethod
     public void MatchFrom(
         MatchGrid matchGrid,
         List<ICanBeMatched<int>> from,
-        out OrderedDictionary<ICanBeMatched<int>, List<ICanBeMatched<int>>> result
+        out MatchMap result
     ) => result = PuzzleHelpers.CheckMatchLTFromSpots(matchGrid, from, minMatchSize);
 }
 
@@ -18,7 +18,7 @@ public sealed class GridMatchFromLineColumn : IGridMatchFromMethod
     public void MatchFrom(
         MatchGrid matchGrid,
         List<ICanBeMatched<int>> from,
-        out OrderedDictionary<ICanBeMatched<int>, List<ICanBeMatched<int>>> result
+        out MatchMap result
     ) => result = PuzzleHelpers.CheckLinesAndColumnsFromSpots(matchGrid, from, true);
 }
 
@@ -28,7 +28,7 @@ public sealed class GridMatchFromSquare : IGridMatchFromMethod
     public void MatchFrom(
         MatchGrid matchGrid,
         List<ICanBeMatched<int>> from,
-        out OrderedDictionary<ICanBeMatched<int>, List<ICanBeMatched<int>>> result
+        out MatchMap result
     ) => result = PuzzleHelpers.CheckSquare2(matchGrid, from);
 }
 

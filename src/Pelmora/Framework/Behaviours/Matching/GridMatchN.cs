@@ -71,7 +71,7 @@ public class GridMatchN : IGridMatchMethods, IHasOrientation
     public virtual void MatchFrom(
         MatchGrid matchGrid,
         List<ICanBeMatched<int>> from,
-        out OrderedDictionary<ICanBeMatched<int>, List<ICanBeMatched<int>>> result
+        out MatchMap result
     )
     {
         if (from is null || from.Count == 0)

@@ -35,11 +35,7 @@ public interface IGridMatchMethod
 /// <summary>Finds the groups that given pieces belong to, each under one of its pieces, without changing the snapshot.</summary>
 public interface IGridMatchFromMethod
 {
-    void MatchFrom(
-        MatchGrid matchGrid,
-        List<ICanBeMatched<int>> from,
-        out OrderedDictionary<ICanBeMatched<int>, List<ICanBeMatched<int>>> result
-    );
+    void MatchFrom(MatchGrid matchGrid, List<ICanBeMatched<int>> from, out MatchMap result);
 }
 
 public interface IGridMatchMethods : IGridMatchMethod, IGridMatchFromMethod;
@@ -81,7 +77,5 @@ public interface ICanMatch<T>
 /// <summary>Hears the groups that were found.</summary>
 public interface IMatchListener
 {
-    void MatchingElements(
-        OrderedDictionary<ICanBeMatched<int>, List<ICanBeMatched<int>>> matchingElements
-    );
+    void MatchingElements(MatchMap matchingElements);
 }

@@ -16,11 +16,9 @@ public sealed class MatchSequencedAgent : AMatchMultipleAgent
         matchAgents = [.. matchAgents.Concat(children).Distinct()];
     }
 
-    public override OrderedDictionary<ICanBeMatched<int>, List<ICanBeMatched<int>>>? Match(
-        List<ICanBeMatched<int>> with
-    )
+    public override MatchMap? Match(List<ICanBeMatched<int>> with)
     {
-        var result = new OrderedDictionary<ICanBeMatched<int>, List<ICanBeMatched<int>>>();
+        var result = new MatchMap();
         var taken = new HashSet<ICanBeMatched<int>>(ReferenceEqualityComparer.Instance);
         foreach (var agent in matchAgents)
         {

@@ -14,7 +14,6 @@ public static class MatchUtils
     }
 
     /// <summary>The groups joined in map order, the keys left out: a piece listed twice is told twice.</summary>
-    public static void NotifyMatched(
-        OrderedDictionary<ICanBeMatched<int>, List<ICanBeMatched<int>>> matchingElements
-    ) => NotifyMatched(matchingElements.Values.SelectMany(group => group).ToList());
+    public static void NotifyMatched(MatchMap matchingElements) =>
+        NotifyMatched(matchingElements.Values.SelectMany(group => group).ToList());
 }

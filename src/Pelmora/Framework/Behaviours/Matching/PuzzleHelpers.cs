@@ -1,8 +1,3 @@
-using MatchMap = System.Collections.Generic.OrderedDictionary<
-    Pelmora.Framework.ICanBeMatched<int>,
-    System.Collections.Generic.List<Pelmora.Framework.ICanBeMatched<int>>
->;
-
 namespace Pelmora.Framework;
 
 /// <summary>
@@ -10,7 +5,7 @@ namespace Pelmora.Framework;
 /// rows and columns, squares, and connected pieces over the board's graph. Each search first keeps the given
 /// pieces that are present and matchable.
 /// </summary>
-public static class PuzzleHelpers
+public static partial class PuzzleHelpers
 {
     /// <summary>The arms of a piece along one axis, given its cell, the piece and whether to list it first.</summary>
     public delegate List<ICanBeMatched<int>> CheckFunction(
@@ -19,27 +14,6 @@ public static class PuzzleHelpers
         ICanBeMatched<int> fromMatchable,
         bool includeSelf
     );
-
-    private static readonly Vector2Int[] SquareCorners =
-    [
-        new(0, 0),
-        new(1, 0),
-        new(0, 1),
-        new(1, 1),
-    ];
-
-    // Around a square, relative to its lower-left corner: below, right, above, left.
-    private static readonly Vector2Int[] AroundSquare =
-    [
-        new(0, -1),
-        new(1, -1),
-        new(2, 0),
-        new(2, 1),
-        new(1, 2),
-        new(0, 2),
-        new(-1, 1),
-        new(-1, 0),
-    ];
 
     private static List<ICanBeMatched<int>> Usable(IEnumerable<ICanBeMatched<int>?>? pieces) =>
         pieces is null ? [] : [.. pieces.OfType<ICanBeMatched<int>>().Where(p => p.Matchable())];
@@ -299,96 +273,6 @@ public static class PuzzleHelpers
             taken.UnionWith(group);
         }
         return map;
-    }
-
-    /// <summary>
-    /// The 2 by 2 squares through each given piece, tried with the piece at each corner in turn, with the matching
-    /// pieces around them; pieces taken by an earlier square are left out.
-    /// </summary>
-    public static MatchMap CheckSquare2(MatchGrid grid, List<ICanBeMatched<int>>? matchableObjects)
-    {
-        var map = NewMap();
-        var taken = new HashSet<ICanBeMatched<int>>(ReferenceEqualityComparer.Instance);
-        foreach (var cell in Usable(matchableObjects).Select(grid.IndexOf))
-        {
-            var from = grid[cell];
-            if (from is null)
-                continue;
-            for (int turn = 0; turn < 4; turn++)
-            {
-                var square = SquareCorners
-                    .Select(c => cell + c.rotatedVector90Clockwise(turn))
-                    .ToArray();
-                if (!square.All(c => IsInside(grid, c) && grid[c] is { } p && p.DoesMatch(from)))
-                    continue;
-                var corner = new Vector2Int(square.Min(c => c.X), square.Min(c => c.Y));
-                var around = AroundSquare
-                    .Select(offset => grid[corner + offset])
-                    .OfType<ICanBeMatched<int>>()
-                    .Where(p => p.DoesMatch(from));
-                var group = square
-                    .Select(c => grid[c]!)
-                    .Concat(around)
-                    .Where(p => !taken.Contains(p))
-                    .ToList();
-                if (group.Count > 0 && !map.ContainsKey(from))
-                    map.Add(from, group);
-                taken.UnionWith(group);
-            }
-        }
-        return map;
-    }
-
-    private static bool IsInside(IGridInfo grid, Vector2Int cell) =>
-        cell.X >= 0 && cell.Y >= 0 && cell.X < grid.Width && cell.Y < grid.Height;
-
-    /// <summary>
-    /// For each piece, the matching pieces connected to it over the board's graph of neighbours (the piece itself
-    /// not listed), kept when there are at least <paramref name="matchNumber"/> − 1 of them.
-    /// </summary>
-    public static MatchMap CheckNeighbourMatches(
-        List<ICanBeMatched<int>>? matchableObjects,
-        int matchNumber,
-        bool excludeVisited
-    )
-    {
-        var map = NewMap();
-        var visited = new HashSet<int>();
-        foreach (var piece in Usable(matchableObjects))
-        {
-            int id = piece.SceneObject?.InstanceId ?? 0;
-            if (excludeVisited && visited.Contains(id))
-                continue;
-            visited.Add(id);
-            if (!SceneObjectFs.HasBehaviour<IGridObject>(piece.SceneObject, out var node))
-                continue;
-            var collected = new List<ICanBeMatched<int>>();
-            var walk = new GraphMatchingNeighborsEnumerator<IGridObject>(node, excludeStart: true);
-            foreach (var step in walk)
-            {
-                if (!SceneObjectFs.HasBehaviour<ICanBeMatched<int>>(step.element, out var other))
-                    continue;
-                int otherId = other.SceneObject?.InstanceId ?? 0;
-                if (excludeVisited && visited.Contains(otherId))
-                    continue;
-                if (!piece.DoesMatch(other))
-                    continue;
-                collected.Add(other);
-                visited.Add(otherId);
-            }
-            if (collected.Count >= matchNumber - 1 && !map.ContainsKey(piece))
-                map.Add(piece, collected);
-        }
-        return map;
-    }
-
-    /// <summary>Every path of at least <paramref name="minPathLength"/> objects from each object, in walk order.</summary>
-    public static List<IGridObject[]> FindAllPaths(List<IGridObject> gridObjects, int minPathLength)
-    {
-        var paths = new List<IGridObject[]>();
-        foreach (var gridObject in gridObjects)
-            paths.AddRange(new GraphPathsEnumerator<IGridObject>(gridObject, minPathLength, 100));
-        return paths;
     }
 
     /// <summary>

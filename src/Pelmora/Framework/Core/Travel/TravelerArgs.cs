@@ -49,13 +49,7 @@ public sealed class PopOnUIAndMoveTravelerArgs
     public PopOnUIAndMoveTravelerArgs Clone() => (PopOnUIAndMoveTravelerArgs)MemberwiseClone();
 
     /// <summary>The pop's offset: both upward modes share one small range; the custom one uses the amplitudes.</summary>
-    public Vector3 GetSpawnShift() =>
-        spawnModes == SpawnModes.CUSTOM
-            ? Travels.RandomBetween(minAmplitude, maxAmplitude)
-            : Travels.RandomBetween(UpwardShiftMin, UpwardShiftMax);
-
-    internal static readonly Vector3 UpwardShiftMin = new(-0.08f, 0.005f, -0.03f);
-    internal static readonly Vector3 UpwardShiftMax = new(0.08f, 0.08f, 0.03f);
+    public Vector3 GetSpawnShift() => Travels.SpawnShift(spawnModes, minAmplitude, maxAmplitude);
 }
 
 /// <summary>The pace of a bulk spawn, in seconds of game time.</summary>

@@ -20,6 +20,15 @@ internal static class Travels
             RandomFs.RandomRange(min.Z, max.Z)
         );
 
+    /// <summary>A pop's random hop: both upward modes draw from one small range; the custom mode between its bounds.</summary>
+    public static Vector3 SpawnShift(SpawnModes mode, Vector3 customMin, Vector3 customMax) =>
+        mode == SpawnModes.CUSTOM
+            ? RandomBetween(customMin, customMax)
+            : RandomBetween(UpwardShiftMin, UpwardShiftMax);
+
+    private static readonly Vector3 UpwardShiftMin = new(-0.08f, 0.005f, -0.03f);
+    private static readonly Vector3 UpwardShiftMax = new(0.08f, 0.08f, 0.03f);
+
     public static void Reset(Transform target, Vector3 from)
     {
         target.LocalRotation = Quaternion.Identity;
