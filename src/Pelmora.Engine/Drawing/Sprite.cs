@@ -9,7 +9,7 @@ namespace Pelmora.Engine.Drawing;
 /// The SVG is read on first use and rasterised near the size it is drawn at; bitmaps are kept per size
 /// bucket, so small size changes reuse one and a resize rasterises again.
 /// </summary>
-public sealed partial class Sprite : EngineObject
+public sealed class Sprite : EngineObject
 {
     /// <summary>Bitmaps kept per sprite: enough for a resize and a zoom without rasterising every frame.</summary>
     private const int KeptRasters = 3;
@@ -138,25 +138,21 @@ public sealed partial class Sprite : EngineObject
     /// </summary>
     internal static SKRect? DeclaredBounds(string svg)
     {
-        var root = RootElement().Match(svg);
-        if (!root.Success)
-            return null;
         string? width = null,
             height = null,
             viewBox = null;
-        foreach (System.Text.RegularExpressions.Match attribute in Attribute().Matches(root.Value))
+        foreach (var (name, value) in RootAttributes(svg))
         {
-            string value = attribute.Groups["value"].Value.Trim();
-            switch (attribute.Groups["name"].Value)
+            switch (name)
             {
                 case "width":
-                    width = value;
+                    width = value.Trim();
                     break;
                 case "height":
-                    height = value;
+                    height = value.Trim();
                     break;
                 case "viewBox":
-                    viewBox = value;
+                    viewBox = value.Trim();
                     break;
                 case "transform" or "style" or "x" or "y" or "preserveAspectRatio":
                     return null;
@@ -200,13 +196,46 @@ public sealed partial class Sprite : EngineObject
             ) && float.IsFinite(value);
     }
 
-    [System.Text.RegularExpressions.GeneratedRegex(@"<svg\b[^>]*>")]
-    private static partial System.Text.RegularExpressions.Regex RootElement();
-
-    [System.Text.RegularExpressions.GeneratedRegex(
-        @"\s(?<name>[\w:-]+)\s*=\s*(?:""(?<value>[^""]*)""|'(?<value>[^']*)')"
-    )]
-    private static partial System.Text.RegularExpressions.Regex Attribute();
+    /// <summary>
+    /// The attributes of the first svg element, name and value, read by hand: a pattern matcher built on first use
+    /// would cost the first screen more than every picture's size takes to read.
+    /// </summary>
+    private static List<(string Name, string Value)> RootAttributes(string svg)
+    {
+        var attributes = new List<(string, string)>();
+        int at = svg.IndexOf("<svg", StringComparison.Ordinal);
+        if (at < 0 || at + 4 >= svg.Length || !char.IsWhiteSpace(svg[at + 4]))
+            return attributes;
+        at += 4;
+        while (at < svg.Length)
+        {
+            while (at < svg.Length && char.IsWhiteSpace(svg[at]))
+                at++;
+            int nameStart = at;
+            while (
+                at < svg.Length && (char.IsLetterOrDigit(svg[at]) || svg[at] is ':' or '-' or '_')
+            )
+                at++;
+            if (at == nameStart)
+                break;
+            string name = svg[nameStart..at];
+            while (at < svg.Length && char.IsWhiteSpace(svg[at]))
+                at++;
+            if (at >= svg.Length || svg[at] != '=')
+                break;
+            at++;
+            while (at < svg.Length && char.IsWhiteSpace(svg[at]))
+                at++;
+            if (at >= svg.Length || svg[at] is not ('"' or '\''))
+                break;
+            int close = svg.IndexOf(svg[at], at + 1);
+            if (close < 0)
+                break;
+            attributes.Add((name, svg[(at + 1)..close]));
+            at = close + 1;
+        }
+        return attributes;
+    }
 
     /// <summary>How many bitmaps have been made for this sprite so far.</summary>
     public int RasterisationCount
