@@ -46,6 +46,10 @@ public sealed class SoundClip : EngineObject
         );
 
     public float[] Samples => samples.GetAwaiter().GetResult();
+
+    /// <summary>True once the samples are made, so reading them no longer waits.</summary>
+    public bool IsMade => samples.IsCompleted;
+
     public int SampleRate { get; }
     public int Channels { get; }
     public float Length => Samples.Length / (float)(SampleRate * Channels);
