@@ -29,8 +29,9 @@ public static class FinaleRig
         show.delayBetweenUseStart = 0.35f;
         show.delayBetweenUseEnd = 0.12f;
         show.endDelayAtCount = 6;
-        show.delayStartBreaking = 0.4f;
-        show.delayBetweenBreaks = 0.12f;
+        // The closing step has three seconds: forty fuses go off within them, even on slow frames.
+        show.delayStartBreaking = 0.3f;
+        show.delayBetweenBreaks = 0.06f;
         show.afterBonusDelay = 0.4f;
         show.juicinessOnUse = new Juiciness
         {
@@ -77,11 +78,14 @@ public static class FinaleRig
         return spark;
     }
 
-    /// <summary>The invitation, low on the screen over the board's foot; it shows only once the show may be skipped.</summary>
+    /// <summary>
+    /// The invitation, in the strip between the board's foot and the booster shelf of a tall window; it shows
+    /// only once the show may be skipped.
+    /// </summary>
     private static SceneObject Message(RectTransform canvas)
     {
-        var line = ScreenKit.Pinned("Tap to skip", canvas, 0.5f, 0, 0, 420, 900, 110);
-        line.Text(SkipMessage, Theme.HeadingSize);
+        var line = ScreenKit.Pinned("Tap to skip", canvas, 0.5f, 0, 0, 332, 900, 90);
+        line.Text(SkipMessage, Theme.HeadingSize * 0.85f);
         line.Add<SkipInvitation>();
         line.Holder.SetActive(false);
         return line.Holder;

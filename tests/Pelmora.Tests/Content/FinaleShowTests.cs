@@ -119,6 +119,8 @@ public sealed class FinaleShowTests
         Assert.Equal([6, 5, 4, 3, 2, 1, 0], watch.Counter.TakeLast(left));
         Assert.Equal(0, game.Moves.RemainingMoves());
         Assert.Equal((1, 0), (watch.AllUsed, watch.NoneToUse));
+        // Fuses set off by other fuses' lines are not waited for: the show ends on its own, not on its timeout.
+        Assert.DoesNotContain(game.Host.Lines, line => line.Contains("The finale went on"));
         Assert.Equal(1, watch.WinScreens);
         Assert.Equal([ScreenIds.LevelCompleted], game.ShownScreens);
         Assert.False(SkipLine(game).ActiveSelf);
