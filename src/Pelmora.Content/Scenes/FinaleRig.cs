@@ -29,9 +29,9 @@ public static class FinaleRig
         show.delayBetweenUseStart = 0.35f;
         show.delayBetweenUseEnd = 0.12f;
         show.endDelayAtCount = 6;
-        // The closing step has three seconds: forty fuses go off within them, even on slow frames.
+        // The closing step has three seconds for the fuses to go off and the board to come to rest.
         show.delayStartBreaking = 0.3f;
-        show.delayBetweenBreaks = 0.06f;
+        show.delayBetweenBreaks = 0.05f;
         show.afterBonusDelay = 0.4f;
         show.juicinessOnUse = new Juiciness
         {
@@ -79,12 +79,14 @@ public static class FinaleRig
     }
 
     /// <summary>
-    /// The invitation, in the strip between the board's foot and the booster shelf of a tall window; it shows
-    /// only once the show may be skipped.
+    /// The invitation, in the strip between the board's foot and the booster shelf of a tall window, and under
+    /// the moves in the column left of the board on a wide one, where the lessons' card stood; it shows only
+    /// once the show may be skipped.
     /// </summary>
     private static SceneObject Message(RectTransform canvas)
     {
         var line = ScreenKit.Pinned("Tap to skip", canvas, 0.5f, 0, 0, 332, 900, 90);
+        BesideBoard.Place(line, side: -1, y: -300).wideSize = new Vector2(600, 90);
         line.Text(SkipMessage, Theme.HeadingSize * 0.85f);
         line.Add<SkipInvitation>();
         line.Holder.SetActive(false);
