@@ -36,7 +36,7 @@ internal sealed unsafe class SdlVoice : IVoice
     {
         var source = new SDL_AudioSpec
         {
-            format = SDL_AUDIO_F32,
+            format = SDL_AUDIO_S16,
             channels = clip.Channels,
             freq = clip.SampleRate,
         };
@@ -112,11 +112,11 @@ internal sealed unsafe class SdlVoice : IVoice
 
     private bool QueueClip()
     {
-        fixed (float* samples = clip.Samples)
+        fixed (short* samples = clip.Samples)
             return SDL_PutAudioStreamData(
                 stream,
                 (IntPtr)samples,
-                clip.Samples.Length * sizeof(float)
+                clip.Samples.Length * sizeof(short)
             );
     }
 
@@ -133,13 +133,13 @@ internal sealed unsafe class SdlVoice : IVoice
         var wanted = Math.Max(additionalAmount, 1);
         while (SDL_GetAudioStreamQueued(audioStream) < wanted)
         {
-            fixed (float* samples = voice.clip.Samples)
+            fixed (short* samples = voice.clip.Samples)
             {
                 if (
                     !SDL_PutAudioStreamData(
                         audioStream,
                         (IntPtr)samples,
-                        voice.clip.Samples.Length * sizeof(float)
+                        voice.clip.Samples.Length * sizeof(short)
                     )
                 )
                     return;

@@ -14,8 +14,11 @@ public sealed class Curtain : SceneTransition
     /// <summary>How long the cover takes to close over a scene, and to open over the next.</summary>
     public const float FadeSeconds = 0.3f;
 
-    /// <summary>The cover: the deep blue-violet of the board's night, the dolls hopping in its middle.</summary>
+    /// <summary>The cover: the deep blue-violet of the board's night.</summary>
     public UIGroup? cover;
+
+    /// <summary>The dolls on the cover, hopping while a scene loads behind it; a scene opens from the bare cover.</summary>
+    public SceneObject? dolls;
 
     private bool opened;
 
@@ -35,6 +38,7 @@ public sealed class Curtain : SceneTransition
             return;
         Tween.Kill(cover);
         cover.Holder.SetActive(true);
+        dolls?.SetActive(true);
         cover.BlocksPointer = true;
         cover.Alpha = Math.Min(cover.Alpha, 1f);
         Fade(1f);
@@ -48,6 +52,7 @@ public sealed class Curtain : SceneTransition
         opened = true;
         Tween.Kill(cover);
         cover.Holder.SetActive(true);
+        dolls?.SetActive(false);
         cover.BlocksPointer = false;
         cover.Alpha = 1f;
         Fade(0f).OnComplete(() => cover.Holder.SetActive(false));

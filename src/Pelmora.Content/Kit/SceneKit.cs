@@ -72,24 +72,32 @@ public static class SceneKit
         var canvas = Ui.Canvas("Curtain Canvas", sortOrder: CurtainSortOrder);
         var cover = Ui.Fill("Cover", canvas);
         cover.Add<ColorPanel>().Color = Theme.Night;
+        var dolls = Ui.Fill("Dolls", cover);
+        HoppingDolls(dolls, size: 130);
+        var group = cover.Add<UIGroup>();
+        group.Alpha = 0f;
+        cover.Holder.SetActive(false);
+        var curtain = Ui.Box("Transition", canvas, 0, 0, 0, 0).Add<Curtain>();
+        curtain.cover = group;
+        curtain.dolls = dolls.Holder;
+        return curtain;
+    }
+
+    /// <summary>The three smallest dolls in a row, hopping one after another: the game's sign of a wait.</summary>
+    public static void HoppingDolls(RectTransform row, float size)
+    {
         string[] family = ["green", "blue", "red"];
         for (int i = 0; i < family.Length; i++)
         {
-            var doll = Ui.Box(family[i], cover, (i - 1) * 150, 0, 130, 130);
+            var doll = Ui.Box(family[i], row, (i - 1) * size * 1.1f, 0, size, size);
             doll.Picture($"dolls/{family[i]}");
             var hop = doll.Add<AnimationPunchScale>();
             hop.punchScaleAmount = new Vector3(0.2f, 0.2f, 0.2f);
             hop.punchDuration = 0.6f;
             hop.punchVibrato = 2;
             hop.playWhenEnabled = true;
-            hop.delay = i * 0.15f;
+            hop.delay = i * 0.2f;
         }
-        var group = cover.Add<UIGroup>();
-        group.Alpha = 0f;
-        cover.Holder.SetActive(false);
-        var curtain = Ui.Box("Transition", canvas, 0, 0, 0, 0).Add<Curtain>();
-        curtain.cover = group;
-        return curtain;
     }
 
     /// <summary>Above the screens, the chest and the lessons: nothing shows through the curtain.</summary>
@@ -100,6 +108,7 @@ public static class SceneKit
     {
         var canvas = Ui.Canvas(name, sortOrder: 10);
         Bind(canvas.Add<ScreensManager>());
+        canvas.Add<ScreenSounds>();
         return canvas;
     }
 

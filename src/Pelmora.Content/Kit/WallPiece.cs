@@ -18,7 +18,7 @@ public sealed class WallPiece : Component
     /// <summary>Enough copies of a strip for the widest window: 21 by 9 spans 3500 art pixels.</summary>
     private const int StripCopies = 6;
 
-    /// <summary>Art pixels by which neighbouring copies of a strip overlap.</summary>
+    /// <summary>Art pixels by which neighbouring copies of a strip overlap, half on each side.</summary>
     private const float StripOverlapInArt = 2f;
 
     /// <summary>The point of the view it is pinned to, in shares of the view: (0, 1) is the top left corner.</summary>
@@ -45,12 +45,18 @@ public sealed class WallPiece : Component
         var holder = new SceneObject(art);
         var sprite = ArtLibrary.Sprite(art);
         int copies = strip ? StripCopies : 1;
-        // Copies overlap by a sliver, so that their soft edges never leave a hairline between them.
-        float step = sprite.Size.X * (1f - StripOverlapInArt / sprite.PictureSize.X);
+        // Each copy is stretched by a sliver over its neighbours, so that their soft edges never leave a
+        // hairline between them, while the pattern still meets itself at every join.
+        float stretch = strip ? 1f + StripOverlapInArt / sprite.PictureSize.X : 1f;
         for (int i = 0; i < copies; i++)
         {
             var copy = new SceneObject($"{art} {i}", holder.Transform);
-            copy.Transform.LocalPosition = new Vector3((i - (copies - 1) / 2f) * step, 0, 0);
+            copy.Transform.LocalPosition = new Vector3(
+                (i - (copies - 1) / 2f) * sprite.Size.X,
+                0,
+                0
+            );
+            copy.Transform.LocalScale = new Vector3(stretch, 1, 1);
             var renderer = copy.AddComponent<SpriteRenderer>();
             renderer.Sprite = sprite;
             renderer.SortingOrder = -99;

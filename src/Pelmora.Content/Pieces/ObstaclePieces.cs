@@ -42,8 +42,8 @@ public static partial class PieceCatalogue
         (PelmoraGridObjectsIds.grass, "obstacles/grass"),
         (PelmoraGridObjectsIds.bonus_coin, "obstacles/coin"),
         (AppleId, "obstacles/apple"),
-        (PelmoraGridObjectsIds.jelly, "obstacles/jelly_full"),
-        (PelmoraGridObjectsIds.honey, "obstacles/honey_full"),
+        (PelmoraGridObjectsIds.jelly, "icons/jelly"),
+        (PelmoraGridObjectsIds.honey, "icons/honey"),
     ];
 
     private static GridLevelObject[] ObstacleTable() =>

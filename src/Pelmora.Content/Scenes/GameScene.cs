@@ -113,6 +113,6 @@ public sealed class GameScene : SceneDefinition
         ChestReveal.Build();
         TutorialOverlay.Build();
         // Specials and effects first show in the middle of a move; their pictures are read before then.
-        ArtLibrary.ReadAhead("dolls/", "specials/", "fx/");
+        ArtLibrary.ReadAhead("specials/", "fx/");
     }
 }

@@ -22,6 +22,9 @@ public sealed class Painter
     private readonly SKPaint shapePaint = new() { IsAntialias = true };
     private readonly SKPaint textPaint = new() { IsAntialias = true };
     private readonly SKPaint screenPaint = new() { IsAntialias = false };
+    private SKRect[] atlasRects = [];
+    private SKRotationScaleMatrix[] atlasPlaces = [];
+    private SKColor[] atlasTints = [];
     private readonly int baseSaveCount;
 
     /// <summary>When walking a frame without drawing it: the bitmaps that its sprites would be drawn from.</summary>
@@ -216,6 +219,77 @@ public sealed class Painter
         canvas.Restore();
     }
 
+    /// <summary>
+    /// Copies of one sprite in a single draw, each about its pivot at a position of the current space, scaled,
+    /// turned and tinted: how particles are drawn, so that a burst of chips costs one draw rather than one each.
+    /// All copies share the bitmap made for the largest of them.
+    /// </summary>
+    internal void DrawSpriteCopies(Sprite sprite, ReadOnlySpan<SpriteCopy> copies)
+    {
+        int shown = 0;
+        float largest = 0f;
+        foreach (var copy in copies)
+        {
+            if (copy.Tint.A <= 0)
+                continue;
+            shown++;
+            largest = MathF.Max(largest, MathF.Abs(copy.Scale));
+        }
+        if (shown == 0 || largest <= 0)
+            return;
+        var local = sprite.LocalRect;
+        var picture = sprite.PictureSize;
+        var axes = canvas.TotalMatrix.AxisScales();
+        float perPictureUnit =
+            largest
+            * MathF.Max(axes.X * local.Width / picture.X, axes.Y * local.Height / picture.Y);
+        var image = sprite.Raster(perPictureUnit).Image;
+        float unitsPerPixel = local.Width / image.Width;
+        if (atlasRects.Length != shown)
+        {
+            atlasRects = new SKRect[shown];
+            atlasPlaces = new SKRotationScaleMatrix[shown];
+            atlasTints = new SKColor[shown];
+        }
+        var whole = new SKRect(0, 0, image.Width, image.Height);
+        int i = 0;
+        foreach (var copy in copies)
+        {
+            if (copy.Tint.A <= 0)
+                continue;
+            // Drawn in a space with y down, where the bitmap stands upright and a turn goes the other way.
+            float cos = MathF.Cos(-copy.Radians),
+                sin = MathF.Sin(-copy.Radians);
+            float cornerX = local.X * copy.Scale,
+                cornerY = -local.YMax * copy.Scale;
+            float scale = copy.Scale * unitsPerPixel;
+            atlasRects[i] = whole;
+            atlasPlaces[i] = new SKRotationScaleMatrix(
+                scale * cos,
+                scale * sin,
+                copy.At.X + cos * cornerX - sin * cornerY,
+                -copy.At.Y + sin * cornerX + cos * cornerY
+            );
+            atlasTints[i] = copy.Tint.ToSkia();
+            i++;
+        }
+        imagePaint.BlendMode = SKBlendMode.SrcOver;
+        imagePaint.ColorFilter = null;
+        imagePaint.Color = SKColors.White;
+        canvas.Save();
+        canvas.Scale(1, -1);
+        canvas.DrawAtlas(
+            image,
+            atlasRects,
+            atlasPlaces,
+            atlasTints,
+            SKBlendMode.Modulate,
+            Sampling,
+            imagePaint
+        );
+        canvas.Restore();
+    }
+
     /// <summary>A sprite stretched over a rectangle of the current space.</summary>
     public void DrawSprite(Sprite sprite, Rect rect, Color tint)
     {
@@ -384,6 +458,12 @@ public sealed class Painter
             canvas.DrawText(blob, 0, 0, textPaint);
         }
         canvas.Restore();
+        // Runs bent or scaled per character are made for this frame alone; the plain ones are the layout's.
+        if (!characterScales.IsEmpty || !characterPlacements.IsEmpty)
+        {
+            foreach (var (blob, _) in blobs)
+                blob?.Dispose();
+        }
     }
 
     /// <summary>Only what falls inside the rectangle shows, until the matching <see cref="PopClip"/>.</summary>
@@ -582,3 +662,11 @@ public sealed class Painter
         bool Inverted = false
     );
 }
+
+/// <summary>One copy of a sprite among many drawn at once: where its pivot goes, its scale, its turn and its tint.</summary>
+internal readonly record struct SpriteCopy(
+    System.Numerics.Vector2 At,
+    float Scale,
+    float Radians,
+    Color Tint
+);

@@ -9,7 +9,7 @@ namespace Pelmora.Engine.Drawing;
 /// The SVG is read on first use and rasterised near the size it is drawn at; bitmaps are kept per size
 /// bucket, so small size changes reuse one and a resize rasterises again.
 /// </summary>
-public sealed partial class Sprite : EngineObject
+public sealed class Sprite : EngineObject
 {
     /// <summary>Bitmaps kept per sprite: enough for a resize and a zoom without rasterising every frame.</summary>
     private const int KeptRasters = 3;
@@ -50,11 +50,33 @@ public sealed partial class Sprite : EngineObject
 
     /// <summary>
     /// Starts reading pictures on other cores, so that sprites made of them later, on any host, find them read.
-    /// A picture that cannot be read fails here unseen, and again, with its sprite's name, where it is drawn.
     /// </summary>
     public static System.Threading.Tasks.Task ReadAhead(IReadOnlyList<string> svgTexts) =>
-        System.Threading.Tasks.Task.Run(() =>
-            System.Threading.Tasks.Parallel.ForEach(svgTexts, text => Read(text))
+        System.Threading.Tasks.Task.Run(() => ReadEach(svgTexts));
+
+    /// <summary>
+    /// Reads the pictures' SVG now, on every core, so that one first shown in the middle of play (a special, an
+    /// effect's chips) does not hold up its frame while it is read.
+    /// </summary>
+    public static void ReadAhead(IEnumerable<Sprite> sprites) =>
+        ReadEach(sprites.Select(sprite => sprite.svg));
+
+    // A picture that cannot be read is skipped here: the failure is kept with it, and reported with its sprite's
+    // name where the picture is first drawn.
+    private static void ReadEach(IEnumerable<string> svgTexts) =>
+        System.Threading.Tasks.Parallel.ForEach(
+            svgTexts.Distinct(StringComparer.Ordinal),
+            text =>
+            {
+                try
+                {
+                    Read(text);
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    // Reported where it is drawn.
+                }
+            }
         );
 
     private readonly string svg;
@@ -138,25 +160,21 @@ public sealed partial class Sprite : EngineObject
     /// </summary>
     internal static SKRect? DeclaredBounds(string svg)
     {
-        var root = RootElement().Match(svg);
-        if (!root.Success)
-            return null;
         string? width = null,
             height = null,
             viewBox = null;
-        foreach (System.Text.RegularExpressions.Match attribute in Attribute().Matches(root.Value))
+        foreach (var (name, value) in RootAttributes(svg))
         {
-            string value = attribute.Groups["value"].Value.Trim();
-            switch (attribute.Groups["name"].Value)
+            switch (name)
             {
                 case "width":
-                    width = value;
+                    width = value.Trim();
                     break;
                 case "height":
-                    height = value;
+                    height = value.Trim();
                     break;
                 case "viewBox":
-                    viewBox = value;
+                    viewBox = value.Trim();
                     break;
                 case "transform" or "style" or "x" or "y" or "preserveAspectRatio":
                     return null;
@@ -200,13 +218,46 @@ public sealed partial class Sprite : EngineObject
             ) && float.IsFinite(value);
     }
 
-    [System.Text.RegularExpressions.GeneratedRegex(@"<svg\b[^>]*>")]
-    private static partial System.Text.RegularExpressions.Regex RootElement();
-
-    [System.Text.RegularExpressions.GeneratedRegex(
-        @"\s(?<name>[\w:-]+)\s*=\s*(?:""(?<value>[^""]*)""|'(?<value>[^']*)')"
-    )]
-    private static partial System.Text.RegularExpressions.Regex Attribute();
+    /// <summary>
+    /// The attributes of the first svg element, name and value, read by hand: a pattern matcher built on first use
+    /// would cost the first screen more than every picture's size takes to read.
+    /// </summary>
+    private static List<(string Name, string Value)> RootAttributes(string svg)
+    {
+        var attributes = new List<(string, string)>();
+        int at = svg.IndexOf("<svg", StringComparison.Ordinal);
+        if (at < 0 || at + 4 >= svg.Length || !char.IsWhiteSpace(svg[at + 4]))
+            return attributes;
+        at += 4;
+        while (at < svg.Length)
+        {
+            while (at < svg.Length && char.IsWhiteSpace(svg[at]))
+                at++;
+            int nameStart = at;
+            while (
+                at < svg.Length && (char.IsLetterOrDigit(svg[at]) || svg[at] is ':' or '-' or '_')
+            )
+                at++;
+            if (at == nameStart)
+                break;
+            string name = svg[nameStart..at];
+            while (at < svg.Length && char.IsWhiteSpace(svg[at]))
+                at++;
+            if (at >= svg.Length || svg[at] != '=')
+                break;
+            at++;
+            while (at < svg.Length && char.IsWhiteSpace(svg[at]))
+                at++;
+            if (at >= svg.Length || svg[at] is not ('"' or '\''))
+                break;
+            int close = svg.IndexOf(svg[at], at + 1);
+            if (close < 0)
+                break;
+            attributes.Add((name, svg[(at + 1)..close]));
+            at = close + 1;
+        }
+        return attributes;
+    }
 
     /// <summary>How many bitmaps have been made for this sprite so far.</summary>
     public int RasterisationCount
@@ -239,27 +290,6 @@ public sealed partial class Sprite : EngineObject
             {
                 foreach (var perPictureUnit in sizes.Distinct())
                     sizes.Key.Raster(perPictureUnit);
-            }
-        );
-
-    /// <summary>
-    /// Reads the pictures' SVG now, on every core, so that one first shown in the middle of play (a special, an
-    /// effect's chips) does not hold up its frame while it is read. A picture that cannot be read is left to fail
-    /// where it is first drawn, which reports it.
-    /// </summary>
-    public static void ReadAhead(IEnumerable<Sprite> sprites) =>
-        System.Threading.Tasks.Parallel.ForEach(
-            sprites.Distinct(),
-            sprite =>
-            {
-                try
-                {
-                    sprite.EnsureDocument();
-                }
-                catch (InvalidOperationException)
-                {
-                    // Read again, and reported, where it is first drawn.
-                }
             }
         );
 

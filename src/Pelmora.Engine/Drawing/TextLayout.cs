@@ -23,7 +23,9 @@ public sealed class TextLayout
     private readonly LinkSpan[] links;
     private readonly float ascent;
     private readonly float descent;
-    private SKTextBlob?[]? cachedBlobs;
+
+    /// <summary>The plain text's runs, made on its first drawing and drawn from then on.</summary>
+    private (SKTextBlob? Blob, Glyph First)[]? plainBlobs;
 
     private TextLayout(
         TextStyle style,
@@ -181,13 +183,13 @@ public sealed class TextLayout
         ReadOnlySpan<CharacterPlacement> placements = default
     )
     {
+        bool plain = scales.IsEmpty && placements.IsEmpty;
+        if (plain && plainBlobs is not null)
+            return plainBlobs;
         var groups = glyphs
             .Where(g => g.Id != 0 && !g.IsSpace)
             .GroupBy(g => (g.Face, g.Argb))
             .ToArray();
-        bool plain = scales.IsEmpty && placements.IsEmpty;
-        if (plain && cachedBlobs is not null)
-            return groups.Select((grp, i) => (cachedBlobs[i], grp.First())).ToArray();
         var result = new (SKTextBlob?, Glyph)[groups.Length];
         float capMiddle = ascent * 0.35f;
         for (int i = 0; i < groups.Length; i++)
@@ -230,7 +232,7 @@ public sealed class TextLayout
             result[i] = (builder.Build(), group[0]);
         }
         if (plain)
-            cachedBlobs = result.Select(r => r.Item1).ToArray();
+            plainBlobs = result;
         return result;
     }
 

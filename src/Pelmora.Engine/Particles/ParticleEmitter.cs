@@ -167,25 +167,35 @@ public sealed class ParticleEmitter : Renderer
     internal override void Draw(Painter painter)
     {
         var sprite = Sprite.Exists() ? Sprite : null;
-        float unit = sprite is null
-            ? 1f
-            : MathF.Max(MathF.Max(sprite.Size.X, sprite.Size.Y), 1e-4f);
+        if (sprite is null)
+        {
+            for (int i = 0; i < count; i++)
+                painter.FillCircle(
+                    WorldPosition(particles[i]),
+                    particles[i].Size / 2,
+                    particles[i].Color
+                );
+            return;
+        }
+        float unit = MathF.Max(MathF.Max(sprite.Size.X, sprite.Size.Y), 1e-4f);
+        if (copies.Length < count)
+            copies = new SpriteCopy[particles.Length];
         for (int i = 0; i < count; i++)
         {
             ref readonly var p = ref particles[i];
             var at = WorldPosition(p);
-            if (sprite is null)
-            {
-                painter.FillCircle(at, p.Size / 2, p.Color);
-                continue;
-            }
-            var pose =
-                Matrix3x2.CreateScale(p.Size / unit)
-                * Matrix3x2.CreateRotation(p.Rotation * MathF.PI / 180f)
-                * Matrix3x2.CreateTranslation(at.X, at.Y);
-            painter.DrawSprite(sprite, pose, p.Color);
+            copies[i] = new SpriteCopy(
+                new System.Numerics.Vector2(at.X, at.Y),
+                p.Size / unit,
+                p.Rotation * MathF.PI / 180f,
+                p.Color
+            );
         }
+        painter.DrawSpriteCopies(sprite, copies.AsSpan(0, count));
     }
+
+    /// <summary>The particles as the painter draws them, kept between frames.</summary>
+    private SpriteCopy[] copies = [];
 
     internal void Step(float deltaTime)
     {

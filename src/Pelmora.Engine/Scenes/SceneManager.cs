@@ -61,6 +61,7 @@ public sealed class SceneManager
 
     internal void RunPending()
     {
+        bool loadedAny = pendingLoads.Count > 0;
         while (pendingUnloads.Count > 0 || pendingLoads.Count > 0)
         {
             if (pendingUnloads.Count > 0)
@@ -75,6 +76,10 @@ public sealed class SceneManager
             pendingLoads.RemoveAt(0);
             LoadNow(load, mode);
         }
+        // The old scene is garbage and the new one is young: collected now, while the change is on screen,
+        // the collector does not stop a frame of play to sort them out. Without a window nobody waits.
+        if (loadedAny && host.Options.Video is not null)
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     /// <summary>Loads at once: the old scenes are destroyed first, every new object is built, then all wake.</summary>

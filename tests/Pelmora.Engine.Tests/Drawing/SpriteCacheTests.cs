@@ -173,6 +173,57 @@ public class SpriteCacheTests
     }
 
     [Fact]
+    public void Copies_drawn_at_once_land_where_each_drawn_alone_would()
+    {
+        // A star is square, so its bitmap keeps the picture's shape exactly, and a turn or a flip shows.
+        var star = TestArt.StarSprite();
+        var copies = new[]
+        {
+            new SpriteCopy(new(60, 70), 80, 0f, Color.White),
+            new SpriteCopy(new(190, 80), 80, 0.6f, Color.Hex("#e8503f")),
+            new SpriteCopy(new(120, 190), 80, -2.2f, Color.Hex("#4cc552").WithAlpha(0.5f)),
+        };
+        using var together = new OffscreenFrameTarget(256, 256);
+        using var alone = new OffscreenFrameTarget(256, 256);
+
+        Painter.DrawFrame(together, p => p.DrawSpriteCopies(star, copies));
+        Painter.DrawFrame(
+            alone,
+            p =>
+            {
+                foreach (var c in copies)
+                    p.DrawSprite(
+                        star,
+                        Matrix3x2.CreateScale(c.Scale)
+                            * Matrix3x2.CreateRotation(c.Radians)
+                            * Matrix3x2.CreateTranslation(c.At),
+                        c.Tint
+                    );
+            }
+        );
+
+        int differing = 0;
+        for (int y = 0; y < 256; y += 2)
+        for (int x = 0; x < 256; x += 2)
+        {
+            Color a = together.PixelAt(x, y),
+                b = alone.PixelAt(x, y);
+            // As laid over what is behind: a faint edge's colour barely shows.
+            float most = new[]
+            {
+                a.R * a.A - b.R * b.A,
+                a.G * a.A - b.G * b.A,
+                a.B * a.A - b.B * b.A,
+                a.A - b.A,
+            }.Max(MathF.Abs);
+            if (most > 12 / 255f)
+                differing++;
+        }
+        Assert.True(differing < 20, $"{differing} of 16384 pixels differ");
+        Assert.True(together.PixelAt(60, 256 - 70).A > 0.9f, "a copy covers its own place");
+    }
+
+    [Fact]
     public void A_huge_sprite_is_rasterised_no_larger_than_the_limit()
     {
         var star = TestArt.StarSprite();

@@ -16,20 +16,12 @@ public static class MessageScreens
         var dim = Ui.Fill("Dim", root);
         var backdrop = dim.Add<Image>();
         backdrop.Sprite = ArtLibrary.Sprite("ui/dim");
-        var card = Ui.Panel("Panel", root, 0, 0, 620, 420);
+        // Drawn larger on a wide window, as the dialogs are.
+        var place = Ui.Fill("Place", root);
+        place.Add<GrowOnWide>().most = ScreenKit.WideDialogGrowth;
+        var card = Ui.Panel("Panel", place, 0, 0, 620, 420);
         var dolls = Ui.Box("Dolls", card, 0, 60, 420, 140);
-        string[] family = ["green", "blue", "red"];
-        for (int i = 0; i < family.Length; i++)
-        {
-            var doll = Ui.Box(family[i], dolls, (i - 1) * 130, 0, 120, 120);
-            doll.Picture($"dolls/{family[i]}");
-            var hop = doll.Add<AnimationPunchScale>();
-            hop.punchScaleAmount = new Vector3(0.2f, 0.2f, 0.2f);
-            hop.punchDuration = 0.6f;
-            hop.punchVibrato = 2;
-            hop.playWhenEnabled = true;
-            hop.delay = i * 0.2f;
-        }
+        SceneKit.HoppingDolls(dolls, size: 120);
         ScreenKit.Paper(card, "Text", LoadingText, 0, -90, 520, 90, Theme.HeadingSize);
         var screen = holder.Add<LoadingScreen>();
         screen.screenId = ScreenIds.LoadingScreen;

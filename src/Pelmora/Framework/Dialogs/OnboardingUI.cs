@@ -24,7 +24,6 @@ public class OnboardingUI : DialogComponent
     private OnboardingInfo? info;
     private Routine? pendingHide;
     private bool listensToButton;
-    private Vector2? textBesideButton;
 
     /// <summary>The message on display, or the last one shown.</summary>
     public OnboardingInfo? CurrentMessage => info;
@@ -50,24 +49,10 @@ public class OnboardingUI : DialogComponent
         }
         if (messageTextField.Exists())
         {
-            PlaceText(nextButton.Exists() && message.enableButton);
             messageTextField.Text = message.message;
             DialogTextAnimation.Play(messageTextField, textAnimationDuration, textAnimationSpeed);
         }
         show?.Play(null);
-    }
-
-    /// <summary>
-    /// The text leaves room for the button beside it; a message with no button has its text in the middle of
-    /// the card, not pushed aside by a button that is not there.
-    /// </summary>
-    private void PlaceText(bool besideButton)
-    {
-        if (messageTextField?.Transform is not RectTransform text)
-            return;
-        textBesideButton ??= text.AnchoredPosition;
-        var beside = textBesideButton.Value;
-        text.AnchoredPosition = besideButton ? beside : new Vector2(0, beside.Y);
     }
 
     /// <summary>Raises the message's close signals and hides it after the delay; a negative one means the view's own.</summary>

@@ -32,6 +32,7 @@ public class QelScreen : UIComponent, IScreen, IHasIdentifier, IInitializable
 
     private bool shown;
     private float? backdropAlpha;
+    private UIGroup? panelFade;
 
     /// <summary>Whether it is shown: from a show until the next hide, while it springs in or out.</summary>
     public virtual bool IsShown => shown;
@@ -124,6 +125,11 @@ public class QelScreen : UIComponent, IScreen, IHasIdentifier, IInitializable
             Tween.Kill(panel);
             panel.LocalScale = Vector3.One * appearScale;
             panel.ScaleTo(1f, appearSeconds).WithEase(Ease.OutBack).UseRealTime();
+            if (panelFade is not null)
+            {
+                Tween.Kill(panelFade);
+                panelFade.Alpha = 1f;
+            }
         }
         if (backdrop.Exists())
         {
@@ -143,6 +149,15 @@ public class QelScreen : UIComponent, IScreen, IHasIdentifier, IInitializable
         {
             Tween.Kill(panel);
             last = panel.ScaleTo(appearScale, disappearSeconds).WithEase(Ease.InBack).UseRealTime();
+            // The panel fades as it shrinks, so that a screen opening in its place never stands over it whole.
+            var fade = panelFade ??=
+                panel.Holder.GetComponent<UIGroup>() ?? panel.Holder.AddComponent<UIGroup>();
+            Tween.Kill(fade);
+            Tween
+                .To(() => fade.Alpha, a => fade.Alpha = a, 0f, disappearSeconds)
+                .WithTarget(fade)
+                .WithEase(Ease.OutQuad)
+                .UseRealTime();
         }
         if (backdrop.Exists())
         {

@@ -1,7 +1,10 @@
 namespace Pelmora.Framework;
 
-/// <summary>A component that contributes bindings to the installer of its scene object or of a plugin parent.</summary>
-public abstract class InstallerPluginComponent : Component, IHasInstallHelpers
+/// <summary>
+/// A component that adds bindings to an installer: the one on its own scene object, or one that names a parent
+/// of plugins. Its helpers bind and queue through that installer.
+/// </summary>
+public abstract class InstallerPluginComponent : Component
 {
     private const string InjectionTag = "Injection";
 
@@ -16,16 +19,17 @@ public abstract class InstallerPluginComponent : Component, IHasInstallHelpers
 
     protected abstract void Setup();
 
+    /// <summary>Queues more for injection, once every plugin of the installer has bound its own.</summary>
     public virtual void SetupInjectables() { }
 
-    public virtual void BindObject(object obj, string? id = null) => installer.BindObject(obj, id);
+    public void BindObject(object obj, string? id = null) => installer.BindObject(obj, id);
 
-    public virtual void BindObject<T>(T obj, string? id = null)
+    public void BindObject<T>(T obj, string? id = null)
         where T : class => installer.BindObject(obj, id);
 
-    public virtual void Injectable(object? obj) => installer.Injectable(obj);
+    public void Injectable(object? obj) => installer.Injectable(obj);
 
-    /// <summary>Queues the object for injection in the owner and hands it back.</summary>
+    /// <summary>Queues the object for injection in the installer and hands it back.</summary>
     public T Injectable<T>(T obj)
         where T : class
     {
@@ -33,9 +37,9 @@ public abstract class InstallerPluginComponent : Component, IHasInstallHelpers
         return obj;
     }
 
-    public virtual T FromNew<T>(string? id = null)
+    public T FromNew<T>(string? id = null)
         where T : class, new() => installer.FromNew<T>(id);
 
-    public virtual T FromNewComponent<T>(string? id = null)
+    public T FromNewComponent<T>(string? id = null)
         where T : Component, new() => installer.FromNewComponent<T>(id);
 }

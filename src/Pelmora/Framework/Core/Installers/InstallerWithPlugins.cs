@@ -4,7 +4,7 @@ namespace Pelmora.Framework;
 /// A scene installer whose bindings come from its own set-up and then from plugin components: those on its
 /// own scene object, and, when asked, the active ones under a parent given in the scene.
 /// </summary>
-public abstract class InstallerWithPlugins : Installer, IHasInstallHelpers
+public abstract class InstallerWithPlugins : Installer
 {
     public bool findPluginsAtRuntime = true;
 

@@ -1,0 +1,63 @@
+using Pelmora.Content;
+using Pelmora.Engine.Storage;
+using Pelmora.Engine.UI;
+using Pelmora.Tests.Game.Driver;
+
+namespace Pelmora.Tests.Content;
+
+/// <summary>No scene cuts in on another: the curtain closes over the one being left and opens over the next.</summary>
+public sealed class CurtainTests
+{
+    private static UIGroup Cover(GameDriver game) =>
+        game
+            .Host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<Curtain>(includeInactive: true)
+            )
+            .Single()
+            .cover!;
+
+    private static void AssertOpensFromBehind(GameDriver game)
+    {
+        var cover = Cover(game);
+        Assert.True(cover.Holder.ActiveInHierarchy, "the scene opens uncovered");
+        Assert.True(cover.Alpha > 0.5f, $"the scene opens behind a cover of alpha {cover.Alpha}");
+        game.Host.RunFor(Curtain.FadeSeconds + 0.1);
+        Assert.False(cover.Holder.ActiveInHierarchy, "the curtain stays over the scene");
+    }
+
+    [Fact]
+    public void Every_scene_of_a_run_opens_from_behind_the_curtain_that_closed_over_the_last()
+    {
+        using var data = DataFolder.InMemory();
+        using var game = GameDriver.Launch(data);
+        var title = game.SceneName;
+        game.Press("Play");
+        game.Host.RunFor(Curtain.FadeSeconds);
+        Assert.Equal(title, game.SceneName);
+        var closing = Cover(game);
+        Assert.True(closing.BlocksPointer && closing.Alpha > 0.9f, "the title is left uncovered");
+
+        game.WaitForScene(GameScene.SceneName);
+        game.Host.Step();
+        AssertOpensFromBehind(game);
+    }
+
+    [Fact]
+    public void Leaving_a_level_closes_the_curtain_over_it_and_home_opens_from_behind_it()
+    {
+        using var game = GameDriver.StartLevel(4);
+        game.Press("Settings");
+        game.WaitForScreen(Pelmora.Framework.ScreenIds.Settings);
+        game.Press("Leave");
+        game.WaitForScreen(Pelmora.Framework.ScreenIds.ConfirmLoseLife);
+        game.Host.RunFor(0.5);
+        game.Press("Leave");
+        game.Host.RunFor(Curtain.FadeSeconds - 0.05);
+        Assert.Equal(GameScene.SceneName, game.SceneName);
+        Assert.True(Cover(game).Alpha > 0.8f, "the level is left uncovered");
+
+        game.WaitForScene(HomeScene.SceneName);
+        game.Host.Step();
+        AssertOpensFromBehind(game);
+    }
+}
