@@ -36,7 +36,7 @@ internal sealed unsafe class SdlVoice : IVoice
     {
         var source = new SDL_AudioSpec
         {
-            format = SDL_AUDIO_F32,
+            format = SDL_AUDIO_S16,
             channels = clip.Channels,
             freq = clip.SampleRate,
         };
@@ -52,7 +52,10 @@ internal sealed unsafe class SdlVoice : IVoice
             voice.self = GCHandle.Alloc(voice);
             SDL_SetAudioStreamGetCallback(stream, &TopUpLoop, GCHandle.ToIntPtr(voice.self));
         }
-        var queued = (loop && !clip.IsMade) || voice.QueueClip();
+        bool later = loop && !clip.IsMade;
+        if (later)
+            clip.Prepare();
+        var queued = later || voice.QueueClip();
         if (!loop)
             queued &= SDL_FlushAudioStream(stream);
         if (!queued || !SDL_BindAudioStream(device, stream))
@@ -114,11 +117,11 @@ internal sealed unsafe class SdlVoice : IVoice
 
     private bool QueueClip()
     {
-        fixed (float* samples = clip.Samples)
+        fixed (short* samples = clip.Samples)
             return SDL_PutAudioStreamData(
                 stream,
                 (IntPtr)samples,
-                clip.Samples.Length * sizeof(float)
+                clip.Samples.Length * sizeof(short)
             );
     }
 
@@ -139,13 +142,13 @@ internal sealed unsafe class SdlVoice : IVoice
         var wanted = Math.Max(additionalAmount, 1);
         while (SDL_GetAudioStreamQueued(audioStream) < wanted)
         {
-            fixed (float* samples = voice.clip.Samples)
+            fixed (short* samples = voice.clip.Samples)
             {
                 if (
                     !SDL_PutAudioStreamData(
                         audioStream,
                         (IntPtr)samples,
-                        voice.clip.Samples.Length * sizeof(float)
+                        voice.clip.Samples.Length * sizeof(short)
                     )
                 )
                     return;

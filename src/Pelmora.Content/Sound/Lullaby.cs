@@ -97,64 +97,97 @@ internal static class Lullaby
     )
     {
         float bar = beatSeconds * 3;
-        var tines = new Dictionary<int, float[]>();
-        float[] TineFor(int note, float halfLife)
+        // Where each voice sounds, by voice: a voice is made once into its kind's scratch buffer, then added into
+        // the loop at every place it sounds, so the loop is the one large buffer made.
+        var placements = new Dictionary<Voice, List<(float Gain, float At)>>();
+        void Place(Voice voice, float gain, float at)
         {
-            int key = note * 4 + (halfLife < 0.3f ? 1 : 0);
-            if (!tines.TryGetValue(key, out var made))
-                tines[key] = made = Tine(Note(note), 1.8f, halfLife);
-            return made;
+            if (!placements.TryGetValue(voice, out var places))
+                placements[voice] = places = [];
+            places.Add((gain, at));
         }
-        var pads = new Dictionary<int, float[]>();
-        float[] PadFor(int note)
-        {
-            if (!pads.TryGetValue(note, out var made))
-                pads[note] = made = Pad(Note(note), bar + 0.8f, 0.45f, 0.8f);
-            return made;
-        }
-        var basses = new Dictionary<int, float[]>();
-        float[] BassFor(int note)
-        {
-            if (!basses.TryGetValue(note, out var made))
-                basses[note] = made = Bass(note);
-            return made;
-        }
-        var layers = new List<Layer>();
         for (int b = 0; b < Chords.Length; b++)
         {
             var chord = Chords[b];
             float start = Lead + b * bar;
-            layers.Add(new Layer(PadFor(chord.Root + 12), padGain, start));
-            layers.Add(new Layer(PadFor(chord.Third - 12), padGain * 0.7f, start));
-            layers.Add(new Layer(PadFor(chord.Fifth - 12), padGain * 0.6f, start));
-            layers.Add(new Layer(BassFor(chord.Root), 0.5f, start));
+            Place(new Voice(VoiceKind.Pad, chord.Root + 12), padGain, start);
+            Place(new Voice(VoiceKind.Pad, chord.Third - 12), padGain * 0.7f, start);
+            Place(new Voice(VoiceKind.Pad, chord.Fifth - 12), padGain * 0.6f, start);
+            Place(new Voice(VoiceKind.Bass, chord.Root), 0.5f, start);
             if (pahs)
             {
                 for (int beat = 1; beat < 3; beat++)
                 {
                     float at = start + beat * beatSeconds;
-                    layers.Add(new Layer(TineFor(chord.Third, 0.2f), 0.16f, at));
-                    layers.Add(new Layer(TineFor(chord.Fifth, 0.2f), 0.13f, at + 0.012f));
+                    Place(new Voice(VoiceKind.ShortTine, chord.Third), 0.16f, at);
+                    Place(new Voice(VoiceKind.ShortTine, chord.Fifth), 0.13f, at + 0.012f);
                 }
             }
             float t = start;
             foreach (var (note, beats) in tune[b])
             {
-                layers.Add(new Layer(TineFor(note, 0.42f), melodyGain, t));
+                Place(new Voice(VoiceKind.Tine, note), melodyGain, t);
                 t += beats * beatSeconds;
             }
         }
-        var loop = Synth.MixLoop(Chords.Length * bar, [.. layers]).Reverb(1.6f, 0.22f, loop: true);
+        var loop = new float[Synth.SamplesFor(Chords.Length * bar)];
+        var scratch = new Dictionary<VoiceKind, float[]>();
+        foreach (var (voice, places) in placements)
+        {
+            float seconds = voice.Kind switch
+            {
+                VoiceKind.Pad => bar + 0.8f,
+                VoiceKind.Bass => BassSeconds,
+                _ => TineSeconds,
+            };
+            if (!scratch.TryGetValue(voice.Kind, out var samples))
+                scratch[voice.Kind] = samples = new float[Synth.SamplesFor(seconds)];
+            else
+                Array.Clear(samples);
+            switch (voice.Kind)
+            {
+                case VoiceKind.Pad:
+                    samples.AddPad(Note(voice.Note), 0.45f, 0.8f);
+                    break;
+                case VoiceKind.Bass:
+                    samples.AddBass(voice.Note);
+                    break;
+                default:
+                    samples.AddTine(
+                        Note(voice.Note),
+                        seconds,
+                        voice.Kind == VoiceKind.ShortTine ? 0.2f : 0.42f
+                    );
+                    break;
+            }
+            foreach (var (gain, at) in places)
+                loop.AddLooped(samples, gain, at);
+        }
+        loop.Reverb(1.6f, 0.22f, loop: true);
         return StartAtCrossing(loop).Normalise(peak);
     }
 
-    /// <summary>The low voice of the left hand: a round plucked tone with a little of its octave.</summary>
-    private static float[] Bass(int note)
+    private enum VoiceKind
     {
-        var voice = new float[Synth.SamplesFor(1.4f)];
+        Tine,
+        ShortTine,
+        Pad,
+        Bass,
+    }
+
+    /// <summary>One voice of the accompaniment or the tune: what plays it, and which note.</summary>
+    private readonly record struct Voice(VoiceKind Kind, int Note);
+
+    private const float TineSeconds = 1.8f;
+
+    private const float BassSeconds = 1.4f;
+
+    /// <summary>The low voice of the left hand: a round plucked tone with a little of its octave.</summary>
+    private static void AddBass(this float[] voice, int note)
+    {
         voice.AddPartial(Note(note), 0.3f, 1f, attack: 0.006f);
         voice.AddPartial(Note(note) * 2, 0.15f, 0.35f, attack: 0.004f);
-        return voice.FadeOut(0.4f);
+        voice.FadeOut(0.4f);
     }
 
     /// <summary>
@@ -174,9 +207,10 @@ internal static class Lullaby
             )
                 best = i;
         }
-        var turned = new float[loop.Length];
-        Array.Copy(loop, best, turned, 0, loop.Length - best);
-        Array.Copy(loop, 0, turned, loop.Length - best, best);
-        return turned;
+        // Turned in place: only the short lead before the crossing needs room of its own.
+        var lead = loop[..best];
+        Array.Copy(loop, best, loop, 0, loop.Length - best);
+        lead.CopyTo(loop, loop.Length - best);
+        return loop;
     }
 }

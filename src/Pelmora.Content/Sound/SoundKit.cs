@@ -106,6 +106,13 @@ internal static class SoundKit
     public static float[] Tine(float frequency, float seconds = 1.6f, float halfLife = 0.32f)
     {
         var ring = new float[Synth.SamplesFor(seconds)];
+        ring.AddTine(frequency, seconds, halfLife);
+        return ring;
+    }
+
+    /// <summary>Adds a <see cref="Tine"/> of <paramref name="seconds"/> into a buffer of that length, in place.</summary>
+    public static void AddTine(this float[] ring, float frequency, float seconds, float halfLife)
+    {
         ring.AddPartial(frequency, halfLife, 1f);
         ring.AddPartial(frequency * 1.0018f, halfLife * 0.8f, 0.45f);
         ring.AddPartial(frequency * 2f, halfLife * 0.35f, 0.18f);
@@ -113,7 +120,7 @@ internal static class SoundKit
         var pluck = Tick(Math.Min(frequency * 4, 9000), 0.002f, seed: (int)frequency);
         for (int i = 0; i < Math.Min(pluck.Length, ring.Length); i++)
             ring[i] += pluck[i] * 0.12f;
-        return ring.FadeOut(seconds * 0.3f);
+        ring.FadeOut(seconds * 0.3f);
     }
 
     /// <summary>A small bell: partials a minor third, a fifth and an octave over a low hum, the high ones short.</summary>
@@ -135,10 +142,17 @@ internal static class SoundKit
     public static float[] Pad(float frequency, float seconds, float attack, float release)
     {
         var voice = new float[Synth.SamplesFor(seconds)];
+        voice.AddPad(frequency, attack, release);
+        return voice;
+    }
+
+    /// <summary>Adds a <see cref="Pad"/> as long as the buffer into it, in place.</summary>
+    public static void AddPad(this float[] voice, float frequency, float attack, float release)
+    {
         voice.AddTone(Waveform.Triangle, frequency * 1.0023f, 1f);
         voice.AddTone(Waveform.Triangle, frequency / 1.0023f, 0.8f);
         voice.AddTone(Waveform.Sine, frequency / 2, 0.3f);
-        return voice.LowPass(1100f).Shape(new Envelope(attack, 0, 1, release));
+        voice.LowPass(1100f).Shape(new Envelope(attack, 0, 1, release));
     }
 
     /// <summary>Noise whose band glides from one centre to another, swelling and fading: air moving past.</summary>

@@ -7,7 +7,8 @@ namespace Pelmora.Content;
 /// Every sound of the game, made in code: wooden knocks, the music box, the specials' powers, the jingles around a
 /// level and the music. Each is registered as the resource "sound/name" and made the first time it is asked for.
 /// The samples depend on nothing but the sound, so they are made once a process and every host shares them:
-/// the music alone takes a third of a second to make, and sweeps and tests start hosts by the thousand.
+/// the music alone takes a third of a second to make, and sweeps and tests start hosts by the thousand. They
+/// are kept as 16-bit samples, as the device plays them.
 /// </summary>
 public static class SoundLibrary
 {
@@ -68,7 +69,13 @@ public static class SoundLibrary
         (HomeMusic, Lullaby.Home),
     ];
 
-    private static readonly ConcurrentDictionary<string, Lazy<float[]>> made = new(
+    /// <summary>The sounds that only some scenes play: each is made when first played, not when loaded.</summary>
+    private static readonly HashSet<string> MadeWhenWanted = new(
+        [Music, HomeMusic],
+        StringComparer.Ordinal
+    );
+
+    private static readonly ConcurrentDictionary<string, Lazy<short[]>> made = new(
         StringComparer.Ordinal
     );
 
@@ -85,22 +92,25 @@ public static class SoundLibrary
     public static string CascadeNote(int step) => $"note_{Math.Clamp(step, 0, CascadeSteps - 1)}";
 
     /// <summary>
-    /// Registers every sound on the host; none is made until it is first loaded, and then it is made beside the
-    /// game, so the screen that loads the music and the jingles shows at once.
+    /// Registers every sound on the host; none is made until it is first loaded. An effect is then made beside
+    /// the game, so the screen that loads the jingles shows at once; a music is made only when a scene plays it,
+    /// as a level never plays the home's music, nor the home a level's.
     /// </summary>
     public static void Register(GameHost host)
     {
         foreach (var (name, make) in Sounds)
+        {
+            // Made once a process, whatever the number of hosts, and kept as the device plays it.
+            Func<short[]> shared = () =>
+                made.GetOrAdd(name, _ => new Lazy<short[]>(() => make().ToPcm16())).Value;
             host.Resources.Register(
                 Prefix + name,
-                // Made once a process, whatever the number of hosts, and beside the game.
                 () =>
-                    SoundClip.MadeAside(
-                        name,
-                        () => made.GetOrAdd(name, _ => new Lazy<float[]>(make)).Value,
-                        Synth.SampleRate
-                    )
+                    MadeWhenWanted.Contains(name)
+                        ? SoundClip.MadeWhenWanted(name, shared, Synth.SampleRate)
+                        : SoundClip.MadeAside(name, shared, Synth.SampleRate)
             );
+        }
     }
 
     /// <summary>The samples of a sound by name, made afresh and not cached.</summary>

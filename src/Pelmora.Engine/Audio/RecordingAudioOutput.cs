@@ -86,6 +86,6 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     private static float Frame(SoundClip clip, int frame) =>
         clip.Channels == 1
-            ? clip.Samples[frame]
-            : (clip.Samples[frame * 2] + clip.Samples[frame * 2 + 1]) * 0.5f;
+            ? clip.LevelAt(frame)
+            : (clip.LevelAt(frame * 2) + clip.LevelAt(frame * 2 + 1)) * 0.5f;
 }

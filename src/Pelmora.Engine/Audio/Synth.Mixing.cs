@@ -27,26 +27,34 @@ public static partial class Synth
     public static float[] MixLoop(float seconds, params Layer[] layers)
     {
         var loop = new float[SamplesFor(seconds)];
-        if (loop.Length == 0)
-            return loop;
         foreach (var layer in layers)
-        {
-            int at = SamplesFor(layer.At) % loop.Length;
-            foreach (var sample in layer.Samples)
-            {
-                loop[at] += sample * layer.Gain;
-                if (++at == loop.Length)
-                    at = 0;
-            }
-        }
+            loop.AddLooped(layer.Samples, layer.Gain, layer.At);
         return loop;
+    }
+
+    /// <summary>
+    /// Adds a sound at <paramref name="gain"/> into a loop from <paramref name="at"/> seconds on, wrapping whatever
+    /// runs past the loop's end round to its start, as <see cref="MixLoop"/> does with each layer.
+    /// </summary>
+    public static void AddLooped(this float[] loop, float[] samples, float gain, float at)
+    {
+        if (loop.Length == 0)
+            return;
+        int start = SamplesFor(at) % loop.Length;
+        foreach (var sample in samples)
+        {
+            loop[start] += sample * gain;
+            if (++start == loop.Length)
+                start = 0;
+        }
     }
 
     /// <summary>
     /// A small room around the sound: four damped echoes blurred by two all-pass stages, falling by sixty
     /// decibels over <paramref name="decaySeconds"/>, mixed in at <paramref name="wet"/>. A one-shot sound gains
     /// its tail at the end, faded to silence; a loop (<paramref name="loop"/>) keeps its length, its tail wrapping
-    /// round to its start as it would when played over and over.
+    /// round to its start as it would when played over and over. A loop is changed in place and returned; a
+    /// one-shot sound comes back as a new, longer buffer.
     /// </summary>
     public static float[] Reverb(
         this float[] samples,
@@ -68,7 +76,9 @@ public static partial class Synth
             .Select(d => new float[Math.Max(1, (int)(d * size * SampleRate))])
             .ToArray();
         var blurAt = new int[blurs.Length];
-        var output = new float[n + tail];
+        // A loop is read only where it has not been written yet: the room is primed from its end before the
+        // first write, and every later sample is read just before its own place is written.
+        var output = loop ? samples : new float[n + tail];
         for (int t = 0; t < total; t++)
         {
             float dry =

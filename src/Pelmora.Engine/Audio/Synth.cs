@@ -178,4 +178,21 @@ public static partial class Synth
 
     public static SoundClip ToClip(this float[] samples, string name) =>
         new(name, samples, SampleRate);
+
+    /// <summary>
+    /// The samples as 16-bit, each rounded to the nearest step and held at full scale, so that a sound kept this
+    /// way plays within half a step of how it was made.
+    /// </summary>
+    public static short[] ToPcm16(this float[] samples)
+    {
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < samples.Length; i++)
+            pcm[i] = (short)
+                Math.Clamp(
+                    MathF.Round(samples[i] * SoundClip.FullScale),
+                    short.MinValue,
+                    short.MaxValue
+                );
+        return pcm;
+    }
 }

@@ -140,6 +140,30 @@ public class SynthTests
     }
 
     [Fact]
+    public void Kept_samples_are_16_bit_within_half_a_step_and_held_at_full_scale()
+    {
+        float step = 1 / SoundClip.FullScale;
+        float[] made = [0, 0.5f, -0.5f, 0.3f * step, 0.7f * step, -0.7f * step, 1, -1, 1.5f, -2];
+        short[] kept =
+        [
+            0,
+            16384,
+            -16384,
+            0,
+            1,
+            -1,
+            short.MaxValue,
+            short.MinValue,
+            short.MaxValue,
+            short.MinValue,
+        ];
+        Assert.Equal(kept, made.ToPcm16());
+        var clip = new SoundClip("steps", made);
+        Assert.Equal(0.5f, clip.LevelAt(1));
+        Assert.Equal(made.Length / (float)Synth.SampleRate, clip.Length, 6);
+    }
+
+    [Fact]
     public void A_loop_mix_wraps_what_runs_past_its_end_round_to_its_start()
     {
         var half = Enumerable.Repeat(1f, Synth.SamplesFor(0.5f)).ToArray();

@@ -1,6 +1,7 @@
 using Pelmora.Content;
 using Pelmora.Engine.Audio;
 using Pelmora.Tests.Framework;
+using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Content.Sound;
 
@@ -167,11 +168,26 @@ public sealed class SoundLibraryTests
             first = SoundLibrary.Clip("knock");
             Assert.Same(first, SoundLibrary.Clip("knock"));
             Assert.Equal("knock", first.Name);
-            Assert.Equal(SoundLibrary.Make("knock"), first.Samples);
+            Assert.Equal(SoundLibrary.Make("knock").ToPcm16(), first.Samples);
             Assert.Throws<InvalidOperationException>(() => SoundLibrary.Clip("trumpet"));
         }
         using (new FrameworkTestHost(new HostOptions { Content = SoundLibrary.Register }))
             Assert.NotSame(first, SoundLibrary.Clip("knock"));
+    }
+
+    [Fact]
+    public void A_level_never_makes_the_homes_music_until_it_is_wanted()
+    {
+        using var game = GameDriver.StartLevel(1);
+        game.Settle();
+        using (game.Host.Enter())
+        {
+            var home = SoundLibrary.Clip(SoundLibrary.HomeMusic);
+            Assert.False(home.IsMade);
+            Assert.True(SoundLibrary.Clip("knock").IsMade);
+            Assert.True(home.Length > 20);
+            Assert.True(home.IsMade);
+        }
     }
 
     [Fact]
