@@ -1,5 +1,6 @@
 using Pelmora.Engine.Drawing;
 using Pelmora.Framework;
+using Pelmora.Game;
 
 namespace Pelmora.Content;
 
@@ -25,6 +26,9 @@ public static class BoardKit
         frame.straightRightBorders = Piece("board/frame_edge");
         frame.cornerInBorders = Piece("board/frame_corner_inner");
         frame.cornerOutBorders = Piece("board/frame_corner_outer");
+        var behind = board.AddComponent<PiecesBehindFrame>();
+        behind.firstLayer = DollsSortingOrders.TileShadowsName;
+        behind.lastLayer = DollsSortingOrders.RowLayerName(DollsSortingOrders.RowLayerCount - 1);
         return frame;
     }
 
@@ -56,7 +60,9 @@ public static class BoardKit
             var renderer = child.AddComponent<SpriteRenderer>();
             renderer.Sprite = sprite;
             renderer.FlipY = true;
-            renderer.SortingOrder = -9;
+            // Over the pieces, under the obstacles' counts: new pieces come in from behind it.
+            renderer.SortingLayerName = DollsSortingOrders.FrontRowName;
+            renderer.SortingOrder = -100;
             return template;
         }
         return new BorderSceneObjectByRotation

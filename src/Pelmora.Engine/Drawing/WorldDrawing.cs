@@ -15,6 +15,7 @@ internal sealed class WorldDrawing
 
     private readonly List<Camera> cameras = [];
     private readonly List<Renderer> renderers = [];
+    private readonly List<WorldClip> clips = [];
     private readonly List<(Renderer Renderer, int Layer)> visible = [];
     private readonly List<Renderer> ordered = [];
 
@@ -44,6 +45,14 @@ internal sealed class WorldDrawing
     }
 
     public void Remove(Renderer renderer) => renderers.Remove(renderer);
+
+    public void Add(WorldClip clip)
+    {
+        if (!clips.Contains(clip))
+            clips.Add(clip);
+    }
+
+    public void Remove(WorldClip clip) => clips.Remove(clip);
 
     /// <summary>The renderers a camera draws, in drawing order; the list is reused by the next call.</summary>
     public List<Renderer> InDrawingOrder(Camera camera, Vector2Int screen)
@@ -105,9 +114,29 @@ internal sealed class WorldDrawing
         }
     }
 
-    /// <summary>Draws one renderer; a failure is logged and leaves the painter as it found it.</summary>
+    /// <summary>The rectangle that a renderer's layer is kept to, if any.</summary>
+    private Rect? ClipOf(Renderer renderer)
+    {
+        if (clips.Count == 0)
+            return null;
+        int layer = SortingLayers.Current.OrderOf(renderer.SortingLayerName, renderer);
+        foreach (var clip in clips)
+        {
+            if (clip.IsActiveAndEnabled && clip.Covers(layer))
+                return clip.Area;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Draws one renderer, inside its layer's clip if it has one; a failure is logged and leaves the painter as it
+    /// found it.
+    /// </summary>
     internal static void DrawOne(Renderer renderer, Painter painter)
     {
+        var clip = Current.ClipOf(renderer);
+        if (clip is { } area)
+            painter.PushClip(area);
         int depth = painter.Depth;
         try
         {
@@ -118,6 +147,8 @@ internal sealed class WorldDrawing
             Log.Exception(e, renderer);
         }
         painter.UnwindTo(depth);
+        if (clip is not null)
+            painter.PopClip();
     }
 
     private static Rect ViewOf(Matrix3x2 toWorld, Vector2Int screen)

@@ -240,6 +240,34 @@ public class WorldRenderingTests
     }
 
     [Fact]
+    public void A_clip_keeps_its_band_of_layers_inside_its_rectangle_and_leaves_the_others()
+    {
+        using var host = PortraitHost();
+        SortingLayers.Current.Define("Board", "Pieces", "Effects");
+        var camera = AddCamera();
+        camera.BackgroundColor = Color.Hex("#2b2150");
+        var disc = new Sprite("disc", TestArt.Disc) { Size = new Vector2(2, 2) };
+        AddSprite("piece", disc, "Pieces", y: 2).Color = Color.Hex("#e8503f");
+        AddSprite("spark", disc, "Effects", y: -2).Color = Color.Hex("#e8503f");
+        var clip = new SceneObject("Clip").AddComponent<WorldClip>();
+        clip.FirstLayer = "Board";
+        clip.LastLayer = "Pieces";
+        clip.Area = new Rect(-5, -5, 10, 7);
+        foreach (var frame in Enumerable.Range(0, 3))
+        {
+            host.Step();
+            using var bitmap = SKBitmap.Decode(host.CapturePng());
+            // 96 pixels to a unit about the middle of the screen, whose rows count down.
+            var piece = bitmap.GetPixel(270, 480 - (int)(2.5f * 96));
+            var cut = bitmap.GetPixel(270, 480 - (int)(1.5f * 96));
+            var spark = bitmap.GetPixel(270, 480 + 2 * 96);
+            Assert.Equal(new SKColor(0x2b, 0x21, 0x50), piece);
+            Assert.True(cut.Red > 200, $"the piece shows below the clip's edge: {cut}");
+            Assert.True(spark.Red > 200, $"a layer outside the band shows: {spark}");
+        }
+    }
+
+    [Fact]
     public void The_draw_phase_draws_into_the_window_each_frame_and_not_without_one()
     {
         var video = new MemoryVideo(270, 480);

@@ -192,6 +192,12 @@ public sealed class ChestTests
         Assert.False(reveal.counterHolder.ActiveInHierarchy);
         Assert.Same(ArtLibrary.Sprite("icons/size_up"), reveal.doubledItemIcon!.Sprite);
         Assert.Same(reveal.rewardUis[^1].icon!.Sprite, reveal.doubledItemIcon.Sprite);
+        // A picture for a person to look at, where PELMORA_SHOTS points.
+        if (Environment.GetEnvironmentVariable("PELMORA_SHOTS") is { Length: > 0 } folder)
+            System.IO.File.WriteAllBytes(
+                System.IO.Path.Combine(folder, "chest-opened.png"),
+                Pelmora.Engine.Drawing.FrameCapture.CapturePng(game.Host)
+            );
 
         Pelmora.Publisher.PublisherSdk.RewardedVideoSeconds = 1;
         game.Host.Click(((Pelmora.Engine.UI.RectTransform)twice.Transform).WorldRect.Center);

@@ -1,0 +1,28 @@
+namespace Pelmora.Engine.Drawing;
+
+/// <summary>
+/// Keeps what a band of sorting layers draws inside a rectangle of the world, so that things can come into view
+/// from behind an edge rather than over it.
+/// </summary>
+public sealed class WorldClip : Component
+{
+    /// <summary>The first and the last sorting layer of the band, back to front.</summary>
+    public string FirstLayer = SortingLayers.DefaultName;
+
+    public string LastLayer = SortingLayers.DefaultName;
+
+    /// <summary>The rectangle, in world units.</summary>
+    public Rect Area;
+
+    protected internal override void OnEnable() => WorldDrawing.Current.Add(this);
+
+    protected internal override void OnDisable() => WorldDrawing.Current.Remove(this);
+
+    /// <summary>Whether it clips the layer at this place in the drawing order.</summary>
+    internal bool Covers(int layerOrder)
+    {
+        var layers = SortingLayers.Current;
+        return layerOrder >= layers.OrderOf(FirstLayer, this)
+            && layerOrder <= layers.OrderOf(LastLayer, this);
+    }
+}
