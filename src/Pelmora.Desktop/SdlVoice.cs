@@ -10,12 +10,18 @@ internal sealed unsafe class SdlVoice : IVoice
     private const float LowestPitch = 0.01f;
     private const float HighestPitch = 100f;
 
+    /// <summary>How many frames a looping voice queues at a time: a tenth of a second or so.</summary>
+    private const int LoopStretch = 4096;
+
     private readonly SoundClip clip;
     private readonly bool loop;
     private SDL_AudioStream* stream;
     private GCHandle self;
     private float volume;
     private float pitch;
+
+    // The next sample of a looping clip to queue; touched by the device's thread once the stream is bound.
+    private int loopAt;
 
     private SdlVoice(SoundClip clip, bool loop, SDL_AudioStream* stream)
     {
@@ -46,11 +52,12 @@ internal sealed unsafe class SdlVoice : IVoice
         var voice = new SdlVoice(clip, loop, stream) { Volume = volume, Pitch = pitch };
         if (loop && clip.Samples.Length > 0)
         {
-            // The device asks for more as it plays; a looping voice answers with the clip again, seamlessly.
+            // The device asks for more as it plays; a looping voice answers with the next stretch of the clip,
+            // wrapping round seamlessly, so the stream never holds a copy of a whole long loop.
             voice.self = GCHandle.Alloc(voice);
             SDL_SetAudioStreamGetCallback(stream, &TopUpLoop, GCHandle.ToIntPtr(voice.self));
         }
-        var queued = voice.QueueClip();
+        var queued = loop ? voice.QueueLoopStretch() : voice.QueueClip();
         if (!loop)
             queued &= SDL_FlushAudioStream(stream);
         if (!queued || !SDL_BindAudioStream(device, stream))
@@ -110,6 +117,20 @@ internal sealed unsafe class SdlVoice : IVoice
         return true;
     }
 
+    /// <summary>Queues the next stretch of a looping clip and moves on past it, back to the start at the end.</summary>
+    private bool QueueLoopStretch()
+    {
+        var samples = clip.Samples;
+        if (samples.Length == 0)
+            return true;
+        int count = Math.Min(LoopStretch * clip.Channels, samples.Length - loopAt);
+        bool put;
+        fixed (short* start = samples)
+            put = SDL_PutAudioStreamData(stream, (IntPtr)(start + loopAt), count * sizeof(short));
+        loopAt = (loopAt + count) % samples.Length;
+        return put;
+    }
+
     private bool QueueClip()
     {
         fixed (short* samples = clip.Samples)
@@ -133,17 +154,8 @@ internal sealed unsafe class SdlVoice : IVoice
         var wanted = Math.Max(additionalAmount, 1);
         while (SDL_GetAudioStreamQueued(audioStream) < wanted)
         {
-            fixed (short* samples = voice.clip.Samples)
-            {
-                if (
-                    !SDL_PutAudioStreamData(
-                        audioStream,
-                        (IntPtr)samples,
-                        voice.clip.Samples.Length * sizeof(short)
-                    )
-                )
-                    return;
-            }
+            if (!voice.QueueLoopStretch())
+                return;
         }
     }
 }
