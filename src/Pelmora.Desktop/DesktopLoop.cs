@@ -13,6 +13,9 @@ internal sealed unsafe class DesktopLoop(SdlWindow window, GameHost host)
 
     public long FramesRun { get; private set; }
 
+    /// <summary>When the host's first drawn frame reached the screen: the first scene, under its opening curtain.</summary>
+    public DateTime? FirstScenePresentUtc { get; private set; }
+
     /// <summary>Runs until the window is closed, the game quits or the process is asked to stop; then ends the host.</summary>
     public void Run()
     {
@@ -35,8 +38,11 @@ internal sealed unsafe class DesktopLoop(SdlWindow window, GameHost host)
             if (quitting || host.IsPaused)
                 continue;
 
+            var presents = window.Presents;
             host.Frame(pacer.BeginFrame());
             FramesRun++;
+            if (FirstScenePresentUtc is null && window.Presents > presents)
+                FirstScenePresentUtc = window.LastPresentUtc;
             pacer.WaitForNextFrame(host.TargetFrameRate);
         }
         host.SetPaused(true);

@@ -57,6 +57,8 @@ internal static class Program
             using var stop = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToStop);
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToStop);
             using var window = SdlWindow.Open("Pelmora");
+            // The curtain that opens over the title is on screen at once, and the title is built behind it.
+            window.ShowCover(Curtain.CoverColor);
             using var audio = SdlAudio.Open();
             var seed = options.Seed ?? Random.Shared.Next();
             using var host = new GameHost(
@@ -89,11 +91,11 @@ internal static class Program
             var loop = new DesktopLoop(window, host);
             loop.Run();
             var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-            var firstFrame = window.FirstPresentUtc is { } shown
-                ? $"{(shown - started).TotalMilliseconds:0} ms"
-                : "never";
+            string Since(DateTime? shown) =>
+                shown is { } at ? $"{(at - started).TotalMilliseconds:0} ms" : "never";
             Console.WriteLine(
-                $"{Name}: ran {loop.FramesRun} frames; the first was on screen {firstFrame} after start"
+                $"{Name}: ran {loop.FramesRun} frames; the first was on screen {Since(window.FirstPresentUtc)} after start,"
+                    + $" the first scene {Since(loop.FirstScenePresentUtc)} after start"
             );
             return 0;
         }

@@ -50,14 +50,19 @@ internal sealed unsafe class SdlVoice : IVoice
         if (stream is null)
             return null;
         var voice = new SdlVoice(clip, loop, stream) { Volume = volume, Pitch = pitch };
-        if (loop && clip.Samples.Length > 0)
+        if (loop)
         {
             // The device asks for more as it plays; a looping voice answers with the next stretch of the clip,
-            // wrapping round seamlessly, so the stream never holds a copy of a whole long loop.
+            // wrapping round seamlessly, so the stream never holds a copy of a whole long loop. The music may
+            // still be being made: then the voice stays silent until it is, and the frame that started it does
+            // not wait.
             voice.self = GCHandle.Alloc(voice);
             SDL_SetAudioStreamGetCallback(stream, &TopUpLoop, GCHandle.ToIntPtr(voice.self));
         }
-        var queued = loop ? voice.QueueLoopStretch() : voice.QueueClip();
+        bool later = loop && !clip.IsMade;
+        if (later)
+            clip.Prepare();
+        var queued = later || (loop ? voice.QueueLoopStretch() : voice.QueueClip());
         if (!loop)
             queued &= SDL_FlushAudioStream(stream);
         if (!queued || !SDL_BindAudioStream(device, stream))
@@ -149,7 +154,11 @@ internal sealed unsafe class SdlVoice : IVoice
         int totalAmount
     )
     {
-        if (GCHandle.FromIntPtr(userdata).Target is not SdlVoice voice)
+        if (
+            GCHandle.FromIntPtr(userdata).Target is not SdlVoice voice
+            || !voice.clip.IsMade
+            || voice.clip.Samples.Length == 0
+        )
             return;
         var wanted = Math.Max(additionalAmount, 1);
         while (SDL_GetAudioStreamQueued(audioStream) < wanted)

@@ -248,9 +248,18 @@ internal sealed unsafe class SdlWindow : IVideoOutput, System.IDisposable
     /// <summary>When the first frame reached the screen, or null before then.</summary>
     public DateTime? FirstPresentUtc { get; private set; }
 
+    /// <summary>When the latest frame reached the screen, or null before the first.</summary>
+    public DateTime? LastPresentUtc { get; private set; }
+
+    /// <summary>How many frames have reached the screen.</summary>
+    public long Presents { get; private set; }
+
     public void Present()
     {
-        FirstPresentUtc ??= DateTime.UtcNow;
+        var now = DateTime.UtcNow;
+        FirstPresentUtc ??= now;
+        LastPresentUtc = now;
+        Presents++;
         if (glTarget is not null)
         {
             SDL_GL_SwapWindow(window);
@@ -262,6 +271,19 @@ internal sealed unsafe class SdlWindow : IVideoOutput, System.IDisposable
             lockedSurface = null;
             SDL_UpdateWindowSurface(window);
         }
+    }
+
+    /// <summary>
+    /// Puts one colour on screen at once, before anything else is ready to draw, so the window never shows
+    /// the blank it opened with while the first scene is built.
+    /// </summary>
+    public void ShowCover(Color color)
+    {
+        var frame = AcquireFrame();
+        if (frame is null)
+            return;
+        frame.Fill(color);
+        Present();
     }
 
     /// <summary>

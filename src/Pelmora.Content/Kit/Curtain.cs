@@ -14,6 +14,9 @@ public sealed class Curtain : SceneTransition
     /// <summary>How long the cover takes to close over a scene, and to open over the next.</summary>
     public const float FadeSeconds = 0.3f;
 
+    /// <summary>The cover's colour, which the window also shows as its very first frame, before any scene is built.</summary>
+    public static Color CoverColor => Theme.Night;
+
     /// <summary>The cover: the deep blue-violet of the board's night.</summary>
     public UIGroup? cover;
 

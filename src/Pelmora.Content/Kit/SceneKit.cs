@@ -71,7 +71,7 @@ public static class SceneKit
     {
         var canvas = Ui.Canvas("Curtain Canvas", sortOrder: CurtainSortOrder);
         var cover = Ui.Fill("Cover", canvas);
-        cover.Add<ColorPanel>().Color = Theme.Night;
+        cover.Add<ColorPanel>().Color = Content.Curtain.CoverColor;
         var dolls = Ui.Fill("Dolls", cover);
         HoppingDolls(dolls, size: 130);
         var group = cover.Add<UIGroup>();

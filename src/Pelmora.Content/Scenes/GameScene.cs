@@ -101,13 +101,8 @@ public sealed class GameScene : SceneDefinition
         return level.qelGrid;
     }
 
-    /// <summary>What plays out the moves left over when the level is won.</summary>
-    private static void Finale()
-    {
-        var finale = new SceneObject("Finale");
-        finale.AddComponent<UseRemainingMovesOnGrid>();
-        finale.AddComponent<UseRemainingMovesOnWin>();
-    }
+    /// <summary>What plays out the moves left over when the level is won, as a show that a tap skips.</summary>
+    private static void Finale() => FinaleRig.Build();
 
     /// <summary>The level's interface, the chest's reveal and the overlay that teaches.</summary>
     private static void Interface()

@@ -14,6 +14,13 @@ public abstract class FrameTarget : System.IDisposable
     /// <summary>Finishes the frame: everything drawn reaches the pixels.</summary>
     internal abstract void EndFrame();
 
+    /// <summary>Draws a whole frame of one colour: the cover a window shows while its first scene is built.</summary>
+    public void Fill(Color color)
+    {
+        BeginFrame().Clear(color.ToSkia());
+        EndFrame();
+    }
+
     /// <summary>What stayed still at the back of the world, kept from frame to frame for this target's frames.</summary>
     internal StillLayer StillLayer => stillLayer ??= new StillLayer();
 

@@ -50,11 +50,33 @@ public sealed class Sprite : EngineObject
 
     /// <summary>
     /// Starts reading pictures on other cores, so that sprites made of them later, on any host, find them read.
-    /// A picture that cannot be read fails here unseen, and again, with its sprite's name, where it is drawn.
     /// </summary>
     public static System.Threading.Tasks.Task ReadAhead(IReadOnlyList<string> svgTexts) =>
-        System.Threading.Tasks.Task.Run(() =>
-            System.Threading.Tasks.Parallel.ForEach(svgTexts, text => Read(text))
+        System.Threading.Tasks.Task.Run(() => ReadEach(svgTexts));
+
+    /// <summary>
+    /// Reads the pictures' SVG now, on every core, so that one first shown in the middle of play (a special, an
+    /// effect's chips) does not hold up its frame while it is read.
+    /// </summary>
+    public static void ReadAhead(IEnumerable<Sprite> sprites) =>
+        ReadEach(sprites.Select(sprite => sprite.svg));
+
+    // A picture that cannot be read is skipped here: the failure is kept with it, and reported with its sprite's
+    // name where the picture is first drawn.
+    private static void ReadEach(IEnumerable<string> svgTexts) =>
+        System.Threading.Tasks.Parallel.ForEach(
+            svgTexts.Distinct(StringComparer.Ordinal),
+            text =>
+            {
+                try
+                {
+                    Read(text);
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    // Reported where it is drawn.
+                }
+            }
         );
 
     private readonly string svg;
@@ -268,27 +290,6 @@ public sealed class Sprite : EngineObject
             {
                 foreach (var perPictureUnit in sizes.Distinct())
                     sizes.Key.Raster(perPictureUnit);
-            }
-        );
-
-    /// <summary>
-    /// Reads the pictures' SVG now, on every core, so that one first shown in the middle of play (a special, an
-    /// effect's chips) does not hold up its frame while it is read. A picture that cannot be read is left to fail
-    /// where it is first drawn, which reports it.
-    /// </summary>
-    public static void ReadAhead(IEnumerable<Sprite> sprites) =>
-        System.Threading.Tasks.Parallel.ForEach(
-            sprites.Distinct(),
-            sprite =>
-            {
-                try
-                {
-                    sprite.EnsureDocument();
-                }
-                catch (InvalidOperationException)
-                {
-                    // Read again, and reported, where it is first drawn.
-                }
             }
         );
 

@@ -174,4 +174,38 @@ public sealed class ChestTests
             - before.Shuffle;
         Assert.Equal(3UL, draws);
     }
+
+    [Fact]
+    public void Double_grants_once_more_the_item_that_its_button_shows()
+    {
+        using var game = WinLevel(19, "Bonus");
+        var reveal = Reveal(game);
+        // One chest alone: no count of waiting chests beside it.
+        Assert.False(reveal.counterHolder!.ActiveInHierarchy);
+        var before = Purse(game);
+        game.Host.Click(
+            ((Pelmora.Engine.UI.RectTransform)reveal.openingBoxPosition!).WorldRect.Center
+        );
+        game.Host.RunFor(3);
+        var twice = reveal.buttonCollectX2!;
+        Assert.True(twice.Holder.ActiveInHierarchy);
+        Assert.False(reveal.counterHolder.ActiveInHierarchy);
+        Assert.Same(ArtLibrary.Sprite("icons/size_up"), reveal.doubledItemIcon!.Sprite);
+        Assert.Same(reveal.rewardUis[^1].icon!.Sprite, reveal.doubledItemIcon.Sprite);
+
+        Pelmora.Publisher.PublisherSdk.RewardedVideoSeconds = 1;
+        game.Host.Click(((Pelmora.Engine.UI.RectTransform)twice.Transform).WorldRect.Center);
+        game.Host.RunFor(2);
+        Assert.False(reveal.IsRevealing);
+        Assert.Equal(
+            (
+                before.Coins + 250,
+                before.Hammer + 1,
+                before.Bomb + 1,
+                before.SizeUp + 2,
+                before.Shuffle
+            ),
+            Purse(game)
+        );
+    }
 }

@@ -1,4 +1,5 @@
 using Pelmora.Content;
+using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Storage;
 using Pelmora.Engine.UI;
 using Pelmora.Tests.Game.Driver;
@@ -23,6 +24,34 @@ public sealed class CurtainTests
         Assert.True(cover.Alpha > 0.5f, $"the scene opens behind a cover of alpha {cover.Alpha}");
         game.Host.RunFor(Curtain.FadeSeconds + 0.1);
         Assert.False(cover.Holder.ActiveInHierarchy, "the curtain stays over the scene");
+    }
+
+    [Fact]
+    public void The_title_opens_from_the_very_cover_the_window_shows_before_it_is_built()
+    {
+        // The window puts up a plain cover before any scene exists; the title's first frame must match it
+        // everywhere, or the player sees a flash as the title takes over.
+        using var cover = new OffscreenFrameTarget(540, 960);
+        cover.Fill(Curtain.CoverColor);
+        using var data = DataFolder.InMemory();
+        using var game = GameDriver.Launch(data);
+        using var title = new OffscreenFrameTarget(540, 960);
+        using (game.Host.Enter())
+            FrameRenderer.Current.Render(title);
+
+        foreach (var (x, y) in new[] { (5, 5), (270, 100), (270, 480), (270, 830), (534, 954) })
+        {
+            Color want = cover.PixelAt(x, y),
+                got = title.PixelAt(x, y);
+            float apart = MathF.Max(
+                MathF.Max(MathF.Abs(want.R - got.R), MathF.Abs(want.G - got.G)),
+                MathF.Abs(want.B - got.B)
+            );
+            Assert.True(
+                apart < 3 / 255f,
+                $"at ({x}, {y}) the title shows {got}, the cover was {want}"
+            );
+        }
     }
 
     [Fact]

@@ -26,6 +26,7 @@ public static partial class WindowFigures
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private const string StartFigure = "process start to first frame";
+    private const string TitleFigure = "process start to the title";
     private const string MemoryFigure = "peak memory in a level";
     private const string FrameFigure = "whole-board clear, a frame at 540x960 in software GL";
 
@@ -42,6 +43,7 @@ public static partial class WindowFigures
                 $"at most {StartRatio} x the empty window",
                 why
             );
+            yield return BenchRow.NotMeasured(TitleFigure, "", why);
             yield return BenchRow.NotMeasured(
                 MemoryFigure,
                 $"at most {MemoryRatio} x the empty window",
@@ -50,8 +52,8 @@ public static partial class WindowFigures
             yield return BenchRow.NotMeasured(FrameFigure, "", why);
             yield break;
         }
-        var empty = new List<(double FirstMs, long PeakKib, string Size)>();
-        var game = new List<(double FirstMs, long PeakKib, string Size)>();
+        var empty = new List<(double FirstMs, double? SceneMs, long PeakKib, string Size)>();
+        var game = new List<(double FirstMs, double? SceneMs, long PeakKib, string Size)>();
         var level = new List<long>();
         var firstClears = new List<double>();
         var secondClears = new List<double>();
@@ -85,6 +87,19 @@ public static partial class WindowFigures
             $"{gameStart:0} ms at {game[0].Size}; empty window {emptyStart:0} ms at {empty[0].Size} ({gameStart / emptyStart:0.00} x)",
             $"at most {StartRatio} x the empty window",
             gameStart <= StartRatio * emptyStart
+        );
+        // For information: the first frame that shows the title itself, through the curtain fading off it.
+        double gameTitle = Median(
+            game.Select(g =>
+                g.SceneMs
+                ?? throw new InvalidOperationException("the game never said when its title showed")
+            )
+        );
+        yield return new BenchRow(
+            TitleFigure,
+            $"{gameTitle:0} ms; empty window {emptyStart:0} ms ({gameTitle / emptyStart:0.00} x)",
+            "",
+            null
         );
         double emptyPeak = Median(empty.Select(e => (double)e.PeakKib)) / 1024;
         double levelPeak = Median(level.Select(l => (double)l)) / 1024;
@@ -128,7 +143,7 @@ public static partial class WindowFigures
     /// Starts a window program, waits for it to say it is up and lets it run a moment, reads its peak memory,
     /// then asks it to stop as the system does and reads when its first frame was on screen.
     /// </summary>
-    private static (double FirstMs, long PeakKib, string Size) ShowAndStop(
+    private static (double FirstMs, double? SceneMs, long PeakKib, string Size) ShowAndStop(
         string program,
         string[] args
     )
@@ -165,8 +180,12 @@ public static partial class WindowFigures
         if (!first.Success)
             throw Failed(process, program, $"never said when its first frame showed: {said}");
         var size = WindowSize().Match(said);
+        var scene = FirstScene().Match(said);
         return (
             double.Parse(first.Groups[1].Value, CultureInfo.InvariantCulture),
+            scene.Success
+                ? double.Parse(scene.Groups[1].Value, CultureInfo.InvariantCulture)
+                : null,
             peak,
             size.Success ? size.Value : "?"
         );
@@ -270,4 +289,7 @@ public static partial class WindowFigures
 
     [GeneratedRegex(@"the first was on screen (\d+) ms after start")]
     private static partial Regex FirstFrame();
+
+    [GeneratedRegex(@"the first scene (\d+) ms after start")]
+    private static partial Regex FirstScene();
 }

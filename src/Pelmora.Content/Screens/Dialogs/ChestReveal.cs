@@ -14,9 +14,9 @@ namespace Pelmora.Content;
 public static class ChestReveal
 {
     public const string Title = "A chest for you!";
-    public const string TapMessage = "Tap the chest to open it!";
+    public const string TapMessage = "Tap to open the chest!";
     public const string CollectText = "Collect";
-    public const string DoubleText = "Double it";
+    public const string DoubleText = "Double";
 
     /// <summary>Above the screens, so that the won level's screen waits under the chest; under the lessons.</summary>
     public const int SortOrder = 20;
@@ -119,8 +119,10 @@ public static class ChestReveal
         Ui.Fill("Deeper", root).Add<ColorPanel>().Color = Theme.Night with { A = 0.8f };
         Ui.Ribbon(root, Title, y: 700, width: 900);
         var box = Ui.Box("Box", root, 0, 250, 560, 560);
+        // More chests than the one in the box: a small chest beside it carries their number.
         var counter = Ui.Box("Waiting", root, 300, 480, 150, 150);
         counter.Picture("chest/body");
+        counter.Holder.SetActive(false);
         var waiting = Ui.Box("Count", counter, 0, -20, 150, 100).Text("", Theme.HeadingSize);
         var row = Ui.Box("Items", root, 0, -200, 960, 240);
         var slots = new RewardIconWithQuantityUI[BonusChestItems.Length];
@@ -146,12 +148,20 @@ public static class ChestReveal
             width: 440,
             style: "wood"
         );
+        // "Double" and the picture of the item that it doubles.
+        var label = (RectTransform)twice.Transform.Find("Label")!;
+        label.AnchoredPosition = label.AnchoredPosition with { X = -60 };
+        label.SizeDelta = label.SizeDelta with { X = 260 };
+        var doubled = Ui.Box("Item", twice.Transform, 130, 14, 110, 110).Add<Image>();
+        doubled.PreserveAspect = true;
         buttons.Holder.SetActive(false);
         root.Holder.SetActive(false);
 
         reveal.root = root.Holder;
         reveal.openingBoxPosition = box;
         reveal.counterRemainingRevealableRewards = waiting;
+        reveal.counterHolder = counter.Holder;
+        reveal.doubledItemIcon = doubled;
         reveal.horizontalLayoutGroupsRect = [row];
         reveal.rewardUis = slots;
         reveal.message = message;

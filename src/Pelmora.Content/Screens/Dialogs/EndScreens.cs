@@ -42,7 +42,8 @@ public static class EndScreens
     {
         var (template, screen, panel) = ScreenKit.Dialog<QelScreen>(screenId, LoseTitle, 880, 1000);
         LevelNumber(panel, 300);
-        Ui.Box("Doll", panel, 0, 130, 200, 200).Picture("dolls/blue");
+        // The toymaker, not a doll: a doll would belong to some levels and not to others.
+        Ui.Box("Nana", panel, 0, 130, 210, 210).Picture("characters/nana_surprised");
         ScreenKit.Paper(panel, "Message", LoseMessage, 0, -40, 720, 130);
         var retry = ScreenKit.Press<RestartLevelButton>("Retry", panel, "Try again", 0, -200);
         retry.screen = screen;

@@ -19,6 +19,11 @@ public static class LastChanceScreens
     public const string GiveUpWarning = "Giving up ends the level.";
     public const string VideoMessage = "More moves with every video!";
 
+    private const float Height = 1160;
+
+    /// <summary>How much of the panel the video offer takes; with no video to offer the panel is this much shorter.</summary>
+    private const float VideoOfferHeight = 200;
+
     /// <summary>The offer, bound in the game scene as the level's last-chance condition.</summary>
     public static SceneObject LastChance()
     {
@@ -26,7 +31,7 @@ public static class LastChanceScreens
             ScreenIds.LastChance,
             Title,
             880,
-            1160
+            Height
         );
         SceneKit.Bind(screen);
         var moves = Ui.Box("Moves", panel, 0, 330, 190, 190);
@@ -85,6 +90,12 @@ public static class LastChanceScreens
         screen.quitConfirmation = true;
         screen.quitConfirmationSections = [warning.Holder];
         SupplementaryMovesFlight(screen, panel, moves, choice);
+        // Without the video offer the panel closes up around the gap it leaves: everything keeps to the
+        // edge that it stands nearest, and "Give up" comes up under the continue.
+        choice.panel = panel;
+        choice.adSectionsHeight = VideoOfferHeight;
+        foreach (var rect in Boxes(panel))
+            KeepToNearestEdge(rect);
         return template;
     }
 
@@ -109,6 +120,31 @@ public static class LastChanceScreens
         flight.moveSpawn = moves;
         flight.moveMiddlePosition = Ui.Box("Bonus middle", panel, 0, 170, 10, 10);
         flight.moveTarget = (RectTransform)choice.payMoveQuantityUIs[0].Transform;
+    }
+
+    /// <summary>Every box laid out on the panel, through the pages that fill it.</summary>
+    private static IEnumerable<RectTransform> Boxes(RectTransform panel)
+    {
+        foreach (var child in panel.Children.OfType<RectTransform>())
+        {
+            if (child.AnchorMin != child.AnchorMax)
+            {
+                foreach (var inner in child.Children.OfType<RectTransform>())
+                    yield return inner;
+            }
+            else
+                yield return child;
+        }
+    }
+
+    /// <summary>Holds a centred box to the top or the bottom edge of the panel, where it stands now.</summary>
+    private static void KeepToNearestEdge(RectTransform rect)
+    {
+        float y = rect.AnchoredPosition.Y;
+        float edge = y >= 0 ? 1 : 0;
+        rect.AnchorMin = rect.AnchorMin with { Y = edge };
+        rect.AnchorMax = rect.AnchorMax with { Y = edge };
+        rect.AnchoredPosition = rect.AnchoredPosition with { Y = y - (edge - 0.5f) * Height };
     }
 
     /// <summary>One video step: "+2" on cream, ticked once watched, larger while it is the next.</summary>

@@ -29,6 +29,8 @@ public class DefaultLevelInstaller : InstallerPluginComponent
 
     protected override void Setup()
     {
+        // Behind the level's loading, so that the first clear of the board compiles nothing.
+        FirstUseWarmUp.Start();
         pelmoraGameSettings =
             GameSettings.Load()?.PelmoraGameSettings
             ?? throw new InvalidOperationException("No game settings");

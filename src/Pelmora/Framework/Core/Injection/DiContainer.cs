@@ -1,4 +1,4 @@
-using System.Reflection;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Pelmora.Framework;
 
@@ -131,18 +131,33 @@ public sealed class DiContainer
 
     public object? Get(Type objType, string? id = null, bool nullable = false)
     {
+        if (TryFind(objType, id, out var bound))
+            return Resolve(bound);
+        if (nullable)
+            return null;
+        throw NotFound(
+            objType,
+            string.IsNullOrEmpty(id) || !_mapWithIds.ContainsKey(objType) ? null : id
+        );
+    }
+
+    /// <summary>The binding a look-up would answer, found without the cost of a failure when there is none.</summary>
+    private bool TryFind(Type objType, string? id, [NotNullWhen(true)] out object? bound)
+    {
+        bound = null;
         if (string.IsNullOrEmpty(id))
         {
-            if (_map.TryGetValue(objType, out var list) && list.Count > 0)
-                return Resolve(list[0]);
-            return nullable ? null : throw NotFound(objType, null);
+            if (!_map.TryGetValue(objType, out var list) || list.Count == 0)
+                return false;
+            bound = list[0];
+            return true;
         }
-        if (!_mapWithIds.TryGetValue(objType, out var byId))
-            return nullable ? null : throw NotFound(objType, null);
-        if (byId.TryGetValue(id, out var found))
-            return Resolve(found);
-        return nullable ? null : throw NotFound(objType, id);
+        return _mapWithIds.TryGetValue(objType, out var byId) && byId.TryGetValue(id, out bound);
     }
+
+    private bool HasAny(Type type) =>
+        (_map.TryGetValue(type, out var list) && list.Count > 0)
+        || (_mapWithIds.TryGetValue(type, out var byId) && byId.Count > 0);
 
     private static MissingBindingException NotFound(Type type, string? id) =>
         new(
@@ -205,44 +220,54 @@ public sealed class DiContainer
     {
         if (obj is null)
             throw new NullReferenceException("cannot inject an absent object");
-        var type = obj.GetType();
-        if (!_reflectionCache.ShouldTryToInject(type))
+        var plan = _reflectionCache.PlanFor(obj.GetType());
+        if (plan.IsEmpty)
             return;
-        bool hasMarkedField = false;
-        foreach (var field in _reflectionCache.GetFieldInfos(type))
-        {
-            var marker = _reflectionCache.GetInjectAttribute(field);
-            if (marker is null)
-                continue;
-            hasMarkedField = true;
-            InjectField(obj, field, marker);
-        }
-        if (!hasMarkedField)
-        {
-            _reflectionCache.CacheNotInjectableType(type);
-            return;
-        }
+        foreach (var field in plan.Fields)
+            InjectField(obj, field);
         if (isRuntimeInjection && obj is IInitializable initializable)
             initializable.Init();
     }
 
-    private void InjectField(object obj, FieldInfo field, InjectAttribute marker)
+    private void InjectField(object obj, InjectedField field)
     {
         object? value;
-        try
+        if (field.ElementType is { } elementType)
         {
-            value = field.FieldType.IsArray
-                ? GetAll(field.FieldType.GetElementType()!)
-                : Get(field.FieldType, marker.Id, nullable: false);
-        }
-        catch (Exception e) when (e is MissingBindingException || field.FieldType.IsArray)
-        {
-            if (marker.Nullable)
+            if (field.Nullable && !HasAny(elementType))
                 return;
-            GameLog.LogError(InjectionTag, "Injection error in " + obj.GetType().Name);
-            throw;
+            try
+            {
+                value = GetAll(elementType);
+            }
+            catch (Exception)
+            {
+                if (field.Nullable)
+                    return;
+                GameLog.LogError(InjectionTag, "Injection error in " + obj.GetType().Name);
+                throw;
+            }
         }
-        field.SetValue(obj, value);
+        else if (field.Nullable)
+        {
+            // A nullable field that finds nothing keeps its value; asking first spares a thrown failure per piece.
+            if (!TryFind(field.Field.FieldType, field.Id, out var bound))
+                return;
+            value = Resolve(bound);
+        }
+        else
+        {
+            try
+            {
+                value = Get(field.Field.FieldType, field.Id, nullable: false);
+            }
+            catch (MissingBindingException)
+            {
+                GameLog.LogError(InjectionTag, "Injection error in " + obj.GetType().Name);
+                throw;
+            }
+        }
+        field.Field.SetValue(obj, value);
     }
 
     /// <summary>Injects every component of the object and its descendants, inactive ones too: its own first, then children depth first.</summary>

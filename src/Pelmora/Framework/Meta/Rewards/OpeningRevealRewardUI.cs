@@ -34,6 +34,12 @@ public class OpeningRevealRewardUI : RewardComponent, ICanRevealReward
     public QelButton? buttonCollectX2;
     public Transform? openingBoxPosition;
     public Label? counterRemainingRevealableRewards;
+
+    /// <summary>What holds the count of waiting chests: shown only while more than the one in the box wait.</summary>
+    public SceneObject? counterHolder;
+
+    /// <summary>On the double button: the picture of the item that a video doubles.</summary>
+    public Image? doubledItemIcon;
     public RectTransform[] horizontalLayoutGroupsRect = [];
     public RewardIconWithQuantityUI[] rewardUis = [];
     public Label? message;
@@ -155,6 +161,9 @@ public class OpeningRevealRewardUI : RewardComponent, ICanRevealReward
                 buttonZone.SetActive(true);
             if (buttonCollectX2.Exists())
                 buttonCollectX2.Holder.SetActive(BrimletProxy.IsRewardedVideoAvailable());
+            // The video doubles the last item alone, so the button shows which one that is.
+            if (doubledItemIcon.Exists() && rewardsToObtain.Count > 0)
+                doubledItemIcon.Sprite = rewardsToObtain[^1].icon;
             message.Holder.SetActive(false);
         }
         UpdateCounter();
@@ -351,6 +360,7 @@ public class OpeningRevealRewardUI : RewardComponent, ICanRevealReward
 
     private void UpdateCounter()
     {
+        counterHolder?.SetActive(ChestsWaiting > 1);
         if (counterRemainingRevealableRewards.Exists())
             counterRemainingRevealableRewards.Text = ChestsWaiting.ToString(
                 CultureInfo.InvariantCulture

@@ -1,3 +1,5 @@
+using Pelmora.Engine.UI;
+
 namespace Pelmora.Framework;
 
 /// <summary>
@@ -20,6 +22,13 @@ public sealed class PanelLastChanceChoice : UIComponent
     /// <summary>The moves of a free or bought continue.</summary>
     public QuantityUI[] payMoveQuantityUIs = [];
 
+    /// <summary>The panel, drawn <see cref="adSectionsHeight"/> shorter while the videos are not offered.</summary>
+    public RectTransform? panel;
+
+    public float adSectionsHeight;
+
+    private float? fullHeight;
+
     protected override void OnStart()
     {
         base.OnStart();
@@ -34,6 +43,12 @@ public sealed class PanelLastChanceChoice : UIComponent
         bool showAds = !lastChanceScreen.ShouldHideRvSection();
         foreach (var section in adSections)
             section?.SetActive(showAds);
+        if (panel.Exists())
+        {
+            fullHeight ??= panel.SizeDelta.Y;
+            float height = showAds ? fullHeight.Value : fullHeight.Value - adSectionsHeight;
+            panel.SizeDelta = panel.SizeDelta with { Y = height };
+        }
         int payMoves = meta.lastChanceNumberOfMoves + lastChanceScreen.SupplementaryMoves;
         foreach (var quantity in payMoveQuantityUIs)
         {

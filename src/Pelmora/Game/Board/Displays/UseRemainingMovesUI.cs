@@ -11,6 +11,7 @@ namespace Pelmora.Game;
 /// </summary>
 public class UseRemainingMovesUI : PuzzleComponent
 {
+    /// <summary>Where the sparks leave from; the moves display's number when none is set.</summary>
     public RectTransform? spawnOrigin;
     public Juiciness juiciness = new();
     public SceneObject? spawnableFx;
@@ -24,6 +25,12 @@ public class UseRemainingMovesUI : PuzzleComponent
         _camera = Camera.Main;
         _canvas = Canvas.Of(Transform);
         _canvasRect = _canvas?.RectTransform;
+        // The moves display is made with the level's interface, after this scene was written.
+        if (
+            spawnOrigin.IsGone()
+            && Holder.HasComponentFromRoot(out MoveCounterUI? moves, int.MaxValue)
+        )
+            spawnOrigin = (moves.movesText?.Transform ?? moves.Transform) as RectTransform;
         SignalHub!.Get<RemainingMoveWillBeUsedOn>().AddListener(this, Spawn);
     }
 

@@ -15,7 +15,7 @@ internal sealed class FallChain(Transform transform, Action ended)
     private Tween? playing;
     private bool over;
 
-    private readonly record struct Move(Vector3 To, float Duration, Action? Ended);
+    internal readonly record struct Move(Vector3 To, float Duration, Action? Ended);
 
     /// <summary>Queues a move, which starts at once when nothing plays.</summary>
     public void Add(Vector3 to, float duration, Action? moveEnded = null)

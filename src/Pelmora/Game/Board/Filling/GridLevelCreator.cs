@@ -7,9 +7,10 @@ namespace Pelmora.Game;
 /// Makes every piece of a level's board from its catalogue template and takes pieces back when they leave.
 /// It copies a stock of each kind of piece before play, so that the first pieces of a kind cost no copying
 /// during play. A piece given back is put aside, inactive, until the scene ends; it is never handed out again.
-/// Behind the preload, the stock of every kind the refill drops is filled, a few copies a frame, to a share of the
-/// board deep enough for a whole board refilled at once; a kind that play still draws dry is stocked deeper by what
-/// was missing. So a burst of new pieces costs list removals, not copying.
+/// Behind the preload, the stock of every kind the refill drops is filled, a few copies a frame while the board is
+/// still, to a share of the board deep enough for a whole board refilled at once; a kind that play still draws dry is
+/// stocked deeper by what was missing. So a burst of new pieces costs list removals, not copying, and no frame of
+/// falls and effects pays for copies made ahead.
 /// </summary>
 public class GridLevelCreator : IGridLevelCreator, IDestroyer
 {
@@ -151,6 +152,8 @@ public class GridLevelCreator : IGridLevelCreator, IDestroyer
             while (true)
             {
                 yield return null;
+                if (BoardMoves())
+                    continue;
                 for (int made = 0; made < CopiesPerFrame; made++)
                 {
                     if (ShallowStock() is not { } shallow)
@@ -164,6 +167,12 @@ public class GridLevelCreator : IGridLevelCreator, IDestroyer
             refilling = false;
         }
     }
+
+    /// <summary>True while pieces fall or a sequence plays: those frames are already the board's busiest.</summary>
+    private bool BoardMoves() =>
+        diContainer?.Get<GravitySimulator>(null, nullable: true) is { IsSimulating: true }
+        || diContainer?.Get<GridSequenceExecutor>(null, nullable: true) is { } sequences
+            && sequences.IsExecutingSequence();
 
     private string? ShallowStock()
     {

@@ -62,9 +62,12 @@ public class UseRemainingMovesReplaceAndBreak : UseRemainingMovesOnGrid
         var breaks = new PendingReports();
         foreach (var replaced in replacedObjects.ToArray())
         {
+            // A turned piece that an earlier one's power already broke has gone off; a special broken twice
+            // never calls back, and waiting for it would hold the level's end.
             if (
                 iCanBreak is not null
                 && replaced.SceneObject.HasBehaviour<ICanBeBrokenAbility>(out var breakable)
+                && !breakable.IsBroken
             )
                 iCanBreak.Break(breakable, breaks.Next());
             yield return new WaitSeconds(delayBetweenBreaks);

@@ -108,6 +108,24 @@ public sealed class LastChanceGameTests
     }
 
     [Theory]
+    [InlineData(false, "Choice/Continue")]
+    [InlineData(true, "Choice/Steps")]
+    public void Give_up_stands_close_under_the_last_offer_shown(bool videoOffered, string lastOffer)
+    {
+        using var lost = new LostLevel(freeTaken: videoOffered);
+        lost.Shoot("last-chance-" + (videoOffered ? "with-video" : "free-alone"));
+        Assert.Equal(videoOffered, lost.Find("Choice/Video").ActiveSelf);
+        Rect Box(string path) => ((RectTransform)lost.Find(path).Transform).WorldRect;
+        var above = Box(lastOffer);
+        var giveUp = Box("Give up");
+        float gap = Math.Abs(above.Center.Y - giveUp.Center.Y) - (above.Height + giveUp.Height) / 2;
+        Assert.InRange(gap, 0, giveUp.Height * 0.6f);
+        var panel = ((RectTransform)lost.Screen.panel!).WorldRect;
+        Assert.True(panel.Contains(Box("Warning").Center), "the warning stands off the panel");
+        Assert.True(panel.Contains(Box("Moves").Center), "the moves stand off the panel");
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Opening_never_ends_the_level_and_giving_up_ends_it_as_lost(bool confirmation)
