@@ -10,12 +10,18 @@ internal sealed unsafe class SdlVoice : IVoice
     private const float LowestPitch = 0.01f;
     private const float HighestPitch = 100f;
 
+    /// <summary>How many frames a looping voice queues at a time: a tenth of a second or so.</summary>
+    private const int LoopStretch = 4096;
+
     private readonly SoundClip clip;
     private readonly bool loop;
     private SDL_AudioStream* stream;
     private GCHandle self;
     private float volume;
     private float pitch;
+
+    // The next sample of a looping clip to queue; touched by the device's thread once the stream is bound.
+    private int loopAt;
 
     private SdlVoice(SoundClip clip, bool loop, SDL_AudioStream* stream)
     {
@@ -46,16 +52,17 @@ internal sealed unsafe class SdlVoice : IVoice
         var voice = new SdlVoice(clip, loop, stream) { Volume = volume, Pitch = pitch };
         if (loop)
         {
-            // The device asks for more as it plays; a looping voice answers with the clip again, seamlessly.
-            // The music may still be being made: then the voice stays silent until it is, and the frame that
-            // started it does not wait.
+            // The device asks for more as it plays; a looping voice answers with the next stretch of the clip,
+            // wrapping round seamlessly, so the stream never holds a copy of a whole long loop. The music may
+            // still be being made: then the voice stays silent until it is, and the frame that started it does
+            // not wait.
             voice.self = GCHandle.Alloc(voice);
             SDL_SetAudioStreamGetCallback(stream, &TopUpLoop, GCHandle.ToIntPtr(voice.self));
         }
         bool later = loop && !clip.IsMade;
         if (later)
             clip.Prepare();
-        var queued = later || voice.QueueClip();
+        var queued = later || (loop ? voice.QueueLoopStretch() : voice.QueueClip());
         if (!loop)
             queued &= SDL_FlushAudioStream(stream);
         if (!queued || !SDL_BindAudioStream(device, stream))
@@ -115,6 +122,20 @@ internal sealed unsafe class SdlVoice : IVoice
         return true;
     }
 
+    /// <summary>Queues the next stretch of a looping clip and moves on past it, back to the start at the end.</summary>
+    private bool QueueLoopStretch()
+    {
+        var samples = clip.Samples;
+        if (samples.Length == 0)
+            return true;
+        int count = Math.Min(LoopStretch * clip.Channels, samples.Length - loopAt);
+        bool put;
+        fixed (short* start = samples)
+            put = SDL_PutAudioStreamData(stream, (IntPtr)(start + loopAt), count * sizeof(short));
+        loopAt = (loopAt + count) % samples.Length;
+        return put;
+    }
+
     private bool QueueClip()
     {
         fixed (short* samples = clip.Samples)
@@ -142,17 +163,8 @@ internal sealed unsafe class SdlVoice : IVoice
         var wanted = Math.Max(additionalAmount, 1);
         while (SDL_GetAudioStreamQueued(audioStream) < wanted)
         {
-            fixed (short* samples = voice.clip.Samples)
-            {
-                if (
-                    !SDL_PutAudioStreamData(
-                        audioStream,
-                        (IntPtr)samples,
-                        voice.clip.Samples.Length * sizeof(short)
-                    )
-                )
-                    return;
-            }
+            if (!voice.QueueLoopStretch())
+                return;
         }
     }
 }
