@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SkiaSharp;
 
 namespace Pelmora.Engine.Drawing;
@@ -11,9 +12,19 @@ public sealed class GlFrameTarget : FrameTarget
     // The GL framebuffer format for 8-bit RGBA, which the window's default framebuffer is asked to have.
     private const uint Rgba8 = 0x8058;
 
+    /// <summary>
+    /// How long a texture or scratch surface may lie unused before it is let go: under software GL every one of
+    /// them is the process's own memory, and a screen's transitions and effects leave several behind.
+    /// </summary>
+    private const long UnusedForMs = 2000;
+
+    /// <summary>How often the unused ones are looked for.</summary>
+    private static readonly TimeSpan CleanupEvery = TimeSpan.FromSeconds(1);
+
     private readonly GRGlInterface glInterface;
     private readonly GRContext context;
     private readonly int stencilBits;
+    private long lastCleanup = Stopwatch.GetTimestamp();
     private GRBackendRenderTarget? renderTarget;
     private SKSurface? surface;
     private int width;
@@ -113,6 +124,12 @@ public sealed class GlFrameTarget : FrameTarget
     {
         surface?.Flush();
         context.Flush();
+        // Once a second, what has not been drawn with for a while goes back to the system.
+        if (Stopwatch.GetElapsedTime(lastCleanup) >= CleanupEvery)
+        {
+            context.PurgeUnusedResources(UnusedForMs);
+            lastCleanup = Stopwatch.GetTimestamp();
+        }
     }
 
     private void DropSurface()
