@@ -94,6 +94,7 @@ public class PuzzleBonusUI : BehaviourComponent, IAmAnIdentifiableElement, ICanU
         SignalHub.Get<CurrencyAmountUpdatedSignal>().AddListener(this, _ => UpdateUI());
         SignalHub.Get<InventoryItemAdded>().AddListener(this, _ => UpdateUI());
         SignalHub.Get<InventoryItemRemoved>().AddListener(this, _ => UpdateUI());
+        SignalHub.Get<UnlockedNewBonus>().AddListener(this, _ => UpdateUI());
     }
 
     private void Click()
@@ -195,7 +196,10 @@ public class PuzzleBonusUI : BehaviourComponent, IAmAnIdentifiableElement, ICanU
     public void UpdateUI()
     {
         bool locked = LevelSettings?.GetCurrentLevelData()?.lockBonuses == true;
-        bool unlocked = bonus?.unlockable is not { } rule || rule.IsUnlocked();
+        // A booster unlocked since the last level stays behind its lock until its news is shown.
+        bool unlocked =
+            bonus?.unlockable is not { } rule
+            || (rule.IsUnlocked() && PuzzleSettings.IsToldOf(bonus));
         ulong quantity = Stock();
         bool confirm = PublisherConfig.EconomyConfig.GetConfig().boosterBuyConfirmation;
         var product = BoughtProduct;

@@ -108,4 +108,20 @@ public sealed class BoosterBarTests
         Assert.True(badge.ActiveSelf);
         Assert.False(world.Buttons[Bomb].quantityContainer!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_booster_unlocked_since_the_last_level_stays_locked_until_its_news_is_shown()
+    {
+        using var world = new BoosterWorld(told: false);
+        world.Economy.Inventory.Add(Hammer, 2, "test");
+        var button = world.Buttons[Hammer];
+        button.UpdateUI();
+        Assert.False(button.button!.Interactable);
+        Assert.False(button.quantityContainer!.ActiveSelf);
+
+        Assert.True(world.Settings.HasNewBonus(out var fresh));
+        world.Economy.Hub.Get<UnlockedNewBonus>().Dispatch(fresh[0]);
+        Assert.True(button.button.Interactable);
+        Assert.True(button.quantityContainer.ActiveSelf);
+    }
 }

@@ -22,7 +22,10 @@ public sealed class BoosterProductTests
         string storedAfter
     )
     {
-        using var world = new BoosterWorld(unlocked: [.. unlocked.Select(c => c == 'y')]);
+        using var world = new BoosterWorld(
+            unlocked: [.. unlocked.Select(c => c == 'y')],
+            told: false
+        );
         if (told.Length > 0)
             new UnlockedBonusData { bonusesUnlocked = told.Split(' ') }.Save();
 

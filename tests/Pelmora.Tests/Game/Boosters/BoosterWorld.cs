@@ -29,7 +29,8 @@ public sealed class BoosterWorld : System.IDisposable
     public readonly Dictionary<string, PuzzleBonusUI> Buttons = [];
     public readonly List<string> Heard = [];
 
-    public BoosterWorld(ulong price = 100, bool[]? unlocked = null)
+    /// <param name="told">Whether the player has already seen the news of every booster unlocked here.</param>
+    public BoosterWorld(ulong price = 100, bool[]? unlocked = null, bool told = true)
     {
         Economy = new EconomyWorld();
         var host = Economy.Host;
@@ -65,6 +66,8 @@ public sealed class BoosterWorld : System.IDisposable
             ],
         };
         host.Resources.Register(RuntimePaths.PUZZLE_SETTINGS, () => Settings);
+        if (told)
+            Settings.HasNewBonus(out _);
         var hub = Economy.Hub;
         hub.Get<WillAskUsingBonus>().AddListener(this, p => Heard.Add("will ask " + p.GetId()));
         hub.Get<AskedUsingBonus>().AddListener(this, p => Heard.Add("asked " + p.GetId()));

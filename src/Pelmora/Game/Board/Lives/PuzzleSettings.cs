@@ -65,6 +65,10 @@ public sealed class PuzzleSettings : QelSettings
     /// The boosters unlocked since the player was last told, in list order. When there are any, the record is
     /// rewritten with every booster unlocked now, so each is reported once.
     /// </summary>
+    /// <summary>Whether the player has been told of this booster's unlocking, by its news.</summary>
+    public static bool IsToldOf(BonusProduct bonus) =>
+        UnlockedBonusData.Load().bonusesUnlocked.Contains(bonus.Name, StringComparer.Ordinal);
+
     public bool HasNewBonus(out BonusProduct[] newBonuses)
     {
         var told = UnlockedBonusData.Load().bonusesUnlocked.ToHashSet(StringComparer.Ordinal);
