@@ -41,12 +41,16 @@ public sealed class Sprite : EngineObject
     /// Every picture read so far, by its SVG text. A read picture never changes, so every host and sprite of the
     /// process draws from one copy, and a picture read ahead on another core is found here.
     /// </summary>
-    private static readonly ConcurrentDictionary<string, Lazy<SKSvg>> documents = new(
+    private static readonly ConcurrentDictionary<string, Lazy<SKPicture?>> pictures = new(
         StringComparer.Ordinal
     );
 
-    private static SKSvg Read(string svgText) =>
-        documents.GetOrAdd(svgText, text => new Lazy<SKSvg>(() => SKSvg.CreateFromSvg(text))).Value;
+    private static SKPicture? Read(string svgText) =>
+        pictures.GetOrAdd(svgText, text => new Lazy<SKPicture?>(() => Record(text))).Value;
+
+    // Only the recorded drawing is kept: the parsed document and its scene beside it take many times its room,
+    // and drawing again at another size needs nothing but the drawing.
+    private static SKPicture? Record(string svgText) => SKSvg.CreateFromSvg(svgText).Picture;
 
     /// <summary>
     /// Starts reading pictures on other cores, so that sprites made of them later, on any host, find them read.
@@ -85,7 +89,7 @@ public sealed class Sprite : EngineObject
     private readonly object gate = new();
     private SKRect? knownBounds;
     private readonly List<SpriteRaster> rasters = [];
-    private SKSvg? document;
+    private SKPicture? picture;
     private SKRect pictureBounds;
     private Vector2? size;
     private int rasterisations;
@@ -353,7 +357,7 @@ public sealed class Sprite : EngineObject
         get
         {
             EnsureDocument();
-            return document!.Picture!;
+            return picture!;
         }
     }
 
@@ -459,12 +463,12 @@ public sealed class Sprite : EngineObject
     {
         lock (gate)
         {
-            if (document is not null)
+            if (picture is not null)
                 return;
-            SKSvg parsed;
+            SKPicture? read;
             try
             {
-                parsed = Read(svg);
+                read = Read(svg);
             }
             catch (Exception e)
             {
@@ -473,12 +477,11 @@ public sealed class Sprite : EngineObject
                     e
                 );
             }
-            var picture =
-                parsed.Picture
-                ?? throw new InvalidOperationException(
+            if (read is null)
+                throw new InvalidOperationException(
                     $"The sprite {Name} holds SVG that draws nothing"
                 );
-            var bounds = picture.CullRect;
+            var bounds = read.CullRect;
             if (bounds.Width <= 0 || bounds.Height <= 0)
                 throw new InvalidOperationException(
                     $"The sprite {Name} holds SVG with no size; give it a viewBox"
@@ -486,7 +489,7 @@ public sealed class Sprite : EngineObject
             pictureBounds = bounds;
             knownBounds = bounds;
             boundsOfSvg.TryAdd(svg, bounds);
-            document = parsed;
+            picture = read;
         }
     }
 }
