@@ -22,6 +22,7 @@ internal static class Program
 
     private static int Main()
     {
+        NativeHeap.ShareOneArena();
         try
         {
             SdlVideo.Start("bench");

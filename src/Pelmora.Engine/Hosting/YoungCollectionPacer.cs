@@ -14,7 +14,7 @@ namespace Pelmora.Engine;
 public sealed class YoungCollectionPacer(YoungCollectionPacer.IYoungGeneration generation)
 {
     /// <summary>What the game may allocate between two young collections.</summary>
-    public const long DefaultBudgetBytes = 4L << 20;
+    public const long DefaultBudgetBytes = 2L << 20;
 
     private long allocatedAtLast = generation.AllocatedBytes;
     private int collectionsAtLast = generation.Collections;
@@ -47,7 +47,12 @@ public sealed class YoungCollectionPacer(YoungCollectionPacer.IYoungGeneration g
             allocatedAtLast = allocated;
             return;
         }
-        if (allocated - allocatedAtLast < BudgetBytes || spent + ExpectedCost > period)
+        long spentBytes = allocated - allocatedAtLast;
+        if (spentBytes < BudgetBytes)
+            return;
+        // Waiting longer for room than another budget's worth costs more memory than the collection costs a
+        // frame that is slow already, such as a new scene's first, which draws every picture for the first time.
+        if (spent + ExpectedCost > period && spentBytes < 2 * BudgetBytes)
             return;
         // A collection longer than half a frame was out of the common run (the first after a load keeps the whole
         // scene); the next is not kept waiting for a frame that never comes.

@@ -71,7 +71,7 @@ public class YoungCollectionPacerTests
     }
 
     [Fact]
-    public void Waits_for_a_frame_with_room_for_a_collection_as_long_as_the_last()
+    public void Waits_for_a_frame_with_room_for_a_collection_as_long_as_the_last_but_not_past_two_budgets()
     {
         var generation = new FakeGeneration { Cost = Ms(6) };
         var pacer = new YoungCollectionPacer(generation);
@@ -90,5 +90,28 @@ public class YoungCollectionPacerTests
         pacer.AfterFrame(Ms(10), Period);
         Assert.Equal(2, generation.Asked);
         Assert.Equal(Ms(2), pacer.ExpectedCost);
+
+        // Slow frames one after another: the young generation is let grow to two budgets, and no further.
+        generation.AllocatedBytes += Budget;
+        pacer.AfterFrame(Ms(30), Period);
+        generation.AllocatedBytes += Budget - 1;
+        pacer.AfterFrame(Ms(30), Period);
+        Assert.Equal(2, generation.Asked);
+        generation.AllocatedBytes += 1;
+        pacer.AfterFrame(Ms(30), Period);
+        Assert.Equal(3, generation.Asked);
+    }
+
+    [Fact]
+    public void A_collection_longer_than_half_a_frame_does_not_keep_the_next_waiting_for_ever()
+    {
+        var generation = new FakeGeneration { Cost = Ms(40) };
+        var pacer = new YoungCollectionPacer(generation);
+        generation.AllocatedBytes += Budget;
+        pacer.AfterFrame(Ms(2), Period);
+        Assert.Equal(Period / 2, pacer.ExpectedCost);
+        generation.AllocatedBytes += Budget;
+        pacer.AfterFrame(Ms(8), Period);
+        Assert.Equal(2, generation.Asked);
     }
 }

@@ -42,6 +42,7 @@ public static class BoardClearRun
 
     public static int Run()
     {
+        NativeHeap.ShareOneArena();
         try
         {
             SdlVideo.Start("bench");
