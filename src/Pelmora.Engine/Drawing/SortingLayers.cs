@@ -21,6 +21,9 @@ public sealed class SortingLayers
 
     public IReadOnlyList<SortingLayer> Layers => layers;
 
+    /// <summary>Changes each time the layers are defined again, so that what was looked up from them can be kept until then.</summary>
+    internal int Version { get; private set; }
+
     /// <summary>
     /// Sets the order of the layers, back to front. New names get new ids; names defined before keep theirs;
     /// "Default" goes where it is named, or first.
@@ -46,6 +49,7 @@ public sealed class SortingLayers
             layers.Add(old with { Order = layers.Count });
         foreach (var layer in ordered)
             layers.Add(layer with { Order = layers.Count });
+        Version++;
     }
 
     public bool Contains(string name) => layers.Any(l => l.Name == name);

@@ -46,7 +46,7 @@ public class SpriteRenderer : Renderer
         look = new StillLook(
             this,
             Sprite,
-            Transform.LocalToWorldNumerics.To2D(),
+            Transform.LocalToWorld2D,
             Color,
             DrawMode == SpriteDrawMode.Sliced ? Size : default,
             flags
@@ -57,7 +57,7 @@ public class SpriteRenderer : Renderer
     internal override void Draw(Painter painter)
     {
         var sprite = Sprite!;
-        var pose = Transform.LocalToWorldNumerics.To2D();
+        var pose = Transform.LocalToWorld2D;
         if (DrawMode == SpriteDrawMode.Simple)
         {
             painter.DrawSprite(sprite, pose, Color, FlipX, FlipY);
