@@ -15,7 +15,7 @@ internal sealed class WorldDrawing
     private static readonly HostLocal<WorldDrawing> current = new(() => new WorldDrawing());
 
     private readonly List<Camera> cameras = [];
-    private readonly List<Renderer> renderers = [];
+    private readonly EnabledList<Renderer> renderers = new();
     private readonly List<WorldClip> clips = [];
     private readonly List<DrawKey> keys = [];
     private readonly List<Renderer> ordered = [];
@@ -32,7 +32,7 @@ internal sealed class WorldDrawing
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
-    public IReadOnlyList<Renderer> Renderers => renderers;
+    public IReadOnlyList<Renderer> Renderers => renderers.Items;
 
     public void Add(Camera camera)
     {
@@ -42,11 +42,7 @@ internal sealed class WorldDrawing
 
     public void Remove(Camera camera) => cameras.Remove(camera);
 
-    public void Add(Renderer renderer)
-    {
-        if (!renderers.Contains(renderer))
-            renderers.Add(renderer);
-    }
+    public void Add(Renderer renderer) => renderers.Add(renderer);
 
     public void Remove(Renderer renderer) => renderers.Remove(renderer);
 
@@ -61,11 +57,11 @@ internal sealed class WorldDrawing
     /// <summary>The renderers a camera draws, in drawing order; the list is reused by the next call.</summary>
     public List<Renderer> InDrawingOrder(Camera camera, Vector2Int screen)
     {
-        SortRenderers();
+        var inOrder = SortRenderers();
         Matrix3x2.Invert(camera.WorldToScreen(screen), out var toWorld);
         var view = ViewOf(toWorld, screen);
         ordered.Clear();
-        foreach (var r in renderers)
+        foreach (var r in inOrder)
         {
             if (!r.IsVisible || (camera.CullingMask & (1 << r.Holder.Layer)) == 0)
                 continue;
@@ -80,8 +76,9 @@ internal sealed class WorldDrawing
     /// Puts the renderers in drawing order. From one frame to the next that order hardly changes, so the list is
     /// kept sorted: a frame where nothing moved in it only checks it, and a few newcomers are slid into place.
     /// </summary>
-    private void SortRenderers()
+    private List<Renderer> SortRenderers()
     {
+        var renderers = this.renderers.Items;
         var layers = SortingLayers.Current;
         keys.Clear();
         int misplaced = 0;
@@ -94,13 +91,13 @@ internal sealed class WorldDrawing
             keys.Add(key);
         }
         if (misplaced == 0)
-            return;
+            return renderers;
         var keySpan = CollectionsMarshal.AsSpan(keys);
         var rendererSpan = CollectionsMarshal.AsSpan(renderers);
         if (misplaced > FewMisplaced)
         {
             keySpan.Sort(rendererSpan);
-            return;
+            return renderers;
         }
         // Ids are unique, so this order is total and any sort gives what a stable one would.
         for (int i = 1; i < keySpan.Length; i++)
@@ -116,6 +113,7 @@ internal sealed class WorldDrawing
             keySpan[at] = key;
             rendererSpan[at] = renderer;
         }
+        return renderers;
     }
 
     private void Draw(Painter painter)
