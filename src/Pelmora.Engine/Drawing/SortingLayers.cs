@@ -16,6 +16,12 @@ public sealed class SortingLayers
     private readonly List<SortingLayer> layers = [new(DefaultName, 1, 0)];
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
+    // Where each layer draws, by name: asked for every renderer of every frame.
+    private readonly Dictionary<string, int> orderByName = new(StringComparer.Ordinal)
+    {
+        [DefaultName] = 0,
+    };
+
     /// <summary>The current host's table.</summary>
     public static SortingLayers Current => current.Value;
 
@@ -49,6 +55,9 @@ public sealed class SortingLayers
             layers.Add(old with { Order = layers.Count });
         foreach (var layer in ordered)
             layers.Add(layer with { Order = layers.Count });
+        orderByName.Clear();
+        foreach (var layer in layers)
+            orderByName[layer.Name] = layer.Order;
         Version++;
     }
 
@@ -63,11 +72,8 @@ public sealed class SortingLayers
     /// <summary>Where a layer draws, back to front; an unknown name is reported once and draws as "Default".</summary>
     public int OrderOf(string name, EngineObject? context = null)
     {
-        foreach (var layer in layers)
-        {
-            if (layer.Name == name)
-                return layer.Order;
-        }
+        if (orderByName.TryGetValue(name, out int order))
+            return order;
         if (reported.Add(name))
             Log.Error(
                 $"No sorting layer is named \"{name}\"; it draws with \"{DefaultName}\"",

@@ -35,10 +35,21 @@ public class SpriteRenderer : Renderer
             ? WorldBoundsOf(LocalRect(Sprite))
             : new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
 
-    private Rect LocalRect(Sprite sprite) =>
-        DrawMode == SpriteDrawMode.Sliced
-            ? new Rect(-sprite.Pivot.X * Size.X, -sprite.Pivot.Y * Size.Y, Size.X, Size.Y)
-            : sprite.LocalRect;
+    // A sprite's own rectangle never changes, but asking for it takes the sprite's lock.
+    private Sprite? rectSprite;
+    private Rect spriteRect;
+
+    private Rect LocalRect(Sprite sprite)
+    {
+        if (DrawMode == SpriteDrawMode.Sliced)
+            return new Rect(-sprite.Pivot.X * Size.X, -sprite.Pivot.Y * Size.Y, Size.X, Size.Y);
+        if (!ReferenceEquals(sprite, rectSprite))
+        {
+            spriteRect = sprite.LocalRect;
+            rectSprite = sprite;
+        }
+        return spriteRect;
+    }
 
     internal override bool LooksStill(out StillLook look)
     {
