@@ -24,6 +24,25 @@ public sealed class FinaleShowTests
               y b r y
             """;
 
+    // The same winning swap on a board big enough to spend forty moves on.
+    private const string LongShow = """
+        label: Long finale test
+        type: Normal
+        moves: 45
+        collect: doll_green 3
+        dolls: b r y p
+
+        board:
+          g g r g b y p b
+          * * * * * * * *
+          * * * * * * * *
+          * * * * * * * *
+          * * * * * * * *
+          * * * * * * * *
+          * * * * * * * *
+          * * * * * * * *
+        """;
+
     /// <summary>What the finale did, heard from its signals.</summary>
     private sealed class Watch
     {
@@ -131,6 +150,30 @@ public sealed class FinaleShowTests
         game.Press("Continue");
         game.WaitForScene(HomeScene.SceneName);
         Assert.Equal(paid, game.Get<CurrencyManager>().TotalCurrencyOwned() - coinsAtWin);
+    }
+
+    [Fact]
+    public void A_win_with_many_moves_left_ends_over_a_board_at_rest_and_continue_leaves_at_once()
+    {
+        using var game = Start(LongShow);
+        var watch = new Watch(game);
+        string? movingAtEnd = "the level did not end";
+        game.Get<SignalHub>()
+            .Get<LevelEnded>()
+            .AddListener(this, (_, _) => movingAtEnd = game.Get<BoardRest>().WhatMoves());
+        game.DragWithoutSettling((2, 7), (3, 7));
+        game.Host.RunUntil(() => game.Level.LevelConcluded, "the level to be won", 10);
+        Assert.Equal(44, game.Moves.RemainingMoves());
+
+        game.WaitForScreen(ScreenIds.LevelCompleted);
+
+        Assert.Null(movingAtEnd);
+        Assert.Equal(44, watch.Sparks);
+        Assert.Equal(0, game.Moves.RemainingMoves());
+        Assert.DoesNotContain(game.Host.Lines, line => line.Contains("went on after"));
+        // Pressed the moment it shows; an error logged on the way out fails the test.
+        game.Press("Continue");
+        game.WaitForScene(HomeScene.SceneName);
     }
 
     [Fact]
