@@ -177,7 +177,7 @@ public sealed class FinaleShowTests
     }
 
     [Fact]
-    public void A_tap_once_the_invitation_shows_skips_the_rest_of_the_show()
+    public void Once_the_invitation_shows_a_press_on_a_button_is_the_buttons_and_a_tap_elsewhere_skips_the_rest_of_the_show()
     {
         using var game = Start(Level(moves: 20));
         var watch = new Watch(game);
@@ -185,8 +185,18 @@ public sealed class FinaleShowTests
         var line = SkipLine(game);
         game.Host.RunUntil(() => line.ActiveSelf, "the invitation to skip", 5);
         Assert.Equal(FinaleRig.SkipMessage, line.GetComponent<Pelmora.Engine.UI.Label>()!.Text);
+
+        // The settings open over the show, a press on their backdrop is theirs, and the show plays on.
+        game.Press("BonusHammer");
+        game.Press("Settings");
+        Assert.Equal([ScreenIds.Settings], game.ShownScreens);
+        game.Host.Click(new Vector2(20, 20));
+        game.Press("Close");
+        game.Host.RunFor(0.5);
+        Assert.Equal(0, watch.AllUsed);
+        Assert.Empty(game.ShownScreens);
         int sparksBefore = watch.Sparks;
-        Assert.InRange(sparksBefore, 1, 5);
+        Assert.InRange(sparksBefore, 2, 8);
 
         game.Host.Click(game.PixelOf(1, 1));
         game.WaitForScreen(ScreenIds.LevelCompleted);
@@ -197,7 +207,7 @@ public sealed class FinaleShowTests
         Assert.Equal(1, watch.WinScreens);
         // The move under way when the player tapped still lands; none follows it.
         Assert.InRange(watch.Sparks, sparksBefore, sparksBefore + 1);
-        Assert.True(game.Moves.RemainingMoves() > 10, $"{game.Moves.RemainingMoves()} moves left");
+        Assert.True(game.Moves.RemainingMoves() > 5, $"{game.Moves.RemainingMoves()} moves left");
     }
 
     [Fact]
