@@ -132,7 +132,7 @@ public sealed class WaveGridCoordsEnumerator : IEnumerable<Vector2Int[]>
     {
         int budget = _gridInfo.Height * _gridInfo.Width;
         var frontier = new List<Vector2Int> { _startSpot };
-        var met = new HashSet<string>(StringComparer.Ordinal) { _startSpot.FormatString() };
+        var met = new HashSet<Vector2Int> { _startSpot };
         int depth = 0;
         while (true)
         {
@@ -150,7 +150,7 @@ public sealed class WaveGridCoordsEnumerator : IEnumerable<Vector2Int[]>
                 );
                 foreach (var neighbour in neighbours)
                 {
-                    if (met.Add(neighbour.FormatString()))
+                    if (met.Add(neighbour))
                         frontier.Add(neighbour);
                 }
             }
