@@ -12,8 +12,8 @@ public class YoungCollectionPacerTests
     /// <summary>A young generation that allocates only when told to, and whose collections take a set time.</summary>
     private sealed class FakeGeneration : YoungCollectionPacer.IYoungGeneration
     {
-        public long AllocatedBytes { get; set; }
-        public int Collections { get; set; }
+        public long AllocatedBytes { get; set; } = 1000;
+        public int Collections { get; set; } = 3;
         public int Asked { get; private set; }
         public TimeSpan Cost { get; set; } = Ms(1);
 
@@ -22,6 +22,26 @@ public class YoungCollectionPacerTests
             Asked++;
             Collections++;
             return Cost;
+        }
+    }
+
+    /// <summary>A pacer on a fake young generation, driven frame by frame.</summary>
+    private sealed class PacedRun
+    {
+        public readonly FakeGeneration Generation = new();
+        public readonly YoungCollectionPacer Pacer;
+
+        public PacedRun() => Pacer = new YoungCollectionPacer(Generation);
+
+        /// <summary>
+        /// A frame that allocates <paramref name="bytes"/> and ends <paramref name="spentMs"/> in; the collections
+        /// the pacer has asked for so far.
+        /// </summary>
+        public int Frame(long bytes, double spentMs = 4)
+        {
+            Generation.AllocatedBytes += bytes;
+            Pacer.AfterFrame(Ms(spentMs), Period);
+            return Generation.Asked;
         }
     }
 
@@ -39,79 +59,52 @@ public class YoungCollectionPacerTests
         int collections
     )
     {
-        var generation = new FakeGeneration { AllocatedBytes = 1000, Collections = 3 };
-        var pacer = new YoungCollectionPacer(generation);
+        var run = new PacedRun();
         foreach (var bytes in allocatedEachFrame)
-        {
-            generation.AllocatedBytes += bytes;
-            pacer.AfterFrame(Ms(4), Period);
-        }
-        Assert.Equal(collections, generation.Asked);
-        Assert.Equal(collections, pacer.Collected);
+            run.Frame(bytes);
+        Assert.Equal(collections, run.Generation.Asked);
+        Assert.Equal(collections, run.Pacer.Collected);
     }
 
     [Fact]
     public void A_collection_the_runtime_made_by_itself_starts_the_count_again()
     {
-        var generation = new FakeGeneration();
-        var pacer = new YoungCollectionPacer(generation);
-        generation.AllocatedBytes += Budget * 3 / 4;
-        pacer.AfterFrame(Ms(4), Period);
-        generation.AllocatedBytes += Budget * 3 / 4;
-        generation.Collections++;
-        pacer.AfterFrame(Ms(4), Period);
-        Assert.Equal(0, generation.Asked);
-
-        generation.AllocatedBytes += Budget - 1;
-        pacer.AfterFrame(Ms(4), Period);
-        Assert.Equal(0, generation.Asked);
-        generation.AllocatedBytes += 1;
-        pacer.AfterFrame(Ms(4), Period);
-        Assert.Equal(1, generation.Asked);
+        var run = new PacedRun();
+        run.Frame(Budget * 3 / 4);
+        run.Generation.Collections++;
+        Assert.Equal(0, run.Frame(Budget * 3 / 4));
+        Assert.Equal(0, run.Frame(Budget - 1));
+        Assert.Equal(1, run.Frame(1));
     }
 
     [Fact]
     public void Waits_for_a_frame_with_room_for_a_collection_as_long_as_the_last_but_not_past_two_budgets()
     {
-        var generation = new FakeGeneration { Cost = Ms(6) };
-        var pacer = new YoungCollectionPacer(generation);
-        generation.AllocatedBytes += Budget;
-        pacer.AfterFrame(Period - Ms(0.5), Period);
-        Assert.Equal(0, generation.Asked);
-        pacer.AfterFrame(Ms(10), Period);
-        Assert.Equal(1, generation.Asked);
-        Assert.Equal(Ms(6), pacer.ExpectedCost);
+        var run = new PacedRun();
+        run.Generation.Cost = Ms(6);
+        Assert.Equal(0, run.Frame(Budget, spentMs: 16.2));
+        Assert.Equal(1, run.Frame(0, spentMs: 10));
+        Assert.Equal(Ms(6), run.Pacer.ExpectedCost);
 
         // The last took 6 ms: a frame 12 ms in has no room for another, one 10 ms in has.
-        generation.AllocatedBytes += Budget;
-        pacer.AfterFrame(Ms(12), Period);
-        Assert.Equal(1, generation.Asked);
-        generation.Cost = Ms(2);
-        pacer.AfterFrame(Ms(10), Period);
-        Assert.Equal(2, generation.Asked);
-        Assert.Equal(Ms(2), pacer.ExpectedCost);
+        Assert.Equal(1, run.Frame(Budget, spentMs: 12));
+        run.Generation.Cost = Ms(2);
+        Assert.Equal(2, run.Frame(0, spentMs: 10));
+        Assert.Equal(Ms(2), run.Pacer.ExpectedCost);
 
         // Slow frames one after another: the young generation is let grow to two budgets, and no further.
-        generation.AllocatedBytes += Budget;
-        pacer.AfterFrame(Ms(30), Period);
-        generation.AllocatedBytes += Budget - 1;
-        pacer.AfterFrame(Ms(30), Period);
-        Assert.Equal(2, generation.Asked);
-        generation.AllocatedBytes += 1;
-        pacer.AfterFrame(Ms(30), Period);
-        Assert.Equal(3, generation.Asked);
+        Assert.Equal(2, run.Frame(Budget, spentMs: 30));
+        Assert.Equal(2, run.Frame(Budget - 1, spentMs: 30));
+        Assert.Equal(3, run.Frame(1, spentMs: 30));
     }
 
     [Fact]
     public void A_collection_longer_than_half_a_frame_does_not_keep_the_next_waiting_for_ever()
     {
-        var generation = new FakeGeneration { Cost = Ms(40) };
-        var pacer = new YoungCollectionPacer(generation);
-        generation.AllocatedBytes += Budget;
-        pacer.AfterFrame(Ms(2), Period);
-        Assert.Equal(Period / 2, pacer.ExpectedCost);
-        generation.AllocatedBytes += Budget;
-        pacer.AfterFrame(Ms(8), Period);
-        Assert.Equal(2, generation.Asked);
+        var run = new PacedRun();
+        run.Generation.Cost = Ms(40);
+        Assert.Equal(1, run.Frame(Budget, spentMs: 2));
+        Assert.Equal(Period / 2, run.Pacer.ExpectedCost);
+        Assert.Equal(2, run.Frame(Budget, spentMs: 8));
     }
 }
