@@ -47,12 +47,7 @@ public sealed class YoungCollectionPacer(YoungCollectionPacer.IYoungGeneration g
             allocatedAtLast = allocated;
             return;
         }
-        long spentBytes = allocated - allocatedAtLast;
-        if (spentBytes < BudgetBytes)
-            return;
-        // Waiting longer for room than another budget's worth costs more memory than the collection costs a
-        // frame that is slow already, such as a new scene's first, which draws every picture for the first time.
-        if (spent + ExpectedCost > period && spentBytes < 2 * BudgetBytes)
+        if (allocated - allocatedAtLast < BudgetBytes || spent + ExpectedCost > period)
             return;
         // A collection longer than half a frame was out of the common run (the first after a load keeps the whole
         // scene); the next is not kept waiting for a frame that never comes.

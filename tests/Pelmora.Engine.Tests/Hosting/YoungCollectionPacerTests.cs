@@ -78,7 +78,7 @@ public class YoungCollectionPacerTests
     }
 
     [Fact]
-    public void Waits_for_a_frame_with_room_for_a_collection_as_long_as_the_last_but_not_past_two_budgets()
+    public void Waits_for_a_frame_with_room_for_a_collection_as_long_as_the_last()
     {
         var run = new PacedRun();
         run.Generation.Cost = Ms(6);
@@ -92,10 +92,10 @@ public class YoungCollectionPacerTests
         Assert.Equal(2, run.Frame(0, spentMs: 10));
         Assert.Equal(Ms(2), run.Pacer.ExpectedCost);
 
-        // Slow frames one after another: the young generation is let grow to two budgets, and no further.
-        Assert.Equal(2, run.Frame(Budget, spentMs: 30));
-        Assert.Equal(2, run.Frame(Budget - 1, spentMs: 30));
-        Assert.Equal(3, run.Frame(1, spentMs: 30));
+        // Slow frames one after another never pay for one: the collector's own budget is left to hold.
+        for (int frame = 0; frame < 100; frame++)
+            Assert.Equal(2, run.Frame(Budget, spentMs: 30));
+        Assert.Equal(3, run.Frame(0, spentMs: 5));
     }
 
     [Fact]
