@@ -150,10 +150,11 @@ internal sealed class WorldDrawing
     {
         if (clips.Count == 0)
             return null;
-        int layer = renderer.LayerOrderIn(SortingLayers.Current);
+        var layers = SortingLayers.Current;
+        int layer = renderer.LayerOrderIn(layers);
         foreach (var clip in clips)
         {
-            if (clip.IsActiveAndEnabled && clip.Covers(layer))
+            if (clip.IsActiveAndEnabled && clip.Covers(layer, layers))
                 return clip.Area;
         }
         return null;

@@ -170,34 +170,30 @@ public static class Raycasts
         {
             var hit = hits[i];
             var (layer, order, made) = DrawOrder(hit.Collider, layers);
-            ranked[i] = new RankedHit(
-                hit,
-                hit.Collider.Transform.Position.Z,
-                layer,
-                order,
-                made,
-                i
-            );
+            var next = new RankedHit(hit, hit.Collider.Transform.Position.Z, layer, order, made);
+            // Hits are few; a plain insertion keeps equal ones in the order they were found.
+            int at = i;
+            while (at > 0 && next.CompareTo(ranked[at - 1]) < 0)
+            {
+                ranked[at] = ranked[at - 1];
+                at--;
+            }
+            ranked[at] = next;
         }
-        Array.Sort(ranked);
         var sorted = new RaycastHit[ranked.Length];
         for (int i = 0; i < ranked.Length; i++)
             sorted[i] = ranked[i].Hit;
         return sorted;
     }
 
-    /// <summary>
-    /// A hit with what ranks it: nearest first, then nearest the camera, then drawn on top; hits equal in all of
-    /// these keep the order they were found in.
-    /// </summary>
+    /// <summary>A hit with what ranks it: nearest first, then nearest the camera, then drawn on top.</summary>
     private readonly record struct RankedHit(
         RaycastHit Hit,
         float Z,
         int Layer,
         int Order,
-        int Made,
-        int Found
-    ) : IComparable<RankedHit>
+        int Made
+    )
     {
         public int CompareTo(RankedHit other)
         {
@@ -208,9 +204,7 @@ public static class Raycasts
                 c = other.Layer.CompareTo(Layer);
             if (c == 0)
                 c = other.Order.CompareTo(Order);
-            if (c == 0)
-                c = other.Made.CompareTo(Made);
-            return c != 0 ? c : Found.CompareTo(other.Found);
+            return c != 0 ? c : other.Made.CompareTo(Made);
         }
     }
 
