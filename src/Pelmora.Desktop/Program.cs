@@ -47,7 +47,6 @@ internal static class Program
 
     private static int Play(LaunchOptions options)
     {
-        NativeHeap.ShareOneArena();
         // The title's pictures are read on other cores while the window opens.
         _ = GameContent.ReadAhead();
         using var dataFolder = OpenDataFolder(options.DataDir);

@@ -22,7 +22,6 @@ internal static class Program
 
     private static int Main()
     {
-        NativeHeap.ShareOneArena();
         try
         {
             SdlVideo.Start("bench");

@@ -42,7 +42,6 @@ public static class BoardClearRun
 
     public static int Run()
     {
-        NativeHeap.ShareOneArena();
         try
         {
             SdlVideo.Start("bench");
