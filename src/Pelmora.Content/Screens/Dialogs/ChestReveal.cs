@@ -21,6 +21,9 @@ public static class ChestReveal
     /// <summary>Above the screens, so that the won level's screen waits under the chest; under the lessons.</summary>
     public const int SortOrder = 20;
 
+    /// <summary>How long the reveal takes to fade away once collected.</summary>
+    public const float FadeSeconds = 0.35f;
+
     /// <summary>The shade that the chest's dim takes beyond a dialog's.</summary>
     private const float DeeperDim = 0.3f;
 
@@ -161,6 +164,7 @@ public static class ChestReveal
         root.Holder.SetActive(false);
 
         reveal.root = root.Holder;
+        reveal.hideSeconds = FadeSeconds;
         reveal.openingBoxPosition = box;
         reveal.counterRemainingRevealableRewards = waiting;
         reveal.counterHolder = counter.Holder;

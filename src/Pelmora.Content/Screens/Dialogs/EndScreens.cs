@@ -33,7 +33,10 @@ public static class EndScreens
         ScreenKit.Press<NextLevelButton>("Continue", panel, "Continue", 0, -340);
         // A chest won with the level opens first, over the screen, which waits out of sight until it is done:
         // its dim too, so that the two dims never lie one over the other.
-        template.AddComponent<WaitBehindChest>().waiting = screen.root!.AddComponent<UIGroup>();
+        var wait = template.AddComponent<WaitBehindChest>();
+        wait.waiting = screen.root!.AddComponent<UIGroup>();
+        wait.panel = panel.Parent!.Holder.AddComponent<UIGroup>();
+        wait.panelDelay = ChestReveal.FadeSeconds;
         return template;
     }
 
