@@ -12,28 +12,23 @@ namespace Pelmora.Tests.Framework.Grid;
 public sealed class PiecesBehindFrameTests
 {
     // The top row's corners are holes: a piece for a corner column comes in at its second row.
-    private const string Board = """
-        . b r g r y g .
-        b g y r r y r r
-        g r y b g b y b
-        r y b g r g b y
-        y b g r y r g b
-        b g r y b y r g
-        g r y b g b y r
-        . y b g r g b .
+    private const string Level = """
+        label: Frame test
+        type: Normal
+        moves: 20
+        collect: doll_purple 3
+        dolls: g b r y
+
+        board:
+          . b r g r y g .
+          b g y r r y r r
+          g r y b g b y b
+          r y b g r g b y
+          y b g r y r g b
+          b g r y b y r g
+          g r y b g b y r
+          . y b g r g b .
         """;
-
-    private static string Level() =>
-        $"""
-            label: Frame test
-            type: Normal
-            moves: 20
-            collect: doll_purple 3
-            dolls: g b r y
-
-            board:
-            {Board.Replace("\n", "\n  ", StringComparison.Ordinal).Insert(0, "  ")}
-            """;
 
     [Theory]
     // Three reds merge in the top row: the two that go hop up toward the frame.
@@ -49,7 +44,7 @@ public sealed class PiecesBehindFrameTests
     {
         using var game = GameDriver.StartLevelFile(
             3,
-            Level(),
+            Level,
             GameDriver.WithoutLessons(GameSettingsAssets.BuiltInRemoteConfig)
         );
         game.Host.RunFor(0.5);
