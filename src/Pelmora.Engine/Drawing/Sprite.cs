@@ -24,6 +24,9 @@ public sealed class Sprite : EngineObject
     /// </summary>
     private const int Headroom = 2;
 
+    /// <summary>How many buckets larger a texture may be and still be drawn smaller on the GPU: an octave.</summary>
+    private const int GpuHeadroom = 4;
+
     internal const int MaxRasterSide = 4096;
 
     /// <summary>The pixels one core draws of a large picture; a smaller picture is drawn in one go.</summary>
@@ -293,8 +296,11 @@ public sealed class Sprite : EngineObject
             }
         );
 
-    /// <summary>A bitmap for drawing at about this many pixels per SVG unit, made or reused.</summary>
-    internal SpriteRaster Raster(float pixelsPerPictureUnit)
+    /// <summary>
+    /// A bitmap for drawing at about this many pixels per SVG unit, made or reused. For a GPU canvas it is a
+    /// texture of that context alone: the pixels go up once and are not kept on the CPU as well.
+    /// </summary>
+    internal SpriteRaster Raster(float pixelsPerPictureUnit, GRContext? gpu = null)
     {
         EnsureDocument();
         if (!float.IsFinite(pixelsPerPictureUnit) || pixelsPerPictureUnit <= 0)
@@ -302,36 +308,32 @@ public sealed class Sprite : EngineObject
         int bucket = (int)
             MathF.Ceiling(MathF.Log2(pixelsPerPictureUnit) * BucketsPerOctave - 1e-4f);
         bool growing;
-        lock (gate)
-        {
-            // The bitmap of this size, else the least of those a little larger: a shrinking piece keeps its own.
-            int found = -1;
-            for (int i = 0; i < rasters.Count; i++)
-            {
-                int over = rasters[i].Bucket - bucket;
-                if (
-                    over is >= 0 and <= Headroom
-                    && (found < 0 || rasters[i].Bucket < rasters[found].Bucket)
-                )
-                    found = i;
-            }
-            if (found >= 0)
-            {
-                var hit = rasters[found];
-                rasters.RemoveAt(found);
-                rasters.Insert(0, hit);
-                return hit;
-            }
-            // Asked for a step or two above the last size: a growing piece, which is given room to grow into.
-            growing = rasters.Count > 0 && bucket - rasters[0].Bucket is > 0 and <= Headroom;
-        }
         SpriteRaster? larger;
         lock (gate)
-            larger = rasters.Where(r => r.FromPicture && r.Bucket > bucket).MinBy(r => r.Bucket);
+        {
+            // The bitmap of this size, else the least of those a little larger: a shrinking piece keeps its own. The
+            // GPU draws a texture down to half its size as cleanly as a bitmap made for that size, and a bitmap made
+            // for it would hold up its frame until the GPU had finished drawing it.
+            int found = Nearest(bucket, gpu, gpu is null ? Headroom : GpuHeadroom);
+            if (found >= 0)
+                return MoveToFront(found);
+            // One made ahead on the CPU, for the first frame, goes up now.
+            int ahead = gpu is null ? -1 : Nearest(bucket, null, Headroom);
+            if (ahead >= 0)
+                return Replace(ahead, Upload(rasters[ahead], gpu!));
+            // Asked for a step or two above the last size: a growing piece, which is given room to grow into.
+            var last = rasters.FirstOrDefault(r => r.Gpu == gpu);
+            growing = last is not null && bucket - last.Bucket is > 0 and <= Headroom;
+            larger = rasters
+                .Where(r => r.Gpu == gpu && (r.FromPicture || gpu is not null) && r.Bucket > bucket)
+                .MinBy(r => r.Bucket);
+        }
         var made =
             growing ? Rasterise(bucket + Headroom)
-            : larger is not null ? Shrink(larger, bucket)
+            : larger is not null ? Shrink(larger, bucket, gpu)
             : Rasterise(bucket);
+        if (gpu is not null && made.Gpu is null)
+            made = Upload(made, gpu);
         lock (gate)
         {
             rasterisations++;
@@ -345,6 +347,56 @@ public sealed class Sprite : EngineObject
             }
         }
         return made;
+    }
+
+    /// <summary>
+    /// The kept bitmap for one context (or the CPU) of the least bucket from the one asked for up to
+    /// <paramref name="over"/> above it; -1 if none. Called under the gate.
+    /// </summary>
+    private int Nearest(int bucket, GRContext? gpu, int over)
+    {
+        int found = -1;
+        for (int i = 0; i < rasters.Count; i++)
+        {
+            var r = rasters[i];
+            if (
+                r.Gpu == gpu
+                && r.Bucket >= bucket
+                && r.Bucket - bucket <= over
+                && (found < 0 || r.Bucket < rasters[found].Bucket)
+            )
+                found = i;
+        }
+        return found;
+    }
+
+    private SpriteRaster MoveToFront(int index)
+    {
+        var hit = rasters[index];
+        rasters.RemoveAt(index);
+        rasters.Insert(0, hit);
+        return hit;
+    }
+
+    private SpriteRaster Replace(int index, SpriteRaster replacement)
+    {
+        rasters.RemoveAt(index);
+        rasters.Insert(0, replacement);
+        return replacement;
+    }
+
+    /// <summary>
+    /// The bitmap as a texture of the context; the bitmap itself if the context has no room for it, which is then
+    /// drawn from the CPU as before.
+    /// </summary>
+    private static SpriteRaster Upload(SpriteRaster raster, GRContext gpu)
+    {
+        var texture = raster.Image.ToTextureImage(gpu);
+        if (texture is null)
+            return raster;
+        if (!ReferenceEquals(texture, raster.Image))
+            raster.Image.Dispose();
+        return raster with { Image = texture, Gpu = gpu };
     }
 
     /// <summary>The parsed picture, for drawing straight as vectors.</summary>
@@ -368,32 +420,61 @@ public sealed class Sprite : EngineObject
 
     /// <summary>
     /// A smaller bitmap made from a larger one rather than from the picture: a piece that shrinks away would
-    /// otherwise draw its whole picture again at every step, and at these sizes the two cannot be told apart.
+    /// otherwise draw its whole picture again at every step, and at these sizes the two cannot be told apart. For a
+    /// GPU canvas the GPU scales the larger texture down; on the CPU its smaller levels are made and drawn from.
     /// </summary>
-    private SpriteRaster Shrink(SpriteRaster larger, int bucket)
+    private SpriteRaster Shrink(SpriteRaster larger, int bucket, GRContext? gpu)
     {
         float scale = MathF.Pow(2f, bucket / BucketsPerOctave);
         int iw = Math.Max(1, (int)MathF.Ceiling(pictureBounds.Width * scale));
         int ih = Math.Max(1, (int)MathF.Ceiling(pictureBounds.Height * scale));
         var info = new SKImageInfo(iw, ih, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var source = larger.Image;
+        // Plain filtering halves a texture cleanly, but no more than that in one step.
+        while (gpu is not null && source.Width > 2 * iw + 1)
+        {
+            var half = ScaledCopy(
+                source,
+                info.WithSize((source.Width + 1) / 2, (source.Height + 1) / 2),
+                gpu
+            );
+            if (!ReferenceEquals(source, larger.Image))
+                source.Dispose();
+            source = half;
+        }
+        var image = ScaledCopy(source, info, gpu);
+        if (!ReferenceEquals(source, larger.Image))
+            source.Dispose();
+        return new SpriteRaster(
+            bucket,
+            image,
+            iw / pictureBounds.Width,
+            ih / pictureBounds.Height,
+            FromPicture: false,
+            gpu
+        );
+    }
+
+    private SKImage ScaledCopy(SKImage source, SKImageInfo info, GRContext? gpu)
+    {
         using var surface =
-            SKSurface.Create(info)
-            ?? throw new InvalidOperationException($"No memory to rasterise {Name} at {iw}x{ih}");
+            (gpu is null ? SKSurface.Create(info) : SKSurface.Create(gpu, true, info))
+            ?? throw new InvalidOperationException(
+                $"No memory to rasterise {Name} at {info.Width}x{info.Height}"
+            );
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         canvas.DrawImage(
-            larger.Image,
-            new SKRect(0, 0, iw, ih),
-            new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear)
+            source,
+            new SKRect(0, 0, info.Width, info.Height),
+            new SKSamplingOptions(
+                SKFilterMode.Linear,
+                gpu is null ? SKMipmapMode.Linear : SKMipmapMode.None
+            )
         );
-        canvas.Flush();
-        return new SpriteRaster(
-            bucket,
-            surface.Snapshot(),
-            iw / pictureBounds.Width,
-            ih / pictureBounds.Height,
-            FromPicture: false
-        );
+        if (gpu is null)
+            canvas.Flush();
+        return surface.Snapshot();
     }
 
     private SpriteRaster Rasterise(int bucket)
@@ -491,11 +572,15 @@ public sealed class Sprite : EngineObject
     }
 }
 
-/// <summary>One bitmap of a sprite, made for one size bucket, from its picture or from a larger bitmap.</summary>
+/// <summary>
+/// One bitmap of a sprite, made for one size bucket, from its picture or from a larger bitmap; on the CPU, or a
+/// texture of one GPU context.
+/// </summary>
 internal sealed record SpriteRaster(
     int Bucket,
     SKImage Image,
     float ScaleX,
     float ScaleY,
-    bool FromPicture
+    bool FromPicture,
+    GRContext? Gpu = null
 );
