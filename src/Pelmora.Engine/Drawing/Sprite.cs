@@ -27,6 +27,9 @@ public sealed class Sprite : EngineObject
     /// <summary>How many buckets larger a texture may be and still be drawn smaller on the GPU: an octave.</summary>
     private const int GpuHeadroom = 4;
 
+    /// <summary>The largest bitmap whose pixels are kept on the CPU beside its texture: a piece or a chip, not a wall.</summary>
+    private const long KeptPixelBytes = 128 * 1024;
+
     internal const int MaxRasterSide = 4096;
 
     /// <summary>The pixels one core draws of a large picture; a smaller picture is drawn in one go.</summary>
@@ -312,8 +315,7 @@ public sealed class Sprite : EngineObject
         lock (gate)
         {
             // The bitmap of this size, else the least of those a little larger: a shrinking piece keeps its own. The
-            // GPU draws a texture down to half its size as cleanly as a bitmap made for that size, and a bitmap made
-            // for it would hold up its frame until the GPU had finished drawing it.
+            // GPU draws a texture down to half its size as cleanly as a bitmap made for that size.
             int found = Nearest(bucket, gpu, gpu is null ? Headroom : GpuHeadroom);
             if (found >= 0)
                 return MoveToFront(found);
@@ -325,12 +327,13 @@ public sealed class Sprite : EngineObject
             var last = rasters.FirstOrDefault(r => r.Gpu == gpu);
             growing = last is not null && bucket - last.Bucket is > 0 and <= Headroom;
             larger = rasters
-                .Where(r => r.Gpu == gpu && (r.FromPicture || gpu is not null) && r.Bucket > bucket)
+                .Where(r => r.Gpu == gpu && r.FromPicture && r.Pixels is not null)
+                .Where(r => r.Bucket > bucket)
                 .MinBy(r => r.Bucket);
         }
         var made =
             growing ? Rasterise(bucket + Headroom)
-            : larger is not null ? Shrink(larger, bucket, gpu)
+            : larger is not null ? Shrink(larger, bucket)
             : Rasterise(bucket);
         if (gpu is not null && made.Gpu is null)
             made = Upload(made, gpu);
@@ -342,7 +345,7 @@ public sealed class Sprite : EngineObject
             {
                 // Freed now rather than when the collector gets round to it: the window's GL side keeps a
                 // texture of every bitmap it was given for as long as the bitmap lives.
-                rasters[^1].Image.Dispose();
+                rasters[^1].Dispose();
                 rasters.RemoveAt(rasters.Count - 1);
             }
         }
@@ -387,16 +390,19 @@ public sealed class Sprite : EngineObject
 
     /// <summary>
     /// The bitmap as a texture of the context; the bitmap itself if the context has no room for it, which is then
-    /// drawn from the CPU as before.
+    /// drawn from the CPU as before. A small bitmap keeps its pixels too, for the smaller ones that a shrinking
+    /// piece is drawn from: made on the GPU, each would hold up its frame until the GPU had drawn it.
     /// </summary>
     private static SpriteRaster Upload(SpriteRaster raster, GRContext gpu)
     {
         var texture = raster.Image.ToTextureImage(gpu);
         if (texture is null)
             return raster;
-        if (!ReferenceEquals(texture, raster.Image))
-            raster.Image.Dispose();
-        return raster with { Image = texture, Gpu = gpu };
+        var image = raster.Image;
+        bool small = (long)image.Width * image.Height * 4 <= KeptPixelBytes;
+        if (!small && !ReferenceEquals(texture, image))
+            image.Dispose();
+        return raster with { Image = texture, Gpu = gpu, Pixels = small ? image : null };
     }
 
     /// <summary>The parsed picture, for drawing straight as vectors.</summary>
@@ -420,61 +426,32 @@ public sealed class Sprite : EngineObject
 
     /// <summary>
     /// A smaller bitmap made from a larger one rather than from the picture: a piece that shrinks away would
-    /// otherwise draw its whole picture again at every step, and at these sizes the two cannot be told apart. For a
-    /// GPU canvas the GPU scales the larger texture down; on the CPU its smaller levels are made and drawn from.
+    /// otherwise draw its whole picture again at every step, and at these sizes the two cannot be told apart.
     /// </summary>
-    private SpriteRaster Shrink(SpriteRaster larger, int bucket, GRContext? gpu)
+    private SpriteRaster Shrink(SpriteRaster larger, int bucket)
     {
         float scale = MathF.Pow(2f, bucket / BucketsPerOctave);
         int iw = Math.Max(1, (int)MathF.Ceiling(pictureBounds.Width * scale));
         int ih = Math.Max(1, (int)MathF.Ceiling(pictureBounds.Height * scale));
         var info = new SKImageInfo(iw, ih, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var source = larger.Image;
-        // Plain filtering halves a texture cleanly, but no more than that in one step.
-        while (gpu is not null && source.Width > 2 * iw + 1)
-        {
-            var half = ScaledCopy(
-                source,
-                info.WithSize((source.Width + 1) / 2, (source.Height + 1) / 2),
-                gpu
-            );
-            if (!ReferenceEquals(source, larger.Image))
-                source.Dispose();
-            source = half;
-        }
-        var image = ScaledCopy(source, info, gpu);
-        if (!ReferenceEquals(source, larger.Image))
-            source.Dispose();
-        return new SpriteRaster(
-            bucket,
-            image,
-            iw / pictureBounds.Width,
-            ih / pictureBounds.Height,
-            FromPicture: false,
-            gpu
-        );
-    }
-
-    private SKImage ScaledCopy(SKImage source, SKImageInfo info, GRContext? gpu)
-    {
         using var surface =
-            (gpu is null ? SKSurface.Create(info) : SKSurface.Create(gpu, true, info))
-            ?? throw new InvalidOperationException(
-                $"No memory to rasterise {Name} at {info.Width}x{info.Height}"
-            );
+            SKSurface.Create(info)
+            ?? throw new InvalidOperationException($"No memory to rasterise {Name} at {iw}x{ih}");
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         canvas.DrawImage(
-            source,
-            new SKRect(0, 0, info.Width, info.Height),
-            new SKSamplingOptions(
-                SKFilterMode.Linear,
-                gpu is null ? SKMipmapMode.Linear : SKMipmapMode.None
-            )
+            larger.Pixels!,
+            new SKRect(0, 0, iw, ih),
+            new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear)
         );
-        if (gpu is null)
-            canvas.Flush();
-        return surface.Snapshot();
+        canvas.Flush();
+        return new SpriteRaster(
+            bucket,
+            surface.Snapshot(),
+            iw / pictureBounds.Width,
+            ih / pictureBounds.Height,
+            FromPicture: false
+        );
     }
 
     private SpriteRaster Rasterise(int bucket)
@@ -574,7 +551,7 @@ public sealed class Sprite : EngineObject
 
 /// <summary>
 /// One bitmap of a sprite, made for one size bucket, from its picture or from a larger bitmap; on the CPU, or a
-/// texture of one GPU context.
+/// texture of one GPU context, with or without its pixels.
 /// </summary>
 internal sealed record SpriteRaster(
     int Bucket,
@@ -582,5 +559,17 @@ internal sealed record SpriteRaster(
     float ScaleX,
     float ScaleY,
     bool FromPicture,
-    GRContext? Gpu = null
-);
+    GRContext? Gpu = null,
+    SKImage? Pixels = null
+)
+{
+    /// <summary>The bitmap's pixels on the CPU, if it has them: the image itself, or those kept beside its texture.</summary>
+    public SKImage? Pixels { get; init; } = Gpu is null ? Image : Pixels;
+
+    public void Dispose()
+    {
+        Image.Dispose();
+        if (Pixels is not null && !ReferenceEquals(Pixels, Image))
+            Pixels.Dispose();
+    }
+}
