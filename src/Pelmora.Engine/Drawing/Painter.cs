@@ -54,6 +54,14 @@ public sealed class Painter
     private SKRect[] atlasRects = [];
     private SKRotationScaleMatrix[] atlasPlaces = [];
     private SKColor[] atlasTints = [];
+
+    /// <summary>Sprite copies not yet drawn: from one bitmap, or from the sheet of small ones when null.</summary>
+    private SKImage? pendingImage;
+    private Matrix3x2 pendingMatrix;
+    private int pendingCopies;
+    private SKRect[] pendingRects = new SKRect[64];
+    private SKRotationScaleMatrix[] pendingPlaces = new SKRotationScaleMatrix[64];
+    private SKColor[] pendingTints = new SKColor[64];
     private readonly int baseSaveCount;
 
     /// <summary>When walking a frame without drawing it: the bitmaps that its sprites would be drawn from.</summary>
@@ -79,6 +87,8 @@ public sealed class Painter
         var canvas = target.BeginFrame();
         try
         {
+            if (target.Gpu is { } gpu)
+                target.Copies.Refresh(gpu);
             DrawInto(canvas, target.Width, target.Height, draw, target, target.Gpu);
         }
         finally
@@ -158,6 +168,7 @@ public sealed class Painter
     /// <summary>A picture of the whole screen, pixel for pixel, replacing what lies under it.</summary>
     internal void DrawScreenPicture(SKImage picture)
     {
+        DrawPendingCopies();
         canvas.Save();
         canvas.ResetMatrix();
         screenPaint.BlendMode = SKBlendMode.Src;
@@ -182,7 +193,11 @@ public sealed class Painter
     /// <summary>How many pushes are still open; zero once a pass has drawn properly.</summary>
     public int Depth => pushed.Count;
 
-    public void Clear(Color color) => canvas.Clear(color.ToSkia());
+    public void Clear(Color color)
+    {
+        DrawPendingCopies();
+        canvas.Clear(color.ToSkia());
+    }
 
     public void PushTransform(Matrix3x2 localToParent)
     {
@@ -215,6 +230,7 @@ public sealed class Painter
     /// <summary>Hands the canvas a matrix, unless it holds that one already.</summary>
     private void UseMatrix(Matrix3x2 matrix)
     {
+        DrawPendingCopies();
         if (matrix == onCanvas)
             return;
         canvas.SetMatrix(matrix.ToSkia());
@@ -312,38 +328,74 @@ public sealed class Painter
         float perPictureUnit =
             largest
             * MathF.Max(axes.X * local.Width / picture.X, axes.Y * local.Height / picture.Y);
-        var image = sprite.Raster(perPictureUnit, gpu).Image;
-        float unitsPerPixel = local.Width / image.Width;
-        if (atlasRects.Length != shown)
+        var raster = sprite.Raster(perPictureUnit, gpu);
+        float unitsPerPixel = local.Width / raster.Image.Width;
+        // Drawn in a space with y down, where the bitmap stands upright and a turn goes the other way.
+        var matrix = Matrix3x2.CreateScale(1, -1) * toPixels;
+        var sheet = gpu is not null ? Target?.Copies : null;
+        SKImage? image = raster.Image;
+        SKRect source = new(0, 0, raster.Image.Width, raster.Image.Height);
+        if (
+            sheet is not null
+            && raster.Pixels is { } pixels
+            && sheet.TryFind(pixels, out var place)
+        )
         {
-            atlasRects = new SKRect[shown];
-            atlasPlaces = new SKRotationScaleMatrix[shown];
-            atlasTints = new SKColor[shown];
+            source = place;
+            image = null;
         }
-        var whole = new SKRect(0, 0, image.Width, image.Height);
-        int i = 0;
+        // Copies from the sheet, or from one bitmap, wait for the next: a run of emitters draws as one.
+        if (pendingCopies > 0 && (pendingImage != image || pendingMatrix != matrix))
+            DrawPendingCopies();
+        pendingImage = image;
+        pendingMatrix = matrix;
+        if (pendingRects.Length < pendingCopies + shown)
+        {
+            int room = Math.Max(pendingCopies + shown, pendingRects.Length * 2);
+            Array.Resize(ref pendingRects, room);
+            Array.Resize(ref pendingPlaces, room);
+            Array.Resize(ref pendingTints, room);
+        }
         foreach (var copy in copies)
         {
             if (copy.Tint.A <= 0)
                 continue;
-            // Drawn in a space with y down, where the bitmap stands upright and a turn goes the other way.
             float cos = MathF.Cos(-copy.Radians),
                 sin = MathF.Sin(-copy.Radians);
             float cornerX = local.X * copy.Scale,
                 cornerY = -local.YMax * copy.Scale;
             float scale = copy.Scale * unitsPerPixel;
-            atlasRects[i] = whole;
-            atlasPlaces[i] = new SKRotationScaleMatrix(
+            pendingRects[pendingCopies] = source;
+            pendingPlaces[pendingCopies] = new SKRotationScaleMatrix(
                 scale * cos,
                 scale * sin,
                 copy.At.X + cos * cornerX - sin * cornerY,
                 -copy.At.Y + sin * cornerX + cos * cornerY
             );
-            atlasTints[i] = copy.Tint.ToSkia();
-            i++;
+            pendingTints[pendingCopies] = copy.Tint.ToSkia();
+            pendingCopies++;
         }
+    }
+
+    /// <summary>Draws the sprite copies waiting for more of their kind, in the order they came.</summary>
+    private void DrawPendingCopies()
+    {
+        int count = pendingCopies;
+        if (count == 0)
+            return;
+        pendingCopies = 0;
+        var image = pendingImage ?? Target!.Copies.Texture!;
+        if (atlasRects.Length != count)
+        {
+            atlasRects = new SKRect[count];
+            atlasPlaces = new SKRotationScaleMatrix[count];
+            atlasTints = new SKColor[count];
+        }
+        Array.Copy(pendingRects, atlasRects, count);
+        Array.Copy(pendingPlaces, atlasPlaces, count);
+        Array.Copy(pendingTints, atlasTints, count);
         SetImagePaint(SKBlendMode.SrcOver, null, 255);
-        UseMatrix(Matrix3x2.CreateScale(1, -1) * toPixels);
+        UseMatrix(pendingMatrix);
         canvas.DrawAtlas(
             image,
             atlasRects,
@@ -587,6 +639,7 @@ public sealed class Painter
     /// <summary>Closes the painter's use of the canvas; answers how many pushes were left open.</summary>
     internal int Finish()
     {
+        DrawPendingCopies();
         int open = pushed.Count;
         canvas.RestoreToCount(baseSaveCount);
         pushed.Clear();
@@ -617,6 +670,7 @@ public sealed class Painter
         toPixels = top.ToPixels;
         if (top.Kind == PushKind.Transform)
             return;
+        DrawPendingCopies();
         canvas.Restore();
         onCanvas = top.OnCanvas;
         clipBounds = top.ClipBounds;

@@ -56,4 +56,33 @@ public class PainterTests
         Assert.Equal(Color.Hex("#0000ff"), target.PixelAt(1, 62));
         Assert.Equal(Backdrop, target.PixelAt(1, 1));
     }
+
+    // Copies of one bitmap wait for more of their kind, so that a run of emitters draws as one: they must still
+    // land in the order they came, under whatever is drawn after them.
+    [Fact]
+    public void Copies_waiting_to_be_drawn_together_keep_their_order_among_other_draws()
+    {
+        var square = new Sprite("square", Square) { Size = Vector2.One };
+        using var target = new OffscreenFrameTarget(64, 64);
+        static SpriteCopy At(float x, float y, string tint) =>
+            new(new System.Numerics.Vector2(x, y), 12f, 0f, Color.Hex(tint));
+
+        Painter.DrawFrame(
+            target,
+            p =>
+            {
+                p.Clear(Backdrop);
+                p.DrawSpriteCopies(square, [At(16, 16, "#ff0000")]);
+                p.DrawSpriteCopies(square, [At(16, 16, "#00ff00"), At(48, 48, "#ff0000")]);
+                p.FillRect(new Rect(40, 40, 16, 16), Color.Hex("#ff00ff"));
+                p.DrawSpriteCopies(square, [At(48, 16, "#0000ff")]);
+                p.FillRect(new Rect(44, 12, 8, 8), Color.Hex("#ffff00"));
+            }
+        );
+
+        Assert.Equal(Color.Hex("#00ff00"), target.PixelAt(16, 48));
+        Assert.Equal(Color.Hex("#ff00ff"), target.PixelAt(48, 16));
+        Assert.Equal(Color.Hex("#ffff00"), target.PixelAt(48, 48));
+        Assert.Equal(Color.Hex("#0000ff"), target.PixelAt(43, 48));
+    }
 }
