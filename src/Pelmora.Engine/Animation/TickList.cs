@@ -7,7 +7,7 @@ namespace Pelmora.Engine.Animation;
 internal sealed class TickList<T>
     where T : Component
 {
-    private readonly List<T> items = [];
+    private readonly EnabledList<T> items = new();
     private T[] snapshot = [];
 
     /// <summary>The current host's list, made on first use with its system in <paramref name="phase"/>.</summary>
@@ -21,20 +21,17 @@ internal sealed class TickList<T>
 
     public int Count => items.Count;
 
-    public void Add(T component)
-    {
-        if (!items.Contains(component))
-            items.Add(component);
-    }
+    public void Add(T component) => items.Add(component);
 
     public void Remove(T component) => items.Remove(component);
 
     private void Step(Action<T> step)
     {
-        int count = items.Count;
+        var members = items.Items;
+        int count = members.Count;
         if (snapshot.Length < count)
             snapshot = new T[Math.Max(count, snapshot.Length * 2)];
-        items.CopyTo(snapshot);
+        members.CopyTo(snapshot);
         for (int i = 0; i < count; i++)
         {
             var component = snapshot[i];

@@ -10,6 +10,16 @@ public abstract class Renderer : Component
 
     public int SortingOrder;
 
+    // The layer's place in the drawing order, kept for the name and the table it was looked up in.
+    private string? orderedLayerName;
+    private int orderedLayersVersion;
+    private int layerOrder;
+
+    // The last world bounds worked out, for the local rectangle and the pose they came from.
+    private Rect boundsLocal;
+    private Rect boundsWorld;
+    private int boundsPoseVersion = -1;
+
     /// <summary>The layer's id in the host's table: never zero for a defined layer.</summary>
     public int SortingLayerId
     {
@@ -21,6 +31,21 @@ public abstract class Renderer : Component
                     nameof(value),
                     $"No sorting layer has the id {value}"
                 );
+    }
+
+    /// <summary>Where its sorting layer draws in <paramref name="layers"/>, back to front; an unknown layer draws as "Default".</summary>
+    internal int LayerOrderIn(SortingLayers layers)
+    {
+        if (
+            !ReferenceEquals(orderedLayerName, SortingLayerName)
+            || orderedLayersVersion != layers.Version
+        )
+        {
+            layerOrder = layers.OrderOf(SortingLayerName, this);
+            orderedLayerName = SortingLayerName;
+            orderedLayersVersion = layers.Version;
+        }
+        return layerOrder;
     }
 
     /// <summary>The area it covers in the world's plane, for culling and for the game's own checks.</summary>
@@ -51,26 +76,25 @@ public abstract class Renderer : Component
     /// <summary>A local rectangle's bounds after the object's pose.</summary>
     protected Rect WorldBoundsOf(Rect local)
     {
-        var m = Transform.LocalToWorldNumerics.To2D();
-        Span<System.Numerics.Vector2> corners =
-        [
-            new(local.X, local.Y),
-            new(local.XMax, local.Y),
-            new(local.X, local.YMax),
-            new(local.XMax, local.YMax),
-        ];
-        float x0 = float.MaxValue,
-            y0 = float.MaxValue,
-            x1 = float.MinValue,
-            y1 = float.MinValue;
-        foreach (var c in corners)
-        {
-            var p = System.Numerics.Vector2.Transform(c, m);
-            x0 = MathF.Min(x0, p.X);
-            y0 = MathF.Min(y0, p.Y);
-            x1 = MathF.Max(x1, p.X);
-            y1 = MathF.Max(y1, p.Y);
-        }
-        return Rect.MinMax(new Vector2(x0, y0), new Vector2(x1, y1));
+        var transform = Transform;
+        if (boundsPoseVersion == transform.PoseVersion && boundsLocal == local)
+            return boundsWorld;
+        var m = transform.LocalToWorld2D;
+        var a = System.Numerics.Vector2.Transform(new(local.X, local.Y), m);
+        var b = System.Numerics.Vector2.Transform(new(local.XMax, local.Y), m);
+        var c = System.Numerics.Vector2.Transform(new(local.X, local.YMax), m);
+        var d = System.Numerics.Vector2.Transform(new(local.XMax, local.YMax), m);
+        var min = System.Numerics.Vector2.Min(
+            System.Numerics.Vector2.Min(a, b),
+            System.Numerics.Vector2.Min(c, d)
+        );
+        var max = System.Numerics.Vector2.Max(
+            System.Numerics.Vector2.Max(a, b),
+            System.Numerics.Vector2.Max(c, d)
+        );
+        boundsWorld = Rect.MinMax(new Vector2(min.X, min.Y), new Vector2(max.X, max.Y));
+        boundsLocal = local;
+        boundsPoseVersion = transform.PoseVersion;
+        return boundsWorld;
     }
 }

@@ -16,10 +16,19 @@ public sealed class SortingLayers
     private readonly List<SortingLayer> layers = [new(DefaultName, 1, 0)];
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
+    // Where each layer draws, by name: asked for every renderer of every frame.
+    private readonly Dictionary<string, int> orderByName = new(StringComparer.Ordinal)
+    {
+        [DefaultName] = 0,
+    };
+
     /// <summary>The current host's table.</summary>
     public static SortingLayers Current => current.Value;
 
     public IReadOnlyList<SortingLayer> Layers => layers;
+
+    /// <summary>Changes each time the layers are defined again, so that what was looked up from them can be kept until then.</summary>
+    internal int Version { get; private set; }
 
     /// <summary>
     /// Sets the order of the layers, back to front. New names get new ids; names defined before keep theirs;
@@ -46,6 +55,10 @@ public sealed class SortingLayers
             layers.Add(old with { Order = layers.Count });
         foreach (var layer in ordered)
             layers.Add(layer with { Order = layers.Count });
+        orderByName.Clear();
+        foreach (var layer in layers)
+            orderByName[layer.Name] = layer.Order;
+        Version++;
     }
 
     public bool Contains(string name) => layers.Any(l => l.Name == name);
@@ -59,11 +72,8 @@ public sealed class SortingLayers
     /// <summary>Where a layer draws, back to front; an unknown name is reported once and draws as "Default".</summary>
     public int OrderOf(string name, EngineObject? context = null)
     {
-        foreach (var layer in layers)
-        {
-            if (layer.Name == name)
-                return layer.Order;
-        }
+        if (orderByName.TryGetValue(name, out int order))
+            return order;
         if (reported.Add(name))
             Log.Error(
                 $"No sorting layer is named \"{name}\"; it draws with \"{DefaultName}\"",

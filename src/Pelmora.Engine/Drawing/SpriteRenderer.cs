@@ -35,10 +35,21 @@ public class SpriteRenderer : Renderer
             ? WorldBoundsOf(LocalRect(Sprite))
             : new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
 
-    private Rect LocalRect(Sprite sprite) =>
-        DrawMode == SpriteDrawMode.Sliced
-            ? new Rect(-sprite.Pivot.X * Size.X, -sprite.Pivot.Y * Size.Y, Size.X, Size.Y)
-            : sprite.LocalRect;
+    // A sprite's own rectangle never changes, but asking for it takes the sprite's lock.
+    private Sprite? rectSprite;
+    private Rect spriteRect;
+
+    private Rect LocalRect(Sprite sprite)
+    {
+        if (DrawMode == SpriteDrawMode.Sliced)
+            return new Rect(-sprite.Pivot.X * Size.X, -sprite.Pivot.Y * Size.Y, Size.X, Size.Y);
+        if (!ReferenceEquals(sprite, rectSprite))
+        {
+            spriteRect = sprite.LocalRect;
+            rectSprite = sprite;
+        }
+        return spriteRect;
+    }
 
     internal override bool LooksStill(out StillLook look)
     {
@@ -46,7 +57,7 @@ public class SpriteRenderer : Renderer
         look = new StillLook(
             this,
             Sprite,
-            Transform.LocalToWorldNumerics.To2D(),
+            Transform.LocalToWorld2D,
             Color,
             DrawMode == SpriteDrawMode.Sliced ? Size : default,
             flags
@@ -57,7 +68,7 @@ public class SpriteRenderer : Renderer
     internal override void Draw(Painter painter)
     {
         var sprite = Sprite!;
-        var pose = Transform.LocalToWorldNumerics.To2D();
+        var pose = Transform.LocalToWorld2D;
         if (DrawMode == SpriteDrawMode.Simple)
         {
             painter.DrawSprite(sprite, pose, Color, FlipX, FlipY);

@@ -161,4 +161,17 @@ internal readonly record struct StillLook(
     Color Tint,
     Vector2 Size,
     int Flags
-);
+)
+{
+    // Compared for every renderer of every frame: field by field, with no comparer looked up for each.
+    public bool Equals(StillLook other) =>
+        ReferenceEquals(Renderer, other.Renderer)
+        && ReferenceEquals(Sprite, other.Sprite)
+        && Pose.Equals(other.Pose)
+        && Tint.Equals(other.Tint)
+        && Size.Equals(other.Size)
+        && Flags == other.Flags;
+
+    public override int GetHashCode() =>
+        HashCode.Combine(Renderer, Sprite, Pose, Tint, Size, Flags);
+}

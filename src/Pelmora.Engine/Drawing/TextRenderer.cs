@@ -42,7 +42,7 @@ public class TextRenderer : Renderer
     internal override void Draw(Painter painter)
     {
         var layout = Layout;
-        painter.PushTransform(Transform.LocalToWorldNumerics.To2D());
+        painter.PushTransform(Transform.LocalToWorld2D);
         painter.DrawText(layout, LocalBox(layout), Alpha, CharacterScales);
         painter.PopTransform();
     }

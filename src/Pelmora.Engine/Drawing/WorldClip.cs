@@ -18,11 +18,26 @@ public sealed class WorldClip : Component
 
     protected internal override void OnDisable() => WorldDrawing.Current.Remove(this);
 
+    // The band's places in the drawing order, kept for the names and the table they were looked up in.
+    private string? firstName;
+    private string? lastName;
+    private int layersVersion;
+    private int first;
+    private int last;
+
     /// <summary>Whether it clips the layer at this place in the drawing order.</summary>
-    internal bool Covers(int layerOrder)
+    internal bool Covers(int layerOrder, SortingLayers layers)
     {
-        var layers = SortingLayers.Current;
-        return layerOrder >= layers.OrderOf(FirstLayer, this)
-            && layerOrder <= layers.OrderOf(LastLayer, this);
+        if (
+            !ReferenceEquals(firstName, FirstLayer)
+            || !ReferenceEquals(lastName, LastLayer)
+            || layersVersion != layers.Version
+        )
+        {
+            first = layers.OrderOf(FirstLayer, this);
+            last = layers.OrderOf(LastLayer, this);
+            (firstName, lastName, layersVersion) = (FirstLayer, LastLayer, layers.Version);
+        }
+        return layerOrder >= first && layerOrder <= last;
     }
 }

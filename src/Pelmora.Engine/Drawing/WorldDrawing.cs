@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Pelmora.Engine.Drawing;
 
@@ -14,10 +15,13 @@ internal sealed class WorldDrawing
     private static readonly HostLocal<WorldDrawing> current = new(() => new WorldDrawing());
 
     private readonly List<Camera> cameras = [];
-    private readonly List<Renderer> renderers = [];
+    private readonly EnabledList<Renderer> renderers = new();
     private readonly List<WorldClip> clips = [];
-    private readonly List<(Renderer Renderer, int Layer)> visible = [];
+    private readonly List<DrawKey> keys = [];
     private readonly List<Renderer> ordered = [];
+
+    /// <summary>Up to this many renderers out of order are slid into place one by one; more are sorted afresh.</summary>
+    private const int FewMisplaced = 16;
 
     private WorldDrawing()
     {
@@ -28,7 +32,7 @@ internal sealed class WorldDrawing
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
-    public IReadOnlyList<Renderer> Renderers => renderers;
+    public IReadOnlyList<Renderer> Renderers => renderers.Items;
 
     public void Add(Camera camera)
     {
@@ -38,11 +42,7 @@ internal sealed class WorldDrawing
 
     public void Remove(Camera camera) => cameras.Remove(camera);
 
-    public void Add(Renderer renderer)
-    {
-        if (!renderers.Contains(renderer))
-            renderers.Add(renderer);
-    }
+    public void Add(Renderer renderer) => renderers.Add(renderer);
 
     public void Remove(Renderer renderer) => renderers.Remove(renderer);
 
@@ -57,32 +57,63 @@ internal sealed class WorldDrawing
     /// <summary>The renderers a camera draws, in drawing order; the list is reused by the next call.</summary>
     public List<Renderer> InDrawingOrder(Camera camera, Vector2Int screen)
     {
-        var layers = SortingLayers.Current;
+        var inOrder = SortRenderers();
         Matrix3x2.Invert(camera.WorldToScreen(screen), out var toWorld);
         var view = ViewOf(toWorld, screen);
-        visible.Clear();
-        foreach (var r in renderers)
-        {
-            if (
-                !r.IsVisible
-                || (camera.CullingMask & (1 << r.Holder.Layer)) == 0
-                || !r.Bounds.Overlaps(view) && !IsPoint(r.Bounds, view)
-            )
-                continue;
-            visible.Add((r, layers.OrderOf(r.SortingLayerName, r)));
-        }
-        // Ids are unique, so this order is total and a plain sort gives what a stable one would.
-        visible.Sort(
-            static (a, b) =>
-                a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
-                : a.Renderer.SortingOrder != b.Renderer.SortingOrder
-                    ? a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder)
-                : a.Renderer.InstanceId.CompareTo(b.Renderer.InstanceId)
-        );
         ordered.Clear();
-        foreach (var (renderer, _) in visible)
-            ordered.Add(renderer);
+        foreach (var r in inOrder)
+        {
+            if (!r.IsVisible || (camera.CullingMask & (1 << r.Holder.Layer)) == 0)
+                continue;
+            var bounds = r.Bounds;
+            if (bounds.Overlaps(view) || IsPoint(bounds, view))
+                ordered.Add(r);
+        }
         return ordered;
+    }
+
+    /// <summary>
+    /// Puts the renderers in drawing order. From one frame to the next that order hardly changes, so the list is
+    /// kept sorted: a frame where nothing moved in it only checks it, and a few newcomers are slid into place.
+    /// </summary>
+    private List<Renderer> SortRenderers()
+    {
+        var renderers = this.renderers.Items;
+        var layers = SortingLayers.Current;
+        keys.Clear();
+        int misplaced = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var key = new DrawKey(r.LayerOrderIn(layers), r.SortingOrder, r.InstanceId);
+            if (i > 0 && key.CompareTo(keys[^1]) < 0)
+                misplaced++;
+            keys.Add(key);
+        }
+        if (misplaced == 0)
+            return renderers;
+        var keySpan = CollectionsMarshal.AsSpan(keys);
+        var rendererSpan = CollectionsMarshal.AsSpan(renderers);
+        if (misplaced > FewMisplaced)
+        {
+            keySpan.Sort(rendererSpan);
+            return renderers;
+        }
+        // Ids are unique, so this order is total and any sort gives what a stable one would.
+        for (int i = 1; i < keySpan.Length; i++)
+        {
+            var key = keySpan[i];
+            if (key.CompareTo(keySpan[i - 1]) >= 0)
+                continue;
+            var renderer = rendererSpan[i];
+            int at = keySpan[..i].BinarySearch(key);
+            at = at < 0 ? ~at : at;
+            keySpan[at..i].CopyTo(keySpan[(at + 1)..]);
+            rendererSpan[at..i].CopyTo(rendererSpan[(at + 1)..]);
+            keySpan[at] = key;
+            rendererSpan[at] = renderer;
+        }
+        return renderers;
     }
 
     private void Draw(Painter painter)
@@ -119,10 +150,11 @@ internal sealed class WorldDrawing
     {
         if (clips.Count == 0)
             return null;
-        int layer = SortingLayers.Current.OrderOf(renderer.SortingLayerName, renderer);
+        var layers = SortingLayers.Current;
+        int layer = renderer.LayerOrderIn(layers);
         foreach (var clip in clips)
         {
-            if (clip.IsActiveAndEnabled && clip.Covers(layer))
+            if (clip.IsActiveAndEnabled && clip.Covers(layer, layers))
                 return clip.Area;
         }
         return null;
@@ -168,4 +200,13 @@ internal sealed class WorldDrawing
 
     private static bool IsPoint(Rect bounds, Rect view) =>
         bounds.Width == 0 && bounds.Height == 0 && view.Contains(bounds.Min);
+}
+
+/// <summary>Where a renderer draws: by its layer's place, its order in the layer, then by which was made first.</summary>
+internal readonly record struct DrawKey(int Layer, int Order, int Id) : IComparable<DrawKey>
+{
+    public int CompareTo(DrawKey other) =>
+        Layer != other.Layer ? Layer.CompareTo(other.Layer)
+        : Order != other.Order ? Order.CompareTo(other.Order)
+        : Id.CompareTo(other.Id);
 }

@@ -104,6 +104,14 @@ public partial class GameHost : System.IDisposable
 
     internal int NextInstanceId() => ++lastInstanceId;
 
+    /// <summary>
+    /// Changes whenever an object's active flag or parent changes anywhere in this host, so that objects can keep
+    /// whether their branch is active until then.
+    /// </summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     /// <summary>A fresh seed for a generator made without one; the stream follows the host's seed.</summary>
     internal int NextSeed() => unchecked((int)seedStream.NextUInt());
 

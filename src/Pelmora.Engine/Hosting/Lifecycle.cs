@@ -13,7 +13,7 @@ internal sealed class Lifecycle(GameHost host)
     private readonly HookList application = new(Hooks.Pause | Hooks.Focus | Hooks.Quit);
     private readonly Queue<Component> pendingStarts = new();
     private readonly List<EngineObject> pendingDestroys = [];
-    private readonly List<(EngineObject Target, double Due)> delayedDestroys = [];
+    private readonly List<DelayedDestroy> delayedDestroys = [];
     private bool anyDestroyed;
 
     // ---- creation and activation
@@ -203,7 +203,7 @@ internal sealed class Lifecycle(GameHost host)
     public void DestroyLater(EngineObject target, float delay)
     {
         if (delay > 0f)
-            delayedDestroys.Add((target, host.Time.Time + delay));
+            delayedDestroys.Add(new DelayedDestroy(target, host.Time.Time + delay));
         else
             pendingDestroys.Add(target);
     }
@@ -306,6 +306,10 @@ internal sealed class Lifecycle(GameHost host)
             Log.Exception(e, component);
         }
     }
+
+    // A class rather than a tuple: a list of these shares the runtime's compiled code for lists of objects, so the
+    // first delayed destroy of a run does not wait for the compiler.
+    private sealed record DelayedDestroy(EngineObject Target, double Due);
 
     /// <summary>The components that override a hook, in creation order, visited with a snapshot of the count.</summary>
     private sealed class HookList(Hooks mask)

@@ -12,6 +12,10 @@ public sealed class SceneObject : EngineObject
     internal Scene? scene;
     private bool activeSelf = true;
 
+    // Whether this object and all its parents are active, as of a version of the host's hierarchy.
+    private bool activeBranch;
+    private int activeBranchVersion = -1;
+
     /// <summary>Creates an active object under <paramref name="parent"/>, or at the root of the scene being built or the active scene.</summary>
     public SceneObject(
         string name = "SceneObject",
@@ -69,13 +73,26 @@ public sealed class SceneObject : EngineObject
     {
         get
         {
-            for (var t = Transform; t is not null; t = t.Parent)
+            if (IsTemplate || IsDestroyed)
+                return false;
+            int version = Host.HierarchyVersion;
+            if (activeBranchVersion != version)
             {
-                if (!t.Holder.activeSelf)
-                    return false;
+                activeBranch = IsBranchActive();
+                activeBranchVersion = version;
             }
-            return !IsTemplate && !IsDestroyed;
+            return activeBranch;
         }
+    }
+
+    private bool IsBranchActive()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (!t.Holder.activeSelf)
+                return false;
+        }
+        return true;
     }
 
     public bool CompareTag(string tag) => Tag == tag;
@@ -88,17 +105,20 @@ public sealed class SceneObject : EngineObject
         if (!parentActive)
         {
             activeSelf = active;
+            Host.HierarchyChanged();
             return;
         }
         if (active)
         {
             activeSelf = true;
+            Host.HierarchyChanged();
             Host.Lifecycle.Activated(this);
         }
         else
         {
             Host.Lifecycle.Deactivating(this);
             activeSelf = false;
+            Host.HierarchyChanged();
         }
     }
 
@@ -351,7 +371,11 @@ public sealed class SceneObject : EngineObject
 
     internal bool activeSelfRaw
     {
-        set => activeSelf = value;
+        set
+        {
+            activeSelf = value;
+            Host.HierarchyChanged();
+        }
     }
 
     /// <summary>"Root/Child/Grandchild", for messages.</summary>

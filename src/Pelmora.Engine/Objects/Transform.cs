@@ -11,7 +11,9 @@ public class Transform : Component
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private N.Matrix4x4 localToWorld = N.Matrix4x4.Identity;
+    private N.Matrix3x2 localToWorld2D = N.Matrix3x2.Identity;
     private bool worldDirty = true;
+    private int poseVersion;
 
     public Transform? Parent => parent;
 
@@ -81,6 +83,7 @@ public class Transform : Component
             Holder.Host.Scenes.RemoveRoot(Holder);
         }
         parent = newParent;
+        Holder.Host.HierarchyChanged();
         if (newParent is not null)
         {
             newParent.children.Add(this);
@@ -216,11 +219,36 @@ public class Transform : Component
                     * N.Matrix4x4.CreateFromQuaternion(localRotation.ToNumerics())
                     * N.Matrix4x4.CreateTranslation(localPosition.ToNumerics());
                 localToWorld = parent is null ? local : local * parent.LocalToWorldNumerics;
+                localToWorld2D = new(
+                    localToWorld.M11,
+                    localToWorld.M12,
+                    localToWorld.M21,
+                    localToWorld.M22,
+                    localToWorld.M41,
+                    localToWorld.M42
+                );
                 worldDirty = false;
             }
             return localToWorld;
         }
     }
+
+    /// <summary>Local to world in the world's plane, as drawing uses it.</summary>
+    internal N.Matrix3x2 LocalToWorld2D
+    {
+        get
+        {
+            if (worldDirty)
+                _ = LocalToWorldNumerics;
+            return localToWorld2D;
+        }
+    }
+
+    /// <summary>
+    /// Changes whenever the world pose may have changed (this transform's or an ancestor's), so that what is
+    /// worked out from the pose can be kept until then.
+    /// </summary>
+    internal int PoseVersion => poseVersion;
 
     public bool IsChildOf(Transform other)
     {
@@ -247,6 +275,7 @@ public class Transform : Component
         if (worldDirty && children.Count == 0)
             return;
         worldDirty = true;
+        poseVersion++;
         foreach (var child in children)
             child.MarkDirty();
         OnPoseChanged();
@@ -260,6 +289,7 @@ public class Transform : Component
     {
         parent = newParent;
         newParent.children.Add(this);
+        Holder.Host.HierarchyChanged();
         MarkDirty();
     }
 

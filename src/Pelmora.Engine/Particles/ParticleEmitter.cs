@@ -294,10 +294,14 @@ public sealed class ParticleEmitter : Renderer
     private void Spawn()
     {
         if (particles.Length <= count)
-            Array.Resize(
-                ref particles,
+        {
+            // Copied by hand: the generic resize would be compiled on the frame that the first effect plays.
+            var grown = new Particle[
                 Math.Min(Math.Max(16, particles.Length * 2), Math.Max(MaxParticles, 1))
-            );
+            ];
+            Array.Copy(particles, grown, count);
+            particles = grown;
+        }
         var (position, direction) = ShapePoint();
         float speed = StartSpeed.Pick(random);
         var p = new Particle

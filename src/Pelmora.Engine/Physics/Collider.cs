@@ -9,7 +9,7 @@ namespace Pelmora.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    private static readonly HostLocal<List<Collider>> enabled = new(() => []);
+    private static readonly HostLocal<EnabledList<Collider>> enabled = new(() => new());
 
     /// <summary>The shape's centre in the object's own space.</summary>
     public Vector2 Center;
@@ -18,11 +18,11 @@ public abstract class Collider : Component
     public bool IsTrigger;
 
     /// <summary>The current host's enabled colliders, in the order they were enabled.</summary>
-    internal static List<Collider> InWorld => enabled.Value;
+    internal static List<Collider> InWorld => enabled.Value.Items;
 
-    protected internal override void OnEnable() => InWorld.Add(this);
+    protected internal override void OnEnable() => enabled.Value.Add(this);
 
-    protected internal override void OnDisable() => InWorld.Remove(this);
+    protected internal override void OnDisable() => enabled.Value.Remove(this);
 
     /// <summary>True when a point of the world's plane lies inside or on the shape.</summary>
     public abstract bool OverlapPoint(Vector2 point);

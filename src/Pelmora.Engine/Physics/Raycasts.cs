@@ -108,7 +108,7 @@ public static class Raycasts
                     )
                 );
         }
-        return [.. Sorted(hits).Select(h => h.Collider)];
+        return CollidersOf(Sorted(hits));
     }
 
     /// <summary>Every collider that a circle touches, nearest to its centre first.</summary>
@@ -132,7 +132,15 @@ public static class Raycasts
                     )
                 );
         }
-        return [.. Sorted(hits).Select(h => h.Collider)];
+        return CollidersOf(Sorted(hits));
+    }
+
+    private static Collider[] CollidersOf(RaycastHit[] hits)
+    {
+        var colliders = new Collider[hits.Length];
+        for (int i = 0; i < hits.Length; i++)
+            colliders[i] = hits[i].Collider;
+        return colliders;
     }
 
     private static RaycastHit? First(RaycastHit[] hits) => hits.Length > 0 ? hits[0] : null;
@@ -157,16 +165,47 @@ public static class Raycasts
         if (hits.Count < 2)
             return [.. hits];
         var layers = SortingLayers.Current;
-        return
-        [
-            .. hits.Select(h => (Hit: h, Draw: DrawOrder(h.Collider, layers)))
-                .OrderBy(x => x.Hit.Distance)
-                .ThenBy(x => x.Hit.Collider.Transform.Position.Z)
-                .ThenByDescending(x => x.Draw.Layer)
-                .ThenByDescending(x => x.Draw.Order)
-                .ThenByDescending(x => x.Draw.Made)
-                .Select(x => x.Hit),
-        ];
+        var ranked = new RankedHit[hits.Count];
+        for (int i = 0; i < ranked.Length; i++)
+        {
+            var hit = hits[i];
+            var (layer, order, made) = DrawOrder(hit.Collider, layers);
+            var next = new RankedHit(hit, hit.Collider.Transform.Position.Z, layer, order, made);
+            // Hits are few; a plain insertion keeps equal ones in the order they were found.
+            int at = i;
+            while (at > 0 && next.CompareTo(ranked[at - 1]) < 0)
+            {
+                ranked[at] = ranked[at - 1];
+                at--;
+            }
+            ranked[at] = next;
+        }
+        var sorted = new RaycastHit[ranked.Length];
+        for (int i = 0; i < ranked.Length; i++)
+            sorted[i] = ranked[i].Hit;
+        return sorted;
+    }
+
+    /// <summary>A hit with what ranks it: nearest first, then nearest the camera, then drawn on top.</summary>
+    private readonly record struct RankedHit(
+        RaycastHit Hit,
+        float Z,
+        int Layer,
+        int Order,
+        int Made
+    )
+    {
+        public int CompareTo(RankedHit other)
+        {
+            int c = Hit.Distance.CompareTo(other.Hit.Distance);
+            if (c == 0)
+                c = Z.CompareTo(other.Z);
+            if (c == 0)
+                c = other.Layer.CompareTo(Layer);
+            if (c == 0)
+                c = other.Order.CompareTo(Order);
+            return c != 0 ? c : other.Made.CompareTo(Made);
+        }
     }
 
     /// <summary>Where the collider's picture draws: its object's renderer, else the first one below it.</summary>
@@ -179,10 +218,6 @@ public static class Raycasts
             collider.GetComponent<Renderer>() ?? collider.GetComponentInChildren<Renderer>();
         return renderer is null
             ? (int.MinValue, int.MinValue, int.MinValue)
-            : (
-                layers.OrderOf(renderer.SortingLayerName, renderer),
-                renderer.SortingOrder,
-                renderer.InstanceId
-            );
+            : (renderer.LayerOrderIn(layers), renderer.SortingOrder, renderer.InstanceId);
     }
 }

@@ -22,7 +22,8 @@ public sealed class Sequence : Tween
         ease = Ease.Linear;
     }
 
-    private readonly record struct Step(double Start, Tween? Tween, Action? Callback);
+    // A class, so that the list of steps shares the compiled code of lists of objects.
+    private sealed record Step(double Start, Tween? Tween, Action? Callback);
 
     /// <summary>Places the tween at the end of the timeline.</summary>
     public Sequence Append(Tween tween)

@@ -42,9 +42,11 @@ internal static class CanvasPainting
         if (alpha < 1f)
             painter.PushAlpha(alpha);
         var shape = mask?.Shape;
-        foreach (var c in element.components.ToArray())
+        // Walked by index, not copied: a tree is drawn every frame, and drawing does not change it.
+        var components = element.components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is not Graphic { Enabled: true } graphic)
+            if (components[i] is not Graphic { Enabled: true } graphic)
                 continue;
             if (mask is { ShowGraphic: false } && graphic == shape)
                 continue;
@@ -59,24 +61,24 @@ internal static class CanvasPainting
             }
             painter.UnwindTo(depth);
         }
-        var children = t.Children.ToArray();
+        var children = t.children;
         var maskRect = mask is not null ? t as RectTransform : null;
         var clip = maskRect is not null ? PushMask(painter, mask!, maskRect, false) : Clip.None;
-        foreach (var child in children)
+        for (int i = 0; i < children.Count; i++)
         {
-            if (maskRect is null || !CutoutMaskImage.IsOn(child.Holder))
-                DrawTree(child, painter);
+            if (maskRect is null || !CutoutMaskImage.IsOn(children[i].Holder))
+                DrawTree(children[i], painter);
         }
         PopMask(painter, clip);
         if (maskRect is not null)
         {
             // Cut-out branches show only outside the mask, over their masked siblings.
-            foreach (var child in children)
+            for (int i = 0; i < children.Count; i++)
             {
-                if (!CutoutMaskImage.IsOn(child.Holder))
+                if (!CutoutMaskImage.IsOn(children[i].Holder))
                     continue;
                 var cut = PushMask(painter, mask!, maskRect, true);
-                DrawTree(child, painter);
+                DrawTree(children[i], painter);
                 PopMask(painter, cut);
             }
         }

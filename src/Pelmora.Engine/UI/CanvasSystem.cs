@@ -72,17 +72,23 @@ internal sealed class CanvasSystem
             }
         Layout.RunAll();
         foreach (var canvas in canvases)
-            PlaceTree(canvas.Transform);
+        {
+            if (canvas.Transform is RectTransform rect)
+                rect.EnsurePlaced();
+            PlaceChildren(canvas.Transform);
+        }
     }
 
-    private static void PlaceTree(Transform t)
+    /// <summary>Places the active branches below a rectangle that is placed already, parents before children.</summary>
+    private static void PlaceChildren(Transform t)
     {
-        if (t is RectTransform rect)
-            rect.EnsurePlaced();
         foreach (var child in t.children)
         {
-            if (child.Holder.ActiveSelf)
-                PlaceTree(child);
+            if (!child.Holder.ActiveSelf)
+                continue;
+            if (child is RectTransform rect)
+                rect.EnsurePlacedInPlacedParent();
+            PlaceChildren(child);
         }
     }
 }

@@ -170,6 +170,8 @@ public sealed class EventSystem
     /// <summary>Tells the elements the pointer left, innermost first, then those it came onto.</summary>
     private static void UpdateHover(PointerInfo info, SceneObject? target)
     {
+        if (IsHoverChain(info, target))
+            return;
         var chain = new List<SceneObject>();
         for (var t = target?.Transform; t is not null; t = t.Parent)
             chain.Add(t.Holder);
@@ -186,6 +188,19 @@ public sealed class EventSystem
             if (!old.Contains(chain[i]))
                 Deliver(chain[i], Hooks.PointerEnter, info, static (c, p) => c.OnPointerEnter(p));
         }
+    }
+
+    /// <summary>Whether the pointer is over the same elements as last frame, as it is in most frames.</summary>
+    private static bool IsHoverChain(PointerInfo info, SceneObject? target)
+    {
+        var chain = info.hoverChain;
+        int i = 0;
+        for (var t = target?.Transform; t is not null; t = t.Parent, i++)
+        {
+            if (i >= chain.Count || chain[i] != t.Holder)
+                return false;
+        }
+        return i == chain.Count;
     }
 
     /// <summary>The nearest element that takes the drag; a list that cannot scroll that way lets a parent take it.</summary>

@@ -258,8 +258,14 @@ public class RectTransform : Transform
     /// <summary>Places the rectangle again if its parent or the parent's rectangle changed since it was last placed.</summary>
     internal void EnsurePlaced()
     {
+        (Parent as RectTransform)?.EnsurePlaced();
+        EnsurePlacedInPlacedParent();
+    }
+
+    /// <summary>As <see cref="EnsurePlaced"/>, for a walk down the tree that has placed the parent already.</summary>
+    internal void EnsurePlacedInPlacedParent()
+    {
         var parentRect = Parent as RectTransform;
-        parentRect?.EnsurePlaced();
         if (
             Parent == placedIn
             && (parentRect?.version ?? 0) == placedAgainstVersion

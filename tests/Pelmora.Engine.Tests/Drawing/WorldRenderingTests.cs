@@ -70,6 +70,78 @@ public class WorldRenderingTests
     }
 
     [Fact]
+    public void A_renderer_whose_layer_or_order_changes_in_play_draws_in_its_new_place()
+    {
+        using var host = PortraitHost();
+        SortingLayers.Current.Define(SortingLayers.DefaultName, "Pieces", "Effects");
+        var camera = AddCamera();
+        var star = TestArt.StarSprite();
+        var a = AddSprite("a", star, "Pieces", order: 1);
+        var b = AddSprite("b", star, "Pieces", order: 2);
+        var c = AddSprite("c", star, "Effects");
+        string[] Order() =>
+            [.. WorldDrawing.Current.InDrawingOrder(camera, host.ScreenSize).Select(r => r.Name)];
+        Assert.Equal(["a", "b", "c"], Order());
+
+        a.SortingOrder = 3;
+        Assert.Equal(["b", "a", "c"], Order());
+
+        c.SortingLayerName = SortingLayers.DefaultName;
+        Assert.Equal(["c", "b", "a"], Order());
+
+        // The same names in another order move every renderer on them.
+        SortingLayers.Current.Define("Pieces", SortingLayers.DefaultName, "Effects");
+        Assert.Equal(["b", "a", "c"], Order());
+
+        // A newcomer made last but ordered first goes in front of the rest, and a gap closes behind one that leaves.
+        var d = AddSprite("d", star, "Pieces", order: -1);
+        b.Enabled = false;
+        Assert.Equal(["d", "a", "c"], Order());
+        b.Enabled = true;
+        d.Holder.SetActive(false);
+        Assert.Equal(["b", "a", "c"], Order());
+    }
+
+    [Fact]
+    public void A_renderers_bounds_and_visibility_follow_its_object_and_its_parents()
+    {
+        using var host = PortraitHost();
+        var camera = AddCamera(size: 5);
+        var star = TestArt.StarSprite();
+        var parent = new SceneObject("parent");
+        var sprite = AddSprite("child", star);
+        sprite.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        bool Seen() =>
+            WorldDrawing.Current.InDrawingOrder(camera, host.ScreenSize).Contains(sprite);
+        var before = sprite.Bounds;
+        Assert.True(Seen());
+
+        parent.Transform.Position = new Vector3(2, 1, 0);
+        Assert.Equal(before.Center + new Vector2(2, 1), sprite.Bounds.Center);
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        Assert.Equal(before.Width * 2, sprite.Bounds.Width, 4);
+        sprite.Transform.LocalPosition = new Vector3(20, 0, 0);
+        Assert.False(Seen());
+        sprite.Transform.LocalPosition = Vector3.Zero;
+        Assert.True(Seen());
+
+        sprite.DrawMode = SpriteDrawMode.Sliced;
+        sprite.Size = new Vector2(3, 1);
+        Assert.Equal(6, sprite.Bounds.Width, 4);
+
+        parent.SetActive(false);
+        Assert.False(sprite.Holder.ActiveInHierarchy);
+        Assert.False(Seen());
+        parent.SetActive(true);
+        Assert.True(Seen());
+        var other = new SceneObject("hidden parent");
+        other.SetActive(false);
+        sprite.Transform.SetParent(other.Transform);
+        Assert.False(sprite.Holder.ActiveInHierarchy);
+        Assert.False(Seen());
+    }
+
+    [Fact]
     public void Sorting_layers_have_non_zero_ids_that_survive_reordering()
     {
         using var host = PortraitHost();

@@ -24,6 +24,25 @@ public sealed class FinaleShowTests
               y b r y
             """;
 
+    // The same winning swap on a board big enough to spend forty moves on.
+    private const string LongShow = """
+        label: Long finale test
+        type: Normal
+        moves: 45
+        collect: doll_green 3
+        dolls: b r y p
+
+        board:
+          g g r g b y p b
+          * * * * * * * *
+          * * * * * * * *
+          * * * * * * * *
+          * * * * * * * *
+          * * * * * * * *
+          * * * * * * * *
+          * * * * * * * *
+        """;
+
     /// <summary>What the finale did, heard from its signals.</summary>
     private sealed class Watch
     {
@@ -134,7 +153,31 @@ public sealed class FinaleShowTests
     }
 
     [Fact]
-    public void A_tap_once_the_invitation_shows_skips_the_rest_of_the_show()
+    public void A_win_with_many_moves_left_ends_over_a_board_at_rest_and_continue_leaves_at_once()
+    {
+        using var game = Start(LongShow);
+        var watch = new Watch(game);
+        string? movingAtEnd = "the level did not end";
+        game.Get<SignalHub>()
+            .Get<LevelEnded>()
+            .AddListener(this, (_, _) => movingAtEnd = game.Get<BoardRest>().WhatMoves());
+        game.DragWithoutSettling((2, 7), (3, 7));
+        game.Host.RunUntil(() => game.Level.LevelConcluded, "the level to be won", 10);
+        Assert.Equal(44, game.Moves.RemainingMoves());
+
+        game.WaitForScreen(ScreenIds.LevelCompleted);
+
+        Assert.Null(movingAtEnd);
+        Assert.Equal(44, watch.Sparks);
+        Assert.Equal(0, game.Moves.RemainingMoves());
+        Assert.DoesNotContain(game.Host.Lines, line => line.Contains("went on after"));
+        // Pressed the moment it shows; an error logged on the way out fails the test.
+        game.Press("Continue");
+        game.WaitForScene(HomeScene.SceneName);
+    }
+
+    [Fact]
+    public void Once_the_invitation_shows_a_press_on_a_button_is_the_buttons_and_a_tap_elsewhere_skips_the_rest_of_the_show()
     {
         using var game = Start(Level(moves: 20));
         var watch = new Watch(game);
@@ -142,8 +185,18 @@ public sealed class FinaleShowTests
         var line = SkipLine(game);
         game.Host.RunUntil(() => line.ActiveSelf, "the invitation to skip", 5);
         Assert.Equal(FinaleRig.SkipMessage, line.GetComponent<Pelmora.Engine.UI.Label>()!.Text);
+
+        // The settings open over the show, a press on their backdrop is theirs, and the show plays on.
+        game.Press("BonusHammer");
+        game.Press("Settings");
+        Assert.Equal([ScreenIds.Settings], game.ShownScreens);
+        game.Host.Click(new Vector2(20, 20));
+        game.Press("Close");
+        game.Host.RunFor(0.5);
+        Assert.Equal(0, watch.AllUsed);
+        Assert.Empty(game.ShownScreens);
         int sparksBefore = watch.Sparks;
-        Assert.InRange(sparksBefore, 1, 5);
+        Assert.InRange(sparksBefore, 2, 8);
 
         game.Host.Click(game.PixelOf(1, 1));
         game.WaitForScreen(ScreenIds.LevelCompleted);
@@ -154,7 +207,7 @@ public sealed class FinaleShowTests
         Assert.Equal(1, watch.WinScreens);
         // The move under way when the player tapped still lands; none follows it.
         Assert.InRange(watch.Sparks, sparksBefore, sparksBefore + 1);
-        Assert.True(game.Moves.RemainingMoves() > 10, $"{game.Moves.RemainingMoves()} moves left");
+        Assert.True(game.Moves.RemainingMoves() > 5, $"{game.Moves.RemainingMoves()} moves left");
     }
 
     [Fact]

@@ -96,7 +96,10 @@ public static class RandomFs
         int seed = Unseeded
     )
     {
-        float total = (float)sequence.Sum(element => (double)weightSelector(element));
+        double sum = 0;
+        foreach (T element in sequence)
+            sum += weightSelector(element);
+        float total = (float)sum;
         float threshold = total * (float)RandomSeeded(seed).NextDouble();
         float running = 0f;
         foreach (T element in sequence)

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Pelmora.Framework;
 
-/// <summary>Cells and 2D vectors as "x:y", also the key of a cell in walks over the grid.</summary>
+/// <summary>Cells and 2D vectors as "x:y".</summary>
 public static class VectorFormatFs
 {
     public static string FormatString(this Vector2Int cell) =>

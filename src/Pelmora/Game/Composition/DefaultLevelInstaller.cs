@@ -137,6 +137,7 @@ public class DefaultLevelInstaller : InstallerPluginComponent
         FromNew<MovesController>();
         FromNew<MoleController>();
         FromNew<SpaceFuseController>();
+        FromNew<BoardRest>();
         HelpPlayerSetup();
     }
 

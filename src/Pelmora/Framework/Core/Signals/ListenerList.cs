@@ -32,8 +32,25 @@ internal sealed class ListenerList<THandler>
     {
         if (owner is null || !_handlers.ContainsKey(owner))
             return;
-        Swap(list => [.. list.Where(entry => !ReferenceEquals(entry.Owner, owner))]);
+        Swap(list => Without(list, owner));
         _handlers.Remove(owner);
+    }
+
+    /// <summary>The list less the owner's entry; pieces leave signals by the hundred as a board clears.</summary>
+    private static (object Owner, THandler Handler)[] Without(
+        (object Owner, THandler Handler)[] list,
+        object owner
+    )
+    {
+        int at = 0;
+        while (at < list.Length && !ReferenceEquals(list[at].Owner, owner))
+            at++;
+        if (at == list.Length)
+            return list;
+        var rest = new (object Owner, THandler Handler)[list.Length - 1];
+        Array.Copy(list, rest, at);
+        Array.Copy(list, at + 1, rest, at, rest.Length - at);
+        return rest;
     }
 
     private void Swap(

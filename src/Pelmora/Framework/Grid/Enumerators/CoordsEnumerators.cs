@@ -132,7 +132,11 @@ public sealed class WaveGridCoordsEnumerator : IEnumerable<Vector2Int[]>
     {
         int budget = _gridInfo.Height * _gridInfo.Width;
         var frontier = new List<Vector2Int> { _startSpot };
-        var met = new HashSet<string>(StringComparer.Ordinal) { _startSpot.FormatString() };
+        int width = _gridInfo.Width;
+        // Neighbours are always inside the grid, so the cells met are marked on a plain grid of flags.
+        var met = new bool[budget];
+        if (IsInside(_startSpot))
+            met[_startSpot.Y * width + _startSpot.X] = true;
         int depth = 0;
         while (true)
         {
@@ -150,8 +154,12 @@ public sealed class WaveGridCoordsEnumerator : IEnumerable<Vector2Int[]>
                 );
                 foreach (var neighbour in neighbours)
                 {
-                    if (met.Add(neighbour.FormatString()))
+                    ref bool seen = ref met[neighbour.Y * width + neighbour.X];
+                    if (!seen)
+                    {
+                        seen = true;
                         frontier.Add(neighbour);
+                    }
                 }
             }
             budget -= ring.Count;
@@ -161,6 +169,9 @@ public sealed class WaveGridCoordsEnumerator : IEnumerable<Vector2Int[]>
                 yield break;
         }
     }
+
+    private bool IsInside(Vector2Int cell) =>
+        cell.X >= 0 && cell.Y >= 0 && cell.X < _gridInfo.Width && cell.Y < _gridInfo.Height;
 }
 
 /// <summary>The rings of <see cref="WaveGridCoordsEnumerator"/> as the board's existing cells.</summary>

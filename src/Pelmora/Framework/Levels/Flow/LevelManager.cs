@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 
 namespace Pelmora.Framework;
 
@@ -32,6 +33,12 @@ public class LevelManager : LevelComponent, IInitializable, IDisposable, ICanCha
 
     [Inject(nullable: true)]
     private Pelmora.Game.ICanCountLives? livesCounter = null;
+
+    [Inject(nullable: true)]
+    private Pelmora.Game.BoardRest? boardRest = null;
+
+    /// <summary>The longest the end waits for the board to come to rest; a board still moving then is stuck.</summary>
+    public const float BoardRestTimeout = 10f;
 
     private static LevelSettings Settings =>
         LevelSettings.Load() ?? throw new InvalidOperationException("No level settings");
@@ -215,6 +222,8 @@ public class LevelManager : LevelComponent, IInitializable, IDisposable, ICanCha
     private IEnumerator End(float delay)
     {
         yield return new WaitSeconds(delay);
+        // The end screen, and the scene change that a quick press on it makes, must find the board at rest.
+        yield return WaitForBoardAtRest();
         _levelEnded = true;
         if (_hasWonLevel)
         {
@@ -225,6 +234,24 @@ public class LevelManager : LevelComponent, IInitializable, IDisposable, ICanCha
         }
         SignalHub!.Get<LevelEnded>().Dispatch(CurrentLevel, _hasWonLevel);
         SignalHub.Get<LevelEndedGlobal>().Dispatch();
+    }
+
+    private IEnumerator WaitForBoardAtRest()
+    {
+        if (boardRest is null)
+            yield break;
+        float deadline = Clock.Time + BoardRestTimeout;
+        while (boardRest.WhatMoves() is not null && Clock.Time < deadline)
+            yield return null;
+        if (boardRest.WhatMoves() is { } moving)
+            GameLog.LogWarning(
+                LogTags.LevelSetup,
+                string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"The level ended after {BoardRestTimeout} s with {moving} still under way"
+                ),
+                this
+            );
     }
 
     /// <summary>Advances the level number, unless a mini game was chosen, and goes to the game scene or home.</summary>

@@ -182,8 +182,16 @@ public class ObjectivesManager : LevelProgressionManager, IHasWinCondition, ISco
         );
 
     /// <summary>The mean progress of the objectives; 1 for a level without objectives.</summary>
-    public virtual float GetProgression() =>
-        ObjectivesByName.Count == 0 ? 1f : ObjectivesByName.Values.Average(o => o.GetProgress());
+    public virtual float GetProgression()
+    {
+        if (ObjectivesByName.Count == 0)
+            return 1f;
+        // A plain loop: the query's generic arithmetic would be compiled inside the frame of the first move.
+        double sum = 0;
+        foreach (var objective in ObjectivesByName.Values)
+            sum += objective.GetProgress();
+        return (float)(sum / ObjectivesByName.Count);
+    }
 
     public virtual float GetCurrentScore() => GetProgression();
 

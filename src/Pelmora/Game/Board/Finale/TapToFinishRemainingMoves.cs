@@ -1,10 +1,11 @@
+using Pelmora.Engine.UI;
 using Pelmora.Framework;
 
 namespace Pelmora.Game;
 
 /// <summary>
 /// Lets the player skip the finale: a while after it starts, a message invites a tap, and the first press ends
-/// the show at once.
+/// the show at once. A press on a button, or on a screen shown over the board, is theirs and skips nothing.
 /// </summary>
 public class TapToFinishRemainingMoves : QelComponent
 {
@@ -57,9 +58,26 @@ public class TapToFinishRemainingMoves : QelComponent
 
     protected override void OnFrame()
     {
-        if (!canFinish || !Input.GetPointerDown())
+        if (!canFinish || !Input.GetPointerDown() || PressedOnInterface())
             return;
         canFinish = false;
         useRemainingMoves?.ForceFinish();
+    }
+
+    private static bool PressedOnInterface()
+    {
+        for (
+            var t = EventSystem.Current.GetPointer()?.Hovered?.Transform;
+            t is not null;
+            t = t.Parent
+        )
+        {
+            if (
+                t.Holder.TryGetComponent<Pelmora.Engine.UI.Selectable>(out _)
+                || t.Holder.TryGetComponent<QelScreen>(out _)
+            )
+                return true;
+        }
+        return false;
     }
 }

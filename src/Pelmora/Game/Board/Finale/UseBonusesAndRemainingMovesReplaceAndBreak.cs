@@ -16,9 +16,6 @@ public class UseBonusesAndRemainingMovesReplaceAndBreak : UseRemainingMovesRepla
     [Inject]
     protected IPelmoraGridOrchestrator orchestrator = null!;
 
-    [Inject(nullable: true)]
-    protected GravitySimulator? gravity;
-
     public float afterBonusDelay = 0.5f;
 
     protected Action? onComplete;
@@ -110,21 +107,6 @@ public class UseBonusesAndRemainingMovesReplaceAndBreak : UseRemainingMovesRepla
             started++;
         }
         return started;
-    }
-
-    /// <summary>
-    /// Breaks the turned pieces, then lets their powers and the refill play out: the level ends over a still
-    /// board, and the scene can be left at once.
-    /// </summary>
-    protected override IEnumerator _AllUsed(Action onComplete)
-    {
-        bool broken = false;
-        StartRoutine(base._AllUsed(() => broken = true));
-        while (!broken)
-            yield return null;
-        do yield return null;
-        while (!orchestrator.FinishedAllIterations() || gravity?.IsSimulating == true);
-        onComplete();
     }
 
     private void StartSpending()

@@ -2,7 +2,7 @@ using Pelmora.Framework;
 
 namespace Pelmora.Game;
 
-/// <summary>What still moves on a level's board, as a player that waits for a still board sees it.</summary>
+/// <summary>What still moves on a level's board, as the level's end and a player that waits for a still board see it.</summary>
 public static class BoardMotion
 {
     /// <summary>
