@@ -29,18 +29,11 @@ public abstract class FrameTarget : System.IDisposable
 
     private StillLayer? stillLayer;
 
-    /// <summary>The sheet that particles' small bitmaps are drawn from, on a target drawn by the GPU.</summary>
-    internal CopyAtlas Copies => copies ??= new CopyAtlas();
-
-    private CopyAtlas? copies;
-
     public void Dispose()
     {
         // Its picture lives on the target's GPU context, so it goes before the target does.
         stillLayer?.Dispose();
         stillLayer = null;
-        copies?.Dispose();
-        copies = null;
         DisposeTarget();
     }
 

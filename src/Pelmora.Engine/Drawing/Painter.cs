@@ -55,8 +55,9 @@ public sealed class Painter
     private SKRotationScaleMatrix[] atlasPlaces = [];
     private SKColor[] atlasTints = [];
 
-    /// <summary>Sprite copies not yet drawn: from one bitmap, or from the sheet of small ones when null.</summary>
+    /// <summary>Sprite copies not yet drawn, all from one bitmap.</summary>
     private SKImage? pendingImage;
+    private Sprite? pendingSprite;
     private Matrix3x2 pendingMatrix;
     private int pendingCopies;
     private SKRect[] pendingRects = new SKRect[64];
@@ -87,8 +88,6 @@ public sealed class Painter
         var canvas = target.BeginFrame();
         try
         {
-            if (target.Gpu is { } gpu)
-                target.Copies.Refresh(gpu);
             DrawInto(canvas, target.Width, target.Height, draw, target, target.Gpu);
         }
         finally
@@ -328,26 +327,27 @@ public sealed class Painter
         float perPictureUnit =
             largest
             * MathF.Max(axes.X * local.Width / picture.X, axes.Y * local.Height / picture.Y);
-        var raster = sprite.Raster(perPictureUnit, gpu);
+        // Making a bitmap may free one that waiting copies of the same sprite are to be drawn from.
+        var raster =
+            pendingCopies > 0 && pendingSprite == sprite
+                ? sprite.KeptRaster(perPictureUnit, gpu)
+                : null;
+        if (raster is null || raster.Image != pendingImage)
+        {
+            if (pendingSprite == sprite)
+                DrawPendingCopies();
+            raster = sprite.Raster(perPictureUnit, gpu);
+        }
         float unitsPerPixel = local.Width / raster.Image.Width;
         // Drawn in a space with y down, where the bitmap stands upright and a turn goes the other way.
         var matrix = Matrix3x2.CreateScale(1, -1) * toPixels;
-        var sheet = gpu is not null ? Target?.Copies : null;
-        SKImage? image = raster.Image;
-        SKRect source = new(0, 0, raster.Image.Width, raster.Image.Height);
-        if (
-            sheet is not null
-            && raster.Pixels is { } pixels
-            && sheet.TryFind(pixels, out var place)
-        )
-        {
-            source = place;
-            image = null;
-        }
-        // Copies from the sheet, or from one bitmap, wait for the next: a run of emitters draws as one.
+        var image = raster.Image;
+        var source = new SKRect(0, 0, image.Width, image.Height);
+        // Copies of one bitmap wait for the next: a run of emitters of one kind draws as one.
         if (pendingCopies > 0 && (pendingImage != image || pendingMatrix != matrix))
             DrawPendingCopies();
         pendingImage = image;
+        pendingSprite = sprite;
         pendingMatrix = matrix;
         if (pendingRects.Length < pendingCopies + shown)
         {
@@ -384,7 +384,7 @@ public sealed class Painter
         if (count == 0)
             return;
         pendingCopies = 0;
-        var image = pendingImage ?? Target!.Copies.Texture!;
+        var image = pendingImage!;
         if (atlasRects.Length != count)
         {
             atlasRects = new SKRect[count];
@@ -436,6 +436,7 @@ public sealed class Painter
             wanted.Add((sprite, perPictureUnit));
             return;
         }
+        DrawPendingCopies();
         var raster = sprite.Raster(perPictureUnit, gpu);
         var image = raster.Image;
         var sourceBorder = new SpriteBorder(
@@ -738,6 +739,7 @@ public sealed class Painter
             wanted.Add((sprite, perPictureUnit));
             return;
         }
+        DrawPendingCopies();
         var image = sprite.Raster(perPictureUnit, gpu).Image;
         // Bitmap rows run downwards; the rectangle's top is its YMax.
         UseMatrix(

@@ -27,8 +27,11 @@ public sealed class Sprite : EngineObject
     /// <summary>How many buckets larger a texture may be and still be drawn smaller on the GPU: an octave.</summary>
     private const int GpuHeadroom = 4;
 
-    /// <summary>The largest bitmap whose pixels are kept on the CPU beside its texture: a piece or a chip, not a wall.</summary>
-    private const long KeptPixelBytes = 128 * 1024;
+    /// <summary>
+    /// The largest bitmap whose pixels are kept on the CPU beside its texture: a piece, a chip, a panel or a ribbon
+    /// that may shrink, not the wall or a veil over the whole screen.
+    /// </summary>
+    private const long KeptPixelBytes = 1024 * 1024;
 
     internal const int MaxRasterSide = 4096;
 
@@ -330,6 +333,14 @@ public sealed class Sprite : EngineObject
                 .Where(r => r.Gpu == gpu && r.FromPicture && r.Pixels is not null)
                 .Where(r => r.Bucket > bucket)
                 .MinBy(r => r.Bucket);
+            // A large texture kept without its pixels is drawn smaller as it is: drawing its picture again would
+            // hold up the frame far longer than a shrinking wall or veil shows.
+            if (gpu is not null && larger is null && !growing)
+            {
+                int above = Nearest(bucket, gpu, int.MaxValue);
+                if (above >= 0)
+                    return MoveToFront(above);
+            }
         }
         var made =
             growing ? Rasterise(bucket + Headroom)
@@ -350,6 +361,20 @@ public sealed class Sprite : EngineObject
             }
         }
         return made;
+    }
+
+    /// <summary>The bitmap that <see cref="Raster"/> would give without making one; null if it would make one.</summary>
+    internal SpriteRaster? KeptRaster(float pixelsPerPictureUnit, GRContext? gpu)
+    {
+        if (!float.IsFinite(pixelsPerPictureUnit) || pixelsPerPictureUnit <= 0)
+            return null;
+        int bucket = (int)
+            MathF.Ceiling(MathF.Log2(pixelsPerPictureUnit) * BucketsPerOctave - 1e-4f);
+        lock (gate)
+        {
+            int found = Nearest(bucket, gpu, gpu is null ? Headroom : GpuHeadroom);
+            return found >= 0 ? rasters[found] : null;
+        }
     }
 
     /// <summary>
