@@ -21,6 +21,7 @@ public static class DialogViews
         var place = ScreenKit.Pinned("Onboarding place", canvas, 0.5f, 1, 0, -470, 940, 210);
         // Beside the board the card stands narrower and taller, so that its words keep their size there.
         BesideBoard.Place(place, side: -1, y: -260).wideSize = new Vector2(560, 320);
+        place.Add<StepAsideForScreens>().group = place.Add<UIGroup>();
         var root = Ui.Fill("Onboarding", place);
         var card = Ui.Fill("Card", root);
         card.Picture("ui/panel", sliced: true, borderScale: 1.1f);

@@ -1,4 +1,5 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.UI;
 using Pelmora.Framework;
 
 namespace Pelmora.Content;
@@ -6,7 +7,8 @@ namespace Pelmora.Content;
 /// <summary>
 /// Frames the board for the window's shape. On a tall window the view widens with the board's columns and
 /// looks a little above its middle, leaving the top to the counters; on a wide one the board is centred and
-/// fills the height, and the counters stand in columns beside it, whichever shows the board bigger.
+/// fills the height, and the counters stand in columns beside it, whichever shows the board bigger. A tall view
+/// draws back far enough for a board of many rows to stand whole between the lesson card and the booster shelf.
 /// </summary>
 public sealed class BoardZoom : CameraOrthoGridWidthBased
 {
@@ -15,6 +17,15 @@ public sealed class BoardZoom : CameraOrthoGridWidthBased
 
     /// <summary>The share of the view's height that each column of counters beside the board needs.</summary>
     public const float SideShare = 0.6f;
+
+    /// <summary>Canvas units at the top of a tall window taken by the counters and the lesson card under them.</summary>
+    public const float TallTopRoom = 580f;
+
+    /// <summary>Canvas units at the foot of a tall window taken by the booster shelf.</summary>
+    public const float TallFootRoom = 280f;
+
+    /// <summary>Cells of the frame's rim above and below the rows that stay in sight on a tall window.</summary>
+    private const float RimCells = 0.1f;
 
     /// <summary>How far the tall view looks above the board's middle, in cells.</summary>
     public float tallDrop;
@@ -26,6 +37,8 @@ public sealed class BoardZoom : CameraOrthoGridWidthBased
     {
         float aspect = Camera.Main?.Aspect ?? 0f;
         float tall = minCamSize + (maxCamSize - minCamSize) * share;
+        if (qelGrid.Exists() && aspect > 0f)
+            tall = MathF.Max(tall, TallFit(aspect, qelGrid.Height));
         float wide = float.MaxValue;
         if (qelGrid.Exists() && aspect > SideShare)
             wide = MathF.Max(
@@ -36,5 +49,18 @@ public sealed class BoardZoom : CameraOrthoGridWidthBased
         camera.Lens.OrthographicSize = Wide ? wide : tall;
         var at = camera.Transform.Position;
         camera.Transform.Position = new Vector3(at.X, Wide ? 0 : tallDrop, at.Z);
+    }
+
+    /// <summary>The least half height of a tall view, in cells, that shows every row between the card and the shelf.</summary>
+    private float TallFit(float aspect, int rows)
+    {
+        // The canvas keeps its reference width on a tall window and grows in height.
+        float canvasHeight = MathF.Max(Canvas.ReferenceHeight, Canvas.ReferenceWidth / aspect);
+        float top = 1f - 2f * TallTopRoom / canvasHeight;
+        float foot = 1f - 2f * TallFootRoom / canvasHeight;
+        float half = rows / 2f + RimCells;
+        if (top <= 0f || foot <= 0f)
+            return 0f;
+        return MathF.Max((half - tallDrop) / top, (half + tallDrop) / foot);
     }
 }

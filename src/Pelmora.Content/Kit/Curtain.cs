@@ -1,4 +1,3 @@
-using Pelmora.Engine.Tweens;
 using Pelmora.Engine.UI;
 using Pelmora.Framework;
 
@@ -39,12 +38,12 @@ public sealed class Curtain : SceneTransition
     {
         if (cover.IsGone())
             return;
-        Tween.Kill(cover);
         cover.Holder.SetActive(true);
         dolls?.SetActive(true);
         cover.BlocksPointer = true;
         cover.Alpha = Math.Min(cover.Alpha, 1f);
-        Fade(1f);
+        // On real time: the scene goes when the loader's wait is over, and the cover must be whole by then.
+        Fade().Run(cover, 1f, FadeSeconds, holdBackSlowFrames: false);
     }
 
     /// <summary>Shows the cover whole and fades it away; presses reach the scene as soon as it starts to go.</summary>
@@ -53,21 +52,22 @@ public sealed class Curtain : SceneTransition
         if (cover.IsGone() || opened)
             return;
         opened = true;
-        Tween.Kill(cover);
-        cover.Holder.SetActive(true);
+        var group = cover;
+        group.Holder.SetActive(true);
         dolls?.SetActive(false);
-        cover.BlocksPointer = false;
-        cover.Alpha = 1f;
-        Fade(0f).OnComplete(() => cover.Holder.SetActive(false));
+        group.BlocksPointer = false;
+        group.Alpha = 1f;
+        // The scene's first frames are slow: held back, they cannot swallow the fade.
+        Fade()
+            .Run(
+                group,
+                0f,
+                FadeSeconds,
+                holdBackSlowFrames: true,
+                () => group.Holder.SetActive(false)
+            );
     }
 
-    private Tween Fade(float alpha)
-    {
-        var group = cover!;
-        return Tween
-            .To(() => group.Alpha, a => group.Alpha = a, alpha, FadeSeconds)
-            .WithTarget(group)
-            .WithEase(Ease.InOutQuad)
-            .UseRealTime();
-    }
+    private CurtainFade Fade() =>
+        cover!.Holder.GetComponent<CurtainFade>() ?? cover.Holder.AddComponent<CurtainFade>();
 }

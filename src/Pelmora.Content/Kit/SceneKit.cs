@@ -36,7 +36,9 @@ public static class SceneKit
         wall.Sprite = ArtLibrary.Sprite("board/backdrop");
         wall.SortingOrder = -100;
         wall.Holder.AddComponent<CoverView>();
-        WallPiece.Hang("board/garland", new(0.5f, 1), new(0.5f, 0.5f), new(0, -70), strip: true);
+        // The garland is drawn in one piece, as wide as the widest view: copies laid end to end would show
+        // their joins where the half-clear shadow of the vine is drawn twice.
+        WallPiece.Hang("board/garland", new(0.5f, 1), new(0.5f, 0.5f), new(0, -70));
         WallPiece.Hang("board/table", new(0.5f, 0), new(0.5f, 0), new(0, -60), strip: true);
         if (!pictures)
             return;

@@ -5,7 +5,7 @@ namespace Pelmora.Content;
 /// <summary>
 /// A picture hung on the cottage wall and pinned to a point of the main camera's view, so that it keeps to its
 /// edge on a tall window and a wide one alike. It is sized by the view's height, a little larger on a wide
-/// view; a strip (a garland, the table) is laid end to end across the whole width.
+/// view; a strip (the table) is laid end to end across the whole width.
 /// </summary>
 public sealed class WallPiece : Component
 {
@@ -15,7 +15,7 @@ public sealed class WallPiece : Component
     /// <summary>How many art pixels a wide view's width spans at least.</summary>
     public const float WideViewWidthInArt = 2000f;
 
-    /// <summary>Enough copies of a strip for the widest window: 21 by 9 spans 3500 art pixels.</summary>
+    /// <summary>Enough copies of a strip for the widest window, whose view spans <see cref="WideViewWidthInArt"/>.</summary>
     private const int StripCopies = 6;
 
     /// <summary>Art pixels by which neighbouring copies of a strip overlap, half on each side.</summary>

@@ -112,6 +112,48 @@ public sealed class ChestTests
     }
 
     [Fact]
+    public void The_won_levels_screen_comes_back_under_one_ribbon_once_the_chest_has_gone()
+    {
+        using var game = WinLevel(19, "Bonus");
+        var reveal = Reveal(game);
+        var won = game
+            .Host.Scenes.Active.RootObjects.SelectMany(r => r.GetComponentsInChildren<QelScreen>())
+            .Single(s => s.screenId == ScreenIds.LevelCompleted);
+        Assert.Equal(0f, Seen(won.panel!));
+        game.Host.Click(
+            ((Pelmora.Engine.UI.RectTransform)reveal.openingBoxPosition!).WorldRect.Center
+        );
+        game.Host.RunFor(3);
+
+        game.Host.Click(
+            ((Pelmora.Engine.UI.RectTransform)reveal.buttonCollect!.Transform).WorldRect.Center
+        );
+        for (int frame = 0; frame < 90; frame++)
+        {
+            float chest = Seen(reveal.root!.Transform),
+                screen = Seen(won.panel!);
+            Assert.False(
+                chest > 0.02f && screen > 0.02f,
+                $"the chest at alpha {chest} and the won level's panel at {screen} show at once"
+            );
+            game.Host.Step();
+        }
+        Assert.Equal(1f, Seen(won.panel!));
+        Assert.Equal(1f, Seen(won.root!.Transform));
+    }
+
+    /// <summary>How much of an object shows: the alpha of the groups over it, 0 while it is off.</summary>
+    private static float Seen(Transform shown)
+    {
+        if (!shown.Holder.ActiveInHierarchy)
+            return 0f;
+        float alpha = 1f;
+        for (var at = shown; at is not null; at = at.Parent)
+            alpha *= at.Holder.GetComponent<Pelmora.Engine.UI.UIGroup>()?.Alpha ?? 1f;
+        return alpha;
+    }
+
+    [Fact]
     public void A_double_click_on_collect_does_not_reach_the_won_levels_screen_beneath()
     {
         using var game = WinLevel(19, "Bonus");

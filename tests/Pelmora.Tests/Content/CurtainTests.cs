@@ -55,6 +55,35 @@ public sealed class CurtainTests
     }
 
     [Fact]
+    public void The_slow_first_frames_of_a_run_leave_the_whole_opening_fade_to_be_seen()
+    {
+        using var data = DataFolder.InMemory();
+        using var game = GameDriver.Launch(data);
+        var cover = Cover(game);
+        // The first frames draw every picture for the first time; each lasts longer than the whole fade.
+        game.Host.Frame(0.5);
+        game.Host.Frame(0.5);
+        Assert.True(
+            cover.Holder.ActiveInHierarchy && cover.Alpha > 0.8f,
+            $"two slow frames took the cover down to alpha {cover.Alpha}"
+        );
+        float last = cover.Alpha;
+        int frames = 0;
+        while (cover.Holder.ActiveInHierarchy && frames++ < 60)
+        {
+            game.Host.Frame(1 / 60.0);
+            Assert.True(cover.Alpha <= last, "the cover darkens again as it opens");
+            last = cover.Alpha;
+        }
+        // At sixty frames a second the rest of the fade takes about as long as the fade itself.
+        Assert.InRange(
+            frames,
+            (int)(Curtain.FadeSeconds * 60 * 0.7f),
+            (int)(Curtain.FadeSeconds * 60) + 2
+        );
+    }
+
+    [Fact]
     public void Every_scene_of_a_run_opens_from_behind_the_curtain_that_closed_over_the_last()
     {
         using var data = DataFolder.InMemory();

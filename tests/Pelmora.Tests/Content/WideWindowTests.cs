@@ -20,6 +20,21 @@ public sealed class WideWindowTests
         return Rect.MinMax(min - new Vector2(half, half), max + new Vector2(half, half));
     }
 
+    /// <summary>The board's cells on screen, holes and all: the rectangle around every cell that the board has.</summary>
+    private static Rect CellsOnScreen(GameDriver game)
+    {
+        var grid = game.Grid;
+        var cells = new List<Vector2>();
+        for (int x = 0; x < grid.Width; x++)
+        for (int y = 0; y < grid.Height; y++)
+            if (grid.GetSpot(x, y) is not null)
+                cells.Add(game.PixelOf(x, y));
+        var min = cells.Aggregate(Vector2.Min);
+        var max = cells.Aggregate(Vector2.Max);
+        float half = (max.X - min.X) / Math.Max(grid.Width - 1, 1) / 2;
+        return Rect.MinMax(min - new Vector2(half, half), max + new Vector2(half, half));
+    }
+
     private static IEnumerable<(string Name, Rect Rect)> Counters(GameDriver game)
     {
         var roots = game.Host.Scenes.AllRoots().ToList();
@@ -63,6 +78,43 @@ public sealed class WideWindowTests
             Assert.True(
                 window.Intersect(rect).Width >= rect.Width - 1,
                 $"{name} at {rect} leaves the window"
+            );
+        }
+    }
+
+    [Theory]
+    // Levels 48, 34 and 27 as the player counts them: nine rows in seven columns, in six, and eight in seven.
+    [InlineData(540, 960, 47)]
+    [InlineData(405, 720, 33)]
+    [InlineData(540, 960, 26)]
+    public void On_a_tall_window_every_row_stands_clear_of_the_lesson_card_and_every_goal_inside_its_panel(
+        int width,
+        int height,
+        int level
+    )
+    {
+        using var game = GameDriver.StartLevel(level, new Vector2Int(width, height));
+        game.Host.RunFor(0.5);
+        var board = CellsOnScreen(game);
+        var roots = game.Host.Scenes.AllRoots().ToList();
+        RectTransform Named(string name) =>
+            roots
+                .SelectMany(r => r.GetComponentsInChildren<RectTransform>(includeInactive: true))
+                .First(t => t.Holder.Name == name);
+        foreach (var name in (string[])["Onboarding place", "Shelf"])
+        {
+            var rect = Named(name).WorldRect;
+            Assert.False(board.Overlaps(rect), $"{name} at {rect} covers the board {board}");
+        }
+        var panel = Named("Goals").WorldRect;
+        var goals = Named("List");
+        Assert.NotEqual(0, goals.ChildCount);
+        for (int i = 0; i < goals.ChildCount; i++)
+        {
+            var goal = ((RectTransform)goals.GetChild(i)).WorldRect;
+            Assert.True(
+                goal.X >= panel.X - 0.5f && goal.XMax <= panel.XMax + 0.5f,
+                $"goal {i} at {goal} stands out of its panel {panel}"
             );
         }
     }

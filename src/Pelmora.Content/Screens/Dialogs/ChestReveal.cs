@@ -21,6 +21,12 @@ public static class ChestReveal
     /// <summary>Above the screens, so that the won level's screen waits under the chest; under the lessons.</summary>
     public const int SortOrder = 20;
 
+    /// <summary>How long the reveal takes to fade away once collected.</summary>
+    public const float FadeSeconds = 0.35f;
+
+    /// <summary>The shade that the chest's dim takes beyond a dialog's.</summary>
+    private const float DeeperDim = 0.3f;
+
     private const string Folder = ScreenContent.InjectedFolder + "/Rewards/Chests/";
     public const string LevelChestPath = Folder + "level";
     public const string BonusChestPath = Folder + "bonus";
@@ -112,11 +118,11 @@ public static class ChestReveal
         var canvas = Ui.Canvas("Reveal Canvas", SortOrder);
         var reveal = canvas.Add<OpeningRevealRewardUI>();
         var root = Ui.Fill("Root", canvas);
-        // Dimmed deep: the won level's screen waits well back, all but hidden, so that its words never read
-        // through the chest's. The dim takes every press, so that nothing under the chest is pressed while it
-        // is open.
+        // The dim of every dialog, a shade deeper, since the chest's items stand on no panel of their own: the
+        // won level's screen, dim and all, waits out of sight while the chest is open, and the board shows
+        // through. The dim takes every press, so that nothing under the chest is pressed while it is open.
         root.Add<Image>().Sprite = ArtLibrary.Sprite("ui/dim");
-        Ui.Fill("Deeper", root).Add<ColorPanel>().Color = Theme.Night with { A = 0.8f };
+        Ui.Fill("Deeper", root).Add<ColorPanel>().Color = Theme.Night with { A = DeeperDim };
         Ui.Ribbon(root, Title, y: 700, width: 900);
         var box = Ui.Box("Box", root, 0, 250, 560, 560);
         // More chests than the one in the box: a small chest beside it carries their number.
@@ -158,6 +164,7 @@ public static class ChestReveal
         root.Holder.SetActive(false);
 
         reveal.root = root.Holder;
+        reveal.hideSeconds = FadeSeconds;
         reveal.openingBoxPosition = box;
         reveal.counterRemainingRevealableRewards = waiting;
         reveal.counterHolder = counter.Holder;

@@ -31,9 +31,12 @@ public static class EndScreens
         screen.rootEndLevelRewards = Ui.Box("Rewards", panel, 0, -170, 700, 120);
         EndLevelCoins(screen.rootEndLevelRewards);
         ScreenKit.Press<NextLevelButton>("Continue", panel, "Continue", 0, -340);
-        // A chest won with the level opens first, over the screen, which waits out of sight until it is done.
-        template.AddComponent<WaitBehindChest>().waiting =
-            panel.Parent!.Holder.AddComponent<UIGroup>();
+        // A chest won with the level opens first, over the screen, which waits out of sight until it is done:
+        // its dim too, so that the two dims never lie one over the other.
+        var wait = template.AddComponent<WaitBehindChest>();
+        wait.waiting = screen.root!.AddComponent<UIGroup>();
+        wait.panel = panel.Parent!.Holder.AddComponent<UIGroup>();
+        wait.panelDelay = ChestReveal.FadeSeconds;
         return template;
     }
 

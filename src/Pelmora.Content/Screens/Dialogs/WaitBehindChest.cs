@@ -6,15 +6,22 @@ namespace Pelmora.Content;
 
 /// <summary>
 /// Keeps a screen out of sight while a chest is opened over it and brings it back as the chest fades away, so
-/// that the screen's words never read through the chest's.
+/// that the screen's words never read through the chest's. Its dim comes back as the chest's goes, so the board
+/// never flashes bright between them; its panel only once the chest has gone, so one ribbon shows at a time.
 /// </summary>
 public sealed class WaitBehindChest : QelComponent
 {
     /// <summary>How long the screen takes to come back.</summary>
     public const float ReturnSeconds = 0.3f;
 
-    /// <summary>The group of what waits: faded out and back in.</summary>
+    /// <summary>The group of the whole screen, dim and all: faded out and back in.</summary>
     public UIGroup? waiting;
+
+    /// <summary>The group of the screen's panel, which comes back once the chest has faded away.</summary>
+    public UIGroup? panel;
+
+    /// <summary>How long the chest takes to fade away, and so how long the panel waits to come back.</summary>
+    public float panelDelay;
 
     protected override void OnStart()
     {
@@ -24,21 +31,30 @@ public sealed class WaitBehindChest : QelComponent
 
     private void Hide()
     {
-        if (waiting.IsGone())
-            return;
-        Tween.Kill(waiting);
-        waiting.Alpha = 0f;
+        foreach (var group in (UIGroup?[])[waiting, panel])
+        {
+            if (group.IsGone())
+                continue;
+            Tween.Kill(group);
+            group.Alpha = 0f;
+        }
     }
 
     private void Return()
     {
-        if (waiting.IsGone())
+        FadeIn(waiting, 0f);
+        FadeIn(panel, panelDelay);
+    }
+
+    private static void FadeIn(UIGroup? group, float delay)
+    {
+        if (group.IsGone())
             return;
-        var group = waiting;
         Tween.Kill(group);
         Tween
             .To(() => group.Alpha, a => group.Alpha = a, 1f, ReturnSeconds)
             .WithTarget(group)
+            .WithDelay(delay)
             .WithEase(Ease.OutQuad)
             .UseRealTime();
     }

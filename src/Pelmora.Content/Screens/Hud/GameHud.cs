@@ -168,6 +168,7 @@ public static class GameHud
         var row = list.Add<RowLayout>();
         row.Spacing = 12;
         row.ChildAlignment = Alignment.MiddleCenter;
+        list.Add<ShrinkRowToFit>();
         return list;
     }
 

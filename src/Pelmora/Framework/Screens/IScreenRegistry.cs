@@ -15,4 +15,7 @@ public interface IScreenRegistry
         where T : class;
 
     int CurrentScreensShown();
+
+    /// <summary>How long the screens hidden a moment ago take yet to go; 0 when none is on its way out.</summary>
+    float SecondsUntilHiddenScreensGone();
 }

@@ -33,9 +33,14 @@ public class QelScreen : UIComponent, IScreen, IHasIdentifier, IInitializable
     private bool shown;
     private float? backdropAlpha;
     private UIGroup? panelFade;
+    private Tween? leaving;
 
     /// <summary>Whether it is shown: from a show until the next hide, while it springs in or out.</summary>
     public virtual bool IsShown => shown;
+
+    /// <summary>How long this screen, hidden, takes yet to shrink and fade away; 0 once it has gone.</summary>
+    public float SecondsUntilGone =>
+        !shown && leaving is { IsPlaying: true } t ? MathF.Max(0f, t.Duration - t.Elapsed) : 0f;
 
     protected SceneObject? Root
     {
@@ -124,12 +129,17 @@ public class QelScreen : UIComponent, IScreen, IHasIdentifier, IInitializable
         {
             Tween.Kill(panel);
             panel.LocalScale = Vector3.One * appearScale;
-            panel.ScaleTo(1f, appearSeconds).WithEase(Ease.OutBack).UseRealTime();
-            if (panelFade is not null)
+            // One panel at a time: while a screen that was just hidden shrinks away, this one waits unseen.
+            float wait = screenRegistry?.SecondsUntilHiddenScreensGone() ?? 0f;
+            if (panelFade is not null || wait > 0f)
             {
-                Tween.Kill(panelFade);
-                panelFade.Alpha = 1f;
+                var fade = PanelFade(panel);
+                Tween.Kill(fade);
+                fade.Alpha = wait > 0f ? 0f : 1f;
             }
+            var spring = panel.ScaleTo(1f, appearSeconds).WithEase(Ease.OutBack).UseRealTime();
+            if (wait > 0f)
+                spring.WithDelay(wait).OnStart(() => PanelFade(panel).Alpha = 1f);
         }
         if (backdrop.Exists())
         {
@@ -149,9 +159,8 @@ public class QelScreen : UIComponent, IScreen, IHasIdentifier, IInitializable
         {
             Tween.Kill(panel);
             last = panel.ScaleTo(appearScale, disappearSeconds).WithEase(Ease.InBack).UseRealTime();
-            // The panel fades as it shrinks, so that a screen opening in its place never stands over it whole.
-            var fade = panelFade ??=
-                panel.Holder.GetComponent<UIGroup>() ?? panel.Holder.AddComponent<UIGroup>();
+            // The panel fades as it shrinks.
+            var fade = PanelFade(panel);
             Tween.Kill(fade);
             Tween
                 .To(() => fade.Alpha, a => fade.Alpha = a, 0f, disappearSeconds)
@@ -165,6 +174,7 @@ public class QelScreen : UIComponent, IScreen, IHasIdentifier, IInitializable
             backdropAlpha ??= backdrop.Color.A;
             last = FadeBackdrop(0f, disappearSeconds);
         }
+        leaving = last;
         if (last is null)
             Root?.SetActive(false);
         else
@@ -174,6 +184,10 @@ public class QelScreen : UIComponent, IScreen, IHasIdentifier, IInitializable
                     Root?.SetActive(false);
             });
     }
+
+    private UIGroup PanelFade(Transform target) =>
+        panelFade ??=
+            target.Holder.GetComponent<UIGroup>() ?? target.Holder.AddComponent<UIGroup>();
 
     private Tween FadeBackdrop(float alpha, float seconds) =>
         Tween

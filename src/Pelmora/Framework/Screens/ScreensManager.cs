@@ -86,6 +86,17 @@ public sealed class ScreensManager
 
     public int CurrentScreensShown() => currentScreensShown.Count;
 
+    public float SecondsUntilHiddenScreensGone()
+    {
+        float longest = 0f;
+        foreach (var screen in screensById.Values)
+        {
+            if (screen is QelScreen qel)
+                longest = MathF.Max(longest, qel.SecondsUntilGone);
+        }
+        return longest;
+    }
+
     private void Show(string screenId, ScreenArgs? args)
     {
         if (!GetScreen<IScreen>(screenId, out var screen))

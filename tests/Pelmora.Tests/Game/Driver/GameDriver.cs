@@ -286,9 +286,15 @@ public sealed class GameDriver : System.IDisposable
     /// <summary>Clicks the button whose interaction id is <paramref name="id"/>; fails when the scene shows none.</summary>
     public void Press(string id)
     {
+        var named = host
+            .Scenes.Active.RootObjects.SelectMany(r => r.GetComponentsInChildren<QelButton>())
+            .Where(b => b.interactionId == id)
+            .ToList();
+        // A screen on its way out keeps its buttons in sight but takes no presses: the player presses the
+        // one that answers, on the screen that replaces it.
         var button =
-            host.Scenes.Active.RootObjects.SelectMany(r => r.GetComponentsInChildren<QelButton>())
-                .FirstOrDefault(b => b.interactionId == id)
+            named.FirstOrDefault(b => Engine.UI.UIGroup.AllowsInteraction(b.Transform))
+            ?? named.FirstOrDefault()
             ?? throw new InvalidOperationException($"No button \"{id}\" is shown");
         host.Click(((Engine.UI.RectTransform)button.Transform).WorldRect.Center);
         host.RunFrames(2);

@@ -145,6 +145,46 @@ public sealed class LastChanceGameTests
     }
 
     [Fact]
+    public void Giving_up_hands_over_to_the_lost_screen_one_panel_at_a_time()
+    {
+        using var lost = new LostLevel(confirmation: false);
+        var failed = lost
+            .Game.Host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<QelScreen>(includeInactive: true)
+            )
+            .Single(s => s.screenId == ScreenIds.LevelFailed);
+
+        lost.Game.Press("Give up");
+        Assert.True(failed.IsShown);
+        bool handedOver = false;
+        for (int frame = 0; frame < 60 && !handedOver; frame++)
+        {
+            float leaving = Seen(lost.Screen),
+                coming = Seen(failed);
+            Assert.False(
+                leaving > 0.02f && coming > 0.02f,
+                $"both panels show at once, the offer at alpha {leaving} and the loss at {coming}"
+            );
+            handedOver = leaving == 0f && coming > 0.5f;
+            lost.Game.Host.Step();
+        }
+        Assert.True(handedOver, "the lost screen never came in");
+        lost.Game.Host.RunFor(0.5);
+        Assert.Equal((1f, 1f), (Seen(failed), failed.panel!.LocalScale.X));
+    }
+
+    /// <summary>How much of a screen's panel shows: the alpha of the groups over it, 0 while its root is off.</summary>
+    private static float Seen(QelScreen screen)
+    {
+        if (screen.panel is not { } panel || !panel.Holder.ActiveInHierarchy)
+            return 0f;
+        float alpha = 1f;
+        for (var at = panel; at is not null; at = at.Parent)
+            alpha *= at.Holder.GetComponent<UIGroup>()?.Alpha ?? 1f;
+        return alpha;
+    }
+
+    [Fact]
     public void Failing_again_and_again_earns_moves_that_fly_into_the_next_continue_and_then_start_again()
     {
         using var lost = new LostLevel(prepare: host =>
