@@ -27,6 +27,12 @@ public static partial class ArtLibrary
         "fx/",
     ];
 
+    /// <summary>
+    /// Pictures that are only a soft gradient, stretched over the screen: drawn from a bitmap of their own size,
+    /// which shows the same as one of the screen's.
+    /// </summary>
+    private static readonly string[] smoothPictures = ["ui/dim"];
+
     public static void Register(GameHost host)
     {
         var assembly = typeof(ArtLibrary).Assembly;
@@ -103,6 +109,7 @@ public static partial class ArtLibrary
                 : onBoard ? 256f
                 : 1f,
             Border = BorderOf(svg),
+            Smooth = smoothPictures.Contains(relative, StringComparer.Ordinal),
         };
     }
 

@@ -66,7 +66,7 @@ public sealed class Painter
     private readonly int baseSaveCount;
 
     /// <summary>When walking a frame without drawing it: the bitmaps that its sprites would be drawn from.</summary>
-    private List<(Sprite Sprite, float PerPictureUnit)>? wanted;
+    private List<(Sprite Sprite, float PerPictureUnit, SKRect? Visible)>? wanted;
 
     internal Painter(SKCanvas canvas, int pixelWidth, int pixelHeight, GRContext? gpu = null)
     {
@@ -127,7 +127,7 @@ public sealed class Painter
     /// Walks a frame as <paramref name="draw"/> would paint it, drawing nothing, and lists the bitmap each of its
     /// sprites would be drawn from, at the size it would be drawn.
     /// </summary>
-    internal static List<(Sprite Sprite, float PerPictureUnit)> BitmapsWanted(
+    internal static List<(Sprite Sprite, float PerPictureUnit, SKRect? Visible)> BitmapsWanted(
         int pixelWidth,
         int pixelHeight,
         Action<Painter> draw
@@ -212,18 +212,32 @@ public sealed class Painter
     /// <summary>True when some part of a rectangle, placed by a matrix into pixels, can fall inside the clip.</summary>
     private bool IsVisible(Rect local, Matrix3x2 matrix)
     {
-        var a = N.Vector2.Transform(new N.Vector2(local.X, local.Y), matrix);
-        var b = N.Vector2.Transform(new N.Vector2(local.XMax, local.Y), matrix);
-        var c = N.Vector2.Transform(new N.Vector2(local.X, local.YMax), matrix);
-        var d = N.Vector2.Transform(new N.Vector2(local.XMax, local.YMax), matrix);
-        var min = N.Vector2.Min(N.Vector2.Min(a, b), N.Vector2.Min(c, d));
-        var max = N.Vector2.Max(N.Vector2.Max(a, b), N.Vector2.Max(c, d));
+        var (min, max) = Corners(local.X, local.Y, local.XMax, local.YMax, matrix);
         // A pixel of slack, for the edge that antialiasing softens.
         return max.X + 1 > clipBounds.Left
             && min.X - 1 < clipBounds.Right
             && max.Y + 1 > clipBounds.Top
             && min.Y - 1 < clipBounds.Bottom
             && float.IsFinite(min.X + min.Y + max.X + max.Y);
+    }
+
+    /// <summary>The bounds of a rectangle's four corners once placed by a matrix.</summary>
+    private static (N.Vector2 Min, N.Vector2 Max) Corners(
+        float left,
+        float top,
+        float right,
+        float bottom,
+        Matrix3x2 matrix
+    )
+    {
+        var a = N.Vector2.Transform(new N.Vector2(left, top), matrix);
+        var b = N.Vector2.Transform(new N.Vector2(right, top), matrix);
+        var c = N.Vector2.Transform(new N.Vector2(left, bottom), matrix);
+        var d = N.Vector2.Transform(new N.Vector2(right, bottom), matrix);
+        return (
+            N.Vector2.Min(N.Vector2.Min(a, b), N.Vector2.Min(c, d)),
+            N.Vector2.Max(N.Vector2.Max(a, b), N.Vector2.Max(c, d))
+        );
     }
 
     /// <summary>Hands the canvas a matrix, unless it holds that one already.</summary>
@@ -433,7 +447,7 @@ public sealed class Painter
         float perPictureUnit = MathF.Max(axes.X, axes.Y) * unitsPerPictureUnit;
         if (wanted is not null)
         {
-            wanted.Add((sprite, perPictureUnit));
+            wanted.Add((sprite, perPictureUnit, null));
             return;
         }
         DrawPendingCopies();
@@ -734,20 +748,49 @@ public sealed class Painter
             axes.X * MathF.Abs(rect.Width) / picture.X,
             axes.Y * MathF.Abs(rect.Height) / picture.Y
         );
+        // From the picture's units, from its top-left corner, to pixels. Bitmap rows run downwards; the
+        // rectangle's top is its YMax.
+        var pictureToPixels =
+            Matrix3x2.CreateScale(rect.Width / picture.X, -rect.Height / picture.Y)
+            * Matrix3x2.CreateTranslation(rect.X, rect.YMax)
+            * matrix;
+        // Only a picture whose bitmap would be large is asked for the part of it that shows.
+        var visible =
+            perPictureUnit * perPictureUnit * picture.X * picture.Y * 4 > Sprite.KeptPixelBytes
+                ? VisiblePart(pictureToPixels)
+                : null;
         if (wanted is not null)
         {
-            wanted.Add((sprite, perPictureUnit));
+            wanted.Add((sprite, perPictureUnit, visible));
             return;
         }
         DrawPendingCopies();
-        var image = sprite.Raster(perPictureUnit, gpu).Image;
-        // Bitmap rows run downwards; the rectangle's top is its YMax.
+        var raster = sprite.Raster(perPictureUnit, gpu, visible);
+        var image = raster.Image;
+        var part = raster.Part;
         UseMatrix(
-            Matrix3x2.CreateScale(rect.Width / image.Width, -rect.Height / image.Height)
-                * Matrix3x2.CreateTranslation(rect.X, rect.YMax)
-                * matrix
+            Matrix3x2.CreateScale(part.Width / image.Width, part.Height / image.Height)
+                * Matrix3x2.CreateTranslation(part.Left, part.Top)
+                * pictureToPixels
         );
         canvas.DrawImage(image, 0, 0, Sampling, paint);
+    }
+
+    /// <summary>The bounds of the clip in the units of a picture placed by a matrix; null if it cannot be told.</summary>
+    private SKRect? VisiblePart(Matrix3x2 pictureToPixels)
+    {
+        if (!Matrix3x2.Invert(pictureToPixels, out var toPicture))
+            return null;
+        var (min, max) = Corners(
+            clipBounds.Left,
+            clipBounds.Top,
+            clipBounds.Right,
+            clipBounds.Bottom,
+            toPicture
+        );
+        return float.IsFinite(min.X + min.Y + max.X + max.Y)
+            ? new SKRect(min.X, min.Y, max.X, max.Y)
+            : null;
     }
 
     /// <summary>How many pixels one local unit spans along each axis.</summary>

@@ -29,9 +29,10 @@ public sealed class Sprite : EngineObject
 
     /// <summary>
     /// The largest bitmap whose pixels are kept on the CPU beside its texture: a piece, a chip, a panel or a ribbon
-    /// that may shrink, not the wall or a veil over the whole screen.
+    /// that may shrink, not the wall or a veil over the whole screen. A larger one is made for the part of its
+    /// picture that shows.
     /// </summary>
-    private const long KeptPixelBytes = 1024 * 1024;
+    internal const long KeptPixelBytes = 1024 * 1024;
 
     internal const int MaxRasterSide = 4096;
 
@@ -121,6 +122,12 @@ public sealed class Sprite : EngineObject
         get => size ?? PictureSize / PixelsPerUnit;
         init => size = value;
     }
+
+    /// <summary>
+    /// A picture with no detail finer than its own size, such as a gradient: its bitmap is never made larger than
+    /// the picture's own size, and is stretched to the size it is drawn at, where it looks the same.
+    /// </summary>
+    public bool Smooth { get; init; }
 
     /// <summary>The nine-slice borders in SVG units; zero for a sprite that only stretches.</summary>
     public SpriteBorder Border { get; init; }
@@ -296,60 +303,70 @@ public sealed class Sprite : EngineObject
     /// Reads and rasterises many sprites at once on every core, each at the sizes it is asked for, so that a frame
     /// drawing them all finds its bitmaps made.
     /// </summary>
-    internal static void Rasterise(IEnumerable<(Sprite Sprite, float PerPictureUnit)> wanted) =>
+    internal static void Rasterise(
+        IEnumerable<(Sprite Sprite, float PerPictureUnit, SKRect? Visible)> wanted
+    ) =>
         System.Threading.Tasks.Parallel.ForEach(
-            wanted.GroupBy(w => w.Sprite, w => w.PerPictureUnit),
+            wanted.GroupBy(w => w.Sprite, w => (w.PerPictureUnit, w.Visible)),
             sizes =>
             {
-                foreach (var perPictureUnit in sizes.Distinct())
-                    sizes.Key.Raster(perPictureUnit);
+                foreach (var (perPictureUnit, visible) in sizes.Distinct())
+                    sizes.Key.Raster(perPictureUnit, visible: visible);
             }
         );
 
     /// <summary>
     /// A bitmap for drawing at about this many pixels per SVG unit, made or reused. For a GPU canvas it is a
-    /// texture of that context alone: the pixels go up once and are not kept on the CPU as well.
+    /// texture of that context alone: the pixels go up once and are not kept on the CPU as well. A large picture
+    /// of which only a part shows (<paramref name="visible"/>, in picture units from its top-left corner) is
+    /// rasterised for about that part alone.
     /// </summary>
-    internal SpriteRaster Raster(float pixelsPerPictureUnit, GRContext? gpu = null)
+    internal SpriteRaster Raster(
+        float pixelsPerPictureUnit,
+        GRContext? gpu = null,
+        SKRect? visible = null
+    )
     {
         EnsureDocument();
-        if (!float.IsFinite(pixelsPerPictureUnit) || pixelsPerPictureUnit <= 0)
-            pixelsPerPictureUnit = 1f / 64f;
-        int bucket = (int)
-            MathF.Ceiling(MathF.Log2(pixelsPerPictureUnit) * BucketsPerOctave - 1e-4f);
-        bool growing;
-        SpriteRaster? larger;
+        int bucket = BucketOf(pixelsPerPictureUnit);
+        var whole = Whole;
+        var part = PartShown(bucket, visible);
+        bool growing = false;
+        SpriteRaster? larger = null;
         lock (gate)
         {
             // The bitmap of this size, else the least of those a little larger: a shrinking piece keeps its own. The
             // GPU draws a texture down to half its size as cleanly as a bitmap made for that size.
-            int found = Nearest(bucket, gpu, gpu is null ? Headroom : GpuHeadroom);
+            int found = Nearest(bucket, gpu, gpu is null ? Headroom : GpuHeadroom, part);
             if (found >= 0)
                 return MoveToFront(found);
             // One made ahead on the CPU, for the first frame, goes up now.
-            int ahead = gpu is null ? -1 : Nearest(bucket, null, Headroom);
+            int ahead = gpu is null ? -1 : Nearest(bucket, null, Headroom, part);
             if (ahead >= 0)
                 return Replace(ahead, Upload(rasters[ahead], gpu!));
-            // Asked for a step or two above the last size: a growing piece, which is given room to grow into.
-            var last = rasters.FirstOrDefault(r => r.Gpu == gpu);
-            growing = last is not null && bucket - last.Bucket is > 0 and <= Headroom;
-            larger = rasters
-                .Where(r => r.Gpu == gpu && r.FromPicture && r.Pixels is not null)
-                .Where(r => r.Bucket > bucket)
-                .MinBy(r => r.Bucket);
+            if (part == whole)
+            {
+                // Asked for a step or two above the last size: a growing piece, which is given room to grow into.
+                var last = rasters.FirstOrDefault(r => r.Gpu == gpu);
+                growing = last is not null && bucket - last.Bucket is > 0 and <= Headroom;
+                larger = rasters
+                    .Where(r => r.Gpu == gpu && r.FromPicture && r.Pixels is not null)
+                    .Where(r => r.Bucket > bucket && r.Part == whole)
+                    .MinBy(r => r.Bucket);
+            }
             // A large texture kept without its pixels is drawn smaller as it is: drawing its picture again would
             // hold up the frame far longer than a shrinking wall or veil shows.
             if (gpu is not null && larger is null && !growing)
             {
-                int above = Nearest(bucket, gpu, int.MaxValue);
+                int above = Nearest(bucket, gpu, int.MaxValue, part);
                 if (above >= 0)
                     return MoveToFront(above);
             }
         }
         var made =
-            growing ? Rasterise(bucket + Headroom)
+            growing ? Rasterise(Math.Min(bucket + Headroom, MostBucket), whole)
             : larger is not null ? Shrink(larger, bucket)
-            : Rasterise(bucket);
+            : Rasterise(bucket, part);
         if (gpu is not null && made.Gpu is null)
             made = Upload(made, gpu);
         lock (gate)
@@ -372,20 +389,61 @@ public sealed class Sprite : EngineObject
     {
         if (!float.IsFinite(pixelsPerPictureUnit) || pixelsPerPictureUnit <= 0)
             return null;
-        int bucket = (int)
-            MathF.Ceiling(MathF.Log2(pixelsPerPictureUnit) * BucketsPerOctave - 1e-4f);
+        int bucket = BucketOf(pixelsPerPictureUnit);
         lock (gate)
         {
-            int found = Nearest(bucket, gpu, gpu is null ? Headroom : GpuHeadroom);
+            int found = Nearest(bucket, gpu, gpu is null ? Headroom : GpuHeadroom, Whole);
             return found >= 0 ? rasters[found] : null;
         }
+    }
+
+    /// <summary>The size bucket for a density, no finer than a smooth picture needs.</summary>
+    private int BucketOf(float pixelsPerPictureUnit)
+    {
+        if (!float.IsFinite(pixelsPerPictureUnit) || pixelsPerPictureUnit <= 0)
+            pixelsPerPictureUnit = 1f / 64f;
+        int bucket = (int)
+            MathF.Ceiling(MathF.Log2(pixelsPerPictureUnit) * BucketsPerOctave - 1e-4f);
+        return Math.Min(bucket, MostBucket);
+    }
+
+    private int MostBucket => Smooth ? 0 : int.MaxValue;
+
+    /// <summary>The whole picture, in its units from its top-left corner.</summary>
+    private SKRect Whole => new(0, 0, pictureBounds.Width, pictureBounds.Height);
+
+    /// <summary>
+    /// The part of the picture to rasterise for a visible part: the whole, unless the bitmap would be large and
+    /// most of it would not show (a wall wider than a tall window). The part is widened to a grid of sixteenths
+    /// with some room around, so that a view that shakes or scrolls a little keeps its bitmap.
+    /// </summary>
+    private SKRect PartShown(int bucket, SKRect? visible)
+    {
+        var whole = Whole;
+        if (visible is not { } seen)
+            return whole;
+        float scale = MathF.Pow(2f, bucket / BucketsPerOctave);
+        if ((double)whole.Width * whole.Height * scale * scale * 4 <= KeptPixelBytes)
+            return whole;
+        float stepX = whole.Width / 16,
+            stepY = whole.Height / 16;
+        var part = new SKRect(
+            MathF.Floor((seen.Left - stepX / 2) / stepX) * stepX,
+            MathF.Floor((seen.Top - stepY / 2) / stepY) * stepY,
+            MathF.Ceiling((seen.Right + stepX / 2) / stepX) * stepX,
+            MathF.Ceiling((seen.Bottom + stepY / 2) / stepY) * stepY
+        );
+        if (!part.IntersectsWith(whole))
+            return whole;
+        part.Intersect(whole);
+        return part.Width * part.Height > 0.75f * whole.Width * whole.Height ? whole : part;
     }
 
     /// <summary>
     /// The kept bitmap for one context (or the CPU) of the least bucket from the one asked for up to
     /// <paramref name="over"/> above it; -1 if none. Called under the gate.
     /// </summary>
-    private int Nearest(int bucket, GRContext? gpu, int over)
+    private int Nearest(int bucket, GRContext? gpu, int over, SKRect part)
     {
         int found = -1;
         for (int i = 0; i < rasters.Count; i++)
@@ -395,6 +453,7 @@ public sealed class Sprite : EngineObject
                 r.Gpu == gpu
                 && r.Bucket >= bucket
                 && r.Bucket - bucket <= over
+                && r.Part.Contains(part)
                 && (found < 0 || r.Bucket < rasters[found].Bucket)
             )
                 found = i;
@@ -479,20 +538,38 @@ public sealed class Sprite : EngineObject
             surface.Snapshot(),
             iw / pictureBounds.Width,
             ih / pictureBounds.Height,
-            FromPicture: false
+            FromPicture: false,
+            Part: Whole
         );
     }
 
-    private SpriteRaster Rasterise(int bucket)
+    private SpriteRaster Rasterise(int bucket, SKRect part)
     {
         float scale = MathF.Pow(2f, bucket / BucketsPerOctave);
-        float w = pictureBounds.Width,
-            h = pictureBounds.Height;
-        float longest = MathF.Max(w, h) * scale;
+        float longest = MathF.Max(pictureBounds.Width, pictureBounds.Height) * scale;
         if (longest > MaxRasterSide)
             scale *= MaxRasterSide / longest;
-        int iw = Math.Max(1, (int)MathF.Ceiling(w * scale));
-        int ih = Math.Max(1, (int)MathF.Ceiling(h * scale));
+        // A part is cut from the whole bitmap's pixels, on the whole's own grid, so that its pixels are the whole's.
+        int wholeWidth = Math.Max(1, (int)MathF.Ceiling(pictureBounds.Width * scale));
+        int wholeHeight = Math.Max(1, (int)MathF.Ceiling(pictureBounds.Height * scale));
+        float perUnitX = wholeWidth / pictureBounds.Width,
+            perUnitY = wholeHeight / pictureBounds.Height;
+        int column = Math.Clamp((int)MathF.Floor(part.Left * perUnitX), 0, wholeWidth - 1);
+        int row = Math.Clamp((int)MathF.Floor(part.Top * perUnitY), 0, wholeHeight - 1);
+        int iw =
+            Math.Clamp((int)MathF.Ceiling(part.Right * perUnitX), column + 1, wholeWidth) - column;
+        int ih = Math.Clamp((int)MathF.Ceiling(part.Bottom * perUnitY), row + 1, wholeHeight) - row;
+        part =
+            part == Whole
+                ? part
+                : new SKRect(
+                    column / perUnitX,
+                    row / perUnitY,
+                    (column + iw) / perUnitX,
+                    (row + ih) / perUnitY
+                );
+        float w = part.Width,
+            h = part.Height;
         var info = new SKImageInfo(iw, ih, SKColorType.Rgba8888, SKAlphaType.Premul);
         var pixels = new SKBitmap();
         if (!pixels.TryAllocPixels(info))
@@ -529,7 +606,7 @@ public sealed class Sprite : EngineObject
                 canvas.Clear(SKColors.Transparent);
                 canvas.Translate(0, -top);
                 canvas.Scale(iw / w, ih / h);
-                canvas.Translate(-pictureBounds.Left, -pictureBounds.Top);
+                canvas.Translate(-pictureBounds.Left - part.Left, -pictureBounds.Top - part.Top);
                 canvas.DrawPicture(picture);
                 canvas.Flush();
             }
@@ -539,7 +616,7 @@ public sealed class Sprite : EngineObject
             SKImage.FromBitmap(pixels)
             ?? throw new InvalidOperationException($"No memory to rasterise {Name} at {iw}x{ih}");
         pixels.Dispose();
-        return new SpriteRaster(bucket, image, iw / w, ih / h, FromPicture: true);
+        return new SpriteRaster(bucket, image, iw / w, ih / h, FromPicture: true, Part: part);
     }
 
     private void EnsureDocument()
@@ -579,7 +656,8 @@ public sealed class Sprite : EngineObject
 
 /// <summary>
 /// One bitmap of a sprite, made for one size bucket, from its picture or from a larger bitmap; on the CPU, or a
-/// texture of one GPU context, with or without its pixels.
+/// texture of one GPU context, with or without its pixels. It shows a part of the picture, in picture units from
+/// its top-left corner: most often the whole.
 /// </summary>
 internal sealed record SpriteRaster(
     int Bucket,
@@ -587,6 +665,7 @@ internal sealed record SpriteRaster(
     float ScaleX,
     float ScaleY,
     bool FromPicture,
+    SKRect Part,
     GRContext? Gpu = null,
     SKImage? Pixels = null
 )

@@ -6,20 +6,8 @@ namespace Pelmora.Engine.Tests.Drawing;
 
 public class SpriteCacheTests
 {
-    private static void DrawAt(Sprite sprite, float scale, int size = 512)
-    {
-        using var target = new OffscreenFrameTarget(size, size);
-        Painter.DrawFrame(
-            target,
-            p =>
-                p.DrawSprite(
-                    sprite,
-                    Matrix3x2.CreateScale(scale)
-                        * Matrix3x2.CreateTranslation(size / 2f, size / 2f),
-                    Color.White
-                )
-        );
-    }
+    private static void DrawAt(Sprite sprite, float scale, int size = 512) =>
+        Drawn(sprite, size, size, scale).Dispose();
 
     [Fact]
     public void Nothing_is_read_or_rasterised_before_the_sprite_is_drawn()
@@ -221,6 +209,104 @@ public class SpriteCacheTests
         }
         Assert.True(differing < 20, $"{differing} of 16384 pixels differ");
         Assert.True(together.PixelAt(60, 256 - 70).A > 0.9f, "a copy covers its own place");
+    }
+
+    private const string Wall =
+        "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 200 100\" width=\"200\" height=\"100\">"
+        + "<defs><linearGradient id=\"g\"><stop offset=\"0\" stop-color=\"#d69a5a\"/>"
+        + "<stop offset=\"1\" stop-color=\"#3b2a4d\"/></linearGradient></defs>"
+        + "<rect width=\"200\" height=\"100\" fill=\"url(#g)\"/>"
+        + "<rect x=\"40\" y=\"10\" width=\"3\" height=\"80\" fill=\"#fff4dc\"/>"
+        + "<rect x=\"97\" y=\"30\" width=\"5\" height=\"5\" fill=\"#241833\"/>"
+        + "<circle cx=\"130\" cy=\"60\" r=\"20\" fill=\"#e8503f\"/></svg>";
+
+    private static OffscreenFrameTarget Drawn(
+        Sprite sprite,
+        int width,
+        int height,
+        float scale,
+        Vector2 aside = default
+    )
+    {
+        var target = new OffscreenFrameTarget(width, height);
+        Painter.DrawFrame(
+            target,
+            p =>
+                p.DrawSprite(
+                    sprite,
+                    Matrix3x2.CreateScale(scale)
+                        * Matrix3x2.CreateTranslation(width / 2f + aside.X, height / 2f + aside.Y),
+                    Color.White
+                )
+        );
+        return target;
+    }
+
+    private static int Differing(
+        OffscreenFrameTarget a,
+        OffscreenFrameTarget b,
+        int offsetX,
+        float tolerance
+    )
+    {
+        int differing = 0;
+        for (int y = 0; y < a.Height; y += 2)
+        for (int x = 0; x < a.Width; x += 2)
+        {
+            Color one = a.PixelAt(x, y),
+                other = b.PixelAt(x + offsetX, y);
+            float most = new[]
+            {
+                one.R - other.R,
+                one.G - other.G,
+                one.B - other.B,
+                one.A - other.A,
+            }.Max(MathF.Abs);
+            if (most > tolerance)
+                differing++;
+        }
+        return differing;
+    }
+
+    [Fact]
+    public void A_large_picture_mostly_off_screen_is_rasterised_for_the_part_that_shows_and_looks_the_same()
+    {
+        // 1200 x 600 pixels: in a wide window most of it shows, in a narrow one less than half.
+        var seenWhole = new Sprite("wall", Wall) { Size = new(2, 1) };
+        var seenInPart = new Sprite("wall", Wall) { Size = new(2, 1) };
+        using var wide = Drawn(seenWhole, 1280, 512, 600);
+        using var narrow = Drawn(seenInPart, 512, 512, 600);
+
+        Assert.InRange(seenWhole.KeptRasterSizes[0].X, 1200, 1200 * 1.19f + 1);
+        Assert.InRange(seenInPart.KeptRasterSizes[0].X, 512, 1200 * 0.75f);
+        // Only the edge of a shape, smoothed a little differently, may differ by a shade.
+        int offset = (1280 - 512) / 2;
+        Assert.Equal(0, Differing(narrow, wide, offset, 16 / 255f));
+        Assert.InRange(Differing(narrow, wide, offset, 3 / 255f), 0, 256 * 256 / 100);
+
+        // Drawn again a few pixels aside, as a shaken view is, it keeps its bitmap.
+        Drawn(seenInPart, 512, 512, 600, aside: new(6, -6)).Dispose();
+        Assert.Equal(1, seenInPart.RasterisationCount);
+    }
+
+    [Fact]
+    public void A_smooth_picture_stretched_over_the_screen_keeps_a_bitmap_of_its_own_size_and_looks_the_same()
+    {
+        const string dim =
+            "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 64 64\" width=\"64\" height=\"64\">"
+            + "<defs><radialGradient id=\"v\" cx=\"0.5\" cy=\"0.5\" r=\"0.8\">"
+            + "<stop offset=\"0\" stop-color=\"#3b2a4d\" stop-opacity=\"0.45\"/>"
+            + "<stop offset=\"0.65\" stop-color=\"#3b2a4d\" stop-opacity=\"0.6\"/>"
+            + "<stop offset=\"1\" stop-color=\"#241833\" stop-opacity=\"0.85\"/></radialGradient></defs>"
+            + "<rect width=\"64\" height=\"64\" fill=\"url(#v)\"/></svg>";
+        var smooth = new Sprite("dim", dim) { Smooth = true, Size = Vector2.One };
+        var sharp = new Sprite("dim", dim) { Size = Vector2.One };
+        using var fromSmall = Drawn(smooth, 512, 512, 512);
+        using var fromLarge = Drawn(sharp, 512, 512, 512);
+
+        Assert.Equal(new Vector2Int(64, 64), smooth.KeptRasterSizes[0]);
+        Assert.True(sharp.KeptRasterSizes[0].X >= 512);
+        Assert.Equal(0, Differing(fromSmall, fromLarge, 0, 3 / 255f));
     }
 
     [Fact]
