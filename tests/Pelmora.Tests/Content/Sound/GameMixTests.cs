@@ -8,25 +8,6 @@ namespace Pelmora.Tests.Content.Sound;
 /// <summary>The game's own sound, as the device mixes it while a level is played: full, and never clipping.</summary>
 public sealed class GameMixTests
 {
-    // One swap wins with forty-four moves left: the longest finale a player meets, then the win over the music.
-    private const string LongFinale = """
-        label: Long finale test
-        type: Normal
-        moves: 45
-        collect: doll_green 3
-        dolls: b r y p
-
-        board:
-          g g r g b y p b
-          * * * * * * * *
-          * * * * * * * *
-          * * * * * * * *
-          * * * * * * * *
-          * * * * * * * *
-          * * * * * * * *
-          * * * * * * * *
-        """;
-
     // The right-hand green swapped into the bottom row breaks the row of boxes over it; tapped, the fuse beside
     // it breaks the rest of its row and the kamikaze's blast the things around it, all over the music.
     private const string Cascade = """
@@ -76,7 +57,8 @@ public sealed class GameMixTests
         var device = new RecordingAudioOutput();
         using var game = GameDriver.StartLevelFile(
             3,
-            LongFinale,
+            // One swap wins with forty-four moves left: the longest finale a player meets, then the win.
+            FinaleShowTests.LongShow,
             GameDriver.WithoutLessons(GameSettingsAssets.BuiltInRemoteConfig),
             audio: device
         );
