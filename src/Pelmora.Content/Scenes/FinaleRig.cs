@@ -29,7 +29,7 @@ public static class FinaleRig
         show.delayBetweenUseStart = 0.35f;
         show.delayBetweenUseEnd = 0.12f;
         show.endDelayAtCount = 6;
-        // The closing step has three seconds for the fuses to go off and the board to come to rest.
+        // The closing step has three seconds for the fuses to go off; the level then ends once the board rests.
         show.delayStartBreaking = 0.3f;
         show.delayBetweenBreaks = 0.05f;
         show.afterBonusDelay = 0.4f;

@@ -218,7 +218,10 @@ public static class GameSettingsAssets
             values = [.. Enumerable.Range(1, 6).Select(v => new IntValueSetting { value = v })],
         };
 
-    /// <summary>The board's tuning: its defaults, with the effects of the powers.</summary>
+    /// <summary>How long the board waits after a merge before the pieces above fall in, in seconds.</summary>
+    public const float MergeDuration = PieceCatalogue.DollJumpDuration + 0.02f;
+
+    /// <summary>The board's tuning: its defaults, with the merge's pace and the effects of the powers.</summary>
     private static GameSettings Game()
     {
         var settings = new GameSettings();
@@ -226,6 +229,8 @@ public static class GameSettingsAssets
         settings.PelmoraGameSettings.vfxDiscoImpact = PieceCatalogue.DiscoImpact();
         settings.PelmoraGameSettings.zoneGroups = PieceCatalogue.ZoneGroups();
         settings.PelmoraGameSettings.collectablePerValues = PieceCatalogue.FuseCollectables();
+        // A merge is over once the dolls have hopped in: the cells they left fill as soon as they land.
+        settings.PelmoraGameSettings.mergeDuration = MergeDuration;
         BoosterProducts.Teach(settings.PelmoraGameSettings);
         return settings;
     }

@@ -14,6 +14,9 @@ public abstract class FrameTarget : System.IDisposable
     /// <summary>Finishes the frame: everything drawn reaches the pixels.</summary>
     internal abstract void EndFrame();
 
+    /// <summary>The GPU context the frame is drawn with; none for a frame drawn on the CPU.</summary>
+    internal virtual GRContext? Gpu => null;
+
     /// <summary>Draws a whole frame of one colour: the cover a window shows while its first scene is built.</summary>
     public void Fill(Color color)
     {

@@ -82,6 +82,8 @@ public sealed class GlFrameTarget : FrameTarget
     public override int Width => width;
     public override int Height => height;
 
+    internal override GRContext Gpu => context;
+
     /// <summary>Follows the drawable after the window changed size; the next frame draws at the new size.</summary>
     public void Resize(int newWidth, int newHeight)
     {

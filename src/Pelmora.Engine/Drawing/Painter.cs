@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkiaSharp;
+using N = System.Numerics;
 
 namespace Pelmora.Engine.Drawing;
 
@@ -7,6 +8,11 @@ namespace Pelmora.Engine.Drawing;
 /// What the world's renderers and the UI draw with. Coordinates are y up: at the root, screen pixels from the
 /// lower-left corner; each pushed transform maps a local space into its parent. Every push has its pop.
 /// </summary>
+/// <remarks>
+/// The painter keeps the current space and the clip's bounds itself, and hands the canvas a matrix only when it
+/// draws: a frame draws hundreds of sprites, and each call across to the drawing library costs more than the
+/// arithmetic it saves.
+/// </remarks>
 public sealed class Painter
 {
     private static readonly SKSamplingOptions Sampling = new(
@@ -14,9 +20,32 @@ public sealed class Painter
         SKMipmapMode.None
     );
 
+    /// <summary>How many tint filters are kept for every frame; colours past these are made for one frame.</summary>
+    private const int KeptTints = 256;
+
+    /// <summary>
+    /// The filters of the tints drawn so far, kept from frame to frame: most tints are a few fixed colours, and a
+    /// filter made anew for each of them every frame costs more than its draw. Filters never change, so painters on
+    /// every thread share them.
+    /// </summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<
+        uint,
+        SKColorFilter
+    > keptTints = new();
+
     private readonly SKCanvas canvas;
+    private readonly GRContext? gpu;
     private readonly Stack<Pushed> pushed = new();
-    private readonly Dictionary<uint, SKColorFilter> tints = [];
+    private readonly Dictionary<uint, SKColorFilter> frameTints = [];
+
+    /// <summary>From the current local space to the canvas's pixels, y down.</summary>
+    private Matrix3x2 toPixels;
+
+    /// <summary>The matrix the canvas holds now.</summary>
+    private Matrix3x2 onCanvas;
+
+    /// <summary>The bounds of the canvas's clip, in its pixels.</summary>
+    private SKRect clipBounds;
     private readonly SKPaint imagePaint = new() { IsAntialias = true };
     private readonly SKPaint slicePaint = new() { IsAntialias = false };
     private readonly SKPaint shapePaint = new() { IsAntialias = true };
@@ -25,21 +54,32 @@ public sealed class Painter
     private SKRect[] atlasRects = [];
     private SKRotationScaleMatrix[] atlasPlaces = [];
     private SKColor[] atlasTints = [];
+
+    /// <summary>Sprite copies not yet drawn, all from one bitmap.</summary>
+    private SKImage? pendingImage;
+    private Sprite? pendingSprite;
+    private Matrix3x2 pendingMatrix;
+    private int pendingCopies;
+    private SKRect[] pendingRects = new SKRect[64];
+    private SKRotationScaleMatrix[] pendingPlaces = new SKRotationScaleMatrix[64];
+    private SKColor[] pendingTints = new SKColor[64];
     private readonly int baseSaveCount;
 
     /// <summary>When walking a frame without drawing it: the bitmaps that its sprites would be drawn from.</summary>
     private List<(Sprite Sprite, float PerPictureUnit)>? wanted;
 
-    internal Painter(SKCanvas canvas, int pixelWidth, int pixelHeight)
+    internal Painter(SKCanvas canvas, int pixelWidth, int pixelHeight, GRContext? gpu = null)
     {
         this.canvas = canvas;
+        this.gpu = gpu;
         PixelWidth = pixelWidth;
         PixelHeight = pixelHeight;
         baseSaveCount = canvas.Save();
+        onCanvas = canvas.TotalMatrix.ToNumerics();
         // The engine's screen has y up from the lower-left corner; the canvas has y down from the top.
-        canvas.Concat(
-            SKMatrix.CreateScale(1, -1).PostConcat(SKMatrix.CreateTranslation(0, pixelHeight))
-        );
+        toPixels =
+            Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(0, pixelHeight) * onCanvas;
+        clipBounds = canvas.DeviceClipBounds;
     }
 
     /// <summary>Draws one whole frame into a target: begins it, lets <paramref name="draw"/> paint, and ends it.</summary>
@@ -48,7 +88,7 @@ public sealed class Painter
         var canvas = target.BeginFrame();
         try
         {
-            DrawInto(canvas, target.Width, target.Height, draw, target);
+            DrawInto(canvas, target.Width, target.Height, draw, target, target.Gpu);
         }
         finally
         {
@@ -62,10 +102,11 @@ public sealed class Painter
         int pixelWidth,
         int pixelHeight,
         Action<Painter> draw,
-        FrameTarget? target = null
+        FrameTarget? target = null,
+        GRContext? gpu = null
     )
     {
-        var painter = new Painter(canvas, pixelWidth, pixelHeight) { Target = target };
+        var painter = new Painter(canvas, pixelWidth, pixelHeight, gpu) { Target = target };
         bool drawn = false;
         try
         {
@@ -108,6 +149,9 @@ public sealed class Painter
     /// <summary>The frame's target, which keeps what lasts from frame to frame; none on a painter of its own picture.</summary>
     internal FrameTarget? Target { get; private init; }
 
+    /// <summary>The GPU context that the canvas draws with, whose textures sprites are drawn from; none on the CPU.</summary>
+    internal GRContext? Gpu => gpu;
+
     /// <summary>
     /// A screen-sized surface of the same kind as the one drawn on (a GPU texture on a GL frame), for a picture
     /// kept between frames; null if there is no room for one.
@@ -123,6 +167,7 @@ public sealed class Painter
     /// <summary>A picture of the whole screen, pixel for pixel, replacing what lies under it.</summary>
     internal void DrawScreenPicture(SKImage picture)
     {
+        DrawPendingCopies();
         canvas.Save();
         canvas.ResetMatrix();
         screenPaint.BlendMode = SKBlendMode.Src;
@@ -140,29 +185,68 @@ public sealed class Painter
         {
             var toScreen =
                 Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(0, PixelHeight);
-            return canvas.TotalMatrix.ToNumerics() * toScreen;
+            return toPixels * toScreen;
         }
     }
 
     /// <summary>How many pushes are still open; zero once a pass has drawn properly.</summary>
     public int Depth => pushed.Count;
 
-    public void Clear(Color color) => canvas.Clear(color.ToSkia());
+    public void Clear(Color color)
+    {
+        DrawPendingCopies();
+        canvas.Clear(color.ToSkia());
+    }
 
     public void PushTransform(Matrix3x2 localToParent)
     {
-        canvas.Save();
-        canvas.Concat(localToParent.ToSkia());
-        pushed.Push(new Pushed(PushKind.Transform));
+        pushed.Push(new Pushed(PushKind.Transform, toPixels, onCanvas, clipBounds));
+        toPixels = localToParent * toPixels;
     }
 
     public void PopTransform() => Pop(PushKind.Transform);
 
     /// <summary>True when some part of a local rectangle can show on screen.</summary>
-    public bool IsVisible(Rect local) => !canvas.QuickReject(ToSkia(local));
+    public bool IsVisible(Rect local) => IsVisible(local, toPixels);
+
+    /// <summary>True when some part of a rectangle, placed by a matrix into pixels, can fall inside the clip.</summary>
+    private bool IsVisible(Rect local, Matrix3x2 matrix)
+    {
+        var a = N.Vector2.Transform(new N.Vector2(local.X, local.Y), matrix);
+        var b = N.Vector2.Transform(new N.Vector2(local.XMax, local.Y), matrix);
+        var c = N.Vector2.Transform(new N.Vector2(local.X, local.YMax), matrix);
+        var d = N.Vector2.Transform(new N.Vector2(local.XMax, local.YMax), matrix);
+        var min = N.Vector2.Min(N.Vector2.Min(a, b), N.Vector2.Min(c, d));
+        var max = N.Vector2.Max(N.Vector2.Max(a, b), N.Vector2.Max(c, d));
+        // A pixel of slack, for the edge that antialiasing softens.
+        return max.X + 1 > clipBounds.Left
+            && min.X - 1 < clipBounds.Right
+            && max.Y + 1 > clipBounds.Top
+            && min.Y - 1 < clipBounds.Bottom
+            && float.IsFinite(min.X + min.Y + max.X + max.Y);
+    }
+
+    /// <summary>Hands the canvas a matrix, unless it holds that one already.</summary>
+    private void UseMatrix(Matrix3x2 matrix)
+    {
+        DrawPendingCopies();
+        if (matrix == onCanvas)
+            return;
+        canvas.SetMatrix(matrix.ToSkia());
+        onCanvas = matrix;
+    }
+
+    /// <summary>Saves the canvas's state for a push; the push keeps what the painter knew at that moment.</summary>
+    private void SaveFor(
+        PushKind kind,
+        Sprite? mask = null,
+        Rect rect = default,
+        bool inverted = false
+    ) => pushed.Push(new Pushed(kind, toPixels, onCanvas, clipBounds, mask, rect, inverted));
 
     public void FillRect(Rect rect, Color color)
     {
+        UseMatrix(toPixels);
         shapePaint.Style = SKPaintStyle.Fill;
         shapePaint.Color = color.ToSkia();
         canvas.DrawRect(ToSkia(rect), shapePaint);
@@ -170,6 +254,7 @@ public sealed class Painter
 
     public void FillCircle(Vector2 centre, float radius, Color color)
     {
+        UseMatrix(toPixels);
         shapePaint.Style = SKPaintStyle.Fill;
         shapePaint.Color = color.ToSkia();
         canvas.DrawCircle(centre.X, centre.Y, radius, shapePaint);
@@ -192,6 +277,7 @@ public sealed class Painter
         if (closed)
             builder.Close();
         using var path = builder.Detach();
+        UseMatrix(toPixels);
         shapePaint.Style = SKPaintStyle.Stroke;
         shapePaint.StrokeWidth = width;
         shapePaint.StrokeJoin = SKStrokeJoin.Round;
@@ -211,12 +297,10 @@ public sealed class Painter
     {
         if (tint.A <= 0)
             return;
-        canvas.Save();
-        canvas.Concat(localToParent.ToSkia());
+        var matrix = localToParent * toPixels;
         if (flipX || flipY)
-            canvas.Scale(flipX ? -1 : 1, flipY ? -1 : 1);
-        DrawStretched(sprite, sprite.LocalRect, tint);
-        canvas.Restore();
+            matrix = Matrix3x2.CreateScale(flipX ? -1 : 1, flipY ? -1 : 1) * matrix;
+        DrawStretched(sprite, sprite.LocalRect, tint, matrix);
     }
 
     /// <summary>
@@ -239,45 +323,79 @@ public sealed class Painter
             return;
         var local = sprite.LocalRect;
         var picture = sprite.PictureSize;
-        var axes = canvas.TotalMatrix.AxisScales();
+        var axes = AxisScales(toPixels);
         float perPictureUnit =
             largest
             * MathF.Max(axes.X * local.Width / picture.X, axes.Y * local.Height / picture.Y);
-        var image = sprite.Raster(perPictureUnit).Image;
-        float unitsPerPixel = local.Width / image.Width;
-        if (atlasRects.Length != shown)
+        // Making a bitmap may free one that waiting copies of the same sprite are to be drawn from.
+        var raster =
+            pendingCopies > 0 && pendingSprite == sprite
+                ? sprite.KeptRaster(perPictureUnit, gpu)
+                : null;
+        if (raster is null || raster.Image != pendingImage)
         {
-            atlasRects = new SKRect[shown];
-            atlasPlaces = new SKRotationScaleMatrix[shown];
-            atlasTints = new SKColor[shown];
+            if (pendingSprite == sprite)
+                DrawPendingCopies();
+            raster = sprite.Raster(perPictureUnit, gpu);
         }
-        var whole = new SKRect(0, 0, image.Width, image.Height);
-        int i = 0;
+        float unitsPerPixel = local.Width / raster.Image.Width;
+        // Drawn in a space with y down, where the bitmap stands upright and a turn goes the other way.
+        var matrix = Matrix3x2.CreateScale(1, -1) * toPixels;
+        var image = raster.Image;
+        var source = new SKRect(0, 0, image.Width, image.Height);
+        // Copies of one bitmap wait for the next: a run of emitters of one kind draws as one.
+        if (pendingCopies > 0 && (pendingImage != image || pendingMatrix != matrix))
+            DrawPendingCopies();
+        pendingImage = image;
+        pendingSprite = sprite;
+        pendingMatrix = matrix;
+        if (pendingRects.Length < pendingCopies + shown)
+        {
+            int room = Math.Max(pendingCopies + shown, pendingRects.Length * 2);
+            Array.Resize(ref pendingRects, room);
+            Array.Resize(ref pendingPlaces, room);
+            Array.Resize(ref pendingTints, room);
+        }
         foreach (var copy in copies)
         {
             if (copy.Tint.A <= 0)
                 continue;
-            // Drawn in a space with y down, where the bitmap stands upright and a turn goes the other way.
             float cos = MathF.Cos(-copy.Radians),
                 sin = MathF.Sin(-copy.Radians);
             float cornerX = local.X * copy.Scale,
                 cornerY = -local.YMax * copy.Scale;
             float scale = copy.Scale * unitsPerPixel;
-            atlasRects[i] = whole;
-            atlasPlaces[i] = new SKRotationScaleMatrix(
+            pendingRects[pendingCopies] = source;
+            pendingPlaces[pendingCopies] = new SKRotationScaleMatrix(
                 scale * cos,
                 scale * sin,
                 copy.At.X + cos * cornerX - sin * cornerY,
                 -copy.At.Y + sin * cornerX + cos * cornerY
             );
-            atlasTints[i] = copy.Tint.ToSkia();
-            i++;
+            pendingTints[pendingCopies] = copy.Tint.ToSkia();
+            pendingCopies++;
         }
-        imagePaint.BlendMode = SKBlendMode.SrcOver;
-        imagePaint.ColorFilter = null;
-        imagePaint.Color = SKColors.White;
-        canvas.Save();
-        canvas.Scale(1, -1);
+    }
+
+    /// <summary>Draws the sprite copies waiting for more of their kind, in the order they came.</summary>
+    private void DrawPendingCopies()
+    {
+        int count = pendingCopies;
+        if (count == 0)
+            return;
+        pendingCopies = 0;
+        var image = pendingImage!;
+        if (atlasRects.Length != count)
+        {
+            atlasRects = new SKRect[count];
+            atlasPlaces = new SKRotationScaleMatrix[count];
+            atlasTints = new SKColor[count];
+        }
+        Array.Copy(pendingRects, atlasRects, count);
+        Array.Copy(pendingPlaces, atlasPlaces, count);
+        Array.Copy(pendingTints, atlasTints, count);
+        SetImagePaint(SKBlendMode.SrcOver, null, 255);
+        UseMatrix(pendingMatrix);
         canvas.DrawAtlas(
             image,
             atlasRects,
@@ -287,14 +405,13 @@ public sealed class Painter
             Sampling,
             imagePaint
         );
-        canvas.Restore();
     }
 
     /// <summary>A sprite stretched over a rectangle of the current space.</summary>
     public void DrawSprite(Sprite sprite, Rect rect, Color tint)
     {
         if (tint.A > 0)
-            DrawStretched(sprite, rect, tint);
+            DrawStretched(sprite, rect, tint, toPixels);
     }
 
     /// <summary>
@@ -307,19 +424,20 @@ public sealed class Painter
             return;
         if (!sprite.HasBorder)
         {
-            DrawStretched(sprite, rect, tint);
+            DrawStretched(sprite, rect, tint, toPixels);
             return;
         }
         var picture = sprite.PictureSize;
         float unitsPerPictureUnit = sprite.Size.X / picture.X * borderScale;
-        var axes = canvas.TotalMatrix.AxisScales();
+        var axes = AxisScales(toPixels);
         float perPictureUnit = MathF.Max(axes.X, axes.Y) * unitsPerPictureUnit;
         if (wanted is not null)
         {
             wanted.Add((sprite, perPictureUnit));
             return;
         }
-        var raster = sprite.Raster(perPictureUnit);
+        DrawPendingCopies();
+        var raster = sprite.Raster(perPictureUnit, gpu);
         var image = raster.Image;
         var sourceBorder = new SpriteBorder(
             sprite.Border.Left * raster.ScaleX,
@@ -342,10 +460,7 @@ public sealed class Painter
         );
         // Draw with y down about the rectangle's middle line, so the bitmap stands the right way up.
         float mirror = rect.Y + rect.YMax;
-        canvas.Save();
-        canvas.Concat(
-            SKMatrix.CreateScale(1, -1).PostConcat(SKMatrix.CreateTranslation(0, mirror))
-        );
+        UseMatrix(Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(0, mirror) * toPixels);
         foreach (var patch in patches)
         {
             var s = patch.Source;
@@ -354,7 +469,6 @@ public sealed class Painter
             var target = new SKRect(d.X, mirror - d.YMax, d.XMax, mirror - d.Y);
             canvas.DrawImage(image, source, target, Sampling, slicePaint);
         }
-        canvas.Restore();
     }
 
     /// <summary>
@@ -376,9 +490,11 @@ public sealed class Painter
             return;
         if (amount >= 1)
         {
-            DrawStretched(sprite, rect, tint);
+            DrawStretched(sprite, rect, tint, toPixels);
             return;
         }
+        UseMatrix(toPixels);
+        var before = onCanvas;
         canvas.Save();
         if (method == FillMethod.Radial360)
         {
@@ -407,8 +523,9 @@ public sealed class Painter
                         : new Rect(rect.X, rect.Y, rect.Width, rect.Height * amount);
             canvas.ClipRect(ToSkia(part), SKClipOperation.Intersect, antialias: true);
         }
-        DrawStretched(sprite, rect, tint);
+        DrawStretched(sprite, rect, tint, toPixels);
         canvas.Restore();
+        onCanvas = before;
     }
 
     /// <summary>
@@ -427,9 +544,8 @@ public sealed class Painter
         if (alpha <= 0 || layout.CharacterCount == 0)
             return;
         var blobs = layout.Blobs(characterScales, characterPlacements);
-        canvas.Save();
-        canvas.Concat(
-            SKMatrix.CreateScale(1, -1).PostConcat(SKMatrix.CreateTranslation(box.X, box.YMax))
+        UseMatrix(
+            Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(box.X, box.YMax) * toPixels
         );
         float outline = layout.OutlineWidth;
         if (outline > 0)
@@ -457,7 +573,6 @@ public sealed class Painter
             );
             canvas.DrawText(blob, 0, 0, textPaint);
         }
-        canvas.Restore();
         // Runs bent or scaled per character are made for this frame alone; the plain ones are the layout's.
         if (!characterScales.IsEmpty || !characterPlacements.IsEmpty)
         {
@@ -469,9 +584,11 @@ public sealed class Painter
     /// <summary>Only what falls inside the rectangle shows, until the matching <see cref="PopClip"/>.</summary>
     public void PushClip(Rect rect)
     {
+        UseMatrix(toPixels);
+        SaveFor(PushKind.Clip);
         canvas.Save();
         canvas.ClipRect(ToSkia(rect), SKClipOperation.Intersect, antialias: true);
-        pushed.Push(new Pushed(PushKind.Clip));
+        clipBounds = canvas.DeviceClipBounds;
     }
 
     public void PopClip() => Pop(PushKind.Clip);
@@ -482,12 +599,13 @@ public sealed class Painter
     /// </summary>
     public void PushMask(Sprite mask, Rect rect, bool inverted = false)
     {
+        UseMatrix(toPixels);
+        SaveFor(PushKind.Mask, mask, rect, inverted);
         // An inverted mask shows what lies outside its rectangle, so only a plain one can bound its layer.
         if (inverted)
             canvas.SaveLayer();
         else
             canvas.SaveLayer(ToSkia(rect), null);
-        pushed.Push(new Pushed(PushKind.Mask, mask, rect, inverted));
     }
 
     public void PopMask()
@@ -496,11 +614,8 @@ public sealed class Painter
         if (top.Kind == PushKind.Mask && top.Mask is not null)
         {
             var blend = top.Inverted ? SKBlendMode.DstOut : SKBlendMode.DstIn;
-            imagePaint.BlendMode = blend;
-            imagePaint.ColorFilter = null;
-            imagePaint.Color = SKColors.White;
-            DrawRaster(top.Mask, top.Rect, imagePaint);
-            imagePaint.BlendMode = SKBlendMode.SrcOver;
+            SetImagePaint(blend, null, 255);
+            DrawRaster(top.Mask, top.Rect, imagePaint, toPixels);
         }
         Pop(PushKind.Mask);
     }
@@ -509,6 +624,8 @@ public sealed class Painter
     public void PushAlpha(float alpha)
     {
         byte a = (byte)Math.Clamp(MathF.Round(alpha * 255), 0, 255);
+        UseMatrix(toPixels);
+        SaveFor(PushKind.Alpha);
         if (a == 255)
             canvas.Save();
         else
@@ -516,7 +633,6 @@ public sealed class Painter
             using var paint = new SKPaint { Color = new SKColor(255, 255, 255, a) };
             canvas.SaveLayer(paint);
         }
-        pushed.Push(new Pushed(PushKind.Alpha));
     }
 
     public void PopAlpha() => Pop(PushKind.Alpha);
@@ -524,12 +640,13 @@ public sealed class Painter
     /// <summary>Closes the painter's use of the canvas; answers how many pushes were left open.</summary>
     internal int Finish()
     {
+        DrawPendingCopies();
         int open = pushed.Count;
         canvas.RestoreToCount(baseSaveCount);
         pushed.Clear();
-        foreach (var filter in tints.Values)
+        foreach (var filter in frameTints.Values)
             filter.Dispose();
-        tints.Clear();
+        frameTints.Clear();
         imagePaint.Dispose();
         slicePaint.Dispose();
         shapePaint.Dispose();
@@ -545,10 +662,19 @@ public sealed class Painter
             return;
         Log.Error($"A drawing step left {pushed.Count - depth} push(es) without their pop");
         while (pushed.Count > depth)
-        {
-            pushed.Pop();
-            canvas.Restore();
-        }
+            Restore(pushed.Pop());
+    }
+
+    /// <summary>Goes back to what the painter and the canvas held before a push.</summary>
+    private void Restore(Pushed top)
+    {
+        toPixels = top.ToPixels;
+        if (top.Kind == PushKind.Transform)
+            return;
+        DrawPendingCopies();
+        canvas.Restore();
+        onCanvas = top.OnCanvas;
+        clipBounds = top.ClipBounds;
     }
 
     private void Pop(PushKind kind)
@@ -561,29 +687,49 @@ public sealed class Painter
                 $"Pop of a {kind.ToString().ToLowerInvariant()} while {open} is open"
             );
         }
-        pushed.Pop();
-        canvas.Restore();
+        Restore(pushed.Pop());
     }
 
-    private void DrawStretched(Sprite sprite, Rect rect, Color tint)
+    private void DrawStretched(Sprite sprite, Rect rect, Color tint, Matrix3x2 matrix)
     {
-        if (!IsVisible(rect))
+        if (!IsVisible(rect, matrix))
             return;
-        imagePaint.BlendMode = SKBlendMode.SrcOver;
-        imagePaint.ColorFilter = Tint(tint);
-        imagePaint.Color = new SKColor(
-            255,
-            255,
-            255,
+        SetImagePaint(
+            SKBlendMode.SrcOver,
+            Tint(tint),
             (byte)Math.Clamp(MathF.Round(tint.A * 255), 0, 255)
         );
-        DrawRaster(sprite, rect, imagePaint);
+        DrawRaster(sprite, rect, imagePaint, matrix);
     }
 
-    private void DrawRaster(Sprite sprite, Rect rect, SKPaint paint)
+    /// <summary>Sets the image paint, touching only what differs from the last image drawn.</summary>
+    private void SetImagePaint(SKBlendMode blend, SKColorFilter? filter, byte alpha)
+    {
+        if (blend != imageBlend)
+        {
+            imagePaint.BlendMode = blend;
+            imageBlend = blend;
+        }
+        if (filter != imageFilter)
+        {
+            imagePaint.ColorFilter = filter;
+            imageFilter = filter;
+        }
+        if (alpha != imageAlpha)
+        {
+            imagePaint.Color = new SKColor(255, 255, 255, alpha);
+            imageAlpha = alpha;
+        }
+    }
+
+    private SKBlendMode imageBlend = SKBlendMode.SrcOver;
+    private SKColorFilter? imageFilter;
+    private byte imageAlpha = 255;
+
+    private void DrawRaster(Sprite sprite, Rect rect, SKPaint paint, Matrix3x2 matrix)
     {
         var picture = sprite.PictureSize;
-        var axes = canvas.TotalMatrix.AxisScales();
+        var axes = AxisScales(matrix);
         float perPictureUnit = MathF.Max(
             axes.X * MathF.Abs(rect.Width) / picture.X,
             axes.Y * MathF.Abs(rect.Height) / picture.Y
@@ -593,17 +739,20 @@ public sealed class Painter
             wanted.Add((sprite, perPictureUnit));
             return;
         }
-        var image = sprite.Raster(perPictureUnit).Image;
-        canvas.Save();
+        DrawPendingCopies();
+        var image = sprite.Raster(perPictureUnit, gpu).Image;
         // Bitmap rows run downwards; the rectangle's top is its YMax.
-        canvas.Concat(
-            SKMatrix
-                .CreateScale(rect.Width / image.Width, -rect.Height / image.Height)
-                .PostConcat(SKMatrix.CreateTranslation(rect.X, rect.YMax))
+        UseMatrix(
+            Matrix3x2.CreateScale(rect.Width / image.Width, -rect.Height / image.Height)
+                * Matrix3x2.CreateTranslation(rect.X, rect.YMax)
+                * matrix
         );
         canvas.DrawImage(image, 0, 0, Sampling, paint);
-        canvas.Restore();
     }
+
+    /// <summary>How many pixels one local unit spans along each axis.</summary>
+    private static Vector2 AxisScales(Matrix3x2 m) =>
+        new(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
 
     /// <summary>A colour filter that multiplies by the tint's colour; none for white.</summary>
     private SKColorFilter? Tint(Color tint)
@@ -612,11 +761,19 @@ public sealed class Painter
         uint key = opaque.ToArgb();
         if (key == 0xFFFFFFFF)
             return null;
-        if (!tints.TryGetValue(key, out var filter))
+        if (keptTints.TryGetValue(key, out var kept))
+            return kept;
+        if (frameTints.TryGetValue(key, out var passing))
+            return passing;
+        var filter = SKColorFilter.CreateBlendMode(new SKColor(key), SKBlendMode.Modulate);
+        if (keptTints.Count < KeptTints)
         {
-            filter = SKColorFilter.CreateBlendMode(new SKColor(key), SKBlendMode.Modulate);
-            tints[key] = filter;
+            if (keptTints.TryAdd(key, filter))
+                return filter;
+            filter.Dispose();
+            return keptTints[key];
         }
+        frameTints[key] = filter;
         return filter;
     }
 
@@ -655,8 +812,12 @@ public sealed class Painter
         Alpha,
     }
 
+    /// <summary>One open push, with what the painter held before it.</summary>
     private readonly record struct Pushed(
         PushKind Kind,
+        Matrix3x2 ToPixels,
+        Matrix3x2 OnCanvas,
+        SKRect ClipBounds,
         Sprite? Mask = null,
         Rect Rect = default,
         bool Inverted = false

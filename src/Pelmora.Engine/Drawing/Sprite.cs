@@ -24,6 +24,15 @@ public sealed class Sprite : EngineObject
     /// </summary>
     private const int Headroom = 2;
 
+    /// <summary>How many buckets larger a texture may be and still be drawn smaller on the GPU: an octave.</summary>
+    private const int GpuHeadroom = 4;
+
+    /// <summary>
+    /// The largest bitmap whose pixels are kept on the CPU beside its texture: a piece, a chip, a panel or a ribbon
+    /// that may shrink, not the wall or a veil over the whole screen.
+    /// </summary>
+    private const long KeptPixelBytes = 1024 * 1024;
+
     internal const int MaxRasterSide = 4096;
 
     /// <summary>The pixels one core draws of a large picture; a smaller picture is drawn in one go.</summary>
@@ -41,12 +50,16 @@ public sealed class Sprite : EngineObject
     /// Every picture read so far, by its SVG text. A read picture never changes, so every host and sprite of the
     /// process draws from one copy, and a picture read ahead on another core is found here.
     /// </summary>
-    private static readonly ConcurrentDictionary<string, Lazy<SKSvg>> documents = new(
+    private static readonly ConcurrentDictionary<string, Lazy<SKPicture?>> pictures = new(
         StringComparer.Ordinal
     );
 
-    private static SKSvg Read(string svgText) =>
-        documents.GetOrAdd(svgText, text => new Lazy<SKSvg>(() => SKSvg.CreateFromSvg(text))).Value;
+    private static SKPicture? Read(string svgText) =>
+        pictures.GetOrAdd(svgText, text => new Lazy<SKPicture?>(() => Record(text))).Value;
+
+    // Only the recorded drawing is kept: the parsed document and its scene beside it take many times its room,
+    // and drawing again at another size needs nothing but the drawing.
+    private static SKPicture? Record(string svgText) => SKSvg.CreateFromSvg(svgText).Picture;
 
     /// <summary>
     /// Starts reading pictures on other cores, so that sprites made of them later, on any host, find them read.
@@ -85,7 +98,7 @@ public sealed class Sprite : EngineObject
     private readonly object gate = new();
     private SKRect? knownBounds;
     private readonly List<SpriteRaster> rasters = [];
-    private SKSvg? document;
+    private SKPicture? picture;
     private SKRect pictureBounds;
     private Vector2? size;
     private int rasterisations;
@@ -293,8 +306,11 @@ public sealed class Sprite : EngineObject
             }
         );
 
-    /// <summary>A bitmap for drawing at about this many pixels per SVG unit, made or reused.</summary>
-    internal SpriteRaster Raster(float pixelsPerPictureUnit)
+    /// <summary>
+    /// A bitmap for drawing at about this many pixels per SVG unit, made or reused. For a GPU canvas it is a
+    /// texture of that context alone: the pixels go up once and are not kept on the CPU as well.
+    /// </summary>
+    internal SpriteRaster Raster(float pixelsPerPictureUnit, GRContext? gpu = null)
     {
         EnsureDocument();
         if (!float.IsFinite(pixelsPerPictureUnit) || pixelsPerPictureUnit <= 0)
@@ -302,36 +318,40 @@ public sealed class Sprite : EngineObject
         int bucket = (int)
             MathF.Ceiling(MathF.Log2(pixelsPerPictureUnit) * BucketsPerOctave - 1e-4f);
         bool growing;
-        lock (gate)
-        {
-            // The bitmap of this size, else the least of those a little larger: a shrinking piece keeps its own.
-            int found = -1;
-            for (int i = 0; i < rasters.Count; i++)
-            {
-                int over = rasters[i].Bucket - bucket;
-                if (
-                    over is >= 0 and <= Headroom
-                    && (found < 0 || rasters[i].Bucket < rasters[found].Bucket)
-                )
-                    found = i;
-            }
-            if (found >= 0)
-            {
-                var hit = rasters[found];
-                rasters.RemoveAt(found);
-                rasters.Insert(0, hit);
-                return hit;
-            }
-            // Asked for a step or two above the last size: a growing piece, which is given room to grow into.
-            growing = rasters.Count > 0 && bucket - rasters[0].Bucket is > 0 and <= Headroom;
-        }
         SpriteRaster? larger;
         lock (gate)
-            larger = rasters.Where(r => r.FromPicture && r.Bucket > bucket).MinBy(r => r.Bucket);
+        {
+            // The bitmap of this size, else the least of those a little larger: a shrinking piece keeps its own. The
+            // GPU draws a texture down to half its size as cleanly as a bitmap made for that size.
+            int found = Nearest(bucket, gpu, gpu is null ? Headroom : GpuHeadroom);
+            if (found >= 0)
+                return MoveToFront(found);
+            // One made ahead on the CPU, for the first frame, goes up now.
+            int ahead = gpu is null ? -1 : Nearest(bucket, null, Headroom);
+            if (ahead >= 0)
+                return Replace(ahead, Upload(rasters[ahead], gpu!));
+            // Asked for a step or two above the last size: a growing piece, which is given room to grow into.
+            var last = rasters.FirstOrDefault(r => r.Gpu == gpu);
+            growing = last is not null && bucket - last.Bucket is > 0 and <= Headroom;
+            larger = rasters
+                .Where(r => r.Gpu == gpu && r.FromPicture && r.Pixels is not null)
+                .Where(r => r.Bucket > bucket)
+                .MinBy(r => r.Bucket);
+            // A large texture kept without its pixels is drawn smaller as it is: drawing its picture again would
+            // hold up the frame far longer than a shrinking wall or veil shows.
+            if (gpu is not null && larger is null && !growing)
+            {
+                int above = Nearest(bucket, gpu, int.MaxValue);
+                if (above >= 0)
+                    return MoveToFront(above);
+            }
+        }
         var made =
             growing ? Rasterise(bucket + Headroom)
             : larger is not null ? Shrink(larger, bucket)
             : Rasterise(bucket);
+        if (gpu is not null && made.Gpu is null)
+            made = Upload(made, gpu);
         lock (gate)
         {
             rasterisations++;
@@ -340,11 +360,78 @@ public sealed class Sprite : EngineObject
             {
                 // Freed now rather than when the collector gets round to it: the window's GL side keeps a
                 // texture of every bitmap it was given for as long as the bitmap lives.
-                rasters[^1].Image.Dispose();
+                rasters[^1].Dispose();
                 rasters.RemoveAt(rasters.Count - 1);
             }
         }
         return made;
+    }
+
+    /// <summary>The bitmap that <see cref="Raster"/> would give without making one; null if it would make one.</summary>
+    internal SpriteRaster? KeptRaster(float pixelsPerPictureUnit, GRContext? gpu)
+    {
+        if (!float.IsFinite(pixelsPerPictureUnit) || pixelsPerPictureUnit <= 0)
+            return null;
+        int bucket = (int)
+            MathF.Ceiling(MathF.Log2(pixelsPerPictureUnit) * BucketsPerOctave - 1e-4f);
+        lock (gate)
+        {
+            int found = Nearest(bucket, gpu, gpu is null ? Headroom : GpuHeadroom);
+            return found >= 0 ? rasters[found] : null;
+        }
+    }
+
+    /// <summary>
+    /// The kept bitmap for one context (or the CPU) of the least bucket from the one asked for up to
+    /// <paramref name="over"/> above it; -1 if none. Called under the gate.
+    /// </summary>
+    private int Nearest(int bucket, GRContext? gpu, int over)
+    {
+        int found = -1;
+        for (int i = 0; i < rasters.Count; i++)
+        {
+            var r = rasters[i];
+            if (
+                r.Gpu == gpu
+                && r.Bucket >= bucket
+                && r.Bucket - bucket <= over
+                && (found < 0 || r.Bucket < rasters[found].Bucket)
+            )
+                found = i;
+        }
+        return found;
+    }
+
+    private SpriteRaster MoveToFront(int index)
+    {
+        var hit = rasters[index];
+        rasters.RemoveAt(index);
+        rasters.Insert(0, hit);
+        return hit;
+    }
+
+    private SpriteRaster Replace(int index, SpriteRaster replacement)
+    {
+        rasters.RemoveAt(index);
+        rasters.Insert(0, replacement);
+        return replacement;
+    }
+
+    /// <summary>
+    /// The bitmap as a texture of the context; the bitmap itself if the context has no room for it, which is then
+    /// drawn from the CPU as before. A small bitmap keeps its pixels too, for the smaller ones that a shrinking
+    /// piece is drawn from: made on the GPU, each would hold up its frame until the GPU had drawn it.
+    /// </summary>
+    private static SpriteRaster Upload(SpriteRaster raster, GRContext gpu)
+    {
+        var texture = raster.Image.ToTextureImage(gpu);
+        if (texture is null)
+            return raster;
+        var image = raster.Image;
+        bool small = (long)image.Width * image.Height * 4 <= KeptPixelBytes;
+        if (!small && !ReferenceEquals(texture, image))
+            image.Dispose();
+        return raster with { Image = texture, Gpu = gpu, Pixels = small ? image : null };
     }
 
     /// <summary>The parsed picture, for drawing straight as vectors.</summary>
@@ -353,7 +440,7 @@ public sealed class Sprite : EngineObject
         get
         {
             EnsureDocument();
-            return document!.Picture!;
+            return picture!;
         }
     }
 
@@ -382,7 +469,7 @@ public sealed class Sprite : EngineObject
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         canvas.DrawImage(
-            larger.Image,
+            larger.Pixels!,
             new SKRect(0, 0, iw, ih),
             new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear)
         );
@@ -459,12 +546,12 @@ public sealed class Sprite : EngineObject
     {
         lock (gate)
         {
-            if (document is not null)
+            if (picture is not null)
                 return;
-            SKSvg parsed;
+            SKPicture? read;
             try
             {
-                parsed = Read(svg);
+                read = Read(svg);
             }
             catch (Exception e)
             {
@@ -473,12 +560,11 @@ public sealed class Sprite : EngineObject
                     e
                 );
             }
-            var picture =
-                parsed.Picture
-                ?? throw new InvalidOperationException(
+            if (read is null)
+                throw new InvalidOperationException(
                     $"The sprite {Name} holds SVG that draws nothing"
                 );
-            var bounds = picture.CullRect;
+            var bounds = read.CullRect;
             if (bounds.Width <= 0 || bounds.Height <= 0)
                 throw new InvalidOperationException(
                     $"The sprite {Name} holds SVG with no size; give it a viewBox"
@@ -486,16 +572,32 @@ public sealed class Sprite : EngineObject
             pictureBounds = bounds;
             knownBounds = bounds;
             boundsOfSvg.TryAdd(svg, bounds);
-            document = parsed;
+            picture = read;
         }
     }
 }
 
-/// <summary>One bitmap of a sprite, made for one size bucket, from its picture or from a larger bitmap.</summary>
+/// <summary>
+/// One bitmap of a sprite, made for one size bucket, from its picture or from a larger bitmap; on the CPU, or a
+/// texture of one GPU context, with or without its pixels.
+/// </summary>
 internal sealed record SpriteRaster(
     int Bucket,
     SKImage Image,
     float ScaleX,
     float ScaleY,
-    bool FromPicture
-);
+    bool FromPicture,
+    GRContext? Gpu = null,
+    SKImage? Pixels = null
+)
+{
+    /// <summary>The bitmap's pixels on the CPU, if it has them: the image itself, or those kept beside its texture.</summary>
+    public SKImage? Pixels { get; init; } = Gpu is null ? Image : Pixels;
+
+    public void Dispose()
+    {
+        Image.Dispose();
+        if (Pixels is not null && !ReferenceEquals(Pixels, Image))
+            Pixels.Dispose();
+    }
+}

@@ -125,7 +125,8 @@ internal sealed class StillLayer : System.IDisposable
                 for (int i = 0; i < count; i++)
                     WorldDrawing.DrawOne(order[i], layer);
                 layer.PopTransform();
-            }
+            },
+            gpu: painter.Gpu
         );
         surface.Flush();
         picture = surface.Snapshot();

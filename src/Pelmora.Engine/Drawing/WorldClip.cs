@@ -14,6 +14,12 @@ public sealed class WorldClip : Component
     /// <summary>The rectangle, in world units.</summary>
     public Rect Area;
 
+    /// <summary>
+    /// When set, the rectangle for a renderer at a place in the world, in place of <see cref="Area"/>: an edge
+    /// that steps up and down, as the top of a board whose columns start at different heights.
+    /// </summary>
+    public Func<Vector3, Rect>? AreaAt;
+
     protected internal override void OnEnable() => WorldDrawing.Current.Add(this);
 
     protected internal override void OnDisable() => WorldDrawing.Current.Remove(this);

@@ -155,7 +155,7 @@ internal sealed class WorldDrawing
         foreach (var clip in clips)
         {
             if (clip.IsActiveAndEnabled && clip.Covers(layer, layers))
-                return clip.Area;
+                return clip.AreaAt?.Invoke(renderer.Transform.Position) ?? clip.Area;
         }
         return null;
     }

@@ -51,6 +51,10 @@ public partial class GameHost : System.IDisposable
         Web = new WebRequests();
         AddSystem(FramePhase.Input, () => Web.DeliverFinished());
         AddSystem(FramePhase.Save, () => Settings.SaveIfDue(Time.UnscaledTime));
+        // A window's process keeps its young generation small between frames; without one nobody waits on
+        // a frame, and hosts on other threads share the process.
+        if (options.Video is not null)
+            collectionPacer = new YoungCollectionPacer();
         options.Content?.Invoke(this);
     }
 
@@ -77,6 +81,7 @@ public partial class GameHost : System.IDisposable
     public WebRequests Web { get; }
 
     private readonly bool ownsData;
+    private readonly YoungCollectionPacer? collectionPacer;
 
     /// <summary>The generator behind <see cref="Rand"/>.</summary>
     public SeededRandom SharedRandom { get; }
@@ -170,11 +175,13 @@ public partial class GameHost : System.IDisposable
 
     public void Post(InputEvent e) => Input.Post(e);
 
-    /// <summary>Loads the first scene at once, before the first frame.</summary>
+    /// <summary>Loads the first scene at once, before the first frame, and collects after it as every change does.</summary>
     public Scene Start(string sceneName)
     {
         using var scope = Enter();
-        return Scenes.LoadNow(sceneName);
+        var scene = Scenes.LoadNow(sceneName);
+        Scenes.CollectAfterLoad();
+        return scene;
     }
 
     /// <summary>Runs one frame, <paramref name="realDeltaSeconds"/> after the last.</summary>
@@ -182,6 +189,7 @@ public partial class GameHost : System.IDisposable
     {
         if (shutDown)
             return;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         using var scope = Enter();
         if (!resumedOnce)
         {
@@ -252,6 +260,10 @@ public partial class GameHost : System.IDisposable
         life.RunPendingStarts();
 
         RunSystems(FramePhase.Save);
+        collectionPacer?.AfterFrame(
+            System.Diagnostics.Stopwatch.GetElapsedTime(started),
+            TimeSpan.FromSeconds(1.0 / TargetFrameRate)
+        );
     }
 
     private void RunSystems(FramePhase phase)

@@ -152,8 +152,13 @@ public sealed class FinaleShowTests
         Assert.Equal(paid, game.Get<CurrencyManager>().TotalCurrencyOwned() - coinsAtWin);
     }
 
-    [Fact]
-    public void A_win_with_many_moves_left_ends_over_a_board_at_rest_and_continue_leaves_at_once()
+    [Theory]
+    [InlineData(60)]
+    // A slow machine's frames are longer than the waits between the fuses.
+    [InlineData(25)]
+    public void A_win_with_many_moves_left_ends_over_a_board_at_rest_and_continue_leaves_at_once(
+        int framesASecond
+    )
     {
         using var game = Start(LongShow);
         var watch = new Watch(game);
@@ -165,7 +170,12 @@ public sealed class FinaleShowTests
         game.Host.RunUntil(() => game.Level.LevelConcluded, "the level to be won", 10);
         Assert.Equal(44, game.Moves.RemainingMoves());
 
-        game.WaitForScreen(ScreenIds.LevelCompleted);
+        game.Host.RunUntil(
+            () => game.ShownScreens.Contains(ScreenIds.LevelCompleted),
+            "the win screen",
+            GameDriver.SettleTimeout,
+            1.0 / framesASecond
+        );
 
         Assert.Null(movingAtEnd);
         Assert.Equal(44, watch.Sparks);

@@ -29,8 +29,9 @@ public static class DollsSortingOrders
     public const string TutoName = "Tuto";
 
     /// <summary>
-    /// The game's layers, back to front: shadows under every piece, the rows from the top one down, merging
-    /// pieces, flying pieces, effects, and the pieces a tutorial lifts above the board mask.
+    /// The game's layers, back to front: shadows under every piece, the rows from the top one down (the last,
+    /// in front of them all, for dolls hopping to merge), the board's frame, flying pieces, effects, and the pieces
+    /// a tutorial lifts above the board mask.
     /// </summary>
     public static IReadOnlyList<string> LayerNames { get; } =
     [

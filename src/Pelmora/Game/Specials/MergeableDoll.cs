@@ -132,9 +132,13 @@ public class MergeableDoll
         OnMerged();
     }
 
+    /// <summary>
+    /// In front of every row, as it passes over its neighbours, yet behind the frame and kept inside the board: a
+    /// hop in the top row goes under the frame's edge, as a new piece comes in.
+    /// </summary>
     private void ToFrontRow()
     {
-        int front = DollsSortingOrders.FrontRow;
+        int front = DollsSortingOrders.RowLayer(DollsSortingOrders.RowLayerCount - 1);
         foreach (var renderer in spriteRenderers)
             if (renderer.Exists())
                 renderer.SortingLayerId = front;

@@ -1,62 +1,119 @@
+using Pelmora.Content;
 using Pelmora.Engine.Drawing;
 using Pelmora.Tests.Game.Driver;
 using SkiaSharp;
 
 namespace Pelmora.Tests.Framework.Grid;
 
-/// <summary>New pieces in the real game scene come into view from behind the board's top frame.</summary>
+/// <summary>
+/// Pieces in the real game scene come into view from behind the board's frame, where it runs along the top and
+/// where it steps down around the holes of the top row, and dolls that hop stay behind it.
+/// </summary>
 public sealed class PiecesBehindFrameTests
 {
-    [Fact]
-    public void Nothing_falling_in_shows_above_the_frame()
-    {
-        using var game = GameDriver.StartLevel(1);
-        // A first turn takes the level's lesson off the wall above the board.
-        var first = game.BestMove()!.Value;
-        game.Swap(first.From, first.To);
-        game.Host.RunFor(1);
-        int top = game.Grid.height - 1;
-        var left = game.PixelOf(0, top);
-        var right = game.PixelOf(game.Grid.width - 1, top);
-        float cell = (right.X - left.X) / (game.Grid.width - 1);
-        // A band of the wall just above the frame's outer edge, as wide as the board.
-        var band = new SKRectI(
-            (int)(left.X - cell / 2),
-            (int)(left.Y + 0.95f * cell),
-            (int)(right.X + cell / 2),
-            (int)(left.Y + 1.5f * cell)
-        );
-        byte[] wall = Band(game.Host.CapturePng(), band);
+    // The top row's corners are holes: a piece for a corner column comes in at its second row.
+    private const string Level = """
+        label: Frame test
+        type: Normal
+        moves: 20
+        collect: doll_purple 3
+        dolls: g b r y
 
-        // A match low on the board: merging dolls hop up where they meet, and none meet near the top.
-        var (from, to) = game.PossibleSwaps().First(s => s.From.Y <= 2 && s.To.Y <= 2);
+        board:
+          . b r g r y g .
+          b g y r r y r r
+          g r y b g b y b
+          r y b g r g b y
+          y b g r y r g b
+          b g r y b y r g
+          g r y b g b y r
+          . y b g r g b .
+        """;
+
+    [Theory]
+    // Three reds merge in the top row: the two that go hop up toward the frame.
+    [InlineData(3, 7, 3, 6)]
+    // Three reds go from the second row's right end: the corner column fills from under its hole.
+    [InlineData(4, 6, 5, 6)]
+    public void Nothing_falling_in_or_hopping_shows_above_the_frame_or_in_its_holes(
+        int fromX,
+        int fromY,
+        int toX,
+        int toY
+    )
+    {
+        using var game = GameDriver.StartLevelFile(
+            3,
+            Level,
+            GameDriver.WithoutLessons(GameSettingsAssets.BuiltInRemoteConfig)
+        );
+        game.Host.RunFor(0.5);
+        var watched = Watched(game);
+        byte[] wall = Colours(game.Host.CapturePng(), watched);
         string before = game.Show();
-        game.DragWithoutSettling(from, to);
-        // Until the first pieces have fallen in: later, dolls that meet in the top row hop over the frame.
-        for (int frame = 0; frame < 28; frame++)
+
+        game.DragWithoutSettling((fromX, fromY), (toX, toY));
+        for (int frame = 0; frame < 60; frame++)
         {
             game.Host.RunFor(1 / 30.0);
-            byte[] now = Band(game.Host.CapturePng(), band);
+            byte[] now = Colours(game.Host.CapturePng(), watched);
             int changed = 0;
             for (int i = 0; i < now.Length; i++)
                 changed += Math.Abs(now[i] - wall[i]) > 12 ? 1 : 0;
-            Assert.True(changed == 0, $"{changed} pixels above the frame changed at frame {frame}");
+            Assert.True(changed == 0, $"{changed} watched pixels changed at frame {frame}");
         }
         game.Settle();
         Assert.NotEqual(before, game.Show());
     }
 
-    /// <summary>The colours of a band of the picture, whose rows count up from its foot as the screen's do.</summary>
-    private static byte[] Band(byte[] png, SKRectI band)
+    /// <summary>
+    /// A band of the wall just above the frame's outer edge, as wide as the board, and the middle of each hole
+    /// in the top row, in pixels whose rows count up from the screen's foot.
+    /// </summary>
+    private static List<SKRectI> Watched(GameDriver game)
+    {
+        int top = game.Grid.height - 1;
+        var left = game.PixelOf(0, top - 1);
+        var right = game.PixelOf(game.Grid.width - 1, top - 1);
+        float cell = (right.X - left.X) / (game.Grid.width - 1);
+        float topY = left.Y + cell;
+        var watched = new List<SKRectI>
+        {
+            new(
+                (int)(left.X - cell / 2),
+                (int)(topY + 0.95f * cell),
+                (int)(right.X + cell / 2),
+                (int)(topY + 1.5f * cell)
+            ),
+        };
+        for (int x = 0; x < game.Grid.width; x++)
+        {
+            if (game.Grid.GetSpot(x, top) is not null)
+                continue;
+            float middle = left.X + x * cell;
+            watched.Add(
+                new SKRectI(
+                    (int)(middle - 0.15f * cell),
+                    (int)(topY - 0.15f * cell),
+                    (int)(middle + 0.15f * cell),
+                    (int)(topY + 0.15f * cell)
+                )
+            );
+        }
+        return watched;
+    }
+
+    private static byte[] Colours(byte[] png, List<SKRectI> areas)
     {
         using var picture = SKBitmap.Decode(png);
         var bytes = new List<byte>();
-        for (int y = band.Top; y < band.Bottom; y++)
-        for (int x = band.Left; x < band.Right; x++)
-        {
-            var c = picture.GetPixel(x, picture.Height - 1 - y);
-            bytes.AddRange([c.Red, c.Green, c.Blue]);
-        }
+        foreach (var area in areas)
+            for (int y = area.Top; y < area.Bottom; y++)
+            for (int x = area.Left; x < area.Right; x++)
+            {
+                var c = picture.GetPixel(x, picture.Height - 1 - y);
+                bytes.AddRange([c.Red, c.Green, c.Blue]);
+            }
         return [.. bytes];
     }
 }

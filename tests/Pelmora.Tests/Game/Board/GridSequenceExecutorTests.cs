@@ -186,6 +186,24 @@ public sealed class GridSequenceExecutorTests : System.IDisposable
     }
 
     [Fact]
+    public void Once_its_scene_has_ended_a_sequence_still_finishing_is_heard_by_nobody_and_none_starts()
+    {
+        var landing = Start("landing");
+        landing.LockExecution();
+        executor.Dispose();
+
+        landing.ExecutionUpdated();
+        landing.UnlockExecution();
+        landing.ExecutionFinished();
+        var late = new HandSequence("late");
+
+        Assert.False(executor.CreateAndExecute(late));
+        Assert.False(late.Initialised);
+        Assert.Empty(turn.Heard);
+        Assert.False(executor.IsExecutingSequence());
+    }
+
+    [Fact]
     public void Sequences_running_over_frames_are_relayed_in_order_and_a_listener_may_start_the_next_one()
     {
         var started = new List<string>();

@@ -60,6 +60,9 @@ public class UseRemainingMovesReplaceAndBreak : UseRemainingMovesOnGrid
     {
         yield return new WaitSeconds(delayStartBreaking);
         var breaks = new PendingReports();
+        // Each break keeps its time on the clock: a frame longer than the wait breaks the ones that fell due in
+        // it, so that a long show closes as fast on a slow machine as on a quick one.
+        float due = Clock.Time;
         foreach (var replaced in replacedObjects.ToArray())
         {
             // A turned piece that an earlier one's power already broke has gone off; a special broken twice
@@ -70,7 +73,9 @@ public class UseRemainingMovesReplaceAndBreak : UseRemainingMovesOnGrid
                 && !breakable.IsBroken
             )
                 iCanBreak.Break(breakable, breaks.Next());
-            yield return new WaitSeconds(delayBetweenBreaks);
+            due += delayBetweenBreaks;
+            while (Clock.Time < due)
+                yield return null;
         }
         while (!breaks.AllIn)
             yield return null;

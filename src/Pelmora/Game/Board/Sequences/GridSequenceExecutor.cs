@@ -26,6 +26,10 @@ public class GridSequenceExecutor : DefaultInjectedDependencies
     /// <summary>A sequence finished; it is already out of the running list.</summary>
     public Action<AGridSequence> SequenceCompleted = noSequence;
 
+    // Once the scene has ended its board starts and relays nothing more: a piece still on its way as the
+    // scene goes, such as a helicopter landing, would otherwise start a turn in a scene with no services.
+    private bool ended;
+
     public GridSequenceExecutor()
     {
         unlockRelay = OnUnlocked;
@@ -40,6 +44,8 @@ public class GridSequenceExecutor : DefaultInjectedDependencies
     /// <summary>Injects the sequence (so its Init runs) and starts it.</summary>
     public bool CreateAndExecute(AGridSequence sequence)
     {
+        if (ended)
+            return false;
         Inject(sequence);
         Execute(sequence);
         return true;
@@ -90,9 +96,15 @@ public class GridSequenceExecutor : DefaultInjectedDependencies
         Action<AGridSequence> handler
     ) => (Action<AGridSequence>?)Delegate.Remove(handlers, handler) ?? noSequence;
 
+    public override void Dispose()
+    {
+        ended = true;
+        base.Dispose();
+    }
+
     private void OnUpdated(AGridSequence sequence)
     {
-        if (!sequence.silent)
+        if (!sequence.silent && !ended)
             SequenceUpdated(sequence);
     }
 
@@ -103,7 +115,7 @@ public class GridSequenceExecutor : DefaultInjectedDependencies
         sequence.onSequenceFinished = Without(sequence.onSequenceFinished, completionHandler);
         // Out of the list before anyone hears of it, so the finished sequence no longer blocks or counts.
         currentExecutingSequences.Remove(sequence);
-        if (!sequence.silent)
+        if (!sequence.silent && !ended)
             SequenceCompleted(sequence);
     }
 
@@ -120,7 +132,7 @@ public class GridSequenceExecutor : DefaultInjectedDependencies
     {
         // A sequence frees the board once; a later lock of it is ended by its completion.
         sequence.onUnlockExecution = Without(sequence.onUnlockExecution, unlockRelay);
-        if (!IsExecutionBlocked() && !sequence.silent)
+        if (!IsExecutionBlocked() && !sequence.silent && !ended)
             ExecutionUnlocked();
     }
 }
