@@ -4,7 +4,8 @@ namespace Pelmora.Desktop;
 
 /// <summary>
 /// The sound device. Each voice is an audio stream bound to the one device, which mixes them, pitches
-/// them by their frequency ratio and scales them by their gain; without a device the game plays silently.
+/// them by their frequency ratio, scales them by their gain and plays the mix at the master level; without a
+/// device the game plays silently.
 /// </summary>
 internal sealed unsafe class SdlAudio : IAudioOutput
 {
@@ -32,6 +33,8 @@ internal sealed unsafe class SdlAudio : IAudioOutput
             Log.Warning($"Sound is off, there is no device to play it: {SDL_GetError()}");
             return new SdlAudio(0, default);
         }
+        if (!SDL_SetAudioDeviceGain(device, IAudioOutput.MasterLevel))
+            Log.Warning($"Sound may clip, its level could not be set: {SDL_GetError()}");
         SDL_AudioSpec format;
         int frames;
         if (!SDL_GetAudioDeviceFormat(device, &format, &frames))
@@ -54,7 +57,25 @@ internal sealed unsafe class SdlAudio : IAudioOutput
         if (device == 0)
             return null;
         voices.RemoveAll(voice => voice.ReleaseIfFinished());
-        var voice = SdlVoice.Start(device, deviceSpec, clip, volume, pitch, loop);
+        int sounding = 0;
+        bool together = false;
+        double now = SdlVoice.Now();
+        foreach (var other in voices)
+        {
+            if (other.Clip != clip || other.Share == 0)
+                continue;
+            sounding++;
+            together |= now - other.StartedAt < IAudioOutput.Together;
+        }
+        var voice = SdlVoice.Start(
+            device,
+            deviceSpec,
+            clip,
+            volume,
+            pitch,
+            loop,
+            IAudioOutput.ShareOfCopy(sounding, together)
+        );
         if (voice is null)
         {
             Log.Warning($"Could not play '{clip.Name}': {SDL_GetError()}");

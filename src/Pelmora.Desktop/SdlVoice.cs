@@ -23,21 +23,40 @@ internal sealed unsafe class SdlVoice : IVoice
     // The next sample of a looping clip to queue; touched by the device's thread once the stream is bound.
     private int loopAt;
 
-    private SdlVoice(SoundClip clip, bool loop, SDL_AudioStream* stream)
+    // The share of its volume that this copy of the clip plays at (see ShareOfCopy).
+    private readonly float share;
+
+    private SdlVoice(SoundClip clip, bool loop, float share, SDL_AudioStream* stream)
     {
         this.clip = clip;
         this.loop = loop;
+        this.share = share;
         this.stream = stream;
     }
 
-    /// <summary>Binds a new stream to the device and queues the clip; null when SDL refuses.</summary>
+    public SoundClip Clip => clip;
+
+    /// <summary>The share of its volume that this copy of the clip plays at; none when another copy sounds for it.</summary>
+    public float Share => share;
+
+    /// <summary>When the voice started, in seconds of the device's clock.</summary>
+    public double StartedAt { get; } = Now();
+
+    /// <summary>The device's clock, in seconds.</summary>
+    public static double Now() => SDL_GetTicksNS() / 1e9;
+
+    /// <summary>
+    /// Binds a new stream to the device and queues the clip, at <paramref name="share"/> of its volume; null when
+    /// SDL refuses.
+    /// </summary>
     public static SdlVoice? Start(
         SDL_AudioDeviceID device,
         SDL_AudioSpec deviceSpec,
         SoundClip clip,
         float volume,
         float pitch,
-        bool loop
+        bool loop,
+        float share
     )
     {
         var source = new SDL_AudioSpec
@@ -49,7 +68,7 @@ internal sealed unsafe class SdlVoice : IVoice
         var stream = SDL_CreateAudioStream(&source, &deviceSpec);
         if (stream is null)
             return null;
-        var voice = new SdlVoice(clip, loop, stream) { Volume = volume, Pitch = pitch };
+        var voice = new SdlVoice(clip, loop, share, stream) { Volume = volume, Pitch = pitch };
         if (loop)
         {
             // The device asks for more as it plays; a looping voice answers with the next stretch of the clip,
@@ -80,7 +99,7 @@ internal sealed unsafe class SdlVoice : IVoice
         {
             volume = MathF.Max(0, value);
             if (stream is not null)
-                SDL_SetAudioStreamGain(stream, volume);
+                SDL_SetAudioStreamGain(stream, volume * share);
         }
     }
 

@@ -14,15 +14,6 @@ public static class SoundLibrary
 {
     private const string Prefix = "sound/";
 
-    /// <summary>
-    /// The volume to play effects at. Effects peak near 0.7 and the music near 0.5; at these two volumes a busy
-    /// cascade of notes and knocks over the music stays clear of clipping.
-    /// </summary>
-    public const float EffectsVolume = 0.5f;
-
-    /// <summary>The volume to play the music at, under the effects.</summary>
-    public const float MusicVolume = 0.45f;
-
     /// <summary>The music of a level, a seamless loop.</summary>
     public const string Music = "music";
 

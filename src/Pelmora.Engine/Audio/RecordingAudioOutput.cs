@@ -18,14 +18,22 @@ public sealed class RecordingAudioOutput : IAudioOutput
     private readonly List<RecordedSound> played = [];
     private readonly List<ClockedVoice> voices = [];
 
+    // Each voice's share of its volume, as the copies of its clip already playing left it (see ShareOfCopy).
+    private readonly List<float> shares = [];
+
     public IReadOnlyList<RecordedSound> Played => played;
 
     public IReadOnlyList<ClockedVoice> Voices => voices;
 
     public IVoice? Play(SoundClip clip, float volume, float pitch, bool loop)
     {
+        var copies = voices
+            .Where((v, i) => v.Clip == clip && v.IsPlaying && shares[i] > 0)
+            .ToList();
         var voice = new ClockedVoice(clip, volume, pitch, loop, Now);
+        bool together = copies.Any(v => voice.StartedAt - v.StartedAt < IAudioOutput.Together);
         voices.Add(voice);
+        shares.Add(IAudioOutput.ShareOfCopy(copies.Count, together));
         played.Add(new RecordedSound(clip, volume, pitch, loop, voice.StartedAt));
         return voice;
     }
@@ -35,14 +43,17 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     /// <summary>
     /// Every voice mixed to mono between two moments of the host's real-time clock, with its volume and pitch as they
-    /// changed, and stopped where it was stopped.
+    /// changed, and stopped where it was stopped, with each copy of a clip at its share and the whole at the
+    /// <see cref="IAudioOutput.MasterLevel"/>, as a device plays it.
     /// </summary>
     public float[] Mix(double fromSeconds, double toSeconds, int sampleRate = Synth.SampleRate)
     {
         int length = Math.Max(0, (int)Math.Round((toSeconds - fromSeconds) * sampleRate));
         var mix = new float[length];
-        foreach (var voice in voices)
+        for (int v = 0; v < voices.Count; v++)
         {
+            var voice = voices[v];
+            float level = IAudioOutput.MasterLevel * shares[v];
             var clip = voice.Clip;
             double clipLength = clip.Length;
             if (clipLength <= 0)
@@ -57,7 +68,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
                     at %= clipLength;
                 else if (at >= clipLength)
                     break;
-                mix[i] += voice.SegmentAt(t).Volume * SampleAt(clip, at);
+                mix[i] += level * voice.SegmentAt(t).Volume * SampleAt(clip, at);
             }
         }
         return mix;

@@ -116,11 +116,46 @@ public class SoundSourceTests
         var mix = device!.Mix(0, host.Time.RealtimeSinceStartup);
         float At(double seconds) => mix[(int)(seconds * Synth.SampleRate)];
         double start = device.Played[0].Time;
+        const float master = IAudioOutput.MasterLevel;
+        // The second copy of the clip starts while the first plays, so it sounds at its share.
+        float second = 0.5f * IAudioOutput.ShareOfCopy(1, together: false);
         Assert.Equal(0f, At(start - 0.01));
-        Assert.Equal(0.4f, At(start + 0.25), 3);
-        Assert.Equal(0.9f, At(device.Played[1].Time + 0.02), 3);
-        Assert.Equal(0.5f, At(device.Played[1].Time + 0.07), 3);
+        Assert.Equal(0.4f * master, At(start + 0.25), 3);
+        Assert.Equal((0.4f + second) * master, At(device.Played[1].Time + 0.02), 3);
+        Assert.Equal(second * master, At(device.Played[1].Time + 0.07), 3);
         Assert.Equal(0f, At(device.Played[1].Time + 0.2));
         Assert.True(mix.Peak() < 1f);
+    }
+
+    [Fact]
+    public void Copies_of_a_clip_started_together_sound_as_one_and_a_burst_of_them_swells_less_than_it_piles_up()
+    {
+        using var host = MakeHost(true, out var device);
+        var level = Enumerable.Repeat(0.5f, Synth.SampleRate).ToArray();
+        var knock = new SoundClip("knock", level, Synth.SampleRate);
+        var bell = new SoundClip("bell", level, Synth.SampleRate);
+        void Play(SoundClip clip) =>
+            new SceneObject(clip.Name).AddComponent<SoundSource>().PlayOneShot(clip);
+        host.RunFor(0.1);
+        double start = host.Time.RealtimeSinceStartup;
+        Play(knock);
+        Play(knock);
+        Play(knock);
+        Play(bell);
+        host.RunFor(0.1);
+        Play(knock);
+        host.RunFor(0.1);
+        Play(knock);
+        host.RunFor(0.1);
+
+        var mix = device!.Mix(0, host.Time.RealtimeSinceStartup);
+        float At(double seconds) => mix[(int)((start + seconds) * Synth.SampleRate)];
+        const float master = IAudioOutput.MasterLevel;
+        // Three knocks at once are one knock; the bell, another clip, sounds in full beside them.
+        Assert.Equal((0.5f + 0.5f) * master, At(0.05), 3);
+        // Each knock after that comes in at its share of the knocks already heard.
+        float burst = 0.5f * (1 + 1 / MathF.Sqrt(2) + 1 / MathF.Sqrt(3));
+        Assert.Equal((0.5f + burst) * master, At(0.25), 3);
+        Assert.All(device.Played, p => Assert.Equal(1f, p.Volume));
     }
 }

@@ -25,7 +25,7 @@ public sealed class FinaleShowTests
             """;
 
     // The same winning swap on a board big enough to spend forty moves on.
-    private const string LongShow = """
+    internal const string LongShow = """
         label: Long finale test
         type: Normal
         moves: 45

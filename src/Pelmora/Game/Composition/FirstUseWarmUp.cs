@@ -58,6 +58,34 @@ public static class FirstUseWarmUp
     {
         foreach (var type in BoardTypes)
             Compile(type);
+        Exercise();
+    }
+
+    /// <summary>
+    /// Calls, once, what a first match and fall call on these types that preparing their methods leaves to the
+    /// first call: the members that also stand for an interface's, and the library code around them.
+    /// </summary>
+    private static void Exercise()
+    {
+        var byType = new OrderedDictionary<MatchType, object>();
+        byType.Add(default, byType);
+        byType[default] = byType;
+        _ = byType.TryGetValue(default, out _);
+        _ = byType[default];
+        _ = byType.Where(entry => entry.Value is not null).ToList().Count;
+        byType.Clear();
+        var byIndex = new OrderedDictionary<int, object>();
+        byIndex[0] = byType;
+        foreach (var value in byIndex.Values)
+            _ = value;
+        var cells = new Dictionary<object, Vector2Int>();
+        cells[byIndex] = default;
+        using var rows = new OneShotEnumerator<(object[], int)>(
+            new List<(object[], int)> { ([], 0) }.GetEnumerator()
+        );
+        while (rows.MoveNext())
+            _ = rows.Current;
+        _ = Array.Empty<FallChain.Move>();
     }
 
     private static void Compile(Type type)

@@ -191,7 +191,7 @@ public sealed class SoundLibraryTests
     }
 
     [Fact]
-    public void A_busy_cascade_over_the_music_does_not_clip_at_the_games_volumes()
+    public void A_busy_cascade_of_every_kind_of_knock_over_the_music_does_not_clip()
     {
         var device = new RecordingAudioOutput();
         using var host = new FrameworkTestHost(
@@ -200,10 +200,8 @@ public sealed class SoundLibraryTests
         var music = new SceneObject("Music").AddComponent<SoundSource>();
         music.Clip = SoundLibrary.Clip(SoundLibrary.Music);
         music.Loop = true;
-        music.Volume = SoundLibrary.MusicVolume;
         music.Play();
         var effects = new SceneObject("Effects").AddComponent<SoundSource>();
-        effects.Volume = SoundLibrary.EffectsVolume;
         void Play(string name) => effects.PlayOneShot(SoundLibrary.Clip(name));
         host.RunFor(0.5);
 

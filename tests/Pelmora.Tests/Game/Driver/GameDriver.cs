@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using Pelmora.Content;
+using Pelmora.Engine.Audio;
 using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Storage;
 using Pelmora.Framework;
@@ -47,7 +48,8 @@ public sealed class GameDriver : System.IDisposable
         int seed,
         string? levelFile = null,
         string? remoteConfig = null,
-        Action<FrameworkTestHost>? prepare = null
+        Action<FrameworkTestHost>? prepare = null,
+        IAudioOutput? audio = null
     )
     {
         host = new FrameworkTestHost(
@@ -56,6 +58,7 @@ public sealed class GameDriver : System.IDisposable
                 HeadlessScreenSize = screen,
                 Content = GameContent.Install,
                 Seed = seed,
+                Audio = audio,
             }
         );
         // A level's lessons are taught on its own board: a drawn board plays without them.
@@ -97,9 +100,16 @@ public sealed class GameDriver : System.IDisposable
     public static GameDriver Launch(DataFolder data, Vector2Int? screen = null) =>
         new(data, screen ?? new Vector2Int(540, 960));
 
-    /// <summary>Plays level <paramref name="number"/> as the level document has it.</summary>
-    public static GameDriver StartLevel(int number, Vector2Int? screen = null, int seed = 1) =>
-        new(number, null, screen ?? new Vector2Int(540, 960), seed);
+    /// <summary>
+    /// Plays level <paramref name="number"/> as the level document has it; its sounds go to
+    /// <paramref name="audio"/> when one is given.
+    /// </summary>
+    public static GameDriver StartLevel(
+        int number,
+        Vector2Int? screen = null,
+        int seed = 1,
+        IAudioOutput? audio = null
+    ) => new(number, null, screen ?? new Vector2Int(540, 960), seed, audio: audio);
 
     /// <summary>Plays level <paramref name="number"/> as the level document has it, after <paramref name="prepare"/> has set up the stored settings.</summary>
     public static GameDriver StartLevel(
@@ -111,15 +121,25 @@ public sealed class GameDriver : System.IDisposable
 
     /// <summary>
     /// Plays level <paramref name="number"/> with its board replaced by the drawing, top row first, after
-    /// <paramref name="prepare"/> (when given) has set up the stored settings.
+    /// <paramref name="prepare"/> (when given) has set up the stored settings; its sounds go to
+    /// <paramref name="audio"/> when one is given.
     /// </summary>
     public static GameDriver StartLevel(
         int number,
         string drawing,
         Vector2Int? screen = null,
         int seed = 1,
-        Action<FrameworkTestHost>? prepare = null
-    ) => new(number, drawing, screen ?? new Vector2Int(540, 960), seed, prepare: prepare);
+        Action<FrameworkTestHost>? prepare = null,
+        IAudioOutput? audio = null
+    ) =>
+        new(
+            number,
+            drawing,
+            screen ?? new Vector2Int(540, 960),
+            seed,
+            prepare: prepare,
+            audio: audio
+        );
 
     /// <summary>Plays level <paramref name="number"/> with the drawn board and this remote record in place of the built-in one.</summary>
     public static GameDriver StartLevel(
@@ -143,15 +163,26 @@ public sealed class GameDriver : System.IDisposable
 
     /// <summary>
     /// Plays a whole level file, header and board, in the place of level <paramref name="number"/>; with a
-    /// remote record, the game reads that one in place of its built-in record.
+    /// remote record, the game reads that one in place of its built-in record. Its sounds go to
+    /// <paramref name="audio"/> when one is given.
     /// </summary>
     public static GameDriver StartLevelFile(
         int number,
         string levelFile,
         string? remoteConfig = null,
         Vector2Int? screen = null,
-        int seed = 1
-    ) => new(number, null, screen ?? new Vector2Int(540, 960), seed, levelFile, remoteConfig);
+        int seed = 1,
+        IAudioOutput? audio = null
+    ) =>
+        new(
+            number,
+            null,
+            screen ?? new Vector2Int(540, 960),
+            seed,
+            levelFile,
+            remoteConfig,
+            audio: audio
+        );
 
     public FrameworkTestHost Host => host;
 

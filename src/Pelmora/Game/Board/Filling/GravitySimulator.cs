@@ -11,9 +11,12 @@ namespace Pelmora.Game;
 /// is settled in passes before <see cref="SimulateGravity(Action{GravitySimulationResult}, Action)"/> returns;
 /// the falls play afterwards, chained per piece. Once no fall is left it waits a short delay, tells the board
 /// and completes every run whose falls were playing when the board came to rest. A run started during that
-/// delay waits for its own falls.
+/// delay waits for its own falls. Once the board's scene has ended, falls that still end tell nobody.
 /// </summary>
-public class GravitySimulator : ISimulateGravityWithCallbacks, IPostInitializable
+public class GravitySimulator
+    : ISimulateGravityWithCallbacks,
+        IPostInitializable,
+        Framework.IDisposable
 {
     /// <summary>The most passes one run may take; a board that still moves then is broken.</summary>
     public const int MaxIterations = 1000;
@@ -35,6 +38,10 @@ public class GravitySimulator : ISimulateGravityWithCallbacks, IPostInitializabl
     private int[] repopulatedCountByColumn = [];
     private IGridProviderNonAlloc gridProvider;
 
+    // The pieces still falling as the scene goes end their falls when they are destroyed with it; the turn
+    // that the settled board would go on with has no scene left to run in.
+    private bool ended;
+
     public GravitySimulator(
         QelGrid grid,
         IGridProviderNonAlloc provider,
@@ -55,6 +62,14 @@ public class GravitySimulator : ISimulateGravityWithCallbacks, IPostInitializabl
         repopulatedCountByColumn = new int[gridLevel?.width ?? targetGrid.width];
 
     public void SetGridProvider(IGridProviderNonAlloc provider) => gridProvider = provider;
+
+    /// <summary>The board's scene has ended: the runs waiting are dropped, and later falls settle nothing.</summary>
+    public virtual void Dispose()
+    {
+        ended = true;
+        AllElementsFell = [];
+        allElementsAffectedByGravity = [];
+    }
 
     public virtual void SimulateGravity() => SimulateGravity(null, null);
 
@@ -228,6 +243,8 @@ public class GravitySimulator : ISimulateGravityWithCallbacks, IPostInitializabl
     /// <summary>The last fall has ended: the runs waiting now are completed after the delay, later runs wait for theirs.</summary>
     private void BoardSettled()
     {
+        if (ended)
+            return;
         var result = new GravitySimulationResult([
             .. allElementsAffectedByGravity.Values.Where(piece =>
                 piece.Exists() && piece.ActiveInHierarchy

@@ -1,8 +1,10 @@
+using Pelmora.Content;
 using Pelmora.Engine.Tweens;
 using Pelmora.Framework;
 using Pelmora.Game;
 using Pelmora.Tests.Framework;
 using Pelmora.Tests.Framework.Grid;
+using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Game.Filling;
 
@@ -213,6 +215,26 @@ public sealed class GravitySimulatorTests
         host.RunUntil(() => board.Events.Any(e => e.StartsWith("run done")), "the run's end");
         Assert.Equal(destroy ? "run done p12" : "run done p02 p12", board.Events.Last());
         Assert.Equal(!destroy, board.Events.Contains("fell p02"));
+    }
+
+    [Fact]
+    public void Leaving_the_level_while_pieces_fall_ends_their_falls_in_silence()
+    {
+        using var game = GameDriver.StartLevel(1);
+        var gravity = game.Get<GravitySimulator>();
+        var (from, to) = game.PossibleSwaps()[0];
+        game.DragWithoutSettling(from, to);
+        game.Host.RunUntil(() => gravity.IsSimulating, "the first fall", GameDriver.SettleTimeout);
+
+        // The end of a leave's curtain: the level's scene goes with its pieces still on their way down.
+        game.Host.Scenes.Load(HomeScene.SceneName);
+        game.Host.Step();
+        Assert.Equal(HomeScene.SceneName, game.SceneName);
+        Assert.True(gravity.IsSimulating);
+
+        game.Host.RunFor(1);
+        Assert.False(gravity.IsSimulating);
+        Assert.Empty(game.Host.Errors);
     }
 
     [Theory]
