@@ -67,7 +67,10 @@ public sealed class GlFrameTarget : FrameTarget
             glInterface.Dispose();
             return null;
         }
-        var context = GRContext.CreateGl(glInterface);
+        var context = GRContext.CreateGl(
+            glInterface,
+            new GRContextOptions { GlyphCacheTextureMaximumBytes = GlyphAtlasBytes }
+        );
         if (context is null)
         {
             glInterface.Dispose();
@@ -75,6 +78,12 @@ public sealed class GlFrameTarget : FrameTarget
         }
         return new GlFrameTarget(glInterface, context, stencilBits, width, height);
     }
+
+    /// <summary>
+    /// The room for glyphs on the GPU. The game's words fit in a quarter of the default many times over, and under
+    /// software GL every byte of the atlas is the process's own memory.
+    /// </summary>
+    private const int GlyphAtlasBytes = 1 << 20;
 
     internal static bool HiddenFromLoader(string functionName) =>
         functionName.StartsWith("egl", StringComparison.Ordinal);
