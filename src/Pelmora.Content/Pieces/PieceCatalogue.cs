@@ -77,6 +77,7 @@ public static partial class PieceCatalogue
         doll.interactionId = GameElementsIds.LinkDolls;
         doll.jumpDuration = DollJumpDuration;
         doll.breakAnimation = Shatter(template, art);
+        doll.juicinessOnMerge = Sound("merge");
         return Entry(id, template, mainElement: true, objective: id);
     }
 

@@ -48,4 +48,17 @@ public sealed class GameSoundTests
 
         Assert.Equal(knocks, device.Played.Count(p => p.Clip.Name == "break_box"));
     }
+
+    [Fact]
+    public void A_swap_knocks_once_and_the_match_it_makes_merges_with_a_sound()
+    {
+        var device = new RecordingAudioOutput();
+        using var game = GameDriver.StartLevel(3, "g g y g", audio: device);
+        game.Swap((3, 0), (2, 0));
+        game.Settle();
+        game.Host.RunFor(1);
+
+        Assert.Equal(1, device.Played.Count(p => p.Clip.Name == "knock"));
+        Assert.Contains(device.Played, p => p.Clip.Name == "merge");
+    }
 }
