@@ -77,6 +77,7 @@ public static partial class PieceCatalogue
         doll.interactionId = GameElementsIds.LinkDolls;
         doll.jumpDuration = DollJumpDuration;
         doll.breakAnimation = Shatter(template, art);
+        doll.juicinessOnMerge = Sound("merge");
         return Entry(id, template, mainElement: true, objective: id);
     }
 
@@ -142,7 +143,19 @@ public static partial class PieceCatalogue
         new() { ID = LevelBuilder.AnyDollId, Name = "any doll" };
 
     private static GridLevelObject Box(string id, int lives) =>
-        Obstacle<TileWood>(id, $"box_{lives}", box => Lives(box, "obstacles/box", lives), "box");
+        Obstacle<TileWood>(
+            id,
+            $"box_{lives}",
+            box =>
+            {
+                Lives(box, "obstacles/box", lives);
+                box.breakAnimation = Vanish(box.Holder, "break_box");
+                box.loseLifeAnimation = Knock(box.Holder, "break_box");
+                // The last life is the break, with its own sound.
+                box.animateOnLastLife = false;
+            },
+            "box"
+        );
 
     private static void Lives(TileWithLives piece, string art, int lives)
     {

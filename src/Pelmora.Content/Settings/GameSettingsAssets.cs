@@ -231,6 +231,10 @@ public static class GameSettingsAssets
         settings.PelmoraGameSettings.collectablePerValues = PieceCatalogue.FuseCollectables();
         // A merge is over once the dolls have hopped in: the cells they left fill as soon as they land.
         settings.PelmoraGameSettings.mergeDuration = MergeDuration;
+        // Two dolls trading places knock against each other.
+        settings.PelmoraGameSettings.switchSettings.juicinessOnSwitch = PieceCatalogue.Sound(
+            "knock"
+        );
         BoosterProducts.Teach(settings.PelmoraGameSettings);
         return settings;
     }

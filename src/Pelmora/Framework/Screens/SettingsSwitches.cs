@@ -36,8 +36,10 @@ public abstract class ServiceSwitchButton : SliderQelButton
         base.OnStart();
         if (button.Exists())
             button.OnClick += Switch;
+        // Showing the stored switch is no change: the slider takes it without telling its listener, which
+        // would knock and switch the service on again (restarting the music that is already playing).
         if (slider.Exists())
-            slider.Value = IsOn() ? 1 : 0;
+            slider.SetValueWithoutNotify(IsOn() ? 1 : 0);
     }
 
     private void Switch() => ValueChanged(IsOn() ? 0 : 1);
@@ -48,8 +50,9 @@ public abstract class ServiceSwitchButton : SliderQelButton
         bool on = value != 0;
         Announce(on);
         SetOn(on);
+        // The change has been handled: the slider only shows it, so one press knocks once.
         if (slider.Exists())
-            slider.Value = value;
+            slider.SetValueWithoutNotify(value);
     }
 }
 

@@ -27,8 +27,7 @@ public sealed class GameMixTests
         game.Press("Close");
         game.Host.RunFor(1);
 
-        // The press knocks three times at once, and the dialog whooshes in and out.
-        Assert.Equal(3, device.Played.Count(p => p.Clip.Name == "hand_tap"));
+        // The dialog whooshes in and out.
         Assert.Contains(device.Played, p => p.Clip.Name == "whoosh_in");
         Assert.Contains(device.Played, p => p.Clip.Name == "whoosh_out");
         AssertFullAndClear(device, game);

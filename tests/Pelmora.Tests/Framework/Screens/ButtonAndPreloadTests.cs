@@ -122,7 +122,8 @@ public sealed class ButtonAndPreloadTests
 
         Assert.True(sound.SoundsEnabled());
         Assert.Equal(1f, made.slider.Value);
-        Assert.Equal([false, false, true, true], toggles);
+        // Each click says so once.
+        Assert.Equal([false, true], toggles);
     }
 
     private static ScreensFixture Preload(
