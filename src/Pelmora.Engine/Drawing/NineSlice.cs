@@ -19,31 +19,51 @@ public readonly record struct SlicePatch(Rect Source, Rect Destination);
 /// </summary>
 public static class NineSlice
 {
-    public static List<SlicePatch> Patches(
+    /// <summary>The most pieces a drawing splits into.</summary>
+    public const int MostPatches = 9;
+
+    /// <summary>
+    /// Writes the pieces with an area into <paramref name="patches"/>, which has room for
+    /// <see cref="MostPatches"/>, lower row first and left to right, and says how many there are.
+    /// </summary>
+    public static int Patches(
         Rect destination,
         SpriteBorder destinationBorder,
         Vector2 sourceSize,
-        SpriteBorder sourceBorder
+        SpriteBorder sourceBorder,
+        Span<SlicePatch> patches
     )
     {
         var d = FitBorders(destination, destinationBorder);
-        float[] sx = [0, sourceBorder.Left, sourceSize.X - sourceBorder.Right, sourceSize.X];
-        float[] sy = [0, sourceBorder.Bottom, sourceSize.Y - sourceBorder.Top, sourceSize.Y];
-        float[] dx =
+        ReadOnlySpan<float> sx =
+        [
+            0,
+            sourceBorder.Left,
+            sourceSize.X - sourceBorder.Right,
+            sourceSize.X,
+        ];
+        ReadOnlySpan<float> sy =
+        [
+            0,
+            sourceBorder.Bottom,
+            sourceSize.Y - sourceBorder.Top,
+            sourceSize.Y,
+        ];
+        ReadOnlySpan<float> dx =
         [
             destination.X,
             destination.X + d.Left,
             destination.XMax - d.Right,
             destination.XMax,
         ];
-        float[] dy =
+        ReadOnlySpan<float> dy =
         [
             destination.Y,
             destination.Y + d.Bottom,
             destination.YMax - d.Top,
             destination.YMax,
         ];
-        var patches = new List<SlicePatch>(9);
+        int count = 0;
         for (int row = 0; row < 3; row++)
         {
             for (int column = 0; column < 3; column++)
@@ -67,10 +87,10 @@ public static class NineSlice
                     || target.Height <= 0
                 )
                     continue;
-                patches.Add(new SlicePatch(source, target));
+                patches[count++] = new SlicePatch(source, target);
             }
         }
-        return patches;
+        return count;
     }
 
     private static SpriteBorder FitBorders(Rect destination, SpriteBorder b)

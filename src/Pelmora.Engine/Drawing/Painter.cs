@@ -51,9 +51,15 @@ public sealed class Painter
     private readonly SKPaint shapePaint = new() { IsAntialias = true };
     private readonly SKPaint textPaint = new() { IsAntialias = true };
     private readonly SKPaint screenPaint = new() { IsAntialias = false };
-    private SKRect[] atlasRects = [];
-    private SKRotationScaleMatrix[] atlasPlaces = [];
-    private SKColor[] atlasTints = [];
+
+    /// <summary>
+    /// The arrays a run of copies is drawn from, one set for each length up to <see cref="KeptAtlasLength"/>: the
+    /// atlas draw takes whole arrays, and the runs of a frame are of many lengths.
+    /// </summary>
+    [ThreadStatic]
+    private static AtlasArrays?[]? atlasArraysByLength;
+
+    private const int KeptAtlasLength = 64;
 
     /// <summary>Sprite copies not yet drawn, all from one bitmap.</summary>
     private SKImage? pendingImage;
@@ -399,26 +405,36 @@ public sealed class Painter
             return;
         pendingCopies = 0;
         var image = pendingImage!;
-        if (atlasRects.Length != count)
-        {
-            atlasRects = new SKRect[count];
-            atlasPlaces = new SKRotationScaleMatrix[count];
-            atlasTints = new SKColor[count];
-        }
-        Array.Copy(pendingRects, atlasRects, count);
-        Array.Copy(pendingPlaces, atlasPlaces, count);
-        Array.Copy(pendingTints, atlasTints, count);
+        var atlas = AtlasArraysOf(count);
+        Array.Copy(pendingRects, atlas.Rects, count);
+        Array.Copy(pendingPlaces, atlas.Places, count);
+        Array.Copy(pendingTints, atlas.Tints, count);
         SetImagePaint(SKBlendMode.SrcOver, null, 255);
         UseMatrix(pendingMatrix);
         canvas.DrawAtlas(
             image,
-            atlasRects,
-            atlasPlaces,
-            atlasTints,
+            atlas.Rects,
+            atlas.Places,
+            atlas.Tints,
             SKBlendMode.Modulate,
             Sampling,
             imagePaint
         );
+    }
+
+    private static AtlasArrays AtlasArraysOf(int length)
+    {
+        if (length > KeptAtlasLength)
+            return new AtlasArrays(length);
+        var kept = atlasArraysByLength ??= new AtlasArrays?[KeptAtlasLength + 1];
+        return kept[length] ??= new AtlasArrays(length);
+    }
+
+    private sealed class AtlasArrays(int length)
+    {
+        public readonly SKRect[] Rects = new SKRect[length];
+        public readonly SKRotationScaleMatrix[] Places = new SKRotationScaleMatrix[length];
+        public readonly SKColor[] Tints = new SKColor[length];
     }
 
     /// <summary>A sprite stretched over a rectangle of the current space.</summary>
@@ -459,12 +475,16 @@ public sealed class Painter
             sprite.Border.Right * raster.ScaleX,
             sprite.Border.Top * raster.ScaleY
         );
-        var patches = NineSlice.Patches(
-            rect,
-            sprite.Border.Scaled(unitsPerPictureUnit),
-            new Vector2(image.Width, image.Height),
-            sourceBorder
-        );
+        Span<SlicePatch> patches = stackalloc SlicePatch[NineSlice.MostPatches];
+        patches = patches[
+            ..NineSlice.Patches(
+                rect,
+                sprite.Border.Scaled(unitsPerPictureUnit),
+                new Vector2(image.Width, image.Height),
+                sourceBorder,
+                patches
+            )
+        ];
         slicePaint.ColorFilter = Tint(tint);
         slicePaint.Color = new SKColor(
             255,

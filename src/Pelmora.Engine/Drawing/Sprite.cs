@@ -347,12 +347,9 @@ public sealed class Sprite : EngineObject
             if (part == whole)
             {
                 // Asked for a step or two above the last size: a growing piece, which is given room to grow into.
-                var last = rasters.FirstOrDefault(r => r.Gpu == gpu);
+                var last = LatestOf(gpu);
                 growing = last is not null && bucket - last.Bucket is > 0 and <= Headroom;
-                larger = rasters
-                    .Where(r => r.Gpu == gpu && r.FromPicture && r.Pixels is not null)
-                    .Where(r => r.Bucket > bucket && r.Part == whole)
-                    .MinBy(r => r.Bucket);
+                larger = LeastLargerPicture(bucket, gpu, whole);
             }
             // A large texture kept without its pixels is drawn smaller as it is: drawing its picture again would
             // hold up the frame far longer than a shrinking wall or veil shows.
@@ -459,6 +456,35 @@ public sealed class Sprite : EngineObject
                 found = i;
         }
         return found;
+    }
+
+    /// <summary>The bitmap for one context (or the CPU) that was drawn with last. Called under the gate.</summary>
+    private SpriteRaster? LatestOf(GRContext? gpu)
+    {
+        foreach (var r in rasters)
+            if (r.Gpu == gpu)
+                return r;
+        return null;
+    }
+
+    /// <summary>
+    /// The least of the bitmaps above a bucket made from the whole picture whose pixels are on the CPU, for a
+    /// smaller one to be drawn from; null if none. Called under the gate.
+    /// </summary>
+    private SpriteRaster? LeastLargerPicture(int bucket, GRContext? gpu, SKRect whole)
+    {
+        SpriteRaster? least = null;
+        foreach (var r in rasters)
+            if (
+                r.Gpu == gpu
+                && r.FromPicture
+                && r.Pixels is not null
+                && r.Bucket > bucket
+                && r.Part == whole
+                && (least is null || r.Bucket < least.Bucket)
+            )
+                least = r;
+        return least;
     }
 
     private SpriteRaster MoveToFront(int index)

@@ -4,17 +4,35 @@ namespace Pelmora.Engine.Tests.Drawing;
 
 public class NineSliceTests
 {
+    private static SlicePatch[] Patches(
+        Rect destination,
+        SpriteBorder destinationBorder,
+        Vector2 sourceSize,
+        SpriteBorder sourceBorder
+    )
+    {
+        var patches = new SlicePatch[NineSlice.MostPatches];
+        int count = NineSlice.Patches(
+            destination,
+            destinationBorder,
+            sourceSize,
+            sourceBorder,
+            patches
+        );
+        return patches[..count];
+    }
+
     [Fact]
     public void Corners_keep_their_size_and_the_middle_stretches()
     {
-        var patches = NineSlice.Patches(
+        var patches = Patches(
             new Rect(10, 20, 300, 200),
             new SpriteBorder(30),
             new Vector2(120, 120),
             new SpriteBorder(36)
         );
 
-        Assert.Equal(9, patches.Count);
+        Assert.Equal(9, patches.Length);
         var lowerLeft = patches[0];
         Assert.Equal(new Rect(0, 0, 36, 36), lowerLeft.Source);
         Assert.Equal(new Rect(10, 20, 30, 30), lowerLeft.Destination);
@@ -43,7 +61,7 @@ public class NineSliceTests
         float expectedBottom
     )
     {
-        var patches = NineSlice.Patches(
+        var patches = Patches(
             new Rect(0, 0, width, height),
             new SpriteBorder(30),
             new Vector2(90, 90),
@@ -70,7 +88,7 @@ public class NineSliceTests
     [Fact]
     public void Uneven_borders_map_each_side_on_its_own()
     {
-        var patches = NineSlice.Patches(
+        var patches = Patches(
             new Rect(0, 0, 100, 100),
             new SpriteBorder(10, 20, 30, 40),
             new Vector2(60, 60),
