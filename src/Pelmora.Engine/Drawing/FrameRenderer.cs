@@ -86,6 +86,10 @@ public sealed class FrameRenderer
             return;
         Render(target);
         video.Present();
+        // The first frame's pictures were made on every core, and what they were made from is left over on each:
+        // once they are on screen it goes back to the system, rather than staying with the game as it plays.
+        if (FramesDrawn == 1)
+            host.Scenes.CollectAfterLoad();
     }
 }
 

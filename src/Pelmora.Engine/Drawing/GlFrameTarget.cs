@@ -16,10 +16,10 @@ public sealed class GlFrameTarget : FrameTarget
     /// How long a texture or scratch surface may lie unused before it is let go: under software GL every one of
     /// them is the process's own memory, and a screen's transitions and effects leave several behind.
     /// </summary>
-    private const long UnusedForMs = 2000;
+    private const long UnusedForMs = 500;
 
     /// <summary>How often the unused ones are looked for.</summary>
-    private static readonly TimeSpan CleanupEvery = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan CleanupEvery = TimeSpan.FromSeconds(0.25);
 
     private readonly GRGlInterface glInterface;
     private readonly GRContext context;

@@ -654,8 +654,11 @@ public sealed class Painter
         Pop(PushKind.Mask);
     }
 
-    /// <summary>Everything drawn until <see cref="PopAlpha"/> is faded together, as one picture.</summary>
-    public void PushAlpha(float alpha)
+    /// <summary>
+    /// Everything drawn until <see cref="PopAlpha"/> is faded together, as one picture. Given the rectangle of the
+    /// current space that it all falls in, the picture is made only that large.
+    /// </summary>
+    public void PushAlpha(float alpha, Rect? bounds = null)
     {
         byte a = (byte)Math.Clamp(MathF.Round(alpha * 255), 0, 255);
         UseMatrix(toPixels);
@@ -665,7 +668,10 @@ public sealed class Painter
         else
         {
             using var paint = new SKPaint { Color = new SKColor(255, 255, 255, a) };
-            canvas.SaveLayer(paint);
+            if (bounds is { } room)
+                canvas.SaveLayer(ToSkia(room), paint);
+            else
+                canvas.SaveLayer(paint);
         }
     }
 

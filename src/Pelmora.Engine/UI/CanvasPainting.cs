@@ -39,8 +39,11 @@ internal static class CanvasPainting
         if (alpha <= 0f)
             return;
         painter.PushTransform(LocalMatrix(t));
-        if (alpha < 1f)
-            painter.PushAlpha(alpha);
+        // A fading branch of one picture is that picture drawn fainter: the same look, without a layer the size of
+        // the screen to draw it into first, as a curtain or a dimmer would need.
+        var faded = alpha < 1f && mask is null ? LonePicture(element) : null;
+        if (alpha < 1f && faded is null)
+            painter.PushAlpha(alpha, BranchBounds(t));
         var shape = mask?.Shape;
         // Walked by index, not copied: a tree is drawn every frame, and drawing does not change it.
         var components = element.components;
@@ -51,6 +54,8 @@ internal static class CanvasPainting
             if (mask is { ShowGraphic: false } && graphic == shape)
                 continue;
             int depth = painter.Depth;
+            if (graphic == faded)
+                graphic.groupAlpha = alpha;
             try
             {
                 graphic.Draw(painter);
@@ -58,6 +63,10 @@ internal static class CanvasPainting
             catch (Exception e)
             {
                 Log.Exception(e, graphic);
+            }
+            finally
+            {
+                graphic.groupAlpha = 1f;
             }
             painter.UnwindTo(depth);
         }
@@ -82,9 +91,83 @@ internal static class CanvasPainting
                 PopMask(painter, cut);
             }
         }
-        if (alpha < 1f)
+        if (alpha < 1f && faded is null)
             painter.PopAlpha();
         painter.PopTransform();
+    }
+
+    /// <summary>
+    /// Room around a branch's rectangles for what is drawn just past them: outlines, shadows and the glow of
+    /// words, in the canvas's units.
+    /// </summary>
+    private const float BranchMargin = 48f;
+
+    /// <summary>
+    /// Where a branch draws, in its own space: its rectangle and those of its shown children, with a margin; null
+    /// when it has no rectangle to go by. A faded branch is drawn into a picture only that large, rather than one
+    /// the size of the screen that software GL would fill and keep in memory.
+    /// </summary>
+    private static Rect? BranchBounds(Transform branch)
+    {
+        var min = new N.Vector2(float.MaxValue);
+        var max = new N.Vector2(float.MinValue);
+        Enclose(branch, N.Matrix3x2.Identity, ref min, ref max);
+        if (min.X > max.X || min.Y > max.Y)
+            return null;
+        return Rect.MinMax(
+            new Vector2(min.X - BranchMargin, min.Y - BranchMargin),
+            new Vector2(max.X + BranchMargin, max.Y + BranchMargin)
+        );
+    }
+
+    private static void Enclose(
+        Transform t,
+        N.Matrix3x2 toBranch,
+        ref N.Vector2 min,
+        ref N.Vector2 max
+    )
+    {
+        if (t is RectTransform rect)
+        {
+            var r = rect.Rect;
+            foreach (
+                var corner in (ReadOnlySpan<N.Vector2>)
+                    [new(r.X, r.Y), new(r.XMax, r.Y), new(r.X, r.YMax), new(r.XMax, r.YMax)]
+            )
+            {
+                var p = N.Vector2.Transform(corner, toBranch);
+                min = N.Vector2.Min(min, p);
+                max = N.Vector2.Max(max, p);
+            }
+        }
+        foreach (var child in t.children)
+        {
+            if (child.Holder.ActiveSelf)
+                Enclose(child, LocalMatrix(child) * toBranch, ref min, ref max);
+        }
+    }
+
+    /// <summary>
+    /// The element's one picture, a panel or an image drawn in a single draw, when nothing else of its branch
+    /// shows; else null. Text is left out: a run of its own colour would not take the fade.
+    /// </summary>
+    private static Graphic? LonePicture(SceneObject element)
+    {
+        foreach (var child in element.Transform.children)
+        {
+            if (child.Holder.ActiveSelf)
+                return null;
+        }
+        Graphic? lone = null;
+        foreach (var c in element.components)
+        {
+            if (c is not Graphic { Enabled: true } graphic)
+                continue;
+            if (lone is not null || graphic is not (ColorPanel or Image))
+                return null;
+            lone = graphic;
+        }
+        return lone;
     }
 
     private enum Clip

@@ -20,8 +20,21 @@ public abstract class Graphic : Component
         Transform as RectTransform
         ?? throw new InvalidOperationException($"graphic {Name} needs a RectTransform");
 
-    /// <summary>The colour it is drawn with: its own, under a control's tint.</summary>
-    public Color DrawnColor => Color * stateTint;
+    /// <summary>
+    /// The fade of the groups above it, when it is the only picture of a fading branch and is faded by itself
+    /// rather than drawn into a layer that is faded whole.
+    /// </summary>
+    internal float groupAlpha = 1f;
+
+    /// <summary>The colour it is drawn with: its own, under a control's tint and any fade it carries itself.</summary>
+    public Color DrawnColor
+    {
+        get
+        {
+            var color = Color * stateTint;
+            return groupAlpha < 1f ? color.WithAlpha(color.A * groupAlpha) : color;
+        }
+    }
 
     /// <summary>The size it asks of layouts along an axis (0 for x, 1 for y), or null to leave that to others.</summary>
     protected internal virtual float? PreferredSize(int axis) => null;

@@ -163,6 +163,35 @@ public class UiPictureTests
         Assert.True(Close(Color.Black, At(100, 100)), $"outside the mask: {At(100, 100)}");
     }
 
+    [Fact]
+    public void A_faded_branch_shows_as_one_fainter_picture_however_it_is_drawn()
+    {
+        using var host = new TestHost(new HostOptions { HeadlessScreenSize = new(540, 960) });
+        var root = Ui.Canvas();
+        Ui.Panel("below", root, 0, 0, 1080, 1920).Holder.GetComponent<ColorPanel>()!.Color =
+            Color.Black;
+        // A curtain: one panel alone in its branch.
+        var curtain = Ui.Panel("curtain", root, 0, 1200, 1080, 400);
+        curtain.Holder.GetComponent<ColorPanel>()!.Color = Color.White;
+        curtain.Add<UIGroup>().Alpha = 0.5f;
+        // A card with a badge over it that reaches past the card's edge: faded as one, the badge hides the card
+        // where they overlap, and the part past the edge still shows.
+        var card = Ui.Panel("card", root, 100, 200, 600, 400);
+        card.Holder.GetComponent<ColorPanel>()!.Color = Go;
+        card.Add<UIGroup>().Alpha = 0.5f;
+        Ui.Panel("badge", card, 400, 200, 400, 400).Holder.GetComponent<ColorPanel>()!.Color = Row;
+        host.Step();
+        using var target = new OffscreenFrameTarget(540, 960);
+        FrameRenderer.Current.Render(target);
+        Color At(float x, float y) => target.PixelAt((int)(x / 2), (int)(960 - y / 2));
+
+        Assert.True(Close(Color.White * 0.5f, At(540, 1400)), $"curtain: {At(540, 1400)}");
+        Assert.True(Close(Go * 0.5f, At(200, 300)), $"card alone: {At(200, 300)}");
+        Assert.True(Close(Row * 0.5f, At(600, 500)), $"badge over the card: {At(600, 500)}");
+        Assert.True(Close(Row * 0.5f, At(850, 700)), $"badge past the card: {At(850, 700)}");
+        Assert.True(Close(Color.Black, At(1000, 300)), $"beside the card: {At(1000, 300)}");
+    }
+
     private static bool Close(Color a, Color b, float tolerance = 0.08f) =>
         Math.Abs(a.R - b.R) < tolerance
         && Math.Abs(a.G - b.G) < tolerance
