@@ -26,6 +26,9 @@ public sealed class BesideBoard : Component
     /// <summary>The box's size in the column, for a box that lays itself out anew there; zero keeps its size.</summary>
     public Vector2 wideSize;
 
+    /// <summary>The box's size on a tall window, as it was laid out.</summary>
+    public Vector2 TallSize => tallSize;
+
     private BoardZoom? zoom;
     private bool searched;
     private bool placedTall = true;

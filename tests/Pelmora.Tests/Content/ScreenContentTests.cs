@@ -155,6 +155,31 @@ public sealed class ScreenContentTests
     }
 
     [Theory]
+    [InlineData(1, "HomeCommonScene", ScreenIds.OutOfLives)]
+    [InlineData(3, "GameScene", "")]
+    public void Trying_again_without_a_life_goes_home_where_the_out_of_lives_screen_says_why(
+        int lives,
+        string loaded,
+        string shownAtHome
+    )
+    {
+        using var scene = new ScreenScene(storedLives: lives).StartGame();
+        scene.Press("Play");
+        Assert.Equal(lives - 1, scene.Get<LivesCounter>().RemainingLives);
+        scene.Hub.Get<LevelEnded>().Dispatch(0, false);
+        scene.Host.RunFor(2);
+        scene.Press("Retry");
+        scene.Host.RunFor(1);
+        Assert.Equal(loaded, string.Join("|", scene.Loader.Transitions));
+
+        scene.StartHome();
+        Assert.Equal(shownAtHome, scene.Shown);
+        // Told once: the next visit home opens on the home itself.
+        scene.StartHome();
+        Assert.Equal("", scene.Shown);
+    }
+
+    [Theory]
     [InlineData(0, "OUT_OF_LIVES", "")]
     [InlineData(3, "", "GameScene")]
     public void Home_play_starts_the_level_or_shows_that_no_life_is_left(

@@ -120,6 +120,65 @@ public sealed class WideWindowTests
     }
 
     [Theory]
+    [InlineData(405, 720)]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    public void Five_goals_stand_large_enough_to_read_clear_of_each_other_and_of_the_moves(
+        int width,
+        int height
+    )
+    {
+        // Level 37 as the player counts it: gifts, coins, bubbles and two kinds of box.
+        using var game = GameDriver.StartLevel(36, new Vector2Int(width, height));
+        game.Host.RunFor(0.5);
+        var roots = game.Host.Scenes.AllRoots().ToList();
+        RectTransform Named(string name) =>
+            roots
+                .SelectMany(r => r.GetComponentsInChildren<RectTransform>(includeInactive: true))
+                .First(t => t.Holder.Name == name);
+        var panel = Named("Goals").WorldRect;
+        var moves = Named("Badge").WorldRect;
+        var list = Named("List");
+        var goals = Enumerable
+            .Range(0, list.ChildCount)
+            .Select(i => (RectTransform)list.GetChild(i))
+            .Where(g => g.Holder.ActiveSelf)
+            .ToList();
+        Assert.Equal(5, goals.Count);
+        float readable = 0.06f * Math.Min(width, height);
+        const float SmallestWords = Theme.SmallSize * 720f / Canvas.ReferenceHeight;
+        for (int i = 0; i < goals.Count; i++)
+        {
+            var goal = goals[i].WorldRect;
+            var icon = goals[i].Holder.GetComponentInChildren<Image>()!;
+            float iconHeight = ((RectTransform)icon.Transform).WorldRect.Height;
+            Assert.True(
+                iconHeight >= readable,
+                $"goal {i} is {iconHeight:0} pixels high, under {readable:0}"
+            );
+            var count = goals[i].Holder.GetComponentInChildren<Label>()!;
+            var countRect = (RectTransform)count.Transform;
+            float drawn =
+                count.Layout.FontSize * countRect.WorldRect.Height / countRect.Rect.Height;
+            Assert.True(
+                drawn >= SmallestWords - 0.5f,
+                $"goal {i}'s count is {drawn:0.0} pixels high"
+            );
+            Assert.True(
+                panel.Intersect(goal).Width >= goal.Width - 0.5f
+                    && panel.Intersect(goal).Height >= goal.Height - 0.5f,
+                $"goal {i} at {goal} stands out of its panel {panel}"
+            );
+            Assert.False(moves.Overlaps(goal), $"goal {i} at {goal} covers the moves {moves}");
+            for (int j = 0; j < i; j++)
+                Assert.False(
+                    goals[j].WorldRect.Overlaps(goal),
+                    $"goals {j} and {i} lie over each other"
+                );
+        }
+    }
+
+    [Theory]
     [InlineData(1440, 960, 64)]
     [InlineData(1920, 1080, 2)]
     [InlineData(1280, 1024, 9)]

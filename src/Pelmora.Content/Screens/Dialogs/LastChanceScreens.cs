@@ -11,6 +11,8 @@ public static class LastChanceScreens
 {
     public const string Title = "Out of moves!";
     public const string Message = "The dolls are nearly there. Keep playing?";
+    public const string HalfwayMessage = "More than halfway there. Keep playing?";
+    public const string FarMessage = "There is still a way to go. Try a few more moves?";
     public const string Free = "Free";
     public const string Watch = "Watch a video";
     public const string WatchNext = "Next video";
@@ -40,7 +42,9 @@ public static class LastChanceScreens
         var choice = Ui.Fill("Choice", panel).Add<PanelLastChanceChoice>();
         choice.lastChanceScreen = screen;
         var choiceRect = (RectTransform)choice.Transform;
-        ScreenKit.Paper(choiceRect, "Message", Message, 0, 170, 740, 110);
+        // The words are chosen as the offer opens, by how far the player got.
+        var message = screen.Holder.AddComponent<LastChanceMessage>();
+        message.label = ScreenKit.Paper(choiceRect, "Message", Message, 0, 170, 740, 110);
         ContinueButton(choiceRect, screen, choice);
         var video = VideoButton(choiceRect, "Video", Watch, -170);
         var steps = Ui.Box("Steps", choiceRect, 0, -290, 600, 80);

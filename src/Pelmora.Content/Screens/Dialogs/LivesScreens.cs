@@ -16,11 +16,11 @@ public static class LivesScreens
 
     /// <summary>
     /// An empty heart and the clock to the next life, with the way to the refill, and a short video for a while
-    /// of unlimited lives.
+    /// of unlimited lives. It opens by itself at home when a level sent the player there for want of lives.
     /// </summary>
     public static SceneObject OutOfLives()
     {
-        var (template, _, panel) = ScreenKit.Dialog<QelScreen>(
+        var (template, _, panel) = ScreenKit.Dialog<OutOfLivesScreen>(
             ScreenIds.OutOfLives,
             OutOfLivesTitle,
             860,

@@ -40,11 +40,16 @@ public static class GameHud
     {
         var layer = ScreenKit.Template("Objectives");
         var panel = ScreenKit.Pinned("Goals", layer, 0.5f, 1, 0, -170, 440, 280);
-        BesideBoard.Place(panel, side: -1, y: 480);
+        var beside = BesideBoard.Place(panel, side: -1, y: 480);
         panel.Picture("ui/panel", sliced: true, borderScale: 1.1f);
-        Ui.Box("Caption", panel, 0, 92, 360, 52)
-            .Text("Goals", Theme.SmallSize, Theme.WoodDark, outlined: false);
-        var list = GoalRow(panel, 0, -24, 400, 170);
+        var caption = Ui.Box("Caption", panel, 0, -44, 360, 52);
+        caption.AnchorMin = caption.AnchorMax = new Vector2(0.5f, 1);
+        caption.Text("Goals", Theme.SmallSize, Theme.WoodDark, outlined: false);
+        var list = Ui.Box("List", panel, 0, 0, 10, 10);
+        var fit = panel.Add<GoalsToFit>();
+        fit.list = list;
+        fit.caption = caption.Holder;
+        fit.beside = beside;
         var goals = panel.Add<ObjectivesUI>();
         goals.listRoot = list.Holder;
         goals.overrideObjectiveUIElement = true;
@@ -177,16 +182,19 @@ public static class GameHud
     {
         var template = SceneObject.CreateTemplate(
             "Goal",
-            new RectTransform { SizeDelta = new Vector2(size, size * 1.25f) }
+            new RectTransform { SizeDelta = new Vector2(size, size * 1.2f) }
         );
         var rect = (RectTransform)template.Transform;
-        var icon = Ui.Box("Icon", rect, 0, size * 0.14f, size * 0.9f, size * 0.9f);
+        var icon = Ui.Box("Icon", rect, 0, size * 0.19f, size * 0.82f, size * 0.82f);
         var image = icon.Add<Image>();
         image.PreserveAspect = true;
-        var tag = Ui.Box("Counter", rect, 0, -size * 0.42f, size * 0.85f, size * 0.46f);
+        // A large count on a tag over the picture's foot: where many goals share a panel, the count is what
+        // blurs first.
+        var tag = Ui.Box("Counter", rect, 0, -size * 0.35f, size * 0.92f, size * 0.5f);
         tag.Picture("ui/button_wood", sliced: true, borderScale: 0.4f);
-        var amount = Ui.Box("Amount", tag, 0, 3, size * 0.7f, size * 0.36f)
-            .Text("", Theme.SmallSize);
+        // The words' box reaches past the tag's edges, which only the digits' heads and feet would fill.
+        var amount = Ui.Box("Amount", tag, 0, size * 0.03f, size * 0.88f, size * 0.66f)
+            .Text("", size * 0.42f);
         var done = Ui.Box("Done", rect, size * 0.28f, -size * 0.36f, size * 0.5f, size * 0.5f);
         done.Picture("icons/check");
         var goal = template.AddComponent<ObjectiveElementUI>();

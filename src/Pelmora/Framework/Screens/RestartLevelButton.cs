@@ -73,11 +73,15 @@ public class RestartLevelButton : QelButton
         Restart();
     }
 
-    private void GoHome() =>
+    /// <summary>Home, for want of lives: the home says so when it opens.</summary>
+    private void GoHome()
+    {
+        SentHomeForLives.Raise();
         sceneLoader?.TransitionScene(
             (LevelSettings.Load() ?? new LevelSettings()).HOME_SCENE_KEY,
             animateIn: true
         );
+    }
 }
 
 /// <summary>

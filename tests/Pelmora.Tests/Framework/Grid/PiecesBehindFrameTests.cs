@@ -66,6 +66,61 @@ public sealed class PiecesBehindFrameTests
         Assert.NotEqual(before, game.Show());
     }
 
+    [Fact]
+    public void A_doll_falling_down_a_column_past_a_hole_passes_behind_the_hole()
+    {
+        // Four greens merge along the foot: the column over the hole falls through it.
+        using var game = GameDriver.StartLevelFile(
+            3,
+            """
+            label: Hole test
+            type: Normal
+            moves: 20
+            collect: doll_purple 3
+            dolls: g b r y
+
+            board:
+              b y g r
+              g b y b
+              r . b g
+              y r g r
+              g g b g
+            """,
+            GameDriver.WithoutLessons(GameSettingsAssets.BuiltInRemoteConfig)
+        );
+        game.Host.RunFor(0.5);
+        // The middle of the hole, where the wall shows between the frame's four sides.
+        var above = game.PixelOf(1, 3);
+        var below = game.PixelOf(1, 1);
+        var middle = (above + below) / 2;
+        float cell = (above.Y - below.Y) / 2;
+        List<SKRectI> hole =
+        [
+            new(
+                (int)(middle.X - 0.12f * cell),
+                (int)(middle.Y - 0.12f * cell),
+                (int)(middle.X + 0.12f * cell),
+                (int)(middle.Y + 0.12f * cell)
+            ),
+        ];
+        byte[] wall = Colours(game.Host.CapturePng(), hole);
+        string before = game.Show();
+
+        game.DragWithoutSettling((2, 1), (2, 0));
+        for (int frame = 0; frame < 90; frame++)
+        {
+            game.Host.RunFor(1 / 60.0);
+            byte[] now = Colours(game.Host.CapturePng(), hole);
+            int changed = 0;
+            for (int i = 0; i < now.Length; i++)
+                changed += Math.Abs(now[i] - wall[i]) > 12 ? 1 : 0;
+            Assert.True(changed == 0, $"{changed} pixels of the hole changed at frame {frame}");
+        }
+        game.Settle();
+        // The column did move through the hole: its top doll now stands under it.
+        Assert.NotEqual(before, game.Show());
+    }
+
     /// <summary>
     /// A band of the wall just above the frame's outer edge, as wide as the board, and the middle of each hole
     /// in the top row, in pixels whose rows count up from the screen's foot.
