@@ -176,7 +176,13 @@ public static partial class PieceCatalogue
         var entry = Obstacle<TileJam>(
             PelmoraGridObjectsIds.jams_box_4,
             "jam_4",
-            jam => Lives(jam, "obstacles/jam", jars),
+            jam =>
+            {
+                Lives(jam, "obstacles/jam", jars);
+                jam.breakJamAnimation = Knock(jam.Holder, "break_jar");
+                // A jar goes with the merge beside it, and its clink sits under the merge.
+                jam.breakJamAnimation.juicinessOnPlay.volumeChange = -0.2f;
+            },
             JamObjective
         );
         entry.objectiveQuantity = jars;
@@ -279,6 +285,7 @@ public static partial class PieceCatalogue
     )
     {
         PickedGlow(template);
+        LandsWithAKnock(template);
         return new()
         {
             ID = id,

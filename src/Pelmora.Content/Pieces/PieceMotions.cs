@@ -1,4 +1,5 @@
 using Pelmora.Framework;
+using Pelmora.Game;
 
 namespace Pelmora.Content;
 
@@ -46,6 +47,33 @@ public static partial class PieceCatalogue
         animation.punchDuration = 0.25f;
         animation.juicinessOnPlay = Sound(sound);
         return animation;
+    }
+
+    /// <summary>
+    /// Gives a piece that falls its knock for coming to rest: soft, as a refill lands many dolls at once and a
+    /// cascade lands them again and again.
+    /// </summary>
+    private static void LandsWithAKnock(SceneObject template)
+    {
+        var piece = template
+            .GetComponents<Component>()
+            .FirstOrDefault(c => c is SimpleDoll or TileSpecialMovable);
+        if (piece is null)
+            return;
+        var knock = template.AddComponent<LandingKnock>();
+        // It moves nothing, so it leaves alone whatever still moves the piece.
+        knock.completePreviousTween = false;
+        knock.juicinessOnPlay = Sound("land");
+        knock.juicinessOnPlay.volumeChange = -0.5f;
+        switch (piece)
+        {
+            case SimpleDoll doll:
+                doll.fellAnimation = knock;
+                break;
+            case TileSpecialMovable special:
+                special.fellAnimation = knock;
+                break;
+        }
     }
 
     internal static Juiciness Sound(string name) =>

@@ -231,10 +231,26 @@ public static class GameSettingsAssets
         settings.PelmoraGameSettings.collectablePerValues = PieceCatalogue.FuseCollectables();
         // A merge is over once the dolls have hopped in: the cells they left fill as soon as they land.
         settings.PelmoraGameSettings.mergeDuration = MergeDuration;
+        var switching = settings.PelmoraGameSettings.switchSettings;
         // Two dolls trading places knock against each other.
-        settings.PelmoraGameSettings.switchSettings.juicinessOnSwitch = PieceCatalogue.Sound(
-            "knock"
-        );
+        switching.juicinessOnSwitch = PieceCatalogue.Sound("knock");
+        // Two dolls that will not trade bonk as they turn back at each other's cell, and knock home.
+        switching.juicinessOnFakeSwitch = PieceCatalogue.Sound("bonk");
+        switching.juicinessOnFakeSwitch.delay = switching.switchDuration;
+        // Each further round of a cascade climbs the music box's scale, a little under the merges and just after
+        // their pop: struck together with it, a jar and the music, the board would come close to clipping.
+        settings.PelmoraGameSettings.juicinessOnCascade =
+        [
+            .. Enumerable
+                .Range(0, SoundLibrary.CascadeSteps)
+                .Select(step =>
+                {
+                    var note = PieceCatalogue.Sound(SoundLibrary.CascadeNote(step));
+                    note.delay = 0.06f;
+                    note.volumeChange = -0.2f;
+                    return note;
+                }),
+        ];
         BoosterProducts.Teach(settings.PelmoraGameSettings);
         return settings;
     }

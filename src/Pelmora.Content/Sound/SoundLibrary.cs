@@ -26,6 +26,7 @@ public static class SoundLibrary
         ("land", WoodSounds.Land),
         ("bonk", WoodSounds.Bonk),
         ("break_box", WoodSounds.Box),
+        ("break_jar", WoodSounds.Jar),
         ("break_egg", WoodSounds.Egg),
         ("pop_balloon", WoodSounds.Balloon),
         ("crack_glass", WoodSounds.Glass),

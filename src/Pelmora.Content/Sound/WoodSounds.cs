@@ -115,6 +115,31 @@ internal static class WoodSounds
             .Finish(0.7f);
     }
 
+    /// <summary>
+    /// A jar of jam is lifted out of its crate: the clink of thick glass on glass, a tap of the crate's wood, and
+    /// a softer clink as it settles.
+    /// </summary>
+    public static float[] Jar()
+    {
+        var clink = Struck(
+            1480f,
+            0.35f,
+            new Mode(1f, 1f, 0.05f),
+            new Mode(2.32f, 0.45f, 0.025f),
+            new Mode(4.08f, 0.2f, 0.012f)
+        );
+        var settle = Struck(1960f, 0.25f, new Mode(1f, 1f, 0.03f), new Mode(2.6f, 0.3f, 0.012f));
+        return Synth
+            .Mix(
+                new Layer(clink, 0.7f),
+                new Layer(Tick(3800f, 0.002f, seed: 16, q: 2f), 0.4f),
+                new Layer(Block(420f, 0.02f, 1800f, seed: 17, 0.12f), 0.5f),
+                new Layer(settle, 0.3f, At: 0.06f)
+            )
+            .LowPass(9000f)
+            .Finish(0.65f);
+    }
+
     /// <summary>A button sinks: a soft, low click of wood.</summary>
     public static float[] ButtonDown() =>
         Block(500f, 0.012f, 1800f, seed: 13, 0.1f).LowPass(2500f).Finish(0.5f);

@@ -29,7 +29,11 @@ public sealed class YoungCollectionPacer(YoungCollectionPacer.IYoungGeneration g
     /// <summary>Young collections this pacer asked for.</summary>
     public int Collected { get; private set; }
 
-    /// <summary>How long the next collection is expected to take: as long as the last one did, up to half a frame.</summary>
+    /// <summary>
+    /// How long the next collection is expected to take, up to half a frame: as long as the longest of the last
+    /// few, the estimate easing by a fifth with each shorter one. One just after a burst of new objects keeps
+    /// many of them and takes several times as long as the one before.
+    /// </summary>
     public TimeSpan ExpectedCost { get; private set; } = TimeSpan.FromMilliseconds(1);
 
     /// <summary>
@@ -52,7 +56,8 @@ public sealed class YoungCollectionPacer(YoungCollectionPacer.IYoungGeneration g
         // A collection longer than half a frame was out of the common run (the first after a load keeps the whole
         // scene); the next is not kept waiting for a frame that never comes.
         var took = generation.Collect();
-        ExpectedCost = took < period / 2 ? took : period / 2;
+        var expected = took > ExpectedCost * 0.8 ? took : ExpectedCost * 0.8;
+        ExpectedCost = expected < period / 2 ? expected : period / 2;
         Collected++;
         collectionsAtLast = generation.Collections;
         allocatedAtLast = generation.AllocatedBytes;

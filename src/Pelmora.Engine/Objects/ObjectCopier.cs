@@ -17,16 +17,22 @@ internal static class ObjectCopier
         if (original.IsDestroyed)
             throw new InvalidOperationException($"cannot copy destroyed {original.Name}");
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CopyTree(original, map);
-        foreach (var (source, target) in map.ToArray())
-        {
-            if (source is Component sc && target is Component tc)
-                CopyFields(sc, tc, map);
-        }
+        var components = new List<(Component Source, Component Target)>();
+        var copy = CopyTree(original, map, components);
+        foreach (var (source, target) in components)
+            CopyFields(source, target, map);
         return copy;
     }
 
-    private static SceneObject CopyTree(SceneObject source, Dictionary<object, object> map)
+    /// <summary>
+    /// Copies the objects of a tree with their transforms and empty components, mapping each original to its
+    /// copy, and lists the components (transforms among them) whose fields are copied next.
+    /// </summary>
+    private static SceneObject CopyTree(
+        SceneObject source,
+        Dictionary<object, object> map,
+        List<(Component Source, Component Target)> components
+    )
     {
         var transform = (Transform)Activator.CreateInstance(source.Transform.GetType())!;
         var copy = SceneObject.CreateDetached(source.Host, source.Name, transform);
@@ -36,6 +42,7 @@ internal static class ObjectCopier
         copy.IsTemplate = true;
         map[source] = copy;
         map[source.Transform] = transform;
+        components.Add((source.Transform, transform));
         transform.CopyPoseFrom(source.Transform);
         foreach (var component in source.components)
         {
@@ -45,12 +52,13 @@ internal static class ObjectCopier
             clone.holder = copy;
             copy.components.Add(clone);
             map[component] = clone;
+            components.Add((component, clone));
         }
         foreach (var child in source.Transform.children)
         {
             if (child.Holder.IsDestroyed)
                 continue;
-            var childCopy = CopyTree(child.Holder, map);
+            var childCopy = CopyTree(child.Holder, map, components);
             childCopy.Transform.AttachDetached(transform);
         }
         return copy;

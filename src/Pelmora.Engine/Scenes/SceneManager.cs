@@ -83,18 +83,16 @@ public sealed class SceneManager
     /// <summary>
     /// The old scene is garbage and the new one is young: collected now, while the change is on screen, the
     /// collector does not stop a frame of play to sort them out, and the room the change took to make (what the
-    /// old scene held, and what building the new one threw away) goes back to the system rather than staying
-    /// with the process until the next change. Without a window nobody waits.
+    /// old scene held, and what building the new one threw away, in the managed heap and in the C heap under
+    /// it) goes back to the system rather than staying with the process until the next change. Without a
+    /// window nobody waits.
     /// </summary>
     internal void CollectAfterLoad()
     {
-        if (host.Options.Video is not null)
-            GC.Collect(
-                GC.MaxGeneration,
-                GCCollectionMode.Aggressive,
-                blocking: true,
-                compacting: true
-            );
+        if (host.Options.Video is null)
+            return;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.GiveBackFreed();
     }
 
     /// <summary>Loads at once: the old scenes are destroyed first, every new object is built, then all wake.</summary>

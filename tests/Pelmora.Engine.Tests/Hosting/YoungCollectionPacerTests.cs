@@ -90,12 +90,16 @@ public class YoungCollectionPacerTests
         Assert.Equal(1, run.Frame(Budget, spentMs: 12));
         run.Generation.Cost = Ms(2);
         Assert.Equal(2, run.Frame(0, spentMs: 10));
-        Assert.Equal(Ms(2), run.Pacer.ExpectedCost);
+        // A shorter one eases the estimate down a fifth at a time, not at once.
+        Assert.Equal(Ms(4.8), run.Pacer.ExpectedCost);
+        Assert.Equal(2, run.Frame(Budget, spentMs: 12));
+        Assert.Equal(3, run.Frame(0, spentMs: 11));
+        Assert.Equal(Ms(6 * 0.8 * 0.8), run.Pacer.ExpectedCost);
 
         // Slow frames one after another never pay for one: the collector's own budget is left to hold.
         for (int frame = 0; frame < 100; frame++)
-            Assert.Equal(2, run.Frame(Budget, spentMs: 30));
-        Assert.Equal(3, run.Frame(0, spentMs: 5));
+            Assert.Equal(3, run.Frame(Budget, spentMs: 30));
+        Assert.Equal(4, run.Frame(0, spentMs: 5));
     }
 
     [Fact]

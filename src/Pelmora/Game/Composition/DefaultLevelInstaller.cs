@@ -138,6 +138,8 @@ public class DefaultLevelInstaller : InstallerPluginComponent
         FromNew<MoleController>();
         FromNew<SpaceFuseController>();
         FromNew<BoardRest>();
+        BindObject(new CascadeScale(pelmoraGameSettings.juicinessOnCascade));
+        FromNew<LandingSounds>();
         HelpPlayerSetup();
     }
 

@@ -1,3 +1,5 @@
+using Pelmora.Framework;
+
 namespace Pelmora.Game;
 
 /// <summary>
@@ -36,6 +38,9 @@ public sealed class PelmoraGameSettings : EngineObject
     public MergeDollSpecialArgs mergeParameters = new();
     public float mergeDuration = 0.75f;
     public GravityParameters gravityParameters = new();
+
+    /// <summary>The feedback of each further round of matches in one move, the first cascade's first.</summary>
+    public Juiciness[] juicinessOnCascade = [];
 
     /// <summary>How the queen's waves break the board around her.</summary>
     public Framework.BreakByWavesArgs queenDollBreak = new();

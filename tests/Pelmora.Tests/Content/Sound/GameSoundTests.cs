@@ -1,6 +1,8 @@
+using Pelmora.Content;
 using Pelmora.Engine.Audio;
 using Pelmora.Engine.UI;
 using Pelmora.Framework;
+using Pelmora.Game;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Content.Sound;
@@ -60,5 +62,129 @@ public sealed class GameSoundTests
 
         Assert.Equal(1, device.Played.Count(p => p.Clip.Name == "knock"));
         Assert.Contains(device.Played, p => p.Clip.Name == "merge");
+    }
+
+    [Fact]
+    public void A_refused_swap_bonks_once_as_the_dolls_turn_back_and_does_not_knock()
+    {
+        var device = new RecordingAudioOutput();
+        using var game = GameDriver.StartLevel(3, "g b g r", audio: device);
+        double? home = null;
+        game.Get<SignalHub>()
+            .Get<DollsWillNotSwitch>()
+            .AddListener(device, (_, _) => home = game.Host.Time.RealtimeSinceStartup);
+        // The blue and the green trade nothing: no three in a row either way.
+        game.Swap((1, 0), (2, 0));
+        game.Host.RunFor(1);
+
+        Assert.DoesNotContain(device.Played, p => p.Clip.Name == "knock");
+        var bonk = Assert.Single(device.Played, p => p.Clip.Name == "bonk");
+        Assert.NotNull(home);
+        // Each way takes one movement: the bonk comes as the dolls turn, one movement before they are home.
+        float movement = GameSettings.Load()!.PelmoraGameSettings.switchSettings.switchDuration;
+        Assert.InRange(home.Value - bonk.Time, movement - 0.05, movement + 0.05);
+    }
+
+    // The swap lines up three greens on the bottom row, and every other cell starts empty: as the greens merge
+    // the whole board drops in, in two waves a cell's fall apart, the columns over the merged doll first.
+    private const string EmptyBoard = """
+        _ _ _ _ _ _
+        _ _ _ _ _ _
+        _ _ _ _ _ _
+        _ _ _ _ _ _
+        _ _ _ _ _ _
+        _ _ _ _ _ _
+        _ _ _ _ _ _
+        g g y g _ _
+        """;
+
+    [Fact]
+    public void A_whole_board_dropping_in_knocks_once_a_wave_and_not_once_a_doll_and_never_clips()
+    {
+        var device = new RecordingAudioOutput();
+        using var game = GameDriver.StartLevel(3, EmptyBoard, audio: device);
+        game.Host.RunFor(0.5);
+        double from = game.Host.Time.RealtimeSinceStartup;
+        double? dropped = null;
+        game.Get<SignalHub>()
+            .Get<GridGravitySimulatedGlobal>()
+            .AddListener(device, () => dropped ??= game.Host.Time.RealtimeSinceStartup);
+        game.Swap((3, 0), (2, 0));
+        game.Host.RunFor(1);
+
+        Assert.NotNull(dropped);
+        var lands = device.Played.Where(p => p.Clip.Name == "land").Select(p => p.Time).ToList();
+        // Forty-five dolls dropped in, and two waves of them knocked.
+        Assert.Equal(2, lands.Count(t => t <= dropped));
+        Assert.All(
+            lands.Zip(lands.Skip(1)),
+            pair => Assert.True(pair.Second - pair.First >= LandingSounds.Gap - 1e-6)
+        );
+
+        var mix = device.Mix(from, game.Host.Time.RealtimeSinceStartup);
+        Assert.True(mix.Peak() < 0.98f, $"the move clips: its peak is {mix.Peak()}");
+    }
+
+    // Swapping the right-hand green into the bottom row lines up three greens; their blue lands between two
+    // blues, and their red under two reds: three rounds of matches at least, whatever drops in from above.
+    private const string Cascade = """
+        r y r y
+        b b r p
+        g g y g
+        """;
+
+    [Fact]
+    public void Each_further_round_of_a_cascade_plays_the_next_note_up_the_scale()
+    {
+        var device = new RecordingAudioOutput();
+        using var game = GameDriver.StartLevel(3, Cascade, audio: device);
+        // The groups of one round of matches merge in the same frame.
+        var rounds = new List<double>();
+        game.Get<SignalHub>()
+            .Get<MergedDollsSignal>()
+            .AddListener(device, _ => rounds.Add(game.Host.Time.RealtimeSinceStartup));
+        double from = game.Host.Time.RealtimeSinceStartup;
+        game.Swap((3, 0), (2, 0));
+        game.Host.RunFor(1);
+
+        rounds = [.. rounds.Distinct()];
+        var notes = device
+            .Played.Where(p => p.Clip.Name.StartsWith("note_", StringComparison.Ordinal))
+            .ToList();
+        Assert.True(rounds.Count >= 3, $"only {rounds.Count} rounds of matches");
+        Assert.Equal(
+            Enumerable.Range(0, rounds.Count - 1).Select(SoundLibrary.CascadeNote),
+            notes.Select(n => n.Clip.Name)
+        );
+        // Each note sounds just after the merges of its round; the player's own round has none.
+        Assert.All(
+            rounds.Skip(1).Zip(notes),
+            pair => Assert.InRange(pair.Second.Time - pair.First, 0, 0.1)
+        );
+        // The still board begins the next move's scale from its foot.
+        Assert.Equal(0, game.Get<CascadeScale>().Rounds);
+
+        var mix = device.Mix(from, game.Host.Time.RealtimeSinceStartup);
+        Assert.True(mix.Peak() < 0.98f, $"the cascade clips: its peak is {mix.Peak()}");
+    }
+
+    [Theory]
+    // The greens merge under one jam box, and under two.
+    [InlineData("jam y   b r\ng   g   y g", 1)]
+    [InlineData("jam jam b r\ng   g   y g", 2)]
+    public void A_jam_box_clinks_once_for_every_jar_it_loses(string board, int boxes)
+    {
+        var device = new RecordingAudioOutput();
+        using var game = GameDriver.StartLevel(3, board, audio: device);
+        var jams = Enumerable
+            .Range(0, boxes)
+            .Select(x => game.Grid.GetSpot(x, 1)!.FilledBy!.SceneObject!.GetComponent<TileJam>()!)
+            .ToList();
+        game.Swap((3, 0), (2, 0));
+        game.Host.RunFor(1);
+
+        int lost = jams.Sum(jam => jam.livesAmount - jam.RemainingLives());
+        Assert.True(lost >= boxes, $"the boxes lost {lost} jars");
+        Assert.Equal(lost, device.Played.Count(p => p.Clip.Name == "break_jar"));
     }
 }

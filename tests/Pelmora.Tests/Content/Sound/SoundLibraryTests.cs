@@ -19,6 +19,7 @@ public sealed class SoundLibraryTests
                 { "land", 0.08f, 0.25f, 0.6f },
                 { "bonk", 0.2f, 0.5f, 0.7f },
                 { "break_box", 0.2f, 0.6f, 0.7f },
+                { "break_jar", 0.15f, 0.5f, 0.7f },
                 { "break_egg", 0.15f, 0.5f, 0.7f },
                 { "pop_balloon", 0.1f, 0.5f, 0.7f },
                 { "crack_glass", 0.3f, 0.9f, 0.7f },
