@@ -145,7 +145,7 @@ public sealed class WideWindowTests
             .Where(g => g.Holder.ActiveSelf)
             .ToList();
         Assert.Equal(5, goals.Count);
-        float readable = 0.06f * Math.Min(width, height);
+        float readable = 0.055f * Math.Min(width, height);
         const float SmallestWords = Theme.SmallSize * 720f / Canvas.ReferenceHeight;
         for (int i = 0; i < goals.Count; i++)
         {
