@@ -29,8 +29,14 @@ internal static class MusicBoxSounds
         100,
     ];
 
-    /// <summary>One note of the cascade's scale.</summary>
-    public static float[] CascadeNote(int step) => Tine(Note(Scale[step])).Finish(0.6f);
+    /// <summary>
+    /// How many notes of the scale a cascade climbs, from its lowest: a move's cascade seldom runs longer, and
+    /// every note is kept ready in memory for the whole of a level.
+    /// </summary>
+    public const int CascadeNotes = 8;
+
+    /// <summary>One note of the cascade's scale: a short ring, as the next may follow within half a second.</summary>
+    public static float[] CascadeNote(int step) => Tine(Note(Scale[step]), 1f).Finish(0.6f);
 
     /// <summary>
     /// A doll opens with a hollow pop, takes the others in, and closes with a clack and a small chime.

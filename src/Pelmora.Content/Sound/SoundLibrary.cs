@@ -35,9 +35,11 @@ public static class SoundLibrary
         ("button_down", WoodSounds.ButtonDown),
         ("button_up", WoodSounds.ButtonUp),
         ("hand_tap", WoodSounds.HandTap),
-        .. MusicBoxSounds.Scale.Select(
-            (_, step) => ($"note_{step}", (Func<float[]>)(() => MusicBoxSounds.CascadeNote(step)))
-        ),
+        .. Enumerable
+            .Range(0, MusicBoxSounds.CascadeNotes)
+            .Select(step =>
+                ($"note_{step}", (Func<float[]>)(() => MusicBoxSounds.CascadeNote(step)))
+            ),
         ("merge", MusicBoxSounds.Merge),
         ("shimmer", MusicBoxSounds.Shimmer),
         ("fuse", MusicBoxSounds.Fuse),
@@ -74,8 +76,8 @@ public static class SoundLibrary
     /// <summary>Every sound's name, in a stable order.</summary>
     public static IReadOnlyList<string> Names { get; } = Sounds.Select(s => s.Name).ToArray();
 
-    /// <summary>How many notes the cascade's scale has.</summary>
-    public static int CascadeSteps => MusicBoxSounds.Scale.Length;
+    /// <summary>How many notes the cascade climbs.</summary>
+    public static int CascadeSteps => MusicBoxSounds.CascadeNotes;
 
     /// <summary>
     /// The note for a step of a cascade, counted from 0: each match climbs one note of the scale, and a cascade

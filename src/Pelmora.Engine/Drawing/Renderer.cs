@@ -20,6 +20,12 @@ public abstract class Renderer : Component
     private Rect boundsWorld;
     private int boundsPoseVersion = -1;
 
+    /// <summary>
+    /// Renderers of one layer and order with the same key draw one after another, so that the painter can lay
+    /// down what they share in one draw; zero, as most have, keeps them in the order they were made.
+    /// </summary>
+    internal virtual long BatchKey => 0;
+
     /// <summary>The layer's id in the host's table: never zero for a defined layer.</summary>
     public int SortingLayerId
     {

@@ -85,7 +85,7 @@ internal sealed class WorldDrawing
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            var key = new DrawKey(r.LayerOrderIn(layers), r.SortingOrder, r.InstanceId);
+            var key = new DrawKey(r.LayerOrderIn(layers), r.SortingOrder, r.BatchKey, r.InstanceId);
             if (i > 0 && key.CompareTo(keys[^1]) < 0)
                 misplaced++;
             keys.Add(key);
@@ -202,11 +202,16 @@ internal sealed class WorldDrawing
         bounds.Width == 0 && bounds.Height == 0 && view.Contains(bounds.Min);
 }
 
-/// <summary>Where a renderer draws: by its layer's place, its order in the layer, then by which was made first.</summary>
-internal readonly record struct DrawKey(int Layer, int Order, int Id) : IComparable<DrawKey>
+/// <summary>
+/// Where a renderer draws: by its layer's place, its order in the layer, what it may be drawn together with, then
+/// by which was made first.
+/// </summary>
+internal readonly record struct DrawKey(int Layer, int Order, long Batch, int Id)
+    : IComparable<DrawKey>
 {
     public int CompareTo(DrawKey other) =>
         Layer != other.Layer ? Layer.CompareTo(other.Layer)
         : Order != other.Order ? Order.CompareTo(other.Order)
+        : Batch != other.Batch ? Batch.CompareTo(other.Batch)
         : Id.CompareTo(other.Id);
 }

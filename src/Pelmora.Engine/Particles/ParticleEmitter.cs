@@ -67,6 +67,13 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Drawn for each particle, its longer side the particle's size; none draws round dots.</summary>
     public Sprite? Sprite;
 
+    /// <summary>
+    /// Emitters of one sprite draw together, after the other renderers of their layer and order: a board of
+    /// breaking dolls throws chips of five colours from eighty emitters, and grouped they are five draws.
+    /// </summary>
+    internal override long BatchKey =>
+        Sprite is { } sprite ? (1L << 32) | (uint)sprite.InstanceId : 0;
+
     private readonly SeededRandom random = new();
     private Particle[] particles = [];
     private int count;

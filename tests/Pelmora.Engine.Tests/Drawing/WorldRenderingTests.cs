@@ -1,5 +1,6 @@
 using System.IO;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Particles;
 using SkiaSharp;
 
 namespace Pelmora.Engine.Tests.Drawing;
@@ -55,18 +56,46 @@ public class WorldRenderingTests
         SortingLayers.Current.Define("Back", SortingLayers.DefaultName, "Pieces", "Effects");
         var camera = AddCamera();
         var star = TestArt.StarSprite();
+        var spark = TestArt.StarSprite();
+        var dust = TestArt.PanelSprite();
+        void Emit(string name, Sprite sprite)
+        {
+            var emitter = Add<ParticleEmitter>(name, "Effects", order: -5);
+            emitter.Sprite = sprite;
+            emitter.Bursts = [new ParticleBurst(0, 3)];
+        }
+        Emit("dust-1", dust);
         AddSprite("chip", star, "Effects", order: -5);
+        Emit("spark-1", spark);
         AddSprite("doll-b", star, "Pieces", order: 2);
         AddSprite("doll-a", star, "Pieces", order: 1);
         AddSprite("board", star, "Back", order: 10);
         AddSprite("doll-c", star, "Pieces", order: 1);
+        Emit("dust-2", dust);
+        Emit("spark-2", spark);
         AddSprite("plain", star);
+        host.Step();
 
         var order = WorldDrawing
             .Current.InDrawingOrder(camera, host.ScreenSize)
             .Select(r => r.Name);
 
-        Assert.Equal(["board", "plain", "doll-a", "doll-c", "doll-b", "chip"], order);
+        // Emitters of one sprite draw together, after the rest of their layer and order, to be drawn as one.
+        Assert.Equal(
+            [
+                "board",
+                "plain",
+                "doll-a",
+                "doll-c",
+                "doll-b",
+                "chip",
+                "spark-1",
+                "spark-2",
+                "dust-1",
+                "dust-2",
+            ],
+            order
+        );
     }
 
     [Fact]

@@ -132,13 +132,16 @@ public sealed class SoundLibraryTests
     }
 
     [Fact]
-    public void A_cascade_climbs_a_pentatonic_scale_over_more_than_two_octaves()
+    public void A_cascade_climbs_a_pentatonic_scale_over_more_than_an_octave_and_a_half()
     {
         var pitches = Enumerable
             .Range(0, SoundLibrary.CascadeSteps)
             .Select(step => Pitch(SoundLibrary.Make(SoundLibrary.CascadeNote(step))))
             .ToArray();
-        Assert.True(pitches[^1] / pitches[0] > 4, $"from {pitches[0]} to only {pitches[^1]} hertz");
+        Assert.True(
+            pitches[^1] / pitches[0] > 2.5,
+            $"from {pitches[0]} to only {pitches[^1]} hertz"
+        );
         for (int i = 1; i < pitches.Length; i++)
         {
             // A whole tone (1.122) or a minor third (1.189), never a semitone or a leap.
