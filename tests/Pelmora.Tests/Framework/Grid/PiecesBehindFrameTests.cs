@@ -48,20 +48,9 @@ public sealed class PiecesBehindFrameTests
             GameDriver.WithoutLessons(GameSettingsAssets.BuiltInRemoteConfig)
         );
         game.Host.RunFor(0.5);
-        var watched = Watched(game);
-        byte[] wall = Colours(game.Host.CapturePng(), watched);
         string before = game.Show();
 
-        game.DragWithoutSettling((fromX, fromY), (toX, toY));
-        for (int frame = 0; frame < 60; frame++)
-        {
-            game.Host.RunFor(1 / 30.0);
-            byte[] now = Colours(game.Host.CapturePng(), watched);
-            int changed = 0;
-            for (int i = 0; i < now.Length; i++)
-                changed += Math.Abs(now[i] - wall[i]) > 12 ? 1 : 0;
-            Assert.True(changed == 0, $"{changed} watched pixels changed at frame {frame}");
-        }
+        DragAndWatch(game, (fromX, fromY), (toX, toY), Watched(game), frames: 60, fps: 30);
         game.Settle();
         Assert.NotEqual(before, game.Show());
     }
@@ -103,19 +92,9 @@ public sealed class PiecesBehindFrameTests
                 (int)(middle.Y + 0.12f * cell)
             ),
         ];
-        byte[] wall = Colours(game.Host.CapturePng(), hole);
         string before = game.Show();
 
-        game.DragWithoutSettling((2, 1), (2, 0));
-        for (int frame = 0; frame < 90; frame++)
-        {
-            game.Host.RunFor(1 / 60.0);
-            byte[] now = Colours(game.Host.CapturePng(), hole);
-            int changed = 0;
-            for (int i = 0; i < now.Length; i++)
-                changed += Math.Abs(now[i] - wall[i]) > 12 ? 1 : 0;
-            Assert.True(changed == 0, $"{changed} pixels of the hole changed at frame {frame}");
-        }
+        DragAndWatch(game, (2, 1), (2, 0), hole, frames: 90, fps: 60);
         game.Settle();
         // The column did move through the hole: its top doll now stands under it.
         Assert.NotEqual(before, game.Show());
@@ -125,6 +104,32 @@ public sealed class PiecesBehindFrameTests
     /// A band of the wall just above the frame's outer edge, as wide as the board, and the middle of each hole
     /// in the top row, in pixels whose rows count up from the screen's foot.
     /// </summary>
+    /// <summary>
+    /// Drags a doll and plays the moves that follow frame by frame, asserting that no pixel of the watched
+    /// areas changes from what showed there before the drag.
+    /// </summary>
+    private static void DragAndWatch(
+        GameDriver game,
+        (int X, int Y) from,
+        (int X, int Y) to,
+        List<SKRectI> watched,
+        int frames,
+        int fps
+    )
+    {
+        byte[] still = Colours(game.Host.CapturePng(), watched);
+        game.DragWithoutSettling(from, to);
+        for (int frame = 0; frame < frames; frame++)
+        {
+            game.Host.RunFor(1.0 / fps);
+            byte[] now = Colours(game.Host.CapturePng(), watched);
+            int changed = 0;
+            for (int i = 0; i < now.Length; i++)
+                changed += Math.Abs(now[i] - still[i]) > 12 ? 1 : 0;
+            Assert.True(changed == 0, $"{changed} watched pixels changed at frame {frame}");
+        }
+    }
+
     private static List<SKRectI> Watched(GameDriver game)
     {
         int top = game.Grid.height - 1;
