@@ -37,7 +37,19 @@ public sealed class FrameRenderer
         using var scope = host.Enter();
         if (FramesDrawn == 0)
             RasteriseFirstFrame(target.Width, target.Height);
-        Painter.DrawFrame(target, painter => DrawPasses(painter, logFaults: true));
+        Painter.DrawFrame(
+            target,
+            painter =>
+            {
+                DrawPasses(painter, logFaults: true);
+                // Over the frame, where it shows nothing: under it, the frame's first clear would drop it unsent.
+                if (target.Gpu is not null && !target.CopiesPrepared)
+                {
+                    painter.PrepareCopies();
+                    target.CopiesPrepared = true;
+                }
+            }
+        );
         FramesDrawn++;
     }
 

@@ -29,6 +29,9 @@ public abstract class FrameTarget : System.IDisposable
 
     private StillLayer? stillLayer;
 
+    /// <summary>Whether the program that sprite copies are drawn with has been built on this target's GPU.</summary>
+    internal bool CopiesPrepared { get; set; }
+
     public void Dispose()
     {
         // Its picture lives on the target's GPU context, so it goes before the target does.

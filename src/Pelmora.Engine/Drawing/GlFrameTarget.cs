@@ -135,7 +135,7 @@ public sealed class GlFrameTarget : FrameTarget
     {
         surface?.Flush();
         context.Flush();
-        // Once a second, what has not been drawn with for a while goes back to the system.
+        // Now and then, what has not been drawn with for a while goes back to the system.
         if (Stopwatch.GetElapsedTime(lastCleanup) >= CleanupEvery)
         {
             context.PurgeUnusedResources(UnusedForMs);

@@ -422,6 +422,33 @@ public sealed class Painter
         );
     }
 
+    /// <summary>
+    /// Draws one run of copies that shows nothing, so that the GPU has built its program for them before a frame
+    /// needs it. Under software GL that build takes tens of milliseconds, and the first frame that scatters chips
+    /// would otherwise stall for it.
+    /// </summary>
+    internal void PrepareCopies()
+    {
+        DrawPendingCopies();
+        int side = Sprite.OffPowerOfTwo(1);
+        using var clear = new SKBitmap(side, side, SKColorType.Rgba8888, SKAlphaType.Premul);
+        clear.Erase(SKColors.Transparent);
+        using var pixels = SKImage.FromBitmap(clear);
+        using var image = gpu is null ? pixels : pixels.ToTextureImage(gpu);
+        using var paint = new SKPaint { IsAntialias = true };
+        // Copies are drawn in the flipped space of the root, never the identity, and that is part of the program.
+        UseMatrix(Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(0, PixelHeight));
+        canvas.DrawAtlas(
+            image,
+            [SKRect.Create(side, side)],
+            [SKRotationScaleMatrix.CreateIdentity()],
+            [SKColors.White],
+            SKBlendMode.Modulate,
+            Sampling,
+            paint
+        );
+    }
+
     private static AtlasArrays AtlasArraysOf(int length)
     {
         if (length > KeptAtlasLength)

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Numerics;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -545,8 +546,8 @@ public sealed class Sprite : EngineObject
     private SpriteRaster Shrink(SpriteRaster larger, int bucket)
     {
         float scale = MathF.Pow(2f, bucket / BucketsPerOctave);
-        int iw = Math.Max(1, (int)MathF.Ceiling(pictureBounds.Width * scale));
-        int ih = Math.Max(1, (int)MathF.Ceiling(pictureBounds.Height * scale));
+        int iw = OffPowerOfTwo((int)MathF.Ceiling(pictureBounds.Width * scale));
+        int ih = OffPowerOfTwo((int)MathF.Ceiling(pictureBounds.Height * scale));
         var info = new SKImageInfo(iw, ih, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface =
             SKSurface.Create(info)
@@ -569,6 +570,33 @@ public sealed class Sprite : EngineObject
         );
     }
 
+    /// <summary>
+    /// A bitmap side that is not a power of two: a pixel shorter if it was, and at least three. Software GL builds a
+    /// fragment program for each way a texture's sides can fall, and building one stalls the frame that first draws
+    /// it; with every bitmap's sides off the powers, each kind of draw needs only one.
+    /// </summary>
+    internal static int OffPowerOfTwo(int side) =>
+        side <= 3 ? 3
+        : BitOperations.IsPow2(side) ? side - 1
+        : side;
+
+    /// <summary>
+    /// The whole pixels of a bitmap <paramref name="whole"/> wide that cover a stretch of it, as its first pixel and
+    /// its length; a length that is a power of two grows until it is not, past the end if there is room.
+    /// </summary>
+    internal static (int Start, int Length) Span(float from, float to, int whole)
+    {
+        int start = Math.Clamp((int)MathF.Floor(from), 0, whole - 1);
+        int length = Math.Clamp((int)MathF.Ceiling(to), start + 1, whole) - start;
+        while (BitOperations.IsPow2(length) && length < whole)
+        {
+            if (start + length == whole)
+                start--;
+            length++;
+        }
+        return (start, length);
+    }
+
     private SpriteRaster Rasterise(int bucket, SKRect part)
     {
         float scale = MathF.Pow(2f, bucket / BucketsPerOctave);
@@ -576,15 +604,12 @@ public sealed class Sprite : EngineObject
         if (longest > MaxRasterSide)
             scale *= MaxRasterSide / longest;
         // A part is cut from the whole bitmap's pixels, on the whole's own grid, so that its pixels are the whole's.
-        int wholeWidth = Math.Max(1, (int)MathF.Ceiling(pictureBounds.Width * scale));
-        int wholeHeight = Math.Max(1, (int)MathF.Ceiling(pictureBounds.Height * scale));
+        int wholeWidth = OffPowerOfTwo((int)MathF.Ceiling(pictureBounds.Width * scale));
+        int wholeHeight = OffPowerOfTwo((int)MathF.Ceiling(pictureBounds.Height * scale));
         float perUnitX = wholeWidth / pictureBounds.Width,
             perUnitY = wholeHeight / pictureBounds.Height;
-        int column = Math.Clamp((int)MathF.Floor(part.Left * perUnitX), 0, wholeWidth - 1);
-        int row = Math.Clamp((int)MathF.Floor(part.Top * perUnitY), 0, wholeHeight - 1);
-        int iw =
-            Math.Clamp((int)MathF.Ceiling(part.Right * perUnitX), column + 1, wholeWidth) - column;
-        int ih = Math.Clamp((int)MathF.Ceiling(part.Bottom * perUnitY), row + 1, wholeHeight) - row;
+        var (column, iw) = Span(part.Left * perUnitX, part.Right * perUnitX, wholeWidth);
+        var (row, ih) = Span(part.Top * perUnitY, part.Bottom * perUnitY, wholeHeight);
         part =
             part == Whole
                 ? part

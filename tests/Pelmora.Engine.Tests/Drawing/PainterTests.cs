@@ -85,4 +85,31 @@ public class PainterTests
         Assert.Equal(Color.Hex("#ffff00"), target.PixelAt(48, 48));
         Assert.Equal(Color.Hex("#0000ff"), target.PixelAt(43, 48));
     }
+
+    // The run of copies drawn over the first frame, to have the GPU build their program, must leave no mark.
+    [Fact]
+    public void The_copies_prepared_over_a_frame_leave_it_as_it_was()
+    {
+        using var plain = new OffscreenFrameTarget(16, 16);
+        using var prepared = new OffscreenFrameTarget(16, 16);
+        void Draw(Painter p)
+        {
+            p.Clear(Color.Hex("#faf0dc"));
+            p.FillRect(new Rect(0, 0, 8, 16), Color.Hex("#1ea05a").WithAlpha(0.8f));
+        }
+
+        Painter.DrawFrame(plain, Draw);
+        Painter.DrawFrame(
+            prepared,
+            p =>
+            {
+                Draw(p);
+                p.PrepareCopies();
+            }
+        );
+
+        for (int y = 0; y < 16; y++)
+        for (int x = 0; x < 16; x++)
+            Assert.Equal(plain.PixelAt(x, y), prepared.PixelAt(x, y));
+    }
 }

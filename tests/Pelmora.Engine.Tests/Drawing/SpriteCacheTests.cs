@@ -304,8 +304,8 @@ public class SpriteCacheTests
         using var fromSmall = Drawn(smooth, 512, 512, 512);
         using var fromLarge = Drawn(sharp, 512, 512, 512);
 
-        Assert.Equal(new Vector2Int(64, 64), smooth.KeptRasterSizes[0]);
-        Assert.True(sharp.KeptRasterSizes[0].X >= 512);
+        Assert.Equal(new Vector2Int(63, 63), smooth.KeptRasterSizes[0]); // its 64, off the powers
+        Assert.True(sharp.KeptRasterSizes[0].X >= Sprite.OffPowerOfTwo(512));
         Assert.Equal(0, Differing(fromSmall, fromLarge, 0, 3 / 255f));
     }
 
@@ -316,5 +316,46 @@ public class SpriteCacheTests
         DrawAt(star, 20000, size: 64);
 
         Assert.True(star.KeptRasterSizes[0].X <= Sprite.MaxRasterSide);
+    }
+
+    // Software GL builds a program for each way a texture's sides fall, so no bitmap has a side that is a power of
+    // two: not a whole one, a shrunk one, or a part cut from a large picture.
+    [Fact]
+    public void No_bitmap_has_a_side_that_is_a_power_of_two()
+    {
+        var star = TestArt.StarSprite();
+        foreach (float scale in new[] { 1f, 2f, 4f, 32f, 64f, 128f, 256f })
+        {
+            DrawAt(star, scale);
+            foreach (var size in star.KeptRasterSizes)
+                Assert.False(
+                    BitOperations.IsPow2(size.X) || BitOperations.IsPow2(size.Y),
+                    $"{size.X}x{size.Y} at {scale}"
+                );
+        }
+        var wall = new Sprite("wall", Wall) { Size = new(2, 1) };
+        Drawn(wall, 512, 512, 600).Dispose();
+        var part = wall.KeptRasterSizes[0];
+        Assert.False(BitOperations.IsPow2(part.X) || BitOperations.IsPow2(part.Y));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 64.2f, 999)] // 65 pixels from the first: no change
+    [InlineData(0f, 64f, 999)] // 64: one more past the end
+    [InlineData(935f, 999f, 999)] // 64 that end at the edge: one more before
+    [InlineData(10.5f, 11f, 999)] // one pixel: grows to three
+    [InlineData(0f, 2f, 3)] // the whole is not a power of two, so two may take all three
+    [InlineData(0f, 4f, 4)] // a whole of four is all there is
+    public void A_part_covers_its_stretch_within_the_whole_with_a_side_off_the_powers(
+        float from,
+        float to,
+        int whole
+    )
+    {
+        var (start, length) = Sprite.Span(from, to, whole);
+
+        Assert.InRange(start, 0, (int)MathF.Floor(from));
+        Assert.InRange(start + length, (int)MathF.Ceiling(to), whole);
+        Assert.True(length == whole || !BitOperations.IsPow2(length), $"{length} of {whole}");
     }
 }
