@@ -24,10 +24,18 @@ public static partial class PieceCatalogue
             Disco(PelmoraGridObjectsIds.disco_helicopter_doll, "disco_helicopter"),
             Disco(PelmoraGridObjectsIds.disco_kamikaze_doll, "disco_kamikaze"),
             // Two discos merged: it fires where it stands, above every row.
-            Pair<TileDoubleDisco>(PelmoraGridObjectsIds.double_disco_doll, "double_disco"),
+            Pair<TileDoubleDisco>(
+                PelmoraGridObjectsIds.double_disco_doll,
+                "double_disco",
+                "made_disco"
+            ),
             // Two queens swapped together crown a king, in a crimson robe: his blast clears a wide square,
             // above every row.
-            Pair<TileDoubleQueen>(PelmoraGridObjectsIds.double_queen_doll, "double_queen"),
+            Pair<TileDoubleQueen>(
+                PelmoraGridObjectsIds.double_queen_doll,
+                "double_queen",
+                "made_queen"
+            ),
             QueenKamikaze(),
         ];
 
@@ -41,19 +49,19 @@ public static partial class PieceCatalogue
         disco.elevateQueen = Lift(picture, "disco");
         disco.explodeQueen = Burst(picture);
         disco.createdByMergeAnimation = BounceIn(picture);
-        disco.appearAnimation = disco.createdByMergeAnimation;
+        disco.appearAnimation = Cue(template, "made_disco", disco.createdByMergeAnimation);
         return Entry(id, template);
     }
 
     /// <summary>Two specials swapped together into one that bursts where it stands.</summary>
-    private static GridLevelObject Pair<T>(string id, string art)
+    private static GridLevelObject Pair<T>(string id, string art, string madeSound)
         where T : TileDoubleQueen, new()
     {
         var template = Template(id, ($"specials/{art}", 0));
         var picture = TopPicture(template);
         var pair = template.AddComponent<T>();
         pair.explodeQueen = Burst(picture);
-        pair.appearAnimation = BounceIn(picture);
+        pair.appearAnimation = Cue(template, madeSound, BounceIn(picture));
         return Entry(id, template);
     }
 
@@ -70,7 +78,7 @@ public static partial class PieceCatalogue
         queen.startDisco = Lift(picture, "disco");
         queen.explodeDisco = Burst(picture);
         queen.explodeQueen = Burst(picture);
-        queen.appearAnimation = BounceIn(picture);
+        queen.appearAnimation = Cue(template, "made_queen", BounceIn(picture));
         return Entry(PelmoraGridObjectsIds.queen_kamikaze_doll, template);
     }
 

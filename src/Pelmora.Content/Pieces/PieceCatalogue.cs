@@ -117,6 +117,8 @@ public static partial class PieceCatalogue
         var top = TopPicture(template);
         queen.openQueen = Lift(top, "queen");
         queen.closeQueen = Burst(top);
+        // A merge of the dolls just below her makes her as it makes a special; three purples raise her instead.
+        queen.appearAnimation = Cue(template, "made_queen", BounceIn(top));
         return Entry(PelmoraGridObjectsIds.queen, template, objective: "queen");
     }
 
@@ -285,7 +287,7 @@ public static partial class PieceCatalogue
     )
     {
         PickedGlow(template);
-        LandsWithAKnock(template);
+        LandsWithAKnock(id, template);
         return new()
         {
             ID = id,

@@ -50,20 +50,35 @@ public static partial class PieceCatalogue
     }
 
     /// <summary>
-    /// Gives a piece that falls its knock for coming to rest: soft, as a refill lands many dolls at once and a
-    /// cascade lands them again and again.
+    /// Gives a piece that falls its sound for coming to rest: the dolls and specials a soft knock, as a refill
+    /// lands many at once and a cascade lands them again and again; the obstacles that fall a sound of their
+    /// own, so that a balloon is heard as a balloon among the dolls. Pieces that land together are heard once.
     /// </summary>
-    private static void LandsWithAKnock(SceneObject template)
+    private static void LandsWithAKnock(string id, SceneObject template)
     {
         var piece = template
             .GetComponents<Component>()
-            .FirstOrDefault(c => c is SimpleDoll or TileSpecialMovable);
+            .FirstOrDefault(c =>
+                c
+                    is SimpleDoll
+                        or TileSpecialMovable
+                        or TileObstacleMovableGravity
+                        or TileSafeGravity
+            );
         if (piece is null)
             return;
-        var knock = template.AddComponent<LandingKnock>();
-        // It moves nothing, so it leaves alone whatever still moves the piece.
-        knock.completePreviousTween = false;
-        knock.juicinessOnPlay = Sound("land");
+        var knock = Cue(
+            template,
+            piece switch
+            {
+                TileBalloon => "land_balloon",
+                TileEggs => "land_egg",
+                TileSafeGravity => "land_safe",
+                // The anvil is iron, as heavy as a safe.
+                TileTeddy when id == PelmoraGridObjectsIds.anvil => "land_safe",
+                _ => "land",
+            }
+        );
         knock.juicinessOnPlay.volumeChange = -0.5f;
         switch (piece)
         {
@@ -73,7 +88,29 @@ public static partial class PieceCatalogue
             case TileSpecialMovable special:
                 special.fellAnimation = knock;
                 break;
+            case TileObstacleMovableGravity obstacle:
+                obstacle.fellAnimation = knock;
+                break;
+            case TileSafeGravity safe:
+                safe.fellAnimation = knock;
+                break;
         }
+    }
+
+    /// <summary>
+    /// A sound for a moment that many pieces may share in a frame, paced so that they are heard once, played
+    /// with <paramref name="motion"/> when the moment also moves the piece.
+    /// </summary>
+    internal static QelAnimation Cue(
+        SceneObject template,
+        string sound,
+        QelAnimation? motion = null
+    )
+    {
+        var cue = template.AddComponent<PacedCue>();
+        cue.motion = motion;
+        cue.juicinessOnPlay = Sound(sound);
+        return cue;
     }
 
     internal static Juiciness Sound(string name) =>

@@ -72,7 +72,7 @@ public static class SpecialPieces
         sparks.BoxSize = new Vector2(2.4f, 0.3f);
         sparks.Radius = 0.8f;
         fuse.explode = Blast(body, sparks, "fuse", CameraShakeType.LightShort);
-        fuse.appearAnimation = Appear(body);
+        fuse.appearAnimation = Appear(template, body, "made_fuse");
         return Entry(id, template);
     }
 
@@ -108,7 +108,7 @@ public static class SpecialPieces
                 fuse.interactionId = GameElementsIds.LinkDolls;
                 break;
         }
-        special.appearAnimation = Appear(body);
+        special.appearAnimation = Appear(template, body, "made_kamikaze");
         return Entry(id, template);
     }
 
@@ -133,7 +133,7 @@ public static class SpecialPieces
                 );
                 break;
         }
-        special.appearAnimation = Appear(body);
+        special.appearAnimation = Appear(template, body, "made_helicopter");
         return Entry(id, template);
     }
 
@@ -146,7 +146,7 @@ public static class SpecialPieces
         carrier.horizontalRoot = Picture(body, "specials/helicopter_fuse").Holder;
         carrier.verticalRoot = Picture(body, "specials/helicopter_fuse_v").Holder;
         (carrier.startHelicopter, carrier.helicopterReachedTarget) = Flight(template, body);
-        carrier.appearAnimation = Appear(body);
+        carrier.appearAnimation = Appear(template, body, "made_helicopter");
         return Entry(id, template);
     }
 
@@ -166,7 +166,7 @@ public static class SpecialPieces
         var sparkles = Burst(new SceneObject("Sparkles", template.Transform), "fx/sparkle", 16);
         sparkles.Shape = EmitterShape.Circle;
         queen.explodeDisco = Blast(body, sparkles, "disco", CameraShakeType.MediumShort);
-        queen.appearAnimation = Appear(body);
+        queen.appearAnimation = Appear(template, body, "made_queen");
         return Entry(id, template);
     }
 
@@ -217,8 +217,8 @@ public static class SpecialPieces
         return blast;
     }
 
-    /// <summary>A merge's new special grows out of the dolls that made it.</summary>
-    private static QelAnimation Appear(SceneObject body)
+    /// <summary>A merge's new special grows out of the dolls that made it, with its sound.</summary>
+    private static QelAnimation Appear(SceneObject template, SceneObject body, string sound)
     {
         var appear = body.AddComponent<AnimationScaleTo>();
         appear.setStartingScale = true;
@@ -226,7 +226,7 @@ public static class SpecialPieces
         appear.endingScale = Vector3.One;
         appear.duration = 0.25f;
         appear.easing = Curve.EaseInOut(0f, 0f, 1f, 1f);
-        return appear;
+        return PieceCatalogue.Cue(template, sound, appear);
     }
 
     /// <summary>Chips that fly out once, fall and fade, drawn above the board.</summary>

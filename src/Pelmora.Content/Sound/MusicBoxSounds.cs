@@ -75,6 +75,97 @@ internal static class MusicBoxSounds
         return Synth.Mix([.. layers]).LowPass(10000f).Reverb(0.8f, 0.2f).Finish(0.65f);
     }
 
+    /// <summary>
+    /// The dolls close into a special: the soft clack of their wood, then the special's own little figure on the
+    /// music box, each note <paramref name="gap"/> seconds after the one before, in a small room.
+    /// </summary>
+    private static float[] Gathered(
+        int[] notes,
+        float gap,
+        float clackPitch,
+        float halfLife,
+        params Layer[] colour
+    )
+    {
+        var layers = new List<Layer>
+        {
+            new(Block(clackPitch, 0.02f, clackPitch * 4, seed: 31, 0.16f), 0.45f),
+        };
+        for (int i = 0; i < notes.Length; i++)
+            layers.Add(new Layer(Tine(Note(notes[i]), 0.7f, halfLife), 0.55f, 0.03f + gap * i));
+        layers.AddRange(colour);
+        return Synth.Mix([.. layers]).LowPass(8000f).Reverb(0.6f, 0.15f).Finish(0.6f);
+    }
+
+    /// <summary>A fuse is made: two quick notes a fifth apart, and a tiny fizz as if its wick caught.</summary>
+    public static float[] MadeFuse() =>
+        Gathered(
+            [79, 86],
+            0.06f,
+            700f,
+            0.14f,
+            new Layer(
+                Whoosh(
+                    2800f,
+                    6500f,
+                    0.25f,
+                    new Envelope(0.02f, 0.08f, 0.3f, 0.15f),
+                    seed: 32,
+                    q: 2f
+                ),
+                0.12f,
+                0.1f
+            )
+        );
+
+    /// <summary>
+    /// A kamikaze is made: a round, low knock as its dolls gather, and three deep notes climbing, warm and
+    /// unhurried, over a soft thump: it will blast, and already sounds heavier than its neighbours.
+    /// </summary>
+    public static float[] MadeKamikaze() =>
+        Gathered(
+            [67, 72, 79],
+            0.07f,
+            260f,
+            0.22f,
+            new Layer(Synth.Tone(Waveform.Sine, 120f, 0.3f, 70f).Ring(0.05f, attack: 0.004f), 0.4f)
+        );
+
+    /// <summary>A helicopter is made: two notes trading quickly, a flutter like blades starting.</summary>
+    public static float[] MadeHelicopter() => Gathered([81, 84, 81, 84, 81], 0.038f, 620f, 0.08f);
+
+    /// <summary>A disco is made: a quick glittering run up the scale over a breath of bright air.</summary>
+    public static float[] MadeDisco() =>
+        Gathered(
+            [84, 88, 91, 96],
+            0.035f,
+            720f,
+            0.12f,
+            new Layer(
+                Whoosh(
+                    4000f,
+                    9000f,
+                    0.45f,
+                    new Envelope(0.08f, 0.15f, 0.3f, 0.2f),
+                    seed: 33,
+                    q: 2.5f
+                ),
+                0.15f,
+                0.03f
+            )
+        );
+
+    /// <summary>A queen is made: a note of the music box, and two small bells a fourth and an octave over it.</summary>
+    public static float[] MadeQueen() =>
+        Gathered(
+            [79],
+            0f,
+            640f,
+            0.2f,
+            new Layer(Bell(Note(84), 0.9f, 0.2f), 0.4f, 0.06f),
+            new Layer(Bell(Note(91), 0.8f, 0.16f), 0.25f, 0.12f)
+        );
+
     /// <summary>A fuse fires along its line: a rising rush of air with a sizzle of sparks.</summary>
     public static float[] Fuse()
     {

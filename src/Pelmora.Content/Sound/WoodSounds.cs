@@ -13,6 +13,51 @@ internal static class WoodSounds
     public static float[] Land() =>
         Block(330f, 0.022f, 1400f, seed: 2, 0.16f).LowPass(2200f).Finish(0.55f);
 
+    /// <summary>
+    /// A balloon comes to rest: a soft, rubbery boop that bounces once, with a breath of air. It is no knock, so
+    /// it is heard among the dolls landing beside it.
+    /// </summary>
+    public static float[] BalloonLand()
+    {
+        var boop = Synth.Tone(Waveform.Sine, 310f, 0.16f, 215f).Ring(0.032f, attack: 0.004f);
+        var rebound = Synth.Tone(Waveform.Sine, 270f, 0.12f, 205f).Ring(0.022f, attack: 0.003f);
+        var air = Synth.Noise(0.08f, seed: 18).LowPass(1100f).Ring(0.012f, attack: 0.002f);
+        return Synth
+            .Mix(new Layer(boop), new Layer(rebound, 0.35f, At: 0.075f), new Layer(air, 0.3f))
+            .LowPass(1800f)
+            .Finish(0.5f);
+    }
+
+    /// <summary>A nest of eggs comes to rest: a light, hollow tok of the shells and a hush of the straw.</summary>
+    public static float[] EggLand()
+    {
+        var tok = Block(560f, 0.014f, 2600f, seed: 19, 0.14f);
+        var straw = Synth.Noise(0.09f, seed: 29).BandPass(2200f, 0.8f).Ring(0.014f, attack: 0.002f);
+        return Synth
+            .Mix(new Layer(tok), new Layer(straw, 0.25f, At: 0.004f))
+            .LowPass(3200f)
+            .Finish(0.5f);
+    }
+
+    /// <summary>
+    /// A safe comes to rest: the deep, dull thud of its weight, and the small rattle of its castors settling.
+    /// </summary>
+    public static float[] SafeLand()
+    {
+        var thud = Block(125f, 0.045f, 650f, seed: 30, 0.32f);
+        var weight = Synth.Tone(Waveform.Sine, 95f, 0.3f, 62f).Ring(0.05f);
+        var castor = Struck(1150f, 0.1f, new Mode(1f, 1f, 0.014f), new Mode(2.4f, 0.3f, 0.006f));
+        return Synth
+            .Mix(
+                new Layer(thud),
+                new Layer(weight, 0.6f),
+                new Layer(castor, 0.12f, At: 0.03f),
+                new Layer(castor, 0.08f, At: 0.058f)
+            )
+            .LowPass(1800f)
+            .Finish(0.6f);
+    }
+
     /// <summary>A refused swap: a hollow bonk as the dolls bump, and a smaller knock as they slide back.</summary>
     public static float[] Bonk()
     {

@@ -139,7 +139,7 @@ public class DefaultLevelInstaller : InstallerPluginComponent
         FromNew<SpaceFuseController>();
         FromNew<BoardRest>();
         BindObject(new CascadeScale(pelmoraGameSettings.juicinessOnCascade));
-        FromNew<LandingSounds>();
+        FromNew<PacedSounds>();
         HelpPlayerSetup();
     }
 

@@ -18,6 +18,9 @@ public abstract class TileObstacleMovableGravity
     public QelAnimation? switchMainAnimation;
     public QelAnimation? switchSecondaryAnimation;
 
+    /// <summary>Played as the obstacle comes to rest after a fall.</summary>
+    public QelAnimation? fellAnimation;
+
     protected IInteractableAbility interactable = null!;
     protected ISwitchable switchable = null!;
     protected IAmSelectable selectable = null!;
@@ -29,6 +32,7 @@ public abstract class TileObstacleMovableGravity
     protected override void OnCreate()
     {
         base.OnCreate();
+        gravityElement.SetFellAnimation(fellAnimation);
         interactable = new InteractableAbility();
         foregroundActor = new ForegroundActor(spriteRenderers);
         var switching = new Switchable(

@@ -95,6 +95,8 @@ public class MergeDollsToBonusOrIncrement : AMergeMethod, IMergeMatching
             oriented.Orientation = MatchTypeUtils.GetMatchMode(matchType);
         if (special.HasBehaviour<IHasMergeSize>(out var size))
             size.Size = elements.Length;
+        if (special.HasBehaviour<ISpecialDoll>(out var made))
+            made.Created();
         if (PelmoraGridObjectsIds.dollToSignal.TryGetValue(row.dollId, out var signal))
             SignalHub?.Get(signal).Dispatch();
         return true;

@@ -118,11 +118,94 @@ public sealed class GameSoundTests
         Assert.Equal(2, lands.Count(t => t <= dropped));
         Assert.All(
             lands.Zip(lands.Skip(1)),
-            pair => Assert.True(pair.Second - pair.First >= LandingSounds.Gap - 1e-6)
+            pair => Assert.True(pair.Second - pair.First >= PacedSounds.Gap - 1e-6)
         );
 
         var mix = device.Mix(from, game.Host.Time.RealtimeSinceStartup);
         Assert.True(mix.Peak() < 0.98f, $"the move clips: its peak is {mix.Peak()}");
+    }
+
+    [Theory]
+    [InlineData("bal", "land_balloon")]
+    [InlineData("egg2", "land_egg")]
+    [InlineData("safe_gravity", "land_safe")]
+    public void Falling_obstacles_land_with_their_own_sound_heard_once_however_many_land_together(
+        string obstacle,
+        string sound
+    )
+    {
+        // The greens merge out of the two left-hand columns: in each, two obstacles ride down on a doll, and
+        // all four come to rest in the same frame as the dolls under them.
+        string board = $"""
+            {obstacle} {obstacle} {obstacle} {obstacle}
+            {obstacle} {obstacle} {obstacle} {obstacle}
+            r b r b
+            g g y g
+            """;
+        var device = new RecordingAudioOutput();
+        using var game = GameDriver.StartLevel(3, board, audio: device);
+        game.Host.RunFor(0.5);
+        double from = game.Host.Time.RealtimeSinceStartup;
+        game.Swap((3, 0), (2, 0));
+        game.Settle();
+        game.Host.RunFor(1);
+
+        Assert.Equal(obstacle, LevelTokens.TokenOf(game.IdAt(0, 1)));
+        var landed = Assert.Single(device.Played, p => p.Clip.Name == sound);
+        // The dolls that landed with them knock beside their sound, not in its place.
+        Assert.Contains(device.Played, p => p.Clip.Name == "land" && p.Time == landed.Time);
+        var mix = device.Mix(from, game.Host.Time.RealtimeSinceStartup);
+        Assert.True(mix.Peak() < 0.98f, $"the landing clips: its peak is {mix.Peak()}");
+    }
+
+    [Theory]
+    // A line of four: a fuse.
+    [InlineData("r b g b\ng g y g", 2, 1, 2, 0, "fuse", 1, "made_fuse")]
+    // A corner of five: a kamikaze.
+    [InlineData("b g r b\nr g b r\ng y g g", 0, 0, 1, 0, "kami", 1, "made_kamikaze")]
+    // A square: a helicopter.
+    [InlineData("b r b r\nr g g b\ng y g r", 0, 0, 1, 0, "heli", 1, "made_helicopter")]
+    // A line of five: a disco.
+    [InlineData("r b g b r\ng g y g g", 2, 1, 2, 0, "disco", 1, "made_disco")]
+    // A square of the dolls just below the queen: the queen herself.
+    [InlineData("b r b r\nr p p b\np y p r", 0, 0, 1, 0, "q", 1, "made_queen")]
+    // One swap finishes two lines of four: two fuses in one frame, heard as one.
+    [InlineData("y y g y\ng g y g", 2, 1, 2, 0, "fuse", 2, "made_fuse")]
+    public void A_special_made_by_a_merge_appears_with_its_sound_once(
+        string board,
+        int fromX,
+        int fromY,
+        int toX,
+        int toY,
+        string special,
+        int made,
+        string sound
+    )
+    {
+        var device = new RecordingAudioOutput();
+        // On level 5 every special of the table can be made; the player has had the news of its boosters.
+        using var game = GameDriver.StartLevel(
+            5,
+            board,
+            prepare: Lessons.Lessons.NewsOfEarlierBoosters(6),
+            audio: device
+        );
+        var merges = new List<double>();
+        game.Get<SignalHub>()
+            .Get<MergingElementsGlobal>()
+            .AddListener(device, () => merges.Add(game.Host.Time.RealtimeSinceStartup));
+        game.Swap((fromX, fromY), (toX, toY));
+        game.Host.RunFor(1);
+
+        int specials = game.Show().Split((char[])[' ', '\n']).Count(token => token == special);
+        Assert.Equal(made, specials);
+        var heard = Assert.Single(
+            device.Played,
+            p => p.Clip.Name.StartsWith("made_", StringComparison.Ordinal)
+        );
+        Assert.Equal(sound, heard.Clip.Name);
+        // It sounds as the merge makes the special, not once the dolls have flown in.
+        Assert.InRange(heard.Time - merges[0], 0, 0.05);
     }
 
     // Swapping the right-hand green into the bottom row lines up three greens; their blue lands between two

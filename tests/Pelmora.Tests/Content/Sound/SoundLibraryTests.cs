@@ -17,6 +17,9 @@ public sealed class SoundLibraryTests
                 // Knocks and breaks are short, or a cascade of them turns to mush.
                 { "knock", 0.1f, 0.35f, 0.7f },
                 { "land", 0.08f, 0.25f, 0.6f },
+                { "land_balloon", 0.08f, 0.3f, 0.55f },
+                { "land_egg", 0.08f, 0.25f, 0.55f },
+                { "land_safe", 0.15f, 0.4f, 0.65f },
                 { "bonk", 0.2f, 0.5f, 0.7f },
                 { "break_box", 0.2f, 0.6f, 0.7f },
                 { "break_jar", 0.15f, 0.5f, 0.7f },
@@ -30,6 +33,12 @@ public sealed class SoundLibraryTests
                 { "hand_tap", 0.04f, 0.15f, 0.6f },
                 { "merge", 0.4f, 1.2f, 0.7f },
                 { "shimmer", 0.6f, 2.2f, 0.7f },
+                // A special made sounds its figure and rings out before its power can be fired.
+                { "made_fuse", 0.5f, 1.6f, 0.65f },
+                { "made_kamikaze", 0.5f, 1.6f, 0.65f },
+                { "made_helicopter", 0.5f, 1.6f, 0.65f },
+                { "made_disco", 0.5f, 1.6f, 0.65f },
+                { "made_queen", 0.5f, 1.8f, 0.65f },
                 { "fuse", 0.3f, 1f, 0.7f },
                 { "kamikaze", 0.6f, 1.6f, 0.7f },
                 { "helicopter", 0.5f, 1.4f, 0.7f },

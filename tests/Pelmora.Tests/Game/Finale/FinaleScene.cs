@@ -47,6 +47,8 @@ public sealed class SilentActor : Component, IAmRemainingMovesActor
 /// <summary>Marks a special doll for the stand-in turn.</summary>
 public sealed class SpecialMark : Component, ISpecialDoll
 {
+    public void Created() { }
+
     /// <summary>The special that its power leaves on its cell, if any.</summary>
     public bool LeavesAnother;
 }

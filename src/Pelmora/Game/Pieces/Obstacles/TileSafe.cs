@@ -43,6 +43,9 @@ public class TileSafeGravity : TileSafe, IInteractableAbility, IAmSelectable, IS
     public QelAnimation? switchMainAnimation;
     public QelAnimation? switchSecondaryAnimation;
 
+    /// <summary>Played as the safe comes to rest after a fall.</summary>
+    public QelAnimation? fellAnimation;
+
     protected IInteractableAbility interactable = null!;
     protected ISwitchable switchable = null!;
     protected IAmSelectable selectable = null!;
@@ -52,6 +55,7 @@ public class TileSafeGravity : TileSafe, IInteractableAbility, IAmSelectable, IS
     protected override void OnCreate()
     {
         base.OnCreate();
+        gravityElement.SetFellAnimation(fellAnimation);
         interactable = new InteractableAbility();
         var switching = new Switchable(
             spriteRenderer,

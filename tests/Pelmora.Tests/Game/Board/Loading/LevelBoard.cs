@@ -38,7 +38,10 @@ public sealed class LevelPiece : GridObjectBehaviour, ICanBeMatched<int>, IHasVa
 }
 
 /// <summary>Makes the piece it sits on a special doll.</summary>
-public sealed class SpecialMark : Component, ISpecialDoll;
+public sealed class SpecialMark : Component, ISpecialDoll
+{
+    public void Created() { }
+}
 
 /// <summary>
 /// A level drawn in the board notation and loaded by the game's loader through the game's piece creator, with

@@ -38,7 +38,10 @@ public sealed class SwitchPiece : Component, ISwitchable, IInteractableAbility
 }
 
 /// <summary>Marks a drawn piece as a special doll.</summary>
-public sealed class Special : Component, ISpecialDoll;
+public sealed class Special : Component, ISpecialDoll
+{
+    public void Created() { }
+}
 
 /// <summary>
 /// A drawn board under the real pointer: every piece has a collider and a switch ability, and a queen ('q')
