@@ -34,7 +34,7 @@ public static partial class PieceCatalogue
         (PelmoraGridObjectsIds.teddy, "obstacles/teddy"),
         (PelmoraGridObjectsIds.anvil, "obstacles/anvil"),
         (PelmoraGridObjectsIds.polybox, "obstacles/polybox"),
-        (PelmoraGridObjectsIds.bubble, "obstacles/bubble"),
+        (PelmoraGridObjectsIds.bubble, "icons/bubble"),
         (PelmoraGridObjectsIds.picnic_box, "obstacles/picnic_box"),
         (PelmoraGridObjectsIds.surprise_box, "obstacles/surprise_box"),
         (MoleController.MoleObjective, "obstacles/mole_up"),

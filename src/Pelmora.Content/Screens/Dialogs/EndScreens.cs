@@ -11,6 +11,8 @@ public static class EndScreens
     public const string WinMessage = "Well played!";
     public const string LoseTitle = "Out of moves";
     public const string LoseMessage = "So close! The dolls need a few more moves.";
+    public const string LoseHalfwayMessage = "More than halfway there! One more go?";
+    public const string LoseFarMessage = "Still a way to go. The dolls will do better next time!";
 
     /// <summary>Three stars spring in one after another under the level's number, then Continue.</summary>
     public static SceneObject LevelCompleted()
@@ -40,22 +42,27 @@ public static class EndScreens
         return template;
     }
 
-    /// <summary>The level was lost: try again, or go home.</summary>
+    /// <summary>The level was lost: a word on how close it came, then try again, or go home.</summary>
     public static SceneObject LevelFailed(string screenId = ScreenIds.LevelFailed)
     {
-        var (template, screen, panel) = ScreenKit.Dialog<QelScreen>(screenId, LoseTitle, 880, 1000);
-        LevelNumber(panel, 300);
+        var (template, screen, panel) = ScreenKit.Dialog<QelScreen>(screenId, LoseTitle, 880, 1080);
+        LevelNumber(panel, 340);
         // The toymaker, not a doll: a doll would belong to some levels and not to others.
-        Ui.Box("Nana", panel, 0, 130, 210, 210).Picture("characters/nana_surprised");
-        ScreenKit.Paper(panel, "Message", LoseMessage, 0, -40, 720, 130);
-        var retry = ScreenKit.Press<RestartLevelButton>("Retry", panel, "Try again", 0, -200);
+        Ui.Box("Nana", panel, 0, 165, 210, 210).Picture("characters/nana_surprised");
+        // The words are chosen as the screen opens, by how far the player got.
+        var message = screen.Holder.AddComponent<LevelFailedMessage>();
+        message.label = ScreenKit.Paper(panel, "Message", LoseMessage, 0, -20, 720, 130);
+        message.nearlyThere = LoseMessage;
+        message.halfway = LoseHalfwayMessage;
+        message.farOff = LoseFarMessage;
+        var retry = ScreenKit.Press<RestartLevelButton>("Retry", panel, "Try again", 0, -215);
         retry.screen = screen;
         var home = ScreenKit.Press<PelmoraBackHomeButton>(
             "Home",
             panel,
             "Home",
             0,
-            -380,
+            -410,
             width: 420,
             height: 160,
             style: "wood"

@@ -21,7 +21,7 @@ public static class LastChanceScreens
     public const string GiveUpWarning = "Giving up ends the level.";
     public const string VideoMessage = "More moves with every video!";
 
-    private const float Height = 1160;
+    private const float Height = 1200;
 
     /// <summary>How much of the panel the video offer takes; with no video to offer the panel is this much shorter.</summary>
     private const float VideoOfferHeight = 200;
@@ -45,6 +45,9 @@ public static class LastChanceScreens
         // The words are chosen as the offer opens, by how far the player got.
         var message = screen.Holder.AddComponent<LastChanceMessage>();
         message.label = ScreenKit.Paper(choiceRect, "Message", Message, 0, 170, 740, 110);
+        message.nearlyThere = Message;
+        message.halfway = HalfwayMessage;
+        message.farOff = FarMessage;
         ContinueButton(choiceRect, screen, choice);
         var video = VideoButton(choiceRect, "Video", Watch, -170);
         var steps = Ui.Box("Steps", choiceRect, 0, -290, 600, 80);
