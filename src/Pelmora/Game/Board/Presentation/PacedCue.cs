@@ -20,6 +20,8 @@ public sealed class PacedCue : QelAnimation
     {
         if (motion.Exists())
             motion.Play(target, onComplete);
+        else
+            onComplete?.Invoke();
         string sound = juicinessOnPlay.soundsToPlay.FirstOrDefault()?.Name ?? "";
         if (paced?.MayPlay(sound) ?? true)
             base.Play(target, null);
