@@ -36,10 +36,10 @@ public abstract class AMergeMethod : DefaultInjectedDependencies
         GameSettings.Load()?.PelmoraGameSettings ?? new PelmoraGameSettings();
 
     /// <summary>
-    /// The merged pieces fly into the new one: the others shrink into the target, which shrinks inside
-    /// <paramref name="special"/>, and all are given back once the flight has ended, or as soon as it is cut
-    /// short. A tween still playing on one of the others is completed before it is moved under the target, or
-    /// just after.
+    /// The merged pieces fly into the new one: the others shrink into the target, which shrinks to nothing
+    /// with them inside <paramref name="special"/>, and all are given back once the flight has ended, or as
+    /// soon as it is cut short. A tween still playing on one of the others is completed before it is moved
+    /// under the target, or just after.
     /// </summary>
     protected static void FlyInto(
         ICanBeMerged target,
@@ -57,7 +57,14 @@ public abstract class AMergeMethod : DefaultInjectedDependencies
             if (special.Exists())
                 first.Transform.SetParent(special.Transform);
             SpotsUtils.ClearSpot(first);
-            first.Transform.ScaleTo(0.5f, duration);
+            // It shrinks to nothing with the others, so that no half-sized doll is left on the new piece to
+            // vanish at once when the flight is over.
+            flight.Join(
+                Tween
+                    .Sequence()
+                    .Append(first.Transform.ScaleTo(0.5f, duration))
+                    .Append(first.Transform.ScaleTo(0f, ShrinkToNothingDuration))
+            );
         }
         foreach (var other in others)
         {
