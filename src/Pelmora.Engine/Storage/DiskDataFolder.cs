@@ -139,7 +139,8 @@ internal sealed class DiskDataFolder : DataFolder
         File.Move(temporary, PathOf(name), overwrite: true);
     }
 
-    private protected override bool ExistsCore(string name) => File.Exists(PathOf(name));
+    // A folder standing under a file's name takes the name too: nothing may be moved over it.
+    private protected override bool ExistsCore(string name) => Path.Exists(PathOf(name));
 
     private protected override bool DeleteCore(string name)
     {
@@ -153,8 +154,16 @@ internal sealed class DiskDataFolder : DataFolder
     private protected override IEnumerable<string> ListCore() =>
         Directory.EnumerateFiles(location).Select(Path.GetFileName).OfType<string>();
 
-    private protected override void MoveAsideCore(string name, string newName) =>
-        File.Move(PathOf(name), PathOf(newName), overwrite: false);
+    private protected override void MoveAsideCore(string name, string newName)
+    {
+        // What stands under the name may be a folder: it is moved aside all the same.
+        if (Path.Exists(PathOf(newName)))
+            throw new IOException($"{newName} already exists");
+        if (Directory.Exists(PathOf(name)))
+            Directory.Move(PathOf(name), PathOf(newName));
+        else
+            File.Move(PathOf(name), PathOf(newName), overwrite: false);
+    }
 
     private protected override void DisposeCore()
     {
