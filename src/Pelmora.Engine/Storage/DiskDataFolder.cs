@@ -134,6 +134,9 @@ internal sealed class DiskDataFolder : DataFolder
     {
         try
         {
+            // The system would only say that access is denied.
+            if (Directory.Exists(PathOf(name)))
+                throw new IOException("a folder stands in its place");
             return calls.ReadAll(PathOf(name));
         }
         catch (FileNotFoundException)

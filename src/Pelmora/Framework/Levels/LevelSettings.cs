@@ -71,7 +71,7 @@ public sealed class LevelSettings : QelSettings
                 LogTags.Saving,
                 level < 0
                     ? $"The stored level {level} comes before the first; the first level is played"
-                    : $"The stored level {level} is past the last there can be; level {LastLevel + 1L} is played"
+                    : $"The stored level {level} is past the last there can be; the last, shown as Level {LastLevel + 1L}, is played"
             );
             return level < 0 ? 0 : LastLevel;
         }

@@ -126,11 +126,19 @@ public sealed class KeptProgressTests
                 );
                 Assert.Single(
                     lines,
-                    line => line.Contains(broken + " could not be opened", StringComparison.Ordinal)
+                    line =>
+                        line.Contains(
+                            broken + " could not be opened (a folder stands in its place)",
+                            StringComparison.Ordinal
+                        )
                 );
                 Assert.Single(
                     lines,
-                    line => line.Contains("publisher.json", StringComparison.Ordinal)
+                    line =>
+                        line.Contains(
+                            "publisher.json could not be read (a folder stands in its place)",
+                            StringComparison.Ordinal
+                        )
                 );
                 // Both copies are whole files again.
                 Assert.Contains(
