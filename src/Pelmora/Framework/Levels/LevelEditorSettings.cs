@@ -1,6 +1,9 @@
-using Pelmora.Game;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Game.Levels;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Where the level editor's settings asset lives.</summary>
 public static class Constants

@@ -1,8 +1,11 @@
 using System.Diagnostics;
 using System.IO;
 using System.Threading;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Storage;
-using Pelmora.Framework;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
 
 namespace Pelmora.Tests.Framework.Levels;
 
