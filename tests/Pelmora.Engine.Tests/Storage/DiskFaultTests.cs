@@ -1,4 +1,5 @@
 using System.IO;
+using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Storage;
 
 namespace Pelmora.Engine.Tests.Storage;

@@ -1,8 +1,8 @@
 using System.Text;
-using Pelmora.Content;
+using Pelmora.Content.Scenes;
+using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Storage;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Game.Road;
