@@ -131,23 +131,24 @@ public static class LevelRules
     private static string? Columns(GridSavedData level)
     {
         var spawning = level.spawning;
-        var pools = (spawning?.anyColumnRandomElements ?? []).Select(
-            (entry, k) => ($"spawning.anyColumnRandomElements[{k}].weight", entry?.weight ?? 1f)
-        );
+        var shared = spawning?.anyColumnRandomElements ?? [];
+        for (int k = 0; k < shared.Length; k++)
+            if (Weight($"spawning.anyColumnRandomElements[{k}].weight", shared[k]) is { } problem)
+                return problem;
         var perColumn = spawning?.randomOnDefinedPoolEmpty ?? [];
         for (int j = 0; j < perColumn.Length; j++)
-            pools = pools.Concat(
-                (perColumn[j]?.gridObjectToSpawn ?? []).Select(
-                    (entry, k) =>
-                        (
-                            $"spawning.randomOnDefinedPoolEmpty[{j}].gridObjectToSpawn[{k}].weight",
-                            entry?.weight ?? 1f
-                        )
+        {
+            var pool = perColumn[j]?.gridObjectToSpawn ?? [];
+            for (int k = 0; k < pool.Length; k++)
+                if (
+                    Weight(
+                        $"spawning.randomOnDefinedPoolEmpty[{j}].gridObjectToSpawn[{k}].weight",
+                        pool[k]
+                    ) is
+                    { } problem
                 )
-            );
-        foreach (var (field, weight) in pools)
-            if (Weight(field, weight) is { } problem)
-                return problem;
+                    return problem;
+        }
         return Column(
                 "spawning.randomOnDefinedPoolEmpty",
                 perColumn.Select(p => p?.column),
@@ -159,6 +160,9 @@ public static class LevelRules
                 level.width
             );
     }
+
+    private static string? Weight(string field, GridObjectWeighted? entry) =>
+        entry is null ? null : Weight(field, entry.weight);
 
     private static string? Column(string field, IEnumerable<int?> columns, int width)
     {

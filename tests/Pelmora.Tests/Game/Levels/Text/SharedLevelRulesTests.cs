@@ -81,8 +81,8 @@ public sealed class SharedLevelRulesTests
             { "negative loops", l => l.settings!.maxLoopReduction = -1, "maxLoopReduction" },
             {
                 "a negative weight",
-                l => l.spawning!.randomOnDefinedPoolEmpty![0].gridObjectToSpawn[0]!.weight = -1,
-                ".weight\" is -1"
+                l => l.spawning!.randomOnDefinedPoolEmpty![2].gridObjectToSpawn[1]!.weight = -1,
+                "\"spawning.randomOnDefinedPoolEmpty[2].gridObjectToSpawn[1].weight\" is -1"
             },
             {
                 "a refill off the board",
