@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.InteropServices;
 using Pelmora.Content;
+using Pelmora.Content.Kit;
+using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Storage;
 
 namespace Pelmora.Desktop;

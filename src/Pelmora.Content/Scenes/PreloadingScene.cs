@@ -1,7 +1,12 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Content.Kit;
+using Pelmora.Content.Screens;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Scenes;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Composition;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Scenes;
 
 /// <summary>
 /// The first scene of a run: the cottage wall, the game's name and the Play button that gives consent, while the
@@ -45,7 +50,7 @@ public sealed class PreloadingScene : SceneDefinition
         SceneKit.Sound();
         var curtain = SceneKit.Curtain();
         var loading = new SceneObject("Loading");
-        var preload = loading.AddComponent<Framework.PreloadScene>();
+        var preload = loading.AddComponent<Framework.Screens.PreloadScene>();
         preload.minLoadingTime = MinLoadingTime;
         // The loading goes on behind the curtain, which the next scene opens.
         var cue = loading.AddComponent<CurtainCue>();

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.IO;
 using System.Text.Json;
+using Pelmora.Engine.Diagnostics;
 
 namespace Pelmora.Engine.Storage;
 

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Pelmora.Engine.Storage;
 
-namespace Pelmora.Publisher;
+namespace Pelmora.Publisher.Remote;
 
 /// <summary>
 /// The publisher's remote items, read from the data folder's publisher.json:

@@ -1,6 +1,10 @@
 using System.Globalization;
 using System.IO;
 using System.Text;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Randomness;
 using Pelmora.Engine.Storage;
 
 namespace Pelmora.Engine.Tests.Storage;

@@ -1,7 +1,10 @@
-using Pelmora.Game;
-using Pelmora.Game.PublisherConfig;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Services;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Where the level editor's settings asset lives.</summary>
 public static class Constants

@@ -1,6 +1,8 @@
-using Pelmora.Game;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Core;
+using Pelmora.Game.Levels;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>
 /// The settings of the level flow: scene names, the conditions and signals that conclude and end a level,

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>The stored list of features whose unlocking was already announced.</summary>
 [Serializable]

@@ -1,8 +1,11 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>Plays a list of pictures on the image beside it, again and again, paced by a curve.</summary>
 public sealed class AnimatedSpriteSheet : QelComponent

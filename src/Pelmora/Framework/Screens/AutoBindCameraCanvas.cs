@@ -1,7 +1,8 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>Gives a canvas the scene's camera, so that world points are placed on it as the player sees them.</summary>
 public class AutoBindCameraCanvas : Component

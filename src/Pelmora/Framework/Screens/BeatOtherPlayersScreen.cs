@@ -1,6 +1,10 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Levels;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>A panel that challenges the player to beat their best score, with how few players manage it.</summary>
 public class BeatOtherPlayersScreen : QelScreen

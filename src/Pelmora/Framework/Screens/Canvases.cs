@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Screens;
 
 /// <summary>Marks the game scene's canvas, which the in-game interface is built on.</summary>
 public sealed class GameCanvas : Component;

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Input;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Screens;
 
 /// <summary>Reports every press and release of the pointer, with its place on the screen.</summary>
 public sealed class ClickListener : QelComponent
@@ -8,9 +12,9 @@ public sealed class ClickListener : QelComponent
 
     protected override void OnFrame()
     {
-        if (Input.GetPointerDown(0))
-            OnMouseDown?.Invoke(Input.GetPointerPosition(0));
-        if (Input.GetPointerUp(0))
-            OnMouseUp?.Invoke(Input.GetPointerPosition(0));
+        if (PlayerInput.GetPointerDown(0))
+            OnMouseDown?.Invoke(PlayerInput.GetPointerPosition(0));
+        if (PlayerInput.GetPointerUp(0))
+            OnMouseUp?.Invoke(PlayerInput.GetPointerPosition(0));
     }
 }

@@ -1,4 +1,9 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Levels;
+
+namespace Pelmora.Framework.Screens;
 
 /// <summary>
 /// Builds the game scene's interface from the interface settings, choosing the elements that fit the

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Screens;
 
 /// <summary>Builds the home scene's layout and screens from the interface settings, in its sortable container.</summary>
 public sealed class HomeFactoryUI : QelComponent

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Screens;
 
 /// <summary>Which edge of the home screen a side icon stands on.</summary>
 public enum SideEventAlignment

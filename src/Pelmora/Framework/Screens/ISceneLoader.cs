@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>Changes scene through the transition screen.</summary>
 public interface ISceneLoader

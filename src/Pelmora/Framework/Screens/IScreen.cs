@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>A full-screen panel that the registry shows and hides by id.</summary>
 public interface IScreen

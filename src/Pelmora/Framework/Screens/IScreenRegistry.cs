@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>The scene's screens by id, and how many of them are shown now.</summary>
 public interface IScreenRegistry

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Screens;
 
 /// <summary>
 /// Gives an element of the home screen an id under which others find where it stands, for example the coin

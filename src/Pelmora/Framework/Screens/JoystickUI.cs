@@ -1,6 +1,10 @@
+using Pelmora.Engine.Input;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Input;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>
 /// An on-screen stick that follows the drag input: its anchor sits where the press began and its knob as far
@@ -23,13 +27,13 @@ public sealed class JoystickUI : Component
 
     protected override void OnFrame()
     {
-        if (Input.GetPointerDown(0))
+        if (PlayerInput.GetPointerDown(0))
         {
             FindDrag();
             if (anchorImage.Exists())
                 anchorImage.Holder.SetActive(true);
         }
-        else if (Input.GetPointerUp(0) && autoHide && anchorImage.Exists())
+        else if (PlayerInput.GetPointerUp(0) && autoHide && anchorImage.Exists())
             anchorImage.Holder.SetActive(false);
         if (drag.IsGone())
             return;

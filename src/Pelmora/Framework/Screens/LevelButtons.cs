@@ -1,6 +1,9 @@
-using Pelmora.Game;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Services;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>Concludes the level as won or lost on click, and ends it unless told not to.</summary>
 public sealed class FinishLevelButton : QelButton

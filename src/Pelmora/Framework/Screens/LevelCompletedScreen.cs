@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Levels;
+
+namespace Pelmora.Framework.Screens;
 
 /// <summary>The screen of a won level; it carries the end-level rewards when the level gives them.</summary>
 public sealed class LevelCompletedScreen : QelScreen

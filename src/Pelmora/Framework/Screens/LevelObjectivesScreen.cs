@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+
+namespace Pelmora.Framework.Screens;
 
 /// <summary>
 /// The level's objectives, shown by themselves when the level starts, only on its first try and never

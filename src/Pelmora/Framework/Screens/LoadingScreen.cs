@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Screens;
 
 /// <summary>
 /// Covers a wait; when the wait outlasts its time-out, the screen gives way to an error message. The

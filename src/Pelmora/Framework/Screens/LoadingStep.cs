@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Screens;
 
 /// <summary>One step of the preload scene, such as a download; the preload screen waits until every step is finished.</summary>
 public abstract class LoadingStep : QelComponent

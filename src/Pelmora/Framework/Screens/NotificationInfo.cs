@@ -1,6 +1,7 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>A side notification to show: its message.</summary>
 public class NotificationInfo

@@ -1,8 +1,17 @@
 using System.Collections;
-using Pelmora.Game;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
+using Pelmora.Engine.Scenes;
+using Pelmora.Engine.Timing;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Services;
 using Pelmora.Publisher;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>
 /// Holds the player on the loading view until the publisher has started, consent is given, every loading

@@ -1,7 +1,8 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Game;
+using Pelmora.Game.Services;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>The settings screen's privacy entry: a press opens the publisher's privacy settings.</summary>
 public sealed class PrivacyPolicyButton : Component

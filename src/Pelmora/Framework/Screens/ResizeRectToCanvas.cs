@@ -1,6 +1,7 @@
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>Keeps its rectangle the size of its canvas, as the window changes.</summary>
 public sealed class ResizeRectToCanvas : UIComponent

@@ -1,6 +1,7 @@
 using Pelmora.Engine.Animation;
+using Pelmora.Engine.Objects;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>The overlay that covers the screen while the scene changes, played by its animator's two states.</summary>
 public class SceneTransition : Component

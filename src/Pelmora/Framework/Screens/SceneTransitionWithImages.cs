@@ -1,7 +1,10 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Levels;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>A level's picture chosen for it.</summary>
 [Serializable]

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Screens;
 
 /// <summary>What a caller passes to the screen it shows; each kind of screen reads its own kind.</summary>
 public class ScreenArgs;

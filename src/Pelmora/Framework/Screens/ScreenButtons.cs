@@ -1,6 +1,11 @@
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Platform;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Input;
+using Pelmora.Game.Board;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>Runs an action on click.</summary>
 public sealed class ActionButton : QelButton

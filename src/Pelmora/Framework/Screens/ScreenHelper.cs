@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Screens;
 
 /// <summary>Shows or hides one screen by id, for buttons and events set up in a scene.</summary>
 public sealed class ScreenHelper : QelComponent

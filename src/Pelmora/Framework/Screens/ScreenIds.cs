@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>The ids the game's screens are registered, shown and hidden under; the registry takes any text.</summary>
 public static class ScreenIds

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Screens;
 
 /// <summary>A screen joins the registry: its id and the screen.</summary>
 public sealed class RegisterScreen : ASignal<string, IScreen>;

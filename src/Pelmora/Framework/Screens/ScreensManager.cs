@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Input;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>
 /// The scene's screen registry: screens by id, the list of those shown in the order they were shown (the

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+
+namespace Pelmora.Framework.Screens;
 
 /// <summary>
 /// Carries from a level to the home that the player was sent there for want of lives, so that the home can say

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+
+namespace Pelmora.Framework.Screens;
 
 /// <summary>
 /// Keeps the in-game settings button only where the booster bar does not carry one: when the settings say

@@ -1,6 +1,9 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>Places the home screen's side icons on its two edges, with the screens and elements they bring.</summary>
 public sealed class SideEvents : QelComponent

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Screens;
 
 /// <summary>A container that creates queued UI elements and keeps them ordered.</summary>
 public interface ISortableContainer

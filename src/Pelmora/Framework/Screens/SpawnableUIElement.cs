@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Screens;
 
 /// <summary>
 /// One UI element of the interface settings: a template with its sorting group and order. A value, so a

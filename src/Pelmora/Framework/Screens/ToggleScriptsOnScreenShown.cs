@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Screens;
 
 /// <summary>Switches a component off while any screen is shown, and on again when none is.</summary>
 public sealed class ToggleScriptsOnScreenShown : QelComponent, IInitializable

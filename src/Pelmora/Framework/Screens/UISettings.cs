@@ -1,6 +1,8 @@
+using Pelmora.Engine.Assets;
 using Pelmora.Engine.Drawing;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>What the home's layout is built around.</summary>
 public enum HomeScreenType

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Screens;
 
 /// <summary>The layer a UI element is sorted into: base elements first, overlays last and so on top.</summary>
 public enum UISortingGroup

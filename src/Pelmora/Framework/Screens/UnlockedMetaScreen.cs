@@ -1,6 +1,8 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>Announces a feature that the player has just unlocked, with its name and picture.</summary>
 public class UnlockedMetaScreen : QelScreen

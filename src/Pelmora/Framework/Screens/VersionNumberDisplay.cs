@@ -1,6 +1,8 @@
+using Pelmora.Engine.Platform;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>Shows the game's version after a prefix.</summary>
 public sealed class VersionNumberDisplay : QelComponent

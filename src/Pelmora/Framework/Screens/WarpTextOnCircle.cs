@@ -1,6 +1,7 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>Bends a text along an arc of a circle below it, each further line on a smaller circle.</summary>
 public class WarpTextOnCircle : WarpTextOnCurve

@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Game.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>
 /// A movable obstacle that a match beside it or a power breaks: the balloon, the eggs, the surprise box and

@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Game.Board;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>
 /// What a fixed obstacle answers through the abilities it composes at start: its break, which frees its cells

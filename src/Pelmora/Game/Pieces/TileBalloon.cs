@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Game.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>
 /// A balloon: it falls and can be swapped like a doll, never matches, and pops in one hit, by a match on

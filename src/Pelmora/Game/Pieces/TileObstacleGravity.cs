@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Board;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>An obstacle that falls like a doll but never takes part in a match, and is neither swapped nor picked.</summary>
 public abstract class TileObstacleGravity : Tile, IAmObstacle, ICanBeMatched<int>, IForegroundActor

@@ -1,7 +1,10 @@
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Game.Board;
+using Pelmora.Game.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>
 /// A fixed obstacle with hit points: each match on one of the four cells around it takes a life, a power

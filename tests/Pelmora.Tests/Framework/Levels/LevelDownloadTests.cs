@@ -1,8 +1,11 @@
 using System.Diagnostics;
 using System.IO;
 using System.Threading;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Storage;
-using Pelmora.Framework;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
 
 namespace Pelmora.Tests.Framework.Levels;
 
@@ -199,7 +202,7 @@ public sealed class LevelDownloadTests
         levels.RemoteSettings.DownloadUrlDefault = "prod";
         levels.RemoteSettings.DownloadUrlDev = "dev";
         levels.Editor.SetCurrentBuildMode(mode);
-        Pelmora.Game.PublisherConfig.GlobalConfig.Init();
+        Pelmora.Game.Services.GlobalConfig.Init();
         levels.Host.Step();
 
         if (listed)

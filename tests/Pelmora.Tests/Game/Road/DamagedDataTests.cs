@@ -1,7 +1,10 @@
-using Pelmora.Content;
+using Pelmora.Content.Scenes;
+using Pelmora.Content.Settings;
+using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Storage;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Board;
+using Pelmora.Game.Levels;
 using Pelmora.Tests.Game.Driver;
 using Pelmora.Tests.Game.Levels.Text;
 

@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using System.Threading;
-using Pelmora.Content;
+using Pelmora.Content.Levels;
+using Pelmora.Content.Scenes;
 using Pelmora.Engine.Storage;
-using Pelmora.Framework;
+using Pelmora.Framework.Levels;
 using Pelmora.Publisher;
 using Pelmora.Tests.Framework.Levels;
 using Pelmora.Tests.Game.Driver;

@@ -1,10 +1,13 @@
 using Pelmora.Content;
+using Pelmora.Content.Scenes;
+using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Storage;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Board;
 using Pelmora.Publisher;
 using Pelmora.Tests.Framework;
-using EconomyConfig = Pelmora.Game.PublisherConfig.EconomyConfig;
+using EconomyConfig = Pelmora.Game.Services.EconomyConfig;
 
 namespace Pelmora.Tests.Game.Services;
 
@@ -40,7 +43,7 @@ public sealed class LifeRefillTimeTests
         );
         // Lives short, so that the refill timer runs; a player past the first level starts at home.
         host.Settings.SetInt(PuzzleSettings.REMAINING_LIVES_KEY, 3);
-        host.Settings.SetInt(Pelmora.Framework.LevelManagementPrefs.CURRENT_LEVEL, level);
+        host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, level);
 
         host.Start(GameContent.FirstScene);
         host.RunFor(1.0);

@@ -1,6 +1,6 @@
-using Pelmora.Framework;
-using Pelmora.Game;
-using Ids = Pelmora.Game.PelmoraGridObjectsIds;
+using Pelmora.Engine.Objects;
+using Pelmora.Game.Pieces;
+using Ids = Pelmora.Game.Pieces.PelmoraGridObjectsIds;
 
 namespace Pelmora.Tests.Game.Specials;
 

@@ -1,6 +1,6 @@
 using Pelmora.Engine.UI;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Tints screen images with the colour the value's row names <see cref="type"/>.</summary>
 public class ValueBasedImageColorModifier : ValueBasedModifier

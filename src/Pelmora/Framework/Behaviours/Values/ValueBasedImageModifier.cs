@@ -1,6 +1,6 @@
 using Pelmora.Engine.UI;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Shows, on screen images, the picture the value's row names <see cref="type"/>.</summary>
 public class ValueBasedImageModifier : ValueBasedModifier

@@ -1,6 +1,6 @@
 using Pelmora.Engine.Drawing;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Tints the piece's renderers with the colour its value's row names <see cref="type"/>.</summary>
 public class ValueBasedSpriteColorModifier : ValueBasedModifier

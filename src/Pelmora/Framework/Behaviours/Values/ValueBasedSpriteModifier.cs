@@ -1,6 +1,6 @@
 using Pelmora.Engine.Drawing;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Draws the piece with the picture its value's row names <see cref="type"/>.</summary>
 public class ValueBasedSpriteModifier : ValueBasedModifier

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Randomness;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>
 /// A feature that switches itself on for about an hour some days after it was first asked about, and

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Framework.Grid;
 
 // The hexagon placement formulas share the grid helpers' class, so that callers find them under one name.
 public static partial class GridUtils

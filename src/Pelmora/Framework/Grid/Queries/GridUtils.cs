@@ -1,6 +1,10 @@
 using System.Globalization;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>Where a sub-grid would land on a target grid: the cells it covers and where its own origin goes.</summary>
 public struct SubGridInsertionResult
@@ -143,7 +147,7 @@ public static partial class GridUtils
         for (int pass = 0; pass < 4; pass++)
         {
             result ??= InsertableSubGrid(targetQelGrid, subGrid, fromSpots);
-            QELActionExtensions.RotateSpotsAsymetric(
+            Actions.QELActionExtensions.RotateSpotsAsymetric(
                 subGrid,
                 GridRotationAsymetricType.Rotate_90_Left,
                 updatePositions: false

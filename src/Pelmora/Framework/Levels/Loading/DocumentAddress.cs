@@ -1,6 +1,6 @@
 using Pelmora.Publisher;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>One address of a downloaded document, kept for a type of player (a cohort, or "Prod" for everyone).</summary>
 [Serializable]

@@ -1,6 +1,8 @@
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Screens;
 using Pelmora.Publisher;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>
 /// A preload step that downloads a document once the publisher has started: the publisher's configuration may

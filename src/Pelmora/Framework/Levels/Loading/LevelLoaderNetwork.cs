@@ -1,6 +1,9 @@
 using System.Globalization;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>
 /// The preload step that downloads the level document once the publisher has started. Only a success whose

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>
 /// The preload step that downloads the remote configuration for the next run, once the publisher has started;

@@ -1,6 +1,8 @@
-using Pelmora.Game.PublisherConfig;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Core;
+using Pelmora.Game.Services;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>One address of the remote configuration, kept for a type of player.</summary>
 [Serializable]

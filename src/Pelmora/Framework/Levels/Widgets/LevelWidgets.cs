@@ -1,7 +1,9 @@
 using System.Globalization;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Shows the current level number with a prefix, or a tutorial text on a demo's first level.</summary>
 public sealed class CurrentLevelDisplayer : LevelComponent

@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Levels;
 
 // The header lines of a level file: each key, its arguments and its value, checked as they are read.
 internal sealed partial class LevelTextReader

@@ -1,8 +1,17 @@
-using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Tutorials;
+using Pelmora.Game.Board;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Specials;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>
 /// The plain coloured doll: it falls, matches dolls of its value, merges into the doll of the next value and
@@ -11,7 +20,7 @@ namespace Pelmora.Game;
 /// </summary>
 public class SimpleDoll
     : Tile,
-        Framework.IInitializable,
+        Framework.Core.IInitializable,
         IHasIncrementableValue,
         ISwitchable,
         IInteractableAbility,

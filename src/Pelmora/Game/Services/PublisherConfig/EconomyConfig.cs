@@ -1,8 +1,9 @@
 using System.Globalization;
-using Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Core;
 using Pelmora.Publisher;
 
-namespace Pelmora.Game.PublisherConfig;
+namespace Pelmora.Game.Services;
 
 /// <summary>
 /// The publisher's remote item for the economy: rewards, a new player's coins, the daily and per-session

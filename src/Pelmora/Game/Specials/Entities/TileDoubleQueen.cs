@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>Two queens merged together, the king: it fires where it stands and wipes the board around it.</summary>
 public class TileDoubleQueen : TileSpecial, IHoldStartExplodePower

@@ -1,6 +1,7 @@
-using Pelmora.Engine;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Board;
+using Pelmora.Game.Pieces;
 
 namespace Pelmora.Tests.Game.Orchestration;
 

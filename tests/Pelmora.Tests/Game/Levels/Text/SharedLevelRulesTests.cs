@@ -1,6 +1,9 @@
 using Pelmora.Content;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Levels;
 using Pelmora.Tests.Framework;
 
 namespace Pelmora.Tests.Game.Levels.Text;

@@ -1,5 +1,6 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Economy;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Pieces;
 
 namespace Pelmora.Tests.Game.Pieces.Obstacles;
 
