@@ -40,7 +40,7 @@ public sealed class LevelLoaderNetwork : LoadingStep
         string? detail
     )
     {
-        Log.Info("Loading levels from  " + settings.DownloadLevelsUrl);
+        GameLog.Log("Loading levels from  " + settings.DownloadLevelsUrl);
         string file = settings.CachedDownloadedLevelsLocationPersistentPath;
         switch (outcome)
         {
@@ -48,7 +48,7 @@ public sealed class LevelLoaderNetwork : LoadingStep
                 GameLog.Log("Downloaded levels at " + DocumentDownload.Where(file));
                 break;
             case DocumentDownload.Outcome.NoAnswer:
-                Log.Info("Error While Loading Levels: " + detail);
+                GameLog.Log("Error While Loading Levels: " + detail);
                 break;
             case DocumentDownload.Outcome.Refused:
                 GameLog.LogError(
