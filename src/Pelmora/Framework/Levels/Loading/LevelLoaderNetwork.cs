@@ -41,7 +41,7 @@ public sealed class LevelLoaderNetwork : DownloadStep
         string? detail
     )
     {
-        Log.Info("Loading levels from  " + settings.DownloadLevelsUrl);
+        GameLog.Log("Loading levels from  " + settings.DownloadLevelsUrl);
         string file = settings.CachedDownloadedLevelsLocationPersistentPath;
         switch (outcome)
         {
@@ -49,7 +49,7 @@ public sealed class LevelLoaderNetwork : DownloadStep
                 GameLog.Log("Downloaded levels at " + DocumentDownload.Where(file));
                 break;
             case DocumentDownload.Outcome.NoAnswer:
-                Log.Info("Error While Loading Levels: " + detail);
+                GameLog.Log("Error While Loading Levels: " + detail);
                 break;
             case DocumentDownload.Outcome.Refused:
                 GameLog.LogError(
