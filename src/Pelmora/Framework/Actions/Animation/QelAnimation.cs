@@ -146,7 +146,7 @@ public class QelAnimation : QelComponent, IHasAnimation, IHasIdentifier
 
     /// <summary>Receives a clip's event; it only notes it.</summary>
     public void OnCompletedAnimationClip(string message) =>
-        Log.Info("OnCompletedAnimationClip", this);
+        GameLog.Log("OnCompletedAnimationClip", this);
 
     private bool TweenOverridden =>
         (playAnimationClip && clipOverridesDefaultAnimation)

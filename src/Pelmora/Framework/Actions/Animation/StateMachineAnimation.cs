@@ -26,7 +26,7 @@ public sealed class StateMachineAnimation : Component
     }
 
     private static void Exited(string state) =>
-        Log.Info(
+        GameLog.Log(
             string.Format(
                 System.Globalization.CultureInfo.InvariantCulture,
                 "Finished {0} {1}",

@@ -96,7 +96,7 @@ public sealed class RegularHapticsController : Component
         if (HapticsManager.StoredHapticsEnabled())
             HapticsPresetPlayer.Current.Play(hapticPatterns);
         if (debug)
-            Log.Info("[Haptic]" + hapticPatterns, this);
+            GameLog.Log("[Haptic]" + hapticPatterns, this);
         currentDelayBeforeHaptics = Math.Max(
             minDelayBetweenHaptics,
             initialDelayBetweenHaptics - decreaseDelayByBetweenHaptics * hapticsCounter

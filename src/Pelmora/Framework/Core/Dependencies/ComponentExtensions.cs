@@ -92,7 +92,7 @@ public static class ComponentExtensions
             )
         {
             // One property that refuses its value must not stop the rest of the copy.
-            Log.Info((failure.InnerException ?? failure).Message);
+            GameLog.Log((failure.InnerException ?? failure).Message);
         }
     }
 }

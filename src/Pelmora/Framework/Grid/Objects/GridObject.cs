@@ -74,7 +74,7 @@ public class GridObject : IGridObject, IInitializable
     {
         GridObjectWillUpdate();
         if (spots is null)
-            Log.Info("Null " + _sceneObject?.Name);
+            GameLog.Log("Null " + _sceneObject?.Name);
         _spots = spots;
         foreach (var spot in spots ?? [])
             spot.FilledBy = parentGridObject;

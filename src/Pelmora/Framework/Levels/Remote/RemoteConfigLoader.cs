@@ -77,7 +77,7 @@ public sealed class RemoteConfigLoader : DefaultInjectedDependencies
             onFetched(false, null);
             return;
         }
-        Log.Info("Loading remote from  " + url);
+        GameLog.Log("Loading remote from  " + url);
         var type = settings.RecordType;
         var routine = StartRoutine(
             DocumentDownload.Run(

@@ -182,7 +182,7 @@ internal sealed class DrawnLevelChecks(
         {
             string name = objective.objectiveType ?? "";
             var counting = all.Where(e => e.objectiveName == name).ToArray();
-            if (counting.Length == 0)
+            if (!LevelRules.Counts(all, name))
             {
                 mistakes.Add(places.Mistake(at, $"nothing in the game counts for \"{name}\""));
                 continue;
