@@ -9,12 +9,17 @@ namespace Pelmora.Tools.Shots;
 /// </summary>
 public sealed class SceneShots(string folder, Action<string> report)
 {
-    /// <summary>The window sizes the screens are shot at: the smallest window, a tall phone and a wide screen.</summary>
+    /// <summary>
+    /// The window sizes the screens are shot at: the smallest window, a tall phone, a wide screen, and the
+    /// narrowest and the widest shapes the game is made for, 1:2.5 and 2.5:1.
+    /// </summary>
     public static readonly Vector2Int[] ScreenSizes =
     [
         new(405, 720),
         new(1080, 1920),
         new(1920, 1080),
+        new(360, 900),
+        new(2560, 1024),
     ];
 
     /// <summary>How long a screen takes to spring in or out.</summary>
