@@ -1,5 +1,6 @@
 using Pelmora.Content;
 using Pelmora.Framework;
+using Pelmora.Game;
 
 namespace Pelmora.Tools.Shots;
 
@@ -91,7 +92,12 @@ public sealed class SceneShots(string folder, Action<string> report)
                         )
                     );
             else
+            {
+                // The purchase confirmation opens for a product: the first booster's, as its button hands it.
+                if (id == ScreenIds.BuyProductConfirmation)
+                    ConfirmFirstBooster(game);
                 game.Get<SignalHub>().Get<ShowScreen>().Dispatch(id);
+            }
             game.Host.RunFor(Spring);
             if (!game.ShownScreens.Contains(id))
                 report($"screens: {scene} declined to show {id}");
@@ -99,6 +105,15 @@ public sealed class SceneShots(string folder, Action<string> report)
             game.Get<SignalHub>().Get<HideAllScreens>().Dispatch();
             game.Host.RunFor(Spring);
         }
+    }
+
+    private static void ConfirmFirstBooster(ShotGame game)
+    {
+        var screens = game.Get<IScreenRegistry>();
+        if (screens.GetScreen(ScreenIds.BuyProductConfirmation, out BuyProductScreen? confirmation))
+            confirmation.buyableProduct = PuzzleSettings
+                .Instance?.bonuses.FirstOrDefault()
+                ?.buyableProduct;
     }
 
     private void Save(ShotGame game, string name)
