@@ -44,6 +44,7 @@ public sealed class SoakTests
                 OnBoardingKeys.Hammer,
                 OnBoardingKeys.Bomb,
                 OnBoardingKeys.SizeUp,
+                OnBoardingKeys.Shuffle,
             }
         )
             OnBoardingKeys.MarkSeen(lesson);
