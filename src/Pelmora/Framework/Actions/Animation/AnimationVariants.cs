@@ -1,8 +1,8 @@
-using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
 
 namespace Pelmora.Framework.Actions;

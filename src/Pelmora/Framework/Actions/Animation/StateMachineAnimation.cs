@@ -1,6 +1,6 @@
 using Pelmora.Engine.Animation;
-using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
 
 namespace Pelmora.Framework.Actions;
 

@@ -1,7 +1,5 @@
 using System.Globalization;
-using Pelmora.Engine.Diagnostics;
 using Pelmora.Framework.Core;
-using Pelmora.Framework.Screens;
 
 namespace Pelmora.Framework.Levels;
 

@@ -1,4 +1,4 @@
-using Pelmora.Engine.Diagnostics;
+using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 
 namespace Pelmora.Game.Board;

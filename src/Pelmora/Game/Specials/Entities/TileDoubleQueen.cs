@@ -1,4 +1,8 @@
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
+using Pelmora.Game.Board;
+using Pelmora.Game.Pieces;
 
 namespace Pelmora.Game.Specials;
 
