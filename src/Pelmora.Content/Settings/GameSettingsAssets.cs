@@ -79,9 +79,6 @@ public static class GameSettingsAssets
         (PelmoraGridObjectsIds.doll_yellow, "dolls/yellow"),
         (PelmoraGridObjectsIds.doll_purple, "dolls/purple"),
         (PelmoraGridObjectsIds.queen, "dolls/queen"),
-        ("box", "obstacles/box_1"),
-        (PelmoraGridObjectsIds.egg, "obstacles/egg_1"),
-        (PelmoraGridObjectsIds.ballon, "obstacles/balloon"),
         .. PieceCatalogue.ObstacleObjectives,
     ];
 

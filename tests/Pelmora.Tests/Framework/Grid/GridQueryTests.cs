@@ -1,6 +1,6 @@
 using Pelmora.Engine.Mathematics;
-using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
+using GridUtils = Pelmora.Framework.Grid.GridUtils;
 
 namespace Pelmora.Tests.Framework.Grid;
 

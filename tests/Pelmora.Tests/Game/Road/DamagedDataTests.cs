@@ -44,7 +44,12 @@ public sealed class DamagedDataTests
             },
             { "settings.json", "empty", "", KeptAside },
             { "settings.json", "a list", "[1, 2, 3]", KeptAside },
-            { "settings.json", "a true", """{"REMAINING_LIVES_KEY": true}""", KeptAside },
+            {
+                "settings.json",
+                "a true",
+                """{"REMAINING_LIVES_KEY": true}""",
+                "REMAINING_LIVES_KEY"
+            },
             {
                 "settings.json",
                 "wrong types",
@@ -55,7 +60,7 @@ public sealed class DamagedDataTests
                 "settings.json",
                 "too big for any number",
                 """{"COIN_KEY": "1", "CURRENT_LEVEL_KEY": 1e999}""",
-                KeptAside
+                "CURRENT_LEVEL_KEY"
             },
             {
                 "settings.json",

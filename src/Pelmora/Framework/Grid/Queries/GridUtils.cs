@@ -23,7 +23,7 @@ public struct SubGridInsertionResult
 /// Bounds tests, cell ids, column tops, value snapshots, and sub-grids: shapes of pieces that can be fitted on a
 /// board, inserted into it, or cut out of a grid as its separate groups.
 /// </summary>
-public static partial class GridUtils
+public static class GridUtils
 {
     public static bool InsideGrid(IGridInfo gridInfo, int x, int y) =>
         x >= 0 && y >= 0 && x < gridInfo.Width && y < gridInfo.Height;

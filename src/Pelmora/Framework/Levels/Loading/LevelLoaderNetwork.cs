@@ -1,7 +1,5 @@
 using System.Globalization;
-using Pelmora.Engine.Diagnostics;
 using Pelmora.Framework.Core;
-using Pelmora.Framework.Screens;
 
 namespace Pelmora.Framework.Levels;
 
@@ -47,7 +45,7 @@ public sealed class LevelLoaderNetwork : DownloadStep
         string? detail
     )
     {
-        Log.Info("Loading levels from  " + settings.DownloadLevelsUrl);
+        GameLog.Log("Loading levels from  " + settings.DownloadLevelsUrl);
         string file = settings.CachedDownloadedLevelsLocationPersistentPath;
         switch (outcome)
         {
@@ -55,7 +53,7 @@ public sealed class LevelLoaderNetwork : DownloadStep
                 GameLog.Log("Downloaded levels at " + DocumentDownload.Where(file));
                 break;
             case DocumentDownload.Outcome.NoAnswer:
-                Log.Info("Error While Loading Levels: " + detail);
+                GameLog.Log("Error While Loading Levels: " + detail);
                 break;
             case DocumentDownload.Outcome.Refused:
                 GameLog.LogError(

@@ -376,7 +376,8 @@ public class LastChanceScreen : QelScreen, IHasLastChanceCondition
         waitingForVideo = false;
         if (!completed || this.IsGone() || !IsShown)
             return;
-        GameLog.LogWarning(
+        // A note for whoever follows the log, not a fault: the player's terminal leaves it out.
+        GameLog.Log(
             AnotherVideoMessage + (BrimletProxy.IsRewardedVideoAvailable() ? "True" : "False")
         );
         defaultSection?.Holder.SetActive(false);

@@ -1,4 +1,4 @@
-using Pelmora.Engine.Diagnostics;
+using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 
 namespace Pelmora.Game.Board;
@@ -17,7 +17,7 @@ public class ShouldNotFall : ISwitchCondition
             first is IGravityElement firstElement
             && !firstElement.IsFalling()
             && (second is not IGravityElement secondElement || !secondElement.IsFalling());
-        Log.Info("Should not fall: " + answer);
+        GameLog.Log("Should not fall: " + answer);
         return answer;
     }
 }

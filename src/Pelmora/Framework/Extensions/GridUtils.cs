@@ -1,9 +1,9 @@
 using Pelmora.Engine.Mathematics;
 
-namespace Pelmora.Framework.Grid;
+namespace Pelmora.Framework.Extensions;
 
-// The hexagon placement formulas share the grid helpers' class, so that callers find them under one name.
-public static partial class GridUtils
+/// <summary>The two placement formulas of a board of hexagons; the grid model's own helpers are another class of this name.</summary>
+public static class GridUtils
 {
     /// <summary>The width across flats of a hexagon whose corner radius is <paramref name="gridItemSize"/>: s·√3/2.</summary>
     public static float HexGridItemWidth(float gridItemSize) =>
