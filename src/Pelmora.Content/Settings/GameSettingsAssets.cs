@@ -137,10 +137,19 @@ public static class GameSettingsAssets
                 new ShopSettings
                 {
                     defaultInventoryItems = BoosterProducts.StartingItems(boosters),
-                    iapProducts = StoreCatalogue.IapProducts(),
+                    iapProducts =
+                    [
+                        .. StoreCatalogue.IapProducts(),
+                        .. OfferCatalogue.IapProducts(),
+                    ],
+                    specialOffers = OfferCatalogue.PopUpOffers(),
+                    specialOffersLastChance = OfferCatalogue.LastChanceOffers(),
+                    offerScreenTemplate = OfferScreens.OfferScreen(),
                 }
         );
         StoreCatalogue.Register(host);
+        OfferCatalogue.Register(host);
+        resources.Register(SurveySettings.ResourcePath, SurveyScreens.Settings);
         ChestReveal.Register(host);
         resources.Register(RuntimePaths.REWARD_SETTINGS, () => new RewardSettings());
         resources.Register(RuntimePaths.DIALOG_SETTINGS, DialogCast.Settings);

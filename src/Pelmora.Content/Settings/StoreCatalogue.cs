@@ -45,6 +45,7 @@ public static class StoreCatalogue
                             localizedPrice = p.Price,
                             consumable = true,
                         }),
+                        .. OfferCatalogue.StoreProducts(),
                     ],
                 }
         );

@@ -21,6 +21,15 @@ public sealed class ShopSettings : QelSettings
     /// <summary>When false there is no store purchaser, and the shop's entries hide.</summary>
     public bool enableShop = true;
 
+    /// <summary>The real-money offers of the last-chance screen, chosen by index from the economy's remote item.</summary>
+    public ShopOffer[] specialOffersLastChance = [];
+
+    /// <summary>The offers that pop up on the home, in order.</summary>
+    public ShopOffer[] specialOffers = [];
+
+    /// <summary>The screen that shows a pop-up offer.</summary>
+    public SceneObject? offerScreenTemplate;
+
     public SceneObject? defaultShopItemTemplate;
     public SceneObject? durationShopItemTemplate;
 
