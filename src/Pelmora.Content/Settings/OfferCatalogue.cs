@@ -60,6 +60,9 @@ public static class OfferCatalogue
 
     public static readonly Deal[] All = [Welcome, Boosters, ExtraMoves];
 
+    /// <summary>The deals of the home wait until the player has found their feet: from the home after level 6.</summary>
+    public const int WelcomeLevel = 6;
+
     /// <summary>Where the deals and everything in them live among the resources that the scenes inject.</summary>
     public const string Folder = ScreenContent.InjectedFolder + "/Offers/";
 
@@ -125,13 +128,17 @@ public static class OfferCatalogue
             new ShopOffer
             {
                 Name = "Welcome offer",
-                enabled = new EnableAfterDuration
+                enabled = new FromLevelEnable
                 {
-                    id = "offer_welcome",
-                    daysToEnable = 0,
-                    durationToEnableInSeconds = 3600,
-                    randomnessDurationSeconds = 0,
-                    loop = false,
+                    fromLevel = WelcomeLevel,
+                    then = new EnableAfterDuration
+                    {
+                        id = "offer_welcome",
+                        daysToEnable = 0,
+                        durationToEnableInSeconds = 3600,
+                        randomnessDurationSeconds = 0,
+                        loop = false,
+                    },
                 },
                 reduceAmount = Welcome.Saving,
                 product = Find(Welcome),
@@ -139,13 +146,17 @@ public static class OfferCatalogue
             new ShopOffer
             {
                 Name = "Booster offer",
-                enabled = new EnableAfterDuration
+                enabled = new FromLevelEnable
                 {
-                    id = "offer_boosters",
-                    daysToEnable = 3,
-                    loopDayToAdds = 2,
-                    durationToEnableInSeconds = 2 * 3600,
-                    randomnessDurationSeconds = 600,
+                    fromLevel = WelcomeLevel,
+                    then = new EnableAfterDuration
+                    {
+                        id = "offer_boosters",
+                        daysToEnable = 3,
+                        loopDayToAdds = 2,
+                        durationToEnableInSeconds = 2 * 3600,
+                        randomnessDurationSeconds = 600,
+                    },
                 },
                 reduceAmount = Boosters.Saving,
                 product = Find(Boosters),

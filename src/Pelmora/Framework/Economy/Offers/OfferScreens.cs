@@ -24,11 +24,14 @@ public sealed class OffersSetupUI : QelComponent
     [Inject(nullable: true)]
     private HomeScreenQueue? screenQueue = null;
 
+    [Inject(nullable: true)]
+    private ShopSettings? shopSettings = null;
+
     protected override void OnStart()
     {
         base.OnStart();
-        var settings = ShopSettings.Load();
         shopOffer.Clear();
+        var settings = shopSettings;
         if (settings is null || !EconomyConfig.GetConfig().popupOfferIAP || SignalHub is null)
             return;
         SignalHub.Get<ProductBought>().AddListener(this, ProductBought);

@@ -133,10 +133,10 @@ public sealed class SurveyScreen : QelScreen
     public Slider? progressSlider;
     public QelButton? nextButton;
 
-    [Inject]
+    [Inject(nullable: true)]
     private SurveySettings? _surveySettings = null;
 
-    [Inject]
+    [Inject(nullable: true)]
     private CurrencyManager? currencyManager = null;
 
     public int questionIndex;
@@ -144,18 +144,18 @@ public sealed class SurveyScreen : QelScreen
 
     private bool connected;
 
-    private SurveySettings Settings =>
-        _surveySettings
-        ?? SurveySettings.Load()
-        ?? throw new InvalidOperationException("No survey");
+    // A scene without the survey's settings has no survey to show.
+    private bool IsOpen => _surveySettings is { IsOpen: true };
 
-    private SurveyQuestion[] Questions => Settings.Questions;
+    private SurveySettings Settings => _surveySettings!;
+
+    private SurveyQuestion[] Questions => _surveySettings?.Questions ?? [];
 
     private SurveyQuestion Current => Questions[Math.Clamp(questionIndex, 0, Questions.Length - 1)];
 
     public override void ShowScreen()
     {
-        if (!Settings.IsOpen)
+        if (!IsOpen)
             return;
         base.ShowScreen();
         if (!connected)
@@ -225,7 +225,7 @@ public sealed class SurveyScreen : QelScreen
     /// <summary>Posts the answer, then moves on, or on the last question pays and closes, once.</summary>
     public void Next()
     {
-        if (!IsShown || !Settings.IsOpen || !AnswerIsLongEnough)
+        if (!IsShown || !IsOpen || !AnswerIsLongEnough)
             return;
         Settings.Post(Current, Answer);
         if (lastQuestion || questionIndex >= Questions.Length - 1)
@@ -267,7 +267,7 @@ public sealed class SurveySectionUI : UIComponent
     public QelButton? button;
     public float probabilityOfShow = 1f;
 
-    [Inject]
+    [Inject(nullable: true)]
     private SurveySettings? _surveySettings = null;
 
     protected override void OnStart()
@@ -288,9 +288,12 @@ public sealed class SurveySectionUI : UIComponent
     public override void UpdateUI()
     {
         base.UpdateUI();
-        var settings = _surveySettings ?? SurveySettings.Load();
+        var settings = _surveySettings;
         if (settings is null)
+        {
+            root?.SetActive(false);
             return;
+        }
         bool show = false;
         if (settings.IsOpen && (LevelSettings?.CurrentLevel ?? 0) >= settings.enableAtLevel)
             show = probabilityOfShow >= Rand.Range(0, 2);

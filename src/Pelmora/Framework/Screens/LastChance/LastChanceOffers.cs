@@ -32,10 +32,13 @@ public sealed class LastChanceOffers : UIComponent
         set => offerBought = value ?? (static () => { });
     }
 
+    [Inject(nullable: true)]
+    private ShopSettings? shopSettings = null;
+
     protected override void OnStart()
     {
-        var settings = ShopSettings.Load();
         var economy = EconomyConfig.GetConfig();
+        var settings = shopSettings;
         if (!economy.lastChanceOfferIAP || settings is not { specialOffersLastChance.Length: > 0 })
         {
             base.OnStart();
