@@ -85,7 +85,7 @@ public sealed class SurveySettings : QelSettings
             || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps)
         )
         {
-            GameLog.Log(LogTag, NoAddress);
+            GameLog.LogWarning(LogTag, NoAddress);
             return null;
         }
         var request = GameHost.Current.Web.PostForm(
