@@ -79,15 +79,48 @@ public static class OfferScreens
         return widget.Holder;
     }
 
-    /// <summary>The extra moves large on their own, the rest of the bundle on tiles beside them.</summary>
+    /// <summary>
+    /// The real-money continue, as a strip across the last-chance panel: the extra moves large on their own
+    /// tile, the rest of the deal beside them, the saving on a star and the button with the store's price.
+    /// </summary>
     public static SceneObject MovesOfferWidget()
     {
-        var (widget, root) = Widget<ProductsWithMovesOfferUI>(extraMoves: true);
-        widget.productsRoot = root;
-        widget.movesProduct = Tile(widget.Transform, "Moves", 0, 170, 300).Holder;
-        widget.reductionAmountText = SavingStar(widget.Transform);
+        var holder = ScreenKit.Template("Moves offer");
+        holder.FillParent();
+        var widget = holder.Add<ProductsWithMovesOfferUI>();
+        var strip = Ui.Box("Strip", holder, 0, 0, 780, 330);
+        strip.Picture("ui/panel", sliced: true, borderScale: 0.6f);
+        Ui.Box("Caption", strip, 0, 122, 700, 56)
+            .Text(ExtraMoves, Theme.SmallSize, Theme.WoodDark, outlined: false);
+        widget.movesProduct = Tile(strip, "Moves", -250, -20, 210).Holder;
+        var products = Ui.Box("Products", strip, -40, -20, 190, 190);
+        var grid = products.Add<GridLayout>();
+        grid.CellSize = new Vector2(170, 170);
+        grid.ChildAlignment = Alignment.MiddleCenter;
+        widget.productsRoot = products;
+        var star = Ui.Box("Saving", strip, 330, 130, 130, 130);
+        star.Picture("icons/star");
+        widget.reductionAmountText = Ui.Box("Amount", star, 0, -5, 100, 56)
+            .Text("", Theme.SmallSize);
         widget.templateReduction = Saving;
-        return widget.Holder;
+
+        var promo = Ui.Box("Ends", strip, 220, 70, 260, 50);
+        var time = Ui.Fill("Time", promo)
+            .Text("", Theme.SmallSize * 0.7f, Theme.Ink, outlined: false);
+        var clock = promo.Add<ClockUI>();
+        clock.timeText = time;
+        clock.templateFormat = EndsIn;
+        widget.clockUI = clock;
+        widget.promoDurationContainer = promo.Holder;
+
+        var buy = ScreenKit.Press<BuyButton>("Buy offer", strip, "", 220, -40, 290, 150);
+        var price = Ui.Fill("Price", buy.Transform, 10).Text("", Theme.ButtonSize * 0.85f);
+        var priceUi = buy.Holder.AddComponent<ProductPriceUI>();
+        priceUi.price = price;
+        buy.productPriceUI = priceUi;
+        widget.buyButtonUI = buy;
+        widget.productPriceUI = priceUi;
+        return holder.Holder;
     }
 
     /// <summary>One product of a deal: its picture on a cream tile with the count on a gold badge.</summary>

@@ -183,6 +183,9 @@ public class LastChanceScreen : QelScreen, IHasLastChanceCondition
         if (quitConfirmation && pages.Count > 0)
             RefreshCurrentQuitSection();
         SignalHub?.Get<ShowLastChance>().Dispatch();
+        // Whether each real-money offer is still on may have changed since the screen was made.
+        if (lastChanceOffers.Exists())
+            lastChanceOffers.UpdateUI();
         Open();
         defaultSection?.Holder.SetActive(true);
         rvSection?.Holder.SetActive(false);
