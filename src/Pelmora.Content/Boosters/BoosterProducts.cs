@@ -48,7 +48,7 @@ public static class BoosterProducts
         ),
         new(
             SizeUp,
-            "Size-up potion",
+            "Size up potion",
             "Tap a doll to grow it into the next, bigger doll.",
             "icons/size_up",
             350,

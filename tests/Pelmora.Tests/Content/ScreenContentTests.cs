@@ -104,6 +104,19 @@ public sealed class ScreenContentTests
 
         scene.Press("Help");
         Assert.Equal(ScreenIds.Settings + "|" + ScreenIds.Help, scene.Shown);
+        // The rules read as one page: the four cards are set in one size, and each fits its card.
+        var rules = scene
+            .Host.Scenes.Active.RootObjects.SelectMany(r => r.GetComponentsInChildren<Label>())
+            .Where(l =>
+                l.Holder.Name == "Text"
+                && l.Transform.Parent?.Holder.Name.StartsWith("Lesson ", StringComparison.Ordinal)
+                    == true
+            )
+            .Select(l => l.Layout)
+            .ToList();
+        Assert.Equal(SettingsScreens.Lessons.Length, rules.Count);
+        Assert.Single(rules.Select(l => l.FontSize).Distinct());
+        Assert.DoesNotContain(rules, l => l.Overflows);
         scene.Press("Got it");
         scene.Press("Close");
         Assert.Equal("", scene.Shown);

@@ -1,3 +1,4 @@
+using Pelmora.Engine.Drawing;
 using Pelmora.Engine.UI;
 using Pelmora.Framework;
 using Pelmora.Game;
@@ -96,6 +97,7 @@ public static class SettingsScreens
             900,
             1380
         );
+        var texts = new List<Label>();
         for (int i = 0; i < Lessons.Length; i++)
         {
             float y = 400 - i * 230;
@@ -106,7 +108,14 @@ public static class SettingsScreens
             Ui.Box("Picture", card, -300, 0, 150, 150).Picture(Lessons[i].Art);
             var text = ScreenKit.Paper(card, "Text", Lessons[i].Text, 80, 0, 560, 170);
             text.Alignment = Alignment.MiddleLeft;
+            texts.Add(text);
         }
+        // The rules read as one page: every card takes the size at which the longest of them still fits.
+        float size = texts.Min(label =>
+            TextLayout.Create(label.Text, label.Style, label.RectTransform.SizeDelta).FontSize
+        );
+        foreach (var label in texts)
+            label.FontSize = size;
         var ok = ScreenKit.Press<HideScreenButton>("Got it", panel, "Got it", 0, -540);
         ok.screen = ScreenIds.Help;
         return template;
