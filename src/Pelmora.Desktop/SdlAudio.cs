@@ -1,4 +1,5 @@
 using Pelmora.Engine.Audio;
+using Pelmora.Engine.Diagnostics;
 
 namespace Pelmora.Desktop;
 

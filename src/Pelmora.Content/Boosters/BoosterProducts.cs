@@ -1,7 +1,10 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Content.Art;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Tutorials;
+using Pelmora.Game.Boosters;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Boosters;
 
 /// <summary>
 /// The four boosters as the shop sells them: the hammer, the bomb and the size-up potion, which a tutorial

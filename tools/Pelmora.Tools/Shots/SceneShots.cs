@@ -1,5 +1,9 @@
-using Pelmora.Content;
-using Pelmora.Framework;
+using Pelmora.Content.Kit;
+using Pelmora.Content.Levels;
+using Pelmora.Content.Scenes;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
 
 namespace Pelmora.Tools.Shots;
 

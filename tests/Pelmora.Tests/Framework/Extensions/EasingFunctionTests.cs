@@ -1,5 +1,5 @@
-using Pelmora.Framework;
-using static Pelmora.Framework.EasingFunction;
+using Pelmora.Framework.Levels;
+using static Pelmora.Framework.Extensions.EasingFunction;
 
 namespace Pelmora.Tests.Framework.Extensions;
 

@@ -1,4 +1,5 @@
-using Pelmora.Content;
+using Pelmora.Content.Kit;
+using Pelmora.Content.Settings;
 using Pelmora.Engine.Drawing;
 using Pelmora.Tests.Game.Driver;
 using SkiaSharp;

@@ -1,4 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Scenes;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
 
 namespace Pelmora.Tests.Framework.Levels;
 

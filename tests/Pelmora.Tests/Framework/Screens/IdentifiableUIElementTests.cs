@@ -1,4 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Screens;
 using Pelmora.Tests.Framework.Grid;
 
 namespace Pelmora.Tests.Framework.Screens;

@@ -1,5 +1,6 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Pieces;
 using Pelmora.Publisher;
 using Pelmora.Tests.Game.Driver;
 

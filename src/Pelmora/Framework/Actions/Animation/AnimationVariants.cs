@@ -1,7 +1,11 @@
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Actions;
 
 /// <summary>Tweens nothing: only the state machine, particles, effect and feedback of the base.</summary>
 public sealed class AnimationPaint : QelAnimation;

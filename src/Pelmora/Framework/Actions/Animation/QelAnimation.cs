@@ -1,10 +1,16 @@
 using System.Collections;
 using System.Globalization;
 using Pelmora.Engine.Animation;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Particles;
+using Pelmora.Engine.Routines;
 using Pelmora.Engine.Tweens;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Actions;
 
 /// <summary>
 /// One configurable animation of a target transform: the tween of its variant, and beside it an animator

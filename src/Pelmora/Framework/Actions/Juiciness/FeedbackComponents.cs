@@ -1,6 +1,11 @@
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Randomness;
+using Pelmora.Engine.Timing;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Actions;
 
 /// <summary>Runs feedback records for plain objects, which have no routine of their own.</summary>
 public interface IJuicinessExecutor

@@ -1,7 +1,9 @@
 using System.Reflection;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Objects;
 using EditorBrowsableAttribute = System.ComponentModel.EditorBrowsableAttribute;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>Copies the public values of one component onto another of the same class.</summary>
 public static class ComponentExtensions

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>What a stored component style offers: applying its values, taking them from a component, letting go of them.</summary>
 public interface IPreset

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>Pools the copies of one template; each copy carries a way back to this pool.</summary>
 public class SceneObjectPool : QelComponent

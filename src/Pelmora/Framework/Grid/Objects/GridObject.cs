@@ -1,6 +1,12 @@
-using Pelmora.Game;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Input;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>
 /// The model behind a piece: the cells it covers, the object it writes into them (its parent piece), its

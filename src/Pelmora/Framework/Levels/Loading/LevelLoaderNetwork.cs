@@ -1,17 +1,18 @@
 using System.Globalization;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>
-/// The preload step that downloads the level document. Only a success whose every level can be played is
-/// kept; anything else leaves the earlier copy in use. With no address it finishes at once.
+/// The preload step that downloads the level document once the publisher has started. Only a success whose
+/// every level can be played is kept; anything else leaves the earlier copy in use. With no address it asks
+/// nothing and finishes at once.
 /// </summary>
-public sealed class LevelLoaderNetwork : LoadingStep
+public sealed class LevelLoaderNetwork : DownloadStep
 {
-    protected override void OnStart() => BeginDownload();
-
-    /// <summary>Starts the download, once; the step finishes whatever comes of it.</summary>
-    public void BeginDownload()
+    public override void BeginDownload()
     {
         var settings = LevelEditorSettings.Load();
         string url = settings?.DownloadLevelsUrl ?? "";

@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.IO;
+using Pelmora.Engine.Assets;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>
 /// Reads the remote configuration: the downloaded copy when the mode allows it and it reads as the settings'

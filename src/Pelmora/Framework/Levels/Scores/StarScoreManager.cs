@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Three stars earned at three scores, and a maximum; the level's star settings set the thresholds.</summary>
 public class StarScoreManager

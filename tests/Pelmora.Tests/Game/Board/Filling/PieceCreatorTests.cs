@@ -1,5 +1,7 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+using Pelmora.Game.Board;
 using Pelmora.Tests.Framework.Grid;
 
 namespace Pelmora.Tests.Game.Filling;

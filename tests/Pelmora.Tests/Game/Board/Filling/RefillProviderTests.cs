@@ -1,6 +1,7 @@
-using Pelmora.Framework;
-using Pelmora.Game;
-using Pelmora.Tests.Framework.Grid;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
 
 namespace Pelmora.Tests.Game.Filling;
 
