@@ -123,9 +123,27 @@ internal static class Program
         _ = SDL_ShowSimpleMessageBox(
             SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR,
             "Pelmora cannot start",
-            char.ToUpperInvariant(problem[0]) + problem[1..],
+            Wrapped(char.ToUpperInvariant(problem[0]) + problem[1..]),
             null
         );
+    }
+
+    /// <summary>The text broken into lines at spaces, since the message window does not break them itself.</summary>
+    internal static string Wrapped(string text, int width = 64)
+    {
+        var lines = new List<string>();
+        var line = new System.Text.StringBuilder();
+        foreach (string word in text.Split(' '))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > width)
+            {
+                lines.Add(line.ToString());
+                line.Clear();
+            }
+            line.Append(line.Length > 0 ? " " : "").Append(word);
+        }
+        lines.Add(line.ToString());
+        return string.Join('\n', lines);
     }
 
     private static void AskToStop(PosixSignalContext context)

@@ -5,7 +5,6 @@ using System.Threading.Tasks;
 using CsvHelper;
 using CsvHelper.Configuration;
 using Pelmora.Content;
-using Pelmora.Engine.Objects;
 using Pelmora.Game.Bots;
 using Pelmora.Game.Levels;
 using Spectre.Console;

@@ -76,12 +76,13 @@ public static class ScreenContent
             LastChanceScreen = Screen(LastChanceScreens.LastChance(), 19),
             ObjectivesLoseScreen = lose,
             Settings = Screen(SettingsScreens.Settings(inLevel: true), 30),
+            // A booster with none left asks before it spends the coins.
+            BuyBonusInGameScreen = Screen(BuyProductScreens.Confirmation(), 32),
 
             // Kinds of screen this game does not have yet, or whose elements other screens carry.
             EndLevelRewards = Off,
             LevelProgressionBloc = Off,
             Admin = Off,
-            BuyBonusInGameScreen = Off,
             BestScoreUIElement = Off,
             LevelHubUIElement = Off,
             higherScore = Off,

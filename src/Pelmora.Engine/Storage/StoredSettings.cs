@@ -109,15 +109,14 @@ public sealed class StoredSettings
     /// and one past what an int holds reads as the nearest that it does.
     /// </summary>
     public int GetInt(string key, int defaultValue = 0) =>
-        WholeNumber(key, "a whole number") is { } number
+        WholeNumber(key) is { } number
             ? (int)Math.Clamp(number, int.MinValue, int.MaxValue)
             : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, StoredValue.Of(value));
 
     /// <summary>A whole number of any size up to 64 bits, kept exact in the file; read as <see cref="GetInt"/> reads.</summary>
-    public long GetLong(string key, long defaultValue = 0) =>
-        WholeNumber(key, "a whole number") ?? defaultValue;
+    public long GetLong(string key, long defaultValue = 0) => WholeNumber(key) ?? defaultValue;
 
     public void SetLong(string key, long value) => Set(key, StoredValue.Of(value));
 
@@ -255,7 +254,7 @@ public sealed class StoredSettings
     }
 
     /// <summary>The key's value as a whole number, or null (said once for the key) when it holds none.</summary>
-    private long? WholeNumber(string key, string expected)
+    private long? WholeNumber(string key)
     {
         if (!values.TryGetValue(Checked(key), out var value))
             return null;
@@ -266,12 +265,12 @@ public sealed class StoredSettings
             case ValueKind.Real when Whole(value.Real) is { } whole:
                 return whole;
             case ValueKind.Real:
-                TellOnce(key, $"{RealText(value.Real)}, not {expected}");
+                TellOnce(key, $"{RealText(value.Real)}, not a whole number");
                 return null;
             case ValueKind.Text when WholeText(value.Text!) is { } whole:
                 return whole;
             case ValueKind.Text:
-                TellOnce(key, $"\"{value.Text}\", not {expected}");
+                TellOnce(key, $"\"{value.Text}\", not a whole number");
                 return null;
             default:
                 // Said when the file was read.

@@ -3,7 +3,6 @@ using System.IO;
 using System.Text;
 using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Hosting;
-using Pelmora.Engine.Objects;
 using Pelmora.Engine.Randomness;
 using Pelmora.Engine.Storage;
 

@@ -14,6 +14,10 @@ public sealed class RefusedStartTests
             using (DataFolder.Open(path))
                 Assert.Equal(1, Pelmora.Desktop.Program.Run(["--data-dir", path], shown.Add));
             Assert.Equal([$"Pelmora is already running with the data folder {path}"], shown);
+            // The message window does not break lines itself: the text comes to it in lines that fit.
+            string window = Pelmora.Desktop.Program.Wrapped(shown[0] + shown[0]);
+            Assert.All(window.Split('\n'), line => Assert.InRange(line.Length, 1, 64));
+            Assert.Equal(shown[0] + shown[0], window.Replace('\n', ' '));
 
             // Nothing is shown for a request that is no start at all.
             Assert.Equal(2, Pelmora.Desktop.Program.Run(["--no-such-option"], shown.Add));

@@ -1,6 +1,5 @@
 using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Mathematics;
-using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
 
 namespace Pelmora.Framework.Extensions;

@@ -24,6 +24,7 @@ public sealed class PelmoraGameSettings : EngineObject
     public string levelOnBoardingHammer = "Hammer Onboarding";
     public string levelOnBoardingBomb = "Bomb Onboarding";
     public string levelOnBoardingSizeUp = "Size Up Onboarding";
+    public string levelOnBoardingShuffle = "Shuffle Onboarding";
 
     /// <summary>Not read: the remote configuration chooses the refill's mode.</summary>
     public ProviderMode providerMode = ProviderMode.NON_MATCHING;

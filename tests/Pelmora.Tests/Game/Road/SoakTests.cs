@@ -50,6 +50,7 @@ public sealed class SoakTests
                 OnBoardingKeys.Hammer,
                 OnBoardingKeys.Bomb,
                 OnBoardingKeys.SizeUp,
+                OnBoardingKeys.Shuffle,
             }
         )
             OnBoardingKeys.MarkSeen(lesson);

@@ -1,7 +1,6 @@
 using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Timing;
-using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Board;
 using Pelmora.Game.Pieces;

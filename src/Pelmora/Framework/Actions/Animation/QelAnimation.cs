@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Pelmora.Engine.Animation;
-using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Particles;

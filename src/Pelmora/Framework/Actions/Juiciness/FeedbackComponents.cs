@@ -1,4 +1,3 @@
-using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Randomness;
 using Pelmora.Engine.Timing;

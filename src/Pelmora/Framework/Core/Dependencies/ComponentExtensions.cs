@@ -1,5 +1,4 @@
 using System.Reflection;
-using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Objects;
 using EditorBrowsableAttribute = System.ComponentModel.EditorBrowsableAttribute;
 

@@ -1,6 +1,5 @@
 using Pelmora.Engine.Objects;
-using Pelmora.Framework.Economy;
-using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Levels;
 
 namespace Pelmora.Framework.Core;
 

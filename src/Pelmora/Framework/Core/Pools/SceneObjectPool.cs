@@ -1,4 +1,3 @@
-using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Objects;
 
 namespace Pelmora.Framework.Core;

@@ -1,4 +1,3 @@
-using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Core;

@@ -1,7 +1,5 @@
 using System.Globalization;
-using Pelmora.Engine.Diagnostics;
 using Pelmora.Framework.Core;
-using Pelmora.Framework.Screens;
 
 namespace Pelmora.Framework.Levels;
 
@@ -27,7 +25,13 @@ public sealed class LevelLoaderNetwork : DownloadStep
                 url,
                 settings.CachedDownloadedLevelsLocationPersistentPath,
                 body =>
-                    LevelDocumentReader.TryRead(body, catalogue, out _, out string problem)
+                    LevelDocumentReader.TryRead(
+                        body,
+                        catalogue,
+                        settings.playability,
+                        out _,
+                        out string problem
+                    )
                         ? null
                         : problem,
                 (outcome, _, detail) => Report(settings, outcome, detail)

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.IO;
 using Pelmora.Engine.Assets;
-using Pelmora.Engine.Diagnostics;
 using Pelmora.Framework.Core;
 
 namespace Pelmora.Framework.Levels;

@@ -1,5 +1,4 @@
 using Pelmora.Framework.Core;
-using Pelmora.Framework.Screens;
 
 namespace Pelmora.Framework.Levels;
 

@@ -1,7 +1,6 @@
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
-using Pelmora.Framework.Input;
 using Pelmora.Game.Board;
 
 namespace Pelmora.Game.Pieces;

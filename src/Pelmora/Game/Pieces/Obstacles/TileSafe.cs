@@ -1,6 +1,5 @@
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Grid;
-using Pelmora.Framework.Input;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
 

@@ -43,8 +43,11 @@ public sealed class EconomyConfig
 
     public bool popupOfferIAP = true;
 
-    /// <summary>A booster bought from its button asks to confirm first.</summary>
-    public bool boosterBuyConfirmation;
+    /// <summary>
+    /// A booster bought from its button asks to confirm first, showing the price and the coins held; this game
+    /// has it on, since a tap on an empty booster would otherwise spend the coins at once.
+    /// </summary>
+    public bool boosterBuyConfirmation = true;
 
     public bool enableWelcomeBackRewards;
 

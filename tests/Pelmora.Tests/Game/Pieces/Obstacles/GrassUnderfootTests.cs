@@ -33,6 +33,7 @@ public sealed class GrassUnderfootTests
                 OnBoardingKeys.Hammer,
                 OnBoardingKeys.Bomb,
                 OnBoardingKeys.SizeUp,
+                OnBoardingKeys.Shuffle,
             }
         )
             OnBoardingKeys.MarkSeen(lesson);

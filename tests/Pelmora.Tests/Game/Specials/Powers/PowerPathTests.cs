@@ -1,4 +1,3 @@
-using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Extensions;
