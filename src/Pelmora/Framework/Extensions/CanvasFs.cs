@@ -1,7 +1,8 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.UI;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>Where a point of the world shows on a canvas, so that screen elements can stand over board objects.</summary>
 public static class CanvasFs

@@ -1,4 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
 
 namespace Pelmora.Tests.Framework.Extensions;
 
@@ -152,7 +154,9 @@ public sealed class BehaviourLookupTests
     public void An_ability_s_id_defaults_to_its_class_name_and_a_disabled_one_does_nothing()
     {
         using var host = new Pelmora.Tests.Framework.FrameworkTestHost();
-        var ability = new SceneObject("Ability").AddComponent<Pelmora.Framework.GridLinkRenderer>();
+        var ability = new SceneObject(
+            "Ability"
+        ).AddComponent<Pelmora.Framework.Grid.GridLinkRenderer>();
         ability.isDisabled = true;
         host.ClearLog();
         Assert.Equal("gridlinkrenderer", ability.GetId());

@@ -1,5 +1,8 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
+using Pelmora.Game.Pieces;
 using Pelmora.Tests.Game.Driver;
 using Pelmora.Tests.Game.Pieces.Obstacles;
 

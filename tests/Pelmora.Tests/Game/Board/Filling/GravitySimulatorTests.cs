@@ -1,7 +1,9 @@
-using Pelmora.Content;
+using Pelmora.Content.Kit;
+using Pelmora.Content.Scenes;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Core;
+using Pelmora.Game.Board;
 using Pelmora.Tests.Framework;
 using Pelmora.Tests.Framework.Grid;
 using Pelmora.Tests.Game.Driver;
