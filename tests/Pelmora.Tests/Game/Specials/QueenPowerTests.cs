@@ -3,6 +3,7 @@ using Pelmora.Engine.Objects;
 using Pelmora.Engine.Timing;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Board;
+using Pelmora.Game.Levels;
 using Pelmora.Game.Pieces;
 using Pelmora.Game.Specials;
 
