@@ -1,4 +1,5 @@
 using Pelmora.Engine.Diagnostics;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
 
 namespace Pelmora.Game.Board;
