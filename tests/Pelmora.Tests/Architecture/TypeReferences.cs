@@ -9,8 +9,8 @@ using System.Reflection.PortableExecutable;
 namespace Pelmora.Tests.Architecture;
 
 /// <summary>
-/// Reads a compiled assembly and lists, for each of its top-level types, the other types of that assembly it
-/// names: in its base type, interfaces, generic constraints, fields, properties, events, method signatures and
+/// Reads a compiled assembly and lists, for each of its top-level types, the top-level types it names, of its
+/// own assembly or another: in its base type, interfaces, generic constraints, fields, properties, events, method signatures and
 /// attributes, and in the bodies of its methods (calls, field reads, casts, locals, typeof). A nested type,
 /// closure or state machine counts for the type that it is declared in.
 /// </summary>
@@ -26,7 +26,7 @@ internal sealed class TypeReferences
         reader = pe.GetMetadataReader();
     }
 
-    /// <summary>Each top-level type's full name, with the full names of the assembly's other top-level types it names.</summary>
+    /// <summary>Each top-level type's full name, with the full names of the top-level types it names.</summary>
     public static IReadOnlyDictionary<string, HashSet<string>> Of(Assembly assembly)
     {
         using var stream = File.OpenRead(assembly.Location);
@@ -144,7 +144,7 @@ internal sealed class TypeReferences
             Add(reader.GetCustomAttribute(a).Constructor, found);
     }
 
-    /// <summary>Adds the assembly's own types that a type, member or signature token names.</summary>
+    /// <summary>Adds the types that a type, member or signature token names.</summary>
     private void Add(EntityHandle handle, HashSet<string> found)
     {
         if (handle.IsNil)
@@ -154,6 +154,9 @@ internal sealed class TypeReferences
         {
             case HandleKind.TypeDefinition:
                 found.Add(Outermost((TypeDefinitionHandle)handle));
+                break;
+            case HandleKind.TypeReference:
+                found.Add(Outermost((TypeReferenceHandle)handle));
                 break;
             case HandleKind.TypeSpecification:
                 reader
@@ -203,7 +206,18 @@ internal sealed class TypeReferences
         return space.Length == 0 ? name : $"{space}.{name}";
     }
 
-    /// <summary>Decodes signatures, adding each of the assembly's own types that they name.</summary>
+    /// <summary>The full name of the top-level type a type of another assembly is declared in, or is.</summary>
+    private string Outermost(TypeReferenceHandle handle)
+    {
+        var type = reader.GetTypeReference(handle);
+        while (type.ResolutionScope.Kind == HandleKind.TypeReference)
+            type = reader.GetTypeReference((TypeReferenceHandle)type.ResolutionScope);
+        string name = reader.GetString(type.Name);
+        string space = reader.GetString(type.Namespace);
+        return space.Length == 0 ? name : $"{space}.{name}";
+    }
+
+    /// <summary>Decodes signatures, adding each type that they name.</summary>
     private sealed class Names(TypeReferences owner, HashSet<string> found)
         : ISignatureTypeProvider<bool, object?>
     {
@@ -228,7 +242,11 @@ internal sealed class TypeReferences
             MetadataReader reader,
             TypeReferenceHandle handle,
             byte rawTypeKind
-        ) => true;
+        )
+        {
+            found.Add(owner.Outermost(handle));
+            return true;
+        }
 
         public bool GetPrimitiveType(PrimitiveTypeCode typeCode) => true;
 

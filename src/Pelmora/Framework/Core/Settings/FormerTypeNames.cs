@@ -3,7 +3,7 @@ namespace Pelmora.Framework.Core;
 /// <summary>
 /// The names that older stored data gives the library's classes. Until each class moved into the namespace of
 /// its area, a class of the library was named by its layer and its own name, as in
-/// <c>Pelmora.Game.GridIterationFinished</c> for what is now <c>Pelmora.Game.Board.GridIterationFinished</c>; a
+/// <c>Pelmora.Framework.SpawnedObject</c> for what is now <c>Pelmora.Framework.Core.SpawnedObject</c>; a
 /// document or a hash written then still says so.
 /// </summary>
 public static class FormerTypeNames
