@@ -3,6 +3,7 @@ using Pelmora.Framework.Economy;
 using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Boosters;
 using Pelmora.Game.Pieces;
+using Pelmora.Game.Tutorials;
 
 namespace Pelmora.Content.Boosters;
 

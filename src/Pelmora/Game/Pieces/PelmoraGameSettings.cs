@@ -1,5 +1,6 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
 using Pelmora.Game.Services;

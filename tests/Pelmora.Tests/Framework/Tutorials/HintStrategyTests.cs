@@ -1,6 +1,7 @@
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Tweens;
 using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
 using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Board;
 using Pelmora.Tests.Framework.Behaviours.Matching;

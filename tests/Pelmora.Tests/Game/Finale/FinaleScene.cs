@@ -1,7 +1,9 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Timing;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
 using Pelmora.Game.Pieces;

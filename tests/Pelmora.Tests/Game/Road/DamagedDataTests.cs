@@ -2,6 +2,7 @@ using Pelmora.Content.Scenes;
 using Pelmora.Content.Settings;
 using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Storage;
+using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;

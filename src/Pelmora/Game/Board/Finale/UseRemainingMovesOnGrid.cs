@@ -9,6 +9,7 @@ using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
 using Pelmora.Game.Levels;
 
 namespace Pelmora.Game.Board;

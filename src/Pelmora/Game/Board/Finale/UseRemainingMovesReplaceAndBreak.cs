@@ -5,6 +5,7 @@ using Pelmora.Engine.Timing;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
 using Pelmora.Game.Levels;
 using Pelmora.Game.Pieces;
 

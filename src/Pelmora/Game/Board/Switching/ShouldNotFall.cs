@@ -1,4 +1,6 @@
 using Pelmora.Framework.Core;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
 
 namespace Pelmora.Game.Board;

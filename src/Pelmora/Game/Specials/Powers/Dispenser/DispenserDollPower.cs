@@ -1,5 +1,6 @@
 using Pelmora.Engine.Drawing;
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Board;
 using Pelmora.Game.Pieces;

@@ -1,3 +1,4 @@
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
 using Pelmora.Game.Pieces;
 

@@ -3,12 +3,13 @@ using Pelmora.Engine.Objects;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Dialogs;
 using Pelmora.Framework.Input;
+using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
 using Pelmora.Game.Pieces;
 using Pelmora.Game.Specials;
 
-namespace Pelmora.Framework.Tutorials;
+namespace Pelmora.Game.Tutorials;
 
 /// <summary>
 /// The first queen made in play is shown to the player once: after the turn that made it, the board is

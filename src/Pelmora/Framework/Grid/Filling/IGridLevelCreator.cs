@@ -1,6 +1,6 @@
 using Pelmora.Engine.Objects;
 
-namespace Pelmora.Game.Board;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>Makes the board's pieces by their level-document id.</summary>
 public interface IGridLevelCreator

@@ -1,6 +1,6 @@
 using Pelmora.Engine.Mathematics;
 
-namespace Pelmora.Game.Board;
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>Darkens the board behind a plane, for tutorials and booster aiming, and lights it again.</summary>
 public interface ICanMaskBoard

@@ -1,6 +1,7 @@
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Tutorials;
 
-namespace Pelmora.Framework.Tutorials;
+namespace Pelmora.Game.Tutorials;
 
 /// <summary>
 /// The stored flags of the one-time feature tutorials. Each is set as its tutorial starts, so a tutorial

@@ -1,4 +1,4 @@
-namespace Pelmora.Game.Board;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Something whose state alone can lose the level.</summary>
 public interface IHasLoseCondition

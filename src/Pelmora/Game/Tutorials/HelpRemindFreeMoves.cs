@@ -2,9 +2,10 @@ using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Dialogs;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Board;
 
-namespace Pelmora.Framework.Tutorials;
+namespace Pelmora.Game.Tutorials;
 
 /// <summary>
 /// On the first levels, reminds a player who finds no simple match that dolls can be moved freely. The

@@ -2,10 +2,11 @@ using Pelmora.Framework.Core;
 using Pelmora.Framework.Dialogs;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Board;
 using IDisposable = Pelmora.Framework.Core.IDisposable;
 
-namespace Pelmora.Framework.Tutorials;
+namespace Pelmora.Game.Tutorials;
 
 /// <summary>
 /// Shows the level's own onboarding text when the player presses the goals' Play, or, on a board that opens

@@ -1,6 +1,6 @@
 using Pelmora.Engine.Objects;
 
-namespace Pelmora.Game.Board;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>The base of the small assets that a level's data carries for one of its rules.</summary>
 public abstract class LevelDataSettings : EngineObject;

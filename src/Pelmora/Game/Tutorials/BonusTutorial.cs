@@ -4,9 +4,10 @@ using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework.Tutorials;
+namespace Pelmora.Game.Tutorials;
 
 /// <summary>
 /// Teaches the first special dolls once each: a match of four on level 2 makes a flying doll, one of five on

@@ -1,7 +1,7 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Core;
 
-namespace Pelmora.Game.Screens;
+namespace Pelmora.Framework.Input;
 
 /// <summary>A request to focus the home camera on a target, and whether to zoom.</summary>
 public sealed class FocusCamera : ASignal<Transform, bool>;

@@ -2,10 +2,11 @@ using Pelmora.Engine.Mathematics;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Levels;
 using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework.Tutorials;
+namespace Pelmora.Game.Tutorials;
 
 /// <summary>
 /// The first use of the hammer, the bomb, the size-up potion and the shuffle, each taught once on its own

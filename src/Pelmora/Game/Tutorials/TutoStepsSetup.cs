@@ -6,10 +6,11 @@ using Pelmora.Framework.Dialogs;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
 
-namespace Pelmora.Framework.Tutorials;
+namespace Pelmora.Game.Tutorials;
 
 /// <summary>
 /// Turns the current level's tutorial of the remote configuration into tutorial steps: swipes that the

@@ -1,9 +1,10 @@
 using Pelmora.Engine.Mathematics;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Input;
+using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework.Tutorials;
+namespace Pelmora.Game.Tutorials;
 
 /// <summary>The first value-increment power obtained is taught once: press the power's button, then watch it work.</summary>
 public sealed class IncrementalPowerTutorial : QelComponent

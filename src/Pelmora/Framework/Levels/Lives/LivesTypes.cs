@@ -1,4 +1,4 @@
-namespace Pelmora.Game.Board;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Why lives were added.</summary>
 public enum LivesAddedReason

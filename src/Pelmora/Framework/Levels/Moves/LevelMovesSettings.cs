@@ -3,7 +3,7 @@ using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game.Board;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>
 /// A moves-based level's budget: fixed, drawn at random, or drawn around the difficulty so that a harder
