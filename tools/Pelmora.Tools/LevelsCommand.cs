@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.Text;
 using Pelmora.Content;
-using Pelmora.Game;
+using Pelmora.Game.Levels;
 
 namespace Pelmora.Tools;
 

@@ -5,7 +5,8 @@ using System.Threading.Tasks;
 using CsvHelper;
 using CsvHelper.Configuration;
 using Pelmora.Content;
-using Pelmora.Game;
+using Pelmora.Game.Bots;
+using Pelmora.Game.Levels;
 using Spectre.Console;
 
 namespace Pelmora.Tools;
@@ -301,8 +302,8 @@ public static class SweepCommand
     /// <summary>The testing settings as the game registers them, read on a host made for that alone.</summary>
     private static TestingSettings Settings()
     {
-        using var host = new Engine.HeadlessHost(
-            new Engine.HostOptions { Content = GameContent.Install }
+        using var host = new Engine.Hosting.HeadlessHost(
+            new Engine.Hosting.HostOptions { Content = GameContent.Install }
         );
         using var scope = host.Enter();
         return TestingSettings.Instance ?? new TestingSettings();

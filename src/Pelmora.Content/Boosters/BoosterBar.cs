@@ -1,10 +1,19 @@
+using Pelmora.Content.Art;
+using Pelmora.Content.Kit;
+using Pelmora.Content.Screens;
+using Pelmora.Content.Sound;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Particles;
 using Pelmora.Engine.Tweens;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Boosters;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Boosters;
 
 /// <summary>
 /// The booster bar along the bottom of a level, the panel that explains an armed booster, and the screen that

@@ -1,7 +1,10 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Content.Art;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Tutorials;
+using Pelmora.Game.Boosters;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Boosters;
 
 /// <summary>
 /// The four boosters as the shop sells them: the hammer, the bomb and the size-up potion, which a tutorial
@@ -48,7 +51,7 @@ public static class BoosterProducts
         ),
         new(
             SizeUp,
-            "Size-up potion",
+            "Size up potion",
             "Tap a doll to grow it into the next, bigger doll.",
             "icons/size_up",
             350,

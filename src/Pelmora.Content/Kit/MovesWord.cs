@@ -1,7 +1,8 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Economy;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Kit;
 
 /// <summary>The word under a count of moves on offer: "move" for one, "moves" for any other number.</summary>
 public sealed class MovesWord : Component

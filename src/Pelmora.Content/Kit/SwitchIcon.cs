@@ -1,7 +1,8 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Kit;
 
 /// <summary>The picture beside a settings switch: the sound's or the music's, crossed out while it is off.</summary>
 public sealed class SwitchIcon : Component

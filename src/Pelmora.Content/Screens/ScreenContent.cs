@@ -1,6 +1,11 @@
-using Pelmora.Framework;
+using Pelmora.Content.Boosters;
+using Pelmora.Engine.Assets;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Screens;
 
 /// <summary>
 /// Every screen and interface element of the game, registered on a host: the interface settings with the

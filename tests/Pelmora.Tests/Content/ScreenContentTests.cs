@@ -1,9 +1,20 @@
-using Pelmora.Content;
+using Pelmora.Content.Art;
+using Pelmora.Content.Screens;
+using Pelmora.Content.Sound;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Board;
+using Pelmora.Game.Screens;
 using Pelmora.Publisher;
+using Pelmora.Publisher.Analytics;
 
 namespace Pelmora.Tests.Content;
 
@@ -121,6 +132,19 @@ public sealed class ScreenContentTests
 
         scene.Press("Help");
         Assert.Equal(ScreenIds.Settings + "|" + ScreenIds.Help, scene.Shown);
+        // The rules read as one page: the four cards are set in one size, and each fits its card.
+        var rules = scene
+            .Host.Scenes.Active.RootObjects.SelectMany(r => r.GetComponentsInChildren<Label>())
+            .Where(l =>
+                l.Holder.Name == "Text"
+                && l.Transform.Parent?.Holder.Name.StartsWith("Lesson ", StringComparison.Ordinal)
+                    == true
+            )
+            .Select(l => l.Layout)
+            .ToList();
+        Assert.Equal(SettingsScreens.Lessons.Length, rules.Count);
+        Assert.Single(rules.Select(l => l.FontSize).Distinct());
+        Assert.DoesNotContain(rules, l => l.Overflows);
         scene.Press("Got it");
         scene.Press("Close");
         Assert.Equal("", scene.Shown);

@@ -1,7 +1,7 @@
-using Pelmora.Content;
+using Pelmora.Content.Kit;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Content;

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Pelmora.Engine.Mathematics;
 
 namespace Pelmora.Tools.Shots;
 

@@ -1,8 +1,13 @@
+using Pelmora.Content.Kit;
+using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Board;
+using Pelmora.Game.Screens;
+using Pelmora.Game.Services;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Screens;
 
 /// <summary>The settings, the help they lead to, and the question asked before a level in play is left.</summary>
 public static class SettingsScreens
@@ -112,6 +117,7 @@ public static class SettingsScreens
             900,
             1380
         );
+        var texts = new List<Label>();
         for (int i = 0; i < Lessons.Length; i++)
         {
             float y = 400 - i * 230;
@@ -122,7 +128,14 @@ public static class SettingsScreens
             Ui.Box("Picture", card, -300, 0, 150, 150).Picture(Lessons[i].Art);
             var text = ScreenKit.Paper(card, "Text", Lessons[i].Text, 80, 0, 560, 170);
             text.Alignment = Alignment.MiddleLeft;
+            texts.Add(text);
         }
+        // The rules read as one page: every card takes the size at which the longest of them still fits.
+        float size = texts.Min(label =>
+            TextLayout.Create(label.Text, label.Style, label.RectTransform.SizeDelta).FontSize
+        );
+        foreach (var label in texts)
+            label.FontSize = size;
         var ok = ScreenKit.Press<HideScreenButton>("Got it", panel, "Got it", 0, -540);
         ok.screen = ScreenIds.Help;
         return template;

@@ -1,6 +1,11 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Game.Board;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Services;
+using Pelmora.Game.Specials;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>
 /// The game's tuning record: switch, merge and power timings, hint delays by level, the piece creator's
@@ -44,7 +49,7 @@ public sealed class PelmoraGameSettings : EngineObject
     public Juiciness[] juicinessOnCascade = [];
 
     /// <summary>How the queen's waves break the board around her.</summary>
-    public Framework.BreakByWavesArgs queenDollBreak = new();
+    public Framework.Behaviours.BreakByWavesArgs queenDollBreak = new();
 
     /// <summary>What each pair of specials switched together combines into.</summary>
     public MergeBonusesSpecialArgs mergeBonusParameters = new();

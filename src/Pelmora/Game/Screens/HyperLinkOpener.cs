@@ -1,7 +1,9 @@
 using System.Globalization;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Platform;
 using Pelmora.Engine.UI;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Screens;
 
 /// <summary>
 /// Opens the link of its rich text that is clicked. A link is text anyone can write into a message, so only

@@ -1,6 +1,14 @@
-using Pelmora.Content;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Content.Boosters;
+using Pelmora.Content.Kit;
+using Pelmora.Content.Screens;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Boosters;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Pieces;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Game.Boosters;

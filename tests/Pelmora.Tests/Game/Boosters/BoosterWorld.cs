@@ -1,6 +1,11 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Board;
+using Pelmora.Game.Boosters;
 using Pelmora.Tests.Framework;
 using Pelmora.Tests.Framework.Grid;
 
@@ -39,7 +44,7 @@ public sealed class BoosterWorld : System.IDisposable
     )
     {
         Economy = new EconomyWorld();
-        Pelmora.Game.PublisherConfig.EconomyConfig.GetConfig().boosterBuyConfirmation = confirm;
+        Pelmora.Game.Services.EconomyConfig.GetConfig().boosterBuyConfirmation = confirm;
         var host = Economy.Host;
         host.Resources.Register(RuntimePaths.LEVEL_SETTINGS, () => Levels);
         var container = Economy.Container;

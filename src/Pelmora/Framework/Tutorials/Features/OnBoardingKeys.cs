@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>
 /// The stored flags of the one-time feature tutorials. Each is set as its tutorial starts, so a tutorial

@@ -1,4 +1,6 @@
-namespace Pelmora.Game;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Game.Levels;
 
 /// <summary>A place in a level file: its line and column, both from 1.</summary>
 public readonly record struct LevelPlace(int Line, int Column);
@@ -25,6 +27,15 @@ public sealed class LevelPlaces
         this.keys = keys;
         this.cellLines = cellLines;
     }
+
+    /// <summary>A level with no file behind it, such as a downloaded one: its mistakes stand nowhere.</summary>
+    internal static LevelPlaces Unplaced(int width, int height) =>
+        new(
+            "",
+            new LevelPlace[Math.Max(0, width), Math.Max(0, height)],
+            new Dictionary<string, LevelPlace>(),
+            new Dictionary<Vector2Int, LevelPlace>()
+        );
 
     /// <summary>The file as mistakes name it.</summary>
     public string File { get; }

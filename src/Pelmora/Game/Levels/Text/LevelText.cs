@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Levels;
 
 /// <summary>
 /// The text form of levels: a header of "key: value" lines and the board drawn below it, one token a cell.
