@@ -139,6 +139,19 @@ public sealed class UpgradesAndRewardsTests
     }
 
     [Fact]
+    public void Without_reward_settings_a_reward_is_not_granted_and_the_missing_asset_is_reported()
+    {
+        using var world = new EconomyWorld();
+        world.Host.Resources.Register<RewardSettings>(RuntimePaths.REWARD_SETTINGS, () => null!);
+        var reward = world.Injected(new CountingReward { defaultAmount = 3 });
+
+        reward.ObtainReward(0);
+
+        Assert.Empty(reward.Granted);
+        world.Host.ExpectError("Can't load reward settings at Assets/Resources/QEL/RewardSettings");
+    }
+
+    [Fact]
     public void A_chest_draws_its_amount_of_items_announces_them_and_grants_none()
     {
         using var world = new EconomyWorld();

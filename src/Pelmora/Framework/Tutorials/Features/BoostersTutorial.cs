@@ -119,7 +119,7 @@ public sealed class BoostersTutorial : DefaultInjectedDependencies
         tapConditions?.SetCurrentCoords(lesson.cell);
         string cellButton = GameElementsIds.GridObjectButton(lesson.cell.X, lesson.cell.Y);
         var pressBooster = new ClickInteractionPermissionStep(lesson.buttonId)
-            .WithMessage("Press on the " + lesson.name + "!")
+            .WithMessage("Tap the " + lesson.name + "!")
             .WithHand(true, Vector3.Zero)
             .WithMask(true, 400, TutoMaskType.Circle);
         var tapCell = new ClickInteractionPermissionAndCategoryStep(

@@ -225,6 +225,13 @@ public sealed class DiscoPowerTests
         );
         var queen = board.ObjectAt(1, 1)!;
         var power = (ISpecialDollPower)queen.GetComponent<TileQueenAb>()!;
+        var madeAs = form switch
+        {
+            POWERS.DISCO => typeof(DiscoDollPower),
+            POWERS.DISPENSER => typeof(DispenserDollPower),
+            _ => typeof(HorizontalVerticalDollPower),
+        };
+        Assert.IsType(madeAs, queen.GetComponent<TileQueenAb>()!.DollPower);
         int finished = 0;
         power.onTriggerFinished += () => finished++;
 
