@@ -19,7 +19,7 @@ internal sealed class GameLife(
     /// <summary>How long the game may take to show its window.</summary>
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
 
-    /// <summary>How long the window may stay black after it opens.</summary>
+    /// <summary>How long the window may take to show the title or the home after it opens.</summary>
     private static readonly TimeSpan DrawTimeout = TimeSpan.FromSeconds(15);
 
     /// <summary>How often the stored settings are looked at while the game plays.</summary>
@@ -160,8 +160,9 @@ internal sealed class GameLife(
     private void WriteLog() => File.WriteAllText(LogName, LogText());
 
     /// <summary>
-    /// Waits for the window and lets the game read its folder; the game must say nothing against what it
-    /// stored, and must still hold the level it had reached. Takes a picture of the start.
+    /// Waits for the window and for the title or the home to show in it, with a picture of the start; the game must
+    /// say nothing against what it stored, must still hold the level it had reached, and must have lost none of
+    /// the coins, lives and boosters stored before it started.
     /// </summary>
     private string? Started(Process process, StoredState before, int levelFloor)
     {
@@ -192,13 +193,13 @@ internal sealed class GameLife(
                 ? $"the game ended before its window opened (exit code {code}); see {LogName}"
                 : $"no window within {StartTimeout.TotalSeconds:0} s; see {LogName}";
         }
-        // The folder is read before the first frame; the picture shows that the game draws.
-        if (!Drawn(process))
+        // The folder is read before the first frame; the picture shows that the game draws what it should.
+        if (Shown(process) is { } notShown)
         {
             WriteLog();
             return process.HasExited
                 ? $"the game ended just after it opened (exit code {process.ExitCode}); see {LogName}"
-                : $"the window stayed black for {DrawTimeout.TotalSeconds:0} s; see {LogName}";
+                : $"the window showed neither the title nor the home within {DrawTimeout.TotalSeconds:0} s ({notShown}); see {PictureName} and {LogName}";
         }
         string text = LogText();
         if (
@@ -210,40 +211,48 @@ internal sealed class GameLife(
         )
             return "the game said: " + complaint.Trim();
         var now = StoredState.Read(data).Progress();
-        if (now.Level < Math.Max(levelFloor, before.Progress().Level))
+        if (now.Level < levelFloor)
             return $"the game started on level {now.Level}, below the {levelFloor} it had reached";
+        if (now.LostSince(before.Progress()) is { } lost)
+            return $"{lost} as the game started: {before.Progress()} before, {now} after";
         return null;
     }
 
-    /// <summary>Takes pictures of the window until one is not black; false when none was in time.</summary>
-    private bool Drawn(Process process)
+    private string PictureName => Path.Combine(output, $"start-{number:00}.png");
+
+    /// <summary>
+    /// Takes pictures of the window until one shows the title or the home; null when one did in time, else what
+    /// the last picture showed.
+    /// </summary>
+    private string? Shown(Process process)
     {
-        string picture = Path.Combine(output, $"start-{number:00}.png");
+        string last = "no picture could be taken";
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < DrawTimeout && !process.HasExited)
         {
-            Thread.Sleep(500);
-            ExternalTool.Output("import", null, "-display", display, "-window", window!, picture);
-            string mean = ExternalTool.Output(
-                "convert",
+            Thread.Sleep(250);
+            ExternalTool.Output(
+                "import",
                 null,
-                picture,
-                "-format",
-                "%[fx:mean]",
-                "info:"
+                "-display",
+                display,
+                "-window",
+                window!,
+                PictureName
             );
-            if (
-                double.TryParse(
-                    mean,
-                    NumberStyles.Float,
-                    CultureInfo.InvariantCulture,
-                    out double light
-                )
-                && light > 0.02
-            )
-                return true;
+            try
+            {
+                var seen = StartPicture.FromPng(File.ReadAllBytes(PictureName));
+                if (seen.NotTitleOrHome() is not { } why)
+                    return null;
+                last = why;
+            }
+            catch (Exception e) when (e is IOException or FormatException)
+            {
+                last = "the picture could not be read: " + e.Message;
+            }
         }
-        return false;
+        return last;
     }
 
     private void Poll(List<StoredState> seen, CancellationToken stop)
