@@ -1,4 +1,11 @@
-using Pelmora.Game;
+using Pelmora.Content.Art;
+using Pelmora.Content.Levels;
+using Pelmora.Content.Scenes;
+using Pelmora.Content.Screens;
+using Pelmora.Content.Settings;
+using Pelmora.Content.Sound;
+using Pelmora.Engine.Hosting;
+using Pelmora.Game.Pieces;
 
 namespace Pelmora.Content;
 

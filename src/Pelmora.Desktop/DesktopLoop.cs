@@ -1,3 +1,5 @@
+using Pelmora.Engine.Hosting;
+
 namespace Pelmora.Desktop;
 
 /// <summary>

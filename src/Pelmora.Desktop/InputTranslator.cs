@@ -1,3 +1,6 @@
+using Pelmora.Engine.Input;
+using Pelmora.Engine.Mathematics;
+
 namespace Pelmora.Desktop;
 
 /// <summary>

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.InteropServices;
 using Pelmora.Content;
+using Pelmora.Content.Kit;
+using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Storage;
 
 namespace Pelmora.Desktop;
@@ -11,7 +13,13 @@ internal static class Program
 {
     private const string Name = "pelmora";
 
-    private static int Main(string[] args)
+    private static int Main(string[] args) => Run(args, ShowInWindow);
+
+    /// <summary>
+    /// Runs the command line. A problem that stops the start is written as one line, and given to
+    /// <paramref name="tellPlayer"/> too: a player who started the game from the desktop sees no terminal.
+    /// </summary>
+    internal static int Run(string[] args, Action<string> tellPlayer)
     {
         switch (LaunchOptions.Parse(args))
         {
@@ -32,6 +40,7 @@ internal static class Program
                 catch (StartupException problem)
                 {
                     Console.Error.WriteLine($"{Name}: {problem.Message}");
+                    tellPlayer(problem.Message);
                     return 1;
                 }
             default:
@@ -103,6 +112,20 @@ internal static class Program
         {
             SdlVideo.Stop();
         }
+    }
+
+    /// <summary>
+    /// Shows the problem in a small window of its own and waits for the player to close it. Without a
+    /// screen to show it on, the line already written is all there is.
+    /// </summary>
+    private static unsafe void ShowInWindow(string problem)
+    {
+        _ = SDL_ShowSimpleMessageBox(
+            SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR,
+            "Pelmora cannot start",
+            char.ToUpperInvariant(problem[0]) + problem[1..],
+            null
+        );
     }
 
     private static void AskToStop(PosixSignalContext context)

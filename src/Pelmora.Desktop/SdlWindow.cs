@@ -1,4 +1,6 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Platform;
 
 namespace Pelmora.Desktop;
 

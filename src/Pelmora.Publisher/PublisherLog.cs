@@ -1,3 +1,5 @@
+using Pelmora.Engine.Diagnostics;
+
 namespace Pelmora.Publisher;
 
 /// <summary>The publisher's own lines in the log, each marked as the publisher's.</summary>

@@ -1,3 +1,13 @@
+using Pelmora.Engine.Assets;
+using Pelmora.Engine.Hosting;
+using Pelmora.Publisher.Ads;
+using Pelmora.Publisher.Analytics;
+using Pelmora.Publisher.Debugger;
+using Pelmora.Publisher.Look;
+using Pelmora.Publisher.Privacy;
+using Pelmora.Publisher.Remote;
+using Pelmora.Publisher.Store;
+
 namespace Pelmora.Publisher;
 
 /// <summary>

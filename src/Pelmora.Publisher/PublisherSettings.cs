@@ -1,3 +1,6 @@
+using Pelmora.Engine.Objects;
+using Pelmora.Publisher.Store;
+
 namespace Pelmora.Publisher;
 
 /// <summary>The publisher's settings asset, which the content registers at <see cref="ResourcePath"/>.</summary>

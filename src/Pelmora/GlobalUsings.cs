@@ -3,9 +3,8 @@
 global using System;
 global using System.Collections.Generic;
 global using System.Linq;
-global using Pelmora.Engine;
 // What a search of the board finds: each group keyed by the piece it was found from, in the order found.
 global using MatchMap = System.Collections.Generic.OrderedDictionary<
-    Pelmora.Framework.ICanBeMatched<int>,
-    System.Collections.Generic.List<Pelmora.Framework.ICanBeMatched<int>>
+    Pelmora.Framework.Grid.ICanBeMatched<int>,
+    System.Collections.Generic.List<Pelmora.Framework.Grid.ICanBeMatched<int>>
 >;

@@ -1,4 +1,5 @@
-using Pelmora.Engine;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
 
 namespace Pelmora.Engine.Tests;
 

@@ -1,5 +1,4 @@
 global using System;
 global using System.Collections.Generic;
 global using System.Linq;
-global using Pelmora.Engine;
 global using Xunit;

@@ -2,8 +2,8 @@ using System;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Pelmora.Desktop;
-using Pelmora.Engine;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
 
 namespace Pelmora.EmptyWindow;
 

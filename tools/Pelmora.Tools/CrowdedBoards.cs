@@ -1,5 +1,8 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Randomness;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Pieces;
 
 namespace Pelmora.Tools;
 

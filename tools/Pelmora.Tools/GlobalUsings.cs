@@ -2,4 +2,3 @@ global using System;
 global using System.Collections.Generic;
 global using System.IO;
 global using System.Linq;
-global using Pelmora.Engine;

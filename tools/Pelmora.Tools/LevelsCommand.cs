@@ -1,8 +1,9 @@
 using System.CommandLine;
 using System.Text;
 using Pelmora.Content;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Levels;
 
 namespace Pelmora.Tools;
 
@@ -63,11 +64,16 @@ public static class LevelsCommand
             return Fail($"{BuiltInLevels.Folder} holds no {BuiltInLevels.FileEnding} files");
         var (document, misread) = BuiltInLevels.Read(files);
         var mistakes = unreadable.Concat(misread).ToList();
-        // While a level cannot be read, the others are checked in a document where the smallest level stands in
-        // for it.
         bool whole = mistakes.Count == 0;
-        string json = BuiltInLevels.ToJson(whole ? document : WithStandIns(document));
-        if (BuiltInLevels.Unusable(json, catalogue: null) is { } problem)
+        var refused = Refused(files, document);
+        mistakes.AddRange(refused.Values);
+        // The game refuses a whole document for one level it cannot play: while a level cannot be read or would
+        // be refused, the others are checked in a document where the smallest level stands in for it.
+        string json = BuiltInLevels.ToJson(document);
+        string checkedJson = BuiltInLevels.ToJson(
+            whole && refused.Count == 0 ? document : WithStandIns(document, refused.Keys)
+        );
+        if (BuiltInLevels.Unusable(checkedJson, catalogue: null) is { } problem)
         {
             Report(mistakes, errors);
             return Fail("the game could not use the document: " + problem);
@@ -85,7 +91,7 @@ public static class LevelsCommand
         if (!check && stale)
             File.WriteAllText(target, json, new UTF8Encoding(false));
 
-        mistakes.AddRange(Mistakes(files, document, json, jobs));
+        mistakes.AddRange(Mistakes(files, document, refused.Keys, checkedJson, jobs));
         Report(mistakes, errors);
         if (check && stale)
             errors.WriteLine($"levels: {shown} is stale; run: {Regenerate}");
@@ -149,15 +155,101 @@ public static class LevelsCommand
             ? $"the file is a link to {target}, which is not there"
             : "the file cannot be read: " + e.Message;
 
-    /// <summary>The document with the smallest level in the place of each that could not be read.</summary>
-    private static GridSavedLevels WithStandIns(GridSavedLevels document) =>
-        new()
+    /// <summary>
+    /// The levels that the game would refuse to play, by their place, each with its mistake on the line of the key
+    /// that holds what is wrong.
+    /// </summary>
+    private static Dictionary<int, LevelTextException> Refused(
+        (string Name, string? Text)[] files,
+        GridSavedLevels document
+    )
+    {
+        var refused = new Dictionary<int, LevelTextException>();
+        using var host = new HeadlessHost(new HostOptions { Content = GameContent.Install });
+        using var scope = host.Enter();
+        var catalogue = LevelEditorSettings.Load()?.LevelEditorGridObjects?.GetObjectsDict();
+        var levels = document.levels ?? [];
+        for (int i = 0; i < levels.Length; i++)
+        {
+            if (levels[i] is not { } level)
+                continue;
+            string alone = BuiltInLevels.ToJson(new GridSavedLevels { levels = [level] });
+            if (BuiltInLevels.Unusable(alone, catalogue) is not { } problem)
+                continue;
+            // The game names the level by its place in the document and its label; the file says which it is.
+            string named = $"level 0 (\"{level.label}\"): ";
+            if (problem.StartsWith(named, StringComparison.Ordinal))
+                problem = problem[named.Length..];
+            var (line, column) = KeyPlace(files[i].Text!, problem);
+            refused[i] = new LevelTextException(
+                BuiltInLevels.Folder + "/" + files[i].Name,
+                line,
+                column,
+                "the game would refuse to play this level: " + problem
+            );
+        }
+        return refused;
+    }
+
+    /// <summary>The keys of a level file that hold the fields the game names, most telling first.</summary>
+    private static readonly (string Field, string Key)[] FieldKeys =
+    [
+        ("objectives.movesAmount", "moves"),
+        ("objectives.", "collect"),
+        ("levelType", "type"),
+        ("gridLayout", "board:"),
+        ("gridObjects", "board:"),
+        ("floorObjects", "floor:"),
+        ("spawning.definedPool", "drop"),
+        ("spawning.", "refill"),
+        ("settings.moveReductionOnLoop", "loop-reduction"),
+        ("settings.maxLoopReduction", "max-loops"),
+        ("settings.dispenserStartEfficiency", "dispenser-start"),
+        ("settings.dispenserProbabilityIncrease", "dispenser-increase"),
+        ("settings.dispenserGridObjects", "dispense"),
+        ("settings.surpriseBoxGridObjects", "surprise"),
+        ("settings.overrideCollectableObjectiveAmount", "count"),
+        ("settings.obstaclesSettings.molesAmount", "moles"),
+        ("gridObjectSettings", "cell"),
+    ];
+
+    /// <summary>The line and column of the key that holds the field a problem names, else the top of the file.</summary>
+    private static (int Line, int Column) KeyPlace(string text, string problem)
+    {
+        string field = problem.StartsWith('"') ? problem[1..] : problem;
+        var lines = text.Split('\n');
+        foreach (var (prefix, key) in FieldKeys)
+        {
+            if (!field.StartsWith(prefix, StringComparison.Ordinal))
+                continue;
+            for (int i = 0; i < lines.Length; i++)
+            {
+                string trimmed = lines[i].TrimStart();
+                if (
+                    trimmed.StartsWith(key, StringComparison.Ordinal)
+                    && (
+                        key.EndsWith(':')
+                        || trimmed[key.Length..].TrimStart()
+                            is [':' or ' ' or >= '0' and <= '9', ..]
+                    )
+                )
+                    return (i + 1, lines[i].Length - trimmed.Length + 1);
+            }
+        }
+        return (1, 1);
+    }
+
+    /// <summary>The document with the smallest level in the place of each that could not be read or would be refused.</summary>
+    private static GridSavedLevels WithStandIns(GridSavedLevels document, IEnumerable<int> refused)
+    {
+        var left = refused.ToHashSet();
+        return new()
         {
             levels =
             [
                 .. (document.levels ?? []).Select(
                     (level, i) =>
-                        level
+                        (left.Contains(i) ? null : level)
                         ?? LevelText.Parse(
                             $"label: unreadable level {i}\ntype: Normal\nmoves: 1\nboard:\ng b\nb g",
                             "stand-in",
@@ -166,6 +258,7 @@ public static class LevelsCommand
                 ),
             ],
         };
+    }
 
     private static void Report(IEnumerable<LevelTextException> mistakes, TextWriter errors)
     {
@@ -182,13 +275,19 @@ public static class LevelsCommand
     private static List<LevelTextException> Mistakes(
         (string Name, string? Text)[] files,
         GridSavedLevels document,
+        IEnumerable<int> refused,
         string json,
         int jobs
     )
     {
+        var left = refused.ToHashSet();
         var sources = files
             .Select((file, index) => (file, index))
-            .Where(f => f.file.Text is not null && document.levels?[f.index] is not null)
+            .Where(f =>
+                f.file.Text is not null
+                && document.levels?[f.index] is not null
+                && !left.Contains(f.index)
+            )
             .Select(f => new LevelSource(
                 BuiltInLevels.Folder + "/" + f.file.Name,
                 f.file.Text!,

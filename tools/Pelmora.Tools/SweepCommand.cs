@@ -6,7 +6,9 @@ using System.Threading.Tasks;
 using CsvHelper;
 using CsvHelper.Configuration;
 using Pelmora.Content;
-using Pelmora.Game;
+using Pelmora.Content.Levels;
+using Pelmora.Game.Bots;
+using Pelmora.Game.Levels;
 using Spectre.Console;
 
 namespace Pelmora.Tools;
@@ -160,7 +162,7 @@ public static class SweepCommand
                 return Fail($"{levelsFile} is no level document the game can play: {problem}");
         }
         var crowds = request.Crowded
-            ? new CrowdedBoards(document ?? Content.LevelLibrary.Document())
+            ? new CrowdedBoards(document ?? LevelLibrary.Document())
             : null;
         if (crowds is not null && request.To >= crowds.Count)
             return Fail(
@@ -373,8 +375,8 @@ public static class SweepCommand
     /// <summary>The testing settings as the game registers them, read on a host made for that alone.</summary>
     private static TestingSettings Settings()
     {
-        using var host = new Engine.HeadlessHost(
-            new Engine.HostOptions { Content = GameContent.Install }
+        using var host = new Engine.Hosting.HeadlessHost(
+            new Engine.Hosting.HostOptions { Content = GameContent.Install }
         );
         using var scope = host.Enter();
         return TestingSettings.Instance ?? new TestingSettings();

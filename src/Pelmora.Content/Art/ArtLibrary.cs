@@ -1,9 +1,11 @@
 using System.IO;
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Pelmora.Engine.Assets;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Hosting;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Art;
 
 /// <summary>
 /// The game's pictures: every SVG under assets/art becomes a sprite resource named "art/" and its path without

@@ -1,7 +1,10 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Content.Art;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Tutorials;
+using Pelmora.Game.Boosters;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Boosters;
 
 /// <summary>
 /// The four boosters as the shop sells them: the hammer, the bomb and the size-up potion, which a tutorial
@@ -12,7 +15,7 @@ public static class BoosterProducts
     public const string Hammer = BoostersTutorial.HammerUpBonusId;
     public const string Bomb = BoostersTutorial.BombBonusId;
     public const string SizeUp = BoostersTutorial.QueenSizeUpBonusId;
-    public const string Shuffle = "shuffle_product";
+    public const string Shuffle = BoostersTutorial.ShuffleBonusId;
 
     /// <summary>One booster: its product, its price, the level that unlocks it and the level that teaches it.</summary>
     public sealed record Booster(
@@ -66,10 +69,11 @@ public static class BoosterProducts
         ),
     ];
 
-    /// <summary>The levels, by label, on which the first three boosters are taught.</summary>
+    /// <summary>The levels, by label, on which the boosters are taught.</summary>
     public const string HammerLevel = "Eggs in the nest";
     public const string BombLevel = "Balloons";
     public const string SizeUpLevel = "Heart of the cottage";
+    public const string ShuffleLevel = "The well";
 
     /// <summary>The uses each booster starts with, so that the tutorial's first use is free.</summary>
     public const ulong StartingStock = 2;
@@ -93,6 +97,7 @@ public static class BoosterProducts
         settings.levelOnBoardingHammer = HammerLevel;
         settings.levelOnBoardingBomb = BombLevel;
         settings.levelOnBoardingSizeUp = SizeUpLevel;
+        settings.levelOnBoardingShuffle = ShuffleLevel;
     }
 
     private static BonusProduct Entry(Booster booster)

@@ -1,9 +1,21 @@
+using Pelmora.Content.Art;
+using Pelmora.Content.Kit;
+using Pelmora.Content.Sound;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Particles;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Tutorials;
+using Pelmora.Game.Board;
+using Pelmora.Game.Boosters;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Boosters;
 
 /// <summary>
 /// The boosters of the game scene: each waits, switched off, for its bar button; armed, its tap takes the
@@ -96,7 +108,7 @@ public static class BoosterRig
     private static BonusComponent Shuffle(SceneObject root, QelGrid board)
     {
         var holder = Aiming(root, "Shuffle", out var tap);
-        var shuffler = holder.AddComponent<Framework.Shuffles.ShuffleGrid>();
+        var shuffler = holder.AddComponent<Framework.Behaviours.ShuffleGrid>();
         shuffler.grid = board;
         shuffler.duration = 0.8f;
         var tool = holder.AddComponent<ShuffleOnTapObject>();

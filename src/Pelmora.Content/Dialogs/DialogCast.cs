@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Content.Art;
+using Pelmora.Framework.Dialogs;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Dialogs;
 
 /// <summary>
 /// The two who talk to the player: Nana Pell, the toymaker whose cottage this is, and Pim, the wooden

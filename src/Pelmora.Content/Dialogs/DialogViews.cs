@@ -1,7 +1,11 @@
+using Pelmora.Content.Kit;
+using Pelmora.Content.Screens;
+using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Dialogs;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Dialogs;
 
 /// <summary>
 /// The two views the cottage talks through: a character's dialog, the speaker's portrait standing on a cream

@@ -1,7 +1,10 @@
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Timing;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Dialogs;
 
 /// <summary>
 /// Fades the lesson card away while a screen stands over the level, and back once the level is in play again,

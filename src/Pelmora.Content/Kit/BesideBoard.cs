@@ -1,8 +1,10 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Kit;
 
 /// <summary>
 /// Moves a box of the interface from its place on a tall window into a column beside the board when the board

@@ -1,8 +1,11 @@
+using Pelmora.Content.Art;
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Kit;
 
 /// <summary>The board's look: checkered cells and a wooden frame that follows the holes of the layout.</summary>
 public static class BoardKit
@@ -13,8 +16,8 @@ public static class BoardKit
         renderer.checkered = true;
         renderer.gridCells = Tile("Cell", "board/cell_b", order: -10);
         renderer.gridCellVariants = Tile("Cell variant", "board/cell_a", order: -10);
-        renderer.gridCells.AddComponent<Pelmora.Game.HelicopterTarget>();
-        renderer.gridCellVariants.AddComponent<Pelmora.Game.HelicopterTarget>();
+        renderer.gridCells.AddComponent<Pelmora.Game.Specials.HelicopterTarget>();
+        renderer.gridCellVariants.AddComponent<Pelmora.Game.Specials.HelicopterTarget>();
     }
 
     /// <summary>Frames the board: every empty position beside a cell gets the edges and corners that fit.</summary>

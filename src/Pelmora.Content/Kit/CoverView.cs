@@ -1,6 +1,8 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Kit;
 
 /// <summary>Scales a picture so that it covers the main camera's whole view, wherever the view is and whatever its shape.</summary>
 public sealed class CoverView : Component

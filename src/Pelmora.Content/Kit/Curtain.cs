@@ -1,7 +1,9 @@
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Screens;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Kit;
 
 /// <summary>
 /// The cover between scenes: it fades in over the scene being left and out over the scene that opens, so that

@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Kit;
 
 /// <summary>An animation cue that closes the curtain: the first scene closes it as its loading begins.</summary>
 public sealed class CurtainCue : QelAnimation

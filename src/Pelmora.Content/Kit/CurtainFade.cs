@@ -1,7 +1,9 @@
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Timing;
 using Pelmora.Engine.Tweens;
 using Pelmora.Engine.UI;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Kit;
 
 /// <summary>
 /// Steps the curtain's cover from one alpha to another, frame by frame. An opening fade moves on by no more than

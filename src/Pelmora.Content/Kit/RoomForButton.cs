@@ -1,6 +1,8 @@
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Kit;
 
 /// <summary>
 /// Keeps a text's right edge clear of a button beside it while the button shows, and gives the text the

@@ -1,10 +1,15 @@
+using Pelmora.Content.Art;
+using Pelmora.Content.Screens;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using Pelmora.Game;
-using FrameworkSceneLoader = Pelmora.Framework.SceneLoader;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
+using FrameworkSceneLoader = Pelmora.Framework.Screens.SceneLoader;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Kit;
 
 /// <summary>
 /// The pieces every scene is built from: the camera, the cottage wall, the scene's sound, its screen registry
@@ -60,7 +65,7 @@ public static class SceneKit
         Curtain();
         var loader = new SceneObject("Scene Loader").AddComponent<FrameworkSceneLoader>();
         // Long enough for the curtain to close whole, and a breath more.
-        loader.transitionAnimationDuration = Content.Curtain.FadeSeconds + 0.1f;
+        loader.transitionAnimationDuration = Content.Kit.Curtain.FadeSeconds + 0.1f;
         Bind(loader);
         return loader;
     }
@@ -73,7 +78,7 @@ public static class SceneKit
     {
         var canvas = Ui.Canvas("Curtain Canvas", sortOrder: CurtainSortOrder);
         var cover = Ui.Fill("Cover", canvas);
-        cover.Add<ColorPanel>().Color = Content.Curtain.CoverColor;
+        cover.Add<ColorPanel>().Color = Content.Kit.Curtain.CoverColor;
         var dolls = Ui.Fill("Dolls", cover);
         HoppingDolls(dolls, size: 130);
         var group = cover.Add<UIGroup>();

@@ -1,6 +1,8 @@
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Kit;
 
 /// <summary>
 /// Shrinks a row of boxes as a whole when they need more than its width, so that a level with many goals keeps

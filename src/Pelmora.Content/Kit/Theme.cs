@@ -1,4 +1,6 @@
-namespace Pelmora.Content;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Content.Kit;
 
 /// <summary>The one theme: every colour and text size of the screens comes from here.</summary>
 public static class Theme

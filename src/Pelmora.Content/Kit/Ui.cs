@@ -1,6 +1,9 @@
+using Pelmora.Content.Art;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Kit;
 
 /// <summary>
 /// The small vocabulary that screens are written in: a canvas, a box, a panel, a label, a button, a list.

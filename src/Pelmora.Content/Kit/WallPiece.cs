@@ -1,6 +1,9 @@
+using Pelmora.Content.Art;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Kit;
 
 /// <summary>
 /// A picture hung on the cottage wall and pinned to a point of the main camera's view, so that it keeps to its

@@ -1,9 +1,10 @@
 using System.IO;
 using System.Text.Json.Nodes;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Levels;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Levels;
 
 /// <summary>The built-in level document, generated from assets/levels by the levels tool, as a text resource.</summary>
 public static class LevelLibrary

@@ -1,9 +1,15 @@
+using Pelmora.Content.Art;
+using Pelmora.Content.Sound;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Pieces;
+using Pelmora.Game.Specials;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Pieces;
 
 /// <summary>
 /// The disco and its combinations, the double disco, and the lights a disco throws: each disco lifts and rings

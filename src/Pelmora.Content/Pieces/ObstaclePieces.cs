@@ -1,13 +1,22 @@
+using Pelmora.Content.Art;
+using Pelmora.Content.Kit;
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
+using Pelmora.Game.Pieces;
+using Pelmora.Game.Specials;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Pieces;
 
 /// <summary>
-/// The obstacles of the later levels: bricks, the coloured block, safes, teddies and anvils, paint pots,
-/// polyboxes, bubbles, surprise boxes, moles, the space fuse, coins, the lucky cat, the apple, jelly and
-/// honey. Each is a line of the table, written with the catalogue's vocabulary and its motions.
+/// Every obstacle: eggs, balloons, boxes, jam crates, grass, bricks, the coloured block, safes, teddies and
+/// anvils, paint pots, polyboxes, bubbles, surprise boxes, moles, the space fuse, coins, the lucky cat, the
+/// apple, jelly and honey. Each is a line of the table, written with the catalogue's vocabulary and its
+/// motions, and each goal an obstacle counts for is a line of the objectives list.
 /// </summary>
 public static partial class PieceCatalogue
 {
@@ -27,6 +36,9 @@ public static partial class PieceCatalogue
     /// <summary>The objective every obstacle counts for, with the picture the objective bar shows.</summary>
     public static IReadOnlyList<(string Name, string Art)> ObstacleObjectives { get; } =
     [
+        ("box", "obstacles/box_1"),
+        (PelmoraGridObjectsIds.egg, "obstacles/egg_1"),
+        (PelmoraGridObjectsIds.ballon, "obstacles/balloon"),
         .. Bricks.Select(b => (b.Id, $"obstacles/brick_{b.Colour}")),
         (PelmoraGridObjectsIds.colored_2x2, "obstacles/colored_2x2"),
         (JamObjective, "obstacles/jam_4"),
@@ -48,6 +60,14 @@ public static partial class PieceCatalogue
 
     private static GridLevelObject[] ObstacleTable() =>
         [
+            Eggs(PelmoraGridObjectsIds.egg, lives: 1),
+            Eggs(PelmoraGridObjectsIds.egg_2_lifes, lives: 2),
+            Obstacle<TileBalloon>(PelmoraGridObjectsIds.ballon, "balloon", _ => { }, "ballon"),
+            Box(PelmoraGridObjectsIds.box_1_life, lives: 1),
+            Box(PelmoraGridObjectsIds.box_2_lifes, lives: 2),
+            Box(PelmoraGridObjectsIds.box_3_lifes, lives: 3),
+            JamBox(),
+            Floor<TileGrass>(PelmoraGridObjectsIds.grass, "obstacles/grass", objective: "grass"),
             .. Bricks.Select((b, i) => Brick(b.Id, b.Colour, value: i + 1)),
             ColouredBlock(),
             Safe(PelmoraGridObjectsIds.safe, lives: 1),
@@ -84,6 +104,71 @@ public static partial class PieceCatalogue
             Zone<TileJelly>(PelmoraGridObjectsIds.jelly),
             Zone<TileHoney>(PelmoraGridObjectsIds.honey),
         ];
+
+    /// <summary>A nest of eggs: one egg goes with each match beside it, the picture showing those left.</summary>
+    private static GridLevelObject Eggs(string id, int lives) =>
+        Obstacle<TileEggs>(
+            id,
+            $"egg_{lives}",
+            eggs =>
+            {
+                eggs.livesAmount = lives;
+                eggs.spritesPerLife =
+                [
+                    .. Enumerable
+                        .Range(1, lives)
+                        .Select(i => ArtLibrary.Sprite($"obstacles/egg_{i}")),
+                ];
+            },
+            "egg"
+        );
+
+    private static GridLevelObject Box(string id, int lives) =>
+        Obstacle<TileWood>(
+            id,
+            $"box_{lives}",
+            box =>
+            {
+                Lives(box, "obstacles/box", lives);
+                box.breakAnimation = Vanish(box.Holder, "break_box");
+                box.loseLifeAnimation = Knock(box.Holder, "break_box");
+                // The last life is the break, with its own sound.
+                box.animateOnLastLife = false;
+            },
+            "box"
+        );
+
+    private static void Lives(TileWithLives piece, string art, int lives)
+    {
+        piece.livesAmount = lives;
+        piece.spritesPerLife =
+        [
+            .. Enumerable.Range(1, lives).Select(i => ArtLibrary.Sprite($"{art}_{i}")),
+        ];
+    }
+
+    /// <summary>The objective that jam crates count for: the level files name it by this word.</summary>
+    public const string JamObjective = "jam";
+
+    /// <summary>A crate of four jam jars: every jar that breaks counts for the objective.</summary>
+    private static GridLevelObject JamBox()
+    {
+        const int jars = 4;
+        var entry = Obstacle<TileJam>(
+            PelmoraGridObjectsIds.jams_box_4,
+            "jam_4",
+            jam =>
+            {
+                Lives(jam, "obstacles/jam", jars);
+                jam.breakJamAnimation = Knock(jam.Holder, "break_jar");
+                // A jar goes with the merge beside it, and its clink sits under the merge.
+                jam.breakJamAnimation.juicinessOnPlay.volumeChange = -0.2f;
+            },
+            JamObjective
+        );
+        entry.objectiveQuantity = jars;
+        return entry;
+    }
 
     private static GridLevelObject Brick(string id, string colour, int value) =>
         Obstacle<TileLego>(

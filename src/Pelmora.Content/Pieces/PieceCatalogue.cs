@@ -1,15 +1,22 @@
+using Pelmora.Content.Art;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Particles;
 using Pelmora.Engine.Physics;
 using Pelmora.Engine.Tweens;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Pieces;
+using Pelmora.Game.Specials;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Pieces;
 
 /// <summary>
-/// The catalogue of every piece a level can name, with its template: the five dolls, the queen, the discos, the
-/// boxes, the jam and the grass. Each piece is a line of the table below, written with the small vocabulary at the end.
+/// The catalogue of every piece a level can name, with its template: the five dolls, the queen, the discos, then
+/// the obstacles' table and the specials' table. Each piece is a line of a table, written with the small
+/// vocabulary at the end of this file.
 /// </summary>
 public static partial class PieceCatalogue
 {
@@ -35,14 +42,6 @@ public static partial class PieceCatalogue
             Queen(),
             .. Discos(),
             AnyDoll(),
-            Eggs(PelmoraGridObjectsIds.egg, lives: 1),
-            Eggs(PelmoraGridObjectsIds.egg_2_lifes, lives: 2),
-            Obstacle<TileBalloon>(PelmoraGridObjectsIds.ballon, "balloon", _ => { }, "ballon"),
-            Box(PelmoraGridObjectsIds.box_1_life, lives: 1),
-            Box(PelmoraGridObjectsIds.box_2_lifes, lives: 2),
-            Box(PelmoraGridObjectsIds.box_3_lifes, lives: 3),
-            JamBox(),
-            Floor<TileGrass>(PelmoraGridObjectsIds.grass, "obstacles/grass", objective: "grass"),
             .. ObstacleTable(),
             .. SpecialPieces.Table(),
         ];
@@ -122,74 +121,9 @@ public static partial class PieceCatalogue
         return Entry(PelmoraGridObjectsIds.queen, template, objective: "queen");
     }
 
-    /// <summary>A nest of eggs: one egg goes with each match beside it, the picture showing those left.</summary>
-    private static GridLevelObject Eggs(string id, int lives) =>
-        Obstacle<TileEggs>(
-            id,
-            $"egg_{lives}",
-            eggs =>
-            {
-                eggs.livesAmount = lives;
-                eggs.spritesPerLife =
-                [
-                    .. Enumerable
-                        .Range(1, lives)
-                        .Select(i => ArtLibrary.Sprite($"obstacles/egg_{i}")),
-                ];
-            },
-            "egg"
-        );
-
     /// <summary>A cell that the level fills with a doll of its choosing when it is prepared; it has no template.</summary>
     private static GridLevelObject AnyDoll() =>
         new() { ID = LevelBuilder.AnyDollId, Name = "any doll" };
-
-    private static GridLevelObject Box(string id, int lives) =>
-        Obstacle<TileWood>(
-            id,
-            $"box_{lives}",
-            box =>
-            {
-                Lives(box, "obstacles/box", lives);
-                box.breakAnimation = Vanish(box.Holder, "break_box");
-                box.loseLifeAnimation = Knock(box.Holder, "break_box");
-                // The last life is the break, with its own sound.
-                box.animateOnLastLife = false;
-            },
-            "box"
-        );
-
-    private static void Lives(TileWithLives piece, string art, int lives)
-    {
-        piece.livesAmount = lives;
-        piece.spritesPerLife =
-        [
-            .. Enumerable.Range(1, lives).Select(i => ArtLibrary.Sprite($"{art}_{i}")),
-        ];
-    }
-
-    /// <summary>The objective that jam crates count for: the level files name it by this word.</summary>
-    public const string JamObjective = "jam";
-
-    /// <summary>A crate of four jam jars: every jar that breaks counts for the objective.</summary>
-    private static GridLevelObject JamBox()
-    {
-        const int jars = 4;
-        var entry = Obstacle<TileJam>(
-            PelmoraGridObjectsIds.jams_box_4,
-            "jam_4",
-            jam =>
-            {
-                Lives(jam, "obstacles/jam", jars);
-                jam.breakJamAnimation = Knock(jam.Holder, "break_jar");
-                // A jar goes with the merge beside it, and its clink sits under the merge.
-                jam.breakJamAnimation.juicinessOnPlay.volumeChange = -0.2f;
-            },
-            JamObjective
-        );
-        entry.objectiveQuantity = jars;
-        return entry;
-    }
 
     /// <summary>An obstacle of one picture, its tile set up by <paramref name="author"/>.</summary>
     private static GridLevelObject Obstacle<T>(

@@ -1,7 +1,12 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Content.Sound;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Game.Board;
+using Pelmora.Game.Pieces;
+using Pelmora.Game.Specials;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Pieces;
 
 /// <summary>The motions the obstacles play as they break, refuse a colour, lose a life or are collected, each with its sound.</summary>
 public static partial class PieceCatalogue

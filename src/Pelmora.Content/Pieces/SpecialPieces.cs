@@ -1,12 +1,18 @@
+using Pelmora.Content.Art;
 using Pelmora.Engine.Animation;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Particles;
 using Pelmora.Engine.Physics;
 using Pelmora.Engine.Tweens;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Pieces;
+using Pelmora.Game.Specials;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Pieces;
 
 /// <summary>
 /// The templates of the fuses, the kamikazes and the helicopters, and of their combinations. Each piece is a

@@ -1,8 +1,12 @@
+using Pelmora.Content.Art;
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Pieces;
 
 /// <summary>
 /// Jelly and honey: cells that draw no picture of their own, only the border parts of the zone they make

@@ -1,8 +1,17 @@
+using Pelmora.Content.Kit;
+using Pelmora.Content.Screens;
+using Pelmora.Content.Sound;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Scenes;
 
 /// <summary>
 /// The show that plays out the moves left after a win: the specials still on the board go off first, then a

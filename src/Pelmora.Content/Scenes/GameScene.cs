@@ -1,8 +1,21 @@
-using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Content.Art;
+using Pelmora.Content.Boosters;
+using Pelmora.Content.Kit;
+using Pelmora.Content.Screens;
+using Pelmora.Content.Tutorials;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Scenes;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Composition;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Scenes;
 
 /// <summary>
 /// The level: the board on the cottage wall with its swap gesture, the level's life and its end, the finale of

@@ -1,7 +1,13 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Content.Kit;
+using Pelmora.Content.Screens;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Scenes;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Composition;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Scenes;
 
 /// <summary>
 /// The home between levels: the cottage wall, its music, and the canvas on which the home's interface is built

@@ -1,11 +1,16 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Content.Kit;
+using Pelmora.Content.Screens;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Scenes;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Composition;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Scenes;
 
 /// <summary>
 /// The first scene of a run: the cottage wall, the game's name and the Play button that gives consent, while the
-/// publisher starts, the remote record downloads and the least loading time passes; then the first level for a new
+/// publisher starts, the remote record and the levels download and the least loading time passes; then the first level for a new
 /// player, else home.
 /// </summary>
 public sealed class PreloadingScene : SceneDefinition
@@ -45,13 +50,14 @@ public sealed class PreloadingScene : SceneDefinition
         SceneKit.Sound();
         var curtain = SceneKit.Curtain();
         var loading = new SceneObject("Loading");
-        var preload = loading.AddComponent<Framework.PreloadScene>();
+        var preload = loading.AddComponent<Framework.Screens.PreloadScene>();
         preload.minLoadingTime = MinLoadingTime;
         // The loading goes on behind the curtain, which the next scene opens.
         var cue = loading.AddComponent<CurtainCue>();
         cue.curtain = curtain;
         preload.startLoading = cue;
         loading.AddComponent<RemoteConfigLoadingStep>();
+        loading.AddComponent<LevelLoaderNetwork>();
         var canvas = Ui.Canvas("Canvas");
         // The title, the privacy line and the Play button that gives consent and lets the loading go on.
         SceneObject.Instantiate(

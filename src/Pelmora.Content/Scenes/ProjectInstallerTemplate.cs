@@ -1,7 +1,9 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Game.Composition;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Scenes;
 
 /// <summary>The "ProjectInstaller" template: the object that carries the installer of the whole run.</summary>
 public static class ProjectInstallerTemplate

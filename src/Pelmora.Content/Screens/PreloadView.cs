@@ -1,8 +1,9 @@
-using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Content.Kit;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Screens;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Screens;
 
 /// <summary>
 /// What the player sees while the game starts: the game's name over the doll family, a line on the privacy

@@ -1,6 +1,11 @@
-using Pelmora.Framework;
+using Pelmora.Content.Boosters;
+using Pelmora.Engine.Assets;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Screens;
 
 /// <summary>
 /// Every screen and interface element of the game, registered on a host: the interface settings with the
@@ -71,12 +76,13 @@ public static class ScreenContent
             LastChanceScreen = Screen(LastChanceScreens.LastChance(), 19),
             ObjectivesLoseScreen = lose,
             Settings = Screen(SettingsScreens.Settings(inLevel: true), 30),
+            // A booster with none left asks before it spends the coins.
+            BuyBonusInGameScreen = Screen(BuyProductScreens.Confirmation(), 32),
 
             // Kinds of screen this game does not have yet, or whose elements other screens carry.
             EndLevelRewards = Off,
             LevelProgressionBloc = Off,
             Admin = Off,
-            BuyBonusInGameScreen = Off,
             BestScoreUIElement = Off,
             LevelHubUIElement = Off,
             higherScore = Off,

@@ -1,7 +1,13 @@
+using Pelmora.Content.Art;
+using Pelmora.Content.Kit;
+using Pelmora.Content.Sound;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Screens;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Screens;
 
 /// <summary>A screen template in the making: its screen component and the cream panel its content goes on.</summary>
 public sealed record DialogParts<T>(SceneObject Template, T Screen, RectTransform Panel)

@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Content.Sound;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Screens;
 
 /// <summary>A soft rush of air as a screen's panel springs in, and another as it shrinks away.</summary>
 public sealed class ScreenSounds : QelComponent

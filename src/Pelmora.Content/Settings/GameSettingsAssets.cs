@@ -1,7 +1,23 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Content.Art;
+using Pelmora.Content.Boosters;
+using Pelmora.Content.Dialogs;
+using Pelmora.Content.Pieces;
+using Pelmora.Content.Screens;
+using Pelmora.Content.Sound;
+using Pelmora.Content.Tutorials;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
+using Pelmora.Game.Bots;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Settings;
 
 /// <summary>
 /// The values of every settings asset the game reads, each registered at its resource path and made on first
@@ -63,9 +79,6 @@ public static class GameSettingsAssets
         (PelmoraGridObjectsIds.doll_yellow, "dolls/yellow"),
         (PelmoraGridObjectsIds.doll_purple, "dolls/purple"),
         (PelmoraGridObjectsIds.queen, "dolls/queen"),
-        ("box", "obstacles/box_1"),
-        (PelmoraGridObjectsIds.egg, "obstacles/egg_1"),
-        (PelmoraGridObjectsIds.ballon, "obstacles/balloon"),
         .. PieceCatalogue.ObstacleObjectives,
     ];
 

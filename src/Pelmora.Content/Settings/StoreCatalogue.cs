@@ -1,7 +1,11 @@
-using Pelmora.Framework;
+using Pelmora.Content.Screens;
+using Pelmora.Engine.Assets;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Economy;
 using Pelmora.Publisher;
+using Pelmora.Publisher.Store;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Settings;
 
 /// <summary>
 /// What the store sells for real money: three bags of coins, the larger ones a little kinder per coin. The

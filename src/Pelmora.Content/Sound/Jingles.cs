@@ -1,7 +1,7 @@
 using Pelmora.Engine.Audio;
-using static Pelmora.Content.SoundKit;
+using static Pelmora.Content.Sound.SoundKit;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Sound;
 
 /// <summary>The sounds around a level: the win's fanfare, the lose's sigh, rewards, panels and boosters.</summary>
 internal static class Jingles

@@ -1,7 +1,7 @@
 using Pelmora.Engine.Audio;
-using static Pelmora.Content.SoundKit;
+using static Pelmora.Content.Sound.SoundKit;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Sound;
 
 /// <summary>
 /// The game's music: a sixteen-bar waltz in C for music box over a soft pad, played in a loop. Every note that

@@ -1,7 +1,8 @@
 using Pelmora.Engine.Audio;
-using static Pelmora.Content.SoundKit;
+using Pelmora.Engine.Randomness;
+using static Pelmora.Content.Sound.SoundKit;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Sound;
 
 /// <summary>The music box and the specials' magic: the climbing scale, merges, shimmers and powers.</summary>
 internal static class MusicBoxSounds

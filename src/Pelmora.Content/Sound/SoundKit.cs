@@ -1,6 +1,6 @@
 using Pelmora.Engine.Audio;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Sound;
 
 /// <summary>One partial of a struck thing: its frequency as a ratio of the note's, its level and how fast it dies.</summary>
 internal readonly record struct Mode(float Ratio, float Gain, float HalfLife);

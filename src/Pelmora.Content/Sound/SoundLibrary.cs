@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
+using Pelmora.Engine.Assets;
 using Pelmora.Engine.Audio;
+using Pelmora.Engine.Hosting;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Sound;
 
 /// <summary>
 /// Every sound of the game, made in code: wooden knocks, the music box, the specials' powers, the jingles around a

@@ -1,7 +1,7 @@
 using Pelmora.Engine.Audio;
-using static Pelmora.Content.SoundKit;
+using static Pelmora.Content.Sound.SoundKit;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Sound;
 
 /// <summary>The toymaker's wood and the things that break on the board: knocks, taps, cracks and pops.</summary>
 internal static class WoodSounds

@@ -1,6 +1,9 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Tutorials;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Tutorials;
 
 /// <summary>
 /// What the game scene's board needs to be taught on: the level's tutorial, built from the remote record, and

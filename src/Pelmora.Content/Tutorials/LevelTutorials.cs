@@ -1,4 +1,4 @@
-namespace Pelmora.Content;
+namespace Pelmora.Content.Tutorials;
 
 /// <summary>
 /// The guided moves of the first levels and the cells that the boosters are first aimed at, as the built-in
@@ -35,7 +35,7 @@ public static class LevelTutorials
                 {
                   "step": 1,
                   "onBoardingMessage": "{{FirstSwapMessage}}",
-                  "completeSignal": "Pelmora.Game.GridIterationFinished",
+                  "completeSignal": "Pelmora.Game.Board.GridIterationFinished",
                   "revealableCoords": [ { "x": 0, "y": 0 }, { "x": 1, "y": 0 }, { "x": 2, "y": 0 }, { "x": 3, "y": 0 } ],
                   "from": { "x": 3, "y": 0 },
                   "to": { "x": 2, "y": 0 }
@@ -48,7 +48,7 @@ public static class LevelTutorials
                 {
                   "step": 1,
                   "onBoardingMessage": "{{QueenSwapMessage}}",
-                  "completeSignal": "Pelmora.Game.GridIterationFinished",
+                  "completeSignal": "Pelmora.Game.Board.GridIterationFinished",
                   "revealableCoords": [ { "x": 1, "y": 4 }, { "x": 2, "y": 4 }, { "x": 3, "y": 4 }, { "x": 4, "y": 4 } ],
                   "from": { "x": 4, "y": 4 },
                   "to": { "x": 3, "y": 4 }
@@ -58,7 +58,8 @@ public static class LevelTutorials
           ],
           "hammerCoords": { "x": 3, "y": 4 },
           "bombCoords": { "x": 3, "y": 4 },
-          "sizeUpCoords": { "x": 3, "y": 4 }
+          "sizeUpCoords": { "x": 3, "y": 4 },
+          "shuffleCoords": { "x": 4, "y": 5 }
         }
         """;
 }

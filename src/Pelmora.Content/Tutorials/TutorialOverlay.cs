@@ -1,8 +1,13 @@
+using Pelmora.Content.Art;
+using Pelmora.Content.Dialogs;
+using Pelmora.Content.Kit;
+using Pelmora.Content.Screens;
 using Pelmora.Engine.Animation;
+using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Tutorials;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Tutorials;
 
 /// <summary>
 /// The canvas that teaches, above every screen: the veil with a hole over the step's target, the bouncing

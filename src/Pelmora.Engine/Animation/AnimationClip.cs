@@ -1,3 +1,5 @@
+using Pelmora.Engine.Objects;
+
 namespace Pelmora.Engine.Animation;
 
 /// <summary>A named moment in a clip; the animator hands it to its listener when play passes it.</summary>

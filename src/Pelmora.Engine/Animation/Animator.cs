@@ -1,3 +1,8 @@
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Timing;
+
 namespace Pelmora.Engine.Animation;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Pelmora.Engine.Mathematics;
+
 namespace Pelmora.Engine.Animation;
 
 /// <summary>A value at a moment: a key of an animation track or of a curve over a particle's life.</summary>

@@ -1,3 +1,7 @@
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+
 namespace Pelmora.Engine.Animation;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Pelmora.Engine.Hosting;
+
 namespace Pelmora.Engine.Audio;
 
 /// <summary>One sound started on the recording output: what, how loud, how high, looping or not, and when.</summary>

@@ -1,5 +1,5 @@
-using System.Threading;
 using System.Threading.Tasks;
+using Pelmora.Engine.Objects;
 
 namespace Pelmora.Engine.Audio;
 

@@ -1,3 +1,6 @@
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Objects;
+
 namespace Pelmora.Engine.Audio;
 
 /// <summary>

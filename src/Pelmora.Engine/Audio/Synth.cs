@@ -1,3 +1,5 @@
+using Pelmora.Engine.Randomness;
+
 namespace Pelmora.Engine.Audio;
 
 /// <summary>The shapes an oscillator can make.</summary>

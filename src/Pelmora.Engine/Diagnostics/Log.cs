@@ -1,4 +1,7 @@
-namespace Pelmora.Engine;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Engine.Diagnostics;
 
 public enum LogLevel
 {

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Vector2 = Pelmora.Engine.Mathematics.Vector2;
+using Vector3 = Pelmora.Engine.Mathematics.Vector3;
 
 namespace Pelmora.Engine.Drawing;
 

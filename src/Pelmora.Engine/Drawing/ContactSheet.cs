@@ -1,3 +1,4 @@
+using Pelmora.Engine.Mathematics;
 using SkiaSharp;
 
 namespace Pelmora.Engine.Drawing;

@@ -1,3 +1,5 @@
+using Pelmora.Engine.Mathematics;
+
 namespace Pelmora.Engine.Drawing;
 
 /// <summary>The widths of a sprite's fixed edges for nine-slice drawing.</summary>

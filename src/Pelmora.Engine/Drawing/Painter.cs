@@ -1,6 +1,9 @@
 using System.Numerics;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Mathematics;
 using SkiaSharp;
 using N = System.Numerics;
+using Vector2 = Pelmora.Engine.Mathematics.Vector2;
 
 namespace Pelmora.Engine.Drawing;
 

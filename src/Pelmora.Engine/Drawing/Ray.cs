@@ -1,4 +1,6 @@
-namespace Pelmora.Engine;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Engine.Drawing;
 
 /// <summary>A half-line from an origin along a direction of length one, for picking things under the pointer.</summary>
 public readonly record struct Ray

@@ -1,3 +1,5 @@
+using Pelmora.Engine.Mathematics;
+
 namespace Pelmora.Engine.Drawing;
 
 /// <summary>A stretch of text with one look: heavier or not, a colour of its own, and the link it belongs to.</summary>

@@ -1,3 +1,7 @@
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+
 namespace Pelmora.Engine.Drawing;
 
 /// <summary>A named band of the world's drawing order; ids are never zero, so zero can mean "none".</summary>

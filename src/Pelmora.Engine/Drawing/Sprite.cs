@@ -1,7 +1,10 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using SkiaSharp;
 using Svg.Skia;
+using Vector2 = Pelmora.Engine.Mathematics.Vector2;
 
 namespace Pelmora.Engine.Drawing;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Vector2 = Pelmora.Engine.Mathematics.Vector2;
 
 namespace Pelmora.Engine.Drawing;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Pelmora.Engine.Mathematics;
 using SkiaSharp;
 
 namespace Pelmora.Engine.Drawing;

@@ -1,3 +1,6 @@
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+
 namespace Pelmora.Engine.Drawing;
 
 /// <summary>Text standing in the world, sized in world units, in a box around the object's position.</summary>

@@ -1,5 +1,10 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Vector2 = Pelmora.Engine.Mathematics.Vector2;
 
 namespace Pelmora.Engine.Drawing;
 

@@ -1,4 +1,4 @@
-namespace Pelmora.Engine;
+namespace Pelmora.Engine.Hosting;
 
 /// <summary>The phases of a frame, in order. Pending start hooks run between them.</summary>
 public enum FramePhase

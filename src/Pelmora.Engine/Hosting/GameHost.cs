@@ -1,8 +1,16 @@
+using Pelmora.Engine.Assets;
 using Pelmora.Engine.Audio;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Input;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Randomness;
+using Pelmora.Engine.Routines;
+using Pelmora.Engine.Scenes;
 using Pelmora.Engine.Storage;
+using Pelmora.Engine.Timing;
 using Pelmora.Engine.Web;
 
-namespace Pelmora.Engine;
+namespace Pelmora.Engine.Hosting;
 
 /// <summary>
 /// One run of the game. Everything that looks global (scenes, clock, tweens, stored settings, log,

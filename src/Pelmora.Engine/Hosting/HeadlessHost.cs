@@ -1,4 +1,8 @@
-namespace Pelmora.Engine;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Input;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Engine.Hosting;
 
 /// <summary>
 /// The game's loop on a manual clock, with no window: tests, automatic players and screenshots use it.

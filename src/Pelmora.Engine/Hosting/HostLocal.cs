@@ -1,4 +1,4 @@
-namespace Pelmora.Engine;
+namespace Pelmora.Engine.Hosting;
 
 /// <summary>
 /// A value that looks static but belongs to the current host, like a thread-local for runs of the game:

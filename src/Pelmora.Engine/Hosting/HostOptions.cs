@@ -1,7 +1,9 @@
 using Pelmora.Engine.Audio;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Platform;
 using Pelmora.Engine.Storage;
 
-namespace Pelmora.Engine;
+namespace Pelmora.Engine.Hosting;
 
 /// <summary>What a run of the game is made of: its seed, its start date, its window and sound, and its content.</summary>
 public sealed record HostOptions

@@ -1,4 +1,7 @@
-namespace Pelmora.Engine;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Engine.Hosting;
 
 /// <summary>
 /// Calls every component's hooks in the engine's promised order: creation inside the call that adds or copies,

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Pelmora.Engine;
+namespace Pelmora.Engine.Hosting;
 
 /// <summary>
 /// Collects the young generation between frames, once the game has allocated a set amount since the last

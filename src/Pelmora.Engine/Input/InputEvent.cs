@@ -1,4 +1,6 @@
-namespace Pelmora.Engine;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Engine.Input;
 
 /// <summary>Something the player did, as the window or a test reports it; positions are pixels, y up.</summary>
 public abstract record InputEvent;

@@ -1,4 +1,7 @@
-namespace Pelmora.Engine;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Engine.Input;
 
 /// <summary>
 /// What the pointer and keys did this frame, read by polling. Events are queued and taken at the frame's
@@ -144,7 +147,7 @@ public sealed class InputState
 }
 
 /// <summary>The current host's input, read by polling.</summary>
-public static class Input
+public static class PlayerInput
 {
     private static InputState S => GameHost.Current.Input;
 

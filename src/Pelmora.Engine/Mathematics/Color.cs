@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pelmora.Engine;
+namespace Pelmora.Engine.Mathematics;
 
 /// <summary>A colour with straight alpha, each channel from 0 to 1.</summary>
 public struct Color : IEquatable<Color>

@@ -1,7 +1,7 @@
 using System.Globalization;
 using N = System.Numerics;
 
-namespace Pelmora.Engine;
+namespace Pelmora.Engine.Mathematics;
 
 /// <summary>A rotation. Angles are in degrees; on the board only the z angle turns a piece.</summary>
 public struct Quaternion : IEquatable<Quaternion>

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pelmora.Engine;
+namespace Pelmora.Engine.Mathematics;
 
 /// <summary>An axis-aligned rectangle from its lower-left corner, y up.</summary>
 public struct Rect : IEquatable<Rect>

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pelmora.Engine;
+namespace Pelmora.Engine.Mathematics;
 
 /// <summary>A point or direction in the plane.</summary>
 public struct Vector2 : IEquatable<Vector2>

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pelmora.Engine;
+namespace Pelmora.Engine.Mathematics;
 
 /// <summary>A cell of a grid: x is the column from the left, y the row from the bottom.</summary>
 public struct Vector2Int : IEquatable<Vector2Int>

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pelmora.Engine;
+namespace Pelmora.Engine.Mathematics;
 
 /// <summary>A point or direction in space; the board lies in XY with y up.</summary>
 public struct Vector3 : IEquatable<Vector3>

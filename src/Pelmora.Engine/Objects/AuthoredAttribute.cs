@@ -1,4 +1,4 @@
-namespace Pelmora.Engine;
+namespace Pelmora.Engine.Objects;
 
 /// <summary>
 /// Marks a non-public field as authored data: copied with its component like a public field.

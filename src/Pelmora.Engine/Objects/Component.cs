@@ -1,6 +1,7 @@
+using Pelmora.Engine.Routines;
 using Pelmora.Engine.UI;
 
-namespace Pelmora.Engine;
+namespace Pelmora.Engine.Objects;
 
 /// <summary>
 /// A piece of behaviour or data on a scene object. Its hooks are called by the host's frame loop; a hook

@@ -1,4 +1,4 @@
-namespace Pelmora.Engine;
+namespace Pelmora.Engine.Objects;
 
 /// <summary>
 /// The enabled components that a system walks, in the order they joined. Joining and leaving take constant time,

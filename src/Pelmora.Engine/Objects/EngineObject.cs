@@ -1,4 +1,7 @@
-namespace Pelmora.Engine;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Hosting;
+
+namespace Pelmora.Engine.Objects;
 
 /// <summary>
 /// Anything the engine can destroy: scene objects, components and assets. Its id stays readable after

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Pelmora.Engine;
+namespace Pelmora.Engine.Objects;
 
 /// <summary>The hooks a component type overrides; a hook is visited only on components that override it.</summary>
 [Flags]

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
-namespace Pelmora.Engine;
+namespace Pelmora.Engine.Objects;
 
 /// <summary>
 /// Copies a tree of scene objects with their authored fields. References into the tree (also inside arrays,

@@ -1,6 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Scenes;
 
-namespace Pelmora.Engine;
+namespace Pelmora.Engine.Objects;
 
 /// <summary>
 /// A node of a scene: a name, a tag, a layer, an active flag, a transform and ordered components.

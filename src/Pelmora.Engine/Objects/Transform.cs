@@ -1,6 +1,7 @@
+using Pelmora.Engine.Mathematics;
 using N = System.Numerics;
 
-namespace Pelmora.Engine;
+namespace Pelmora.Engine.Objects;
 
 /// <summary>Where an object is: its pose relative to its parent, and its ordered children.</summary>
 public class Transform : Component

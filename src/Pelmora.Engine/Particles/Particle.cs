@@ -1,3 +1,5 @@
+using Pelmora.Engine.Mathematics;
+
 namespace Pelmora.Engine.Particles;
 
 /// <summary>One live particle. Its position and velocity are in the world or in the emitter's space, as the emitter simulates.</summary>

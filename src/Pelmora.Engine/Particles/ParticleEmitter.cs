@@ -1,6 +1,12 @@
-using System.Numerics;
 using Pelmora.Engine.Animation;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Randomness;
+using Pelmora.Engine.Timing;
+using Vector2 = Pelmora.Engine.Mathematics.Vector2;
+using Vector3 = Pelmora.Engine.Mathematics.Vector3;
 
 namespace Pelmora.Engine.Particles;
 

@@ -1,3 +1,6 @@
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Randomness;
+
 namespace Pelmora.Engine.Particles;
 
 /// <summary>A number drawn evenly between two bounds; one number makes a range of one value.</summary>

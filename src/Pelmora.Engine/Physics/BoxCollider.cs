@@ -1,3 +1,5 @@
+using Pelmora.Engine.Mathematics;
+
 namespace Pelmora.Engine.Physics;
 
 /// <summary>A rectangle around <see cref="Collider.Center"/>, turned and scaled with its object.</summary>

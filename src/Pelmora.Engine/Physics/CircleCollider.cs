@@ -1,3 +1,6 @@
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+
 namespace Pelmora.Engine.Physics;
 
 /// <summary>A circle around <see cref="Collider.Center"/>; its radius grows with the larger of its object's x and y scales.</summary>

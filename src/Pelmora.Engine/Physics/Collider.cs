@@ -1,3 +1,6 @@
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using N = System.Numerics;
 
 namespace Pelmora.Engine.Physics;

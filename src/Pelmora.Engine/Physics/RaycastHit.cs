@@ -1,3 +1,6 @@
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+
 namespace Pelmora.Engine.Physics;
 
 /// <summary>What a ray met: the collider, the point where it met it, and how far along the ray that was.</summary>

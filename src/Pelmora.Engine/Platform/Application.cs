@@ -1,4 +1,7 @@
-namespace Pelmora.Engine;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Hosting;
+
+namespace Pelmora.Engine.Platform;
 
 /// <summary>The running application as the game sees it: version, quitting, links and the screen.</summary>
 public static class Application

@@ -1,6 +1,7 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
 
-namespace Pelmora.Engine;
+namespace Pelmora.Engine.Platform;
 
 /// <summary>The picture side of a window: its size, its scale and a target for each frame.</summary>
 public interface IVideoOutput

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Pelmora.Engine;
+namespace Pelmora.Engine.Platform;
 
 /// <summary>
 /// The C heap under the game: the drawing library, the GL driver and the sound all allocate from it. The C

@@ -1,4 +1,6 @@
-namespace Pelmora.Engine;
+using Pelmora.Engine.Hosting;
+
+namespace Pelmora.Engine.Randomness;
 
 /// <summary>The host's shared generator, for jitter and effects; its state can be saved and put back.</summary>
 public static class Rand

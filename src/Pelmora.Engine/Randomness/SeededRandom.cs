@@ -1,4 +1,6 @@
-namespace Pelmora.Engine;
+using Pelmora.Engine.Hosting;
+
+namespace Pelmora.Engine.Randomness;
 
 /// <summary>The saved state of a generator, to put back later and draw the same numbers again.</summary>
 public readonly record struct RandomState(uint S0, uint S1, uint S2, uint S3);

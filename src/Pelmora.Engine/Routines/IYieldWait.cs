@@ -1,4 +1,4 @@
-namespace Pelmora.Engine;
+namespace Pelmora.Engine.Routines;
 
 /// <summary>
 /// Something a routine can wait on: asked once when yielded and then once a frame, until it lets go.

@@ -1,4 +1,6 @@
-namespace Pelmora.Engine;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Engine.Routines;
 
 /// <summary>A running routine: a stack of enumerators and what it waits on. Yield it to wait for its end.</summary>
 public sealed class Routine

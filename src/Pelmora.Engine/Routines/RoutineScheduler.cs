@@ -1,4 +1,8 @@
-namespace Pelmora.Engine;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Engine.Routines;
 
 /// <summary>
 /// Runs the host's routines. A routine runs to its first wait when started; later it resumes in the frame's

@@ -1,4 +1,4 @@
-namespace Pelmora.Engine;
+namespace Pelmora.Engine.Routines;
 
 /// <summary>Waits this many seconds of scaled game time. Zero still resumes on a later frame.</summary>
 public sealed class WaitSeconds(float seconds)

@@ -1,4 +1,6 @@
-namespace Pelmora.Engine;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Engine.Scenes;
 
 /// <summary>A loaded scene: its name and its root objects in order.</summary>
 public sealed class Scene

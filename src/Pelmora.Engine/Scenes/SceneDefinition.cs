@@ -1,4 +1,4 @@
-namespace Pelmora.Engine;
+namespace Pelmora.Engine.Scenes;
 
 /// <summary>
 /// A scene written in C#: <see cref="Build"/> makes its objects, and once all exist their creation hooks

@@ -1,4 +1,6 @@
-namespace Pelmora.Engine;
+using Pelmora.Engine.Hosting;
+
+namespace Pelmora.Engine.Scenes;
 
 /// <summary>Loads and unloads the current host's scenes.</summary>
 public static class SceneLoader

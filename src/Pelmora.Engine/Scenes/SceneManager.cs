@@ -1,4 +1,8 @@
-namespace Pelmora.Engine;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Platform;
+
+namespace Pelmora.Engine.Scenes;
 
 public enum SceneLoadMode
 {

@@ -1,4 +1,6 @@
-namespace Pelmora.Engine;
+using Pelmora.Engine.Hosting;
+
+namespace Pelmora.Engine.Timing;
 
 /// <summary>The host's clocks: scaled game time, real time since start, the frame count and the date.</summary>
 public sealed class HostTime

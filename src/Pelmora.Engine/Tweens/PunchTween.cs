@@ -1,3 +1,5 @@
+using Pelmora.Engine.Mathematics;
+
 namespace Pelmora.Engine.Tweens;
 
 /// <summary>A punch: out along a direction and back, overshooting the rest by the elasticity each time.</summary>

@@ -1,3 +1,6 @@
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Randomness;
+
 namespace Pelmora.Engine.Tweens;
 
 /// <summary>

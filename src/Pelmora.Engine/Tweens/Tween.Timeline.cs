@@ -1,3 +1,6 @@
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Objects;
+
 namespace Pelmora.Engine.Tweens;
 
 // How time moves a tween: the runner's frames, jumps to a time, and the walk through its loops either way,

@@ -1,3 +1,6 @@
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
+
 namespace Pelmora.Engine.Tweens;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Pelmora.Engine.Mathematics;
+
 namespace Pelmora.Engine.Tweens;
 
 /// <summary>The arithmetic a number tween needs of its value type: blending two values and adding one to another.</summary>

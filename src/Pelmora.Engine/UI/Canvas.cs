@@ -1,3 +1,7 @@
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+
 namespace Pelmora.Engine.UI;
 
 /// <summary>

@@ -1,4 +1,7 @@
+using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using N = System.Numerics;
 
 namespace Pelmora.Engine.UI;

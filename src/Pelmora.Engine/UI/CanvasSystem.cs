@@ -1,4 +1,7 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 
 namespace Pelmora.Engine.UI;
 

@@ -1,3 +1,5 @@
+using Pelmora.Engine.Objects;
+
 namespace Pelmora.Engine.UI;
 
 /// <summary>Makes the <c>&lt;link=id&gt;</c> parts of the label beside it clickable.</summary>

@@ -1,3 +1,5 @@
+using Pelmora.Engine.Objects;
+
 namespace Pelmora.Engine.UI;
 
 /// <summary>

@@ -1,4 +1,6 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
 
 namespace Pelmora.Engine.UI;
 

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Threading.Tasks;
+using Pelmora.Engine.Routines;
 
 namespace Pelmora.Engine.Web;
 

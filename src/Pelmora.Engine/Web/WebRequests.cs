@@ -4,6 +4,7 @@ using System.IO;
 using System.Net.Http;
 using System.Text;
 using System.Threading.Tasks;
+using Pelmora.Engine.Diagnostics;
 
 namespace Pelmora.Engine.Web;
 

@@ -1,6 +1,11 @@
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Timing;
 using Pelmora.Engine.UI;
+using Pelmora.Publisher.Analytics;
+using Pelmora.Publisher.Look;
 
-namespace Pelmora.Publisher;
+namespace Pelmora.Publisher.Ads;
 
 /// <summary>
 /// The stand-in for a rewarded advert: a panel over everything that says plainly it is no advert, counts

@@ -1,4 +1,4 @@
-namespace Pelmora.Publisher;
+namespace Pelmora.Publisher.Analytics;
 
 /// <summary>What the publisher hears when a level ends, won or lost.</summary>
 public sealed class GameFinishedParameters

@@ -1,4 +1,4 @@
-namespace Pelmora.Publisher;
+namespace Pelmora.Publisher.Analytics;
 
 /// <summary>What the publisher hears when the play of a level starts.</summary>
 public sealed class GameStartedParameters

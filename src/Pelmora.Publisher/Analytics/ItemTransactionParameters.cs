@@ -1,4 +1,4 @@
-namespace Pelmora.Publisher;
+namespace Pelmora.Publisher.Analytics;
 
 /// <summary>The publisher's kinds of items that change hands.</summary>
 public enum ItemType

@@ -1,4 +1,4 @@
-namespace Pelmora.Publisher;
+namespace Pelmora.Publisher.Analytics;
 
 /// <summary>
 /// One thing the game told the publisher, kept in the order it came. The stand-in sends nothing off the

@@ -1,4 +1,4 @@
-namespace Pelmora.Publisher;
+namespace Pelmora.Publisher.Debugger;
 
 /// <summary>A page of testers' entries that the game adds to the publisher's debugger.</summary>
 public abstract class DebuggerPage

@@ -1,4 +1,4 @@
-namespace Pelmora.Publisher;
+namespace Pelmora.Publisher.Debugger;
 
 /// <summary>One opened page of the debugger: its entries in the order the page added them.</summary>
 public sealed class DebuggerScreen(string title)

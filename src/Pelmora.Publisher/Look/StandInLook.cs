@@ -1,6 +1,6 @@
 using Pelmora.Engine.Drawing;
 
-namespace Pelmora.Publisher;
+namespace Pelmora.Publisher.Look;
 
 /// <summary>
 /// The pictures the stand-in's panels are drawn with, given by the game's content. Any picture left out is

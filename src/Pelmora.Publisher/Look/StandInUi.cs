@@ -1,7 +1,9 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
 
-namespace Pelmora.Publisher;
+namespace Pelmora.Publisher.Look;
 
 /// <summary>The few pieces the stand-in's panels are made of, drawn from the game's pictures or as rounded blocks.</summary>
 internal static class StandInUi

@@ -1,4 +1,4 @@
-namespace Pelmora.Publisher;
+namespace Pelmora.Publisher.Privacy;
 
 /// <summary>
 /// One entry of the privacy settings' listing: a service that handles the player's data, and where its

@@ -1,7 +1,10 @@
 using System.Globalization;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Platform;
 using Pelmora.Engine.UI;
+using Pelmora.Publisher.Look;
 
-namespace Pelmora.Publisher;
+namespace Pelmora.Publisher.Privacy;
 
 /// <summary>
 /// The stand-in's privacy settings: one switch for analytics consent, a link to the privacy policy of every

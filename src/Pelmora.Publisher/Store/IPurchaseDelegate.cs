@@ -1,4 +1,4 @@
-namespace Pelmora.Publisher;
+namespace Pelmora.Publisher.Store;
 
 /// <summary>Hears the store: whether it started, which products it has, and how each purchase ended.</summary>
 public interface IPurchaseDelegate

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Hosting;
 
-namespace Pelmora.Publisher;
+namespace Pelmora.Publisher.Store;
 
 /// <summary>
 /// The stand-in's store. It sells the products listed in the publisher's settings through a confirmation that

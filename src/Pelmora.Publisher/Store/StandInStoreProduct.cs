@@ -1,4 +1,4 @@
-namespace Pelmora.Publisher;
+namespace Pelmora.Publisher.Store;
 
 /// <summary>A product that the stand-in's store pretends to sell, listed in the publisher's settings.</summary>
 [Serializable]

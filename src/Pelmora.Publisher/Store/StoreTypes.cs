@@ -1,4 +1,4 @@
-namespace Pelmora.Publisher;
+namespace Pelmora.Publisher.Store;
 
 /// <summary>A product of the store as the publisher knows it.</summary>
 public sealed record StoreProduct(

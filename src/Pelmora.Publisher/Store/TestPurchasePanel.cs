@@ -1,6 +1,8 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
+using Pelmora.Publisher.Look;
 
-namespace Pelmora.Publisher;
+namespace Pelmora.Publisher.Store;
 
 /// <summary>How the player answered a test purchase.</summary>
 public enum TestPurchaseOutcome

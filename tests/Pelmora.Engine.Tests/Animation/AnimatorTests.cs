@@ -1,5 +1,7 @@
-using Pelmora.Engine;
 using Pelmora.Engine.Animation;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Timing;
 
 namespace Pelmora.Engine.Tests.Animation;
 

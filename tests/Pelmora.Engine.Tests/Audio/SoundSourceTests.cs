@@ -1,5 +1,6 @@
-using Pelmora.Engine;
 using Pelmora.Engine.Audio;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
 
 namespace Pelmora.Engine.Tests.Audio;
 

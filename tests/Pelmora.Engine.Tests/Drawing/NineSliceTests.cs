@@ -1,4 +1,5 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
 
 namespace Pelmora.Engine.Tests.Drawing;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Vector2 = Pelmora.Engine.Mathematics.Vector2;
 
 namespace Pelmora.Engine.Tests.Drawing;
 

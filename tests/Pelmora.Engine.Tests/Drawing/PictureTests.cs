@@ -1,6 +1,8 @@
 using System.IO;
 using System.Numerics;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Vector2 = Pelmora.Engine.Mathematics.Vector2;
 
 namespace Pelmora.Engine.Tests.Drawing;
 

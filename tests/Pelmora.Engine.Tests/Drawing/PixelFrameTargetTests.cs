@@ -1,8 +1,6 @@
-using System;
 using System.Runtime.InteropServices;
 using Pelmora.Engine.Drawing;
 using SkiaSharp;
-using Xunit;
 
 namespace Pelmora.Engine.Tests.Drawing;
 

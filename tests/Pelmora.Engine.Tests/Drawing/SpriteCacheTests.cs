@@ -1,6 +1,8 @@
 using System.Numerics;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
 using SkiaSharp;
+using Vector2 = Pelmora.Engine.Mathematics.Vector2;
 
 namespace Pelmora.Engine.Tests.Drawing;
 

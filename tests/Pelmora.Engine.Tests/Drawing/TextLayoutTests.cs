@@ -1,4 +1,6 @@
+using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
 
 namespace Pelmora.Engine.Tests.Drawing;
 

@@ -1,6 +1,10 @@
 using System.IO;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Particles;
+using Pelmora.Engine.Platform;
 using SkiaSharp;
 
 namespace Pelmora.Engine.Tests.Drawing;

@@ -1,4 +1,8 @@
-using Pelmora.Engine;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Randomness;
+using Pelmora.Engine.Timing;
 
 namespace Pelmora.Engine.Tests.Hosting;
 

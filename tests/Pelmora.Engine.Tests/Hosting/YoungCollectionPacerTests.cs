@@ -1,4 +1,4 @@
-using Pelmora.Engine;
+using Pelmora.Engine.Hosting;
 
 namespace Pelmora.Engine.Tests.Hosting;
 

@@ -1,4 +1,6 @@
-using Pelmora.Engine;
+using Pelmora.Engine.Input;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 
 namespace Pelmora.Engine.Tests.Input;
 

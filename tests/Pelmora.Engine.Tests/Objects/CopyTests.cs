@@ -1,4 +1,5 @@
-using Pelmora.Engine;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 
 namespace Pelmora.Engine.Tests.Objects;
 

@@ -1,4 +1,5 @@
-using Pelmora.Engine;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Scenes;
 
 namespace Pelmora.Engine.Tests.Objects;
 

@@ -1,4 +1,6 @@
-using Pelmora.Engine;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
 
 namespace Pelmora.Engine.Tests.Objects;
 

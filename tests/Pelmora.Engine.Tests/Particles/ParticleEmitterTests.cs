@@ -1,7 +1,8 @@
 using System.IO;
-using Pelmora.Engine;
-using Pelmora.Engine.Animation;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Particles;
 using Pelmora.Engine.Tests.Drawing;
 using SkiaSharp;

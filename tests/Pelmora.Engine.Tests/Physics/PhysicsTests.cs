@@ -1,5 +1,7 @@
-using Pelmora.Engine;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Physics;
 
 namespace Pelmora.Engine.Tests.Physics;

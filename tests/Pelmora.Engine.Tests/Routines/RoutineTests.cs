@@ -1,4 +1,5 @@
-using Pelmora.Engine;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
 
 namespace Pelmora.Engine.Tests.Routines;
 

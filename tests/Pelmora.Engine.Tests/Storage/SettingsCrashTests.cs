@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.IO;
 using System.Threading.Tasks;
+using Pelmora.Engine.Randomness;
 using Pelmora.Engine.Storage;
 
 namespace Pelmora.Engine.Tests.Storage;

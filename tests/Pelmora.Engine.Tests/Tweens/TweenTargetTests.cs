@@ -1,3 +1,5 @@
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
 
 namespace Pelmora.Engine.Tests.Tweens;

@@ -1,3 +1,6 @@
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Timing;
 using Pelmora.Engine.Tweens;
 
 namespace Pelmora.Engine.Tests.Tweens;

@@ -1,3 +1,6 @@
+using Pelmora.Engine.Input;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
 
 namespace Pelmora.Engine.Tests.UI;

@@ -1,3 +1,7 @@
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Platform;
 using Pelmora.Engine.UI;
 
 namespace Pelmora.Engine.Tests.UI;

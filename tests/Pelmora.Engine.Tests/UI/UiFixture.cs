@@ -1,3 +1,5 @@
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
 
 namespace Pelmora.Engine.Tests.UI;

@@ -1,5 +1,8 @@
 using System.IO;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tests.Drawing;
 using Pelmora.Engine.UI;
 

@@ -1,5 +1,7 @@
 using System.Text;
-using System.Threading;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
 using Pelmora.Engine.Web;
 
 namespace Pelmora.Engine.Tests.Web;

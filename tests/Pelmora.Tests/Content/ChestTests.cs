@@ -1,6 +1,10 @@
-using Pelmora.Content;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Content.Art;
+using Pelmora.Content.Boosters;
+using Pelmora.Content.Scenes;
+using Pelmora.Content.Settings;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Screens;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Content;

@@ -1,6 +1,10 @@
 using Pelmora.Content;
+using Pelmora.Content.Art;
+using Pelmora.Content.Scenes;
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
 using Pelmora.Tests.Framework;
 
 namespace Pelmora.Tests.Content;
@@ -36,7 +40,7 @@ public sealed class ContentTests
         using var host = NewGame();
         var resources = host.Resources;
         var settings = resources
-            .PathsUnder(Pelmora.Game.AQelInstaller.SettingsFolder)
+            .PathsUnder(Pelmora.Game.Composition.AQelInstaller.SettingsFolder)
             .Where(path => resources.Load<object>(path) is QelSettings)
             .ToList();
         Assert.NotEmpty(settings);

@@ -1,5 +1,7 @@
-using Pelmora.Content;
+using Pelmora.Content.Kit;
+using Pelmora.Content.Scenes;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Storage;
 using Pelmora.Engine.UI;
 using Pelmora.Tests.Game.Driver;
@@ -105,9 +107,9 @@ public sealed class CurtainTests
     {
         using var game = GameDriver.StartLevel(4);
         game.Press("Settings");
-        game.WaitForScreen(Pelmora.Framework.ScreenIds.Settings);
+        game.WaitForScreen(Pelmora.Framework.Screens.ScreenIds.Settings);
         game.Press("Leave");
-        game.WaitForScreen(Pelmora.Framework.ScreenIds.ConfirmLoseLife);
+        game.WaitForScreen(Pelmora.Framework.Screens.ScreenIds.ConfirmLoseLife);
         game.Host.RunFor(0.5);
         game.Press("Leave");
         game.Host.RunFor(Curtain.FadeSeconds - 0.05);

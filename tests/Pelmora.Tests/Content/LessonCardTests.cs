@@ -1,5 +1,5 @@
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Screens;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Content;

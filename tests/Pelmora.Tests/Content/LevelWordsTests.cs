@@ -1,4 +1,4 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Dialogs;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Content;

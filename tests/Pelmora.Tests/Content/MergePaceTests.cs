@@ -1,6 +1,9 @@
-using Pelmora.Content;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Content.Pieces;
+using Pelmora.Content.Settings;
+using Pelmora.Engine.Timing;
+using Pelmora.Framework.Core;
+using Pelmora.Game.Board;
+using Pelmora.Game.Specials;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Content;

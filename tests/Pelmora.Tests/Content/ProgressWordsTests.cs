@@ -1,6 +1,9 @@
-using Pelmora.Content;
+using Pelmora.Content.Screens;
+using Pelmora.Content.Settings;
+using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Content;

@@ -1,7 +1,15 @@
 using Pelmora.Content;
+using Pelmora.Content.Scenes;
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Pieces;
+using Pelmora.Game.Screens;
 using Pelmora.Tests.Framework;
 
 namespace Pelmora.Tests.Content;

@@ -1,9 +1,20 @@
-using Pelmora.Content;
+using Pelmora.Content.Art;
+using Pelmora.Content.Screens;
+using Pelmora.Content.Sound;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Board;
+using Pelmora.Game.Screens;
 using Pelmora.Publisher;
+using Pelmora.Publisher.Analytics;
 
 namespace Pelmora.Tests.Content;
 

@@ -1,12 +1,22 @@
-using Pelmora.Content;
+using Pelmora.Content.Art;
+using Pelmora.Content.Kit;
+using Pelmora.Content.Screens;
+using Pelmora.Content.Sound;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Scenes;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Board;
 using Pelmora.Tests.Framework;
 using Pelmora.Tests.Framework.Levels;
-using LevelManager = Pelmora.Framework.LevelManager;
-using TimeProvider = Pelmora.Framework.TimeProvider;
+using LevelManager = Pelmora.Framework.Levels.LevelManager;
+using TimeProvider = Pelmora.Framework.Core.TimeProvider;
 
 namespace Pelmora.Tests.Content;
 

@@ -1,7 +1,6 @@
-using Pelmora.Content;
+using Pelmora.Content.Kit;
+using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using Pelmora.Game;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Content;

@@ -1,7 +1,10 @@
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Services;
 using Pelmora.Publisher;
+using Pelmora.Publisher.Privacy;
 using Pelmora.Tests.Framework;
 
 namespace Pelmora.Tests.Publisher;

@@ -1,5 +1,8 @@
+using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Storage;
 using Pelmora.Publisher;
+using Pelmora.Publisher.Analytics;
+using Pelmora.Publisher.Debugger;
 using Pelmora.Tests.Framework;
 
 namespace Pelmora.Tests.Publisher;

@@ -1,3 +1,5 @@
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Storage;
 using Pelmora.Publisher;
 using Pelmora.Tests.Framework;

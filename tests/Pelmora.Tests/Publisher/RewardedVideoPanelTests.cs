@@ -1,7 +1,15 @@
-using Pelmora.Content;
+using Pelmora.Content.Art;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Timing;
 using Pelmora.Engine.UI;
 using Pelmora.Publisher;
+using Pelmora.Publisher.Ads;
+using Pelmora.Publisher.Analytics;
+using Pelmora.Publisher.Look;
+using Pelmora.Publisher.Privacy;
 using Pelmora.Tests.Framework;
 using SkiaSharp;
 

@@ -1,6 +1,9 @@
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Storage;
 using Pelmora.Engine.UI;
 using Pelmora.Publisher;
+using Pelmora.Publisher.Store;
 using Pelmora.Tests.Framework;
 
 namespace Pelmora.Tests.Publisher;

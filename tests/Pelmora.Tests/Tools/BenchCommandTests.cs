@@ -1,6 +1,6 @@
 using System.IO;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Core;
+using Pelmora.Game.Specials;
 using Pelmora.Tests.Game.Driver;
 using Pelmora.Tools.Bench;
 

@@ -1,5 +1,5 @@
-using Pelmora.Content;
-using Pelmora.Framework;
+using Pelmora.Content.Scenes;
+using Pelmora.Engine.Mathematics;
 using Pelmora.Tools.CrashTest;
 using Pelmora.Tools.Shots;
 

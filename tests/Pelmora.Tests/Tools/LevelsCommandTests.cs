@@ -1,6 +1,6 @@
 using System.IO;
 using System.Text;
-using Pelmora.Game;
+using Pelmora.Game.Levels;
 using Pelmora.Tools;
 
 namespace Pelmora.Tests.Tools;
@@ -61,10 +61,9 @@ public sealed class LevelsCommandTests : System.IDisposable
         var (code, _, errors) = Run(check: true);
 
         Assert.Equal(1, code);
-        Assert.Contains(
-            "assets/levels/001-second.level:4:1: nothing in the game counts for \"dragon\"",
-            errors,
-            StringComparison.Ordinal
+        Assert.Matches(
+            "assets/levels/001-second.level:4:1: .*\"dragon\".* nothing in the game counts for",
+            errors
         );
         Assert.Contains("levels.json is stale", errors, StringComparison.Ordinal);
     }

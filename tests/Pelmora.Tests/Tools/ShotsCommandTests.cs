@@ -1,4 +1,7 @@
 using Pelmora.Content;
+using Pelmora.Content.Pieces;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
 using Pelmora.Tools.Shots;
 
 namespace Pelmora.Tests.Tools;

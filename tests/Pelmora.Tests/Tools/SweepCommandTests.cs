@@ -1,7 +1,9 @@
 using System.IO;
-using Pelmora.Content;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Content.Levels;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Pieces;
 using Pelmora.Tools;
 using Spectre.Console;
 

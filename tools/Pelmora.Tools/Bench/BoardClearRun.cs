@@ -2,7 +2,9 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using Pelmora.Desktop;
-using Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Levels;
 using Pelmora.Tools.Shots;
 
 namespace Pelmora.Tools.Bench;

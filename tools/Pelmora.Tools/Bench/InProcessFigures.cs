@@ -1,7 +1,8 @@
 using System.Diagnostics;
-using Pelmora.Content;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
 using Pelmora.Tools.Shots;
 
 namespace Pelmora.Tools.Bench;

@@ -1,8 +1,9 @@
 using System.CommandLine;
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Pelmora.Engine.Randomness;
 using Pelmora.Engine.Storage;
-using Pelmora.Framework;
+using Pelmora.Framework.Levels;
 
 namespace Pelmora.Tools.CrashTest;
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using System.Threading;
 using System.Threading.Tasks;
+using Pelmora.Engine.Randomness;
 
 namespace Pelmora.Tools.CrashTest;
 

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Pelmora.Engine.Storage;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
 
 namespace Pelmora.Tools.CrashTest;
 

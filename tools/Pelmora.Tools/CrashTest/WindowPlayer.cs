@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Threading;
+using Pelmora.Engine.Randomness;
 
 namespace Pelmora.Tools.CrashTest;
 

@@ -1,7 +1,13 @@
 using Pelmora.Content;
+using Pelmora.Content.Pieces;
+using Pelmora.Content.Settings;
+using Pelmora.Content.Tutorials;
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Pieces;
 
 namespace Pelmora.Tools.Shots;
 

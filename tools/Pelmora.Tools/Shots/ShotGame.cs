@@ -1,7 +1,17 @@
 using Pelmora.Content;
+using Pelmora.Content.Levels;
+using Pelmora.Content.Scenes;
+using Pelmora.Content.Settings;
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Board;
+using Pelmora.Game.Levels;
 
 namespace Pelmora.Tools.Shots;
 

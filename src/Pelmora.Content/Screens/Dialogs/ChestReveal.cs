@@ -1,10 +1,21 @@
+using Pelmora.Content.Art;
+using Pelmora.Content.Boosters;
+using Pelmora.Content.Kit;
+using Pelmora.Content.Settings;
+using Pelmora.Content.Sound;
+using Pelmora.Engine.Assets;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
 using LevelProductReward = Pelmora.Framework.Levels.ProductReward;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Screens;
 
 /// <summary>
 /// The chests that levels give and the view that opens them: a small chest on every tenth level, a bigger one

@@ -1,8 +1,12 @@
+using Pelmora.Content.Kit;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Screens;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Screens;
 
 /// <summary>The screens that end a level: the win with its stars, and the loss with a retry and the way home.</summary>
 public static class EndScreens

@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Screens;
 
 /// <summary>The last-chance offer's message, worded afresh each time the offer opens.</summary>
 public sealed class LastChanceMessage : ProgressMessage

@@ -1,7 +1,10 @@
+using Pelmora.Content.Kit;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Screens;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Screens;
 
 /// <summary>
 /// The offer that follows a level lost for want of moves: play on with more moves, free the first time and then

@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Screens;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Screens;
 
 /// <summary>The lost level's message, worded afresh each time the screen that it sits on opens.</summary>
 public sealed class LevelFailedMessage : ProgressMessage

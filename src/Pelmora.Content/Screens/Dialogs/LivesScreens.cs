@@ -1,8 +1,14 @@
+using Pelmora.Content.Art;
+using Pelmora.Content.Kit;
+using Pelmora.Engine.Assets;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Board;
+using Pelmora.Game.Screens;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Screens;
 
 /// <summary>The screens about lives: none left to play with, and the refill that fills them at once.</summary>
 public static class LivesScreens

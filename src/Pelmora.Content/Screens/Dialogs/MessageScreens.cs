@@ -1,7 +1,10 @@
+using Pelmora.Content.Art;
+using Pelmora.Content.Kit;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Screens;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Screens;
 
 /// <summary>The screens that cover a wait or carry a message: the loading screen and the info message.</summary>
 public static class MessageScreens

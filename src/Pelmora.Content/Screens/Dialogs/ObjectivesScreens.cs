@@ -1,6 +1,9 @@
-using Pelmora.Framework;
+using Pelmora.Content.Kit;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Screens;
 
 /// <summary>The goals of a level, shown before its first try, with the Play button that starts it.</summary>
 public static class ObjectivesScreens

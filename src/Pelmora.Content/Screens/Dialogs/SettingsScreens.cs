@@ -1,8 +1,12 @@
+using Pelmora.Content.Kit;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Board;
+using Pelmora.Game.Screens;
+using Pelmora.Game.Services;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Screens;
 
 /// <summary>The settings, the help they lead to, and the question asked before a level in play is left.</summary>
 public static class SettingsScreens

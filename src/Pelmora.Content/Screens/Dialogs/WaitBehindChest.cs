@@ -1,8 +1,10 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Screens;
 
 /// <summary>
 /// Keeps a screen out of sight while a chest is opened over it and brings it back as the chest fades away, so

@@ -1,6 +1,9 @@
+using Pelmora.Content.Kit;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
 
-namespace Pelmora.Content;
+namespace Pelmora.Content.Screens;
 
 /// <summary>
 /// Lays the goals out on their panel as large as the panel lets them stand: in one row under the caption, or,

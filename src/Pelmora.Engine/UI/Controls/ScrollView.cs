@@ -1,3 +1,7 @@
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Timing;
+
 namespace Pelmora.Engine.UI;
 
 /// <summary>How a scroll view treats content dragged past its edges.</summary>

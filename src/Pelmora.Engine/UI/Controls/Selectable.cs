@@ -1,4 +1,7 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Timing;
 
 namespace Pelmora.Engine.UI;
 

@@ -1,3 +1,7 @@
+using Pelmora.Engine.Input;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Timing;
+
 namespace Pelmora.Engine.UI;
 
 /// <summary>

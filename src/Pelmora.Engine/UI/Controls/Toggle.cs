@@ -1,3 +1,5 @@
+using Pelmora.Engine.Objects;
+
 namespace Pelmora.Engine.UI;
 
 /// <summary>A control that a click switches on or off; in a group, at most one is on.</summary>

@@ -1,3 +1,5 @@
+using Pelmora.Engine.Objects;
+
 namespace Pelmora.Engine.UI;
 
 /// <summary>Keeps at most one of its toggles on: switching one on switches the others off.</summary>

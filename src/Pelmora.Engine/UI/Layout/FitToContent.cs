@@ -1,3 +1,5 @@
+using Pelmora.Engine.Objects;
+
 namespace Pelmora.Engine.UI;
 
 /// <summary>Sizes its rectangle to its content: the layout on it, or the text or picture it shows.</summary>

@@ -1,3 +1,5 @@
+using Pelmora.Engine.Mathematics;
+
 namespace Pelmora.Engine.UI;
 
 /// <summary>Places its children in cells of one size, row by row from the top left.</summary>

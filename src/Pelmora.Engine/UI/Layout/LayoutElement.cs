@@ -1,3 +1,5 @@
+using Pelmora.Engine.Objects;
+
 namespace Pelmora.Engine.UI;
 
 /// <summary>Tells the layouts around an element its sizes, or keeps them away from it. Unset sizes are negative.</summary>

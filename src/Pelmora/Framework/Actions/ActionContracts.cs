@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Actions;
 
 /// <summary>Something that holds a target of its own, which callers may read and replace.</summary>
 public interface IHasTarget<T>

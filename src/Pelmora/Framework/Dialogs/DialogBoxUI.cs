@@ -1,7 +1,9 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Dialogs;
 
 /// <summary>
 /// One message of a conversation inside the dialog box: the speaker on its own side with the portrait of

@@ -1,7 +1,10 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Dialogs;
 
 /// <summary>The base of the dialog views and their controllers: they reach the cast through the dialog manager.</summary>
 public abstract class DialogComponent : BehaviourComponent

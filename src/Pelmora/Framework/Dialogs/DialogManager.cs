@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+using IDisposable = Pelmora.Framework.Core.IDisposable;
+
+namespace Pelmora.Framework.Dialogs;
 
 /// <summary>
 /// The run's dialog service: it knows the cast, and shows the dialogs that the settings tie to signals

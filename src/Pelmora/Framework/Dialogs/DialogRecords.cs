@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Dialogs;
 
 /// <summary>The face a character wears while it speaks.</summary>
 public enum CharacterExpression

@@ -1,6 +1,9 @@
 using System.Globalization;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Dialogs;
 
 /// <summary>The sentence added after a beat-other-players message.</summary>
 public enum BeatOtherPlayersSuffix

@@ -1,7 +1,11 @@
 using System.Collections;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Dialogs;
 
 /// <summary>
 /// A character's dialog: portrait or name beside a message shown one sentence at a time, advanced with

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using IDisposable = Pelmora.Framework.Core.IDisposable;
+
+namespace Pelmora.Framework.Dialogs;
 
 /// <summary>
 /// Shows every requested dialog on the scene's dialog view at once, a new one replacing the one on display,

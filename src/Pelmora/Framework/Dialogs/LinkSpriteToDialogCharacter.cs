@@ -1,6 +1,7 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Objects;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Dialogs;
 
 /// <summary>Shows a character's portrait on a sprite in the world, as the cast describes it.</summary>
 public class LinkSpriteToDialogCharacter : DialogComponent

@@ -1,6 +1,6 @@
 using Pelmora.Engine.Tweens;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>The default curves of movement, shuffle and reveal settings; each call makes a new curve.</summary>
 public static class AnimationCurveFs

@@ -1,6 +1,6 @@
 using Pelmora.Engine.Animation;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>Replaying an animator's state from its start, and the lengths of its clips and of its current state.</summary>
 public static class AnimatorFs

@@ -1,6 +1,9 @@
 using System.Text;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Randomness;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>
 /// Arrays and the two forms of one grid: a flat array holding cell (x, y) at x + y · width, and a

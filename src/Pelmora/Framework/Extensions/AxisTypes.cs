@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>Which axes are selected, such as the axes a movement leaves alone.</summary>
 public struct AxisTypes

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>Helpers for the assignable callbacks that components hold in place of events.</summary>
 internal static class Callbacks

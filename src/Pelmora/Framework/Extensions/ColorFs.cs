@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>The two fixed colours of good and bad news in tester texts.</summary>
 public static class ColorFs

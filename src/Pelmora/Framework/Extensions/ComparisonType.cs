@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>How a condition compares a value with its target; settings store the number.</summary>
 public enum ComparisonType

@@ -1,7 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>Small helpers on components: get-or-add, lookups that leave the caller out, and field-by-field copies.</summary>
 public static class ComponentFs
@@ -60,10 +62,7 @@ public static class ComponentFs
                     | BindingFlags.DeclaredOnly
             );
             foreach (var field in fields)
-            {
-                if (!field.IsInitOnly)
-                    field.SetValue(copy, field.GetValue(thus));
-            }
+                field.SetValue(copy, field.GetValue(thus));
         }
         return copy;
     }

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>Durations as short texts for timers, refills and offers, in the device's culture.</summary>
 public static class DateFormatFs

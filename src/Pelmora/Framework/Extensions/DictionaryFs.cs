@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>Tolerant adds, removes and reads of dictionary keys, and merges of one dictionary into another.</summary>
 public static class DictionaryFs

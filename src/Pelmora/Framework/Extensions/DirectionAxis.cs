@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>The allowed directions of a gesture, clockwise from up.</summary>
 public struct DirectionAxis

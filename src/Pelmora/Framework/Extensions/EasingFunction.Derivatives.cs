@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 // The first derivatives of the easing curves, for code that needs the speed of a move as well as its place.
 public static partial class EasingFunction

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>
 /// Easing curves and their derivatives for code that interpolates a value itself: each takes the start, the

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Extensions;
 
 // Filters of sequences by the behaviours their scene objects carry, and the owner of a behaviour.
 public static partial class EnumerableFs

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Randomness;
+
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>Small operations over sequences: tests, texts, indexed filters, pairwise folds and copies.</summary>
 public static partial class EnumerableFs

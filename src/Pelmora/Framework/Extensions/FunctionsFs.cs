@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>The curves behind the result screens.</summary>
 public static class FunctionsFs

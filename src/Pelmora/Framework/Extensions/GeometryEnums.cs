@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>One axis of space as a flag, for mirroring and spreading.</summary>
 [Flags]

@@ -1,6 +1,8 @@
 using System.Reflection;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>Direction snapping, axis replacement and reflective copies of component state.</summary>
 public static class Helpers

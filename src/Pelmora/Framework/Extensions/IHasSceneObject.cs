@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>What stands for a scene object: components, cells, grid objects and matchable pieces.</summary>
 public interface IHasSceneObject

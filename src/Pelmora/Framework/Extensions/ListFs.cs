@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>Takes an element off either end of a list.</summary>
 public static class ListFs

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>Comparisons chosen by settings, clamps and wraps of counters, rounding and cell comparisons.</summary>
 public static class MathFs

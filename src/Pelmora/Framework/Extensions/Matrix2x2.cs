@@ -1,6 +1,7 @@
 using System.Text;
+using Pelmora.Engine.Mathematics;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>
 /// A 2x2 float matrix, row by row: (m00, m01) and (m10, m11). It turns cell offsets by quarter turns and

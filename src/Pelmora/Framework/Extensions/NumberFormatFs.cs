@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>Amounts as short display texts with suffixes, in the device's culture.</summary>
 public static class NumberFormatFs

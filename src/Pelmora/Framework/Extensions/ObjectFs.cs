@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>The presence test and the in-place copy of a scene object.</summary>
 public static class ObjectFs

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>Rotations mirrored across a plane.</summary>
 public static class QuaternionFs

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>Moves several elements into a queue at once.</summary>
 public static class QueueFs

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>How a <see cref="QueueStack{T}"/> hands its elements out.</summary>
 public enum QueueStackType

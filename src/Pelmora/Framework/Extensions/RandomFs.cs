@@ -1,4 +1,9 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Randomness;
+using Pelmora.Framework.Levels;
+
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>
 /// Random numbers and random choices. Every seed defaults to -1, which draws from a fresh unseeded

@@ -1,6 +1,7 @@
+using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.UI;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>Insets of a screen element from its anchors, and placing one element over a point of its canvas.</summary>
 public static class RectTransformFs

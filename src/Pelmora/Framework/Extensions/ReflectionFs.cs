@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>Finds non-public fields by name.</summary>
 public static class ReflectionFs

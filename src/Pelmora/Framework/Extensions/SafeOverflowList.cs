@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>
 /// A list that refuses duplicates and, between two <see cref="Init"/> calls, stops accepting after its limit:

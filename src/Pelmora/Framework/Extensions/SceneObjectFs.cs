@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>
 /// Finds behaviours on a scene object or on the direct children of its "__Behaviours__" container, and other

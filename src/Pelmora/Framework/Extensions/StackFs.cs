@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>Moves several elements onto or off a stack at once.</summary>
 public static class StackFs

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
+using Pelmora.Engine.Mathematics;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>Case conversions between code names and display names, digit padding and grid dumps.</summary>
 public static partial class StringFs

@@ -1,7 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Physics;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>
 /// Listing, ordering, destroying and searching the children of a transform, finding what lies near it, and

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>Which crossing of the threshold fires a <see cref="TriggerDetection"/>.</summary>
 public enum TriggerDetectionMode

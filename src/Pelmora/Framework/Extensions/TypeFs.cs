@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>Turns the class names that settings assets hold into objects, and lists the classes that fit a base.</summary>
 public static class TypeFs

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Pelmora.Engine.Mathematics;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>Cells and 2D vectors as "x:y".</summary>
 public static class VectorFormatFs

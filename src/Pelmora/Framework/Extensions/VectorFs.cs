@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>Cells and vectors: ranges of cells, quarter turns, snapping to cell steps, and small vector operations.</summary>
 public static class VectorFs
@@ -200,7 +203,7 @@ public static class VectorFs
         var array = vectors as Vector3[] ?? vectors.ToArray();
         if (array.Length == 0)
             throw new ArgumentException("Empty vector array provided to Average", nameof(vectors));
-        var sum = Pelmora.Engine.Vector3.Zero;
+        var sum = Pelmora.Engine.Mathematics.Vector3.Zero;
         foreach (var vector in array)
             sum += vector;
         return sum / array.Length;
@@ -226,7 +229,7 @@ public static class VectorFs
             Plan.XY => new Vector3(vector2.X, vector2.Y, 0),
             Plan.XZ => new Vector3(vector2.X, 0, vector2.Y),
             Plan.YZ => new Vector3(0, vector2.X, vector2.Y),
-            _ => Pelmora.Engine.Vector3.Zero,
+            _ => Pelmora.Engine.Mathematics.Vector3.Zero,
         };
 
     /// <summary>A world position reflected across one axis of the anchor's own space.</summary>
@@ -254,6 +257,6 @@ public static class VectorFs
     private static Vector3 Normalise(Vector3 v)
     {
         float length = v.Magnitude;
-        return length > 1e-5f ? v / length : Pelmora.Engine.Vector3.Zero;
+        return length > 1e-5f ? v / length : Pelmora.Engine.Mathematics.Vector3.Zero;
     }
 }

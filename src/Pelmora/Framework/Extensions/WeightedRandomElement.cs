@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>One entry of a weighted table: the thing to draw and its weight.</summary>
 public class WeightedRandomElement<T>

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Extensions;
 
 /// <summary>An authored weighted table (spawnable pieces, layouts) that loaders draw from.</summary>
 public class WeightedRandomList<T>

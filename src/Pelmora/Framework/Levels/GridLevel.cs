@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>
 /// A level as the game plays it: the board's size, its layers flattened row by row (cell (x, y) at

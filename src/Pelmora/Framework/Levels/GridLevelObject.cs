@@ -1,8 +1,7 @@
 using Pelmora.Engine.Drawing;
-using Pelmora.Game;
-using Pelmora.Game.PublisherConfig;
+using Pelmora.Game.Services;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>How many cells a grid object covers.</summary>
 public enum GridLevelObjectSize

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Sits on every placed grid object's template and tells which catalogue entry it was made from.</summary>
 public sealed class GridLevelObjectSceneObject : Component

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>The rules of one level beyond its board: loop reductions, dispensers, dolls allowed, surprise boxes, moles.</summary>
 [Serializable]

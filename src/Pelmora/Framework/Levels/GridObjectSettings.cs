@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Per-cell overrides of a level: hit points, priority and the colours that break a piece.</summary>
 [Serializable]

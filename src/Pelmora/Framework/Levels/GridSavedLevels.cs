@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>The level document: every level in play order, as the loaders read it and the authoring tool writes it.</summary>
 [Serializable]

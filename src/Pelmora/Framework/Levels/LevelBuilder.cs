@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Prepares a level for play: every "any_doll" cell gets a doll that completes no line or square with its neighbours.</summary>
 public sealed class LevelBuilder(GridLevel level)

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Which catalogue of grid objects the remote configuration puts in force.</summary>
 public enum LevelEditorGridObjectTypes

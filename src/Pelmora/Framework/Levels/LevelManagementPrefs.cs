@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>The stored-settings keys of the player's progress through the levels.</summary>
 public static class LevelManagementPrefs

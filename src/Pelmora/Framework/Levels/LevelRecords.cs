@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using Pelmora.Engine.Mathematics;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>The message shown when a level opens.</summary>
 [Serializable]

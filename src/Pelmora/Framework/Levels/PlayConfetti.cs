@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Throws confetti on the camera as soon as the win is announced.</summary>
 public sealed class PlayConfetti : QelComponent

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>Plays tutorial steps one after another, each after its own delay.</summary>
 public interface ITutorialOrchestrator

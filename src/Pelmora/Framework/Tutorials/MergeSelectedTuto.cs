@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Input;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>
 /// The merge of a linked selection during a tutorial: a merge ends the tutorial's step, a refused one
@@ -20,9 +24,9 @@ public class MergeSelectedTuto : MergeSelected
 
     protected override void OnFrame()
     {
-        if (Input.GetPointerDown())
+        if (PlayerInput.GetPointerDown())
             tutorialManager?.HideCurrentStep();
-        else if (Input.GetPointerUp())
+        else if (PlayerInput.GetPointerUp())
             tutorialManager?.RestartCurrentStep();
     }
 }

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>A tutorial step has started: the displays ask it what to show.</summary>
 public sealed class StartedTutoStep : ASignal<ITutoStep>;

@@ -1,6 +1,10 @@
 using System.Collections;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Routines;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Input;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>
 /// The scene's tutorial player: a queue of steps, each started after its delay and announced, and finished

@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>What still moves on a level's board, as the level's end and a player that waits for a still board see it.</summary>
 public static class BoardMotion

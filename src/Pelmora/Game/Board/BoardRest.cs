@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// Tells the level's end whether the board has come to rest: no switch, sequence or fall under way, and once a

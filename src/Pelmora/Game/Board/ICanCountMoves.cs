@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>The level's move budget: the moves left and the total, counted down by swaps, taps and the finale.</summary>
 public interface ICanCountMoves : IHasLoseCondition, IShadowActor

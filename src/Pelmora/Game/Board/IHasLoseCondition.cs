@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>Something whose state alone can lose the level.</summary>
 public interface IHasLoseCondition

@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>Whether the player may swap or tap a piece right now.</summary>
 public interface IInteractableAbility

@@ -1,4 +1,6 @@
-namespace Pelmora.Game;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// The board's turn as others see it: whether it still runs, whether a queen's cross is exploding, and the

@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>A request to take a life; nothing raises it.</summary>
 public sealed class ShouldLoseLife : ASignal;

@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Boosters;
 
 /// <summary>Shows its target only once the player has reached a level, such as the booster bar from its first booster on.</summary>
 public class ActivateFromLevel : QelComponent

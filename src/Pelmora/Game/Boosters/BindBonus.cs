@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Boosters;
 
 /// <summary>
 /// Binds one booster of the scene under a product id: the id chosen from the settings' boosters, or the id of

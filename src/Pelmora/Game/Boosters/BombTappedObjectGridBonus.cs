@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Behaviours;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Boosters;
 
 /// <summary>The bomb: blows up the square around the piece the player taps, and the floor under it.</summary>
 public class BombTappedObjectGridBonus : TapToolGridBonus

@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using Pelmora.Game.Board;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Boosters;
 
 /// <summary>A consumable that mirrors one booster of the puzzle settings, so that the shop can show it by its place in the list.</summary>
 public class BonusFromSettingsProduct : BasicProduct

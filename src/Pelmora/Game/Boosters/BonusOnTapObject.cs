@@ -1,7 +1,9 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Input;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Physics;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Boosters;
 
 /// <summary>A booster that finds its own target: while armed, a press casts a ray from the main camera and hands it what it hit.</summary>
 public abstract class BonusOnTapObject : BonusComponent
@@ -18,13 +20,13 @@ public abstract class BonusOnTapObject : BonusComponent
 
     protected override void OnFrame()
     {
-        if (!CanUse || !Input.GetPointerDown())
+        if (!CanUse || !PlayerInput.GetPointerDown())
             return;
         _camera ??= Camera.Main;
         if (!_camera.Exists())
             return;
         var hit = Raycasts.Raycast(
-            _camera.ScreenPointToRay(Input.PointerPosition),
+            _camera.ScreenPointToRay(PlayerInput.PointerPosition),
             float.PositiveInfinity,
             touchLayerMask,
             includeTriggers: true

@@ -1,7 +1,10 @@
 using System.Text.Json;
-using Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using Pelmora.Game.Board;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Boosters;
 
 /// <summary>One booster of the puzzle settings: how it is bought, the product it is known by, and when it becomes available.</summary>
 public sealed class BonusProduct

@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Behaviours;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Boosters;
 
 /// <summary>The hammer: breaks the piece the player taps, once for every life it has left, and the floor under it.</summary>
 public class BreakTappedObjectGridBonus : TapToolGridBonus

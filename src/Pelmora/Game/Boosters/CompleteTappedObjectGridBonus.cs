@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Boosters;
 
 /// <summary>
 /// Finishes the completable thing the player taps. Its tool reports no end, so the booster starts but is never

@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Boosters;
 
 /// <summary>Hides its target while a booster is armed, and shows it again once the booster is used or put away.</summary>
 public class DeactivateOnUsingBonus : QelComponent

@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Boosters;
 
 /// <summary>
 /// A booster that arms and stands down like the others but does nothing to what is tapped, so it is never

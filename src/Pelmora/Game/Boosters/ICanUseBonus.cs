@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Boosters;
 
 /// <summary>
 /// A booster's four steps: armed, started on a target, used up, or put away unused. Each is announced through

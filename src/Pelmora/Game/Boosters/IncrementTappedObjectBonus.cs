@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Boosters;
 
 /// <summary>The size-up potion: raises the value of the doll the player taps, turning it into the next doll.</summary>
 public class IncrementTappedObjectBonus : ArmedToolBonus

@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Boosters;
 
 /// <summary>Marks the piece it sits on as an obstacle, for the boosters' aim and every other reader of the marker.</summary>
 public class Obstacle : QelBehaviourAbility, IAmObstacle;

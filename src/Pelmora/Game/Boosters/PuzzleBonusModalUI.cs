@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Boosters;
 
 /// <summary>The panel that explains the armed booster: its name, what it does and its picture, until it acts or is put away.</summary>
 public class PuzzleBonusModalUI : ModalUI

@@ -1,9 +1,17 @@
 using System.Globalization;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Particles;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Board;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Boosters;
 
 /// <summary>
 /// One button of the booster bar: shows the stock, lock and price of its booster, arms and disarms it, or leads
@@ -132,7 +140,7 @@ public class PuzzleBonusUI : BehaviourComponent, IAmAnIdentifiableElement, ICanU
         var buyable = bonus?.buyableProduct;
         if (buyable is null)
             return;
-        if (PublisherConfig.EconomyConfig.GetConfig().boosterBuyConfirmation)
+        if (Game.Services.EconomyConfig.GetConfig().boosterBuyConfirmation)
         {
             BuyProductScreen? confirmation = null;
             if (
@@ -201,7 +209,7 @@ public class PuzzleBonusUI : BehaviourComponent, IAmAnIdentifiableElement, ICanU
             bonus?.unlockable is not { } rule
             || (rule.IsUnlocked() && PuzzleSettings.IsToldOf(bonus));
         ulong quantity = Stock();
-        bool confirm = PublisherConfig.EconomyConfig.GetConfig().boosterBuyConfirmation;
+        bool confirm = Game.Services.EconomyConfig.GetConfig().boosterBuyConfirmation;
         var product = BoughtProduct;
 
         if (icon.Exists())

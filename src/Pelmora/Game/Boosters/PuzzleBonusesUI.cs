@@ -1,7 +1,11 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Board;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Boosters;
 
 /// <summary>The booster bar: one button for every booster of the puzzle settings, in their order, and the settings button where the theme wants it.</summary>
 public class PuzzleBonusesUI : BehaviourComponent

@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Boosters;
 
 /// <summary>The shuffle: a tap on any piece mixes the board; its effect plays at a fixed place, not at the piece.</summary>
 public class ShuffleOnTapObjectBonus : ArmedToolBonus

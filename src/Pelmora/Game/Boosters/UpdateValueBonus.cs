@@ -1,6 +1,9 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Boosters;
 
 /// <summary>Changes the value of the piece hit by an armed press itself, within bounds; out of bounds it stands down unused.</summary>
 public class UpdateValueBonus : BonusOnTapObject

@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Boosters;
 
 /// <summary>
 /// Stands in for the booster bound under <see cref="bonusId"/>, so that a bar button made from one template can

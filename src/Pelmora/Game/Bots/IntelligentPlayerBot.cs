@@ -1,6 +1,10 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
+using Pelmora.Game.Specials;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Bots;
 
 /// <summary>Taps the first special it sees, else makes the best rated swap of L, T and straight lines.</summary>
 public sealed class IntelligentPlayerBot : IPlayerBoat

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Bots;
 
 /// <summary>One level's line of a sweep's summary: its tries, its wins, and how far the objectives got on average.</summary>
 public sealed record LevelTestingSummary(

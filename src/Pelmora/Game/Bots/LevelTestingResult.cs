@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Bots;
 
 /// <summary>
 /// One try of a level by an automatic player: the moves it had and kept, and the objectives as they stood at the

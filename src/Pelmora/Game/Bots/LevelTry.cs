@@ -1,7 +1,22 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Randomness;
+using Pelmora.Engine.Timing;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
+using Pelmora.Framework.Tutorials;
+using Pelmora.Game.Board;
+using Pelmora.Game.Composition;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Pieces;
 using RectTransform = Pelmora.Engine.UI.RectTransform;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Bots;
 
 /// <summary>
 /// One try of a level by an automatic player, on a host of its own with its storage in memory: the game scene
@@ -172,6 +187,7 @@ public sealed class LevelTry
         OnBoardingKeys.Hammer,
         OnBoardingKeys.Bomb,
         OnBoardingKeys.SizeUp,
+        OnBoardingKeys.Shuffle,
         OnBoardingKeys.IncrementalPower,
         OnBoardingKeys.Helicopter,
         OnBoardingKeys.BombDoll,

@@ -1,4 +1,6 @@
-namespace Pelmora.Game;
+using Pelmora.Engine.Hosting;
+
+namespace Pelmora.Game.Bots;
 
 /// <summary>What one try plays: which level, with which seed and player, how fast, and on what content.</summary>
 public sealed record LevelTryOptions

@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Bots;
 
 /// <summary>How a try went: its row, whether the level ended, what went wrong if anything, and the time it played.</summary>
 public sealed record LevelTryOutcome(

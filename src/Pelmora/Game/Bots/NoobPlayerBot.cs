@@ -1,6 +1,9 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Bots;
 
 /// <summary>The weakest player: taps the first special it sees, else makes the first swap that lines up three to five.</summary>
 public sealed class NoobPlayerBot : IPlayerBoat

@@ -1,6 +1,9 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Bots;
 
 /// <summary>
 /// The board's cell gesture seen as a gesture over scene objects: raising one of its links raises the same link of

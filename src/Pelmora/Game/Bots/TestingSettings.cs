@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Bots;
 
 /// <summary>What the automatic level players play: the levels of a sweep, its tries, its speed and where its rows go.</summary>
 public sealed class TestingSettings : QelSettings

@@ -1,7 +1,10 @@
-using Pelmora.Framework;
-using TimeProvider = Pelmora.Framework.TimeProvider;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Tutorials;
+using TimeProvider = Pelmora.Framework.Core.TimeProvider;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Composition;
 
 /// <summary>The installer of the scenes around the levels: what the preload and home scenes both bind first.</summary>
 public abstract class AQelInstaller : InstallerWithPlugins

@@ -1,7 +1,17 @@
-using Pelmora.Framework;
-using TimeProvider = Pelmora.Framework.TimeProvider;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Tutorials;
+using Pelmora.Game.Board;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Pieces;
+using Pelmora.Game.Specials;
+using TimeProvider = Pelmora.Framework.Core.TimeProvider;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Composition;
 
 /// <summary>
 /// Composes one level of the game scene: it writes the level rules into the shared settings, loads the remote

@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Composition;
 
 /// <summary>The ids under which the game binds the services that share a type with others.</summary>
 public static class DiIds

@@ -1,7 +1,14 @@
-using Pelmora.Framework;
-using TimeProvider = Pelmora.Framework.TimeProvider;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Board;
+using Pelmora.Game.Levels;
+using TimeProvider = Pelmora.Framework.Core.TimeProvider;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Composition;
 
 /// <summary>
 /// The home scene's installer: the remote configuration, the player's input and registries, the scene's sound,

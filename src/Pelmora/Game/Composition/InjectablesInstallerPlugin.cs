@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Assets;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Composition;
 
 /// <summary>Queues every asset of its resource folder that asks for injection, so that it gets the scene's services.</summary>
 public sealed class InjectablesInstallerPlugin : InstallerPluginComponent

@@ -1,6 +1,10 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Dialogs;
+using Pelmora.Framework.Economy;
+using Pelmora.Game.Services;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Composition;
 
 /// <summary>
 /// The project installer: made once from the "ProjectInstaller" template when the first scene wakes, it binds

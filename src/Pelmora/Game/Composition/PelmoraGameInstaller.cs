@@ -1,7 +1,10 @@
-using Pelmora.Framework;
-using TimeProvider = Pelmora.Framework.TimeProvider;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Tutorials;
+using Pelmora.Game.Board;
+using TimeProvider = Pelmora.Framework.Core.TimeProvider;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Composition;
 
 /// <summary>
 /// The game scene's installer: the scene's clocks, feedback and routine runner, the lives and the settings; the

@@ -1,7 +1,9 @@
-using Pelmora.Framework;
-using TimeProvider = Pelmora.Framework.TimeProvider;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Input;
+using TimeProvider = Pelmora.Framework.Core.TimeProvider;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Composition;
 
 /// <summary>The preload scene's installer: the publisher's configuration, permissions, effects and the settings.</summary>
 public sealed class PreloadInstaller : AQelInstaller

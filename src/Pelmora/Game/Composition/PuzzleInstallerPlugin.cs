@@ -1,6 +1,10 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Composition;
 
 /// <summary>
 /// The moves of a moves-based level as the level data states them, and the scene's selection calculator when it

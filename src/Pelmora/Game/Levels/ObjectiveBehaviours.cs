@@ -1,6 +1,13 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Levels;
 
 /// <summary>
 /// The base of the behaviours through which a piece advances its objective. A bonus level has no objectives
@@ -78,7 +85,7 @@ public sealed class ObjectiveOnLoseLife : ObjectiveBehaviour
 /// Counts one each time a piece in a cell next to this one is matched, and stops listening once its
 /// objective is complete.
 /// </summary>
-public sealed class ObjectiveOnNeighbourSpotMatch : ObjectiveBehaviour, Framework.IDisposable
+public sealed class ObjectiveOnNeighbourSpotMatch : ObjectiveBehaviour, Framework.Core.IDisposable
 {
     private readonly GridLevelObjectSceneObject? collectFrom;
     private readonly QelAnimation? animationOnMatch;

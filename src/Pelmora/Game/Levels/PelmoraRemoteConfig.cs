@@ -1,7 +1,10 @@
 using System.Text.Json.Serialization;
-using Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Levels;
 
 /// <summary>
 /// The game's remote configuration: every tunable that may change without a new build, each with its
@@ -87,6 +90,7 @@ public sealed class TutorialRemoteConfig
     public Vector2Int hammerCoords = new(3, 4);
     public Vector2Int bombCoords = new(3, 4);
     public Vector2Int sizeUpCoords = new(5, 7);
+    public Vector2Int shuffleCoords = new(4, 5);
 }
 
 /// <summary>The tutorial steps of one level.</summary>

@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Levels;
 
 /// <summary>A piece's part in the remaining-moves finale after a win: the finale spends a move on it.</summary>
 public interface IAmRemainingMovesActor

@@ -1,12 +1,15 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>
 /// Breaks a piece each time a piece on one of the four cells around it is matched: a match in which two of
 /// its neighbours take part hits it twice.
 /// </summary>
-public class BreakOnNeighbourSpotMatch : Framework.IDisposable
+public class BreakOnNeighbourSpotMatch : Framework.Core.IDisposable
 {
     private readonly IGridObject gridObject;
     private readonly IBreaker breaker;
@@ -44,7 +47,7 @@ public class BreakOnNeighbourSpotMatch : Framework.IDisposable
 /// Breaks what stands on a piece's cell each time a neighbour of the piece's own value is matched; a matched
 /// neighbour without a value is told apart through <see cref="MatchedWrongValue"/>.
 /// </summary>
-public class BreakOnNeighbourSpotMatchWithValue : Framework.IDisposable
+public class BreakOnNeighbourSpotMatchWithValue : Framework.Core.IDisposable
 {
     private readonly IGridObject gridObject;
     private readonly ISpotBreaker breaker;
@@ -91,7 +94,7 @@ public class BreakOnNeighbourSpotMatchWithValue : Framework.IDisposable
 /// Breaks a floor piece when the piece standing on its cell is matched. It follows whichever piece stands
 /// there now, so a piece that has moved away no longer breaks it.
 /// </summary>
-public class BreakOnMatchGridObjectAtFloor : Framework.IDisposable
+public class BreakOnMatchGridObjectAtFloor : Framework.Core.IDisposable
 {
     private readonly GridFloorObject gridFloorObject;
     private readonly IBreaker canBreak;

@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>A plain doll is breaking: its grid object.</summary>
 public sealed class DollBroken : ASignal<IGridObject>;

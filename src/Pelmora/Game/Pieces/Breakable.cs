@@ -1,7 +1,11 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Physics;
-using Pelmora.Framework;
+using Pelmora.Engine.Routines;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>
 /// The break ability of a piece that plays its break, reports itself broken after its own duration and is then

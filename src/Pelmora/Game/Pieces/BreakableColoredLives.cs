@@ -1,7 +1,12 @@
 using System.Globalization;
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>The life of a coloured obstacle drawn in one colour: a value-table id and the template of that life.</summary>
 [Serializable]
@@ -21,7 +26,7 @@ public class BreakableColoredLives
         IHasLives,
         IColoredObstacle,
         IBreakValueArgs,
-        Framework.IDisposable
+        Framework.Core.IDisposable
 {
     /// <summary>How many of the value table's first rows colour an obstacle whose cell names no colours.</summary>
     public const int DefaultColorCount = 4;

@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>Animation states that piece code plays by name, rewound to their start.</summary>
 public static class DollsAnimations

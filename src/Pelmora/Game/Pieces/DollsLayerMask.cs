@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>The engine layers of pieces: a special whose power was triggered moves to the one that takes no touches.</summary>
 public static class DollsLayerMask

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pelmora.Engine.Drawing;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>
 /// The sorting orders of piece states and the sorting layers of the board. Pieces sort by the row they stand

@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>
 /// The names of scene elements and interactions that tutorials, interaction permissions and the element

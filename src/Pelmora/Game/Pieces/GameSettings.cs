@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>
 /// The game's tuning asset: one record of durations, delays, levels and sub-settings read by the level

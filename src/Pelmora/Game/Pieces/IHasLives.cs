@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>The hit points of an obstacle: each hit takes one life, and the obstacle breaks when none is left.</summary>
 public interface IHasLives

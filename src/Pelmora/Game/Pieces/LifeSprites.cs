@@ -1,6 +1,7 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Objects;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>
 /// Shows on an obstacle's main renderer the picture of the lives it has left: entry i is drawn with i + 1

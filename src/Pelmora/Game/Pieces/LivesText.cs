@@ -1,9 +1,10 @@
 using System.Globalization;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>A lives counter that shows how many lives are left as a number.</summary>
 public class LivesText : Lives

@@ -1,6 +1,11 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Game.Board;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Services;
+using Pelmora.Game.Specials;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>
 /// The game's tuning record: switch, merge and power timings, hint delays by level, the piece creator's
@@ -19,6 +24,7 @@ public sealed class PelmoraGameSettings : EngineObject
     public string levelOnBoardingHammer = "Hammer Onboarding";
     public string levelOnBoardingBomb = "Bomb Onboarding";
     public string levelOnBoardingSizeUp = "Size Up Onboarding";
+    public string levelOnBoardingShuffle = "Shuffle Onboarding";
 
     /// <summary>Not read: the remote configuration chooses the refill's mode.</summary>
     public ProviderMode providerMode = ProviderMode.NON_MATCHING;
@@ -43,7 +49,7 @@ public sealed class PelmoraGameSettings : EngineObject
     public Juiciness[] juicinessOnCascade = [];
 
     /// <summary>How the queen's waves break the board around her.</summary>
-    public Framework.BreakByWavesArgs queenDollBreak = new();
+    public Framework.Behaviours.BreakByWavesArgs queenDollBreak = new();
 
     /// <summary>What each pair of specials switched together combines into.</summary>
     public MergeBonusesSpecialArgs mergeBonusParameters = new();

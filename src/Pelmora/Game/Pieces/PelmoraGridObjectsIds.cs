@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Game.Specials;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>
 /// The ids of every piece, spelled as level documents store them: the layers, pools and per-cell settings of a

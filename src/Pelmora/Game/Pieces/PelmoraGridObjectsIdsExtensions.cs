@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>How pieces of an id are named among a level's objectives.</summary>
 public static class PelmoraGridObjectsIdsExtensions

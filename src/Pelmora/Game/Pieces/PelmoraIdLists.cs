@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Input;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>The game's scene element ids, offered by the tools.</summary>
 public class PelmoraSceneObjectIds : SceneObjectIdsSo

@@ -1,8 +1,10 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
-using Pelmora.Framework;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>
 /// Shows which piece the player holds: while it is picked, a warm glow opens behind it and breathes; it goes

@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>The break ability of a piece: it breaks the piece when asked and tells when it has broken.</summary>
 public interface ICanBeBrokenAbility : IHasSceneObject

@@ -1,7 +1,7 @@
 using Pelmora.Engine.Animation;
-using Pelmora.Framework;
+using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>A piece made from an entry of the level catalogue, which says what it counts for.</summary>
 public interface IGridLevelSceneObject

@@ -1,9 +1,14 @@
 using Pelmora.Engine.Animation;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>
 /// The base component of every piece on the board: dolls, specials, obstacles and floor pieces. At creation it

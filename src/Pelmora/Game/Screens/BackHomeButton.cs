@@ -1,6 +1,11 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Board;
+using Pelmora.Game.Services;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Screens;
 
 /// <summary>
 /// Leaves the level for home. With lives on it can first ask the player to confirm the life that is lost;

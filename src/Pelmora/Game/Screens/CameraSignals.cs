@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Screens;
 
 /// <summary>A request to focus the home camera on a target, and whether to zoom.</summary>
 public sealed class FocusCamera : ASignal<Transform, bool>;

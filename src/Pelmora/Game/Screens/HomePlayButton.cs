@@ -1,6 +1,9 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Board;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Screens;
 
 /// <summary>Home's play button: into the next level, or to the out-of-lives screen with no life left.</summary>
 public sealed class HomePlayButton : QelButton

@@ -1,6 +1,8 @@
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Platform;
 using Pelmora.Engine.UI;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Screens;
 
 /// <summary>
 /// Opens the link of its rich text that is clicked. A link is text anyone can write into a message, so only

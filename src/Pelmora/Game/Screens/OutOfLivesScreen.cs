@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Board;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Screens;
 
 /// <summary>
 /// The screen that says no life is left. Besides opening when home's play button finds no life, it greets a

@@ -1,6 +1,9 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Services;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Screens;
 
 /// <summary>
 /// The game's back-home button: an interstitial first for a player without premium, then the plain way home.

@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Screens;
 
 /// <summary>The player asked to buy the current renovation step.</summary>
 public sealed class BuyCurrentRenovation : ASignal;

@@ -1,6 +1,8 @@
+using Pelmora.Engine.Hosting;
 using Pelmora.Publisher;
+using Pelmora.Publisher.Analytics;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Services;
 
 /// <summary>
 /// The game's one door to the publisher's services for adverts, premium, start-up and level reports. Each

@@ -1,7 +1,9 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
 using Pelmora.Publisher;
+using Pelmora.Publisher.Store;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Services;
 
 /// <summary>
 /// The game's store purchaser: it asks the publisher's store to sell, and routes the store's answers to the

@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Services;
 
 /// <summary>The visual variants of pieces and templates; <see cref="DEFAULT"/> leaves the choice to the game's settings.</summary>
 public enum DesignType

@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Services;
 
 /// <summary>How generously levels reward the player's progress.</summary>
 public enum LevelProgressionReward

@@ -1,6 +1,6 @@
-using Pelmora.Publisher;
+using Pelmora.Publisher.Privacy;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Services;
 
 /// <summary>The studio's entry in the publisher's privacy listing: the studio's own data handling, and its policy.</summary>
 public sealed class QelPrivacyPolicies : IPrivacyPolicy

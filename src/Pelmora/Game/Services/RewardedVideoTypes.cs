@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Services;
 
 /// <summary>The kinds of rewarded video the game asks the publisher for.</summary>
 public static class RewardedVideoTypes

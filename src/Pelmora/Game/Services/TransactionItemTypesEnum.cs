@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Services;
 
 /// <summary>The items the game reports when they change hands.</summary>
 public enum TransactionItemTypesEnum

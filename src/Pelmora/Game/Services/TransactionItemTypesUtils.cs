@@ -1,6 +1,6 @@
-using Pelmora.Publisher;
+using Pelmora.Publisher.Analytics;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Services;
 
 /// <summary>The publisher's kind of each reported item.</summary>
 public static class TransactionItemTypesUtils

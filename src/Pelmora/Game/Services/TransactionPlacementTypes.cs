@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Services;
 
 /// <summary>Where in the game an item transaction happened, as the publisher hears it.</summary>
 public static class TransactionPlacementTypes

@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>The base of the creation signals, so that a merge can raise the one of a new special by its class.</summary>
 public abstract class CreateDoll : ASignal;

@@ -1,7 +1,7 @@
-using Pelmora.Framework;
-using Ids = Pelmora.Game.PelmoraGridObjectsIds;
+using Pelmora.Framework.Behaviours;
+using Ids = Pelmora.Game.Pieces.PelmoraGridObjectsIds;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>The table in force: no special on the first level, then fuses, kamikazes, helicopters and discos as levels go on.</summary>
 public sealed class DefaultGameParameters : IGameParameters

@@ -1,7 +1,7 @@
-using Pelmora.Framework;
-using Ids = Pelmora.Game.PelmoraGridObjectsIds;
+using Pelmora.Framework.Behaviours;
+using Ids = Pelmora.Game.Pieces.PelmoraGridObjectsIds;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>A table with every special from the first level and no disco.</summary>
 public sealed class DispenserGameParameters : IGameParameters

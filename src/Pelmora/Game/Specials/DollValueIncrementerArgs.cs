@@ -1,4 +1,6 @@
-namespace Pelmora.Game;
+using Pelmora.Game.Pieces;
+
+namespace Pelmora.Game.Specials;
 
 /// <summary>
 /// How a doll is raised to the next value: the id of the queen made at the top value, the wait before the

@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Globalization;
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Board;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>
 /// Raises a doll to the next value of the value table by putting the piece of that value in its place; the

@@ -1,7 +1,14 @@
 using System.Collections;
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>
 /// The board queries that the powers which strike chosen dolls share: the obstacles around a cell and on the

@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>
 /// A piece that a value increment made: it is marked from its spawn until the increment has ended, and the

@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>Marks a piece as a special doll, one whose power can be fired.</summary>
 public interface ISpecialDoll

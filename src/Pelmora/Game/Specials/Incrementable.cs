@@ -1,8 +1,12 @@
 using System.Collections;
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>The increment state of a doll made by a merge, with the animation that shows it arriving.</summary>
 public class Incrementable : IHasIncrementableValue, IHasSceneObject

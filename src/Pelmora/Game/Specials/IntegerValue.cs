@@ -1,7 +1,11 @@
 using System.Globalization;
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>
 /// The integer value of a piece: its size and colour, loaded from the value table by the piece's value id
@@ -41,7 +45,7 @@ public class IntegerValue
             Settings?.CacheValue(value);
             if (SignalHub is null)
                 return;
-            SignalHub.Get<global::Pelmora.Framework.ValueChanged>().Dispatch();
+            SignalHub.Get<global::Pelmora.Framework.Core.ValueChanged>().Dispatch();
             SignalHub.Get<IntValueChanged>().Dispatch(value);
         }
     }

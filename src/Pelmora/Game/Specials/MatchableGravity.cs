@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>A doll's match ability that sits out while the doll falls.</summary>
 public class MatchableGravity : MatchValue

@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>Special ids by match size, kept in the game settings and read by nothing.</summary>
 [Serializable]

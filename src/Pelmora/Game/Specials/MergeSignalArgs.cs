@@ -1,4 +1,7 @@
-namespace Pelmora.Game;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Game.Specials;
 
 /// <summary>One merged group: the value its first doll had before, how many dolls merged, and the piece made.</summary>
 public sealed class MergedDollsSigArgs

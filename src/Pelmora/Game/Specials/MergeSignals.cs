@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>A matched group merged.</summary>
 public sealed class MergedDollsSignal : ASignal<MergedDollsSigArgs>;

@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>The preset the level installer binds: its own rows when set, else the default rows, kept from the first read on.</summary>
 public sealed class RemoteConfigGameParameters : IGameParameters

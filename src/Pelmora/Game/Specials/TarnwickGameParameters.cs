@@ -1,7 +1,7 @@
-using Pelmora.Framework;
-using Ids = Pelmora.Game.PelmoraGridObjectsIds;
+using Pelmora.Framework.Behaviours;
+using Ids = Pelmora.Game.Pieces.PelmoraGridObjectsIds;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>A table whose queen-level merges make combinations in place of the queen.</summary>
 public sealed class TarnwickGameParameters : IGameParameters

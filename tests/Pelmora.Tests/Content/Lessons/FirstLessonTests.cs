@@ -1,8 +1,6 @@
-using Pelmora.Content;
+using Pelmora.Content.Scenes;
 using Pelmora.Engine.Storage;
-using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Tutorials;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Content.Lessons;

@@ -1,6 +1,8 @@
-using Pelmora.Content;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Content.Tutorials;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Dialogs;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Content.Lessons;

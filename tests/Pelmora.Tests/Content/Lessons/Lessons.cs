@@ -1,8 +1,11 @@
-using Pelmora.Content;
+using Pelmora.Content.Boosters;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Screens;
+using Pelmora.Framework.Tutorials;
+using Pelmora.Game.Boosters;
 using Pelmora.Tests.Framework;
 using Pelmora.Tests.Game.Driver;
 

@@ -1,7 +1,11 @@
-using Pelmora.Content;
+using Pelmora.Content.Scenes;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Screens;
+using Pelmora.Framework.Tutorials;
+using Pelmora.Game.Pieces;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Content.Lessons;

@@ -1,4 +1,5 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Dialogs;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Content.Lessons;

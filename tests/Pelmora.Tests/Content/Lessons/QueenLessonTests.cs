@@ -1,6 +1,7 @@
-using Pelmora.Content;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Content.Tutorials;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Tutorials;
+using Pelmora.Game.Pieces;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Content.Lessons;

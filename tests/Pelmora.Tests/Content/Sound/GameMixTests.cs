@@ -1,6 +1,6 @@
-using Pelmora.Content;
+using Pelmora.Content.Settings;
 using Pelmora.Engine.Audio;
-using Pelmora.Framework;
+using Pelmora.Framework.Screens;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Content.Sound;

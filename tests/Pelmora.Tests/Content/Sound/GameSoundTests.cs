@@ -1,8 +1,13 @@
-using Pelmora.Content;
+using Pelmora.Content.Sound;
 using Pelmora.Engine.Audio;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Board;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Pieces;
+using Pelmora.Game.Specials;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Content.Sound;

@@ -1,5 +1,7 @@
-using Pelmora.Content;
+using Pelmora.Content.Sound;
 using Pelmora.Engine.Audio;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
 using Pelmora.Tests.Framework;
 using Pelmora.Tests.Game.Driver;
 

@@ -1,5 +1,9 @@
 using Pelmora.Engine.Audio;
-using Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Timing;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
 
 namespace Pelmora.Tests.Framework;
 
@@ -22,7 +26,7 @@ public sealed class ActionsWorld : System.IDisposable
         Container.RegisterInstance(Hub);
         var services = new SceneObject("Services");
         Container.RegisterInstance(services.AddComponent<RoutineExecutor>());
-        Container.RegisterInstance(services.AddComponent<Pelmora.Framework.TimeProvider>());
+        Container.RegisterInstance(services.AddComponent<Pelmora.Framework.Core.TimeProvider>());
         Container.RegisterInstance(new SimpleSceneObjectCreator(injectSpawnObjects: true));
         Sound = FeedbackServices.BindTo(Container, settings);
     }

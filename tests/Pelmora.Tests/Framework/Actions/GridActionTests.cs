@@ -1,5 +1,13 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
 using Pelmora.Tests.Framework.Grid;
+using QELActionExtensions = Pelmora.Framework.Actions.QELActionExtensions;
+using ShuffleGrid = Pelmora.Framework.Actions.ShuffleGrid;
 
 namespace Pelmora.Tests.Framework;
 

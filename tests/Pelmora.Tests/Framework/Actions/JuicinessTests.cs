@@ -1,4 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Timing;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
 
 namespace Pelmora.Tests.Framework;
 

@@ -1,6 +1,11 @@
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Timing;
 using Pelmora.Engine.Tweens;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Extensions;
+using QELActionExtensions = Pelmora.Framework.Actions.QELActionExtensions;
 
 namespace Pelmora.Tests.Framework;
 

@@ -1,5 +1,8 @@
 using System.Collections;
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Timing;
+using Pelmora.Framework.Actions;
 
 namespace Pelmora.Tests.Framework;
 

@@ -1,5 +1,9 @@
 using Pelmora.Engine.Animation;
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Timing;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
 
 namespace Pelmora.Tests.Framework;
 

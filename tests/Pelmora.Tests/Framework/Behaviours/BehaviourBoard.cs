@@ -1,7 +1,16 @@
 using System.Collections;
 using System.Globalization;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
+using Pelmora.Engine.Timing;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Pieces;
 using Pelmora.Tests.Framework.Grid;
 using Pelmora.Tests.Framework.Levels;
 
@@ -80,7 +89,7 @@ public sealed class BehaviourBoard
     {
         Container = HubAccess.Services(out Hub);
         Container.RegisterInstance(
-            new SceneObject("Timers").AddComponent<Pelmora.Framework.TimeProvider>()
+            new SceneObject("Timers").AddComponent<Pelmora.Framework.Core.TimeProvider>()
         );
         Container.WithPieceServices();
         var catalogue = new LevelEditorGridObjects

@@ -1,4 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
 
 namespace Pelmora.Tests.Framework.Behaviours;
 

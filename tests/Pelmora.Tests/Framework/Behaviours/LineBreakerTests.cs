@@ -1,5 +1,10 @@
 using System.Globalization;
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Timing;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
 
 namespace Pelmora.Tests.Framework.Behaviours;
 

@@ -1,5 +1,9 @@
 using System.Globalization;
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Timing;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
 
 namespace Pelmora.Tests.Framework.Behaviours;
 

@@ -1,4 +1,9 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
 
 namespace Pelmora.Tests.Framework.Behaviours;
 

@@ -1,6 +1,10 @@
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Physics;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
+using Pelmora.Game.Pieces;
 using Pelmora.Tests.Framework.Input;
 
 namespace Pelmora.Tests.Framework.Behaviours;

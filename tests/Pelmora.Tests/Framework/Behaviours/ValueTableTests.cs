@@ -1,4 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
 
 namespace Pelmora.Tests.Framework.Behaviours;
 

@@ -1,5 +1,11 @@
 using System.Globalization;
-using Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Timing;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
 
 namespace Pelmora.Tests.Framework.Behaviours;
 

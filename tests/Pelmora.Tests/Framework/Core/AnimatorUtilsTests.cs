@@ -1,5 +1,7 @@
 using Pelmora.Engine.Animation;
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
 
 namespace Pelmora.Tests.Framework;
 

@@ -1,6 +1,8 @@
 using System.ComponentModel;
-using Pelmora.Framework;
-using Component = Pelmora.Engine.Component;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Component = Pelmora.Engine.Objects.Component;
 
 namespace Pelmora.Tests.Framework;
 

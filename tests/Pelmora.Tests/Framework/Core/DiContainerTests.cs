@@ -1,5 +1,5 @@
-using Pelmora.Framework;
-using IDisposable = Pelmora.Framework.IDisposable;
+using Pelmora.Framework.Core;
+using IDisposable = Pelmora.Framework.Core.IDisposable;
 
 namespace Pelmora.Tests.Framework;
 

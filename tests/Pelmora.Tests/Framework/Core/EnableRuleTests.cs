@@ -1,5 +1,7 @@
 using System.Globalization;
-using Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
 
 namespace Pelmora.Tests.Framework;
 
@@ -170,7 +172,7 @@ public sealed class EnableRuleTests
             """{"items": {"EconomyConfig": {"dailyRewardsEnabled": false}}}"""
         );
         using var host = new FrameworkTestHost(new HostOptions { Data = folder });
-        Pelmora.Game.PublisherConfig.EconomyConfig.Init();
+        Pelmora.Game.Services.EconomyConfig.Init();
         host.Step();
         var rule = new DailyRewardEnable { enableSo = new DefinedEnable { enabled = true } };
 

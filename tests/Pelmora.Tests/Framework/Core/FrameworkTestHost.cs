@@ -1,4 +1,4 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Hosting;
 
 namespace Pelmora.Tests.Framework;
 

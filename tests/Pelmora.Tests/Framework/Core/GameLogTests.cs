@@ -1,5 +1,5 @@
 using System.Globalization;
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
 
 namespace Pelmora.Tests.Framework;
 

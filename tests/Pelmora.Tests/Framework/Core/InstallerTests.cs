@@ -1,6 +1,8 @@
-using Pelmora.Framework;
-using IDisposable = Pelmora.Framework.IDisposable;
-using TimeProvider = Pelmora.Framework.TimeProvider;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Scenes;
+using Pelmora.Framework.Core;
+using IDisposable = Pelmora.Framework.Core.IDisposable;
+using TimeProvider = Pelmora.Framework.Core.TimeProvider;
 
 namespace Pelmora.Tests.Framework;
 

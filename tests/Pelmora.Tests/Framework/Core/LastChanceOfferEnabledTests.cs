@@ -1,4 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Screens;
 
 namespace Pelmora.Tests.Framework;
 

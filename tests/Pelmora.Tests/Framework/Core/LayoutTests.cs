@@ -1,8 +1,14 @@
 using System.Globalization;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Physics;
 using Pelmora.Engine.Tweens;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Screens;
 using Pelmora.Tests.Framework.Extensions;
 
 namespace Pelmora.Tests.Framework;

@@ -1,6 +1,9 @@
-using Pelmora.Framework;
-using Pelmora.Game;
-using Pelmora.Game.PublisherConfig;
+using Pelmora.Engine.Assets;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Services;
 
 namespace Pelmora.Tests.Framework;
 

@@ -1,5 +1,7 @@
 using System.Globalization;
-using Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Timing;
+using Pelmora.Framework.Core;
 
 namespace Pelmora.Tests.Framework;
 

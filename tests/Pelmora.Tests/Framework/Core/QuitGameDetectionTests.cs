@@ -1,5 +1,9 @@
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Scenes;
 using Pelmora.Engine.Storage;
-using Pelmora.Framework;
+using Pelmora.Engine.Timing;
+using Pelmora.Framework.Core;
 
 namespace Pelmora.Tests.Framework;
 

@@ -1,5 +1,7 @@
 using System.Globalization;
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
 
 namespace Pelmora.Tests.Framework;
 

@@ -1,5 +1,10 @@
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
 using Pelmora.Tests.Framework.Grid;
 using Selectable = Pelmora.Tests.Framework.Input.Selectable;
 

@@ -1,5 +1,8 @@
 using System.Reflection;
-using Pelmora.Framework;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
 
 namespace Pelmora.Tests.Framework;
 
@@ -57,7 +60,10 @@ public sealed class SignalCatalogueTests
             { typeof(ItemMerged), [typeof(ICanBeMerged)] },
             { typeof(CantIncrementValue), [typeof(IHasValueAbility<int>)] },
             { typeof(WillChangeValuesSignal), [typeof(IHasValueAbility<int>[])] },
-            { typeof(AllRemainingMovesUsedOn), [typeof(Pelmora.Game.IAmRemainingMovesActor[])] },
+            {
+                typeof(AllRemainingMovesUsedOn),
+                [typeof(Pelmora.Game.Levels.IAmRemainingMovesActor[])]
+            },
             { typeof(ObjectRolled), [typeof(IHasSceneObject)] },
             { typeof(MatchingElements), [typeof(List<ICanBeMatched<int>>)] },
         };

@@ -1,4 +1,4 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
 
 namespace Pelmora.Tests.Framework;
 

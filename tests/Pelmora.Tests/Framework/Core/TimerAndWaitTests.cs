@@ -1,6 +1,9 @@
 using System.Collections;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
 
 namespace Pelmora.Tests.Framework;
 

@@ -1,6 +1,8 @@
-using Pelmora.Content;
+using Pelmora.Content.Art;
+using Pelmora.Content.Kit;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Dialogs;
 using TutorialScene = Pelmora.Tests.Framework.Tutorials.TutorialScene;
 
 namespace Pelmora.Tests.Framework.Dialogs;

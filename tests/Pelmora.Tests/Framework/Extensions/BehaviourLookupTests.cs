@@ -1,4 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
 
 namespace Pelmora.Tests.Framework.Extensions;
 
@@ -12,6 +14,18 @@ public sealed class Needy : BehaviourComponent
     public Marker? marker;
 
     public override void InitDependencies() => BindDependency(ref marker);
+}
+
+/// <summary>A component whose state sits in fields of every kind, a readonly one among them.</summary>
+public sealed class Stamped : Component
+{
+    public string label = "";
+    private int hits;
+    private readonly Guid stamp = Guid.NewGuid();
+
+    public void Hit() => hits++;
+
+    public (string Label, int Hits, Guid Stamp) State => (label, hits, stamp);
 }
 
 public sealed class BehaviourLookupTests
@@ -140,12 +154,31 @@ public sealed class BehaviourLookupTests
     public void An_ability_s_id_defaults_to_its_class_name_and_a_disabled_one_does_nothing()
     {
         using var host = new Pelmora.Tests.Framework.FrameworkTestHost();
-        var ability = new SceneObject("Ability").AddComponent<Pelmora.Framework.GridLinkRenderer>();
+        var ability = new SceneObject(
+            "Ability"
+        ).AddComponent<Pelmora.Framework.Grid.GridLinkRenderer>();
         ability.isDisabled = true;
         host.ClearLog();
         Assert.Equal("gridlinkrenderer", ability.GetId());
         Assert.False(ability.Execute());
         ability.id = "custom";
         Assert.Equal("custom", ability.GetId());
+    }
+
+    [Fact]
+    public void A_copied_component_takes_every_field_readonly_ones_too_and_stays_on_its_new_object()
+    {
+        using var host = new FrameworkTestHost();
+        var original = new SceneObject("Original").AddComponent<Stamped>();
+        original.label = "line";
+        original.Hit();
+        var destination = new SceneObject("Copy");
+
+        var copy = original.CopyComponent(destination);
+
+        Assert.NotSame(original, copy);
+        Assert.Equal(original.State, copy.State);
+        Assert.Same(destination, copy.Holder);
+        Assert.Equal("Original", original.Holder.Name);
     }
 }

@@ -1,5 +1,4 @@
-using Pelmora.Framework;
-using static Pelmora.Framework.EasingFunction;
+using static Pelmora.Framework.Extensions.EasingFunction;
 
 namespace Pelmora.Tests.Framework.Extensions;
 

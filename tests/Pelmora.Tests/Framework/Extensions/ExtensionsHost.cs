@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pelmora.Engine.Hosting;
 
 namespace Pelmora.Tests.Framework.Extensions;
 

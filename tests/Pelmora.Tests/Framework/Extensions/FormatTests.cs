@@ -1,4 +1,5 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Extensions;
 
 namespace Pelmora.Tests.Framework.Extensions;
 

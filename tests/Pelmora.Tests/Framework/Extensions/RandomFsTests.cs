@@ -1,4 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Randomness;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Levels;
 
 namespace Pelmora.Tests.Framework.Extensions;
 

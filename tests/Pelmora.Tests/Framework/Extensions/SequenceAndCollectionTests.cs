@@ -1,4 +1,4 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Extensions;
 
 namespace Pelmora.Tests.Framework.Extensions;
 

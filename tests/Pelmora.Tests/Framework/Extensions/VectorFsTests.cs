@@ -1,4 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
 
 namespace Pelmora.Tests.Framework.Extensions;
 

@@ -1,4 +1,5 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Grid;
 
 namespace Pelmora.Tests.Framework.Grid;
 

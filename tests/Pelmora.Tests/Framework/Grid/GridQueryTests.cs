@@ -1,4 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Grid;
+using GridUtils = Pelmora.Framework.Grid.GridUtils;
 
 namespace Pelmora.Tests.Framework.Grid;
 

@@ -1,6 +1,9 @@
 using System.Reflection;
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Grid;
 using SkiaSharp;
 
 namespace Pelmora.Tests.Framework.Grid;

@@ -1,4 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Grid;
+using HexGrid = Pelmora.Framework.Extensions.GridUtils;
 
 namespace Pelmora.Tests.Framework.Grid;
 
@@ -70,9 +72,9 @@ public sealed class MatrixTests
     public void Hexagons_are_placed_with_odd_columns_half_a_cell_lower()
     {
         float root3 = MathF.Sqrt(3);
-        Assert.Equal(root3, GridUtils.HexGridItemWidth(2), 5);
-        var odd = GridUtils.HexPositionForCoords(1, 0, 2, 0, 0);
-        var even = GridUtils.HexPositionForCoords(2, 1, 2, 0, 0);
+        Assert.Equal(root3, HexGrid.HexGridItemWidth(2), 5);
+        var odd = HexGrid.HexPositionForCoords(1, 0, 2, 0, 0);
+        var even = HexGrid.HexPositionForCoords(2, 1, 2, 0, 0);
         Assert.Equal((3f, 0f, -root3), (odd.X, odd.Y, MathF.Round(odd.Z, 5)), new Near());
         Assert.Equal((6f, 0f, 2 * root3), (even.X, even.Y, even.Z), new Near());
     }

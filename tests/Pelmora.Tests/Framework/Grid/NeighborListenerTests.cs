@@ -1,4 +1,4 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Grid;
 
 namespace Pelmora.Tests.Framework.Grid;
 

@@ -1,4 +1,4 @@
-using Pelmora.Content;
+using Pelmora.Content.Settings;
 using Pelmora.Engine.Drawing;
 using Pelmora.Tests.Game.Driver;
 using SkiaSharp;

@@ -1,4 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
 
 namespace Pelmora.Tests.Framework.Grid;
 

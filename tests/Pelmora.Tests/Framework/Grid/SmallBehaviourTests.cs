@@ -1,6 +1,12 @@
 using System.Globalization;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Physics;
-using Pelmora.Framework;
+using Pelmora.Engine.Timing;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
 
 namespace Pelmora.Tests.Framework.Grid;
 

@@ -1,4 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Input;
 
 namespace Pelmora.Tests.Framework.Input;
 

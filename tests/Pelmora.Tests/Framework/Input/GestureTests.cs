@@ -1,4 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Input;
 
 namespace Pelmora.Tests.Framework.Input;
 

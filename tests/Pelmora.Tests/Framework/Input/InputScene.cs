@@ -1,6 +1,10 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Physics;
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Input;
 using Pelmora.Tests.Framework.Grid;
 
 namespace Pelmora.Tests.Framework.Input;

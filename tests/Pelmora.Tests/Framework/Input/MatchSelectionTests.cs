@@ -1,4 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
 
 namespace Pelmora.Tests.Framework.Input;
 

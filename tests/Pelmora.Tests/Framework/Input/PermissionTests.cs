@@ -1,4 +1,5 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Input;
 
 namespace Pelmora.Tests.Framework.Input;
 

@@ -1,6 +1,11 @@
 using Pelmora.Engine.Audio;
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
 
 namespace Pelmora.Tests.Framework.Input;
 

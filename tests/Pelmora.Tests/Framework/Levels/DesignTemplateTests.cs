@@ -1,6 +1,6 @@
-using Pelmora.Framework;
-using Pelmora.Game;
-using Pelmora.Game.PublisherConfig;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Services;
 
 namespace Pelmora.Tests.Framework.Levels;
 

@@ -1,8 +1,14 @@
-using Pelmora.Content;
+using Pelmora.Content.Art;
+using Pelmora.Content.Kit;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Levels;
 using Pelmora.Tests.Framework.Grid;
 
 namespace Pelmora.Tests.Framework.Levels;

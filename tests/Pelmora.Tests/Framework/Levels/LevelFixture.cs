@@ -1,5 +1,7 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Levels;
 
 namespace Pelmora.Tests.Framework.Levels;
 

@@ -1,8 +1,11 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Levels;
 
 namespace Pelmora.Tests.Framework.Levels;
 
-using LevelManager = Pelmora.Framework.LevelManager;
+using LevelManager = Pelmora.Framework.Levels.LevelManager;
 
 public sealed class LevelFlowTests
 {

@@ -1,4 +1,4 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Levels;
 
 namespace Pelmora.Tests.Framework.Levels;
 

@@ -1,5 +1,5 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Levels;
 using Pelmora.Tests.Game.Boosters;
 
 namespace Pelmora.Tests.Framework.Levels;

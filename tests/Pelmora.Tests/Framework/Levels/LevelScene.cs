@@ -1,8 +1,13 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Scenes;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
 
 namespace Pelmora.Tests.Framework.Levels;
 
-using LevelManager = Pelmora.Framework.LevelManager;
+using LevelManager = Pelmora.Framework.Levels.LevelManager;
 
 /// <summary>A board that has settled, as the turn engine will announce it.</summary>
 public sealed class BoardSettled : ASignal;

@@ -1,4 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Levels;
 
 namespace Pelmora.Tests.Framework.Levels;
 

@@ -1,5 +1,6 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Levels;
 
 namespace Pelmora.Tests.Framework.Levels;
 

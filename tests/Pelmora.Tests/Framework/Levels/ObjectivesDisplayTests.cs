@@ -1,6 +1,8 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Levels;
 using SkiaSharp;
 
 namespace Pelmora.Tests.Framework.Levels;

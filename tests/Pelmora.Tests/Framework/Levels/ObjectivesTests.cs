@@ -1,4 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Randomness;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
 using Pelmora.Tests.Framework.Grid;
 
 namespace Pelmora.Tests.Framework.Levels;
@@ -158,7 +161,7 @@ public sealed class ObjectivesTests
         listed.objectives = new GridLevelObjectives
         {
             movesAmount = 20,
-            objectives = [new GridLevelObjective { objectiveType = "A", targetAmount = 4 }],
+            objectives = [new GridLevelObjective { objectiveType = "boxes", targetAmount = 4 }],
         };
         using var f = new ObjectivesFixture();
         f.Levels.Host.Resources.Register(RuntimePaths.LEVEL_SETTINGS, () => new LevelSettings());
@@ -173,7 +176,7 @@ public sealed class ObjectivesTests
 
         var manager = f.Manager(loader);
 
-        Assert.Equal("A: 4", manager.RemainingObjectivesFormatted());
+        Assert.Equal("boxes: 4", manager.RemainingObjectivesFormatted());
     }
 
     [Fact]

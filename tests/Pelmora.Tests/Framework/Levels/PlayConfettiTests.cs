@@ -1,5 +1,9 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Particles;
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
 
 namespace Pelmora.Tests.Framework.Levels;
 

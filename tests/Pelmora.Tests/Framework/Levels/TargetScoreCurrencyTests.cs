@@ -1,5 +1,7 @@
-using Pelmora.Framework;
-using Pelmora.Tests.Framework.Grid;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Levels;
 
 namespace Pelmora.Tests.Framework.Levels;
 

@@ -1,6 +1,10 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Screens;
 
 namespace Pelmora.Tests.Framework.Screens;
 
@@ -37,7 +41,7 @@ public sealed class AutoBindCameraCanvasTests
 
         Assert.Equal(expected, canvas.WorldCamera!.Holder.Name);
         var seen = canvas.WorldCamera.Transform.Position with { Z = 0 };
-        var centre = canvas.WorldToCanvas(seen);
+        var centre = canvas.WorldToCanvas(seen, canvas.WorldCamera);
         Assert.Equal(0, centre.X, 3);
         Assert.Equal(0, centre.Y, 3);
     }

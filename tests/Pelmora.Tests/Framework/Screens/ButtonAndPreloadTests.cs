@@ -1,5 +1,12 @@
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Scenes;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
 
 namespace Pelmora.Tests.Framework;
 

@@ -1,6 +1,7 @@
-using Pelmora.Engine.Drawing;
-using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
 
 namespace Pelmora.Tests.Framework;
 

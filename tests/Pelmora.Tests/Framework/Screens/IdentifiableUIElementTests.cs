@@ -1,4 +1,5 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Screens;
 using Pelmora.Tests.Framework.Grid;
 
 namespace Pelmora.Tests.Framework.Screens;

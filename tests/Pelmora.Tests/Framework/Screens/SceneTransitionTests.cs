@@ -1,5 +1,7 @@
-using Pelmora.Framework;
-using SceneLoader = Pelmora.Framework.SceneLoader;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
+using SceneLoader = Pelmora.Framework.Screens.SceneLoader;
 
 namespace Pelmora.Tests.Framework;
 

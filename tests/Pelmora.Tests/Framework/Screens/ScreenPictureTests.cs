@@ -1,7 +1,10 @@
-using Pelmora.Content;
+using Pelmora.Content.Art;
+using Pelmora.Content.Kit;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
 using SkiaSharp;
 
 namespace Pelmora.Tests.Framework;

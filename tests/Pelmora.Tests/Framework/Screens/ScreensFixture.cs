@@ -1,5 +1,11 @@
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Scenes;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Screens;
 
 namespace Pelmora.Tests.Framework;
 

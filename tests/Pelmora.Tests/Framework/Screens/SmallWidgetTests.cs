@@ -1,6 +1,10 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
 
 namespace Pelmora.Tests.Framework;
 

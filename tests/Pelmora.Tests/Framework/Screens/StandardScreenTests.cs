@@ -1,5 +1,7 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
 
 namespace Pelmora.Tests.Framework;
 

@@ -1,6 +1,6 @@
-using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Screens;
 
 namespace Pelmora.Tests.Framework.Screens;
 

@@ -1,7 +1,13 @@
-using Pelmora.Content;
-using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Content.Kit;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Tutorials;
+using Pelmora.Game.Board;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Pieces;
 using Pelmora.Tests.Framework.Grid;
 
 namespace Pelmora.Tests.Framework.Tutorials;

@@ -1,4 +1,9 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Tutorials;
 using Pelmora.Tests.Framework.Input;
 
 namespace Pelmora.Tests.Framework.Tutorials;
@@ -33,7 +38,9 @@ public sealed class MergeSelectedTutoTests
         scene.Container.RegisterInstance(tutorials);
         var levels = new SceneObject("Levels");
         levels.SetActive(false);
-        scene.Container.RegisterInstance(levels.AddComponent<Pelmora.Framework.LevelManager>());
+        scene.Container.RegisterInstance(
+            levels.AddComponent<Pelmora.Framework.Levels.LevelManager>()
+        );
         var link = scene.Make<LinkMultiple>("Link");
         var merge = scene.Make<MergeSelectedTuto>(
             "Merge",

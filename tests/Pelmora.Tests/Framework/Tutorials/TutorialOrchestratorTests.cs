@@ -1,7 +1,9 @@
-using Pelmora.Content;
+using Pelmora.Content.Kit;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
+using Pelmora.Framework.Tutorials;
+using Pelmora.Game.Board;
 
 namespace Pelmora.Tests.Framework.Tutorials;
 

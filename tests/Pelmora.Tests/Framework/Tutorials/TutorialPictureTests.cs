@@ -1,7 +1,8 @@
-using Pelmora.Content;
+using Pelmora.Content.Art;
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Game.Pieces;
 using Pelmora.Tests.Framework.Grid;
 using SkiaSharp;
 

@@ -1,8 +1,15 @@
-using Pelmora.Content;
+using Pelmora.Content.Art;
+using Pelmora.Content.Kit;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Scenes;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using TimeProvider = Pelmora.Framework.TimeProvider;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Tutorials;
+using TimeProvider = Pelmora.Framework.Core.TimeProvider;
 
 namespace Pelmora.Tests.Framework.Tutorials;
 

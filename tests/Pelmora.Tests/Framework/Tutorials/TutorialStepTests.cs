@@ -1,4 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Tutorials;
 
 namespace Pelmora.Tests.Framework.Tutorials;
 

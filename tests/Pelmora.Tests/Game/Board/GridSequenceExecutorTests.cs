@@ -1,5 +1,6 @@
 using System.Collections;
-using Pelmora.Game;
+using Pelmora.Engine.Routines;
+using Pelmora.Game.Board;
 
 namespace Pelmora.Tests.Game;
 

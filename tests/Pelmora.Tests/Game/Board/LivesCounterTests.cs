@@ -1,8 +1,12 @@
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Storage;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
 using Pelmora.Tests.Framework;
-using TimeProvider = Pelmora.Framework.TimeProvider;
+using TimeProvider = Pelmora.Framework.Core.TimeProvider;
 
 namespace Pelmora.Tests.Game;
 

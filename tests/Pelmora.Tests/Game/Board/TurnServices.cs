@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
 using Pelmora.Tests.Framework;
-using TimeProvider = Pelmora.Framework.TimeProvider;
+using TimeProvider = Pelmora.Framework.Core.TimeProvider;
 
 namespace Pelmora.Tests.Game;
 

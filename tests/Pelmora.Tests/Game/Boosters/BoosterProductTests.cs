@@ -1,5 +1,7 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Economy;
+using Pelmora.Game.Board;
+using Pelmora.Game.Boosters;
 
 namespace Pelmora.Tests.Game.Boosters;
 

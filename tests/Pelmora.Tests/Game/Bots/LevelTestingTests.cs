@@ -1,4 +1,4 @@
-using Pelmora.Game;
+using Pelmora.Game.Bots;
 
 namespace Pelmora.Tests.Game.Bots;
 

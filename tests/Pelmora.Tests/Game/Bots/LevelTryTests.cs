@@ -1,6 +1,11 @@
 using Pelmora.Content;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Content.Levels;
+using Pelmora.Engine.Randomness;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Bots;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Specials;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Game.Bots;

@@ -1,7 +1,16 @@
-using Pelmora.Content;
+using Pelmora.Content.Art;
+using Pelmora.Content.Kit;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Scenes;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Board;
 using Pelmora.Tests.Framework;
 
 namespace Pelmora.Tests.Game.Displays;

@@ -1,7 +1,8 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Economy;
 using SkiaSharp;
 
 namespace Pelmora.Tests.Game.Displays;

@@ -1,11 +1,24 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using Pelmora.Content;
+using Pelmora.Content.Levels;
+using Pelmora.Content.Scenes;
+using Pelmora.Content.Settings;
+using Pelmora.Content.Tutorials;
 using Pelmora.Engine.Audio;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Storage;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Timing;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Board;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Specials;
 using Pelmora.Tests.Framework;
 
 namespace Pelmora.Tests.Game.Driver;
@@ -194,7 +207,8 @@ public sealed class GameDriver : System.IDisposable
         where T : class => ProjectContext.Instance.GetDiContainer().Get<T>(id);
 
     /// <summary>The level under way in the game scene: played, concluded, won.</summary>
-    public Pelmora.Framework.LevelManager Level => Get<Pelmora.Framework.LevelManager>();
+    public Pelmora.Framework.Levels.LevelManager Level =>
+        Get<Pelmora.Framework.Levels.LevelManager>();
 
     /// <summary>The scene the player sees.</summary>
     public string SceneName => host.Scenes.Active.Name;

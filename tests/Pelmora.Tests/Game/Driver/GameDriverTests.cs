@@ -1,6 +1,6 @@
-using Pelmora.Content;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Specials;
 
 namespace Pelmora.Tests.Game.Driver;
 

@@ -1,5 +1,11 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Timing;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Board;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Pieces;
+using Pelmora.Game.Specials;
 using Pelmora.Tests.Framework;
 using Pelmora.Tests.Framework.Levels;
 using DrawnBoard = Pelmora.Tests.Framework.Grid.Board;

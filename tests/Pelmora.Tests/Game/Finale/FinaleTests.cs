@@ -1,5 +1,9 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
 
 namespace Pelmora.Tests.Game.Finale;
 

@@ -1,8 +1,11 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Levels;
 using Pelmora.Tests.Framework;
 using Pelmora.Tests.Framework.Levels;
-using TimeProvider = Pelmora.Framework.TimeProvider;
+using TimeProvider = Pelmora.Framework.Core.TimeProvider;
 
 namespace Pelmora.Tests.Game.Levels;
 
@@ -54,10 +57,10 @@ public sealed class RemoteConfigTests
     }
 
     [Theory]
-    [InlineData("Pelmora.Framework.SpawnedObject", true)]
-    [InlineData("Pelmora.Framework.SpawnedObject, Pelmora", true)]
+    [InlineData("Pelmora.Framework.Core.SpawnedObject", true)]
+    [InlineData("Pelmora.Framework.Core.SpawnedObject, Pelmora", true)]
     [InlineData("", true)]
-    [InlineData("Pelmora.Game.PelmoraRemoteConfig", false)]
+    [InlineData("Pelmora.Game.Levels.PelmoraRemoteConfig", false)]
     [InlineData("System.Diagnostics.Process", false)]
     public void A_tutorial_step_may_name_only_a_signal_class(string signal, bool readable)
     {
@@ -148,7 +151,8 @@ public sealed class RemoteConfigTests
         using var server = new DocumentServer(Answer.Text(200, """{"metaEnabled":true}"""));
         using var levels = new LevelFixture();
         var step = StartInjectedStep(out var container);
-        levels.Host.Step();
+        // The publisher starts on the first frame; the step begins on the next.
+        levels.Host.RunFrames(2);
         Assert.True(step.Finished);
         Assert.Equal(0, server.Heard);
 

@@ -1,6 +1,5 @@
 using Pelmora.Engine.Physics;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Game.Pieces;
 using Pelmora.Tests.Framework;
 
 namespace Pelmora.Tests.Game.Pieces;

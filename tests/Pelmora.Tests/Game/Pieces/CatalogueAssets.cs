@@ -1,5 +1,6 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Assets;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Levels;
 using Pelmora.Tests.Framework.Levels;
 
 namespace Pelmora.Tests.Game.Pieces;

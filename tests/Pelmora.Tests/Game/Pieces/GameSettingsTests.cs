@@ -1,6 +1,6 @@
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Game.Board;
+using Pelmora.Game.Pieces;
 using Pelmora.Tests.Framework;
 
 namespace Pelmora.Tests.Game.Pieces;

@@ -1,5 +1,6 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Core;
+using Pelmora.Game.Pieces;
+using Pelmora.Game.Specials;
 using Pelmora.Tests.Framework;
 
 namespace Pelmora.Tests.Game.Pieces;

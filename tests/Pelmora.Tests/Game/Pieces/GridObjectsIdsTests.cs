@@ -1,7 +1,7 @@
 using System.Reflection;
-using Pelmora.Framework;
-using Pelmora.Game;
-using Ids = Pelmora.Game.PelmoraGridObjectsIds;
+using Pelmora.Game.Pieces;
+using Pelmora.Game.Specials;
+using Ids = Pelmora.Game.Pieces.PelmoraGridObjectsIds;
 
 namespace Pelmora.Tests.Game.Pieces;
 

@@ -1,6 +1,8 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Game.Pieces;
 using Pelmora.Tests.Framework;
 
 namespace Pelmora.Tests.Game.Pieces;

@@ -1,6 +1,9 @@
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Pieces;
 using Pelmora.Tests.Framework;
 
 namespace Pelmora.Tests.Game.Pieces;

@@ -1,4 +1,4 @@
-using Pelmora.Game;
+using Pelmora.Game.Pieces;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Game.Pieces;

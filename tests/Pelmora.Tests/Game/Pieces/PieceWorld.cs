@@ -1,7 +1,14 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Physics;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Pieces;
 using Pelmora.Tests.Framework;
 using Pelmora.Tests.Framework.Behaviours.Matching;
 using Pelmora.Tests.Framework.Levels;
@@ -37,7 +44,7 @@ public sealed class PieceWorld : System.IDisposable
         root = new SceneObject("Board");
         Container.RegisterInstance(Hub);
         Container.RegisterInstance(root.AddComponent<RoutineExecutor>());
-        Container.RegisterInstance(root.AddComponent<Pelmora.Framework.TimeProvider>());
+        Container.RegisterInstance(root.AddComponent<Pelmora.Framework.Core.TimeProvider>());
         Container.RegisterInstance(Creator);
         Container.RegisterInstance(Permissions);
         Container.RegisterInstance(new SceneObjectRegistry());

@@ -1,7 +1,7 @@
-using Pelmora.Game;
+using Pelmora.Game.Levels;
 using Pelmora.Tests.Game.Driver;
 using Pelmora.Tests.Game.Pieces.Obstacles;
-using Ids = Pelmora.Game.PelmoraGridObjectsIds;
+using Ids = Pelmora.Game.Pieces.PelmoraGridObjectsIds;
 
 namespace Pelmora.Tests.Game.Road;
 

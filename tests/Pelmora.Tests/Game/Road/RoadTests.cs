@@ -1,7 +1,10 @@
-using Pelmora.Content;
+using Pelmora.Content.Scenes;
 using Pelmora.Engine.Storage;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Board;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Game.Road;

@@ -1,5 +1,11 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Screens;
+using Pelmora.Framework.Tutorials;
+using Pelmora.Game.Board;
+using Pelmora.Game.Pieces;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Game.Road;
@@ -44,6 +50,7 @@ public sealed class SoakTests
                 OnBoardingKeys.Hammer,
                 OnBoardingKeys.Bomb,
                 OnBoardingKeys.SizeUp,
+                OnBoardingKeys.Shuffle,
             }
         )
             OnBoardingKeys.MarkSeen(lesson);

@@ -1,7 +1,13 @@
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Board;
+using Pelmora.Game.Screens;
 using Pelmora.Publisher;
+using Pelmora.Publisher.Analytics;
 using Pelmora.Tests.Framework;
 
 namespace Pelmora.Tests.Game;

@@ -1,6 +1,8 @@
+using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Storage;
-using Pelmora.Game;
+using Pelmora.Game.Services;
 using Pelmora.Publisher;
+using Pelmora.Publisher.Analytics;
 using Pelmora.Tests.Framework;
 
 namespace Pelmora.Tests.Game;

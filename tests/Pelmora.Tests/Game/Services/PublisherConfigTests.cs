@@ -1,9 +1,9 @@
+using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Storage;
-using Pelmora.Game;
-using Pelmora.Game.PublisherConfig;
+using Pelmora.Game.Services;
 using Pelmora.Publisher;
 using Pelmora.Tests.Framework;
-using EconomyConfig = Pelmora.Game.PublisherConfig.EconomyConfig;
+using EconomyConfig = Pelmora.Game.Services.EconomyConfig;
 
 namespace Pelmora.Tests.Game;
 
@@ -39,7 +39,7 @@ public sealed class PublisherConfigTests
         );
         Assert.Equal([0], economy.lastChanceOfferIAPIndexes);
         Assert.Equal(
-            (true, true, false, false),
+            (true, true, true, false),
             (
                 economy.lastChanceOfferIAP,
                 economy.popupOfferIAP,

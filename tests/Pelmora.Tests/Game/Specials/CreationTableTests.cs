@@ -1,5 +1,6 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Game.Pieces;
+using Pelmora.Game.Specials;
 
 namespace Pelmora.Tests.Game.Specials;
 

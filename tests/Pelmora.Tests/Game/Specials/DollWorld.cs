@@ -1,11 +1,19 @@
 using System.Text;
+using Pelmora.Engine.Assets;
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
+using Pelmora.Game.Pieces;
+using Pelmora.Game.Specials;
 using Pelmora.Tests.Framework;
 using Pelmora.Tests.Framework.Behaviours.Matching;
 using Pelmora.Tests.Framework.Grid;
-using Pelmora.Tests.Framework.Levels;
 using Pelmora.Tests.Game.Pieces;
 
 namespace Pelmora.Tests.Game.Specials;
@@ -82,7 +90,7 @@ public sealed class DollWorld : System.IDisposable
         Services = HubAccess.Services(out var hub);
         Hub = hub;
         Services.RegisterInstance(
-            new SceneObject("Timers").AddComponent<Pelmora.Framework.TimeProvider>()
+            new SceneObject("Timers").AddComponent<Pelmora.Framework.Core.TimeProvider>()
         );
         Services.RegisterInstance(new SceneObject("Juice").AddComponent<JuicinessExecutor>());
         resources.Register(RuntimePaths.CORE_SETTINGS, () => new CoreSettings());

@@ -1,5 +1,10 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Pieces;
 using Pelmora.Tests.Framework.Behaviours;
 
 namespace Pelmora.Tests.Game.Specials;
@@ -74,7 +79,7 @@ public sealed class GridExtensionsTests
         world.Put(2, 2, "box");
         var found = new List<GridLevelObjectSceneObject>();
 
-        Pelmora.Game.GridExtensions.GetNeighborObstacles(
+        Pelmora.Game.Specials.GridExtensions.GetNeighborObstacles(
             new Vector2Int(x, y),
             world.Grid,
             found,
@@ -84,14 +89,14 @@ public sealed class GridExtensionsTests
         Assert.Equal(around, string.Join(' ', found.Select(Cell)));
         Assert.Equal(
             obstacleAround,
-            Pelmora.Game.GridExtensions.HasNeighborObstacle(
+            Pelmora.Game.Specials.GridExtensions.HasNeighborObstacle(
                 new Vector2Int(x, y),
                 world.Grid,
                 diagonals
             )
         );
         var spots = new List<GridSpot>();
-        Pelmora.Game.GridExtensions.GetObstaclesSpots(world.Grid, spots);
+        Pelmora.Game.Specials.GridExtensions.GetObstaclesSpots(world.Grid, spots);
         Assert.Equal(["0,1", "2,2"], spots.Select(s => $"{s.X},{s.Y}"));
     }
 
@@ -182,7 +187,7 @@ public sealed class GridExtensionsTests
         world.Services.Inject(breaker);
 
         ((IRoutineExecutor)world.Services.Get<RoutineExecutor>()).StartRoutine(
-            Pelmora.Game.GridExtensions.BreakTargetsWithFloorAndNeighbors(
+            Pelmora.Game.Specials.GridExtensions.BreakTargetsWithFloorAndNeighbors(
                 targets,
                 world.Grid,
                 breaker,

@@ -1,6 +1,10 @@
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Timing;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
+using Pelmora.Game.Pieces;
+using Pelmora.Game.Specials;
 
 namespace Pelmora.Tests.Game.Specials;
 

@@ -1,6 +1,8 @@
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Game.Pieces;
 using Pelmora.Tests.Content.Lessons;
 using Pelmora.Tests.Game.Driver;
 

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Actions;
 
 /// <summary>What holders of actions call to run them once.</summary>
 public interface IHasExecuteMethod

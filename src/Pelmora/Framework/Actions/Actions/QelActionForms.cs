@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Actions;
 
 /// <summary>
 /// An action that takes 1 argument; a call may give the first ones and the rest come from the authored

@@ -1,10 +1,15 @@
 using System.Collections;
 using System.Globalization;
 using Pelmora.Engine.Animation;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Particles;
+using Pelmora.Engine.Routines;
 using Pelmora.Engine.Tweens;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Actions;
 
 /// <summary>
 /// One configurable animation of a target transform: the tween of its variant, and beside it an animator
@@ -140,7 +145,7 @@ public class QelAnimation : QelComponent, IHasAnimation, IHasIdentifier
 
     /// <summary>Receives a clip's event; it only notes it.</summary>
     public void OnCompletedAnimationClip(string message) =>
-        Log.Info("OnCompletedAnimationClip", this);
+        GameLog.Log("OnCompletedAnimationClip", this);
 
     private bool TweenOverridden =>
         (playAnimationClip && clipOverridesDefaultAnimation)

@@ -1,6 +1,8 @@
 using Pelmora.Engine.Animation;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Actions;
 
 /// <summary>
 /// Starts an animator when its object is created, or each time it is enabled: plays its feedback, a state and

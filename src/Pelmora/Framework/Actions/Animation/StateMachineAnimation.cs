@@ -1,6 +1,8 @@
 using Pelmora.Engine.Animation;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Actions;
 
 /// <summary>
 /// Writes a line to the log each time the animator beside it leaves a state: the state, named as its tag, and
@@ -24,7 +26,7 @@ public sealed class StateMachineAnimation : Component
     }
 
     private static void Exited(string state) =>
-        Log.Info(
+        GameLog.Log(
             string.Format(
                 System.Globalization.CultureInfo.InvariantCulture,
                 "Finished {0} {1}",

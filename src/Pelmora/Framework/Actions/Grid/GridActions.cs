@@ -1,6 +1,9 @@
 using System.Collections;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Actions;
 
 /// <summary>An action that changes a board as a whole. Cancelling does nothing.</summary>
 public abstract class GridAction : QelAction, IHasTarget<QelGrid>

@@ -1,6 +1,13 @@
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Randomness;
 using Pelmora.Engine.Tweens;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Actions;
 
 /// <summary>Which way a grid is mirrored.</summary>
 public enum MirrorAxisType

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Actions;
 
 /// <summary>How hard and long the camera shakes when feedback asks for it.</summary>
 public enum CameraShakeType

@@ -1,6 +1,10 @@
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Randomness;
+using Pelmora.Engine.Timing;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Actions;
 
 /// <summary>Runs feedback records for plain objects, which have no routine of their own.</summary>
 public interface IJuicinessExecutor
@@ -91,7 +95,7 @@ public sealed class RegularHapticsController : Component
         if (HapticsManager.StoredHapticsEnabled())
             HapticsPresetPlayer.Current.Play(hapticPatterns);
         if (debug)
-            Log.Info("[Haptic]" + hapticPatterns, this);
+            GameLog.Log("[Haptic]" + hapticPatterns, this);
         currentDelayBeforeHaptics = Math.Max(
             minDelayBetweenHaptics,
             initialDelayBetweenHaptics - decreaseDelayByBetweenHaptics * hapticsCounter

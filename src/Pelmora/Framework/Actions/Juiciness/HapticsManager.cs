@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Timing;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Actions;
 
 /// <summary>The run's vibration service, behind the stored haptics switch.</summary>
 public interface IHapticManager

@@ -1,7 +1,11 @@
 using System.Collections;
 using Pelmora.Engine.Audio;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Actions;
 
 /// <summary>
 /// Feedback as data: sounds after a delay, then, after a second delay, a camera shake request and a

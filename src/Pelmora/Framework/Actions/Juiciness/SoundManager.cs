@@ -1,6 +1,9 @@
 using Pelmora.Engine.Audio;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using IDisposable = Pelmora.Framework.Core.IDisposable;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Actions;
 
 /// <summary>A scene's sounds and music, behind the stored switches that the settings screen turns.</summary>
 public interface ISoundManager

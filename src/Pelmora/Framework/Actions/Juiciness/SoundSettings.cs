@@ -1,6 +1,8 @@
 using Pelmora.Engine.Audio;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Actions;
 
 /// <summary>The game's clips and the stored sound and music switches, at "QEL/SoundSettings".</summary>
 public sealed class SoundSettings : QelSettings

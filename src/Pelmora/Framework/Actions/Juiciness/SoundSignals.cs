@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Actions;
 
 /// <summary>A sound or music switch was turned.</summary>
 public sealed class SoundSettingsUpdated : ASignal;

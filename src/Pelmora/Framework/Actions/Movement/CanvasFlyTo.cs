@@ -1,9 +1,14 @@
 using System.Collections;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
 using Pelmora.Engine.Tweens;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Actions;
 
 public static partial class QELActionExtensions
 {

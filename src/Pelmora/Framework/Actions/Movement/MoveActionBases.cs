@@ -1,8 +1,11 @@
 using System.Collections;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Actions;
 
 /// <summary>The defaults of the movement settings.</summary>
 public static class DefaultMoveValues

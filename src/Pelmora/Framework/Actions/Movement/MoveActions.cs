@@ -1,7 +1,12 @@
 using System.Collections;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Timing;
 using Pelmora.Engine.Tweens;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Actions;
 
 /// <summary>Tweens the target to a world position; with axes ignored it completes once per moved axis.</summary>
 public sealed class MoveToPositionTransformDoMove : AMoveToPosition

@@ -1,7 +1,11 @@
 using System.Collections;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Particles;
+using Pelmora.Engine.Routines;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Actions;
 
 /// <summary>
 /// Copies an effect template at a spot, scales and plays it, and destroys the copy after a lifetime (a

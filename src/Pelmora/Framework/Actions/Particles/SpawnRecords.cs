@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Actions;
 
 /// <summary>A template that spawners draw with a weight; a disabled one is left out where the level says so.</summary>
 [Serializable]

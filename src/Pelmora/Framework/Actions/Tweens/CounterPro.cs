@@ -1,9 +1,10 @@
 using System.Globalization;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
 using Pelmora.Engine.UI;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Actions;
 
 /// <summary>A number that counts up or down in a text; killing the text's tweens stops the count.</summary>
 public static class CounterPro

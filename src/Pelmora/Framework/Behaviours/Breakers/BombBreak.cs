@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Breaks at once every cell of the first rings around a cell, each by the one-cell rule.</summary>
 public class BombBreak : DefaultInjectedDependencies, ISpotBreaker

@@ -1,7 +1,11 @@
 using System.Collections;
-using Pelmora.Game;
+using Pelmora.Engine.Routines;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Breaks a target and raises the values of the pieces around it, calling back when all of it is done.</summary>
 public class BreakAndIncrementNeighborsValue : QelBehaviourAgent, ICanBreak

@@ -1,7 +1,12 @@
 using System.Collections;
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// Breaks the board outward from a target, ring after ring with a pause between rings: the visible wave of a

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>How a wave breaker walks out from its target and what it spares.</summary>
 [Serializable]

@@ -1,6 +1,7 @@
-using Pelmora.Game;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>A breaking agent: breaks a target, or its own piece when given none, and calls back once.</summary>
 public interface ICanBreak

@@ -1,7 +1,13 @@
 using System.Collections;
-using Pelmora.Game;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// Breaks the row and/or the column of a piece with a rhythm: the piece first, then one cell of each side per

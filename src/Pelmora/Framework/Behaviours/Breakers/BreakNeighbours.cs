@@ -1,6 +1,10 @@
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Breaks the pieces around a piece, as deep as asked, and then the piece itself, all in the call.</summary>
 public class BreakNeighbours : QelBehaviourAgent, ICanBreak

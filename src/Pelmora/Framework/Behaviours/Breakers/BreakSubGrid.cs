@@ -1,6 +1,7 @@
-using Pelmora.Game;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Breaks every piece of the sub-grid that its target stands on, then removes the sub-grid.</summary>
 public class BreakSubGrid : QelBehaviourAgent, ICanBreak

@@ -1,7 +1,10 @@
 using System.Collections;
-using Pelmora.Game;
+using Pelmora.Engine.Routines;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// Breaks a list of pieces, one after another with a pause between them or all at once, and tells the board

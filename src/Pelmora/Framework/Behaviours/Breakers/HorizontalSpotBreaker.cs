@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Clears a row outward from a cell, left before right, in bands of <see cref="LineSpotBreaker.spread"/> rows.</summary>
 public class HorizontalSpotBreaker(QelGrid targetGrid, int spread, float delayBetweenBreaks)

@@ -1,6 +1,9 @@
 using System.Collections;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Routines;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// The walk of the line breakers: group after group outward from a cell, each cell by the one-cell rule with

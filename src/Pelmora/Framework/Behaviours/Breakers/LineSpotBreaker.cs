@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// A breaker that clears lines through a cell group after group outward from it, each cell by the one-cell

@@ -1,7 +1,8 @@
 using System.Collections;
-using Pelmora.Game;
+using Pelmora.Framework.Core;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Breaks one piece with its own duration and calls back when the piece has.</summary>
 public class SimpleBreaker : DefaultInjectedDependencies, IBreaker

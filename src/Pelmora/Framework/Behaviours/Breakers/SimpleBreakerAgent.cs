@@ -1,6 +1,8 @@
-using Pelmora.Game;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Breaks the target it is given and announces it once the piece has called back.</summary>
 public class SimpleBreakerAgent : QelBehaviourAgent, ICanBreak

@@ -1,7 +1,9 @@
 using System.Collections;
-using Pelmora.Game;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Breaks a list of pieces at once and calls back when every one of them has.</summary>
 public class SimpleMultipleAgentBreaker : QelBehaviourAgent, ICanBreakMultipleAgent

@@ -1,6 +1,9 @@
 using System.Collections;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Breaks what stands on one cell of the injected board, and calls back at once.</summary>
 public class SimpleSpotBreaker : DefaultInjectedDependencies, ISpotBreaker

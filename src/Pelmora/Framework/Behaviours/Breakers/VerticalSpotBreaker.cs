@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Clears a column outward from a cell, above before below, in bands of <see cref="LineSpotBreaker.spread"/> columns.</summary>
 public class VerticalSpotBreaker(QelGrid targetGrid, int spread, float delayBetweenBreaks)

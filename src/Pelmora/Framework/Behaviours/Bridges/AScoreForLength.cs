@@ -1,4 +1,10 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// Scores from a table keyed by a length. Lengths past the longest row score as it; lengths between rows

@@ -1,4 +1,10 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Scores a fixed amount for a piece, optionally only for pieces on one layer.</summary>
 public abstract class AScoreOnEvent : BehaviourComponent

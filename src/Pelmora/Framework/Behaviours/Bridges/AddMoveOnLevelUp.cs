@@ -1,6 +1,8 @@
-using Pelmora.Game;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Board;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Gives the player extra moves at every experience level-up.</summary>
 public class AddMoveOnLevelUp : BehaviourComponent

@@ -1,6 +1,8 @@
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Passes a piece's break on: when it breaks, its breaking agent works on it (say, breaks its neighbours).</summary>
 public class BreakOnBreak : BehaviourComponent

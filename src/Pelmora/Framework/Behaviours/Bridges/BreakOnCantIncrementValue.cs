@@ -1,6 +1,8 @@
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Breaks a piece whose value cannot grow any more.</summary>
 public class BreakOnCantIncrementValue : BehaviourComponent

@@ -1,7 +1,10 @@
 using System.Collections;
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Breaks every piece its matcher matches, at once or after a delay.</summary>
 public class BreakOnMatch : BehaviourComponent

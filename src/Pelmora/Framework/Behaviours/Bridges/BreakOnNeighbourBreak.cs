@@ -1,6 +1,10 @@
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Breaks a piece when one of its connected neighbours starts breaking.</summary>
 public class BreakOnNeighbourBreak : BehaviourComponent

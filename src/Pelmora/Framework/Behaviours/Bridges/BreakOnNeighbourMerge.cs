@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Breaks a piece when one of its connected neighbours is the piece that stays in a merge.</summary>
 public class BreakOnNeighbourMerge : BreakOnNeighbourBreak

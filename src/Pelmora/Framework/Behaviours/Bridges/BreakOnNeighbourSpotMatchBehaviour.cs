@@ -1,6 +1,8 @@
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Breaks a piece when a piece in one of the four cells around it is matched.</summary>
 public class BreakOnNeighbourSpotMatchBehaviour : BehaviourComponent

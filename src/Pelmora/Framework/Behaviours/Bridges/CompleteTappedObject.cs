@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>A booster's tool: a press on something completable finishes it, after a delay. It reports the press but no end.</summary>
 public class CompleteTappedObject : TapPressListener

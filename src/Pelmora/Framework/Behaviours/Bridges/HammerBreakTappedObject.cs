@@ -1,6 +1,8 @@
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// The hammer booster's tool: a press on a breakable piece breaks, after a delay, the floor piece under it,

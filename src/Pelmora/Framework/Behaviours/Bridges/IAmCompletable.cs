@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Something on the board that can be finished at once, such as a zone that fills all its cells.</summary>
 public interface IAmCompletable : IHasSceneObject

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Scores every piece that breaks.</summary>
 public class ScoreOnBreak : AScoreOnEvent

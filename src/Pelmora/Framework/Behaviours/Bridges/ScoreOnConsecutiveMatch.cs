@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Scores each cascade by the number of merges it held, from a length table.</summary>
 public class ScoreOnConsecutiveMatch : AScoreForLength

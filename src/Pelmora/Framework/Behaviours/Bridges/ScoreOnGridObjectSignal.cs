@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Scores the piece of every dispatch of a signal class chosen in data, whose payload is that piece.</summary>
 public class ScoreOnGridObjectSignal : AScoreOnEvent

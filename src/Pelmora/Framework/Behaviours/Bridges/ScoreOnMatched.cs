@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Scores the piece under which each match of its matcher was found.</summary>
 public class ScoreOnMatched : AScoreOnEvent

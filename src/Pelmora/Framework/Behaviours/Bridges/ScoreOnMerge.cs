@@ -1,4 +1,9 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Moves the level's score goal on for every merge: by its size, or by one.</summary>
 public class ScoreOnMerge : BehaviourComponent

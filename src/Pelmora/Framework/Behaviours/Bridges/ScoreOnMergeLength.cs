@@ -1,4 +1,11 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Scores a merge by its exact size from a table, times a multiplier of the merged value.</summary>
 public class ScoreOnMergeLength : BehaviourComponent

@@ -1,4 +1,10 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Scores one point for every piece that breaks, optionally only on one layer.</summary>
 public class ScoreOnWillBreak : BehaviourComponent

@@ -1,6 +1,9 @@
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// A booster's tool: a press on a breakable piece is announced at once, and after <see cref="delay"/> the tool

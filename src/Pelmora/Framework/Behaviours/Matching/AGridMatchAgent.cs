@@ -1,4 +1,9 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>An agent that matches on a fresh snapshot of its board with one from-piece method.</summary>
 public abstract class AGridMatchAgent : AMatchMultipleAgent

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>The base of match agents: they find the groups of given pieces, tell the pieces, and announce the map.</summary>
 public abstract class AMatchMultipleAgent : GridAgent, ICanMatchMultiple<int>

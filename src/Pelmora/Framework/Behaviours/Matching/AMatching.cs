@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>The base of the matcher's passes: a group taken by a pass leaves the snapshot.</summary>
 public abstract class AMatching : IMatchingV2

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>A renderer that animates a merge.</summary>
 public abstract class AMergeRenderer : QelComponent

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>The matching pieces connected to each given piece over the board's graph of neighbours.</summary>
 public sealed class GridMatchAdjacentAgent : AMatchMultipleAgent

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>The centres of L, T and cross shapes reached from the given pieces.</summary>
 public sealed class GridMatchFromLT(int minMatchSize = 3) : IGridMatchFromMethod

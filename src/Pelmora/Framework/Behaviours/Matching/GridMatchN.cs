@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// Straight runs whose length lies between a minimum and a maximum, on the whole snapshot in scan order, or the

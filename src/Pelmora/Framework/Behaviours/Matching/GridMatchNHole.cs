@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// Runs with a single gap: pieces of one value on both sides of one cell whose piece does not match, which a

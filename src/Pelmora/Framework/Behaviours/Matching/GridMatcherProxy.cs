@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// The game's matcher: crossings and long runs, then squares, then runs of three, each pass on what the earlier

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// A matcher made of from-piece methods in priority order: a group holding a piece that an earlier group took

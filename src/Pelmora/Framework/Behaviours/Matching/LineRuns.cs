@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// Splits one line of a snapshot into runs: maximal stretches of adjacent matchable pieces, each matched by the

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Moves that reach two cells, across a piece of another value, to complete a line.</summary>
 public sealed class LongMatchNPrediction : AMatchNPrediction

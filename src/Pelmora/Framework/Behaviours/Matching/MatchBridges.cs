@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Matches the container's pieces once a booster has been used.</summary>
 public sealed class MatchOnBonusUsed : AMatchOnSignal
@@ -44,8 +48,8 @@ public sealed class MatchOnObjectsSwitched : AMatchOnSignal
         SignalHub?.Get<ObjectsSwitched>().AddListener(this, OnSwitched);
 
     private void OnSwitched(
-        Pelmora.Game.ICanBeSwitchedAbility moved,
-        Pelmora.Game.ICanBeSwitchedAbility with
+        Pelmora.Game.Board.ICanBeSwitchedAbility moved,
+        Pelmora.Game.Board.ICanBeSwitchedAbility with
     )
     {
         var matchables = MatchablesOf([moved.SceneObject, with.SceneObject]);

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>The pairing test that predictions make on every arm of a shape.</summary>
 public static class MatchFs

@@ -1,6 +1,10 @@
 using System.Collections;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// A snapshot of the board holding only the pieces that can take part in a match. Matchers clear the cells of

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Moves that make an L (a corner) or a T; every L comes before every T.</summary>
 public sealed class MatchLTPrediction : IGridMatchPredictionMethod

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Several predictions in one list: one after another, or taking one result of each in turns.</summary>
 public class MatchPredictionCombined : IGridMatchPredictionMethod

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// A predicted move: the piece at <see cref="targetMatchableFromCoord"/> moves to

@@ -1,4 +1,9 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>The first two neighbouring queens, columns before rows: swapped together they combine.</summary>
 public sealed class MatchQueenPrediction : IGridMatchPredictionMethod

@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>A piece of a group with the cell it was found in; x is the column from the left, y the row from the bottom.</summary>
 public sealed class MatchableWithCoord

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Moves that complete a 2 by 2 square.</summary>
 public sealed class MatchSquarePrediction : IGridMatchPredictionMethod

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// The kinds of match; the values reach the merge rules and the special-doll table. Vertical is 1 here but 2

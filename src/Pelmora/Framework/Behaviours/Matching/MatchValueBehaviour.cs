@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Makes a piece matchable by its integer value: equal values match, and a match plays an animation.</summary>
 public class MatchValueBehaviour : QelBehaviourAbility, ICanBeMatched<int>, IHasMatchState

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// The first pass: crossings of a row run and a column run, and runs long enough to stand alone. A run that has

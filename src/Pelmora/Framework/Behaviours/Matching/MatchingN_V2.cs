@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>The pass of straight runs of three or more, columns first; also the run finder of one line.</summary>
 public class MatchingN_V2 : AMatching

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>The second pass: 2 by 2 squares of one value, with the matching pieces that touch them.</summary>
 public class MatchingSquare_V2 : AMatching

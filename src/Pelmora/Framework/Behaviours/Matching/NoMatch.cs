@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>The matchable contract of a piece that is never matched: it stays in snapshots but pairs with nothing.</summary>
 public class NoMatch : ICanBeMatched<int>, IHasMatchState

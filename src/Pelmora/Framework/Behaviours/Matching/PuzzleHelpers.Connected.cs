@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 // The searches over the board's graph of neighbours: connected pieces of one value, and paths.
 public static partial class PuzzleHelpers

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 // The searches for 2 by 2 squares of one value and the matching pieces around them.
 public static partial class PuzzleHelpers

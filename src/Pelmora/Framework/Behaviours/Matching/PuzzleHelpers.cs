@@ -1,4 +1,9 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Grid;
+using QELActionExtensions = Pelmora.Framework.Actions.QELActionExtensions;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// Searches through given pieces on a snapshot, without changing it: runs through a piece, crossings, whole

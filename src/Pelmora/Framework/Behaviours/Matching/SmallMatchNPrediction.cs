@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Moves that make a line of <c>minSize</c> to <c>maxSize</c> pieces with a neighbour.</summary>
 public sealed class SmallMatchNPrediction : AMatchNPrediction

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>The base of components that draw a match as it forms.</summary>
 public abstract class AMatchingRenderer : QelComponent;

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Globalization;
+using Pelmora.Engine.Routines;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// Merges a list of groups one after another, each into one piece: a group starts

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Starts an animation of the piece that goes and the matching one of the piece that stays, and goes on at once.</summary>
 public class AnimateMergeStep : MergeableStep

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Removes the piece that goes, then the piece that stays, each the way it is asked to.</summary>
 public class DestroyMergeStep : MergeableStep

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>A mergeable that only runs an action on the piece it goes into, without waiting for it.</summary>
 public class IdleMergeable : MergeComponent, ICanBeMerged

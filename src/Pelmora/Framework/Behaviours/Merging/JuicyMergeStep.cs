@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Actions;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Plays the merge's feedback and goes on at once.</summary>
 public class JuicyMergeStep : MergeableStep

@@ -1,6 +1,9 @@
 using System.Collections;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>The piece that goes jumps onto the piece that stays while it shrinks, then its removal action runs.</summary>
 public class JumpScaleDestroyMergeStep : MergeableStep

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>The common base of the merge components: methods, mergeable pieces, steps and conditions.</summary>
 public abstract class MergeComponent : BehaviourComponent;

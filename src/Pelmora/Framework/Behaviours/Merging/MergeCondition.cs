@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>The condition a selection must meet before it is merged; a refusal is announced.</summary>
 public class MergeCondition : MergeComponent, IHasMergeMultipleCondition

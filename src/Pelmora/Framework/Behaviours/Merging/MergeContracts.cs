@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>A piece that can go into another piece, or receive others.</summary>
 public interface ICanBeMerged : IHasSceneObject

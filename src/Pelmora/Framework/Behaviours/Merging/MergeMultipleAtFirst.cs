@@ -1,6 +1,7 @@
 using System.Collections;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Merges a group into its first piece: every other piece goes into it at once.</summary>
 public class MergeMultipleAtFirst : AMergeMethod

@@ -1,6 +1,10 @@
 using System.Collections;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// Merges a group as a chain: the first piece goes into the second, that one into the third, and so on, one

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Merges the first pair of neighbouring pieces whose values add up to <see cref="requiredSum"/>.</summary>
 public class MergeNeighbours : QelBehaviourAgent, ICanMerge

@@ -1,4 +1,10 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Levels;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// Merges what the player linked when the link is released and the merge condition accepts it; board input

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>The piece that results from a doll merge, and the pieces merged into it.</summary>
 public readonly record struct MergeDollArgs(ICanBeMerged merged, ICanBeMerged[] elements);

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>One step of a merge, run beside the others: <c>from</c> goes into <c>into</c>.</summary>
 public interface IHasMergeableStep

@@ -1,6 +1,9 @@
 using System.Collections;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// A mergeable made of steps: going into another piece runs every <see cref="MergeableStep"/> of this object

@@ -1,6 +1,7 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Moves the piece that goes onto the piece that stays; ends with the move, however it ends.</summary>
 public class MoveMergeStep : MergeableStep

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Puts the piece that goes under the piece that stays.</summary>
 public class UseIntoAsParentMergeStep : MergeableStep

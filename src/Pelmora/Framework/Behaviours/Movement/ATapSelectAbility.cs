@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>The base of the abilities that act on whatever their tap selects.</summary>
 public abstract class ATapSelectAbility : QelBehaviourAbility

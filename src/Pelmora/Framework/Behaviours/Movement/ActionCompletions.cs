@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Actions;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// Gives each execution of an action its own completion callback: the actions complete in the order they were

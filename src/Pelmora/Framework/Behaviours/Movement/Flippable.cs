@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>A piece that turns over, and back, each way by an action of its own.</summary>
 public class Flippable : QelBehaviourAbility, ICanBeFlipped

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>An object that can be sent to a position, and says when it got there.</summary>
 public interface ICanBeSent

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Looks for a match around any block that announces it has rolled.</summary>
 public class MatchOnObjectRolledSignal : BehaviourComponent

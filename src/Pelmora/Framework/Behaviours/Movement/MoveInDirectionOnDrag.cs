@@ -1,4 +1,9 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Pushes an object the way it is dragged, for as long as the drag lasts.</summary>
 public class MoveInDirectionOnDrag : BehaviourComponent

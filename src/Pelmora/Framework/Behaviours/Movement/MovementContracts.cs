@@ -1,6 +1,9 @@
-using Pelmora.Game;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+using Pelmora.Game.Board;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Switches a piece with another, or with a target of its own choosing when none is given.</summary>
 public interface ICanSwitch

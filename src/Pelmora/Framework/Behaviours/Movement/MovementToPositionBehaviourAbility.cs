@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>The base of the abilities that move their piece to a position with a move action.</summary>
 public abstract class MovementToPositionBehaviourAbility : QelBehaviourAbility, ICanBeMoved

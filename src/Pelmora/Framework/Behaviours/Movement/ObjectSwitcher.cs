@@ -1,6 +1,9 @@
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Board;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Switches pieces with a default target, which can follow the last piece switched.</summary>
 public class ObjectSwitcher : QelBehaviourAgent, ICanSwitch

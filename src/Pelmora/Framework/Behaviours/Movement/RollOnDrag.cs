@@ -1,4 +1,10 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Rolls a block the way it is dragged; on the ground plane a drag's up is the block's forward.</summary>
 public class RollOnDrag : BehaviourComponent

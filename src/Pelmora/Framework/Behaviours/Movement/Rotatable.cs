@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>The base of the abilities that turn a piece or a part of the board.</summary>
 public abstract class Rotatable : QelBehaviourAbility, IAmRotatable

@@ -1,6 +1,9 @@
 using System.Collections;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// A part of the board that turns: the turn of its cells and the turn of its picture run together, and it

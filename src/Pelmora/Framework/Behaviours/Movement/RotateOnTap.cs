@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Turns a piece, or the first turnable thing below it, when it is tapped.</summary>
 public class RotateOnTap : BehaviourComponent

@@ -1,6 +1,8 @@
 using System.Collections;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Turns what it is given, announcing the start and the end of the turn.</summary>
 public class SimpleRotate : QelBehaviourAgent, ICanRotate

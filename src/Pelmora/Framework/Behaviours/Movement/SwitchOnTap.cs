@@ -1,6 +1,8 @@
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+using Pelmora.Game.Board;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Switches the piece that a tap selects with the switcher's default target.</summary>
 public class SwitchOnTap : ATapSelectAbility

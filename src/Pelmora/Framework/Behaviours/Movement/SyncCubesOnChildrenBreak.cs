@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Lets a rolling block drop each of its parts that breaks.</summary>
 public class SyncCubesOnChildrenBreak : BehaviourComponent

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Shoots at what a tap selects, unless the shooter is still reloading.</summary>
 public class TapItemToShootAtIt : ATapSelectAbility

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Turns over the piece that a tap selects.</summary>
 public class TapObjectToFlipIt : ATapSelectAbility

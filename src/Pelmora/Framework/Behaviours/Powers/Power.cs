@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// A power that a piece may carry as a plain object: it prepares itself when loaded and, by default, has

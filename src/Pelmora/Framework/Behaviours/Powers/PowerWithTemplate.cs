@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>A power made around a template, such as the piece it spawns.</summary>
 [Serializable]

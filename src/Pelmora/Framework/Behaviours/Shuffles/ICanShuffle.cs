@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Something that mixes pieces into new places and calls back once they have arrived.</summary>
 public interface ICanShuffle

@@ -1,7 +1,10 @@
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
-using Pelmora.Game;
+using Pelmora.Framework.Extensions;
+using Pelmora.Game.Boosters;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// A booster that mixes the places of a transform's direct children: each lifts, then slides to its new slot.

@@ -1,8 +1,11 @@
 using System.Collections;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
 
 // Its own namespace: the grid actions have a shuffle of the same name.
-namespace Pelmora.Framework.Shuffles;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// The shuffle booster's mixer: moves the pieces of its grid into a random order of their own cells and

@@ -1,7 +1,10 @@
 using System.Collections;
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
+using Pelmora.Framework.Extensions;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// Waits for a press on a piece and then, after a delay, asks the shuffler beside it to mix the board. It

@@ -1,6 +1,10 @@
 using System.Collections;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// Raises the value of the piece pressed through its tap, a short delay after the press. One increment is

@@ -1,4 +1,9 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Sets the values of the pieces a tap selects, or toggles them between two values.</summary>
 public class ChangeValuesOnSelect : QelBehaviourAbility

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>The binding ids that the authoring tools offer; play reads none of them.</summary>
 public sealed class DependencyInjectionSettings : QelSettings

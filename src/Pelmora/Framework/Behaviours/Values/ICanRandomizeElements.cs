@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Gives new pieces random values.</summary>
 public interface ICanRandomizeElements

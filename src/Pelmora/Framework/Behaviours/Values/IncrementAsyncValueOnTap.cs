@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Raises the pressed piece's value through an incrementer that reports the new piece when it is done.</summary>
 public class IncrementAsyncValueOnTap : AIncrementValueOnTap

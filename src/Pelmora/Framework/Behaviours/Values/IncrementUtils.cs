@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Values read as a category of ten and a unit within it: 13 is unit 3 of category 1.</summary>
 public static class IncrementUtils

@@ -1,6 +1,9 @@
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Raises the pressed piece straight to the table's top value, then breaks the piece that value made.</summary>
 public class IncrementValueMaxOnAndBreakTap : AIncrementValueOnTap

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Raises the pressed piece's value by a set amount through an incrementer, which makes the new piece.</summary>
 public class IncrementValueOnTap : AIncrementValueOnTap

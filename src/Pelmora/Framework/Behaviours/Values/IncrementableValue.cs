@@ -1,7 +1,11 @@
 using System.Collections;
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Game.Specials;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// Shows a piece's value going up: one animation when the increment is announced, another when it has

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Pelmora.Engine.Objects;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>One row of the value table: an integer value, such as a doll's size and colour, and how it shows.</summary>
 [Serializable]

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// Gives a piece its integer value, loaded from the value table by id when the piece is made, and announces
@@ -48,7 +50,7 @@ public class IntegerValueBehaviour : ValueComponent, IHasIntValue, IInitializabl
             ValueSettings?.CacheValue(value);
             if (SignalHub is null)
                 return;
-            SignalHub.Get<global::Pelmora.Framework.ValueChanged>().Dispatch();
+            SignalHub.Get<global::Pelmora.Framework.Core.ValueChanged>().Dispatch();
             SignalHub.Get<IntValueChanged>().Dispatch(value);
         }
     }

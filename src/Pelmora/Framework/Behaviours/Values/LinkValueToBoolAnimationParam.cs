@@ -1,6 +1,9 @@
 using Pelmora.Engine.Animation;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Follows a bool parameter of one animator: the value becomes 1 while it is true and 0 while it is false.</summary>
 public class LinkValueToBoolAnimationParam : BehaviourComponent

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Gives a piece one value while it is selected and another while it is not.</summary>
 public class LinkValueToSelected : BehaviourComponent

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Where the largest value the player ever reached is stored, and the largest one already celebrated.</summary>
 public static class MaxSettings

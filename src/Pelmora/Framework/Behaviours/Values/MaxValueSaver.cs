@@ -1,4 +1,9 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Screens;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// Stores a piece's value when it beats the largest value the player ever reached, announces it, and from

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Shows the largest value the player ever reached: its piece takes that value at start.</summary>
 public class MaxValueSetter : ValueComponent

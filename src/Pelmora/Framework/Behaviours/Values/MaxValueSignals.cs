@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>A piece reached a value larger than any the player had reached before: that piece's value.</summary>
 public sealed class NewMaxValueSet : ASignal<IHasValueAbility<int>>;

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Something that offers templates, each under the type name it is looked up by.</summary>
 public interface IHasNameBasedTemplates

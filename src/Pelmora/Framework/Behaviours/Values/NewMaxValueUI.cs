@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Shows every new largest value in a side notification.</summary>
 public class NewMaxValueUI : ValueComponent

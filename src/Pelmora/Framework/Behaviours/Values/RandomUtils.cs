@@ -1,6 +1,10 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Random values for new pieces that leave the board with a move to make.</summary>
 public static class RandomUtils

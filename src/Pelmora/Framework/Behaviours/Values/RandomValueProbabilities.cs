@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>A value id of the table with its weight in a random draw.</summary>
 [Serializable]

@@ -1,6 +1,10 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// Gives new pieces random values while keeping the board playable: one of them is redrawn until some

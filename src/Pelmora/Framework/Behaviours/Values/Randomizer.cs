@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Gives freshly made pieces random values.</summary>
 public abstract class Randomizer : QelComponent, ICanRandomizeElements

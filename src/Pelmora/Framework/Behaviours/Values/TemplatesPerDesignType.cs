@@ -1,7 +1,8 @@
-using Pelmora.Game;
-using Pelmora.Game.PublisherConfig;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Game.Services;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// Templates per design variant: the one of the publisher's design type, else the default one, chosen on first

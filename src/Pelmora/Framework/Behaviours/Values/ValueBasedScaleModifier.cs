@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Grows a piece with its value: every step above 1 adds a share of its starting scale, up to a maximum.</summary>
 public class ValueBasedScaleModifier : ValueBasedModifier

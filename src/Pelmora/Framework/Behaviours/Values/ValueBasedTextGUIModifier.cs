@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pelmora.Engine.UI;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Writes the piece's value on screen labels.</summary>
 public class ValueBasedTextGUIModifier : ValueBasedModifier

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pelmora.Engine.Drawing;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>A value shown under a text of its own instead of its number.</summary>
 [Serializable]

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Sets many pieces to one value, one after another, and says when all are set.</summary>
 public interface ICanChangeValues

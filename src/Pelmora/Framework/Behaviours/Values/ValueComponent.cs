@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>The base of the behaviours around a piece's value.</summary>
 public abstract class ValueComponent : BehaviourComponent;

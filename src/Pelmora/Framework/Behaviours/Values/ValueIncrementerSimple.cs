@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Raises a value to the next one of the table, up to a maximum (none when negative).</summary>
 public sealed class ValueIncrementerSimple(int maxValue) : IValueIncrementer

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Gives the scene one registry that every value holder asking for it shares.</summary>
 public sealed class ValueInstallerPlugin : InstallerPluginComponent

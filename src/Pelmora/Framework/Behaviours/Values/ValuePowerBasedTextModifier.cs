@@ -1,6 +1,7 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Writes a power of the piece's value, shortened with K, M, B...: value 10 shows 1024 with the default base.</summary>
 public class ValuePowerBasedTextModifier : ValueBasedModifier

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>A threshold that a value is compared with, the value on the left: at least the threshold by default.</summary>
 public class ValueRequirement : ValueComponent, IHasValueAbility<int>

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// The display data of one row of a value table: a name, and texts, pictures and colours each under a

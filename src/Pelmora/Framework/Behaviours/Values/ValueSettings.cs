@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Behaviours;
 
 /// <summary>
 /// A table of rows with ids, in order. Lookups by id see every row, disabled ones too; whether lookups past

@@ -1,6 +1,9 @@
 using System.Collections;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>The engine's component with timers, delayed tasks and lookups of sibling components.</summary>
 public abstract class ComponentBaseFs : Component

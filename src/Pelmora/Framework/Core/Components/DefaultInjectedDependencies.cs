@@ -1,6 +1,7 @@
 using System.Collections;
+using Pelmora.Engine.Routines;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>
 /// The base of plain services: the injected hub, container, timers, routines, creator and destroyer, and the

@@ -1,4 +1,9 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Levels;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>
 /// The framework's base component: it holds the injected services, copies templates with injection, and

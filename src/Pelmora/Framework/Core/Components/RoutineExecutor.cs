@@ -1,6 +1,8 @@
 using System.Collections;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>Runs plain objects' routines on itself, so they live as long as the scene's installer object.</summary>
 public sealed class RoutineExecutor : Component, IRoutineExecutor

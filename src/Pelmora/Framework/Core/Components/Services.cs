@@ -1,6 +1,9 @@
 using System.Collections;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>Runs routines for plain objects, which have no frame of their own.</summary>
 public interface IRoutineExecutor

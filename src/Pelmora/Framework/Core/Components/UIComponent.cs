@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>A component that draws UI: it updates once at start and again whenever it is refreshed.</summary>
 public class UIComponent : QelComponent, ICanUpdateUI

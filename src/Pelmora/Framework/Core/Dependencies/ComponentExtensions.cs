@@ -1,7 +1,8 @@
 using System.Reflection;
+using Pelmora.Engine.Objects;
 using EditorBrowsableAttribute = System.ComponentModel.EditorBrowsableAttribute;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>Copies the public values of one component onto another of the same class.</summary>
 public static class ComponentExtensions
@@ -90,7 +91,7 @@ public static class ComponentExtensions
             )
         {
             // One property that refuses its value must not stop the rest of the copy.
-            Log.Info((failure.InnerException ?? failure).Message);
+            GameLog.Log((failure.InnerException ?? failure).Message);
         }
     }
 }

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>Marks a field that holds a sibling component: filled from the same scene object when its component wakes.</summary>
 [AttributeUsage(AttributeTargets.Field)]

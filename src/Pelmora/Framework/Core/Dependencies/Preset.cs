@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Levels;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>What a stored component style offers: applying its values, taking them from a component, letting go of them.</summary>
 public interface IPreset

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>Class names as messages show them: no namespace, generic arguments written out.</summary>
 internal static class TypeNames

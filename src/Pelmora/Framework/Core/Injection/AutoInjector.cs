@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>Injects its own scene object's components when it wakes, for objects no installer reaches.</summary>
 public sealed class AutoInjector : Component

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>Lists components of a scene that its installer binds, under one id or none.</summary>
 public class Binding : Component

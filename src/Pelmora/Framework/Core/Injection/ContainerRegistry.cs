@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>One binding: an object, the type it is registered under, and an optional id.</summary>
 public sealed class ContainerRegistry

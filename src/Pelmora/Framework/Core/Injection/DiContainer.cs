@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using Pelmora.Engine.Objects;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>
 /// The run's one container: objects bound under their type, each of its interfaces and optionally an id, and

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>
 /// Marks a non-public instance field that the container fills: by its type, or by its type and an id.

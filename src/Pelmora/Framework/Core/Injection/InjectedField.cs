@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>One marked field: where its value comes from and whether it may stay as it is.</summary>
 public sealed class InjectedField(FieldInfo field, InjectAttribute marker)

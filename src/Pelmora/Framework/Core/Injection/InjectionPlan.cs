@@ -1,6 +1,7 @@
 using System.Reflection;
+using Pelmora.Engine.Objects;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>The marked fields of one type, in the order they are filled: most derived class first.</summary>
 public sealed class InjectionPlan

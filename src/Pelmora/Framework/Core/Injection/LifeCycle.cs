@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>Called once the installer has injected its whole scene, or at once after a run-time injection.</summary>
 public interface IInitializable

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>
 /// What the containers learn about a type once: the plan of its marked fields. Types do not change while the

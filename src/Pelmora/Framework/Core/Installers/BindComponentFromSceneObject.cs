@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>
 /// A binding of one chosen component, under an id that may come from the list of known binding ids.

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>
 /// A component that adds bindings to an installer: the one on its own scene object, or one that names a parent

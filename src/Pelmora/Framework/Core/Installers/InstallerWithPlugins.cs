@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>
 /// A scene installer whose bindings come from its own set-up and then from plugin components: those on its

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Pelmora.Engine.Mathematics;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>Reads and writes a cell as the documents spell it: an object with "x" and "y".</summary>
 public sealed class CellJsonConverter : JsonConverter<Vector2Int>

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>The one set of JSON options of the game: public fields are read and written, grids as columns, cells as x and y.</summary>
 public static class GameJson

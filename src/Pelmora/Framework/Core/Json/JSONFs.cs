@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Pelmora.Engine.Diagnostics;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>The check a cached or downloaded document passes before it is read.</summary>
 public static class JSONFs

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>Writes a [x, y] array as an array of columns, one inner array per x, and reads it back.</summary>
 public sealed class TwoDimensionalArrayJsonConverter : JsonConverterFactory

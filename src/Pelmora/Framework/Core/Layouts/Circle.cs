@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>Something with a radius that tools snap to.</summary>
 public interface IHasSnapableRadius

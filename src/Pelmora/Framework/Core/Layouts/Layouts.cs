@@ -1,6 +1,8 @@
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>Arranges the children of its scene object in child order, at once or by tween.</summary>
 public abstract class Layout : Component

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Randomness;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>What belongs to one play session, kept in the stored settings: its id and the last chances watched in it.</summary>
 public static class CurrentSessionData

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>
 /// Turns the application's pause, focus and quit into signals, and starts a new play session when the player

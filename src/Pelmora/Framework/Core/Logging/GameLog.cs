@@ -1,6 +1,9 @@
 using System.Globalization;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>
 /// The game's one logger: a level filters every line, and a whitelist of tags lets a tester follow one area at
@@ -54,42 +57,42 @@ public static class GameLog
             return;
         if (current.LogLevel > GameLogLevel.Info)
             return;
-        Engine.Log.Info(GetTagText(tag) + GetString(message), context);
+        Engine.Diagnostics.Log.Info(GetTagText(tag) + GetString(message), context);
     }
 
     public static void Log(object? message, EngineObject? context = null)
     {
         if (Current.LogLevel > GameLogLevel.Info)
             return;
-        Engine.Log.Info(message?.ToString() ?? "Null", context);
+        Engine.Diagnostics.Log.Info(message?.ToString() ?? "Null", context);
     }
 
     public static void LogWarning(string? tag, object? message, EngineObject? context = null)
     {
         if (Current.LogLevel > GameLogLevel.Warning)
             return;
-        Engine.Log.Warning(GetTagText(tag) + GetString(message), context);
+        Engine.Diagnostics.Log.Warning(GetTagText(tag) + GetString(message), context);
     }
 
     public static void LogWarning(object? message, EngineObject? context = null)
     {
         if (Current.LogLevel > GameLogLevel.Warning)
             return;
-        Engine.Log.Warning(message?.ToString() ?? "Null", context);
+        Engine.Diagnostics.Log.Warning(message?.ToString() ?? "Null", context);
     }
 
     public static void LogError(string? tag, object? message, EngineObject? context = null)
     {
         if (Current.LogLevel > GameLogLevel.Error)
             return;
-        Engine.Log.Error(GetTagText(tag) + GetString(message), context);
+        Engine.Diagnostics.Log.Error(GetTagText(tag) + GetString(message), context);
     }
 
     public static void LogError(object? message, EngineObject? context = null)
     {
         if (Current.LogLevel > GameLogLevel.Error)
             return;
-        Engine.Log.Error(message?.ToString() ?? "Null", context);
+        Engine.Diagnostics.Log.Error(message?.ToString() ?? "Null", context);
     }
 
     /// <summary>
@@ -115,7 +118,7 @@ public static class GameLog
     {
         if (Current.LogLevel > GameLogLevel.Error)
             return;
-        Engine.Log.Exception(exception, context);
+        Engine.Diagnostics.Log.Exception(exception, context);
     }
 
     /// <summary>"[TAG] ", the prefix of every tagged line.</summary>

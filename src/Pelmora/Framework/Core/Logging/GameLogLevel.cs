@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>How much the game's log lets through; each level also lets through everything above it.</summary>
 public enum GameLogLevel

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>The tags that areas of the game log under, so a tester can whitelist one area.</summary>
 public static class LogTags

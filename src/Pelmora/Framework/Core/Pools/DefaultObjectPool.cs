@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>A stack pool of components whose scene objects are switched on when taken and off when returned.</summary>
 public class DefaultObjectPool<T>(

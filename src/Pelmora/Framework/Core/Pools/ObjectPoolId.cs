@@ -1,6 +1,8 @@
 using System.Collections;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>
 /// Idle copies of templates per text id: the most recently returned copy is handed out first, and each id

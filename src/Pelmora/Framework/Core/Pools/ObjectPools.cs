@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>A pool that hands out idle objects and takes them back, making new ones when it runs dry.</summary>
 public interface IObjectPool<T>

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>A scene-object pool that makes its copies ahead of need, one per interval, instead of all in one frame.</summary>
 public class SceneObjectPoolPreloaded : SceneObjectPool

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Timing;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>Dates to and from unix time, the form in which the game stores them.</summary>
 public static class DateTimeFs

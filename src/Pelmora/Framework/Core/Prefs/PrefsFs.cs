@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
+using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Storage;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>
 /// Typed access to the player's stored settings, for the values the store has no form of its own for:

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>An actor with an instance id that is no scene object (the moves counter is one).</summary>
 public interface IShadowActor

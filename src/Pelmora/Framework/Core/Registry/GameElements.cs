@@ -1,6 +1,7 @@
 using System.Collections;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>
 /// The live elements of one kind, keyed by their scene object's instance id, in the order they first came.

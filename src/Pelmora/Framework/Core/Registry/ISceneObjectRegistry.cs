@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using Pelmora.Engine.Objects;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>Finds scene objects by a text id, for code that did not make them (tutorial steps point at buttons this way).</summary>
 public interface ISceneObjectRegistry

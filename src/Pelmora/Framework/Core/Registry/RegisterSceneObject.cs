@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>Puts its scene object in the scene's registry once injected, and takes its id out again when destroyed.</summary>
 public class RegisterSceneObject : QelComponent, IInitializable

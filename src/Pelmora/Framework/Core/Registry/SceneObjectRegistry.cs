@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>
 /// The scene's table of objects by id. The table is keyed by the id's text itself, so two ids never share an

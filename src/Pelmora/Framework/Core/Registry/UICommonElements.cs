@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Input;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>The ids of the screen elements that tutorials and tools point at, each equal to its own name.</summary>
 public static class UICommonElements

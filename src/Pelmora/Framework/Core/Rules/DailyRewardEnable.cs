@@ -1,6 +1,6 @@
-using Pelmora.Game.PublisherConfig;
+using Pelmora.Game.Services;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>Daily rewards: off when the publisher's economy item switches them off, else as the inner rule says.</summary>
 public class DailyRewardEnable : EnableSo

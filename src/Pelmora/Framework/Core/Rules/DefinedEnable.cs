@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>A feature switched on or off by a fixed flag.</summary>
 public class DefinedEnable : EnableSo

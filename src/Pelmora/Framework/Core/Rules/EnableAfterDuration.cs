@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Randomness;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>
 /// A feature that switches itself on for about an hour some days after it was first asked about, and
@@ -104,13 +107,9 @@ public class EnableAfterDuration : EnableSo, IHasRemainingDuration, ICanBeDisabl
     {
         var settings = GameHost.Current.Settings;
         string sharedKey = EnableAtDateKey + id;
-        if (settings.HasKey(EnableLoopsKey + id) || !HoldsNumber(settings, sharedKey))
+        if (settings.HasKey(EnableLoopsKey + id) || !settings.HoldsNumber(sharedKey))
             return;
         settings.SetInt(EnableLoopsKey + id, settings.GetInt(sharedKey, 0));
         settings.DeleteKey(sharedKey);
     }
-
-    // A key that holds a number reads the same whatever default is asked for.
-    private static bool HoldsNumber(Engine.Storage.StoredSettings settings, string key) =>
-        settings.GetInt(key, 0) == settings.GetInt(key, 1);
 }

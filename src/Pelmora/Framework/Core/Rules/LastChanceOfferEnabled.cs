@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Screens;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>
 /// On while the player cannot pay for the next last chance, so that an offer of coins can step in; off while the

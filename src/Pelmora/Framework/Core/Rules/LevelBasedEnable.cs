@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Levels;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>A feature that opens once the player has reached a level.</summary>
 public class LevelBasedEnable : EnableSo

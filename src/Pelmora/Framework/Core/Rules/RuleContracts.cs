@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>A rule whose current enabling ends at a known time.</summary>
 public interface IHasRemainingDuration

@@ -1,6 +1,7 @@
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>Turns a click on its object into a request to select the object's selectable in its group.</summary>
 public class SelectableObject : BehaviourComponent
@@ -21,5 +22,5 @@ public class SelectableObject : BehaviourComponent
     }
 
     public void ShouldDeselect() =>
-        SignalHub?.Get<Pelmora.Framework.ShouldDeselect>().Dispatch(selectionRegisterId);
+        SignalHub?.Get<Pelmora.Framework.Core.ShouldDeselect>().Dispatch(selectionRegisterId);
 }

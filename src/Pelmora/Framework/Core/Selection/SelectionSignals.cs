@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>A request to select an object in a selection group: the group's id and the object.</summary>
 public sealed class ShouldSelect : ASignal<string, IAmSelectable>;

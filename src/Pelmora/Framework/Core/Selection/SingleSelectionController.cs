@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>
 /// Keeps at most one selected object in the selection group of its id: a new one replaces the old, and the

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>The log level and the whitelist of tags that the project installer gives the logger at start-up.</summary>
 public sealed class DebugSettings : QelSettings

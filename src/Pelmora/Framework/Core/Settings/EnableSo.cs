@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>A rule that answers whether a feature is available now.</summary>
 public abstract class EnableSo : EngineObject

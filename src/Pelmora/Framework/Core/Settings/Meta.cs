@@ -1,6 +1,8 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Screens;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>One meta feature of the game (quests, challenges, the league...), on while its rule says so.</summary>
 public class Meta : EngineObject, IMeta

@@ -1,6 +1,7 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Framework.Screens;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>Something that a rule may switch off: a feature, an offer.</summary>
 public interface IHasEnableCondition

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Economy;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>
 /// The meta game's tuning: its features, the score-to-beat estimate, the coins of a finished level and what

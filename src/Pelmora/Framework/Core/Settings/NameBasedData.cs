@@ -1,7 +1,8 @@
-using Pelmora.Game;
-using Pelmora.Game.PublisherConfig;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Game.Services;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>A value for one named variant, inside a data asset.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>The resource paths of the settings assets.</summary>
 public static class RuntimePaths

@@ -1,6 +1,6 @@
 using Pelmora.Engine.Drawing;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>A picture for one named variant.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>The application is quitting.</summary>
 public sealed class ApplicationQuit : ASignal;

@@ -1,4 +1,9 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>The board was shuffled.</summary>
 public sealed class Shuffled : ASignal;
@@ -29,7 +34,7 @@ public sealed class ObjectsSwitchedGlobal : ASignal;
 
 /// <summary>Two pieces traded places: the piece moved and the piece it was switched with.</summary>
 public sealed class ObjectsSwitched
-    : ASignal<Pelmora.Game.ICanBeSwitchedAbility, Pelmora.Game.ICanBeSwitchedAbility>;
+    : ASignal<Pelmora.Game.Board.ICanBeSwitchedAbility, Pelmora.Game.Board.ICanBeSwitchedAbility>;
 
 /// <summary>A request to spawn.</summary>
 public sealed class ShouldSpawnSignalGlobal : ASignal;

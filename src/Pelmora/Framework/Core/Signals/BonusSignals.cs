@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Economy;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>The player asked to use a booster.</summary>
 public sealed class AskedUsingBonusGlobal : ASignal;
@@ -34,7 +36,7 @@ public sealed class StartedUsingBonus : ASignal<Product>;
 public sealed class CancelledBonus : ASignal<Product>;
 
 /// <summary>The player has just been told of a booster that became available.</summary>
-public sealed class UnlockedNewBonus : ASignal<Pelmora.Game.BonusProduct>;
+public sealed class UnlockedNewBonus : ASignal<Pelmora.Game.Boosters.BonusProduct>;
 
 /// <summary>Boosters were won, from a chest, a gift or a daily reward, or bought.</summary>
 public sealed class GainedBonus : ASignal<IProductWithQuantity, RewardOrigin>;

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>An item is about to break.</summary>
 public sealed class ItemWillBreakGlobal : ASignal;

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>A challenge was moved on.</summary>
 public sealed class IncrementedChallengeGlobal : ASignal;

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Economy;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>An amount was gained: the amount as asked, before inflation, the currency and the reason.</summary>
 public sealed class GainedCurrencySignal : ASignal<ulong, CurrencyName, string>;

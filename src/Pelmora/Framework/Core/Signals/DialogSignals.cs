@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Dialogs;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>A request to hide the dialog on show.</summary>
 public sealed class HideCurrentDialog : ASignal;

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>When an onboarding message hides: after <see cref="delay"/> seconds, or the hiding side's own time when negative.</summary>
 public class HideInfo

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>A request to let the player play on the board again.</summary>
 public sealed class EnableGameplayInput : ASignal;

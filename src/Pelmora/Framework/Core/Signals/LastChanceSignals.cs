@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Screens;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>No last chance can be offered.</summary>
 public sealed class LastChanceNotAvailable : ASignal;

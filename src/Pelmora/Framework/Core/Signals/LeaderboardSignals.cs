@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>The league leaderboard was set up.</summary>
 public sealed class LeaderboardInit : ASignal;

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>The current level number changed.</summary>
 public sealed class LevelChangedSignal : ASignal;

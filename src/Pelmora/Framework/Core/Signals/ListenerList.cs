@@ -1,6 +1,6 @@
 using System.Threading;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>
 /// The listeners of one signal: an owner table and the handlers in subscription order. A dispatch walks a

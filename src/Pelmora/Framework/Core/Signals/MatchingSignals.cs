@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>Matches were found.</summary>
 public sealed class MatchingElementsGlobal : ASignal;

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>The player's experience changed.</summary>
 public sealed class ExperienceUpdated : ASignal;

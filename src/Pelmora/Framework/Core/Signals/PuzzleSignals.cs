@@ -1,6 +1,7 @@
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Game.Levels;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>A turn started.</summary>
 public sealed class TurnStarted : ASignal;

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>A chest was opened.</summary>
 public sealed class OpenedAChest : ASignal;

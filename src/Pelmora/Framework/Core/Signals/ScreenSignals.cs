@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Screens;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>A cinematic starts.</summary>
 public sealed class StartCinematic : ASignal;

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>The music switch was turned: whether it is on now.</summary>
 public sealed class ToggledMusic : ASignal<bool>;

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Economy;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>A product was bought.</summary>
 public sealed class ProductBoughtGlobal : ASignal;

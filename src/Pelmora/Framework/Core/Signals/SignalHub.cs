@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>
 /// Hands out the one object of each signal class, and removes all of an owner's listeners in one call when

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>The base of every signal class: the hub keeps one object of each and removes owners through it.</summary>
 public abstract class ABaseSignal

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>A scene object was just made from a template, before its components were injected.</summary>
 public sealed class SpawnedObject : ASignal<SceneObject>;

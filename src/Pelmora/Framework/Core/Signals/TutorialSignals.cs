@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>The player tapped during a tutorial step.</summary>
 public sealed class TutorialTapSignal : ASignal;

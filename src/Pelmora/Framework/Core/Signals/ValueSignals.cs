@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>A piece's integer value was set.</summary>
 public sealed class ValueChanged : ASignal;

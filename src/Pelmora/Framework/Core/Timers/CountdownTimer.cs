@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Timing;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>Which engine call drives a timer.</summary>
 public enum CounterUpdateMethod

@@ -1,6 +1,8 @@
 using System.Collections;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>Makes copies of a template one after another and sends each on a flight.</summary>
 public interface IBulkSpawnerTraveler

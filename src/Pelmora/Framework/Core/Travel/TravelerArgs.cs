@@ -1,6 +1,7 @@
+using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Tweens;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>How a pop draws its offset on a screen traveler.</summary>
 public enum SpawnModes

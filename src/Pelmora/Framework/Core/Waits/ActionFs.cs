@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>Arrays of completion callbacks, and one action hooked behind all of them.</summary>
 public static class ActionFs

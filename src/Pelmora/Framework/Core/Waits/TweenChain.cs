@@ -1,6 +1,6 @@
 using Pelmora.Engine.Tweens;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Core;
 
 /// <summary>
 /// Tweens played one after another as they are added: each waits until the one before it has completed, and

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Routines;
+using Pelmora.Engine.Timing;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>
 /// Holds a routine until one completion callback is raised. With a time-out it logs a warning and lets the

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Routines;
+using Pelmora.Engine.Timing;
+
+namespace Pelmora.Framework.Core;
 
 /// <summary>
 /// Holds a routine until N completion callbacks have been raised, and can run one action when they all

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>Replaces a piece on the board by a new one made like another, on the same cell.</summary>
 public interface ICanReplaceGridObject

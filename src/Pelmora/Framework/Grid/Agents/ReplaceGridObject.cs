@@ -1,6 +1,10 @@
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>
 /// Replaces a piece by a fresh one of another piece's level id: the new piece takes the old one's place and

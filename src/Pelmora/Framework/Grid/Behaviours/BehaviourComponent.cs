@@ -1,4 +1,10 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>
 /// The base of every behaviour: it knows the scene object that owns it (itself, or the object above its

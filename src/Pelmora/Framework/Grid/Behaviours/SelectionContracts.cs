@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Input;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>A condition on a set of selected scene objects: their values, sum, count or cells.</summary>
 public interface IHasMultipleElementsConditions

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>A behaviour that runs its actions when its events have been raised; one that is not repeatable runs once.</summary>
 public abstract class ABridge : BehaviourComponent

@@ -1,4 +1,9 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Input;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>
 /// Runs its actions each time one of its events is raised; one that is not repeatable runs on the first only.

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>Shows its target when one of its activating signals is raised and hides it on one of its deactivating ones.</summary>
 public class ActivateDeactivateSceneObject : QelBehaviourAbility, IHasTarget<SceneObject>

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>An element highlighted and put back by playing one animation or the other.</summary>
 public class AnimationHighlightable : QelBehaviourAbility, IHighlightable

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>Finds a set of objects; null when it cannot find a complete set.</summary>
 public interface ICanFindObjects

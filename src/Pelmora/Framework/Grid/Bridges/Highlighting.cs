@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>An element that can be shown as highlighted and put back.</summary>
 public interface IHighlightable

@@ -1,6 +1,8 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Physics;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>For each child of its root, innermost first, the nearest other object with a collider around it.</summary>
 public class NearChildrenFinder : QelBehaviourAgent, ICanFindObjects

@@ -1,6 +1,9 @@
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Physics;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>The nearest object with a collider, and with a given tag when asked, within a radius of another object.</summary>
 public class NearestFinder : QelBehaviourAgent, ICanFindNearest

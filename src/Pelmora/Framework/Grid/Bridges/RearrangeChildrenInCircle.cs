@@ -1,4 +1,9 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Timing;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>Spreads the children of its target evenly round a circle, at once or moving there at a set speed.</summary>
 public class RearrangeChildrenInCircle : BehaviourComponent

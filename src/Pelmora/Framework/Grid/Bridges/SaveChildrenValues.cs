@@ -1,4 +1,9 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>When <see cref="SaveChildrenValues"/> writes the values of its children.</summary>
 public enum SaveMode

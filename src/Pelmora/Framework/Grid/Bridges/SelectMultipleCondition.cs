@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>
 /// The condition a selection of several objects must meet before a gesture lets it through; a refusal is

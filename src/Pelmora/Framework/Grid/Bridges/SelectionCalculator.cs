@@ -1,4 +1,9 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Input;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>Tells whether a selection can start on the board now, such as after a refill.</summary>
 public interface ISelectCalculator

@@ -1,4 +1,9 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Grid;
 
 // Walks along a direction from a cell: the cells, objects and behaviours met on the way, and the turns of a direction.
 public partial class GridCalculator

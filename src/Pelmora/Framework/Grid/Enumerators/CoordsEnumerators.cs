@@ -1,6 +1,7 @@
 using System.Collections;
+using Pelmora.Engine.Mathematics;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>
 /// Hands out the cells of lines through a start cell in stages: first the start alone, then, stage by stage,

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+using IDisposable = Pelmora.Framework.Core.IDisposable;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>Tells its owner when a cell next to its object is about to change and when it has.</summary>
 public interface INeighborSpotListener

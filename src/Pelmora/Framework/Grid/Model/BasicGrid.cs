@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>A plain grid of values over a [width, height] array, used for snapshots of the board.</summary>
 public class BasicGrid<T> : IHasGrid<T>

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>The board's operations that loaders and pieces call.</summary>
 public interface IGrid

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>Access by cell to any grid.</summary>
 public static class GridExtensions

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>The board changed: raised on every change when the grid asks for it, and after a run of breaks.</summary>
 public sealed class GridHasChanged : ASignal;

@@ -1,6 +1,9 @@
 using System.Globalization;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>
 /// A cell of the board. It holds at most one grid object and one floor object, and every change of it raises

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>The size of a grid, which is all that bounds tests and coordinate walks need.</summary>
 public interface IGridInfo

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>A layout in which every cell exists.</summary>
 public sealed class FilledLayout(int width, int height) : IHasGridLayout

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>One column of a <see cref="Matrix{T}"/>: one element per row, index = y.</summary>
 public sealed class M_Array<T>

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>A holder of a value.</summary>
 public interface IHasValue<T>

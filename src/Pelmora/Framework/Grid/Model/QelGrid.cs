@@ -1,6 +1,9 @@
 using System.Text;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>The base of every grid behaviour: the grid, its cells, renderers and gravity elements.</summary>
 public abstract class GridComponent : BehaviourComponent;

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>The rows of a grid, bottom row first, each from left to right, with the row's index.</summary>
 public sealed class RowsEnumerator<T>(IHasGrid<T> hasGrid) : IEnumerable<(T[] elements, int index)>

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>
 /// The falling state of a plain grid object, with the animations that greet a new piece and a landed one;

@@ -1,6 +1,11 @@
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Input;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>
 /// The model behind a piece: the cells it covers, the object it writes into them (its parent piece), its
@@ -68,7 +73,7 @@ public class GridObject : IGridObject, IInitializable
     {
         GridObjectWillUpdate();
         if (spots is null)
-            Log.Info("Null " + _sceneObject?.Name);
+            GameLog.Log("Null " + _sceneObject?.Name);
         _spots = spots;
         foreach (var spot in spots ?? [])
             spot.FilledBy = parentGridObject;

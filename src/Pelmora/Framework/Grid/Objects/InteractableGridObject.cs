@@ -1,7 +1,8 @@
 using Pelmora.Engine.UI;
-using Pelmora.Game;
+using Pelmora.Framework.Core;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>Turns a press on a piece into the interaction of the cell it stands on, for tutorials and permissions.</summary>
 public class InteractableGridObject(IGridObject? gridObject)

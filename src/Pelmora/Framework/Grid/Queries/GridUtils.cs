@@ -1,6 +1,10 @@
 using System.Globalization;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>Where a sub-grid would land on a target grid: the cells it covers and where its own origin goes.</summary>
 public struct SubGridInsertionResult
@@ -19,7 +23,7 @@ public struct SubGridInsertionResult
 /// Bounds tests, cell ids, column tops, value snapshots, and sub-grids: shapes of pieces that can be fitted on a
 /// board, inserted into it, or cut out of a grid as its separate groups.
 /// </summary>
-public static partial class GridUtils
+public static class GridUtils
 {
     public static bool InsideGrid(IGridInfo gridInfo, int x, int y) =>
         x >= 0 && y >= 0 && x < gridInfo.Width && y < gridInfo.Height;
@@ -143,7 +147,7 @@ public static partial class GridUtils
         for (int pass = 0; pass < 4; pass++)
         {
             result ??= InsertableSubGrid(targetQelGrid, subGrid, fromSpots);
-            QELActionExtensions.RotateSpotsAsymetric(
+            Actions.QELActionExtensions.RotateSpotsAsymetric(
                 subGrid,
                 GridRotationAsymetricType.Rotate_90_Left,
                 updatePositions: false

@@ -1,7 +1,10 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>Moves objects between cells (the move's swap, replacements, clearing), answers gravity's column questions and dumps the grid.</summary>
 public static class SpotsUtils

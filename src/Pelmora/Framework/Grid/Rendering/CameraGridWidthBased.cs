@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Input;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>Moves a virtual camera between two places by how wide the board is.</summary>
 public class CameraGridWidthBased : CameraGridWidthFit

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Input;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>
 /// Adapts a virtual camera to how wide the board is: at <see cref="minWidth"/> columns or fewer it takes the

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Input;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>Zooms a virtual camera between two view sizes by how wide the board is.</summary>
 public class CameraOrthoGridWidthBased : CameraGridWidthFit

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>Shows, around one piece, which neighbouring cells hold an object, by switching four link objects.</summary>
 public class GridLinkRenderer : QelBehaviourAbility

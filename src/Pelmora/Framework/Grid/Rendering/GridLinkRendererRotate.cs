@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>Turns a piece's links with the piece: when it starts a quarter turn left, each link moves one side round.</summary>
 public class GridLinkRendererRotate : QelBehaviourAbility

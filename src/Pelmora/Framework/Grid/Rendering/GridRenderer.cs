@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Grid;
 
 /// <summary>
 /// Turns the board into scene objects: one cell object per existing layout cell, placed in the grid's space,

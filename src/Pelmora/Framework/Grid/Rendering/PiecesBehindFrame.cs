@@ -1,6 +1,7 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>
 /// Keeps the pieces' layers inside the board, each column's top edge a little way into the frame, so that new

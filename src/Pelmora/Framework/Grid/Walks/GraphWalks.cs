@@ -1,6 +1,10 @@
 using System.Collections;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>A node reached by a breadth-first walk, with the node it was first reached from and its depth.</summary>
 public struct NeighborsEnumeratorResult<T>

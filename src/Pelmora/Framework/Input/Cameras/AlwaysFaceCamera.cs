@@ -1,6 +1,9 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Input;
 
 /// <summary>Turns its object each frame to look along the line from the main camera to it.</summary>
 public class AlwaysFaceCamera : QelComponent

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Input;
 
 /// <summary>Something that frames the area between two world points.</summary>
 public interface ICanFocusCameraBoundaries

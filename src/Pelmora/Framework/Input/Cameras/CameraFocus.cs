@@ -1,9 +1,13 @@
 using System.Collections;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
 using Pelmora.Engine.Tweens;
-using Pelmora.Game;
+using Pelmora.Framework.Core;
+using Pelmora.Game.Screens;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Input;
 
 /// <summary>
 /// Glides the home's orthographic camera to a target, zooming in, and back again when the game asks for it

@@ -1,6 +1,7 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Objects;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Input;
 
 /// <summary>
 /// The rig's brain, on the real camera: after every frame's moves it gives the camera the place and the lens

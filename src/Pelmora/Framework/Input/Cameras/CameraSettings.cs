@@ -1,6 +1,9 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Input;
 
 /// <summary>How a camera may be set up: the presets that scenes choose from.</summary>
 public sealed class CameraSettings : QelSettings

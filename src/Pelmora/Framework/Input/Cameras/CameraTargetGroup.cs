@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Input;
 
 /// <summary>One member of a camera target group: what to frame, how much it counts and how much room it needs.</summary>
 public sealed record CameraTarget(Transform Target, float Weight = 1, float Radius = 1);

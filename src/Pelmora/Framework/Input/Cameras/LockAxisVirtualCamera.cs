@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Framework.Input;
 
 /// <summary>Holds a virtual camera's place fixed on the chosen axes, wherever its follow would take it.</summary>
 public class LockAxisVirtualCamera : VirtualCameraExtension

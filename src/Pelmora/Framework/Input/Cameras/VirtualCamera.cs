@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Input;
 
 /// <summary>What a virtual camera asks of the real one's lens.</summary>
 public sealed class LensSettings

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Input;
 
 /// <summary>Keeps a virtual camera at an offset from a target.</summary>
 public class VirtualCameraFollow : Component

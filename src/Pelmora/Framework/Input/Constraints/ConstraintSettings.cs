@@ -1,6 +1,8 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Physics;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Input;
 
 /// <summary>The plain settings of an input event: no restriction on where a press may start.</summary>
 [Serializable]

@@ -1,7 +1,13 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Input;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Physics;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Input;
 
 /// <summary>Whether a press may start here, and where the pointer is in the world.</summary>
 public interface IInputConstraint
@@ -31,7 +37,7 @@ public class DefaultInputConstraint(Camera? camera, Component? caller) : IInputC
 
     internal static Vector3 PointerScreen(float depth)
     {
-        var pointer = Input.PointerPosition;
+        var pointer = PlayerInput.PointerPosition;
         return new Vector3(pointer.X, pointer.Y, depth);
     }
 
@@ -42,7 +48,7 @@ public class DefaultInputConstraint(Camera? camera, Component? caller) : IInputC
         float maxDistance
     ) =>
         Raycasts.Raycast(
-            camera.ScreenPointToRay(Input.PointerPosition),
+            camera.ScreenPointToRay(PlayerInput.PointerPosition),
             maxDistance,
             layerMask,
             includeTriggers: true

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+
+namespace Pelmora.Framework.Input;
 
 /// <summary>
 /// A drag: once the pointer is farther than <see cref="dragMinAmplitude"/> from the press (in the event's

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Timing;
+
+namespace Pelmora.Framework.Input;
 
 /// <summary>A press that counts how long it has lasted; it holds while that time is within its bounds.</summary>
 public class Hold : InputEvent

@@ -1,7 +1,11 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Input;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Input;
 
 /// <summary>
 /// The base of the pointer gestures: it turns the primary pointer into press and release steps through the
@@ -84,8 +88,8 @@ public abstract class InputEvent : QelStateEvent<bool>
     /// <summary>Every release reaches every enabled event, also one whose press was refused or never happened.</summary>
     protected override void OnFrame()
     {
-        bool down = Input.GetPointerDown();
-        bool up = Input.GetPointerUp();
+        bool down = PlayerInput.GetPointerDown();
+        bool up = PlayerInput.GetPointerUp();
         if (up)
             OnUserReleased();
         else if (down)
@@ -154,7 +158,7 @@ public abstract class InputEvent : QelStateEvent<bool>
     /// <summary>The pointer now; the world part comes from the constraint, which is asked even with no camera.</summary>
     public InputPosition GetCurrentPosition()
     {
-        var pointer = Input.PointerPosition;
+        var pointer = PlayerInput.PointerPosition;
         var world = inputConstraint.CalculateWorldPosition();
         return new InputPosition(
             new Vector3(pointer.X, pointer.Y, 0),

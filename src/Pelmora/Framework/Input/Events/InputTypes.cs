@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Input;
 
 /// <summary>A pointer position in both spaces: pixels on the screen (z 0) and the world point under them.</summary>
 public readonly record struct InputPosition(Vector3 screen, Vector3 world)

@@ -1,4 +1,10 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Input;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Input;
 
 /// <summary>
 /// The base of the framework's events: behaviours that raise <see cref="OnEventRaised"/> when something
@@ -130,7 +136,7 @@ public class OnKeyDown : QelStateEvent<bool>
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(keyCode))
+        if (PlayerInput.GetKeyDown(keyCode))
             OnEventRaised();
     }
 }

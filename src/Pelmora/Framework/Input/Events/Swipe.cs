@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Input;
 
 /// <summary>
 /// A swipe: once the pointer has moved farther than <see cref="swipeMinAmplitude"/> from the press, the

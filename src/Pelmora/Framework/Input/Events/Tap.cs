@@ -1,4 +1,10 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Timing;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Tutorials;
+
+namespace Pelmora.Framework.Input;
 
 /// <summary>
 /// A tap: at the press, or, with <see cref="shouldRelease"/>, at a release that comes within
@@ -102,7 +108,7 @@ public class TapObjectRestrained : Tap
         if (GridSpotCondition.CellOf(tapped, out var cell))
             SignalHub
                 ?.Get<InteractedWithElement>()
-                .Dispatch(Pelmora.Game.GameElementsIds.GridObjectButton(cell.X, cell.Y));
+                .Dispatch(Pelmora.Game.Pieces.GameElementsIds.GridObjectButton(cell.X, cell.Y));
         SignalHub?.Get<TappedObjectSignal>().Dispatch(tapped!);
         TappedObject(tapped);
     }

@@ -1,4 +1,11 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Input;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Input;
 
 /// <summary>
 /// The board's swap gesture: the player presses a piece and drags; once the pointer has gone far enough the
@@ -28,7 +35,7 @@ public class GridLinker : LinkingGesture, ICanLinkSpots
     protected override void OnFrame()
     {
         // A quick flick can move and release within one frame; its last movement still counts before the release.
-        if (Input.GetPointerUp() && IsFollowingDrag())
+        if (PlayerInput.GetPointerUp() && IsFollowingDrag())
             FollowDrag();
         base.OnFrame();
         if (!IsHolding() || (!mustReleaseToRaiseLink && raised))
@@ -160,7 +167,7 @@ public class GridLinker : LinkingGesture, ICanLinkSpots
     {
         if (!_mainCamera.Exists())
             return Vector3.Zero;
-        var pointer = Input.PointerPosition;
+        var pointer = PlayerInput.PointerPosition;
         return _mainCamera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, 0));
     }
 }

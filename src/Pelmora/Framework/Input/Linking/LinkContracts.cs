@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Input;
 
 /// <summary>A gesture that links cells of the board: the board's swap gesture.</summary>
 public interface ICanLinkSpots

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Input;
 
 /// <summary>
 /// The linking gesture over any scene objects: every object the pressed pointer passes over is offered to

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Input;
 
 /// <summary>
 /// What the linking gestures share: the chain's selection strategy and its settings, the select condition,

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Input;
 
 /// <summary>
 /// The settings asset that lists the game's known interaction ids, interaction categories and scene object

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Input;
 
 /// <summary>Turns the gameplay switch on when its scene starts.</summary>
 public class EnableInputOnStart : QelComponent

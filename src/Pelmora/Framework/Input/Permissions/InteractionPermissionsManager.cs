@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+using IDisposable = Pelmora.Framework.Core.IDisposable;
+
+namespace Pelmora.Framework.Input;
 
 /// <summary>
 /// The scene's table of interaction ids, each allowed or forbidden, grouped into categories so that a

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Input;
 
 /// <summary>The table of interaction ids and whether each is allowed; the results tell whether anything changed.</summary>
 public interface IInteractionsPermissions

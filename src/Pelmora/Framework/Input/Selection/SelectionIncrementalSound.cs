@@ -1,6 +1,9 @@
 using Pelmora.Engine.Audio;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Input;
 
 /// <summary>A selection sound whose pitch climbs with the number of objects selected; deselecting plays too.</summary>
 public class SelectionIncrementalSound : BehaviourComponent

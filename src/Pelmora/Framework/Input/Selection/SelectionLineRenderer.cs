@@ -1,6 +1,11 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Input;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Input;
 
 /// <summary>
 /// Draws a segment between each pair of consecutive selected objects of the selecting gesture on its object,
@@ -67,7 +72,7 @@ public class SelectionLineRenderer : QelComponent
     {
         if (!showCurrentDragPosition)
             return;
-        if (Input.GetPointer() && _mainCamera.Exists())
+        if (PlayerInput.GetPointer() && _mainCamera.Exists())
         {
             var hit = DefaultInputConstraint.CastThroughPointer(
                 _mainCamera,
@@ -77,7 +82,7 @@ public class SelectionLineRenderer : QelComponent
             if (hit is { } found)
                 currentPosition = found.Point;
         }
-        if (Input.GetPointerUp())
+        if (PlayerInput.GetPointerUp())
             lineRenderer.SetPositions();
         var selected = iCanSelect?.SelectedObjects ?? [];
         if (selected.Count > 0)

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Input;
 
 /// <summary>A tap on the settings' layers that selects, or deselects, the object it lands on.</summary>
 public class TapSelect : TapLayerRestrained, ICanSelect

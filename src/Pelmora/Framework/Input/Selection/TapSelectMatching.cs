@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Input;
 
 /// <summary>A tap that selects the tapped object together with every object it matches.</summary>
 public class TapSelectMatching : TapSelect

@@ -1,6 +1,7 @@
 using System.Text;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>
 /// A condition made of several, all of which must hold. A subclass lists them once, at Init; each is injected

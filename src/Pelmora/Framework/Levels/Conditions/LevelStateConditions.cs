@@ -1,6 +1,8 @@
-using Pelmora.Game;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Board;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Always holds.</summary>
 public class CanShootCondition : IHasCondition

@@ -1,4 +1,11 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Tutorials;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>A condition on a selection of scene objects, placed as a component where a gesture or a merge asks it.</summary>
 public abstract class AMultipleElementsCondition : QelComponent, IHasMultipleElementsConditions

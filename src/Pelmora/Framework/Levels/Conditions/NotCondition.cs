@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Holds when its target does not; the target gets its services when this condition is injected.</summary>
 public class NotCondition : DefaultInjectedDependencies, IHasCondition

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>The maximum score has been reached since this condition was set up.</summary>
 public class MaxScoreReachedCondition : IHasCondition, IInitializable

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Objectives from the level data whose drawn amounts follow the difficulty instead of chance.</summary>
 public class DifficultyBasedObjectivesSetup : LevelBasedObjectivesSetup

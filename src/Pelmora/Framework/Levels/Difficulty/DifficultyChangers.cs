@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+using IDisposable = Pelmora.Framework.Core.IDisposable;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Pulls the difficulty towards 1 after a win, on the first try only unless told otherwise.</summary>
 public class WinDifficultyChanger : IInitializable, IDisposable, ICanChangeDifficulty

@@ -1,6 +1,9 @@
 using System.Globalization;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Core;
+using IDisposable = Pelmora.Framework.Core.IDisposable;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>
 /// The adaptive difficulty, 0 the easiest and 1 the hardest. Every result moves the stored game difficulty; a

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Binds the difficulty manager, then one changer per activated parameter of the difficulty settings.</summary>
 public sealed class DifficultyPluginInstaller : InstallerPluginComponent

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>The adaptive difficulty's settings: the starting value, a tester's forced value, and the weighted parameters.</summary>
 public sealed class DifficultySettingsSO : QelSettings

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>The experience bar: it glides as experience is gained and empties at once on a new experience level.</summary>
 public class CurrentExperienceProgressionUI : UIComponent, IInitializable

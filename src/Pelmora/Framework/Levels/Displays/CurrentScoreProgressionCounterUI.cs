@@ -1,7 +1,8 @@
 using System.Globalization;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Shows the score towards the level's goal, and the target after a slash when asked.</summary>
 public class CurrentScoreProgressionCounterUI : QelComponent

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>The end screen's three stars, shown one after another, obtained up to the stars earned.</summary>
 public class EndScreenShowStars : QelComponent

@@ -1,6 +1,10 @@
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>One star of the end screen: shown after a delay, springing in, and paid as one star when obtained.</summary>
 public class EndScreenStar : QelComponent

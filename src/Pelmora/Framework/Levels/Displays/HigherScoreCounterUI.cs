@@ -1,7 +1,8 @@
 using System.Globalization;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Shows the best score ever, after a prefix.</summary>
 public class HigherScoreCounterUI : QelComponent

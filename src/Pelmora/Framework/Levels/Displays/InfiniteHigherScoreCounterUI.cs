@@ -1,7 +1,8 @@
 using System.Globalization;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Shows the stored best score of the endless levels, after a prefix, without a manager.</summary>
 public class InfiniteHigherScoreCounterUI : QelComponent

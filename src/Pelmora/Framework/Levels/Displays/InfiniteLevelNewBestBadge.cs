@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>A badge that shows only when the endless level's last score beat the best one.</summary>
 public class InfiniteLevelNewBestBadge : QelComponent

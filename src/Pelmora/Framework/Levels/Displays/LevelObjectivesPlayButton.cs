@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>The objectives screen's play button: hides the screen, then asks for the level's tutorial.</summary>
 public class LevelObjectivesPlayButton : HideScreenButton

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Shows the star score's maximum whenever the level sets it.</summary>
 public class MaxScoreDisplay : QelComponent, IInitializable

@@ -1,6 +1,6 @@
 using Pelmora.Engine.Drawing;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>A widget that shows one objective of the level.</summary>
 public interface ICanDisplayObjective

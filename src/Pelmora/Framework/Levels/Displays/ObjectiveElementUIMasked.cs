@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>An objective widget that stays dark until its objective first advances.</summary>
 public class ObjectiveElementUIMasked : ObjectiveElementUI

@@ -1,6 +1,9 @@
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Timing;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>A bar that glides towards the progression it is given, at a steady speed.</summary>
 public class ProgressionBar : QelComponent

@@ -1,6 +1,9 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>A bar drawn by stretching a rectangle: its right inset eases to the progression's place at each score.</summary>
 public class ProgressionBarTransformRight : ScoreProgressionBar

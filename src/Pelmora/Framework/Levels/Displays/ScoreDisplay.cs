@@ -1,6 +1,9 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Shows the score in whole points, counting up to each new score.</summary>
 public class ScoreDisplay : QelComponent, IInitializable

@@ -1,7 +1,9 @@
 using System.Globalization;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Actions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Pops "+N" in one place whenever score is added.</summary>
 public class ScoreIncrementUI : LevelProgressionComponent

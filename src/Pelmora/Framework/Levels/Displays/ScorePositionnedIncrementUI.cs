@@ -1,8 +1,11 @@
 using System.Globalization;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Pops "+N" over the board where score was added, for two seconds.</summary>
 public class ScorePositionnedIncrementUI : LevelProgressionComponent

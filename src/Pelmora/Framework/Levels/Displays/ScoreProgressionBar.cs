@@ -1,6 +1,8 @@
+using Pelmora.Engine.Timing;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>A bar that follows the level's score progression, a fixed step's worth of speed each frame.</summary>
 public class ScoreProgressionBar : QelComponent

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>One star of the score bar: it fills once the stars earned reach its number, and stays filled.</summary>
 public class ScoreStar : QelComponent

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Places the three stars along the score bar at their thresholds' share of the maximum score.</summary>
 public class SetupStarsPosition : QelComponent

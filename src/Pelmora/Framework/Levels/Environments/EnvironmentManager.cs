@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using IDisposable = Pelmora.Framework.Core.IDisposable;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>
 /// Chooses the level's environment once: a tester's forced one, the one the level data names, one drawn with

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Every environment of the game, the names a random environment may draw, and a tester's forced one.</summary>
 public sealed class EnvironmentsSettingsSO : QelSettings

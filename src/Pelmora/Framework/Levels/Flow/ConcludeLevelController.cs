@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>
 /// Concludes the level as won or lost when the win or lose conditions of the level settings hold, checked on the
@@ -64,7 +66,7 @@ public class ConcludeLevelController : QelComponent
     /// <summary>Runs the action, when given, once the current frame has been drawn.</summary>
     public System.Collections.IEnumerator WaitEndOfFrame(Action? action)
     {
-        yield return Pelmora.Engine.WaitEndOfFrame.Instance;
+        yield return Pelmora.Engine.Routines.WaitEndOfFrame.Instance;
         action?.Invoke();
     }
 }

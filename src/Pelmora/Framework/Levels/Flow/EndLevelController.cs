@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>
 /// Ends a level that is no longer played when the end conditions of the level settings hold, checked on the

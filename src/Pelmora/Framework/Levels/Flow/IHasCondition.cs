@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>
 /// A yes/no rule of the level, made from a class named in the level settings: it has a public constructor

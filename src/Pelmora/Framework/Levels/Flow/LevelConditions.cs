@@ -1,6 +1,8 @@
 using System.Text;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>How the conclude and end controllers make their conditions, listen to their signals and check them.</summary>
 internal static class LevelConditions

@@ -1,7 +1,15 @@
 using System.Collections;
 using System.Globalization;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Routines;
+using Pelmora.Engine.Timing;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Screens;
+using IDisposable = Pelmora.Framework.Core.IDisposable;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>
 /// The life of one level in the game scene: it makes the level under the level root, starts play, concludes the
@@ -32,10 +40,10 @@ public class LevelManager : LevelComponent, IInitializable, IDisposable, ICanCha
     private ISceneLoader sceneLoader = null!;
 
     [Inject(nullable: true)]
-    private Pelmora.Game.ICanCountLives? livesCounter = null;
+    private Pelmora.Game.Board.ICanCountLives? livesCounter = null;
 
     [Inject(nullable: true)]
-    private Pelmora.Game.BoardRest? boardRest = null;
+    private Pelmora.Game.Board.BoardRest? boardRest = null;
 
     /// <summary>The longest the end waits for the board to come to rest; a board still moving then is stuck.</summary>
     public const float BoardRestTimeout = 10f;
@@ -202,7 +210,7 @@ public class LevelManager : LevelComponent, IInitializable, IDisposable, ICanCha
     /// <summary>
     /// Ends the level after the delay (the settings' end delay for 0). A second request for the same conclusion is
     /// ignored: the conclusion and the end controller both ask after a win, and the life and rewards that follow
-    /// <see cref="Framework.LevelEnded"/> must come once.
+    /// <see cref="Framework.Core.LevelEnded"/> must come once.
     /// </summary>
     public void EndLevel(float delay)
     {

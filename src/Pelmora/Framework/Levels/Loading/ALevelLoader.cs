@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>
 /// A loader that keeps the levels it last read and maps the ever-growing level number to a position in

@@ -1,9 +1,11 @@
 using System.Collections;
 using System.IO;
+using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Storage;
 using Pelmora.Engine.Web;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>
 /// Fetches a document and keeps it in the data folder only when the answer is a success whose body passes

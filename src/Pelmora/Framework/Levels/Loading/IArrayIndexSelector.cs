@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Maps the player's ever-growing level number to a position in the level document.</summary>
 public interface IArrayIndexSelector

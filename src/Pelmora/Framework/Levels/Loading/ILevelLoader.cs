@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>The source of all levels of the game, handed out by level number.</summary>
 public interface ILevelLoader

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>The first test of a downloaded or stored document: one JSON object, or what is wrong with it in words.</summary>
 internal static class JsonDocumentText

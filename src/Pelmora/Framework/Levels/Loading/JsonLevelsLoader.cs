@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Assets;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>
 /// Reads the level document: the downloaded copy of the data folder when the mode allows it and every level

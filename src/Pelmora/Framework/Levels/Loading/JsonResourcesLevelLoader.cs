@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Assets;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Reads one level record per text resource of a folder, in the folder's path order.</summary>
 public sealed class JsonResourcesLevelLoader(

@@ -1,11 +1,12 @@
 using System.Globalization;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>
 /// Reads a level document and decides whether every level of it can be played: levels present, sizes
-/// sensible and matching their layers, required records present, and every id that a pool or list names
-/// known to the catalogue. What is wrong is said in one line naming the level and the field.
+/// sensible and matching their layers, required records present, the rules of <see cref="LevelRules"/>
+/// kept, and every id that the board, a pool or a list names known to the catalogue. What is wrong is said
+/// in one line naming the level and the field.
 /// </summary>
 public static class LevelDocumentReader
 {
@@ -94,7 +95,8 @@ public static class LevelDocumentReader
             return Quote("spawning.definedPool") + " is missing";
         if (level.spawning is { randomOnDefinedPoolEmpty: null })
             return Quote("spawning.randomOnDefinedPoolEmpty") + " is missing";
-        return catalogue is null ? null : UnknownId(level, catalogue);
+        return LevelRules.Problem(level, catalogue)
+            ?? (catalogue is null ? null : UnknownId(level, catalogue));
     }
 
     private static string? Shape<T>(string field, T[,]? layer, GridSavedData level)
@@ -129,6 +131,20 @@ public static class LevelDocumentReader
 
     private static IEnumerable<(string Field, string? Id)> NamedIds(GridSavedData level)
     {
+        foreach (
+            var (name, layer) in new[]
+            {
+                ("gridObjects", level.gridObjects),
+                ("floorObjects", level.floorObjects),
+            }
+        )
+        {
+            if (layer is null)
+                continue;
+            for (int x = 0; x < layer.GetLength(0); x++)
+            for (int y = 0; y < layer.GetLength(1); y++)
+                yield return ($"{name}[{x}][{y}]", layer[x, y]);
+        }
         var spawning = level.spawning;
         var defined = spawning?.definedPool ?? [];
         for (int j = 0; j < defined.Length; j++)

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Which level document and remote configuration the game reads: the built-in ones, or a downloaded copy.</summary>
 public enum Mode

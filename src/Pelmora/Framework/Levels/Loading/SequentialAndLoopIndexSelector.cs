@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>
 /// Plays the levels in order, then loops over them from a chosen position. A loop start that is not a

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Randomness;
+using Pelmora.Framework.Core;
+using IDisposable = Pelmora.Framework.Core.IDisposable;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Sets the level's objectives from its level data when it is initialised, the level manager's level as seed.</summary>
 public class LevelBasedObjectivesSetup : IDisposable, IInitializable

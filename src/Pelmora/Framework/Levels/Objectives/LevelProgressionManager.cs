@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+using IDisposable = Pelmora.Framework.Core.IDisposable;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>A level's progress towards its goal.</summary>
 public interface IScoreProgression

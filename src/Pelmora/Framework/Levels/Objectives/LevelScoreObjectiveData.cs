@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Randomness;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>One objective entry of a level's objective settings: fixed or drawn amounts and extra values.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>One objective of the running level: what is counted and how many are still to collect.</summary>
 public sealed class Objective

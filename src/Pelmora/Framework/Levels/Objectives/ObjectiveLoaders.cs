@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Randomness;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Fills an objectives manager with the running level's objectives.</summary>
 public interface IObjectivesLoader

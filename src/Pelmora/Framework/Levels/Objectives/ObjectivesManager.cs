@@ -1,6 +1,10 @@
 using System.Globalization;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Randomness;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>
 /// The level's objectives by name, each counting down from its target to zero. Pieces count through

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Assets;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>The display data of every known objective name, and of the any-value and numeric objectives.</summary>
 public sealed class ObjectivesSettings : QelSettings

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>The base of every remote configuration record: the values that change without a new build.</summary>
 [Serializable]

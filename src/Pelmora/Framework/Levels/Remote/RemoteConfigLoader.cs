@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.IO;
+using Pelmora.Engine.Assets;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>
 /// Reads the remote configuration: the downloaded copy when the mode allows it and it reads as the settings'
@@ -74,7 +76,7 @@ public sealed class RemoteConfigLoader : DefaultInjectedDependencies
             onFetched(false, null);
             return;
         }
-        Log.Info("Loading remote from  " + url);
+        GameLog.Log("Loading remote from  " + url);
         var type = settings.RecordType;
         var routine = StartRoutine(
             DocumentDownload.Run(

@@ -1,6 +1,10 @@
-using Pelmora.Game;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Extensions;
+using Pelmora.Game.Board;
+using Pelmora.Game.Boosters;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>
 /// A booster of the puzzle settings' list, given as a level's reward: it shows the booster's name and pictures,

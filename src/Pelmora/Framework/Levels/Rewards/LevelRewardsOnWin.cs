@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>
 /// Hands a won level's end-of-level rewards over, once: chests go to the reveal, which grants what they draw;

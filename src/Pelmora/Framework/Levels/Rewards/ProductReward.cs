@@ -1,3 +1,6 @@
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Economy;
+
 // A namespace of its own: the products have a reward of the same name, which grants one of a product.
 namespace Pelmora.Framework.Levels;
 

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Pays the player in a currency when the level's target score is reached: the target itself, or a set amount.</summary>
 public sealed class CollectCurrencyTargetScoreReached : LevelProgressionComponent

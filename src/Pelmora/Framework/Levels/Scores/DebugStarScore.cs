@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>A tester's handle on the star score: the amount a debug button adds.</summary>
 public sealed class DebugStarScore : QelComponent

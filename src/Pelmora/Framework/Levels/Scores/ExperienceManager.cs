@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+using IDisposable = Pelmora.Framework.Core.IDisposable;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Experience in levels: each level needs more than the one before, and a large gain can climb several.</summary>
 public class ExperienceManager

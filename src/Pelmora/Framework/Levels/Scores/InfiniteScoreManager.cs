@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>A score without end, with the best score ever kept in the stored settings.</summary>
 public class InfiniteScoreManager : ScoreManager, ICanIncrementScoreProgression, IHasHigherScore

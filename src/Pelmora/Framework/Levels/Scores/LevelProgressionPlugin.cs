@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Binds the progression manager that the scene configures for its kind of progress, also as the level's progression.</summary>
 public sealed class LevelProgressionPlugin : InstallerPluginComponent

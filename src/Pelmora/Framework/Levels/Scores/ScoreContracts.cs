@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Adds score, from a world position.</summary>
 public interface ICanIncrementScore

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>A score that counts; every increment is announced with where it came from.</summary>
 public abstract class ScoreManager

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Three stars earned at three scores, and a maximum; the level's star settings set the thresholds.</summary>
 public class StarScoreManager

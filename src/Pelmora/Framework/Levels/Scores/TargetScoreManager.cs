@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>A score that stops counting when it reaches the level's target.</summary>
 public class TargetScoreManager

@@ -1,6 +1,7 @@
-using Pelmora.Game;
+using Pelmora.Framework.Core;
+using Pelmora.Game.Board;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>The progress of a bonus level: its goal is reached when no move is left.</summary>
 public class UseMovesManager : LevelProgressionManager, IScoreProgression

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Input;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>A step that gives its virtual camera the view while it runs; the last step keeps it after the end.</summary>
 public class CameraLevelStep : LevelStep

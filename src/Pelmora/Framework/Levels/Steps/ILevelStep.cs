@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>One step of a level played as a list of steps.</summary>
 public interface ILevelStep

@@ -1,6 +1,8 @@
 using System.Collections;
+using Pelmora.Engine.Routines;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>A step of a level that can end by itself after a delay; otherwise something asks the stepper to end it.</summary>
 public class LevelStep : QelComponent, ILevelStep

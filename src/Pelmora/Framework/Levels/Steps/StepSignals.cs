@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Levels;
 
 /// <summary>A request to the level stepper to end the running step.</summary>
 public sealed class FinishCurrentStep : ASignal;

@@ -1,7 +1,9 @@
 using System.Globalization;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Levels;
 
 /// <summary>Shows the current level number with a prefix, or a tutorial text on a demo's first level.</summary>
 public sealed class CurrentLevelDisplayer : LevelComponent
@@ -27,7 +29,7 @@ public sealed class CurrentLevelDisplayer : LevelComponent
 
     public string LevelWithPrefix(int level) =>
         (prefix.Length == 0 ? "" : prefix + " ")
-        + (level + addToLevel).ToString(CultureInfo.InvariantCulture);
+        + ((long)level + addToLevel).ToString(CultureInfo.InvariantCulture);
 }
 
 /// <summary>Its owner shows only when a won level leads on to the next level rather than home.</summary>

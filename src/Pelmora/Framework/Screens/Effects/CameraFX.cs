@@ -1,8 +1,13 @@
 using Pelmora.Engine.Audio;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Particles;
 using Pelmora.Engine.Tweens;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Input;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>How long and how hard one camera shake is.</summary>
 public readonly record struct CameraShakeData(float duration, float strength);

@@ -1,6 +1,8 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>Shifts an object against the movement of a reference, the camera as a rule, so that it seems far away.</summary>
 public class IsoParallax : Component

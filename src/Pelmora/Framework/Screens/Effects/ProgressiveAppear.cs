@@ -1,6 +1,11 @@
 using System.Collections;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>Makes a group of objects appear one after another, each with its animation and a puff.</summary>
 public class ProgressiveAppear : Component

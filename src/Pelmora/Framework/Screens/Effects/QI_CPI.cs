@@ -1,6 +1,8 @@
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>A score that counts up or down by a step whenever the signals chosen for it are raised.</summary>
 public class QI_CPI : QelComponent

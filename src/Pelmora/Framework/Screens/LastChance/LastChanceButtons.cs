@@ -1,7 +1,9 @@
 using System.Globalization;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>
 /// The continue of the last-chance offer: free while the free first continue waits, then priced. Without the

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>How a last chance was paid for.</summary>
 public enum LastChanceClaimType

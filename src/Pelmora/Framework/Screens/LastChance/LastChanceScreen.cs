@@ -1,10 +1,18 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using Pelmora.Game;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Timing;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
+using Pelmora.Game.Services;
 using Pelmora.Publisher;
-using EconomyConfig = Pelmora.Game.PublisherConfig.EconomyConfig;
+using EconomyConfig = Pelmora.Game.Services.EconomyConfig;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>
 /// The offer that follows a level lost for want of moves: a free first continue, continues bought with coins at
@@ -368,7 +376,8 @@ public class LastChanceScreen : QelScreen, IHasLastChanceCondition
         waitingForVideo = false;
         if (!completed || this.IsGone() || !IsShown)
             return;
-        GameLog.LogWarning(
+        // A note for whoever follows the log, not a fault: the player's terminal leaves it out.
+        GameLog.Log(
             AnotherVideoMessage + (BrimletProxy.IsRewardedVideoAvailable() ? "True" : "False")
         );
         defaultSection?.Holder.SetActive(false);

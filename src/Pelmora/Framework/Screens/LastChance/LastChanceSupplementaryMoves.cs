@@ -1,9 +1,15 @@
 using System.Collections;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
 using Pelmora.Engine.Tweens;
 using Pelmora.Engine.UI;
-using Pelmora.Game;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using Pelmora.Game.Levels;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>
 /// Gives a player who fails a level again and again a growing bonus of moves for the next free or bought

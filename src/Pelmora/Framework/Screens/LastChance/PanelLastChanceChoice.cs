@@ -1,6 +1,9 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>
 /// The last-chance offer's first page: the moves a continue gives, and the video steps, whose sections show only

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+
+namespace Pelmora.Framework.Screens;
 
 /// <summary>The last chance's video page: one badge a step, watched steps ticked and the next one raised.</summary>
 public sealed class PanelLastChanceMoveSequence : UIComponent

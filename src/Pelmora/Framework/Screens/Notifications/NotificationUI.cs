@@ -1,6 +1,8 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Screens;
 
 /// <summary>A badge on a button: a count, or "!" without one, shown while its owner says there is something to see.</summary>
 public abstract class NotificationUI : QelComponent

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>Runs an action when a given step of the settings' tutorial is completed on a given level.</summary>
 public class ActionAtStep : QelComponent

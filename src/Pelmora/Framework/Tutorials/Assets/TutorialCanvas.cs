@@ -1,10 +1,18 @@
 using System.Collections;
 using Pelmora.Engine.Animation;
+using Pelmora.Engine.Input;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
 using Pelmora.Engine.Tweens;
 using Pelmora.Engine.UI;
-using Pelmora.Game;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Dialogs;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Input;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>
 /// Plays a tutorial sequence of the settings on the screen: for each step the hand and its interaction,
@@ -246,7 +254,7 @@ public class TutorialCanvas : QelComponent, IInitializable
     private void ShowDialog(DialogInfo dialog)
     {
         if (sequence?.messageType == MessageType.Dialog)
-            SignalHub?.Get<Pelmora.Framework.ShowDialog>().Dispatch(dialog);
+            SignalHub?.Get<Pelmora.Framework.Core.ShowDialog>().Dispatch(dialog);
         else
             SignalHub
                 ?.Get<ShowOnboardingMessage>()
@@ -269,7 +277,7 @@ public class TutorialCanvas : QelComponent, IInitializable
 
     protected override void OnFrame()
     {
-        if (!Input.GetPointerDown())
+        if (!PlayerInput.GetPointerDown())
             return;
         SignalHub?.Get<TutorialTapSignal>().Dispatch();
         if (Settings?.hideTutoOnMouseDown == true)

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using IDisposable = Pelmora.Framework.Core.IDisposable;
+
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>
 /// Chooses the tutorial of the settings that fits the scene and the current level, hands it to the

@@ -1,8 +1,13 @@
 using Pelmora.Engine.Animation;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Levels;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>The scene a tutorial sequence belongs to.</summary>
 public enum TutorialScene

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>The shape of the hole that a tutorial's mask cuts over its target.</summary>
 public enum TutoMaskType

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>Shows a started step's dialog, and closes it when the step finishes.</summary>
 public sealed class TutorialDialogController : DefaultInjectedDependencies

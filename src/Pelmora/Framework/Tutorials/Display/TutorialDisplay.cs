@@ -1,7 +1,10 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>What the tutorial's displays share: where a world position lies on their canvas, and letting presses through.</summary>
 internal static class TutorialDisplay

@@ -1,9 +1,13 @@
 using Pelmora.Engine.Animation;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>
 /// The tutorial's pointing hand: shown when a started step asks for it, on its target or walking its path
@@ -44,7 +48,7 @@ public sealed class TutorialHandUIController : UIComponent, IInitializable
         SignalHub?.Get<FinishedTutoStep>().AddListener(this, _ => Hide());
         // While a path plays only the swap it shows is taken.
         SignalHub
-            ?.Get<Pelmora.Game.DollsSwitched>()
+            ?.Get<Pelmora.Game.Board.DollsSwitched>()
             .AddListener(
                 this,
                 (_, _) =>

@@ -1,8 +1,11 @@
 using Pelmora.Engine.Animation;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>The tutorial's bouncing indicator: placed and turned as a started step asks, hidden when any step finishes.</summary>
 public sealed class TutorialIndicatorUIController : UIComponent, IInitializable

@@ -1,7 +1,9 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>
 /// The tutorial's mask: a dimmed veil with a hole cut over the step's target, sized by the step. It shows

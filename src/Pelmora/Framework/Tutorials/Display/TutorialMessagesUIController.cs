@@ -1,6 +1,8 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>Shows a started step's line of text, and hides it when any step finishes.</summary>
 public sealed class TutorialMessagesUIController : UIComponent, IInitializable

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>Shows a started step's onboarding message, and takes it down at once when the step finishes.</summary>
 public sealed class TutorialOnBoardingMessagesUIController : UIComponent, IInitializable

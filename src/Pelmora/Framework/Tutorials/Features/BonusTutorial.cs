@@ -1,6 +1,12 @@
-using Pelmora.Game;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>
 /// Teaches the first special dolls once each: a match of four on level 2 makes a flying doll, one of five on

@@ -1,16 +1,22 @@
-using Pelmora.Game;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>
-/// The first use of the hammer, the bomb and the size-up potion, each taught once on its own level: press
-/// the booster, tap the cell the remote configuration names, and watch it work.
+/// The first use of the hammer, the bomb, the size-up potion and the shuffle, each taught once on its own
+/// level: press the booster, tap the cell the remote configuration names, and watch it work.
 /// </summary>
 public sealed class BoostersTutorial : DefaultInjectedDependencies
 {
     public const string HammerUpBonusId = "hammer_product";
     public const string BombBonusId = "bomb_product";
     public const string QueenSizeUpBonusId = "queen_size_up";
+    public const string ShuffleBonusId = "shuffle_product";
 
     [Inject(nullable: true)]
     private GameplayInputManager? gameplayInput = null;
@@ -88,6 +94,13 @@ public sealed class BoostersTutorial : DefaultInjectedDependencies
                 "size up potion",
                 GameElementsIds.BonusSizeUp,
                 OnBoardingKeys.SizeUp
+            ),
+            ShuffleBonusId => (
+                names.levelOnBoardingShuffle,
+                cells.shuffleCoords,
+                "shuffle",
+                GameElementsIds.BonusShuffle,
+                OnBoardingKeys.Shuffle
             ),
             _ => null,
         };

@@ -1,6 +1,10 @@
-using Pelmora.Game;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Dialogs;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>
 /// On the first levels, reminds a player who finds no simple match that dolls can be moved freely. The

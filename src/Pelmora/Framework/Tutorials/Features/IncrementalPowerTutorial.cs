@@ -1,6 +1,9 @@
-using Pelmora.Game;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Input;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>The first value-increment power obtained is taught once: press the power's button, then watch it work.</summary>
 public sealed class IncrementalPowerTutorial : QelComponent

@@ -1,6 +1,11 @@
-using Pelmora.Game;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Dialogs;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
+using IDisposable = Pelmora.Framework.Core.IDisposable;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>
 /// Shows the level's own onboarding text when the player presses the goals' Play, or, on a board that opens

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>
 /// The stored flags of the one-time feature tutorials. Each is set as its tutorial starts, so a tutorial
@@ -10,6 +12,7 @@ public static class OnBoardingKeys
     public const string Hammer = "_keyIncrementalHammerOnBoarding";
     public const string Bomb = "_keyIncrementalBombOnBoarding";
     public const string SizeUp = "_keyIncrementalSizeUpOnBoarding";
+    public const string Shuffle = "_keyIncrementalShuffleOnBoarding";
     public const string IncrementalPower = "_keyIncrementalPowerOnBoarding";
     public const string Helicopter = "_keyHelicopterOnBoarding";
     public const string BombDoll = "_keyBombOnBoarding";

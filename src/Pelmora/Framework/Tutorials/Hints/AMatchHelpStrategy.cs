@@ -1,6 +1,11 @@
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>
 /// Shows one predicted move: the piece to move nudges towards its destination and the pieces it would match

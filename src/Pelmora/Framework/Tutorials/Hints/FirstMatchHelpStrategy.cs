@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>A single hint: the best predicted move, shown once.</summary>
 public sealed class FirstMatchHelpStrategy : AMatchHelpStrategy

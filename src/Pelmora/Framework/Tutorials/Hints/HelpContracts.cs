@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>Decides what the board shows when the player hesitates.</summary>
 public interface IHelpStrategy

@@ -1,6 +1,9 @@
-using Pelmora.Game;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Board;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>
 /// The game's hints: every move predicted on a snapshot of the board, shown one after another, one every

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>The taught swaps of one level's settings tutorial, by step.</summary>
 [Serializable]

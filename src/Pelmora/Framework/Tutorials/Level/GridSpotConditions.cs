@@ -1,4 +1,12 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Levels;
+
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>The swap a tutorial step teaches: the two cells, in either order, and the step it belongs to.</summary>
 [Serializable]
@@ -86,7 +94,7 @@ public class PelmoraConditions : GridSpotConditions
         // A tap begins as the press of the board's swap gesture, so a taught tap opens that press too;
         // the condition itself refuses every swap, since no pair lies on one cell twice.
         if (condition.from == condition.to)
-            interactionsPermissions.AllowInteraction(Pelmora.Game.GameElementsIds.TapDoll);
-        interactionsPermissions.AllowInteraction(Pelmora.Game.GameElementsIds.LinkDolls);
+            interactionsPermissions.AllowInteraction(Pelmora.Game.Pieces.GameElementsIds.TapDoll);
+        interactionsPermissions.AllowInteraction(Pelmora.Game.Pieces.GameElementsIds.LinkDolls);
     }
 }

@@ -1,4 +1,9 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>While a tutorial asks for a tap on one cell, only a tap there is accepted.</summary>
 public sealed class TutorialTapCoordsConditions

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Dialogs;
+
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>
 /// The base of the concrete steps: a dialog or onboarding message, a text, a hand on a point or along a path,

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Dialogs;
+
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>A step that shows a character's dialog.</summary>
 public abstract class AStepDialog<T> : ITutoStep, IDialogStep

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>A step whose hand can point at its target.</summary>
 public abstract class AStepHand<T> : ATutoStep<T>, IHandStep

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>A dialog step that also dims everything but a round hole over its target.</summary>
 public abstract class AStepMaskDialog : AStepDialog<AStepMaskDialog>, IMaskStep, ISizedMaskStep

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>A step with a line of text and callbacks at its start and finish.</summary>
 public abstract class AStepMessage<T> : ATutoStep<T>, IMessageStep

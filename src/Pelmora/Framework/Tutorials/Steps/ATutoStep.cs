@@ -1,6 +1,9 @@
 using System.Collections;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>The base of tutorial steps: a delay, the finish callback, and the report of a step that cannot be played.</summary>
 public abstract class ATutoStep<T> : ITutoStep, ICanFailTutoStep

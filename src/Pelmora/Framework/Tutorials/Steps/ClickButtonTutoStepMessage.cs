@@ -1,6 +1,9 @@
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>A step that takes the board's input away and finishes when the player presses one button.</summary>
 public sealed class ClickButtonTutoStepMessage : ADialogHandMaskStep<ClickButtonTutoStepMessage>

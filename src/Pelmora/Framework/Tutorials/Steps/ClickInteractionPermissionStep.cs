@@ -1,4 +1,9 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Input;
+
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>
 /// A step that locks every interaction but one element and finishes when that element is used. Its start

@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>
 /// The board's input taken by a step at its start and given back when that step ends, however it ends, so

@@ -1,4 +1,4 @@
-namespace Pelmora.Framework;
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>One scripted step of a tutorial, started and finished by the orchestrator.</summary>
 public interface ITutoStep

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>A step that only points an indicator at an element found by its id, for a while.</summary>
 public sealed class IndicatorWithDurationStep : ATutoStep<IndicatorWithDurationStep>, IIndicatorStep

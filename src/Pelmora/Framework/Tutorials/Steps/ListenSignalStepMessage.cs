@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>
 /// A step that finishes when the signal <typeparamref name="TSignal"/> is raised. Only a signal without

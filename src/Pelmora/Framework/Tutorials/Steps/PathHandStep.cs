@@ -1,4 +1,6 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>A step whose hand walks a path of world points, as for a swap; finished through <see cref="AFinishOnCallStep{T}.ShouldFinish"/>.</summary>
 public sealed class PathHandStep : AFinishOnCallStep<PathHandStep>

@@ -1,4 +1,8 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>A step on an element found by its id, which finishes by itself once its duration has run out.</summary>
 public sealed class SceneObjectIdStep : AFinishOnCallStep<SceneObjectIdStep>

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>A step on one scene object, finished by whoever built it through <see cref="AFinishOnCallStep{T}.ShouldFinish"/>.</summary>
 public sealed class SceneObjectStep : AFinishOnCallStep<SceneObjectStep>

@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>A step on several scene objects, the hand walking from one to the next; finished through <see cref="AFinishOnCallStep{T}.ShouldFinish"/>.</summary>
 public sealed class SceneObjectsStep : AFinishOnCallStep<SceneObjectsStep>

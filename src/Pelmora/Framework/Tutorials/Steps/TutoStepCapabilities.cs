@@ -1,4 +1,7 @@
-namespace Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Dialogs;
+
+namespace Pelmora.Framework.Tutorials;
 
 /// <summary>A step that shows an onboarding message.</summary>
 public interface IOnBoardingMessageStep

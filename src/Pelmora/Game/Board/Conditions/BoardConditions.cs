@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>The level's objective is reached: always on a bonus level and on a level without a goal to reach.</summary>
 public class HasReachedPelmoraLevelObjective : IHasCondition

@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// A level is lost once no move is left, its objective is still open and the board has settled. A bonus

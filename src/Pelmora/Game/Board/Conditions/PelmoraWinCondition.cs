@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// A level is won once its objective is reached and the board has settled: nothing falls, no queen explodes and no turn step

@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>Confirms leaving the level at the cost of a life: the level ends and the question closes.</summary>
 public class ConfirmLoseLifeButton : QelButton

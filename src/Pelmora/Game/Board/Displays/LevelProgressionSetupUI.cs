@@ -1,7 +1,10 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>Shows, of the level screen's counters, those that the current level plays with.</summary>
 public class LevelProgressionSetupUI : UIComponent

@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>The plus beside the lives: the refill offer while lives are missing. With every heart there it offers nothing.</summary>
 public class LivesCounterPlusButton : QelButton

@@ -1,9 +1,12 @@
 using System.Globalization;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Timing;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using IDisposable = Pelmora.Framework.IDisposable;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
+using IDisposable = Pelmora.Framework.Core.IDisposable;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// The player's lives on the home and game screens: the count, or the infinity sign while lives are infinite,

@@ -1,9 +1,10 @@
 using System.Globalization;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// Moves added to the level fly in: a copy of the badge swells on its way to the middle, shakes, then goes to

@@ -1,10 +1,14 @@
 using System.Collections;
 using System.Globalization;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using IDisposable = Pelmora.Framework.IDisposable;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using IDisposable = Pelmora.Framework.Core.IDisposable;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// The moves left on the level screen: it plays one animation while moves are plenty and another once they

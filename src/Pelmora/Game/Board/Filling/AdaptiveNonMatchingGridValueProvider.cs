@@ -1,6 +1,10 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Randomness;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// A refill that helps a struggling player: the fewer moves are left for the progress still to make, the

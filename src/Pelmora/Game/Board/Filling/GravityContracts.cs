@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>Gives the new piece that drops into an empty cell; the piece is on no cell yet.</summary>
 public interface IGridProviderNonAlloc

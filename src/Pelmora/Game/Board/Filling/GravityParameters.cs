@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>How gravity plays on the board: the pause before it reports a settled board, the speed of a fall, and refill.</summary>
 [Serializable]

@@ -1,8 +1,13 @@
 using System.Collections;
+using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
 using Pelmora.Engine.Tweens;
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// Settles the board after pieces were merged, broken or moved: every piece under gravity falls to the
@@ -16,7 +21,7 @@ namespace Pelmora.Game;
 public class GravitySimulator
     : ISimulateGravityWithCallbacks,
         IPostInitializable,
-        Framework.IDisposable
+        Framework.Core.IDisposable
 {
     /// <summary>The most passes one run may take; a board that still moves then is broken.</summary>
     public const int MaxIterations = 1000;
@@ -219,11 +224,9 @@ public class GravitySimulator
             chain = new FallChain(transform, () => EndOfChain(sceneObject, piece));
             gridObjectAnimationChains[sceneObject] = chain;
             allElementsAffectedByGravity[sceneObject.InstanceId] = sceneObject;
+            lastElementsAffectedByGravity.Add(sceneObject);
             piece.GravityElement().StartFalling();
         }
-        // A piece already falling that moves further is a fall of this run too: it must land before this run ends.
-        if (!lastElementsAffectedByGravity.Contains(sceneObject))
-            lastElementsAffectedByGravity.Add(sceneObject);
         chain.Add(
             cell.Transform.LocalPosition,
             parameters.moveDurationPerSpot * multiplier,

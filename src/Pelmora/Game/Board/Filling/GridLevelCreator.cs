@@ -1,7 +1,10 @@
 using System.Collections;
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// Makes every piece of a level's board from its catalogue template and takes pieces back when they leave.

@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>The simplest refill: every emptied cell gets a fresh copy of one authored piece.</summary>
 public class GridProvider : GridComponent, IGridProviderNonAlloc

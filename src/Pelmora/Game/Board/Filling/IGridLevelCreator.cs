@@ -1,4 +1,6 @@
-namespace Pelmora.Game;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Game.Board;
 
 /// <summary>Makes the board's pieces by their level-document id.</summary>
 public interface IGridLevelCreator

@@ -1,6 +1,9 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Randomness;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// A refill that steers away from ready-made matches: most of the time it leaves out the ids whose value

@@ -1,6 +1,9 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>The game's piece creator: every piece it hands out can be played and stands at its natural size.</summary>
 public class PelmoraGridCreator(GridLevel currentGridLevel, int preloadAmount)

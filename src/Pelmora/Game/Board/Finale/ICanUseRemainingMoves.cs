@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>The finale after a win: plays the moves left out on the board, and can be skipped.</summary>
 public interface ICanUseRemainingMoves

@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>A finale actor as a piece's ability: it plays the ability and announces the move.</summary>
 public class IdleRemainingMovesActorBehaviour : QelBehaviourAbility, IAmRemainingMovesActor

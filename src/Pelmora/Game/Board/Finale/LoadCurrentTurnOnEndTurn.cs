@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>Something that can bring back the state of the turn being played.</summary>
 public interface ICanLoadCurrentTurn

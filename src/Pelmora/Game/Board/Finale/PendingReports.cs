@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// Completions handed out one by one, each counted once however often it is called, so that a wait knows how

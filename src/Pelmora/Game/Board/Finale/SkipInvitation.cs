@@ -1,7 +1,9 @@
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// The line that invites the player to skip the finale: it swells in when shown, breathes while it waits, and

@@ -1,7 +1,10 @@
+using Pelmora.Engine.Input;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// Lets the player skip the finale: a while after it starts, a message invites a tap, and the first press ends
@@ -58,7 +61,7 @@ public class TapToFinishRemainingMoves : QelComponent
 
     protected override void OnFrame()
     {
-        if (!canFinish || !Input.GetPointerDown() || PressedOnInterface())
+        if (!canFinish || !PlayerInput.GetPointerDown() || PressedOnInterface())
             return;
         canFinish = false;
         useRemainingMoves?.ForceFinish();

@@ -1,7 +1,13 @@
 using System.Collections;
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Pieces;
+using Pelmora.Game.Specials;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// The finale that first sets off the special dolls left on the board, pass after pass until a settled board

@@ -1,9 +1,17 @@
 using System.Collections;
 using System.Globalization;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
+using Pelmora.Engine.Timing;
 using Pelmora.Engine.Tweens;
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// The plain finale: after a win each move left is spent on a distinct piece of the board picked at random,

@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>Starts the finale beside it when the level is won, with the moves left on the counter.</summary>
 public class UseRemainingMovesOnWin : BehaviourComponent

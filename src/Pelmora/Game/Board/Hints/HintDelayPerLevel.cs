@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>From which level, counted from 0, hints wait how many seconds before they show.</summary>
 [Serializable]

@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>Closes the board to the player for good once the objectives are met or no move is left to play.</summary>
 public class InputController : QelController

@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Economy;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>The player's lives: taken at a level's start, given back on a win, refilled over time, or infinite for a while.</summary>
 public interface ICanCountLives

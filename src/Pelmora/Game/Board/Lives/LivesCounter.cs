@@ -1,8 +1,12 @@
+using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Storage;
-using Pelmora.Framework;
-using IDisposable = Pelmora.Framework.IDisposable;
+using Pelmora.Engine.Timing;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Levels;
+using IDisposable = Pelmora.Framework.Core.IDisposable;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// The player's lives, kept in the stored settings so that every scene and every session picks them up where

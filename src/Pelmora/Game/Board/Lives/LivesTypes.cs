@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>Why lives were added.</summary>
 public enum LivesAddedReason

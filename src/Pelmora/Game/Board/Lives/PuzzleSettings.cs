@@ -1,6 +1,9 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using Pelmora.Game.Boosters;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// What level play needs beyond the level: whether the game has lives, how many and how they refill, what a
@@ -36,7 +39,7 @@ public sealed class PuzzleSettings : QelSettings
         LoadCached(RuntimePaths.PUZZLE_SETTINGS, cachedSettings);
 
     /// <summary>Seconds for one life to refill, as the publisher's economy says.</summary>
-    public float timeForEachLife => PublisherConfig.EconomyConfig.GetConfig().durationForEachLife;
+    public float timeForEachLife => Game.Services.EconomyConfig.GetConfig().durationForEachLife;
 
     /// <summary>The name of every booster's product, in list order.</summary>
     public string[] bonusNames =>

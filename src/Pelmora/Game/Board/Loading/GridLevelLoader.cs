@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// The board loader with a step before the build: <see cref="PreLoadGrid"/> runs at each load that builds,

@@ -1,6 +1,9 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>Maps the values of the catalogue's dolls to their level-document ids, and back.</summary>
 public static class GridLevelUtils

@@ -1,4 +1,6 @@
-namespace Pelmora.Game;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Game.Board;
 
 /// <summary>Darkens the board behind a plane, for tutorials and booster aiming, and lights it again.</summary>
 public interface ICanMaskBoard

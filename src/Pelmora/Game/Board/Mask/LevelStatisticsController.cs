@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// Keeps the statistics of the level being played in the stored settings, so that they outlive a restart of

@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>A board mask that only shows and hides its plane; the pieces stay where they are drawn.</summary>
 public class MaskWithPlane : QelComponent, ICanMaskBoard

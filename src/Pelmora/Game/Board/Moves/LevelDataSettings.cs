@@ -1,4 +1,6 @@
-namespace Pelmora.Game;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Game.Board;
 
 /// <summary>The base of the small assets that a level's data carries for one of its rules.</summary>
 public abstract class LevelDataSettings : EngineObject;

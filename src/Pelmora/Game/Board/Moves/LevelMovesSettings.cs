@@ -1,6 +1,9 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Randomness;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// A moves-based level's budget: fixed, drawn at random, or drawn around the difficulty so that a harder

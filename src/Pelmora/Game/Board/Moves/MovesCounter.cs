@@ -1,7 +1,10 @@
-using Pelmora.Framework;
-using IDisposable = Pelmora.Framework.IDisposable;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Randomness;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+using IDisposable = Pelmora.Framework.Core.IDisposable;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// The move budget of the level being played. Every accepted swap, fired special and finale move counts one;

@@ -1,7 +1,8 @@
-using Pelmora.Framework;
-using IDisposable = Pelmora.Framework.IDisposable;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+using IDisposable = Pelmora.Framework.Core.IDisposable;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>After a win with many moves left, pulls the difficulty up by the share of moves left, within a cap.</summary>
 public class MovesLeftDifficultyChanger : IInitializable, IDisposable, ICanChangeDifficulty

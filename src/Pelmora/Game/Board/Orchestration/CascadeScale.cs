@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Game.Specials;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// Climbs a scale through the cascade of a move. The first round of matches is the player's own; each further

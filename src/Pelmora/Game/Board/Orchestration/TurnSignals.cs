@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>Two linked dolls are about to be switched; the second is none when the doll moves into an empty cell.</summary>
 public sealed class DollsWillSwitch : ASignal<SceneObject, SceneObject?>;

@@ -1,9 +1,12 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>Plays an animation of a piece each time a piece on one of the four cells around it is matched.</summary>
-public sealed class AnimateOnNeighborMatch : Framework.IDisposable
+public sealed class AnimateOnNeighborMatch : Framework.Core.IDisposable
 {
     private readonly NeighborMatchListener _neighborMatchListener;
     private readonly IGridObject gridObject;

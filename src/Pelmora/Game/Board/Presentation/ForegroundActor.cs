@@ -1,7 +1,9 @@
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>A piece that can be lifted above the board mask, for a tutorial or a booster's aim, and put back.</summary>
 public interface IForegroundActor

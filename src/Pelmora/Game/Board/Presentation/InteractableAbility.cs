@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>The flag that says whether the player may swap or tap a piece now.</summary>
 public class InteractableAbility : IInteractableAbility

@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// The feedback of a moment that many pieces may share in one frame: a piece coming to rest after a fall, a

@@ -1,4 +1,6 @@
-namespace Pelmora.Game;
+using Pelmora.Engine.Timing;
+
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// Paces the sounds that many pieces of the board make at once: each sound at most once every

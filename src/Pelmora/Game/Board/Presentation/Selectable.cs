@@ -1,12 +1,16 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// Whether the player may pick a piece: its interaction id must be allowed by the permission table, which a
 /// tutorial narrows. Picking it tells the tutorials which element was touched.
 /// </summary>
-public class Selectable : IAmSelectable, Framework.IInitializable
+public class Selectable : IAmSelectable, Framework.Core.IInitializable
 {
     private readonly QelAnimation? animationOnSelected;
     private readonly string interactionId;

@@ -1,6 +1,10 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>The selection of a piece that falls and can be switched: it cannot be picked while it does either.</summary>
 public class SelectableGravitySwitch : Selectable

@@ -1,14 +1,17 @@
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// Puts a piece's renderers on the layer of the row it stands in, so that lower rows draw in front of higher
 /// ones, and follows the piece as it moves. It can be held off for a while after a spawn, and it leaves the
 /// layers alone while a tutorial step is playing.
 /// </summary>
-public class SortSpriteRendererGridBased : Framework.IInitializable, Framework.IDisposable
+public class SortSpriteRendererGridBased : Framework.Core.IInitializable, Framework.Core.IDisposable
 {
     private SpriteRenderer?[] spriteRenderers;
     private readonly IGridObject gridObject;

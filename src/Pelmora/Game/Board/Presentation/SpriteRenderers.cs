@@ -1,6 +1,7 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Objects;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>The renderers of a piece's art that sort by row, as chosen in the template.</summary>
 public class SpriteRenderers : Component

@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>A named sequence whose work is a callback; the callback ends the sequence itself.</summary>
 public class GridSequence : AGridSequence

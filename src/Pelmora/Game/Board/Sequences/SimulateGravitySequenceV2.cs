@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// A gravity step that carries its own simulation instead of the level's: its refill counters start afresh at

@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>Lets a switch through only while neither piece is falling; the first must be a piece under gravity.</summary>
 public class ShouldNotFall : ISwitchCondition
@@ -16,7 +17,7 @@ public class ShouldNotFall : ISwitchCondition
             first is IGravityElement firstElement
             && !firstElement.IsFalling()
             && (second is not IGravityElement secondElement || !secondElement.IsFalling());
-        Log.Info("Should not fall: " + answer);
+        GameLog.Log("Should not fall: " + answer);
         return answer;
     }
 }

@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// What a piece does when the switcher moves it: it hears when its switch starts and ends, told whether it is

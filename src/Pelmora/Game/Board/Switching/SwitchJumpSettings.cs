@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>How a switch looks and feels: its feedback, how high the doll jumps and how long one movement takes.</summary>
 public sealed class SwitchJumpSettings

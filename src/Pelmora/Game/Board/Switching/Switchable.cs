@@ -1,7 +1,8 @@
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// The switch ability that a piece builds at creation: it flags the piece as switching from the start of a

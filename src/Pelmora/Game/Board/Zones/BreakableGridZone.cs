@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// The break of a zone tile: each hit takes a life; the last one takes the tile out of its zone, so that its

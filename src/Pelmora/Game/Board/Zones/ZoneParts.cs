@@ -1,4 +1,6 @@
-namespace Pelmora.Game;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Game.Board;
 
 /// <summary>The shape of the border part that one corner of a zone tile draws.</summary>
 public enum ZonePartType

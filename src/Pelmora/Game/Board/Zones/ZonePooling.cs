@@ -1,4 +1,6 @@
-namespace Pelmora.Game;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Game.Board;
 
 /// <summary>
 /// The border parts of every zone of the scene, pooled by zone, part type and corner: a tile that redraws

@@ -3,9 +3,10 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.RegularExpressions;
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Levels;
 
 /// <summary>
 /// The built-in level document and the level files it is made from: files named "NNN-name.level" are the

@@ -1,6 +1,9 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Levels;
 
 /// <summary>The checks of the level as drawn, its "*" cells not yet chosen.</summary>
 internal sealed class DrawnLevelChecks(
@@ -179,7 +182,7 @@ internal sealed class DrawnLevelChecks(
         {
             string name = objective.objectiveType ?? "";
             var counting = all.Where(e => e.objectiveName == name).ToArray();
-            if (counting.Length == 0)
+            if (!LevelRules.Counts(all, name))
             {
                 mistakes.Add(places.Mistake(at, $"nothing in the game counts for \"{name}\""));
                 continue;

@@ -1,6 +1,9 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Bots;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Levels;
 
 /// <summary>One level file to check: its name as mistakes show it, its text and its place in play order.</summary>
 public sealed record LevelSource(string File, string Text, int Index);

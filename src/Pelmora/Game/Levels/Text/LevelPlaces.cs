@@ -1,4 +1,6 @@
-namespace Pelmora.Game;
+using Pelmora.Engine.Mathematics;
+
+namespace Pelmora.Game.Levels;
 
 /// <summary>A place in a level file: its line and column, both from 1.</summary>
 public readonly record struct LevelPlace(int Line, int Column);

@@ -1,8 +1,8 @@
 using System.Buffers;
 using System.Text;
-using Pelmora.Framework;
+using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Levels;
 
 /// <summary>
 /// The text form of levels: a header of "key: value" lines and the board drawn below it, one token a cell.

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Levels;
 
 /// <summary>A mistake in a level file, with the file, line and column (both from 1) where it stands.</summary>
 public sealed class LevelTextException(string file, int line, int column, string problem)

@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Levels;
 
 // The header lines of a level file: each key, its arguments and its value, checked as they are read.
 internal sealed partial class LevelTextReader
@@ -47,7 +48,7 @@ internal sealed partial class LevelTextReader
                 type = LevelTypeOf(One(value));
                 break;
             case "moves":
-                moves = Int(One(value), 1);
+                moves = Int(One(value), LevelRules.LeastMoves);
                 break;
             case "collect":
                 Collect(value);
@@ -91,7 +92,7 @@ internal sealed partial class LevelTextReader
                     .ToArray();
                 break;
             case "moles":
-                Moles().molesAmount = Int(One(value), 1);
+                Moles().molesAmount = Int(One(value), LevelRules.LeastMoles);
                 break;
             case "mole-path":
                 MolePath(value);
@@ -117,7 +118,7 @@ internal sealed partial class LevelTextReader
                 new GridLevelObjective
                 {
                     objectiveType = item[0].Text,
-                    targetAmount = Int(item[1], 1),
+                    targetAmount = Int(item[1], LevelRules.LeastTarget),
                 }
             );
         }

@@ -1,7 +1,8 @@
 using System.Globalization;
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Levels;
 
 // The values of a level file: words, numbers, cells and pool entries, each read or reported where it stands.
 internal sealed partial class LevelTextReader

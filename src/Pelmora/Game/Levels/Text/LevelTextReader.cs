@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Levels;
 
 /// <summary>
 /// Reads one level file into the record that the level document holds. The first mistake stops the reading

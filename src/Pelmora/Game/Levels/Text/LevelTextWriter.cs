@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text;
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Levels;
 
 /// <summary>
 /// Writes a level record as a level file, in one fixed order and layout, so that reading the file gives the

@@ -1,4 +1,6 @@
-namespace Pelmora.Game;
+using Pelmora.Game.Pieces;
+
+namespace Pelmora.Game.Levels;
 
 /// <summary>
 /// The words a level file draws pieces with: a short token for each common piece, and every piece id of the

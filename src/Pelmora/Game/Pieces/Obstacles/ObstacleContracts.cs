@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>An obstacle that only powers open: matches next to it make it jiggle. The disco passes it by.</summary>
 public interface IBonusObstacle;

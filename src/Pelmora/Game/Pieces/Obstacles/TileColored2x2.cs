@@ -1,7 +1,11 @@
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
+using Pelmora.Game.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>
 /// A large block with one life per colour, each shown by a peg of that colour: a match of a colour beside

@@ -1,7 +1,11 @@
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Game.Board;
+using Pelmora.Game.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>
 /// One cell of a jelly area. Neighbouring cells of the same zone draw one rounded mass; matches beside a

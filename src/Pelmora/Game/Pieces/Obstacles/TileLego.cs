@@ -1,6 +1,11 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Board;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Specials;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>
 /// A brick of one colour: only a match of its own colour on a cell next to it breaks it, a match of another

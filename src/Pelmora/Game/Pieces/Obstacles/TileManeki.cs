@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Economy;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>The lucky cat: matches beside it leave it be; a power breaks it, and it pays its amount half a second later.</summary>
 public class TileManeki : Tile, ICanBeBrokenAbility

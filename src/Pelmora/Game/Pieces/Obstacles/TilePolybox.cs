@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Game.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>A box that breaks in one hit and leaves a piece of a fixed kind in its place.</summary>
 public class TilePolybox : TileObstacle

@@ -1,6 +1,9 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Game.Board;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Pieces;
 
 /// <summary>
 /// A teddy (or an anvil) that the player brings down: it falls and swaps like a doll, never matches and is
@@ -32,7 +35,7 @@ public class TileTeddy : TileObstacleMovableGravity, IFallingObstacle
     {
         base.OnCreate();
         OnElementFell += CheckCollect;
-        SwitchEnded += OnSwitchEnded;
+        switchable.SwitchEnded += OnSwitchEnded;
     }
 
     private void OnSwitchEnded(bool switched) => CheckCollect();

@@ -1,6 +1,6 @@
 using Pelmora.Publisher;
 
-namespace Pelmora.Game.PublisherConfig;
+namespace Pelmora.Game.Services;
 
 /// <summary>The publisher's remote item for adverts.</summary>
 [Serializable]

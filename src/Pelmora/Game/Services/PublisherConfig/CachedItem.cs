@@ -1,6 +1,7 @@
+using Pelmora.Engine.Hosting;
 using Pelmora.Publisher;
 
-namespace Pelmora.Game.PublisherConfig;
+namespace Pelmora.Game.Services;
 
 /// <summary>One host's copy of a remote item of the publisher, replaced at each fetch.</summary>
 internal static class CachedItem<T>

@@ -1,6 +1,7 @@
+using Pelmora.Engine.Hosting;
 using Pelmora.Publisher;
 
-namespace Pelmora.Game.PublisherConfig;
+namespace Pelmora.Game.Services;
 
 /// <summary>The publisher's remote item that picks the visual variant of pieces and templates.</summary>
 [Serializable]

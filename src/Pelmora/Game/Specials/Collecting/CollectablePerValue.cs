@@ -1,4 +1,6 @@
-namespace Pelmora.Game;
+using Pelmora.Engine.Objects;
+
+namespace Pelmora.Game.Specials;
 
 /// <summary>The template of the piece that flies to a collector from a doll of one value.</summary>
 [Serializable]

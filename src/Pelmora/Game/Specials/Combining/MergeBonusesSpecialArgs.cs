@@ -1,4 +1,6 @@
-namespace Pelmora.Game;
+using Pelmora.Game.Pieces;
+
+namespace Pelmora.Game.Specials;
 
 /// <summary>The piece that each pair of specials, switched together, combines into, by level-object id.</summary>
 public sealed class MergeBonusesSpecialArgs

@@ -1,4 +1,6 @@
-namespace Pelmora.Game;
+using Pelmora.Game.Pieces;
+
+namespace Pelmora.Game.Specials;
 
 /// <summary>The combination table of specials: which piece two switched specials become.</summary>
 public static class MergeUtils

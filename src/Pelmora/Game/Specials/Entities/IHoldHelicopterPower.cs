@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>A special that owns a flying power and answers every member of it by asking that power.</summary>
 public interface IHoldHelicopterPower : IHelicopterDollPower

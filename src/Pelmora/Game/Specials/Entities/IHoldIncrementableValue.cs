@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>
 /// A special that carries a value of the value table, and can be incremented, through abilities of its own;

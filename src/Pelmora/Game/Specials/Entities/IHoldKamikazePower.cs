@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>A special that owns a charging power and answers every member of it by asking that power.</summary>
 public interface IHoldKamikazePower : IKamikazeDollPower

@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>
 /// A special that owns an opening-and-exploding power and answers every member of it by asking that power;

@@ -1,4 +1,6 @@
-namespace Pelmora.Game;
+using Pelmora.Game.Pieces;
+
+namespace Pelmora.Game.Specials;
 
 /// <summary>Two discos merged together: the king's wipe, drawn above the rows on the effects layer.</summary>
 public class TileDoubleDisco : TileDoubleQueen

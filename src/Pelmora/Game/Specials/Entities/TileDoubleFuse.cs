@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Behaviours;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>Two fuses merged together: it clears its row and its column, and shows both lines until told otherwise.</summary>
 public class TileDoubleFuse : TileFuse

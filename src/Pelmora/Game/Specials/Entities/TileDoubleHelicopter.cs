@@ -1,4 +1,4 @@
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>Two helicopters merged together: it fires where it stands and three helicopters take off.</summary>
 public class TileDoubleHelicopter : TileHelicopterCombination

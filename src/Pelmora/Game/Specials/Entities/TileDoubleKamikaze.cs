@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>Two kamikazes merged together: it fires where it stands and blasts the 5 by 5 square.</summary>
 public class TileDoubleKamikaze : TileSpecial, IHoldKamikazePower

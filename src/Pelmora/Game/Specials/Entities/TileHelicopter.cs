@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>The helicopter: a movable special that flies to a cell that still serves the level's goals and breaks it.</summary>
 public class TileHelicopter : TileSpecialMergeableMovable, IHoldHelicopterPower

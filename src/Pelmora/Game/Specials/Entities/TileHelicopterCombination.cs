@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>
 /// A helicopter merged with another special: it fires where it stands and flies above every row, with the

@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>
 /// A helicopter merged with a fuse: it flies to the line with the most to clear and clears it. It shows the

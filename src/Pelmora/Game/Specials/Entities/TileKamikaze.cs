@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>The kamikaze: a movable special that charges and blasts the 3 by 3 square around itself.</summary>
 public class TileKamikaze : TileSpecialMergeableMovable, IHoldKamikazePower

@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Behaviours;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>A fuse merged with a kamikaze: bands three cells wide along its row and column. Its direction is never swapped.</summary>
 public class TileKamikazeFuse : TileFuse

@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Game.Levels;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>
 /// The queen whose power the remote configuration chooses: it clears its row and its column, acts as a disco,

@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>
 /// A queen merged with a helicopter: a movable special that flies like a helicopter and, in the cross form,

@@ -1,6 +1,11 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Game.Board;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>
 /// The base of every special doll: it breaks once and stays where it is until its power removes it, can be
@@ -9,7 +14,7 @@ namespace Pelmora.Game;
 /// </summary>
 public abstract class TileSpecial
     : Tile,
-        Framework.IInitializable,
+        Framework.Core.IInitializable,
         ICanBeBrokenAbility,
         ISpecialDoll,
         IHasMergeSize

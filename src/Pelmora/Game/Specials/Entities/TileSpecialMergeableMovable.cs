@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Behaviours;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>A movable special that merges with another special swapped onto it into their combination.</summary>
 public abstract class TileSpecialMergeableMovable : TileSpecialMovable, ICanBeMerged, IHasMergeState

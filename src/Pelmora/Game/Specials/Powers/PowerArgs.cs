@@ -1,6 +1,6 @@
 using Pelmora.Engine.Tweens;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>The timing of a queen's power, set on its template.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>The queen's waves, or the dispenser aiming at its objects, start.</summary>
 public sealed class UsingQueen : ASignal;

@@ -1,4 +1,6 @@
-namespace Pelmora.Game;
+using Pelmora.Game.Board;
+
+namespace Pelmora.Game.Specials;
 
 /// <summary>The turn's side of a special's power: a grid sequence that carries out the effect.</summary>
 public abstract class SpecialPowerSequence : AGridSequence

@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>
 /// The best plain swap of a board: each predicted move is played on a copy of the snapshot and rated, and the

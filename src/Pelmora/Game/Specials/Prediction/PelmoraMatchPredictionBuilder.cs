@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>
 /// The game's move prediction, the moves that the hints show: queens to combine, then L and T shapes, squares

@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>Picks the single best move on a board, for the automatic players.</summary>
 public interface IBestMatchPrediction

@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>The rating of each special's power, by special id; one table for the run, made on first use.</summary>
 public sealed class SpecialCalculatorUtils

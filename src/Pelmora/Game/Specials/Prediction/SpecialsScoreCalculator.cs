@@ -1,6 +1,11 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>
 /// Rates firing a special by tap or by swap: with the calculator of the combination that the swap would make,

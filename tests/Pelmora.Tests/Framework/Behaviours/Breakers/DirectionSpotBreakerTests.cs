@@ -1,4 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Timing;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Tests.Game.Specials;
 
 namespace Pelmora.Tests.Framework.Behaviours.Breakers;

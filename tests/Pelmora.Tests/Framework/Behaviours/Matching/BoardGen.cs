@@ -1,4 +1,5 @@
 using CsCheck;
+using Pelmora.Engine.Mathematics;
 
 namespace Pelmora.Tests.Framework.Behaviours.Matching;
 

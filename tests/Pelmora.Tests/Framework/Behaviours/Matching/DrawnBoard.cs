@@ -1,4 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Grid;
 
 namespace Pelmora.Tests.Framework.Behaviours.Matching;
 

@@ -1,4 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
 using Pelmora.Tests.Framework.Grid;
 
 namespace Pelmora.Tests.Framework.Behaviours.Matching;
@@ -78,11 +82,12 @@ public sealed class MatchBridgeTests
     }
 
     /// <summary>A switchable piece standing for a scene object.</summary>
-    private sealed class Switched(SceneObject sceneObject) : Pelmora.Game.ICanBeSwitchedAbility
+    private sealed class Switched(SceneObject sceneObject)
+        : Pelmora.Game.Board.ICanBeSwitchedAbility
     {
         public SceneObject? SceneObject => sceneObject;
 
-        public void Switch(Pelmora.Game.ICanBeSwitchedAbility with) { }
+        public void Switch(Pelmora.Game.Board.ICanBeSwitchedAbility with) { }
 
         public Action<bool> SwitchStarted { get; set; } = _ => { };
 

@@ -1,4 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
 using Pelmora.Tests.Framework.Grid;
 
 namespace Pelmora.Tests.Framework.Behaviours.Matching;

@@ -1,5 +1,6 @@
 using CsCheck;
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Behaviours;
 
 namespace Pelmora.Tests.Framework.Behaviours.Matching;
 

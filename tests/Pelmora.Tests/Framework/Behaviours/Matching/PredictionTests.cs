@@ -1,4 +1,5 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Behaviours;
 
 namespace Pelmora.Tests.Framework.Behaviours.Matching;
 

@@ -1,4 +1,5 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Grid;
 using Pelmora.Tests.Framework.Grid;
 
 namespace Pelmora.Tests.Framework.Behaviours.Matching;

@@ -1,4 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Tutorials;
 using Pelmora.Tests.Framework.Grid;
 
 namespace Pelmora.Tests.Framework.Levels;
@@ -29,7 +33,7 @@ public sealed class ConditionTests
         using var host = new FrameworkTestHost();
         var services = HubAccess.Services(out _);
         services.RegisterInstance(
-            new SceneObject("Timers").AddComponent<Pelmora.Framework.TimeProvider>()
+            new SceneObject("Timers").AddComponent<Pelmora.Framework.Core.TimeProvider>()
         );
         var asked = new List<string>();
         var condition = new AllOf(

@@ -1,6 +1,14 @@
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Scenes;
 using Pelmora.Engine.Tweens;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
 
 namespace Pelmora.Tests.Framework;
 

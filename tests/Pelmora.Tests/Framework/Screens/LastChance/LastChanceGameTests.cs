@@ -1,7 +1,10 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Screens;
 using Pelmora.Publisher;
 using Pelmora.Tests.Game.Driver;
 
@@ -258,7 +261,8 @@ public sealed class LastChanceGameTests
 
         public int Ended { get; private set; }
 
-        public Pelmora.Framework.LevelManager Level => Game.Get<Pelmora.Framework.LevelManager>();
+        public Pelmora.Framework.Levels.LevelManager Level =>
+            Game.Get<Pelmora.Framework.Levels.LevelManager>();
 
         public LastChanceScreen Screen =>
             Game

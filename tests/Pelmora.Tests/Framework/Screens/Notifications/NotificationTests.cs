@@ -1,6 +1,8 @@
-using Pelmora.Content;
+using Pelmora.Content.Kit;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
-using Pelmora.Framework;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
 using TutorialScene = Pelmora.Tests.Framework.Tutorials.TutorialScene;
 
 namespace Pelmora.Tests.Framework.Screens.Notifications;

@@ -1,8 +1,11 @@
 using System.Text;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
 using Pelmora.Tests.Framework;
-using Pelmora.Tests.Framework.Levels;
 using Pelmora.Tests.Game.Pieces;
 
 namespace Pelmora.Tests.Game.Filling;

@@ -1,6 +1,9 @@
 using System.Text;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Board;
 using Pelmora.Tests.Framework.Grid;
 using DrawnBoard = Pelmora.Tests.Framework.Grid.Board;
 

@@ -1,6 +1,5 @@
-using Pelmora.Framework;
-using Pelmora.Game;
-using Pelmora.Tests.Framework.Grid;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
 
 namespace Pelmora.Tests.Game.Filling;
 

@@ -1,5 +1,7 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Tutorials;
+using Pelmora.Game.Board;
 
 namespace Pelmora.Tests.Game.Hints;
 

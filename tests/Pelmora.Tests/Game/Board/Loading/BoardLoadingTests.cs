@@ -1,7 +1,10 @@
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
-using Pelmora.Game;
-using Pelmora.Tests.Framework.Behaviours.Matching;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Board;
+using Pelmora.Game.Pieces;
 using SkiaSharp;
 
 namespace Pelmora.Tests.Game.Loading;

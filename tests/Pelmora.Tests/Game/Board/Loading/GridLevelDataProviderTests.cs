@@ -1,5 +1,8 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
 using Pelmora.Tests.Framework.Levels;
 
 namespace Pelmora.Tests.Game.Loading;

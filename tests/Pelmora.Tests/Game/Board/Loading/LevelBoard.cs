@@ -1,14 +1,22 @@
-using Pelmora.Content;
+using Pelmora.Content.Art;
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
+using Pelmora.Game.Pieces;
+using Pelmora.Game.Specials;
 using Pelmora.Tests.Framework;
 using Pelmora.Tests.Framework.Behaviours.Matching;
 using Pelmora.Tests.Framework.Grid;
-using Pelmora.Tests.Framework.Levels;
 using Pelmora.Tests.Game.Pieces;
 using Pelmora.Tests.Game.Specials;
-using TimeProvider = Pelmora.Framework.TimeProvider;
+using TimeProvider = Pelmora.Framework.Core.TimeProvider;
 
 namespace Pelmora.Tests.Game.Loading;
 

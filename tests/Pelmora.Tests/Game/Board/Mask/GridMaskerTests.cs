@@ -1,5 +1,7 @@
-using Pelmora.Engine.Drawing;
-using Pelmora.Game;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Game.Board;
+using Pelmora.Game.Pieces;
 using Pelmora.Tests.Game.Pieces;
 
 namespace Pelmora.Tests.Game.Mask;

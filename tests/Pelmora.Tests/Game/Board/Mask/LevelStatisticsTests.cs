@@ -1,4 +1,4 @@
-using Pelmora.Game;
+using Pelmora.Game.Board;
 
 namespace Pelmora.Tests.Game.Mask;
 

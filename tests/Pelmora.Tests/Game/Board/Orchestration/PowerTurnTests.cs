@@ -1,5 +1,5 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Game.Board;
+using Pelmora.Game.Pieces;
 
 namespace Pelmora.Tests.Game.Orchestration;
 

@@ -1,14 +1,23 @@
+using Pelmora.Engine.Assets;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
+using Pelmora.Game.Pieces;
+using Pelmora.Game.Specials;
 using Pelmora.Tests.Framework;
 using Pelmora.Tests.Framework.Behaviours.Matching;
 using Pelmora.Tests.Framework.Grid;
-using Pelmora.Tests.Framework.Levels;
 using Pelmora.Tests.Game.Loading;
 using Pelmora.Tests.Game.Pieces;
 using Pelmora.Tests.Game.Specials;
-using TimeProvider = Pelmora.Framework.TimeProvider;
+using TimeProvider = Pelmora.Framework.Core.TimeProvider;
 
 namespace Pelmora.Tests.Game.Orchestration;
 

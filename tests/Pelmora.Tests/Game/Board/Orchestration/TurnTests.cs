@@ -1,5 +1,5 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Grid;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Game.Orchestration;

@@ -1,8 +1,13 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
 using Pelmora.Tests.Framework.Levels;
 using Pelmora.Tests.Game.Loading;
-using LevelManager = Pelmora.Framework.LevelManager;
+using LevelManager = Pelmora.Framework.Levels.LevelManager;
 
 namespace Pelmora.Tests.Game.Reshuffle;
 

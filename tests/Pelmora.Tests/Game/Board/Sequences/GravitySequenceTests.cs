@@ -1,8 +1,9 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Game.Board;
 using Pelmora.Tests.Framework;
 using Pelmora.Tests.Game.Filling;
-using TimeProvider = Pelmora.Framework.TimeProvider;
+using TimeProvider = Pelmora.Framework.Core.TimeProvider;
 
 namespace Pelmora.Tests.Game;
 

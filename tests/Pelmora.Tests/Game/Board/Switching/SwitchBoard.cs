@@ -1,11 +1,16 @@
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Physics;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Input;
+using Pelmora.Game.Board;
+using Pelmora.Game.Specials;
 using Pelmora.Tests.Framework;
 using Pelmora.Tests.Framework.Behaviours.Matching;
-using Pelmora.Tests.Framework.Grid;
 using Pelmora.Tests.Framework.Input;
-using TimeProvider = Pelmora.Framework.TimeProvider;
+using TimeProvider = Pelmora.Framework.Core.TimeProvider;
 
 namespace Pelmora.Tests.Game;
 

@@ -1,5 +1,6 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Game.Board;
 using Pelmora.Tests.Framework.Behaviours.Matching;
 
 namespace Pelmora.Tests.Game;

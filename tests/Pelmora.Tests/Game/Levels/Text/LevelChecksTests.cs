@@ -1,5 +1,5 @@
 using Pelmora.Content;
-using Pelmora.Game;
+using Pelmora.Game.Levels;
 
 namespace Pelmora.Tests.Game.Levels.Text;
 

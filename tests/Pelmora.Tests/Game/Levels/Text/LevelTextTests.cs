@@ -1,5 +1,7 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Pieces;
 
 namespace Pelmora.Tests.Game.Levels.Text;
 
@@ -439,11 +441,11 @@ public sealed class LevelTextTests
             );
         // The apple collector is the one piece of the catalogue that the id table does not name.
         Assert.All(
-            LevelTokens.Short.Where(s => s.Id != Pelmora.Content.PieceCatalogue.AppleId),
+            LevelTokens.Short.Where(s => s.Id != Pelmora.Content.Pieces.PieceCatalogue.AppleId),
             s => Assert.Contains(s.Id, PelmoraGridObjectsIds.AllIds)
         );
         Assert.True(LevelTokens.TryId("apple", out string apple));
-        Assert.Equal(Pelmora.Content.PieceCatalogue.AppleId, apple);
+        Assert.Equal(Pelmora.Content.Pieces.PieceCatalogue.AppleId, apple);
         Assert.Equal(
             LevelTokens.Short.Count,
             LevelTokens.Short.Select(s => s.Id).Distinct(StringComparer.Ordinal).Count()

@@ -1,7 +1,9 @@
 using System.IO;
 using Pelmora.Content;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Assets;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Levels;
 using Pelmora.Tests.Framework;
 
 namespace Pelmora.Tests.Game.Levels.Text;

@@ -1,4 +1,6 @@
-using Pelmora.Game;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Game.Pieces;
 using Pelmora.Tests.Framework;
 
 namespace Pelmora.Tests.Game.Pieces.Dolls;

@@ -1,5 +1,7 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
+using Pelmora.Framework.Tutorials;
+using Pelmora.Game.Pieces;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Game.Pieces.Obstacles;
@@ -31,6 +33,7 @@ public sealed class GrassUnderfootTests
                 OnBoardingKeys.Hammer,
                 OnBoardingKeys.Bomb,
                 OnBoardingKeys.SizeUp,
+                OnBoardingKeys.Shuffle,
             }
         )
             OnBoardingKeys.MarkSeen(lesson);

@@ -1,6 +1,8 @@
-using Pelmora.Content;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Content.Settings;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Game.Pieces.Obstacles;

@@ -1,5 +1,3 @@
-using Pelmora.Framework;
-using Pelmora.Game;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Game.Pieces.Obstacles;

@@ -1,7 +1,11 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Pieces;
+using Pelmora.Game.Specials;
 using Pelmora.Tests.Game.Orchestration;
-using Ids = Pelmora.Game.PelmoraGridObjectsIds;
+using Ids = Pelmora.Game.Pieces.PelmoraGridObjectsIds;
 
 namespace Pelmora.Tests.Game.Specials.Powers;
 
@@ -121,13 +125,13 @@ public sealed class DiscoPowerTests
     {
         using var board = PowerBoard.Create(Diagonal);
         var disco = board.Place(Ids.disco_doll, 3, 2);
-        double start = Pelmora.Engine.Clock.Time,
+        double start = Pelmora.Engine.Timing.Clock.Time,
             exploded = -1,
             finished = -1;
         disco.GetComponent<ISpecialDollPower>()!.onTriggerFinished += () =>
-            exploded = Pelmora.Engine.Clock.Time - start;
+            exploded = Pelmora.Engine.Timing.Clock.Time - start;
         board.Executor.SequenceCompleted += _ =>
-            finished = finished < 0 ? Pelmora.Engine.Clock.Time - start : finished;
+            finished = finished < 0 ? Pelmora.Engine.Timing.Clock.Time - start : finished;
         var used = board.Count<UsingDisco>();
 
         board.Tap(3, 2);
@@ -154,12 +158,12 @@ public sealed class DiscoPowerTests
     {
         using var board = PowerBoard.Create(Diagonal);
         board.Place(Ids.disco_helicopter_doll, 3, 2);
-        double start = Pelmora.Engine.Clock.Time,
+        double start = Pelmora.Engine.Timing.Clock.Time,
             finished = -1;
         board.Executor.SequenceCompleted += sequence =>
         {
             if (sequence is DiscoHelicopterPowerSequence)
-                finished = Pelmora.Engine.Clock.Time - start;
+                finished = Pelmora.Engine.Timing.Clock.Time - start;
         };
 
         board.Tap(3, 2);

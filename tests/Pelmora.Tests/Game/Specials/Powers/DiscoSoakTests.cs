@@ -1,8 +1,13 @@
 using Pelmora.Engine.Tweens;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Pieces;
+using Pelmora.Game.Specials;
 using Pelmora.Tests.Game.Orchestration;
-using Ids = Pelmora.Game.PelmoraGridObjectsIds;
+using Pelmora.Tests.Game.Pieces;
+using Ids = Pelmora.Game.Pieces.PelmoraGridObjectsIds;
 
 namespace Pelmora.Tests.Game.Specials.Powers;
 
@@ -141,11 +146,11 @@ public sealed class DiscoSoakTests
     private static bool Free(IGridObject? piece) =>
         piece switch
         {
-            SimpleDoll doll => doll.Interactable
+            SimpleDoll doll => doll.Interaction().Interactable
                 && !doll.IsMerging()
                 && !doll.IsBroken
                 && !Tween.IsTweening(doll.Transform),
-            TileSpecialMergeableMovable special => special.Interactable
+            TileSpecialMergeableMovable special => special.Interaction().Interactable
                 && !special.IsBroken
                 && !((ISpecialDollPower)special).Triggered
                 && !special.IsMerging()

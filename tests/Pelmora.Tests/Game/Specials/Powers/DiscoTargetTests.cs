@@ -1,5 +1,7 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Pieces;
+using Pelmora.Game.Specials;
 
 namespace Pelmora.Tests.Game.Specials.Powers;
 

@@ -1,7 +1,9 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Specials;
 using Pelmora.Tests.Game.Orchestration;
-using Ids = Pelmora.Game.PelmoraGridObjectsIds;
+using Ids = Pelmora.Game.Pieces.PelmoraGridObjectsIds;
 
 namespace Pelmora.Tests.Game.Specials.Powers;
 

@@ -1,6 +1,14 @@
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Pieces;
+using Pelmora.Game.Specials;
 using Pelmora.Tests.Game.Loading;
 using Pelmora.Tests.Game.Orchestration;
 

@@ -1,5 +1,4 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Game.Specials.Powers;

@@ -1,5 +1,7 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Randomness;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Specials;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Game.Specials.Powers;

@@ -1,5 +1,7 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Levels;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Game.Specials.Powers;

@@ -1,5 +1,6 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Game.Pieces;
+using Pelmora.Game.Specials;
 using Pelmora.Tests.Game.Driver;
 using Pelmora.Tests.Game.Orchestration;
 

@@ -1,5 +1,8 @@
-using Pelmora.Framework;
-using Pelmora.Game;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Specials;
 using Pelmora.Tests.Game.Driver;
 using Pelmora.Tests.Game.Specials.Powers;
 

@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>A disco merged with a kamikaze: each struck doll becomes a kamikaze as its light lands, and blasts as it breaks.</summary>
 public class DiscoKamikazePowerSequence : DiscoPowerSequence

@@ -1,8 +1,19 @@
 using System.Collections;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
 using Pelmora.Engine.Tweens;
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
+using Pelmora.Game.Board;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>
 /// The disco: it locks the turn and takes the player's input away, picks a value, sends a light from itself to

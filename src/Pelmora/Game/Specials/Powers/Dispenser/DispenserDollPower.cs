@@ -1,7 +1,10 @@
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>The dispenser's power: it opens and explodes as the disco does; a break of the piece starts the dispenser.</summary>
 public class DispenserDollPower(

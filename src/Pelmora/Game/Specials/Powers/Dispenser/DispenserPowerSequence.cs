@@ -1,9 +1,19 @@
 using System.Collections;
-using Pelmora.Engine.Animation;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
 using Pelmora.Engine.Tweens;
-using Pelmora.Framework;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>
 /// The dispenser: it locks the turn and takes the player's input away, opens, and shoots a new piece out of

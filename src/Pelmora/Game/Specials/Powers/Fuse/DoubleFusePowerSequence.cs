@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>Two fuses merged together: the row and the column at once, from the fuse's own cell.</summary>
 public class DoubleFusePowerSequence(QelGrid grid, SceneObject? piece)

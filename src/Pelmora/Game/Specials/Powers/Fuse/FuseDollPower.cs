@@ -1,6 +1,10 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>The fuse's power: the kamikaze's charge, then its row or its column, as its orientation says.</summary>
 public class FuseDollPower(

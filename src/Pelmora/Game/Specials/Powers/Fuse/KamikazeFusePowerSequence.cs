@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>A fuse merged with a kamikaze: bands three cells wide along the row and the column.</summary>
 public class KamikazeFusePowerSequence(QelGrid grid, SceneObject? piece)

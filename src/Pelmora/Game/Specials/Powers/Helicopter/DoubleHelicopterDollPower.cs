@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Game.Board;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>The power of two helicopters merged together: three helicopters take off.</summary>
 public class DoubleHelicopterDollPower(HelicopterParts parts) : HelicopterDollPower(parts)

@@ -1,8 +1,14 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>
 /// The helicopter's power: the piece starts its engine above every row, then flies to the target cell that

@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Game.Board;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>The power of a helicopter merged with a fuse: it clears the best line where it lands.</summary>
 public class HelicopterFuseDollPower(HelicopterParts parts) : HelicopterDollPower(parts)

@@ -1,6 +1,9 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Randomness;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>
 /// A helicopter merged with a kamikaze: it flies to the 3 by 3 spot with the most to clear and blasts it where

@@ -1,7 +1,9 @@
 using Pelmora.Engine.Drawing;
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>What a flying special hands its power: its pictures, its break, its settings and its two animations.</summary>
 public sealed record HelicopterParts(

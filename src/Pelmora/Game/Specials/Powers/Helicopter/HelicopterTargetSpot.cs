@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>Where a helicopter flies, and the break it watches there: when that breaks first, it turns away.</summary>
 public record struct HelicopterTargetSpot(GridSpot spot, ICanBeBrokenAbility? canBeBroken);

@@ -1,6 +1,10 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>Which cells a power that aims is worth aiming at: obstacles, floors and the cells under a falling obstacle.</summary>
 public static class ScoreUtils

@@ -1,6 +1,9 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>The power of two kamikazes merged together: the same charge, and the 5 by 5 blast.</summary>
 public class DoubleKamikazeDollPower(

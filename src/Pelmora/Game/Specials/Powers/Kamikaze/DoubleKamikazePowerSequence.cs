@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>Two kamikazes merged together: the same charge, and a blast over the 5 by 5 square.</summary>
 public class DoubleKamikazePowerSequence(QelGrid grid, SceneObject? kamikazeDoll)

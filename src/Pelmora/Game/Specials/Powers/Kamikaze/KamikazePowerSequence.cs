@@ -1,6 +1,12 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Game.Board;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>
 /// The kamikaze's blast, and the flow that the fuses share: the piece charges, then its breaker strikes from

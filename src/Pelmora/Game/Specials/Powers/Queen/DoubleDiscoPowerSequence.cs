@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>Two discos merged together: the king's wipe, under the discos' own signal.</summary>
 public class DoubleDiscoPowerSequence(QelGrid grid, SceneObject? queenDoll)

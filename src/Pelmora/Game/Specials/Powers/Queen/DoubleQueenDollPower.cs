@@ -1,6 +1,9 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>The power of two queens, or two discos, merged together: a break sets off the king's wipe.</summary>
 public class DoubleQueenDollPower(

@@ -1,6 +1,7 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>A queen merged with a kamikaze, in the cross form: the very same cross as the queen's own.</summary>
 public class HorizontalVerticalKamikazePowerSequence(QelGrid grid, SceneObject? queenDoll)

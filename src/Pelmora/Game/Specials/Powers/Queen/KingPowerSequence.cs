@@ -1,6 +1,8 @@
-using Pelmora.Framework;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>Two queens merged together: every cell within 14 rings of the king breaks at once.</summary>
 public class KingPowerSequence(QelGrid grid, SceneObject? queenDoll)

@@ -1,6 +1,6 @@
-using Pelmora.Framework;
+using Pelmora.Game.Board;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>
 /// The power of a queen merged with a helicopter: a helicopter whose engine start counts as a queen exploding,

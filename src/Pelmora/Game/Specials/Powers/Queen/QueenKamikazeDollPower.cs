@@ -1,6 +1,9 @@
-using Pelmora.Framework;
+using Pelmora.Framework.Actions;
+using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
+using Pelmora.Game.Pieces;
 
-namespace Pelmora.Game;
+namespace Pelmora.Game.Specials;
 
 /// <summary>The power of a queen merged with a kamikaze: a break starts the form that the queen's setting picks.</summary>
 public class QueenKamikazeDollPower(

@@ -1,7 +1,0 @@
-namespace Pelmora.Framework;
-
-/// <summary>The base of the currency system's scene components.</summary>
-public abstract class CurrencyComponent : QelComponent;
-
-/// <summary>The base of the widgets that show balances and prices.</summary>
-public abstract class CurrencyComponentUI : UIComponent;

@@ -1,9 +1,0 @@
-namespace Pelmora.Framework;
-
-/// <summary>The kind of a store product, as the store's product list names it.</summary>
-public sealed class ProductType : QelAsset
-{
-    public string typeName = "";
-
-    public string Type => typeName;
-}

@@ -1,8 +1,0 @@
-namespace Pelmora.Framework;
-
-/// <summary>A reward that lasts: infinite lives for a while.</summary>
-public interface IDurationReward
-{
-    /// <summary>How long it lasts, in seconds.</summary>
-    int Duration { get; }
-}

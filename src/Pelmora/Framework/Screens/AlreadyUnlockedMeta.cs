@@ -1,8 +1,0 @@
-namespace Pelmora.Framework;
-
-/// <summary>The stored list of features whose unlocking was already announced.</summary>
-[Serializable]
-public sealed class AlreadyUnlockedMeta
-{
-    public string[] metaIds = [];
-}

@@ -1,9 +1,0 @@
-namespace Pelmora.Framework;
-
-/// <summary>An element of a screen known by an id, with the transform that stands for it, so that others find where it is.</summary>
-public interface IAmAnIdentifiableElement
-{
-    string Id { get; }
-
-    Transform Element { get; }
-}

@@ -1,7 +1,0 @@
-namespace Pelmora.Framework;
-
-/// <summary>Whether a lost level may be continued by the last-chance offer now.</summary>
-public interface IHasLastChanceCondition
-{
-    bool IsLastChanceAvailable();
-}

@@ -1,7 +1,0 @@
-namespace Pelmora.Framework;
-
-/// <summary>Changes scene through the transition screen.</summary>
-public interface ISceneLoader
-{
-    void TransitionScene(string sceneName, bool animateIn);
-}

@@ -1,4 +1,0 @@
-namespace Pelmora.Framework;
-
-/// <summary>The screen of an endless level; it sets up and starts as every screen does.</summary>
-public sealed class InfiniteLevelScreen : QelScreen;
