@@ -51,10 +51,11 @@ internal sealed class GameLife(
     public string? Play(TimeSpan playing, int levelFloor)
     {
         var before = StoredState.Read(data);
-        using var process = Start();
+        var (process, started) = StartChecked(before, levelFloor);
+        using var owned = process;
         try
         {
-            if (Started(process, before, levelFloor) is { } problem)
+            if (started is { } problem)
                 return problem;
             var seen = new List<StoredState> { StoredState.Read(data) };
             using var stop = new CancellationTokenSource();
@@ -107,8 +108,8 @@ internal sealed class GameLife(
     public string? StartOnly(int levelFloor)
     {
         var before = StoredState.Read(data);
-        using var process = Start();
-        string? problem = Started(process, before, levelFloor);
+        var (process, problem) = StartChecked(before, levelFloor);
+        using var owned = process;
         if (!process.HasExited)
             process.Kill();
         process.WaitForExit();
@@ -118,6 +119,34 @@ internal sealed class GameLife(
     }
 
     private string? window;
+
+    /// <summary>Whether the display refused the game's first connection, so that it was started again.</summary>
+    public bool DisplayRefused { get; private set; }
+
+    /// <summary>
+    /// Starts the game and checks its start. A game that could not reach a display that answers is started once
+    /// more: the display was busy, and the game had not read its folder yet.
+    /// </summary>
+    private (Process Process, string? Problem) StartChecked(StoredState before, int levelFloor)
+    {
+        var process = Start();
+        string? problem = Started(process, before, levelFloor);
+        if (
+            problem is null
+            || !process.HasExited
+            || !LogText().Contains(NoDisplay, StringComparison.Ordinal)
+            || ExternalTool.Xdotool(display, "getdisplaygeometry").Length == 0
+        )
+            return (process, problem);
+        process.Dispose();
+        DisplayRefused = true;
+        window = null;
+        process = Start();
+        return (process, Started(process, before, levelFloor));
+    }
+
+    /// <summary>What the game says when it cannot connect to the display.</summary>
+    private const string NoDisplay = "there is no display";
 
     private string LogName => Path.Combine(output, $"start-{number:00}.log");
 
