@@ -8,14 +8,16 @@ namespace Pelmora.Tools;
 
 /// <summary>
 /// The levels of a document with their boards crowded, for sweeps that look for trouble where obstacles pile up:
-/// about three in ten of a level's open doll cells take an obstacle that some level of the document places, as
-/// long as half of the open cells keep their dolls, and
-/// about one in six of the dolls left stands on a floor piece that some level lays. Each seed crowds its own board.
+/// obstacles that some level of the document places pile up from the bottom of each column, each doll cell on
+/// the bottom, over a hole or over an obstacle taking one three times in five, as long as half of the open cells
+/// keep their dolls; and about one in six of the dolls left stands on a floor piece that some level lays. An
+/// obstacle never lands over a doll, where one that does not fall would shut the cells below it off from the
+/// refills for good. Each seed crowds its own board.
 /// The goals stay as the level gives them, and the moves grow by half, as a crowded board is slower to clear.
 /// </summary>
 public sealed class CrowdedBoards
 {
-    public const double ObstacleShare = 0.3;
+    public const double ObstacleShare = 0.6;
     public const double FloorShare = 0.15;
 
     /// <summary>The least share of a board's open cells that keep their dolls, so that the board still has moves.</summary>
@@ -110,12 +112,20 @@ public sealed class CrowdedBoards
                     dolls++;
             }
         int crowdable = Math.Max(0, dolls - (int)Math.Ceiling(open * DollShare));
+        // Below a cell: the bottom, a hole or an obstacle, where a pile can stand.
+        bool Ground(int x, int y) =>
+            y == 0 || !Open(x, y - 1) || grid[x, y - 1] is { } below && IsObstacle(below);
         for (int x = 0; x < width; x++)
         for (int y = 0; y < height; y++)
         {
             if (!Open(x, y) || grid[x, y] != PelmoraGridObjectsIds.any_doll)
                 continue;
-            if (crowdable > 0 && Obstacles.Count > 0 && random.NextDouble() < ObstacleShare)
+            if (
+                crowdable > 0
+                && Obstacles.Count > 0
+                && Ground(x, y)
+                && random.NextDouble() < ObstacleShare
+            )
             {
                 grid[x, y] = Obstacles[random.Next(Obstacles.Count)];
                 crowdable--;

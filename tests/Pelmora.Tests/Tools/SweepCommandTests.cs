@@ -75,7 +75,7 @@ public sealed class SweepCommandTests : System.IDisposable
     }
 
     [Fact]
-    public void A_crowded_board_is_the_level_with_obstacles_of_the_shipped_levels_on_half_its_dolls_at_most()
+    public void A_crowded_board_piles_obstacles_of_the_shipped_levels_from_the_bottom_on_half_its_dolls_at_most()
     {
         string shipped = LevelLibrary.Document();
         var crowds = new CrowdedBoards(shipped);
@@ -83,18 +83,26 @@ public sealed class SweepCommandTests : System.IDisposable
 
         var crowded = crowds.Crowd(1, seed: 7);
 
-        string[] dolls = [PelmoraGridObjectsIds.any_doll];
-        var cells = crowded.gridObjects!.Cast<string?>().ToArray();
+        var grid = crowded.gridObjects!;
+        var cells = grid.Cast<string?>().ToArray();
         int open = cells.Length;
-        int left = cells.Count(dolls.Contains);
+        int left = cells.Count(c => c == PelmoraGridObjectsIds.any_doll);
         Assert.True(
-            left >= open / 2 && left < open * 0.85,
+            left >= open / 2 && left <= open - level.width,
             $"{left} of {open} cells kept their dolls"
         );
-        Assert.All(
-            cells.Where(c => !dolls.Contains(c)),
-            c => Assert.Contains(c!, crowds.Obstacles)
-        );
+        for (int x = 0; x < level.width; x++)
+        for (int y = 0; y < level.height; y++)
+        {
+            if (grid[x, y] == PelmoraGridObjectsIds.any_doll)
+                continue;
+            Assert.Contains(grid[x, y]!, crowds.Obstacles);
+            // Piled from the bottom: no obstacle stands over a doll, shutting it off from the refills.
+            Assert.True(
+                y == 0 || grid[x, y - 1] != PelmoraGridObjectsIds.any_doll,
+                $"{grid[x, y]} at {x},{y} stands over a doll"
+            );
+        }
         Assert.DoesNotContain(
             crowds.Obstacles,
             o => o.StartsWith("doll_", StringComparison.Ordinal)
