@@ -1,6 +1,5 @@
 using Pelmora.Content.Art;
 using Pelmora.Framework.Economy;
-using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Boosters;
 using Pelmora.Game.Pieces;
 using Pelmora.Game.Tutorials;

@@ -3,7 +3,6 @@ using Pelmora.Framework.Actions;
 using Pelmora.Framework.Core;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
-using Pelmora.Game.Services;
 using Pelmora.Game.Specials;
 
 namespace Pelmora.Game.Pieces;

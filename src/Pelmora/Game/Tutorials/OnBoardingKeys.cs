@@ -1,5 +1,4 @@
 using Pelmora.Framework.Core;
-using Pelmora.Framework.Tutorials;
 
 namespace Pelmora.Game.Tutorials;
 

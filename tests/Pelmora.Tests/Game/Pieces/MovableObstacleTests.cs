@@ -3,7 +3,6 @@ using Pelmora.Framework.Actions;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Input;
-using Pelmora.Game.Board;
 using Pelmora.Game.Pieces;
 using Pelmora.Tests.Framework;
 

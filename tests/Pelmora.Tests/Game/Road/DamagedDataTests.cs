@@ -4,7 +4,6 @@ using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Storage;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
-using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
 using Pelmora.Tests.Game.Driver;
 using Pelmora.Tests.Game.Levels.Text;

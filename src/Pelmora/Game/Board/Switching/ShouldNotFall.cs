@@ -1,6 +1,5 @@
-using Pelmora.Framework.Core;
-using Pelmora.Engine.Diagnostics;
 using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 
 namespace Pelmora.Game.Board;

@@ -5,7 +5,6 @@ using Pelmora.Framework.Actions;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Grid;
-using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Board;

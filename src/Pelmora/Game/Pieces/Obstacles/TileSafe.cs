@@ -1,5 +1,4 @@
 using Pelmora.Framework.Actions;
-using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;

@@ -1,7 +1,5 @@
 using Pelmora.Framework.Actions;
-using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
-using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;

@@ -4,7 +4,6 @@ using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
-using Pelmora.Game.Board;
 using Pelmora.Game.Pieces;
 using Pelmora.Tests.Framework;
 using Pelmora.Tests.Game.Specials;

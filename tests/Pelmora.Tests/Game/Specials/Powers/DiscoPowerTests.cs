@@ -3,7 +3,6 @@ using Pelmora.Framework.Actions;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Levels;
-using Pelmora.Game.Pieces;
 using Pelmora.Game.Specials;
 using Pelmora.Tests.Game.Orchestration;
 using Ids = Pelmora.Game.Pieces.PelmoraGridObjectsIds;
