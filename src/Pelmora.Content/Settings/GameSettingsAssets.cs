@@ -134,7 +134,8 @@ public static class GameSettingsAssets
         resources.Register(
             RuntimePaths.SHOP_SETTINGS,
             () =>
-                new ShopSettings
+            {
+                var shop = new ShopSettings
                 {
                     defaultInventoryItems = BoosterProducts.StartingItems(boosters),
                     iapProducts =
@@ -145,7 +146,10 @@ public static class GameSettingsAssets
                     specialOffers = OfferCatalogue.PopUpOffers(),
                     specialOffersLastChance = OfferCatalogue.LastChanceOffers(),
                     offerScreenTemplate = OfferScreens.OfferScreen(),
-                }
+                };
+                ShopCatalogue.Fill(shop);
+                return shop;
+            }
         );
         StoreCatalogue.Register(host);
         OfferCatalogue.Register(host);

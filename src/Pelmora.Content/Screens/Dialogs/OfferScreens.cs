@@ -113,12 +113,13 @@ public static class OfferScreens
         widget.clockUI = clock;
         widget.promoDurationContainer = promo.Holder;
 
-        var buy = ScreenKit.Press<BuyButton>("Buy offer", strip, "", 220, -40, 290, 150);
+        var buy = ScreenKit.Press<QelButton>("Buy offer", strip, "", 220, -40, 290, 150);
         var price = Ui.Fill("Price", buy.Transform, 10).Text("", Theme.ButtonSize * 0.85f);
         var priceUi = buy.Holder.AddComponent<ProductPriceUI>();
         priceUi.price = price;
-        buy.productPriceUI = priceUi;
-        widget.buyButtonUI = buy;
+        var buyUi = buy.Holder.AddComponent<BuyButtonUI>();
+        buyUi.button = buy;
+        widget.buyButtonUI = buyUi;
         widget.productPriceUI = priceUi;
         return holder.Holder;
     }
@@ -167,12 +168,13 @@ public static class OfferScreens
         widget.clockUI = clock;
         widget.promoDurationContainer = promo.Holder;
 
-        var buy = ScreenKit.Press<BuyButton>("Buy offer", holder, "", 0, -370, 460, 170);
+        var buy = ScreenKit.Press<QelButton>("Buy offer", holder, "", 0, -370, 460, 170);
         var price = Ui.Fill("Price", buy.Transform, 10).Text("", Theme.ButtonSize);
         var priceUi = buy.Holder.AddComponent<ProductPriceUI>();
         priceUi.price = price;
-        buy.productPriceUI = priceUi;
-        widget.buyButtonUI = buy;
+        var buyUi = buy.Holder.AddComponent<BuyButtonUI>();
+        buyUi.button = buy;
+        widget.buyButtonUI = buyUi;
         widget.productPriceUI = priceUi;
         return (widget, products);
     }

@@ -1,13 +1,11 @@
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
+using Pelmora.Framework.Levels;
 
 namespace Pelmora.Game.Board;
 
 /// <summary>A request to take a life; nothing raises it.</summary>
 public sealed class ShouldLoseLife : ASignal;
-
-/// <summary>A request to add lives: how many and why.</summary>
-public sealed class ShouldAddLives : ASignal<int, LivesAddedReason>;
 
 /// <summary>The lives changed: the lives now.</summary>
 public sealed class LivesUpdated : ASignal<int>;
@@ -36,17 +34,8 @@ public sealed class InfiniteLivesFinished : ASignal;
 /// <summary>The player claimed a full refill of lives: free or bought.</summary>
 public sealed class LifeRefillClaimed : ASignal<LifeRefillClaimType>;
 
-/// <summary>The player confirmed losing a life.</summary>
-public sealed class PressedConfirmLoseLifeButton : ASignal;
-
 /// <summary>Going home cost a life.</summary>
 public sealed class LostLifeBackHome : ASignal;
-
-/// <summary>A restart went home instead, for want of lives.</summary>
-public sealed class BackHomeBecauseNoLives : ASignal;
-
-/// <summary>A restart cost a life.</summary>
-public sealed class LostLifeByRestart : ASignal;
 
 /// <summary>Lives given for logging back in: how many.</summary>
 public sealed class LogBackInLivesGiven : ASignal<int>;
@@ -74,9 +63,3 @@ public sealed class NoMovesLeft : ASignal;
 
 /// <summary>The moves display finished turning moves left into coins.</summary>
 public sealed class DoneRewardingRemainingMoves : ASignal;
-
-/// <summary>The player confirmed leaving the survey.</summary>
-public sealed class PressedConfirmExitSurveyButton : ASignal;
-
-/// <summary>The player answered a page of the survey.</summary>
-public sealed class HasAnsweredSurvey : ASignal;

@@ -195,7 +195,7 @@ public sealed class OfferSideButton : QelComponent
 /// <summary>The widget of an offer: its buy button, its price, and its clock while the offer has time left.</summary>
 public class ShopOfferUI : UIComponent, IShopOfferFactory
 {
-    public BuyButton? buyButtonUI;
+    public BuyButtonUI? buyButtonUI;
     public ProductPriceUI? productPriceUI;
     public SceneObject? promoDurationContainer;
     public ClockUI? clockUI;
@@ -209,7 +209,7 @@ public class ShopOfferUI : UIComponent, IShopOfferFactory
     {
         shopOffer = offer;
         if (buyButtonUI.Exists())
-            buyButtonUI.SetBuyable(offer.BuyableProduct);
+            buyButtonUI.Init(offer.BuyableProduct);
         if (productPriceUI.Exists())
         {
             productPriceUI.Product = offer.BuyableProduct;
@@ -236,10 +236,14 @@ public class ShopOfferUI : UIComponent, IShopOfferFactory
         ShowProduct(made, product);
     }
 
-    /// <summary>Fills a product's view with its picture, name and count.</summary>
+    /// <summary>Fills a product's view: the shop's product card, or a line of its picture, name and count.</summary>
     protected static void ShowProduct(SceneObject view, Product product)
     {
-        if (view.GetComponentInChildren<ProductWithQuantityUI>(includeInactive: true) is { } line)
+        if (view.GetComponentInChildren<IShopProductUI>(includeInactive: true) is { } card)
+            card.InitUI(product);
+        else if (
+            view.GetComponentInChildren<ProductWithQuantityUI>(includeInactive: true) is { } line
+        )
             line.Show(new ProductWithQuantity(product, product.Quantity));
     }
 }

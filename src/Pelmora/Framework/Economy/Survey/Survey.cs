@@ -8,9 +8,14 @@ using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
-using Pelmora.Game.Board;
 
 namespace Pelmora.Framework.Economy;
+
+/// <summary>The player confirmed leaving the survey.</summary>
+public sealed class PressedConfirmExitSurveyButton : ASignal;
+
+/// <summary>The survey was answered to its end.</summary>
+public sealed class HasAnsweredSurvey : ASignal;
 
 /// <summary>One question of the survey: the form's field code, the label sent with the answer, the text shown.</summary>
 public sealed record SurveyQuestion(

@@ -8,7 +8,6 @@ using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Levels;
-using Pelmora.Game.Board;
 using Pelmora.Game.Services;
 using Pelmora.Publisher;
 using EconomyConfig = Pelmora.Game.Services.EconomyConfig;

@@ -192,7 +192,9 @@ public static class PowerBoard
                 board.Container.RegisterInstance(config);
                 board.Container.RegisterInstance(new FiredLog());
                 bindServices?.Invoke(board);
-            }
+            },
+            // The queen chooses her power as she is made, from the run's record: the same form.
+            remoteRecord: $"{{\"powerQueen\": {(int)queenForm}}}"
         );
     }
 
