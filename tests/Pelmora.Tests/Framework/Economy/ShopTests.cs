@@ -114,6 +114,7 @@ public sealed class ShopTests
         shop.Game.Host.RunFor(1);
 
         Assert.True(BrimletProxy.IsPremium());
+        Assert.Equal(["coins", "welcome"], shop.ShownSections());
         // The shop rebuilds when shown again, and the pack stays away whether folded or not.
         shop.Game.Press("Close");
         shop.Game.Host.RunFor(1);
