@@ -3,11 +3,10 @@ using Pelmora.Engine.Objects;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
-using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Pieces;
 
-namespace Pelmora.Game.Board;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>
 /// Chooses the piece that drops into an emptied cell. A column with a defined pool spawns it first, from

@@ -2,7 +2,7 @@ using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
 
-namespace Pelmora.Game.Board;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>
 /// The falls of one piece, played one after another as linear moves of its local position. Each move is

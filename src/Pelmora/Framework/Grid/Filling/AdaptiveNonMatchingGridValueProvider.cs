@@ -1,10 +1,9 @@
 using Pelmora.Engine.Randomness;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
-using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game.Board;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>
 /// A refill that helps a struggling player: the fewer moves are left for the progress still to make, the

@@ -1,9 +1,8 @@
 using Pelmora.Engine.Randomness;
 using Pelmora.Framework.Extensions;
-using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game.Board;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>
 /// A refill that steers away from ready-made matches: most of the time it leaves out the ids whose value

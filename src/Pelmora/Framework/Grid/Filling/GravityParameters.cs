@@ -1,4 +1,4 @@
-namespace Pelmora.Game.Board;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>How gravity plays on the board: the pause before it reports a settled board, the speed of a fall, and refill.</summary>
 [Serializable]

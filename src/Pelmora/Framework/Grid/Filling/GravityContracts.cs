@@ -1,7 +1,6 @@
 using Pelmora.Engine.Objects;
-using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game.Board;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>Gives the new piece that drops into an empty cell; the piece is on no cell yet.</summary>
 public interface IGridProviderNonAlloc

@@ -4,10 +4,9 @@ using Pelmora.Engine.Objects;
 using Pelmora.Engine.Routines;
 using Pelmora.Engine.Tweens;
 using Pelmora.Framework.Core;
-using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game.Board;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>
 /// Settles the board after pieces were merged, broken or moved: every piece under gravity falls to the

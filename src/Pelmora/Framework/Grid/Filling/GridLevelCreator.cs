@@ -2,10 +2,9 @@ using System.Collections;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Routines;
 using Pelmora.Framework.Core;
-using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
 
-namespace Pelmora.Game.Board;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>
 /// Makes every piece of a level's board from its catalogue template and takes pieces back when they leave.
@@ -175,7 +174,7 @@ public class GridLevelCreator : IGridLevelCreator, IDestroyer
     /// <summary>True while pieces fall or a sequence plays: those frames are already the board's busiest.</summary>
     private bool BoardMoves() =>
         diContainer?.Get<GravitySimulator>(null, nullable: true) is { IsSimulating: true }
-        || diContainer?.Get<GridSequenceExecutor>(null, nullable: true) is { } sequences
+        || diContainer?.Get<IRunsBoardSequences>(null, nullable: true) is { } sequences
             && sequences.IsExecutingSequence();
 
     private string? ShallowStock()

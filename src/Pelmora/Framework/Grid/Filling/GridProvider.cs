@@ -1,8 +1,7 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Extensions;
-using Pelmora.Framework.Grid;
 
-namespace Pelmora.Game.Board;
+namespace Pelmora.Framework.Grid;
 
 /// <summary>The simplest refill: every emptied cell gets a fresh copy of one authored piece.</summary>
 public class GridProvider : GridComponent, IGridProviderNonAlloc
