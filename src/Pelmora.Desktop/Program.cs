@@ -13,7 +13,13 @@ internal static class Program
 {
     private const string Name = "pelmora";
 
-    private static int Main(string[] args)
+    private static int Main(string[] args) => Run(args, ShowInWindow);
+
+    /// <summary>
+    /// Runs the command line. A problem that stops the start is written as one line, and given to
+    /// <paramref name="tellPlayer"/> too: a player who started the game from the desktop sees no terminal.
+    /// </summary>
+    internal static int Run(string[] args, Action<string> tellPlayer)
     {
         switch (LaunchOptions.Parse(args))
         {
@@ -34,6 +40,7 @@ internal static class Program
                 catch (StartupException problem)
                 {
                     Console.Error.WriteLine($"{Name}: {problem.Message}");
+                    tellPlayer(problem.Message);
                     return 1;
                 }
             default:
@@ -105,6 +112,38 @@ internal static class Program
         {
             SdlVideo.Stop();
         }
+    }
+
+    /// <summary>
+    /// Shows the problem in a small window of its own and waits for the player to close it. Without a
+    /// screen to show it on, the line already written is all there is.
+    /// </summary>
+    private static unsafe void ShowInWindow(string problem)
+    {
+        _ = SDL_ShowSimpleMessageBox(
+            SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR,
+            "Pelmora cannot start",
+            Wrapped(char.ToUpperInvariant(problem[0]) + problem[1..]),
+            null
+        );
+    }
+
+    /// <summary>The text broken into lines at spaces, since the message window does not break them itself.</summary>
+    internal static string Wrapped(string text, int width = 64)
+    {
+        var lines = new List<string>();
+        var line = new System.Text.StringBuilder();
+        foreach (string word in text.Split(' '))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > width)
+            {
+                lines.Add(line.ToString());
+                line.Clear();
+            }
+            line.Append(line.Length > 0 ? " " : "").Append(word);
+        }
+        lines.Add(line.ToString());
+        return string.Join('\n', lines);
     }
 
     private static void AskToStop(PosixSignalContext context)

@@ -23,6 +23,7 @@ internal sealed unsafe class SdlAudio : IAudioOutput
     /// <summary>Opens the default playback device; with none, every voice is silent.</summary>
     public static SdlAudio Open()
     {
+        AlsaMessages.Silence();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
             Log.Warning($"Sound is off: {SDL_GetError()}");

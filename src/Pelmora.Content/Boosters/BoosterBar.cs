@@ -77,6 +77,7 @@ public static class BoosterBar
         var count = Ui.Fill("Count", badge, 6).Text("", Theme.SmallSize);
 
         var priceUi = Price(rect);
+        var more = BuyMore(rect);
         var emitter = Sparkles(rect);
 
         var qelButton = template.AddComponent<QelButton>();
@@ -93,6 +94,7 @@ public static class BoosterBar
         // As the goals and the home count levels, from 1.
         ui.addToUnlockLevel = 1;
         ui.priceContainer = priceUi;
+        ui.buyMoreContainer = more;
         ui.iconContainer = iconContainer.Holder;
         ui.icon = icon;
         ui.lockedIcon = lockImage;
@@ -116,6 +118,16 @@ public static class BoosterBar
         priceUi.price = amount;
         priceUi.currencyIcon = coin;
         return priceUi;
+    }
+
+    /// <summary>A green plus where the stock stood, once the stock runs out: a tap offers more.</summary>
+    private static SceneObject BuyMore(RectTransform button)
+    {
+        var badge = Ui.Box("Buy more", button, ButtonSize * 0.34f, ButtonSize * 0.34f, 84, 84);
+        badge.Picture("ui/button_green", sliced: true, borderScale: 0.4f);
+        Ui.Box("Plus", badge, 0, 3, 56, 56).Picture("icons/plus");
+        badge.Holder.SetActive(false);
+        return badge.Holder;
     }
 
     /// <summary>The sparkles around an armed booster's button, off until it is armed.</summary>

@@ -1,6 +1,5 @@
 using Pelmora.Content.Art;
 using Pelmora.Framework.Economy;
-using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Boosters;
 using Pelmora.Game.Pieces;
 using Pelmora.Game.Tutorials;
@@ -16,7 +15,7 @@ public static class BoosterProducts
     public const string Hammer = BoostersTutorial.HammerUpBonusId;
     public const string Bomb = BoostersTutorial.BombBonusId;
     public const string SizeUp = BoostersTutorial.QueenSizeUpBonusId;
-    public const string Shuffle = "shuffle_product";
+    public const string Shuffle = BoostersTutorial.ShuffleBonusId;
 
     /// <summary>One booster: its product, its price, the level that unlocks it and the level that teaches it.</summary>
     public sealed record Booster(
@@ -52,7 +51,7 @@ public static class BoosterProducts
         ),
         new(
             SizeUp,
-            "Size-up potion",
+            "Size up potion",
             "Tap a doll to grow it into the next, bigger doll.",
             "icons/size_up",
             350,
@@ -70,10 +69,11 @@ public static class BoosterProducts
         ),
     ];
 
-    /// <summary>The levels, by label, on which the first three boosters are taught.</summary>
+    /// <summary>The levels, by label, on which the boosters are taught.</summary>
     public const string HammerLevel = "Eggs in the nest";
     public const string BombLevel = "Balloons";
     public const string SizeUpLevel = "Heart of the cottage";
+    public const string ShuffleLevel = "The well";
 
     /// <summary>The uses each booster starts with, so that the tutorial's first use is free.</summary>
     public const ulong StartingStock = 2;
@@ -97,6 +97,7 @@ public static class BoosterProducts
         settings.levelOnBoardingHammer = HammerLevel;
         settings.levelOnBoardingBomb = BombLevel;
         settings.levelOnBoardingSizeUp = SizeUpLevel;
+        settings.levelOnBoardingShuffle = ShuffleLevel;
     }
 
     private static BonusProduct Entry(Booster booster)

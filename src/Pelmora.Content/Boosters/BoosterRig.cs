@@ -89,7 +89,7 @@ public static class BoosterRig
 
     private static BonusComponent SizeUp(SceneObject root)
     {
-        var holder = Aiming(root, "Size-up", out var tap);
+        var holder = Aiming(root, "Size up", out var tap);
         var tool = holder.AddComponent<IncrementValueOnTap>();
         tool.tapObjectRestrained = tap;
         tool.useInjectedIncrementer = true;

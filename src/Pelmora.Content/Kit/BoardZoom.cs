@@ -11,7 +11,8 @@ namespace Pelmora.Content.Kit;
 /// Frames the board for the window's shape. On a tall window the view widens with the board's columns and
 /// looks a little above its middle, leaving the top to the counters; on a wide one the board is centred and
 /// fills the height, and the counters stand in columns beside it, whichever shows the board bigger. A tall view
-/// draws back far enough for a board of many rows to stand whole between the lesson card and the booster shelf.
+/// draws back far enough for a board of many rows to stand whole between the lesson card and the booster shelf,
+/// and, on a narrow window, for every column and the frame around them to stay inside its sides.
 /// </summary>
 public sealed class BoardZoom : CameraOrthoGridWidthBased
 {
@@ -30,6 +31,9 @@ public sealed class BoardZoom : CameraOrthoGridWidthBased
     /// <summary>Cells of the frame's rim above and below the rows that stay in sight on a tall window.</summary>
     private const float RimCells = 0.1f;
 
+    /// <summary>Cells from the outer columns' edge to the window's side on a narrow window: the frame and a gap.</summary>
+    public const float SideCells = 0.6f;
+
     /// <summary>How far the tall view looks above the board's middle, in cells.</summary>
     public float tallDrop;
 
@@ -41,7 +45,13 @@ public sealed class BoardZoom : CameraOrthoGridWidthBased
         float aspect = Camera.Main?.Aspect ?? 0f;
         float tall = minCamSize + (maxCamSize - minCamSize) * share;
         if (qelGrid.Exists() && aspect > 0f)
-            tall = MathF.Max(tall, TallFit(aspect, qelGrid.Height));
+            tall = MathF.Max(
+                tall,
+                MathF.Max(
+                    TallFit(aspect, qelGrid.Height),
+                    (qelGrid.Width / 2f + SideCells) / aspect
+                )
+            );
         float wide = float.MaxValue;
         if (qelGrid.Exists() && aspect > SideShare)
             wide = MathF.Max(

@@ -10,7 +10,7 @@ namespace Pelmora.Content.Scenes;
 
 /// <summary>
 /// The first scene of a run: the cottage wall, the game's name and the Play button that gives consent, while the
-/// publisher starts, the remote record downloads and the least loading time passes; then the first level for a new
+/// publisher starts, the remote record and the levels download and the least loading time passes; then the first level for a new
 /// player, else home.
 /// </summary>
 public sealed class PreloadingScene : SceneDefinition
@@ -57,6 +57,7 @@ public sealed class PreloadingScene : SceneDefinition
         cue.curtain = curtain;
         preload.startLoading = cue;
         loading.AddComponent<RemoteConfigLoadingStep>();
+        loading.AddComponent<LevelLoaderNetwork>();
         var canvas = Ui.Canvas("Canvas");
         // The title, the privacy line and the Play button that gives consent and lets the loading go on.
         SceneObject.Instantiate(

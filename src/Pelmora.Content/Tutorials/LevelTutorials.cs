@@ -58,7 +58,8 @@ public static class LevelTutorials
           ],
           "hammerCoords": { "x": 3, "y": 4 },
           "bombCoords": { "x": 3, "y": 4 },
-          "sizeUpCoords": { "x": 3, "y": 4 }
+          "sizeUpCoords": { "x": 3, "y": 4 },
+          "shuffleCoords": { "x": 4, "y": 5 }
         }
         """;
 }

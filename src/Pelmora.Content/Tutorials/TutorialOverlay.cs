@@ -5,8 +5,6 @@ using Pelmora.Content.Screens;
 using Pelmora.Engine.Animation;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.UI;
-using Pelmora.Framework.Extensions;
-using Pelmora.Framework.Input;
 using Pelmora.Framework.Tutorials;
 
 namespace Pelmora.Content.Tutorials;

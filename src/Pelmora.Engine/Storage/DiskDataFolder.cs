@@ -9,18 +9,22 @@ internal sealed class DiskDataFolder : DataFolder
     private const string WriteCheckName = ".write-check";
 
     private readonly string location;
+    private readonly DiskCalls calls;
     private FileStream? claim;
 
-    private DiskDataFolder(string location, FileStream claim)
+    private DiskDataFolder(string location, DiskCalls calls, FileStream claim)
     {
         this.location = location;
+        this.calls = calls;
         this.claim = claim;
     }
 
     public override string? Location => location;
 
-    public static DiskDataFolder OpenAt(string directory)
+    /// <summary>Opens and claims the folder; <paramref name="calls"/> stand in for the system's in tests.</summary>
+    public static DiskDataFolder OpenAt(string directory, DiskCalls? calls = null)
     {
+        calls ??= DiskCalls.System;
         string location = FullPath(directory);
         try
         {
@@ -35,8 +39,8 @@ internal sealed class DiskDataFolder : DataFolder
             );
         }
 
-        var claim = Claim(location);
-        var folder = new DiskDataFolder(location, claim);
+        var claim = Claim(location, calls);
+        var folder = new DiskDataFolder(location, calls, claim);
         try
         {
             folder.WriteCore(WriteCheckName, [1]);
@@ -70,17 +74,13 @@ internal sealed class DiskDataFolder : DataFolder
     }
 
     // The lock is the open file itself: the system lets it go when the process ends, however it ends.
-    private static FileStream Claim(string location)
+    private static FileStream Claim(string location, DiskCalls calls)
     {
         string path = Path.Combine(location, LockName);
+        FileStream claim;
         try
         {
-            return new FileStream(
-                path,
-                FileMode.OpenOrCreate,
-                FileAccess.ReadWrite,
-                FileShare.None
-            );
+            claim = calls.OpenExclusive(path);
         }
         catch (UnauthorizedAccessException e)
         {
@@ -103,6 +103,29 @@ internal sealed class DiskDataFolder : DataFolder
                 e
             );
         }
+        ProveHeld(claim, path, location, calls);
+        return claim;
+    }
+
+    /// <summary>
+    /// Where the file system keeps no locks, the open above succeeds with no lock taken, and a second copy of
+    /// the game would share the folder unseen. A second open of the same file proves the lock: it must be
+    /// refused while the first is held.
+    /// </summary>
+    private static void ProveHeld(FileStream claim, string path, string location, DiskCalls calls)
+    {
+        try
+        {
+            calls.OpenExclusive(path).Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        claim.Dispose();
+        throw new DataFolderException(
+            $"The data folder {location} cannot be locked (its file system keeps no locks), so a second copy of the game could spoil it; choose another folder with --data-dir"
+        );
     }
 
     private string PathOf(string name) => Path.Combine(location, name);
@@ -111,7 +134,10 @@ internal sealed class DiskDataFolder : DataFolder
     {
         try
         {
-            return File.ReadAllBytes(PathOf(name));
+            // The system would only say that access is denied.
+            if (Directory.Exists(PathOf(name)))
+                throw new IOException("a folder stands in its place");
+            return calls.ReadAll(PathOf(name));
         }
         catch (FileNotFoundException)
         {
@@ -122,24 +148,40 @@ internal sealed class DiskDataFolder : DataFolder
     private protected override void WriteCore(string name, ReadOnlySpan<byte> bytes)
     {
         // Write beside the file, push it to the disk, then rename over: the rename is the one step that
-        // switches old for new, so a kill at any moment leaves one of them whole.
+        // switches old for new, so a kill at any moment leaves one of them whole. A write that does not reach
+        // the disk replaces nothing. The folder is flushed after the rename, so that the new name survives a
+        // power cut too.
         string temporary = PathOf("." + name + ".tmp");
-        using (
-            var stream = new FileStream(
-                temporary,
-                FileMode.Create,
-                FileAccess.Write,
-                FileShare.None
-            )
-        )
+        try
         {
+            using var stream = calls.Create(temporary);
             stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            calls.FlushToDisk(stream);
         }
-        File.Move(temporary, PathOf(name), overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Forget(temporary);
+            throw;
+        }
+        calls.Replace(temporary, PathOf(name));
+        calls.FlushFolder(location);
     }
 
-    private protected override bool ExistsCore(string name) => File.Exists(PathOf(name));
+    private static void Forget(string temporary)
+    {
+        try
+        {
+            if (File.Exists(temporary))
+                File.Delete(temporary);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next write to replace.
+        }
+    }
+
+    // A folder standing under a file's name takes the name too: nothing may be moved over it.
+    private protected override bool ExistsCore(string name) => Path.Exists(PathOf(name));
 
     private protected override bool DeleteCore(string name)
     {
@@ -153,8 +195,16 @@ internal sealed class DiskDataFolder : DataFolder
     private protected override IEnumerable<string> ListCore() =>
         Directory.EnumerateFiles(location).Select(Path.GetFileName).OfType<string>();
 
-    private protected override void MoveAsideCore(string name, string newName) =>
-        File.Move(PathOf(name), PathOf(newName), overwrite: false);
+    private protected override void MoveAsideCore(string name, string newName)
+    {
+        // What stands under the name may be a folder: it is moved aside all the same.
+        if (Path.Exists(PathOf(newName)))
+            throw new IOException($"{newName} already exists");
+        if (Directory.Exists(PathOf(name)))
+            Directory.Move(PathOf(name), PathOf(newName));
+        else
+            File.Move(PathOf(name), PathOf(newName), overwrite: false);
+    }
 
     private protected override void DisposeCore()
     {

@@ -56,8 +56,9 @@ internal sealed class RemoteItems
         {
             text = folder.ReadText(FileName);
         }
-        catch (System.IO.IOException e)
+        catch (Exception e) when (e is System.IO.IOException or UnauthorizedAccessException)
         {
+            // A folder in the file's place, or a file the system will not let be read.
             return Damaged($"{FileName} could not be read ({e.Message})");
         }
         if (text is null)

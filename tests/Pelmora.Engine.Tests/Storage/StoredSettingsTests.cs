@@ -3,7 +3,6 @@ using System.IO;
 using System.Text;
 using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Hosting;
-using Pelmora.Engine.Objects;
 using Pelmora.Engine.Randomness;
 using Pelmora.Engine.Storage;
 
@@ -42,14 +41,107 @@ public sealed class StoredSettingsTests
         Assert.Equal(3f, again.GetFloat("whole"));
         Assert.Equal(-2.5e-8f, again.GetFloat("tiny"));
         Assert.Equal("Ada \"the\" \u00e9\u4e2d\n", again.GetString("name"));
-
-        // A value read as the wrong kind gives the default: a long too big for an int, a float as an int, a number as a text.
-        Assert.Equal(-1, again.GetInt("coins", -1));
-        Assert.Equal(-1, again.GetInt("whole", -1));
-        Assert.Equal("none", again.GetString("lives", "none"));
-        Assert.Equal(-5f, again.GetFloat("lives"));
         Assert.Equal(9, again.GetInt("absent", 9));
         Assert.Equal(-9, again.GetLong("absent", -9));
+    }
+
+    /// <summary>A hand-edited file: numbers as texts and whole fractions, numbers past an int, and values of no kind the store keeps.</summary>
+    private static readonly string Edited =
+        """{ "level": "23", "whole": 23.0, "written": 2.3e1, "far": 99999999999, "coins": 500, """
+        + """ "volume": "0.5", "sound": true, "music": null, "half": 2.5, "word": "three", "big": 1e999, """
+        + """ "deep": """
+        + new string('[', 300)
+        + new string(']', 300)
+        + " }";
+
+    [Fact]
+    public void Every_readable_value_is_kept_and_one_that_is_of_no_use_takes_its_default_with_a_line()
+    {
+        using var host = new TestHost();
+        using var folder = DataFolder.InMemory();
+        folder.WriteText(StoredSettings.FileName, Edited);
+        var settings = StoredSettings.Load(folder);
+
+        Assert.Equal(
+            [
+                "\"sound\" holds true",
+                "\"music\" holds null",
+                "\"big\" holds a number too large",
+                "\"deep\" holds a list",
+            ],
+            Lines()
+        );
+        Assert.Equal(23, settings.GetInt("level"));
+        Assert.Equal(23, settings.GetInt("whole"));
+        Assert.Equal(23, settings.GetLong("written"));
+        Assert.Equal(int.MaxValue, settings.GetInt("far"));
+        Assert.Equal(99999999999, settings.GetLong("far"));
+        Assert.Equal("500", settings.GetString("coins"));
+        Assert.Equal(0.5f, settings.GetFloat("volume"));
+        Assert.Equal(2.5f, settings.GetFloat("half"));
+        foreach (var key in new[] { "sound", "music", "big", "deep", "half", "word", "word" })
+            Assert.Equal(-1, settings.GetInt(key, -1));
+        Assert.Equal(["\"half\" holds 2.5", "\"word\" holds \"three\""], Lines());
+        Assert.Equal([StoredSettings.FileName], folder.List());
+
+        // What the store could not use goes back into the file as it was found.
+        settings.SetInt("level", 24);
+        var again = Reloaded(folder, settings);
+        Assert.Equal(24, again.GetInt("level"));
+        Assert.Equal(500, again.GetInt("coins"));
+        string written = folder.ReadText(StoredSettings.FileName)!;
+        Assert.Contains("\"sound\": true", written, StringComparison.Ordinal);
+        Assert.Contains(new string('[', 300), written, StringComparison.Ordinal);
+
+        List<string> Lines()
+        {
+            var lines = host
+                .LogEntries.Select(e =>
+                {
+                    Assert.Equal(LogLevel.Warning, e.Level);
+                    Assert.EndsWith("its default is used", e.Message, StringComparison.Ordinal);
+                    return e.Message["The stored setting ".Length..e.Message.IndexOf(';')];
+                })
+                .Select(line => line.Split(", not")[0].Split(" to use")[0])
+                .ToList();
+            host.ClearLog();
+            return lines;
+        }
+    }
+
+    public static TheoryData<string, byte[]> Encoded =>
+        new()
+        {
+            { "UTF-8 with a mark", [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(Good)] },
+            {
+                "UTF-16 with a mark",
+                Encoding.Unicode.GetPreamble().Concat(Encoding.Unicode.GetBytes(Good)).ToArray()
+            },
+            { "UTF-16 without a mark", Encoding.Unicode.GetBytes(Good) },
+            {
+                "big-endian UTF-16 with a mark",
+                Encoding
+                    .BigEndianUnicode.GetPreamble()
+                    .Concat(Encoding.BigEndianUnicode.GetBytes(Good))
+                    .ToArray()
+            },
+            { "big-endian UTF-16 without a mark", Encoding.BigEndianUnicode.GetBytes(Good) },
+            {
+                "UTF-32 with a mark",
+                Encoding.UTF32.GetPreamble().Concat(Encoding.UTF32.GetBytes(Good)).ToArray()
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Encoded))]
+    public void A_file_saved_in_another_unicode_form_is_read_as_it_is(string how, byte[] bytes)
+    {
+        using var folder = DataFolder.InMemory();
+        folder.WriteBytes(StoredSettings.FileName, bytes);
+        var settings = StoredSettings.Load(folder);
+        Assert.True(settings.GetInt("coins") == 120, how);
+        Assert.Equal("Ada", settings.GetString("name"));
+        Assert.Equal([StoredSettings.FileName], folder.List());
     }
 
     [Fact]
@@ -159,10 +251,8 @@ public sealed class StoredSettingsTests
             { "garbled", [0x7b, 0xff, 0x00, 0x13, 0x22, 0x9c, 0x7d] },
             { "a list", Encoding.UTF8.GetBytes("[1, 2]") },
             { "a bare number", Encoding.UTF8.GetBytes("12") },
-            { "nested", Encoding.UTF8.GetBytes("""{ "coins": { "gold": 1 } }""") },
-            { "a flag", Encoding.UTF8.GetBytes("""{ "music": true }""") },
-            { "a null", Encoding.UTF8.GetBytes("""{ "music": null }""") },
-            { "a list value", Encoding.UTF8.GetBytes("""{ "music": [1] }""") },
+            { "followed by more", Encoding.UTF8.GetBytes("""{ "music": 1 } { }""") },
+            { "broken UTF-16", [0xFF, 0xFE, 0x7B, 0x00, 0x00, 0xD8, 0x7D, 0x00] },
         };
 
     [Theory]

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Pelmora.Content.Kit;
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;

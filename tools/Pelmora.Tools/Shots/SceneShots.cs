@@ -1,9 +1,10 @@
-using Pelmora.Content.Kit;
 using Pelmora.Content.Levels;
 using Pelmora.Content.Scenes;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
 using Pelmora.Framework.Screens;
+using Pelmora.Game.Board;
 
 namespace Pelmora.Tools.Shots;
 
@@ -13,12 +14,17 @@ namespace Pelmora.Tools.Shots;
 /// </summary>
 public sealed class SceneShots(string folder, Action<string> report)
 {
-    /// <summary>The window sizes the screens are shot at: the smallest window, a tall phone and a wide screen.</summary>
+    /// <summary>
+    /// The window sizes the screens are shot at: the smallest window, a tall phone, a wide screen, and the
+    /// narrowest and the widest shapes the game is made for, 1:2.5 and 2.5:1.
+    /// </summary>
     public static readonly Vector2Int[] ScreenSizes =
     [
         new(405, 720),
         new(1080, 1920),
         new(1920, 1080),
+        new(360, 900),
+        new(2560, 1024),
     ];
 
     /// <summary>How long a screen takes to spring in or out.</summary>
@@ -90,7 +96,12 @@ public sealed class SceneShots(string folder, Action<string> report)
                         )
                     );
             else
+            {
+                // The purchase confirmation opens for a product: the first booster's, as its button hands it.
+                if (id == ScreenIds.BuyProductConfirmation)
+                    ConfirmFirstBooster(game);
                 game.Get<SignalHub>().Get<ShowScreen>().Dispatch(id);
+            }
             game.Host.RunFor(Spring);
             if (!game.ShownScreens.Contains(id))
                 report($"screens: {scene} declined to show {id}");
@@ -98,6 +109,15 @@ public sealed class SceneShots(string folder, Action<string> report)
             game.Get<SignalHub>().Get<HideAllScreens>().Dispatch();
             game.Host.RunFor(Spring);
         }
+    }
+
+    private static void ConfirmFirstBooster(ShotGame game)
+    {
+        var screens = game.Get<IScreenRegistry>();
+        if (screens.GetScreen(ScreenIds.BuyProductConfirmation, out BuyProductScreen? confirmation))
+            confirmation.buyableProduct = PuzzleSettings
+                .Instance?.bonuses.FirstOrDefault()
+                ?.buyableProduct;
     }
 
     private void Save(ShotGame game, string name)

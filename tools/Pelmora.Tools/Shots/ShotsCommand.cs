@@ -6,7 +6,7 @@ namespace Pelmora.Tools.Shots;
 
 /// <summary>
 /// "shots": pictures of the real game on the headless host, for people to look over: the sheet of every piece
-/// in every state, every screen of the three scenes at three window sizes, and every level's opening board.
+/// in every state, every screen of the three scenes at five window sizes, and every level's opening board.
 /// </summary>
 public static class ShotsCommand
 {

@@ -1,6 +1,5 @@
 using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Mathematics;
-using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
 
 namespace Pelmora.Framework.Extensions;
@@ -10,8 +9,7 @@ public static class CanvasFs
 {
     /// <summary>
     /// The point relative to the canvas's centre, in canvas units, at which <paramref name="worldPosition"/> is
-    /// seen through <paramref name="camera"/> (when none is given, the canvas's own camera, else the main camera).
-    /// Depth is dropped.
+    /// seen through <paramref name="camera"/> (the main camera when none is given). Depth is dropped.
     /// </summary>
     public static Vector2 WorldToCanvas(
         this Canvas canvas,
@@ -20,7 +18,7 @@ public static class CanvasFs
     )
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        camera ??= canvas.WorldCamera.Exists() ? canvas.WorldCamera : Camera.Main!;
+        camera ??= Camera.Main!;
         var screen = camera.WorldToScreenPoint(worldPosition);
         var pixels = camera.PixelSize;
         var viewport = new Vector2(screen.X / pixels.X, screen.Y / pixels.Y);

@@ -62,10 +62,7 @@ public static class ComponentFs
                     | BindingFlags.DeclaredOnly
             );
             foreach (var field in fields)
-            {
-                if (!field.IsInitOnly)
-                    field.SetValue(copy, field.GetValue(thus));
-            }
+                field.SetValue(copy, field.GetValue(thus));
         }
         return copy;
     }

@@ -2,6 +2,7 @@ using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Core;
 using Pelmora.Game.Levels;
+using Pelmora.Game.Services;
 
 namespace Pelmora.Framework.Levels;
 
@@ -38,6 +39,15 @@ public sealed class LevelEditorSettings : QelSettings
     /// <summary>Address of the development document; empty: nothing is downloaded.</summary>
     public string DownloadLevelsUrlDev = "";
 
+    /// <summary>The type of the address kept for every player.</summary>
+    public const string defaultType = DocumentAddress.DefaultType;
+
+    /// <summary>Addresses by type of player; when none is listed, the production address serves everyone.</summary>
+    public UrlByType[]? urlByCohorts;
+
+    /// <summary>The game's own checks of a downloaded level; none: the document's rules alone.</summary>
+    public ILevelPlayability? playability;
+
     private GridLevelObject[] mainGameplayElements = [];
 
     public static LevelEditorSettings? Load() =>
@@ -49,8 +59,26 @@ public sealed class LevelEditorSettings : QelSettings
 
     public void SetCurrentBuildMode(Mode mode) => StoredMode.Write(modePlayerKey, mode);
 
+    /// <summary>
+    /// Where the document is downloaded from: the development address in the development mode, else the
+    /// publisher's address when it gives one, else the address of the player's cohort or of every player.
+    /// </summary>
     public string DownloadLevelsUrl =>
-        CurrentMode() == Mode.Dev ? DownloadLevelsUrlDev : DownloadLevelsUrlDefault;
+        DocumentAddress.Choose(
+            CurrentMode(),
+            DownloadLevelsUrlDev,
+            GlobalConfig.GetConfig()?.levelsDownloadUrl,
+            UrlByTypes.Select(entry => (entry.type, entry.uploadFileName)),
+            DownloadLevelsUrlDefault
+        );
+
+    /// <summary>The addresses by type; with none listed, one for every player at the production address, kept.</summary>
+    public UrlByType[] UrlByTypes =>
+        urlByCohorts is { Length: > 0 } listed
+            ? listed
+            : urlByCohorts = [
+                new UrlByType { type = defaultType, uploadFileName = DownloadLevelsUrlDefault },
+            ];
 
     /// <summary>The downloaded copy's name inside the data folder.</summary>
     public string CachedDownloadedLevelsLocationPersistentPath => DownloadedLevelsFileName;

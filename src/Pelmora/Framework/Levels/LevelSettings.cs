@@ -55,6 +55,9 @@ public sealed class LevelSettings : QelSettings
 
     public static LevelSettings? Load() => LoadCached(RuntimePaths.LEVEL_SETTINGS, cachedSettings);
 
+    /// <summary>The highest level number there can be: shown from 1, it is the largest whole number a level can hold.</summary>
+    public const int LastLevel = int.MaxValue - 1;
+
     /// <summary>
     /// The player's level number. Setting it stores it and forgets a won level waiting to be passed; the level
     /// data follows on its next read.
@@ -63,19 +66,21 @@ public sealed class LevelSettings : QelSettings
     {
         get
         {
-            int level = GameHost.Current.Settings.GetInt(LevelManagementPrefs.CURRENT_LEVEL, 0);
-            if (level >= 0)
-                return level;
+            long level = GameHost.Current.Settings.GetLong(LevelManagementPrefs.CURRENT_LEVEL, 0);
+            if (level is >= 0 and <= LastLevel)
+                return (int)level;
             GameLog.LogErrorOnce(
                 LogTags.Saving,
-                $"The stored level {level} comes before the first; the first level is played"
+                level < 0
+                    ? $"The stored level {level} comes before the first; the first level is played"
+                    : $"The stored level {level} is past the last there can be; the last, shown as Level {LastLevel + 1L}, is played"
             );
-            return 0;
+            return level < 0 ? 0 : LastLevel;
         }
         set
         {
             var stored = GameHost.Current.Settings;
-            stored.SetInt(LevelManagementPrefs.CURRENT_LEVEL, value);
+            stored.SetInt(LevelManagementPrefs.CURRENT_LEVEL, Math.Min(value, LastLevel));
             stored.DeleteKey(LevelManagementPrefs.WON_LEVEL);
         }
     }

@@ -1,6 +1,5 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Core;
-using Pelmora.Framework.Levels;
 
 namespace Pelmora.Game.Boosters;
 

@@ -188,6 +188,7 @@ public sealed class LevelTry
         OnBoardingKeys.Hammer,
         OnBoardingKeys.Bomb,
         OnBoardingKeys.SizeUp,
+        OnBoardingKeys.Shuffle,
         OnBoardingKeys.IncrementalPower,
         OnBoardingKeys.Helicopter,
         OnBoardingKeys.BombDoll,

@@ -6,7 +6,6 @@ using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
-using Pelmora.Game.Pieces;
 
 namespace Pelmora.Game.Levels;
 

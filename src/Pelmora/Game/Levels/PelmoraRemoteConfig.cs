@@ -90,6 +90,7 @@ public sealed class TutorialRemoteConfig
     public Vector2Int hammerCoords = new(3, 4);
     public Vector2Int bombCoords = new(3, 4);
     public Vector2Int sizeUpCoords = new(5, 7);
+    public Vector2Int shuffleCoords = new(4, 5);
 }
 
 /// <summary>The tutorial steps of one level.</summary>

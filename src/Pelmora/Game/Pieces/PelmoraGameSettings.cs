@@ -4,7 +4,6 @@ using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
-using Pelmora.Game.Services;
 using Pelmora.Game.Specials;
 
 namespace Pelmora.Game.Pieces;
@@ -26,6 +25,7 @@ public sealed class PelmoraGameSettings : EngineObject
     public string levelOnBoardingHammer = "Hammer Onboarding";
     public string levelOnBoardingBomb = "Bomb Onboarding";
     public string levelOnBoardingSizeUp = "Size Up Onboarding";
+    public string levelOnBoardingShuffle = "Shuffle Onboarding";
 
     /// <summary>Not read: the remote configuration chooses the refill's mode.</summary>
     public ProviderMode providerMode = ProviderMode.NON_MATCHING;

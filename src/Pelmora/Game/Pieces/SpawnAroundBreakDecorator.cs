@@ -14,12 +14,16 @@ namespace Pelmora.Game.Pieces;
 /// <summary>
 /// Wraps a piece's break so that, as it breaks, a floor piece is laid on its cell and the eight around it,
 /// one cell a frame and the piece's own last: a paint pot spilling grass. A floor piece already there is
-/// broken first and replaced; holes in the board are skipped.
+/// broken first and replaced; holes in the board are skipped. The spill is part of the turn: while it lays its
+/// cells the board is not at rest, so the level is judged only once the last grass it breaks has counted.
 /// </summary>
 public class SpawnAroundBreakDecorator : DefaultInjectedDependencies, ICanBeBrokenAbility
 {
     [Inject]
     private IGridLevelCreator _creator = null!;
+
+    [Inject(nullable: true)]
+    private GridSequenceExecutor? sequenceExecutor = null;
 
     private readonly IGridObject fromGridObject;
     private readonly string toSpawnId;
@@ -75,17 +79,28 @@ public class SpawnAroundBreakDecorator : DefaultInjectedDependencies, ICanBeBrok
             }
             cells.Add(centre.Position);
         }
-        Parent.Break(onComplete, breakDuration);
-        foreach (var at in cells)
+        var spilling = new GridSequence("Spill", null);
+        sequenceExecutor?.CreateAndExecute(spilling);
+        try
         {
-            yield return WaitEndOfFrame.Instance;
-            if (grid.IsGone() || grid.GetSpot(at.X, at.Y) is not { } spot || spot.IsGone())
-                continue;
-            if (spot.GridFloorObject.Exists())
-                SceneObjectFs
-                    .GetBehaviour<ICanBeBrokenAbility>(spot.GridFloorObject.Holder)
-                    ?.Break(null, -1);
-            Lay(spot, parent);
+            Parent.Break(onComplete, breakDuration);
+            foreach (var at in cells)
+            {
+                yield return WaitEndOfFrame.Instance;
+                if (grid.IsGone() || grid.GetSpot(at.X, at.Y) is not { } spot || spot.IsGone())
+                    continue;
+                if (spot.GridFloorObject.Exists())
+                    SceneObjectFs
+                        .GetBehaviour<ICanBeBrokenAbility>(spot.GridFloorObject.Holder)
+                        ?.Break(null, -1);
+                Lay(spot, parent);
+            }
+        }
+        finally
+        {
+            // Ended, the spill lets the board fall and match again, and so come to rest.
+            if (!spilling.isCompleted)
+                spilling.ExecutionFinished();
         }
     }
 

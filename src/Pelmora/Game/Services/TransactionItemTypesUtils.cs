@@ -1,4 +1,3 @@
-using Pelmora.Publisher;
 using Pelmora.Publisher.Analytics;
 
 namespace Pelmora.Game.Services;

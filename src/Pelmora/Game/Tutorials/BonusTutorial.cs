@@ -89,7 +89,7 @@ public sealed class BonusTutorial : DefaultInjectedDependencies
         showHelicopterOnboarding = false;
         OpenSwap();
         CurrentStep = new SceneObjectStep(queenObject, 400, disableGameplayInput: false)
-            .WithMessage("Press the doll to make it fly!")
+            .WithMessage("Tap the doll to make it fly!")
             .WithHand(true, Vector3.Zero)
             .WithMask(true, 400, TutoMaskType.Circle);
         orchestrator?.AddStep(CurrentStep).StartNextStep();

@@ -9,14 +9,15 @@ using Pelmora.Game.Pieces;
 namespace Pelmora.Game.Tutorials;
 
 /// <summary>
-/// The first use of the hammer, the bomb and the size-up potion, each taught once on its own level: press
-/// the booster, tap the cell the remote configuration names, and watch it work.
+/// The first use of the hammer, the bomb, the size-up potion and the shuffle, each taught once on its own
+/// level: press the booster, tap the cell the remote configuration names, and watch it work.
 /// </summary>
 public sealed class BoostersTutorial : DefaultInjectedDependencies
 {
     public const string HammerUpBonusId = "hammer_product";
     public const string BombBonusId = "bomb_product";
     public const string QueenSizeUpBonusId = "queen_size_up";
+    public const string ShuffleBonusId = "shuffle_product";
 
     [Inject(nullable: true)]
     private GameplayInputManager? gameplayInput = null;
@@ -95,6 +96,13 @@ public sealed class BoostersTutorial : DefaultInjectedDependencies
                 GameElementsIds.BonusSizeUp,
                 OnBoardingKeys.SizeUp
             ),
+            ShuffleBonusId => (
+                names.levelOnBoardingShuffle,
+                cells.shuffleCoords,
+                "shuffle",
+                GameElementsIds.BonusShuffle,
+                OnBoardingKeys.Shuffle
+            ),
             _ => null,
         };
     }
@@ -112,7 +120,7 @@ public sealed class BoostersTutorial : DefaultInjectedDependencies
         tapConditions?.SetCurrentCoords(lesson.cell);
         string cellButton = GameElementsIds.GridObjectButton(lesson.cell.X, lesson.cell.Y);
         var pressBooster = new ClickInteractionPermissionStep(lesson.buttonId)
-            .WithMessage("Press on the " + lesson.name + "!")
+            .WithMessage("Tap the " + lesson.name + "!")
             .WithHand(true, Vector3.Zero)
             .WithMask(true, 400, TutoMaskType.Circle);
         var tapCell = new ClickInteractionPermissionAndCategoryStep(

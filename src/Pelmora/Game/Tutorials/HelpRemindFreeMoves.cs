@@ -2,8 +2,6 @@ using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Dialogs;
 using Pelmora.Framework.Levels;
-using Pelmora.Framework.Tutorials;
-using Pelmora.Game.Board;
 
 namespace Pelmora.Game.Tutorials;
 

@@ -28,7 +28,7 @@ public sealed class IncrementalPowerTutorial : QelComponent
             return;
         OnBoardingKeys.MarkSeen(OnBoardingKeys.IncrementalPower);
         var press = new ClickInteractionPermissionStep(GameElementsIds.BonusPower)
-            .WithMessage("Press on the bonus")
+            .WithMessage("Tap the bonus!")
             .WithHand(true, Vector3.Zero)
             .WithMask(true, 400, TutoMaskType.Circle);
         var watch = new ListenSignalStepMessage<UsedBonusGlobal>(SignalHub)

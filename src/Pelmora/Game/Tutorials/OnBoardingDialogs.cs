@@ -3,7 +3,6 @@ using Pelmora.Framework.Dialogs;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Tutorials;
-using Pelmora.Game.Board;
 using IDisposable = Pelmora.Framework.Core.IDisposable;
 
 namespace Pelmora.Game.Tutorials;

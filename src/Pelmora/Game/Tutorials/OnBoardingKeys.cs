@@ -1,5 +1,4 @@
 using Pelmora.Framework.Core;
-using Pelmora.Framework.Tutorials;
 
 namespace Pelmora.Game.Tutorials;
 
@@ -13,6 +12,7 @@ public static class OnBoardingKeys
     public const string Hammer = "_keyIncrementalHammerOnBoarding";
     public const string Bomb = "_keyIncrementalBombOnBoarding";
     public const string SizeUp = "_keyIncrementalSizeUpOnBoarding";
+    public const string Shuffle = "_keyIncrementalShuffleOnBoarding";
     public const string IncrementalPower = "_keyIncrementalPowerOnBoarding";
     public const string Helicopter = "_keyHelicopterOnBoarding";
     public const string BombDoll = "_keyBombOnBoarding";

@@ -1,10 +1,5 @@
-using Pelmora.Engine.Mathematics;
-using Pelmora.Engine.Objects;
 using Pelmora.Framework.Core;
-using Pelmora.Framework.Extensions;
-using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
-using Pelmora.Framework.Levels;
 using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Pieces;
 

@@ -18,7 +18,7 @@ namespace Pelmora.Game.Tutorials;
 /// </summary>
 public sealed class QueenTutorial : DefaultInjectedDependencies
 {
-    public const string Message = "Click on the queen to clear obstacles in a cross shape!";
+    public const string Message = "Tap the queen to clear everything in a cross around her!";
 
     [Inject(nullable: true)]
     private GameplayInputManager? gameplayInput = null;

@@ -7,7 +7,6 @@ using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Tutorials;
-using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
 
 namespace Pelmora.Game.Tutorials;

@@ -15,18 +15,22 @@ namespace Pelmora.Tests.Content.Lessons;
 public sealed class BoosterLessonTests
 {
     [Theory]
-    [InlineData(5, BoosterProducts.Hammer, GameElementsIds.BonusHammer, "egg_2_lifes")]
-    [InlineData(6, BoosterProducts.Bomb, GameElementsIds.BonusBomb, "ballon")]
-    [InlineData(7, BoosterProducts.SizeUp, GameElementsIds.BonusSizeUp, "")]
+    [InlineData(5, BoosterProducts.Hammer, GameElementsIds.BonusHammer, 3, 4, "egg_2_lifes")]
+    [InlineData(6, BoosterProducts.Bomb, GameElementsIds.BonusBomb, 3, 4, "ballon")]
+    [InlineData(7, BoosterProducts.SizeUp, GameElementsIds.BonusSizeUp, 3, 4, "")]
+    // The shuffle mixes the board: the taught cell is any doll of the well's wide top.
+    [InlineData(8, BoosterProducts.Shuffle, GameElementsIds.BonusShuffle, 4, 5, "")]
     public void A_new_booster_is_taught_on_its_cell_and_works_once_for_one_use_of_its_stock(
         int level,
         string product,
         string button,
+        int x,
+        int y,
         string knockedOut
     )
     {
         using var game = GameDriver.StartLevel(level, Lessons.NewsOfEarlierBoosters(level));
-        var cell = (3, 4);
+        var cell = (x, y);
         game.WaitForScreen(ScreenIds.NewBonus);
         Lessons.Shot(game, $"booster-news-{level}");
         game.Press("Try it");
@@ -60,6 +64,8 @@ public sealed class BoosterLessonTests
                 Count(game, knockedOut) < count,
                 $"no {knockedOut} was knocked out:\n{game.Show()}"
             );
+        else if (product == BoosterProducts.Shuffle)
+            Assert.NotEqual(board, game.Show());
         else
             Assert.NotEqual(target, game.IdAt(cell.Item1, cell.Item2));
         // Taught once: the board is the player's again.
@@ -123,7 +129,8 @@ public sealed class BoosterLessonTests
         {
             BoosterProducts.Hammer => OnBoardingKeys.Hammer,
             BoosterProducts.Bomb => OnBoardingKeys.Bomb,
-            _ => OnBoardingKeys.SizeUp,
+            BoosterProducts.SizeUp => OnBoardingKeys.SizeUp,
+            _ => OnBoardingKeys.Shuffle,
         };
 
     private static int Count(GameDriver game, string id) =>

@@ -1,6 +1,5 @@
 using Pelmora.Content.Scenes;
 using Pelmora.Engine.Storage;
-using Pelmora.Framework.Core;
 using Pelmora.Framework.Tutorials;
 using Pelmora.Tests.Game.Driver;
 

@@ -1,4 +1,3 @@
-using Pelmora.Content.Kit;
 using Pelmora.Content.Scenes;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;

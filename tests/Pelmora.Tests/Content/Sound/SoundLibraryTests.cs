@@ -1,4 +1,3 @@
-using Pelmora.Content.Kit;
 using Pelmora.Content.Sound;
 using Pelmora.Engine.Audio;
 using Pelmora.Engine.Hosting;

@@ -2,10 +2,8 @@ using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Physics;
 using Pelmora.Framework.Behaviours;
-using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
-using Pelmora.Game.Pieces;
 using Pelmora.Tests.Framework.Input;
 
 namespace Pelmora.Tests.Framework.Behaviours;

@@ -3,7 +3,6 @@ using Pelmora.Content.Kit;
 using Pelmora.Engine.UI;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Dialogs;
-using Pelmora.Framework.Tutorials;
 using TutorialScene = Pelmora.Tests.Framework.Tutorials.TutorialScene;
 
 namespace Pelmora.Tests.Framework.Dialogs;

@@ -16,6 +16,18 @@ public sealed class Needy : BehaviourComponent
     public override void InitDependencies() => BindDependency(ref marker);
 }
 
+/// <summary>A component whose state sits in fields of every kind, a readonly one among them.</summary>
+public sealed class Stamped : Component
+{
+    public string label = "";
+    private int hits;
+    private readonly Guid stamp = Guid.NewGuid();
+
+    public void Hit() => hits++;
+
+    public (string Label, int Hits, Guid Stamp) State => (label, hits, stamp);
+}
+
 public sealed class BehaviourLookupTests
 {
     private static SceneObject Child(SceneObject parent, string name) =>
@@ -151,5 +163,22 @@ public sealed class BehaviourLookupTests
         Assert.False(ability.Execute());
         ability.id = "custom";
         Assert.Equal("custom", ability.GetId());
+    }
+
+    [Fact]
+    public void A_copied_component_takes_every_field_readonly_ones_too_and_stays_on_its_new_object()
+    {
+        using var host = new FrameworkTestHost();
+        var original = new SceneObject("Original").AddComponent<Stamped>();
+        original.label = "line";
+        original.Hit();
+        var destination = new SceneObject("Copy");
+
+        var copy = original.CopyComponent(destination);
+
+        Assert.NotSame(original, copy);
+        Assert.Equal(original.State, copy.State);
+        Assert.Same(destination, copy.Holder);
+        Assert.Equal("Original", original.Holder.Name);
     }
 }

@@ -1,4 +1,3 @@
-using Pelmora.Framework.Levels;
 using static Pelmora.Framework.Extensions.EasingFunction;
 
 namespace Pelmora.Tests.Framework.Extensions;

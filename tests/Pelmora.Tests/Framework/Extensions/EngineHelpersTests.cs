@@ -106,17 +106,26 @@ public sealed class EngineHelpersTests
     [InlineData(0f, 5f, 0f, 960f)]
     [InlineData(2.8125f, -2.5f, 540f, -480f)]
     [InlineData(-1f, 7f, -192f, 1344f)]
+    // Without a camera given, the main camera places the point, even over a canvas that has a camera of its own.
+    [InlineData(2.8125f, -2.5f, 540f, -480f, true)]
     public void A_world_point_is_placed_on_the_canvas_relative_to_its_centre(
         float x,
         float y,
         float canvasX,
-        float canvasY
+        float canvasY,
+        bool canvasHasItsOwnCamera = false
     )
     {
         using var host = new FrameworkTestHost();
         var camera = new SceneObject("Camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 0, -10);
         var canvas = new SceneObject("Canvas", null, new RectTransform()).AddComponent<Canvas>();
+        if (canvasHasItsOwnCamera)
+        {
+            var own = new SceneObject("Own camera").AddComponent<Camera>();
+            own.Transform.Position = new Vector3(40, 0, -10);
+            canvas.WorldCamera = own;
+        }
         Canvas.ForceUpdateAll();
 
         var onCanvas = canvas.WorldToCanvas(new Vector3(x, y, 3));

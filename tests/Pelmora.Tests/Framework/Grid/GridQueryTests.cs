@@ -1,5 +1,4 @@
 using Pelmora.Engine.Mathematics;
-using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 using GridUtils = Pelmora.Framework.Grid.GridUtils;
 

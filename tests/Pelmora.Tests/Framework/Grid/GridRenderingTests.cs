@@ -3,7 +3,6 @@ using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
-using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 using SkiaSharp;
 

@@ -1,4 +1,3 @@
-using Pelmora.Content.Kit;
 using Pelmora.Content.Settings;
 using Pelmora.Engine.Drawing;
 using Pelmora.Tests.Game.Driver;

@@ -1,7 +1,6 @@
 using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
-using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
 

@@ -1,4 +1,3 @@
-using Pelmora.Engine.Scenes;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Levels;
 

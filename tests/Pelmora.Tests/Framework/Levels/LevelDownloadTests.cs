@@ -121,7 +121,7 @@ public sealed class LevelDownloadTests
         Assert.Equal(Mode.Dev, levels.Editor.buildCurrentMode);
 
         var step = StartStep();
-        levels.Host.Step();
+        levels.Host.RunFrames(2);
 
         Assert.True(step.Finished);
         Assert.Equal(0, server.Heard);
@@ -155,6 +155,80 @@ public sealed class LevelDownloadTests
             );
         }
         Directory.Delete(folder, recursive: true);
+    }
+
+    public static TheoryData<Mode, string, string, bool, string> Addresses =>
+        new()
+        {
+            // mode, the publisher's address, the player's cohorts, addresses listed by type, the address asked
+            { Mode.Prod, "", "", false, "prod" },
+            { Mode.Prod, "", "b", false, "prod" },
+            { Mode.Prod, "publisher", "", false, "publisher" },
+            { Mode.Dev, "publisher", "b", true, "dev" },
+            { Mode.Prod, "", "z b", true, "b-url" },
+            { Mode.Prod, "publisher", "b", true, "publisher" },
+            { Mode.Prod, "", "z", true, "every-url" },
+            { Mode.Local, "", "a", true, "a-url" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Addresses))]
+    public void The_address_follows_the_mode_then_the_publisher_then_the_cohort(
+        Mode mode,
+        string publisher,
+        string cohorts,
+        bool listed,
+        string asked
+    )
+    {
+        using var data = DataFolder.InMemory();
+        string cohortList = string.Join(
+            ",",
+            cohorts.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(c => $"\"{c}\"")
+        );
+        data.WriteText(
+            Pelmora.Publisher.PublisherSdk.RemoteItemsFile,
+            "{\"items\": {\"GlobalConfig\": {\"levelsDownloadUrl\": \""
+                + publisher
+                + "\", \"remoteConfigDownloadUrl\": \""
+                + publisher
+                + "\"}}, \"cohorts\": ["
+                + cohortList
+                + "]}"
+        );
+        using var levels = new LevelFixture(options: new HostOptions { Data = data });
+        levels.Editor.DownloadLevelsUrlDefault = "prod";
+        levels.Editor.DownloadLevelsUrlDev = "dev";
+        levels.RemoteSettings.DownloadUrlDefault = "prod";
+        levels.RemoteSettings.DownloadUrlDev = "dev";
+        levels.Editor.SetCurrentBuildMode(mode);
+        Pelmora.Game.Services.GlobalConfig.Init();
+        levels.Host.Step();
+
+        if (listed)
+        {
+            levels.Editor.urlByCohorts =
+            [
+                new UrlByType { type = "a", uploadFileName = "a-url" },
+                new UrlByType { type = "b", uploadFileName = "b-url" },
+                new UrlByType
+                {
+                    type = LevelEditorSettings.defaultType,
+                    uploadFileName = "every-url",
+                },
+            ];
+            levels.RemoteSettings.urlByCohorts =
+            [
+                .. levels.Editor.urlByCohorts.Select(u => new SettingByType
+                {
+                    type = u.type,
+                    uploadFileName = u.uploadFileName,
+                }),
+            ];
+        }
+
+        Assert.Equal(asked, levels.Editor.DownloadLevelsUrl);
+        Assert.Equal(asked, levels.RemoteSettings.DownloadUrl);
     }
 
     private static LevelLoaderNetwork StartStep() =>

@@ -161,7 +161,7 @@ public sealed class ObjectivesTests
         listed.objectives = new GridLevelObjectives
         {
             movesAmount = 20,
-            objectives = [new GridLevelObjective { objectiveType = "A", targetAmount = 4 }],
+            objectives = [new GridLevelObjective { objectiveType = "boxes", targetAmount = 4 }],
         };
         using var f = new ObjectivesFixture();
         f.Levels.Host.Resources.Register(RuntimePaths.LEVEL_SETTINGS, () => new LevelSettings());
@@ -176,7 +176,7 @@ public sealed class ObjectivesTests
 
         var manager = f.Manager(loader);
 
-        Assert.Equal("A: 4", manager.RemainingObjectivesFormatted());
+        Assert.Equal("boxes: 4", manager.RemainingObjectivesFormatted());
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public sealed class AutoBindCameraCanvasTests
 
         Assert.Equal(expected, canvas.WorldCamera!.Holder.Name);
         var seen = canvas.WorldCamera.Transform.Position with { Z = 0 };
-        var centre = canvas.WorldToCanvas(seen);
+        var centre = canvas.WorldToCanvas(seen, canvas.WorldCamera);
         Assert.Equal(0, centre.X, 3);
         Assert.Equal(0, centre.Y, 3);
     }

@@ -1,4 +1,3 @@
-using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Levels;

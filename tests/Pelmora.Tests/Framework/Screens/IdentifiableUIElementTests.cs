@@ -1,5 +1,4 @@
 using Pelmora.Engine.Objects;
-using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Screens;
 using Pelmora.Tests.Framework.Grid;
 

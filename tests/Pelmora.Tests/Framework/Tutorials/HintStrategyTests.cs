@@ -3,7 +3,6 @@ using Pelmora.Engine.Tweens;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Tutorials;
-using Pelmora.Game.Board;
 using Pelmora.Tests.Framework.Behaviours.Matching;
 using Pelmora.Tests.Game;
 

@@ -1,9 +1,11 @@
 using Pelmora.Content.Boosters;
 using Pelmora.Content.Kit;
+using Pelmora.Content.Screens;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Screens;
 using Pelmora.Game.Boosters;
 using Pelmora.Game.Levels;
 using Pelmora.Game.Pieces;
@@ -65,51 +67,95 @@ public sealed class BoosterSceneTests
         Assert.Equal(1, Count(game, "egg_2_lifes"));
     }
 
+    private static BuyProductScreen Confirmation(GameDriver game) =>
+        game
+            .Host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<BuyProductScreen>(true)
+            )
+            .Single();
+
+    /// <summary>The words of the confirmation that a player sees now, by the name of their box.</summary>
+    private static Dictionary<string, string> Words(GameDriver game)
+    {
+        var panel = Confirmation(game).panel!;
+        return panel
+            .Holder.GetComponentsInChildren<Pelmora.Engine.UI.Label>()
+            .Where(l => l.Text.Length > 0)
+            .GroupBy(l => l.Transform.Parent!.Holder.Name + "/" + l.Holder.Name)
+            .ToDictionary(g => g.Key, g => g.First().Text);
+    }
+
     [Fact]
-    public void An_empty_booster_bought_with_coins_gives_one_use_and_a_second_click_buys_nothing_more()
+    public void An_empty_booster_asks_first_and_spends_its_price_once_on_buy()
     {
         using var game = GameDriver.StartLevel(8);
         CloseNewBooster(game);
-        var inventory = game.Get<IInventoryStorage>();
-        inventory.Remove(BoosterProducts.Hammer, ulong.MaxValue, "test");
+        game.Get<IInventoryStorage>().Remove(BoosterProducts.Hammer, ulong.MaxValue, "test");
         SetCoins(game, 1000);
 
         game.Press(GameElementsIds.BonusHammer);
-        Assert.Equal((700ul, 1ul), (Coins(game), Stock(game, BoosterProducts.Hammer)));
-        game.Press(GameElementsIds.BonusHammer);
+        game.WaitForScreen(ScreenIds.BuyProductConfirmation);
+        game.Host.RunFor(0.5);
+        // Nothing is spent or armed yet; the screen names the booster, its price and the purse.
+        Assert.Equal((1000ul, 0ul), (Coins(game), Stock(game, BoosterProducts.Hammer)));
         Assert.False(Button(game, BoosterProducts.Hammer).AskedUsing);
-        Assert.Equal((700ul, 1ul), (Coins(game), Stock(game, BoosterProducts.Hammer)));
+        var words = Words(game);
+        Assert.Equal("Hammer", words["Product/Name"]);
+        Assert.Equal("+1", words["Amount/Count"]);
+        Assert.Equal("300", words["Price/Amount"]);
+        Assert.Equal("1000", words["Owned/Amount"]);
+
+        // Closed, it costs nothing.
+        game.Press("Close");
+        game.Host.RunFor(0.5);
+        Assert.DoesNotContain(ScreenIds.BuyProductConfirmation, game.ShownScreens);
+        Assert.Equal((1000ul, 0ul), (Coins(game), Stock(game, BoosterProducts.Hammer)));
 
         game.Press(GameElementsIds.BonusHammer);
+        game.WaitForScreen(ScreenIds.BuyProductConfirmation);
+        game.Host.RunFor(0.5);
+        game.Press(BuyProductScreens.Buy);
+        game.Host.RunFor(0.5);
+        Assert.DoesNotContain(ScreenIds.BuyProductConfirmation, game.ShownScreens);
+        Assert.Equal((700ul, 1ul), (Coins(game), Stock(game, BoosterProducts.Hammer)));
+
+        // The one bought is used with the next press and tap, and no more coins go.
+        game.Press(GameElementsIds.BonusHammer);
+        Assert.True(Button(game, BoosterProducts.Hammer).AskedUsing);
         game.Tap((4, 6));
         Assert.Equal((700ul, 0ul), (Coins(game), Stock(game, BoosterProducts.Hammer)));
     }
 
     [Fact]
-    public void Without_the_coins_an_empty_booster_fades_takes_no_press_and_comes_back_with_coins()
+    public void Short_of_coins_the_confirmation_says_so_and_a_video_watched_to_the_end_gives_the_booster()
     {
         using var game = GameDriver.StartLevel(8);
         CloseNewBooster(game);
-        var shown = new List<string>();
-        game.Get<SignalHub>().Get<ShowScreen>().AddListener(shown, shown.Add);
         game.Get<IInventoryStorage>().Remove(BoosterProducts.Bomb, ulong.MaxValue, "test");
         SetCoins(game, 100);
-        var face = Button(game, BoosterProducts.Bomb).button!.Button!;
-        game.Host.RunFor(0.2);
-        Assert.Equal(Pelmora.Engine.UI.ControlState.Disabled, face.State);
 
         game.Press(GameElementsIds.BonusBomb);
-
-        // There is no shop to send the player to: the press changes nothing.
-        Assert.Empty(shown);
+        game.WaitForScreen(ScreenIds.BuyProductConfirmation);
+        game.Host.RunFor(0.5);
+        var screen = Confirmation(game);
+        Assert.False(screen.buyButton!.Holder.ActiveInHierarchy);
+        Assert.True(screen.rvButton!.Holder.ActiveInHierarchy);
+        var words = Words(game);
+        // The price stands in red in place of the plain one, beside the coins the player has.
+        var price = (IHasGameCurrencyPrice)
+            Button(game, BoosterProducts.Bomb).bonus!.buyableProduct!;
+        Assert.Equal($"{price.GetCurrentPrice().amount}", words["Price/Too dear"]);
+        Assert.False(words.ContainsKey("Price/Amount"));
+        Assert.Equal("100", words["Owned/Amount"]);
+        Assert.Equal(BuyProductScreens.ShortOfCoins, words["Watch/Short of coins"]);
         Assert.Equal((100ul, 0ul), (Coins(game), Stock(game, BoosterProducts.Bomb)));
-        Assert.False(Button(game, BoosterProducts.Bomb).AskedUsing);
 
-        SetCoins(game, 1000);
-        Assert.Equal(Pelmora.Engine.UI.ControlState.Normal, face.State);
-        game.Press(GameElementsIds.BonusBomb);
-        Assert.Equal(1ul, Stock(game, BoosterProducts.Bomb));
-        Assert.True(Button(game, BoosterProducts.Bomb).AskedUsing);
+        game.Press("Watch");
+        var video = Pelmora.Publisher.PublisherSdk.ShowingRewardedVideo!;
+        game.Host.RunFor(video.Seconds + 1);
+        game.Host.RunFor(0.5);
+        Assert.Equal((100ul, 1ul), (Coins(game), Stock(game, BoosterProducts.Bomb)));
+        Assert.DoesNotContain(ScreenIds.BuyProductConfirmation, game.ShownScreens);
     }
 
     [Fact]

@@ -35,9 +35,16 @@ public sealed class BoosterWorld : System.IDisposable
     public readonly List<string> Heard = [];
 
     /// <param name="told">Whether the player has already seen the news of every booster unlocked here.</param>
-    public BoosterWorld(ulong price = 100, bool[]? unlocked = null, bool told = true)
+    /// <param name="confirm">Whether buying from a button asks to confirm first; off, a press buys at once.</param>
+    public BoosterWorld(
+        ulong price = 100,
+        bool[]? unlocked = null,
+        bool told = true,
+        bool confirm = false
+    )
     {
         Economy = new EconomyWorld();
+        Pelmora.Game.Services.EconomyConfig.GetConfig().boosterBuyConfirmation = confirm;
         var host = Economy.Host;
         host.Resources.Register(RuntimePaths.LEVEL_SETTINGS, () => Levels);
         var container = Economy.Container;

@@ -3,7 +3,6 @@ using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
 using Pelmora.Framework.Economy;
-using Pelmora.Game.Pieces;
 using SkiaSharp;
 
 namespace Pelmora.Tests.Game.Displays;

@@ -1,4 +1,3 @@
-using Pelmora.Engine.Objects;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Specials;

@@ -151,7 +151,8 @@ public sealed class RemoteConfigTests
         using var server = new DocumentServer(Answer.Text(200, """{"metaEnabled":true}"""));
         using var levels = new LevelFixture();
         var step = StartInjectedStep(out var container);
-        levels.Host.Step();
+        // The publisher starts on the first frame; the step begins on the next.
+        levels.Host.RunFrames(2);
         Assert.True(step.Finished);
         Assert.Equal(0, server.Heard);
 

@@ -3,7 +3,6 @@ using Pelmora.Framework.Actions;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Input;
-using Pelmora.Game.Board;
 using Pelmora.Game.Pieces;
 using Pelmora.Tests.Framework;
 
@@ -78,11 +77,11 @@ public sealed class MovableObstacleTests
         world.Host.Step();
 
         Assert.True(balloon.AffectedByGravity);
-        Assert.False(balloon.Matchable());
-        Assert.False(balloon.DoesMatch(world.Doll(0, 0)));
+        Assert.False(balloon.Match().Matchable());
+        Assert.False(balloon.Match().DoesMatch(world.Doll(0, 0)));
         Assert.False(world.Doll(0, 0).DoesMatch(balloon));
         Assert.Same(balloon, balloon.Holder.GetBehaviour<ICanBeSwitchedAbility>());
-        Assert.True(balloon.IsSelectable(Selector));
+        Assert.True(balloon.Selection().IsSelectable(Selector));
         Assert.Equal(GameElementsIds.Balloon, balloon.GetInteractionId());
         Assert.Equal(PelmoraInteractionCategoryIds.Tiles, balloon.GetInteractionCategoryId());
     }
@@ -105,18 +104,18 @@ public sealed class MovableObstacleTests
                 balloon.StartFalling();
                 break;
             case "switching":
-                balloon.SwitchStarted(true);
+                balloon.Switching().SwitchStarted(true);
                 break;
             default:
                 world.Permissions.ForbidInteraction(GameElementsIds.Balloon);
                 break;
         }
 
-        Assert.False(balloon.IsSelectable(Selector));
+        Assert.False(balloon.Selection().IsSelectable(Selector));
         if (state == "switching")
         {
-            balloon.SwitchEnded(true);
-            Assert.True(balloon.IsSelectable(Selector));
+            balloon.Switching().SwitchEnded(true);
+            Assert.True(balloon.Selection().IsSelectable(Selector));
         }
     }
 
@@ -147,7 +146,7 @@ public sealed class MovableObstacleTests
         Assert.Equal(1, Counted("eggs"));
         Assert.Null(world.Grid.GetSpot(1, 0)!.FilledBy);
         Assert.True(eggs.AffectedByGravity);
-        Assert.False(eggs.Matchable());
+        Assert.False(eggs.Match().Matchable());
     }
 
     private static SceneObject Life(TileEggs eggs, string name) => new(name, eggs.Holder.Transform);

@@ -4,7 +4,6 @@ using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Storage;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
-using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
 using Pelmora.Tests.Game.Driver;
 using Pelmora.Tests.Game.Levels.Text;
@@ -45,7 +44,12 @@ public sealed class DamagedDataTests
             },
             { "settings.json", "empty", "", KeptAside },
             { "settings.json", "a list", "[1, 2, 3]", KeptAside },
-            { "settings.json", "a true", """{"REMAINING_LIVES_KEY": true}""", KeptAside },
+            {
+                "settings.json",
+                "a true",
+                """{"REMAINING_LIVES_KEY": true}""",
+                "REMAINING_LIVES_KEY"
+            },
             {
                 "settings.json",
                 "wrong types",
@@ -56,7 +60,7 @@ public sealed class DamagedDataTests
                 "settings.json",
                 "too big for any number",
                 """{"COIN_KEY": "1", "CURRENT_LEVEL_KEY": 1e999}""",
-                KeptAside
+                "CURRENT_LEVEL_KEY"
             },
             {
                 "settings.json",

@@ -82,7 +82,15 @@ public sealed class NavigationButtonTests
     {
         var urls = new List<string>();
         using var host = new FrameworkTestHost(
-            new HostOptions { HeadlessScreenSize = new Vector2Int(540, 960), OpenUrl = urls.Add }
+            new HostOptions
+            {
+                HeadlessScreenSize = new Vector2Int(540, 960),
+                OpenUrl = url =>
+                {
+                    urls.Add(url);
+                    return true;
+                },
+            }
         );
         host.Resources.Register(
             RuntimePaths.META_SETTINGS,

@@ -40,7 +40,7 @@ public sealed class PublisherConfigTests
         );
         Assert.Equal([0], economy.lastChanceOfferIAPIndexes);
         Assert.Equal(
-            (true, true, false, false),
+            (true, true, true, false),
             (
                 economy.lastChanceOfferIAP,
                 economy.popupOfferIAP,

@@ -2,6 +2,7 @@ using Pelmora.Framework.Core;
 using Pelmora.Game.Pieces;
 using Pelmora.Game.Specials;
 using Pelmora.Tests.Framework.Behaviours.Matching;
+using Pelmora.Tests.Game.Pieces;
 
 namespace Pelmora.Tests.Game.Specials;
 
@@ -48,15 +49,15 @@ public sealed class DollAbilityTests
             blue = world.Doll(2, 0);
         var valueless = new MatchValue(new IntegerValue(null, "1"));
 
-        Assert.True(first.DoesMatch(second));
-        Assert.False(first.DoesMatch(blue));
-        Assert.False(first.DoesMatch(valueless));
-        Assert.True(first.DoesMatch(drawn[0, 0]));
+        Assert.True(first.Match().DoesMatch(second));
+        Assert.False(first.Match().DoesMatch(blue));
+        Assert.False(first.Match().DoesMatch(valueless));
+        Assert.True(first.Match().DoesMatch(drawn[0, 0]));
         blue.Value = 1;
-        Assert.True(first.DoesMatch(blue));
+        Assert.True(first.Match().DoesMatch(blue));
         second.GravityElement().StartFalling();
-        Assert.False(second.Matchable());
-        Assert.False(second.DoesMatch(first));
+        Assert.False(second.Match().Matchable());
+        Assert.False(second.Match().DoesMatch(first));
     }
 
     [Fact]

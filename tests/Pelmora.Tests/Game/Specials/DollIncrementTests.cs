@@ -1,5 +1,6 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Game.Pieces;
+using Pelmora.Tests.Game.Pieces;
 using Ids = Pelmora.Game.Pieces.PelmoraGridObjectsIds;
 
 namespace Pelmora.Tests.Game.Specials;
@@ -19,15 +20,15 @@ public sealed class DollIncrementTests
         Assert.Equal(Ids.doll_blue, world.IdAt(0, 0));
         Assert.Same(blue, world.Doll(0, 0));
         Assert.Equal(3, blue.Size);
-        Assert.False(blue.Interactable);
+        Assert.False(blue.Interaction().Interactable);
         Assert.True(blue.IsIncrementing);
-        Assert.False(blue.Matchable());
+        Assert.False(blue.Match().Matchable());
         world.Host.RunFor(0.1f);
-        Assert.False(blue.Interactable);
+        Assert.False(blue.Interaction().Interactable);
         world.Host.RunFor(0.4f);
-        Assert.True(blue.Interactable);
+        Assert.True(blue.Interaction().Interactable);
         Assert.False(blue.IsIncrementing);
-        Assert.True(blue.Matchable());
+        Assert.True(blue.Match().Matchable());
         Assert.True(green.Holder.IsGone());
         Assert.Equal(Ids.doll_red, world.IdAt(1, 0));
     }

@@ -7,6 +7,7 @@ using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Pieces;
 using Pelmora.Game.Specials;
+using Pelmora.Tests.Game.Pieces;
 using Ids = Pelmora.Game.Pieces.PelmoraGridObjectsIds;
 
 namespace Pelmora.Tests.Game.Specials;
@@ -34,7 +35,7 @@ public sealed class DollMergeTests
         world.Host.RunFor(1);
         Assert.Equal("b..", world.Show());
         Assert.All(group, g => Assert.True(DollWorld.Gone(g)));
-        Assert.True(world.Doll(0, 0).Interactable);
+        Assert.True(world.Doll(0, 0).Interaction().Interactable);
         Assert.True(made!.ActiveInHierarchy);
     }
 

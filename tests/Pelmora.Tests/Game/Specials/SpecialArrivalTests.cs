@@ -2,7 +2,6 @@ using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
-using Pelmora.Framework.Input;
 using Pelmora.Game.Pieces;
 using Pelmora.Tests.Content.Lessons;
 using Pelmora.Tests.Game.Driver;

@@ -1,8 +1,8 @@
-using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
 
 namespace Pelmora.Framework.Actions;
@@ -239,13 +239,13 @@ public sealed class AnimationScaleToOriginalBounced : QelAnimation
         var t = Target;
         if (!hasSetOriginalScale)
         {
-            Log.Info("hasSetOriginalScale " + t.LocalScale, this);
+            GameLog.Log("hasSetOriginalScale " + t.LocalScale, this);
             originalScale = t.LocalScale;
             hasSetOriginalScale = true;
         }
         if (setStartingScale)
             t.LocalScale = reverse ? originalScale : startingScale;
-        Log.Info("originalScale " + originalScale, this);
+        GameLog.Log("originalScale " + originalScale, this);
         var addon = new Vector3(bounceAddon, bounceAddon, bounceAddon);
         var overshoot = reverse ? startingScale - addon : originalScale + addon;
         var overshootTween = Scales.Axis(

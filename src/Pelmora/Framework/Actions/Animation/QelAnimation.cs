@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Pelmora.Engine.Animation;
-using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Particles;
@@ -146,7 +145,7 @@ public class QelAnimation : QelComponent, IHasAnimation, IHasIdentifier
 
     /// <summary>Receives a clip's event; it only notes it.</summary>
     public void OnCompletedAnimationClip(string message) =>
-        Log.Info("OnCompletedAnimationClip", this);
+        GameLog.Log("OnCompletedAnimationClip", this);
 
     private bool TweenOverridden =>
         (playAnimationClip && clipOverridesDefaultAnimation)

@@ -1,6 +1,6 @@
 using Pelmora.Engine.Animation;
-using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
 
 namespace Pelmora.Framework.Actions;
 
@@ -26,7 +26,7 @@ public sealed class StateMachineAnimation : Component
     }
 
     private static void Exited(string state) =>
-        Log.Info(
+        GameLog.Log(
             string.Format(
                 System.Globalization.CultureInfo.InvariantCulture,
                 "Finished {0} {1}",

@@ -1,4 +1,3 @@
-using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Randomness;
 using Pelmora.Engine.Timing;
@@ -96,7 +95,7 @@ public sealed class RegularHapticsController : Component
         if (HapticsManager.StoredHapticsEnabled())
             HapticsPresetPlayer.Current.Play(hapticPatterns);
         if (debug)
-            Log.Info("[Haptic]" + hapticPatterns, this);
+            GameLog.Log("[Haptic]" + hapticPatterns, this);
         currentDelayBeforeHaptics = Math.Max(
             minDelayBetweenHaptics,
             initialDelayBetweenHaptics - decreaseDelayByBetweenHaptics * hapticsCounter

@@ -1,4 +1,3 @@
-using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 
 namespace Pelmora.Framework.Behaviours;

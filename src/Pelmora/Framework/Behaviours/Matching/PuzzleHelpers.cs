@@ -1,6 +1,5 @@
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
-using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 using QELActionExtensions = Pelmora.Framework.Actions.QELActionExtensions;
 

@@ -1,26 +1,18 @@
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
 
 namespace Pelmora.Framework.Behaviours;
 
-/// <summary>Tints screen images with the colour the value's row names <see cref="type"/>.</summary>
-public class ValueBasedImageColorModifier : ValueBasedModifier
+/// <summary>Tints screen images with the colour the value's row names <see cref="ValueBasedTargetsModifier{TTarget, TEntry}.type"/>.</summary>
+public class ValueBasedImageColorModifier : ValueBasedTargetsModifier<Image, ColorNameBasedData>
 {
-    public string type = "";
-
     /// <summary>The images of this object when none are set.</summary>
     public Image[] images = [];
 
-    public override void InitDependencies()
-    {
-        if (images.Length == 0)
-            images = Holder.GetComponents<Image>().ToArray();
-    }
+    protected override ref Image[] Targets => ref images;
 
-    public override void UpdateModifier()
-    {
-        if (GetCurrentValueSetting()?.GetColor(type) is not { } entry)
-            return;
-        foreach (var image in images)
-            image.Color = entry.Color;
-    }
+    protected override ColorNameBasedData? Entry(IntValueSetting row) => row.GetColor(type);
+
+    protected override void Apply(Image target, ColorNameBasedData entry) =>
+        target.Color = entry.Color;
 }

@@ -1,26 +1,18 @@
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
 
 namespace Pelmora.Framework.Behaviours;
 
-/// <summary>Shows, on screen images, the picture the value's row names <see cref="type"/>.</summary>
-public class ValueBasedImageModifier : ValueBasedModifier
+/// <summary>Shows, on screen images, the picture the value's row names <see cref="ValueBasedTargetsModifier{TTarget, TEntry}.type"/>.</summary>
+public class ValueBasedImageModifier : ValueBasedTargetsModifier<Image, SpriteNameBasedData>
 {
-    public string type = "";
-
     /// <summary>The images of this object when none are set.</summary>
     public Image[] images = [];
 
-    public override void InitDependencies()
-    {
-        if (images.Length == 0)
-            images = Holder.GetComponents<Image>().ToArray();
-    }
+    protected override ref Image[] Targets => ref images;
 
-    public override void UpdateModifier()
-    {
-        if (GetCurrentValueSetting()?.GetSprite(type) is not { } entry)
-            return;
-        foreach (var image in images)
-            image.Sprite = entry.sprite;
-    }
+    protected override SpriteNameBasedData? Entry(IntValueSetting row) => row.GetSprite(type);
+
+    protected override void Apply(Image target, SpriteNameBasedData entry) =>
+        target.Sprite = entry.sprite;
 }

@@ -1,26 +1,19 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Framework.Core;
 
 namespace Pelmora.Framework.Behaviours;
 
-/// <summary>Tints the piece's renderers with the colour its value's row names <see cref="type"/>.</summary>
-public class ValueBasedSpriteColorModifier : ValueBasedModifier
+/// <summary>Tints the piece's renderers with the colour its value's row names <see cref="ValueBasedTargetsModifier{TTarget, TEntry}.type"/>.</summary>
+public class ValueBasedSpriteColorModifier
+    : ValueBasedTargetsModifier<SpriteRenderer, ColorNameBasedData>
 {
-    public string type = "";
-
     /// <summary>The renderers of this object when none are set.</summary>
     public SpriteRenderer[] targetRenderers = [];
 
-    public override void InitDependencies()
-    {
-        if (targetRenderers.Length == 0)
-            targetRenderers = Holder.GetComponents<SpriteRenderer>().ToArray();
-    }
+    protected override ref SpriteRenderer[] Targets => ref targetRenderers;
 
-    public override void UpdateModifier()
-    {
-        if (GetCurrentValueSetting()?.GetColor(type) is not { } entry)
-            return;
-        foreach (var renderer in targetRenderers)
-            renderer.Color = entry.Color;
-    }
+    protected override ColorNameBasedData? Entry(IntValueSetting row) => row.GetColor(type);
+
+    protected override void Apply(SpriteRenderer target, ColorNameBasedData entry) =>
+        target.Color = entry.Color;
 }

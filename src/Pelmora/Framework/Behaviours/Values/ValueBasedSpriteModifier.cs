@@ -1,26 +1,19 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Framework.Core;
 
 namespace Pelmora.Framework.Behaviours;
 
-/// <summary>Draws the piece with the picture its value's row names <see cref="type"/>.</summary>
-public class ValueBasedSpriteModifier : ValueBasedModifier
+/// <summary>Draws the piece with the picture its value's row names <see cref="ValueBasedTargetsModifier{TTarget, TEntry}.type"/>.</summary>
+public class ValueBasedSpriteModifier
+    : ValueBasedTargetsModifier<SpriteRenderer, SpriteNameBasedData>
 {
-    public string type = "";
-
     /// <summary>The renderers of this object when none are set.</summary>
     public SpriteRenderer[] targetRenderers = [];
 
-    public override void InitDependencies()
-    {
-        if (targetRenderers.Length == 0)
-            targetRenderers = Holder.GetComponents<SpriteRenderer>().ToArray();
-    }
+    protected override ref SpriteRenderer[] Targets => ref targetRenderers;
 
-    public override void UpdateModifier()
-    {
-        if (GetCurrentValueSetting()?.GetSprite(type) is not { } entry)
-            return;
-        foreach (var renderer in targetRenderers)
-            renderer.Sprite = entry.sprite;
-    }
+    protected override SpriteNameBasedData? Entry(IntValueSetting row) => row.GetSprite(type);
+
+    protected override void Apply(SpriteRenderer target, SpriteNameBasedData entry) =>
+        target.Sprite = entry.sprite;
 }

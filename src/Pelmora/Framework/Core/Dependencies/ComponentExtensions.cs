@@ -1,5 +1,4 @@
 using System.Reflection;
-using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Objects;
 using EditorBrowsableAttribute = System.ComponentModel.EditorBrowsableAttribute;
 
@@ -92,7 +91,7 @@ public static class ComponentExtensions
             )
         {
             // One property that refuses its value must not stop the rest of the copy.
-            Log.Info((failure.InnerException ?? failure).Message);
+            GameLog.Log((failure.InnerException ?? failure).Message);
         }
     }
 }

@@ -1,6 +1,4 @@
 using Pelmora.Engine.Objects;
-using Pelmora.Framework.Economy;
-using Pelmora.Framework.Extensions;
 
 namespace Pelmora.Framework.Core;
 

@@ -1,4 +1,3 @@
-using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Objects;
 
 namespace Pelmora.Framework.Core;
@@ -38,7 +37,7 @@ public class SceneObjectPool : QelComponent
 
     public SceneObject CreatePooledItem()
     {
-        Log.Info("CreatePooledItem", this);
+        GameLog.Log("CreatePooledItem", this);
         var template =
             pooledSceneObject
             ?? throw new InvalidOperationException($"{Holder.Path} has no template to pool");
@@ -49,16 +48,16 @@ public class SceneObjectPool : QelComponent
 
     public void OnTakeFromPool(SceneObject copy)
     {
-        Log.Info("OnTakeFromPool", this);
+        GameLog.Log("OnTakeFromPool", this);
         copy.SetActive(true);
     }
 
     public void OnReturnedToPool(SceneObject copy)
     {
-        Log.Info("OnReturnedToPool", this);
+        GameLog.Log("OnReturnedToPool", this);
         copy.SetActive(false);
     }
 
     /// <summary>A copy that does not fit in the pool stays in the scene, inactive.</summary>
-    public void OnDestroyPoolObject(SceneObject copy) => Log.Info("OnDestroyPoolObject", this);
+    public void OnDestroyPoolObject(SceneObject copy) => GameLog.Log("OnDestroyPoolObject", this);
 }

@@ -107,13 +107,9 @@ public class EnableAfterDuration : EnableSo, IHasRemainingDuration, ICanBeDisabl
     {
         var settings = GameHost.Current.Settings;
         string sharedKey = EnableAtDateKey + id;
-        if (settings.HasKey(EnableLoopsKey + id) || !HoldsNumber(settings, sharedKey))
+        if (settings.HasKey(EnableLoopsKey + id) || !settings.HoldsNumber(sharedKey))
             return;
         settings.SetInt(EnableLoopsKey + id, settings.GetInt(sharedKey, 0));
         settings.DeleteKey(sharedKey);
     }
-
-    // A key that holds a number reads the same whatever default is asked for.
-    private static bool HoldsNumber(Engine.Storage.StoredSettings settings, string key) =>
-        settings.GetInt(key, 0) == settings.GetInt(key, 1);
 }

@@ -5,9 +5,21 @@ using Pelmora.Framework.Screens;
 
 namespace Pelmora.Framework.Economy;
 
-/// <summary>A button that buys its product; <see cref="OnBought"/> runs once the purchase has completed.</summary>
+/// <summary>
+/// A button that buys its product, showing its price and a title for whether the player can pay;
+/// <see cref="OnBought"/> runs once the purchase has completed. It answers only while the product can be bought.
+/// </summary>
 public class BuyButton : QelButton
 {
+    /// <summary>The price on the button; shown while buying is enabled.</summary>
+    public ProductPriceUI? productPriceUI;
+
+    /// <summary>Shown while the player can pay.</summary>
+    public SceneObject? canBuyTitle;
+
+    /// <summary>Shown while the player cannot pay.</summary>
+    public SceneObject? cantBuyTitle;
+
     public BuyableProduct? buyableProduct;
 
     /// <summary>Whether the product could be bought when last refreshed.</summary>
@@ -23,9 +35,11 @@ public class BuyButton : QelButton
         UpdateUI();
     }
 
+    /// <summary>Whether this button buys at all; a kind of button that may not buy at times says no.</summary>
+    public virtual bool BuyEnabled() => true;
+
     public override void UpdateUI()
     {
-        base.UpdateUI();
         if (!ReferenceEquals(listenedTo, buyableProduct))
         {
             if (listenedTo is not null)
@@ -34,14 +48,39 @@ public class BuyButton : QelButton
                 buyableProduct.OnBought += Bought;
             listenedTo = buyableProduct;
         }
-        canBuy = buyableProduct?.CanBuy() ?? false;
+        bool enabled = BuyEnabled();
+        if (enabled && buyableProduct is not null)
+        {
+            canBuy = buyableProduct.CanBuy();
+            if (productPriceUI.Exists())
+            {
+                productPriceUI.Product = buyableProduct;
+                productPriceUI.UpdateUI();
+            }
+            // The button's own wish, so that the permission table, when it speaks again, keeps it.
+            Interactable = canBuy;
+            if (string.IsNullOrEmpty(interactionId) && Button is { } engine)
+                engine.Interactable = canBuy;
+            canBuyTitle?.SetActive(canBuy);
+            cantBuyTitle?.SetActive(!canBuy);
+        }
+        if (productPriceUI.Exists())
+            productPriceUI.Holder.SetActive(enabled);
+        base.UpdateUI();
     }
 
     public override void OnClick()
     {
         base.OnClick();
+        if (!BuyEnabled())
+            return;
         if (buyableProduct is not null && buyableProduct.CanBuy())
+        {
             buyableProduct.Buy();
+            return;
+        }
+        SignalHub?.Get<ShowScreen>().Dispatch(ScreenIds.Shop);
+        GameLog.LogError(LogTags.Shop, "Can't buy " + buyableProduct?.Product?.GetName(), this);
     }
 
     protected override void OnDestroy()

@@ -223,11 +223,9 @@ public class GravitySimulator
             chain = new FallChain(transform, () => EndOfChain(sceneObject, piece));
             gridObjectAnimationChains[sceneObject] = chain;
             allElementsAffectedByGravity[sceneObject.InstanceId] = sceneObject;
+            lastElementsAffectedByGravity.Add(sceneObject);
             piece.GravityElement().StartFalling();
         }
-        // A piece already falling that moves further is a fall of this run too: it must land before this run ends.
-        if (!lastElementsAffectedByGravity.Contains(sceneObject))
-            lastElementsAffectedByGravity.Add(sceneObject);
         chain.Add(
             cell.Transform.LocalPosition,
             parameters.moveDurationPerSpot * multiplier,

@@ -1,4 +1,3 @@
-using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Core;
@@ -74,7 +73,7 @@ public class GridObject : IGridObject, IInitializable
     {
         GridObjectWillUpdate();
         if (spots is null)
-            Log.Info("Null " + _sceneObject?.Name);
+            GameLog.Log("Null " + _sceneObject?.Name);
         _spots = spots;
         foreach (var spot in spots ?? [])
             spot.FilledBy = parentGridObject;

@@ -4,8 +4,9 @@ namespace Pelmora.Framework.Levels;
 
 /// <summary>
 /// Reads a level document and decides whether every level of it can be played: levels present, sizes
-/// sensible and matching their layers, required records present, and every id that a pool or list names
-/// known to the catalogue. What is wrong is said in one line naming the level and the field.
+/// sensible and matching their layers, required records present, the rules of <see cref="LevelRules"/>
+/// kept, and every id that the board, a pool or a list names known to the catalogue. What is wrong is said
+/// in one line naming the level and the field.
 /// </summary>
 public static class LevelDocumentReader
 {
@@ -36,6 +37,38 @@ public static class LevelDocumentReader
         if (found is not null)
             document = null;
         return found is null;
+    }
+
+    /// <summary>
+    /// <see cref="TryRead(string?, Dictionary{string, GridLevelObject}?, out GridSavedLevels?, out string)"/>,
+    /// and then every level, as the game builds it, passes the game's own checks when they are given.
+    /// </summary>
+    public static bool TryRead(
+        string? text,
+        Dictionary<string, GridLevelObject>? catalogue,
+        ILevelPlayability? playability,
+        out GridSavedLevels? document,
+        out string problem
+    )
+    {
+        if (!TryRead(text, catalogue, out document, out problem))
+            return false;
+        if (playability is null)
+            return true;
+        ConversionUtils.GridSavedDataToGridLevel(document!, out var levels, catalogue);
+        for (int i = 0; i < levels.Length; i++)
+            if (playability.Problem(levels[i]) is { } found)
+            {
+                problem =
+                    "level "
+                    + i.ToString(CultureInfo.InvariantCulture)
+                    + Label(document!.levels![i])
+                    + ": "
+                    + found;
+                document = null;
+                return false;
+            }
+        return true;
     }
 
     private static string? Problem(
@@ -94,7 +127,8 @@ public static class LevelDocumentReader
             return Quote("spawning.definedPool") + " is missing";
         if (level.spawning is { randomOnDefinedPoolEmpty: null })
             return Quote("spawning.randomOnDefinedPoolEmpty") + " is missing";
-        return catalogue is null ? null : UnknownId(level, catalogue);
+        return LevelRules.Problem(level, catalogue)
+            ?? (catalogue is null ? null : UnknownId(level, catalogue));
     }
 
     private static string? Shape<T>(string field, T[,]? layer, GridSavedData level)
@@ -129,6 +163,20 @@ public static class LevelDocumentReader
 
     private static IEnumerable<(string Field, string? Id)> NamedIds(GridSavedData level)
     {
+        foreach (
+            var (name, layer) in new[]
+            {
+                ("gridObjects", level.gridObjects),
+                ("floorObjects", level.floorObjects),
+            }
+        )
+        {
+            if (layer is null)
+                continue;
+            for (int x = 0; x < layer.GetLength(0); x++)
+            for (int y = 0; y < layer.GetLength(1); y++)
+                yield return ($"{name}[{x}][{y}]", layer[x, y]);
+        }
         var spawning = level.spawning;
         var defined = spawning?.definedPool ?? [];
         for (int j = 0; j < defined.Length; j++)

@@ -1,20 +1,16 @@
 using System.Globalization;
-using Pelmora.Engine.Diagnostics;
 using Pelmora.Framework.Core;
-using Pelmora.Framework.Screens;
 
 namespace Pelmora.Framework.Levels;
 
 /// <summary>
-/// The preload step that downloads the level document. Only a success whose every level can be played is
-/// kept; anything else leaves the earlier copy in use. With no address it finishes at once.
+/// The preload step that downloads the level document once the publisher has started. Only a success whose
+/// every level can be played is kept; anything else leaves the earlier copy in use. With no address it asks
+/// nothing and finishes at once.
 /// </summary>
-public sealed class LevelLoaderNetwork : LoadingStep
+public sealed class LevelLoaderNetwork : DownloadStep
 {
-    protected override void OnStart() => BeginDownload();
-
-    /// <summary>Starts the download, once; the step finishes whatever comes of it.</summary>
-    public void BeginDownload()
+    public override void BeginDownload()
     {
         var settings = LevelEditorSettings.Load();
         string url = settings?.DownloadLevelsUrl ?? "";
@@ -29,7 +25,13 @@ public sealed class LevelLoaderNetwork : LoadingStep
                 url,
                 settings.CachedDownloadedLevelsLocationPersistentPath,
                 body =>
-                    LevelDocumentReader.TryRead(body, catalogue, out _, out string problem)
+                    LevelDocumentReader.TryRead(
+                        body,
+                        catalogue,
+                        settings.playability,
+                        out _,
+                        out string problem
+                    )
                         ? null
                         : problem,
                 (outcome, _, detail) => Report(settings, outcome, detail)
@@ -43,7 +45,7 @@ public sealed class LevelLoaderNetwork : LoadingStep
         string? detail
     )
     {
-        Log.Info("Loading levels from  " + settings.DownloadLevelsUrl);
+        GameLog.Log("Loading levels from  " + settings.DownloadLevelsUrl);
         string file = settings.CachedDownloadedLevelsLocationPersistentPath;
         switch (outcome)
         {
@@ -51,7 +53,7 @@ public sealed class LevelLoaderNetwork : LoadingStep
                 GameLog.Log("Downloaded levels at " + DocumentDownload.Where(file));
                 break;
             case DocumentDownload.Outcome.NoAnswer:
-                Log.Info("Error While Loading Levels: " + detail);
+                GameLog.Log("Error While Loading Levels: " + detail);
                 break;
             case DocumentDownload.Outcome.Refused:
                 GameLog.LogError(

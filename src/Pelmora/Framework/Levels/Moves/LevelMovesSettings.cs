@@ -1,7 +1,6 @@
 using Pelmora.Engine.Randomness;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
-using Pelmora.Framework.Levels;
 
 namespace Pelmora.Framework.Levels;
 

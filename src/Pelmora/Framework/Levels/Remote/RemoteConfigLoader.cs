@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.IO;
 using Pelmora.Engine.Assets;
-using Pelmora.Engine.Diagnostics;
 using Pelmora.Framework.Core;
 
 namespace Pelmora.Framework.Levels;
@@ -77,7 +76,7 @@ public sealed class RemoteConfigLoader : DefaultInjectedDependencies
             onFetched(false, null);
             return;
         }
-        Log.Info("Loading remote from  " + url);
+        GameLog.Log("Loading remote from  " + url);
         var type = settings.RecordType;
         var routine = StartRoutine(
             DocumentDownload.Run(

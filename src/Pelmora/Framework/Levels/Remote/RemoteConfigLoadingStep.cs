@@ -1,17 +1,17 @@
 using Pelmora.Framework.Core;
-using Pelmora.Framework.Screens;
 
 namespace Pelmora.Framework.Levels;
 
-/// <summary>The preload step that downloads the remote configuration for the next run; it finishes whatever comes of it.</summary>
-public sealed class RemoteConfigLoadingStep : LoadingStep
+/// <summary>
+/// The preload step that downloads the remote configuration for the next run, once the publisher has started;
+/// it finishes whatever comes of it.
+/// </summary>
+public sealed class RemoteConfigLoadingStep : DownloadStep
 {
     [Inject]
     private DiContainer? diContainer = null;
 
-    protected override void OnStart() => BeginDownload();
-
-    public void BeginDownload()
+    public override void BeginDownload()
     {
         var loader = new RemoteConfigLoader();
         diContainer?.Inject(loader, isRuntimeInjection: true);

@@ -1,5 +1,4 @@
 using Pelmora.Engine.Mathematics;
-using Pelmora.Framework.Extensions;
 
 namespace Pelmora.Framework.Levels;
 

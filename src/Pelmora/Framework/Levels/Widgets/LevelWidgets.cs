@@ -29,7 +29,7 @@ public sealed class CurrentLevelDisplayer : LevelComponent
 
     public string LevelWithPrefix(int level) =>
         (prefix.Length == 0 ? "" : prefix + " ")
-        + (level + addToLevel).ToString(CultureInfo.InvariantCulture);
+        + ((long)level + addToLevel).ToString(CultureInfo.InvariantCulture);
 }
 
 /// <summary>Its owner shows only when a won level leads on to the next level rather than home.</summary>

@@ -7,7 +7,6 @@ using Pelmora.Engine.Timing;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Levels;
-using Pelmora.Game.Board;
 using Pelmora.Game.Services;
 using Pelmora.Publisher;
 using EconomyConfig = Pelmora.Game.Services.EconomyConfig;
@@ -376,7 +375,8 @@ public class LastChanceScreen : QelScreen, IHasLastChanceCondition
         waitingForVideo = false;
         if (!completed || this.IsGone() || !IsShown)
             return;
-        GameLog.LogWarning(
+        // A note for whoever follows the log, not a fault: the player's terminal leaves it out.
+        GameLog.Log(
             AnotherVideoMessage + (BrimletProxy.IsRewardedVideoAvailable() ? "True" : "False")
         );
         defaultSection?.Holder.SetActive(false);

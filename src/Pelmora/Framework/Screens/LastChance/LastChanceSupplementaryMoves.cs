@@ -7,7 +7,6 @@ using Pelmora.Engine.Tweens;
 using Pelmora.Engine.UI;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
-using Pelmora.Framework.Levels;
 using Pelmora.Game.Levels;
 
 namespace Pelmora.Framework.Screens;

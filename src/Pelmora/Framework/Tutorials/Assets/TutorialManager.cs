@@ -1,6 +1,5 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Core;
-using Pelmora.Framework.Levels;
 using IDisposable = Pelmora.Framework.Core.IDisposable;
 
 namespace Pelmora.Framework.Tutorials;

@@ -1,7 +1,6 @@
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
-using Pelmora.Game.Levels;
 
 namespace Pelmora.Game.Board;
 

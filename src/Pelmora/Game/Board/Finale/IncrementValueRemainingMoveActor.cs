@@ -3,7 +3,6 @@ using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
-using Pelmora.Game.Levels;
 
 namespace Pelmora.Game.Board;
 

@@ -3,7 +3,6 @@ using Pelmora.Framework.Actions;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
-using Pelmora.Game.Levels;
 
 namespace Pelmora.Game.Board;
 

@@ -10,7 +10,6 @@ using Pelmora.Framework.Economy;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
-using Pelmora.Game.Levels;
 
 namespace Pelmora.Game.Board;
 

@@ -6,8 +6,6 @@ using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
-using Pelmora.Game.Levels;
-using Pelmora.Game.Pieces;
 
 namespace Pelmora.Game.Board;
 

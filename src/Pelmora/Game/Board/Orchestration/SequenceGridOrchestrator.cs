@@ -58,6 +58,7 @@ public class SequenceGridOrchestrator : QelController, IPelmoraGridOrchestrator
         hub.Get<DollsWillNotSwitch>().AddListener(this, DollsNotSwitched);
         hub.Get<DollTapped>().AddListener(this, DollTapped);
         hub.Get<UsedBonusGlobal>().AddListener(this, SimulateGravity);
+        hub.Get<AllObjectivesComplete>().AddListener(this, TestAgainIfSettled);
     }
 
     /// <summary>Builds the level's board; no iteration runs until the first switch or fall.</summary>
@@ -201,8 +202,11 @@ public class SequenceGridOrchestrator : QelController, IPelmoraGridOrchestrator
         piece.HasBehaviour<GridLevelObjectSceneObject>(out var placed)
         && MergeUtils.IsCombinable(placed.GridLevelObjectId);
 
-    // The merge of two specials is silent and may outlast the settling of the board, whose test of the level
-    // was then skipped because a sequence still ran: once it ends on a settled board, the board is still again.
+    // Some work outlasts the settling of the board: the silent merge of two specials, whose test of the level
+    // was skipped because it still ran, or a paint pot's spill, which lays a cell a frame and can break the
+    // last grass of the level afterwards. Once such work ends, or meets the last goal, on a settled board, the
+    // board is still again and the level is tested anew: a goal met with moves left must win, not sit with
+    // the board closed to the player.
     private void TestAgainIfSettled()
     {
         if (noMatchingElements && FinishedIterations())

@@ -1,5 +1,4 @@
 using Pelmora.Engine.Objects;
-using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 
 namespace Pelmora.Game.Board;

@@ -1,5 +1,5 @@
-using Pelmora.Engine.Diagnostics;
 using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 
 namespace Pelmora.Game.Board;
@@ -18,7 +18,7 @@ public class ShouldNotFall : ISwitchCondition
             first is IGravityElement firstElement
             && !firstElement.IsFalling()
             && (second is not IGravityElement secondElement || !secondElement.IsFalling());
-        Log.Info("Should not fall: " + answer);
+        GameLog.Log("Should not fall: " + answer);
         return answer;
     }
 }

@@ -1,5 +1,4 @@
 using Pelmora.Framework.Behaviours;
-using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 
 namespace Pelmora.Game.Board;

@@ -48,7 +48,7 @@ internal sealed partial class LevelTextReader
                 type = LevelTypeOf(One(value));
                 break;
             case "moves":
-                moves = Int(One(value), 1);
+                moves = Int(One(value), LevelRules.LeastMoves);
                 break;
             case "collect":
                 Collect(value);
@@ -92,7 +92,7 @@ internal sealed partial class LevelTextReader
                     .ToArray();
                 break;
             case "moles":
-                Moles().molesAmount = Int(One(value), 1);
+                Moles().molesAmount = Int(One(value), LevelRules.LeastMoles);
                 break;
             case "mole-path":
                 MolePath(value);
@@ -118,7 +118,7 @@ internal sealed partial class LevelTextReader
                 new GridLevelObjective
                 {
                     objectiveType = item[0].Text,
-                    targetAmount = Int(item[1], 1),
+                    targetAmount = Int(item[1], LevelRules.LeastTarget),
                 }
             );
         }

@@ -5,7 +5,6 @@ using Pelmora.Framework.Actions;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Grid;
-using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Board;
@@ -16,27 +15,27 @@ namespace Pelmora.Game.Pieces;
 
 /// <summary>
 /// The plain coloured doll: it falls, matches dolls of its value, merges into the doll of the next value and
-/// breaks. It is made of abilities that it builds itself, and every member forwards to one of them. One
+/// breaks. It is made of abilities that it builds itself, and each answers for its own members. One
 /// template exists per value; the value comes from the value table through <see cref="valueId"/>.
 /// </summary>
 public class SimpleDoll
     : Tile,
         Framework.Core.IInitializable,
         IHasIncrementableValue,
-        ISwitchable,
-        IInteractableAbility,
+        IForwardsSwitch,
+        IForwardsInteractable,
         ICanBeBrokenAbility,
         ICanBeMerged,
         IHasMergeState,
         IHasValueAbility<int>,
         IHasValue<int>,
-        IAmRemainingMovesActor,
+        IForwardsRemainingMoves,
         IHelpActor,
-        IAmSelectable,
-        ICanBeMatched<int>,
+        IForwardsSelection,
+        IForwardsMatch,
         IHasMergeSize,
         IHasMatchState,
-        IForegroundActor,
+        IForwardsForeground,
         IDiscoActor
 {
     private const float MergeDestroyDelay = 0.1f;
@@ -199,32 +198,6 @@ public class SimpleDoll
 
     public void Incremented(Action? onComplete) => incrementable.Incremented(onComplete);
 
-    // The switch.
-
-    public bool IsSwitching() => switchable.IsSwitching();
-
-    public void Switch(ICanBeSwitchedAbility with) => switchable.Switch(with);
-
-    public Action<bool> SwitchStarted
-    {
-        get => switchable.SwitchStarted;
-        set => switchable.SwitchStarted = value;
-    }
-
-    public Action<bool> SwitchEnded
-    {
-        get => switchable.SwitchEnded;
-        set => switchable.SwitchEnded = value;
-    }
-
-    // The interactable flag.
-
-    public bool Interactable
-    {
-        get => interactable.Interactable;
-        set => interactable.Interactable = value;
-    }
-
     // The break.
 
     public void Break(Action? onComplete, float breakDuration = -1) =>
@@ -270,18 +243,6 @@ public class SimpleDoll
         set => ValueAbility.Value = value;
     }
 
-    // The remaining-moves finale.
-
-    public Action Used
-    {
-        get => remainingMovesActor.Used;
-        set => remainingMovesActor.Used = value;
-    }
-
-    public void WillUse(Action? onComplete) => remainingMovesActor.WillUse(onComplete);
-
-    public bool CanUse() => remainingMovesActor.CanUse();
-
     // The hint and the disco's aim.
 
     /// <summary>The doll to move shows nothing of its own: the hint moves it.</summary>
@@ -297,59 +258,24 @@ public class SimpleDoll
             animation.Play(null);
     }
 
-    // The selection.
-
-    public bool IsSelected
-    {
-        get => selectable.IsSelected;
-        set => selectable.IsSelected = value;
-    }
-
-    public bool IsSelectable(ICanSelect selector) => selectable.IsSelectable(selector);
-
-    public void Select() => selectable.Select();
-
-    public void Deselect() => selectable.Deselect();
-
-    public Action? OnSelect
-    {
-        get => selectable.OnSelect;
-        set => selectable.OnSelect = value;
-    }
-
-    public Action? OnDeselect
-    {
-        get => selectable.OnDeselect;
-        set => selectable.OnDeselect = value;
-    }
-
-    // The match.
-
-    /// <summary>A doll takes no part in a match while it falls, merges, switches or is being raised.</summary>
-    public bool DoesMatch(ICanBeMatched<int>? with) => matchValue.DoesMatch(with);
-
-    public bool Matchable() => matchValue.Matchable();
-
-    public Action? Matched
-    {
-        get => matchValue.Matched;
-        set => matchValue.Matched = value;
-    }
-
-    public Action<ICanBeMatched<int>>? MatchedArgs
-    {
-        get => matchValue.MatchedArgs;
-        set => matchValue.MatchedArgs = value;
-    }
+    // The match, whose other members the match ability answers.
 
     public bool HasMatched() => matchValue.HasMatched();
 
     /// <summary>How many dolls made this one: 3 after an increment, then the size of the merged group.</summary>
     public int Size { get; set; }
 
-    // The foreground.
+    // The abilities that answer for the doll.
 
-    public void SetForeground() => foregroundActor.SetForeground();
+    ISwitchable IForwardsSwitch.SwitchAbility => switchable;
 
-    public void ResetForeground() => foregroundActor.ResetForeground();
+    IInteractableAbility IForwardsInteractable.InteractableAbility => interactable;
+
+    IAmRemainingMovesActor IForwardsRemainingMoves.RemainingMovesAbility => remainingMovesActor;
+
+    IAmSelectable IForwardsSelection.SelectionAbility => selectable;
+
+    ICanBeMatched<int> IForwardsMatch.MatchAbility => matchValue;
+
+    IForegroundActor IForwardsForeground.ForegroundAbility => foregroundActor;
 }

@@ -1,7 +1,6 @@
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
-using Pelmora.Framework.Input;
 using Pelmora.Game.Board;
 
 namespace Pelmora.Game.Pieces;
@@ -13,11 +12,11 @@ namespace Pelmora.Game.Pieces;
 public abstract class TileObstacleMovableGravity
     : Tile,
         IAmObstacle,
-        ICanBeMatched<int>,
-        IInteractableAbility,
-        IAmSelectable,
-        IForegroundActor,
-        ISwitchable
+        IForwardsMatch,
+        IForwardsInteractable,
+        IForwardsSelection,
+        IForwardsForeground,
+        IForwardsSwitch
 {
     public QelAnimation? switchMainAnimation;
     public QelAnimation? switchSecondaryAnimation;
@@ -73,77 +72,13 @@ public abstract class TileObstacleMovableGravity
 
     public virtual string GetInteractionCategoryId() => PelmoraInteractionCategoryIds.Tiles;
 
-    // The match: none.
+    ICanBeMatched<int> IForwardsMatch.MatchAbility => canBeMatched;
 
-    public bool DoesMatch(ICanBeMatched<int>? with) => canBeMatched.DoesMatch(with);
+    IInteractableAbility IForwardsInteractable.InteractableAbility => interactable;
 
-    public bool Matchable() => canBeMatched.Matchable();
+    IAmSelectable IForwardsSelection.SelectionAbility => selectable;
 
-    public Action? Matched
-    {
-        get => canBeMatched.Matched;
-        set => canBeMatched.Matched = value;
-    }
+    IForegroundActor IForwardsForeground.ForegroundAbility => foregroundActor;
 
-    public Action<ICanBeMatched<int>>? MatchedArgs
-    {
-        get => canBeMatched.MatchedArgs;
-        set => canBeMatched.MatchedArgs = value;
-    }
-
-    // The interactable flag and the selection.
-
-    public bool Interactable
-    {
-        get => interactable.Interactable;
-        set => interactable.Interactable = value;
-    }
-
-    public bool IsSelected
-    {
-        get => selectable.IsSelected;
-        set => selectable.IsSelected = value;
-    }
-
-    public bool IsSelectable(ICanSelect selector) => selectable.IsSelectable(selector);
-
-    public void Select() => selectable.Select();
-
-    public void Deselect() => selectable.Deselect();
-
-    public Action? OnSelect
-    {
-        get => selectable.OnSelect;
-        set => selectable.OnSelect = value;
-    }
-
-    public Action? OnDeselect
-    {
-        get => selectable.OnDeselect;
-        set => selectable.OnDeselect = value;
-    }
-
-    // The foreground.
-
-    public void SetForeground() => foregroundActor.SetForeground();
-
-    public void ResetForeground() => foregroundActor.ResetForeground();
-
-    // The switch.
-
-    public bool IsSwitching() => switchable.IsSwitching();
-
-    public void Switch(ICanBeSwitchedAbility with) => switchable.Switch(with);
-
-    public Action<bool> SwitchStarted
-    {
-        get => switchable.SwitchStarted;
-        set => switchable.SwitchStarted = value;
-    }
-
-    public Action<bool> SwitchEnded
-    {
-        get => switchable.SwitchEnded;
-        set => switchable.SwitchEnded = value;
-    }
+    ISwitchable IForwardsSwitch.SwitchAbility => switchable;
 }

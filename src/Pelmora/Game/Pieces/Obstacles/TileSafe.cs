@@ -1,7 +1,5 @@
 using Pelmora.Framework.Actions;
-using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
-using Pelmora.Framework.Input;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
 
@@ -43,7 +41,7 @@ public class TileSafe : LivesObstacleTile, IBonusObstacle
 }
 
 /// <summary>A safe that falls into emptied cells and can be swapped like a doll; it never matches.</summary>
-public class TileSafeGravity : TileSafe, IInteractableAbility, IAmSelectable, ISwitchable
+public class TileSafeGravity : TileSafe, IForwardsInteractable, IForwardsSelection, IForwardsSwitch
 {
     public QelAnimation? switchMainAnimation;
     public QelAnimation? switchSecondaryAnimation;
@@ -86,49 +84,9 @@ public class TileSafeGravity : TileSafe, IInteractableAbility, IAmSelectable, IS
         Inject(selectable);
     }
 
-    public bool Interactable
-    {
-        get => interactable.Interactable;
-        set => interactable.Interactable = value;
-    }
+    IInteractableAbility IForwardsInteractable.InteractableAbility => interactable;
 
-    public bool IsSelected
-    {
-        get => selectable.IsSelected;
-        set => selectable.IsSelected = value;
-    }
+    IAmSelectable IForwardsSelection.SelectionAbility => selectable;
 
-    public bool IsSelectable(ICanSelect selector) => selectable.IsSelectable(selector);
-
-    public void Select() => selectable.Select();
-
-    public void Deselect() => selectable.Deselect();
-
-    public Action? OnSelect
-    {
-        get => selectable.OnSelect;
-        set => selectable.OnSelect = value;
-    }
-
-    public Action? OnDeselect
-    {
-        get => selectable.OnDeselect;
-        set => selectable.OnDeselect = value;
-    }
-
-    public bool IsSwitching() => switchable.IsSwitching();
-
-    public void Switch(ICanBeSwitchedAbility with) => switchable.Switch(with);
-
-    public Action<bool> SwitchStarted
-    {
-        get => switchable.SwitchStarted;
-        set => switchable.SwitchStarted = value;
-    }
-
-    public Action<bool> SwitchEnded
-    {
-        get => switchable.SwitchEnded;
-        set => switchable.SwitchEnded = value;
-    }
+    ISwitchable IForwardsSwitch.SwitchAbility => switchable;
 }

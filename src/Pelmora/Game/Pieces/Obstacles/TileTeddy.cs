@@ -35,7 +35,7 @@ public class TileTeddy : TileObstacleMovableGravity, IFallingObstacle
     {
         base.OnCreate();
         OnElementFell += CheckCollect;
-        SwitchEnded += OnSwitchEnded;
+        switchable.SwitchEnded += OnSwitchEnded;
     }
 
     private void OnSwitchEnded(bool switched) => CheckCollect();

@@ -1,3 +1,6 @@
+using System.Globalization;
+using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Core;
 using Pelmora.Publisher;
 
 namespace Pelmora.Game.Services;
@@ -40,16 +43,50 @@ public sealed class EconomyConfig
 
     public bool popupOfferIAP = true;
 
-    /// <summary>A booster bought from its button asks to confirm first.</summary>
-    public bool boosterBuyConfirmation;
+    /// <summary>
+    /// A booster bought from its button asks to confirm first, showing the price and the coins held; this game
+    /// has it on, since a tap on an empty booster would otherwise spend the coins at once.
+    /// </summary>
+    public bool boosterBuyConfirmation = true;
 
     public bool enableWelcomeBackRewards;
 
     public static void Init() => BrimletProxy.SubscribeOnInitFinishedEvent(OnInitFinished);
 
     public static void OnInitFinished(PublisherInitResult result) =>
-        CachedItem<EconomyConfig>.Fetch();
+        Checked(CachedItem<EconomyConfig>.Fetch());
 
     /// <summary>The kept item; the defaults until the publisher has started.</summary>
-    public static EconomyConfig GetConfig() => CachedItem<EconomyConfig>.GetOrFetch();
+    public static EconomyConfig GetConfig() =>
+        CachedItem<EconomyConfig>.Cached ?? Checked(CachedItem<EconomyConfig>.Fetch());
+
+    private static readonly HostLocal<RefusalNoted> refusalNoted = new(() => new());
+
+    /// <summary>
+    /// A refill time of none or less runs no timer: the default time stays, and the refusal is said in one
+    /// line a run, however often the item is read.
+    /// </summary>
+    private static EconomyConfig Checked(EconomyConfig config)
+    {
+        if (config.durationForEachLife > 0)
+            return config;
+        int standard = new EconomyConfig().durationForEachLife;
+        if (!refusalNoted.Value.Said)
+        {
+            refusalNoted.Value.Said = true;
+            GameLog.LogWarning(
+                string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{PublisherSdk.RemoteItemsFile}: the item EconomyConfig gives durationForEachLife {config.durationForEachLife}; a life takes more than 0 seconds to refill, so it refills in {standard}"
+                )
+            );
+        }
+        config.durationForEachLife = standard;
+        return config;
+    }
+
+    private sealed class RefusalNoted
+    {
+        public bool Said;
+    }
 }

@@ -1,24 +1,23 @@
 using Pelmora.Framework.Actions;
-using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
-using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
+using Pelmora.Game.Pieces;
 
 namespace Pelmora.Game.Specials;
 
 /// <summary>
 /// A special that the player can swap and that falls under gravity: it carries the switch, selection,
-/// interactable, remaining-moves and foreground abilities, and forwards each member to the one that owns it.
+/// interactable, remaining-moves and foreground abilities, each answered by the ability that owns it.
 /// </summary>
 public abstract class TileSpecialMovable
     : TileSpecial,
-        IAmSelectable,
-        IInteractableAbility,
-        ISwitchable,
-        IAmRemainingMovesActor,
-        IForegroundActor
+        IForwardsSelection,
+        IForwardsInteractable,
+        IForwardsSwitch,
+        IForwardsRemainingMoves,
+        IForwardsForeground
 {
     public QelAnimation? fellAnimation;
     public QelAnimation? repopulatedAnimation;
@@ -69,73 +68,13 @@ public abstract class TileSpecialMovable
         Inject(remainingMovesActor);
     }
 
-    // The selection.
+    IAmSelectable IForwardsSelection.SelectionAbility => selectable;
 
-    public virtual bool IsSelected
-    {
-        get => selectable.IsSelected;
-        set => selectable.IsSelected = value;
-    }
+    IInteractableAbility IForwardsInteractable.InteractableAbility => interactableAbility;
 
-    public virtual bool IsSelectable(ICanSelect selector) => selectable.IsSelectable(selector);
+    ISwitchable IForwardsSwitch.SwitchAbility => switchable;
 
-    public virtual void Select() => selectable.Select();
+    IAmRemainingMovesActor IForwardsRemainingMoves.RemainingMovesAbility => remainingMovesActor;
 
-    public virtual void Deselect() => selectable.Deselect();
-
-    public virtual Action? OnSelect
-    {
-        get => selectable.OnSelect;
-        set => selectable.OnSelect = value;
-    }
-
-    public virtual Action? OnDeselect
-    {
-        get => selectable.OnDeselect;
-        set => selectable.OnDeselect = value;
-    }
-
-    // The interactable flag.
-
-    public virtual bool Interactable
-    {
-        get => interactableAbility.Interactable;
-        set => interactableAbility.Interactable = value;
-    }
-
-    // The switch.
-
-    public virtual bool IsSwitching() => switchable.IsSwitching();
-
-    public virtual void Switch(ICanBeSwitchedAbility with) => switchable.Switch(with);
-
-    public virtual Action<bool> SwitchStarted
-    {
-        get => switchable.SwitchStarted;
-        set => switchable.SwitchStarted = value;
-    }
-
-    public virtual Action<bool> SwitchEnded
-    {
-        get => switchable.SwitchEnded;
-        set => switchable.SwitchEnded = value;
-    }
-
-    // The remaining-moves finale.
-
-    public virtual Action Used
-    {
-        get => remainingMovesActor.Used;
-        set => remainingMovesActor.Used = value;
-    }
-
-    public virtual void WillUse(Action? onComplete) => remainingMovesActor.WillUse(onComplete);
-
-    public virtual bool CanUse() => remainingMovesActor.CanUse();
-
-    // The foreground.
-
-    public virtual void SetForeground() => foregroundActor.SetForeground();
-
-    public virtual void ResetForeground() => foregroundActor.ResetForeground();
+    IForegroundActor IForwardsForeground.ForegroundAbility => foregroundActor;
 }

@@ -15,12 +15,20 @@ namespace Pelmora.Game.Specials;
 public class SpecialScoreCalculator : ScoreCalculator, IScoreBonusCalculator
 {
     private readonly Func<string, SpecialScoreCalculator?> chained;
+    private readonly SpecialReach? reach;
 
+    /// <param name="chained">The calculator of another special id, for the specials that this one sets off.</param>
+    /// <param name="reach">The cells that the power reaches, from the table of reaches; none reach nothing.</param>
     public SpecialScoreCalculator(
         ObjectivesManager? objectivesManager,
-        Func<string, SpecialScoreCalculator?> chained
+        Func<string, SpecialScoreCalculator?> chained,
+        SpecialReach? reach = null
     )
-        : base(objectivesManager) => this.chained = chained;
+        : base(objectivesManager)
+    {
+        this.chained = chained;
+        this.reach = reach;
+    }
 
     /// <summary>What firing counts before any cell is reached.</summary>
     public virtual float DefaultScore => 0;
@@ -32,7 +40,7 @@ public class SpecialScoreCalculator : ScoreCalculator, IScoreBonusCalculator
         IGridObject special,
         IGridObject? from,
         QelLayerGrid layerGrid
-    ) { }
+    ) => reach?.Invoke(coords, new ReachFrom(at, special, from, layerGrid));
 
     public float CalculateScore(
         Vector2Int at,
@@ -69,79 +77,5 @@ public class SpecialScoreCalculator : ScoreCalculator, IScoreBonusCalculator
             }
         }
         return score;
-    }
-
-    /// <summary>The cells around <paramref name="at"/> on the board that hold a piece, in the order of the offsets.</summary>
-    protected static IEnumerable<Vector2Int> PiecesAround(
-        QelLayerGrid layerGrid,
-        Vector2Int at,
-        Vector2Int[] offsets
-    ) =>
-        offsets
-            .Select(offset => at + offset)
-            .Where(cell => layerGrid.matchGrid.qelGrid.GetSpot(cell)?.FilledBy is Tile);
-}
-
-/// <summary>The kamikaze: its cell and the pieces of the eight cells around it.</summary>
-public sealed class BombScoreCalculator(
-    ObjectivesManager? objectivesManager,
-    Func<string, SpecialScoreCalculator?> chained
-) : SpecialScoreCalculator(objectivesManager, chained)
-{
-    public override void GetAffectedCoords(
-        ref List<Vector2Int> coords,
-        Vector2Int at,
-        IGridObject special,
-        IGridObject? from,
-        QelLayerGrid layerGrid
-    )
-    {
-        coords.Add(at);
-        coords.AddRange(
-            PiecesAround(layerGrid, at, GridCalculator.neighborCoordinatesWithDiagonales)
-        );
-    }
-}
-
-/// <summary>The helicopter: it counts one for the flight, then its cell and the pieces of the four cells beside it.</summary>
-public sealed class HelicopterScoreCalculator(
-    ObjectivesManager? objectivesManager,
-    Func<string, SpecialScoreCalculator?> chained
-) : SpecialScoreCalculator(objectivesManager, chained)
-{
-    public override float DefaultScore => 1;
-
-    public override void GetAffectedCoords(
-        ref List<Vector2Int> coords,
-        Vector2Int at,
-        IGridObject special,
-        IGridObject? from,
-        QelLayerGrid layerGrid
-    )
-    {
-        coords.Add(at);
-        coords.AddRange(PiecesAround(layerGrid, at, GridCalculator.neighborCoordinates));
-    }
-}
-
-/// <summary>Two discos together: every cell of the board, column by column from the left, each from the bottom.</summary>
-public sealed class DoubleDiscoScoreCalculator(
-    ObjectivesManager? objectivesManager,
-    Func<string, SpecialScoreCalculator?> chained
-) : SpecialScoreCalculator(objectivesManager, chained)
-{
-    public override void GetAffectedCoords(
-        ref List<Vector2Int> coords,
-        Vector2Int at,
-        IGridObject special,
-        IGridObject? from,
-        QelLayerGrid layerGrid
-    )
-    {
-        var board = layerGrid.matchGrid.qelGrid;
-        for (int x = 0; x < layerGrid.Width; x++)
-        for (int y = 0; y < layerGrid.Height; y++)
-            if (board.GetSpot(x, y) is not null)
-                coords.Add(new Vector2Int(x, y));
     }
 }

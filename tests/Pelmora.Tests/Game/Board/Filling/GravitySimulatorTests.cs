@@ -143,7 +143,7 @@ public sealed class GravitySimulatorTests
     }
 
     [Fact]
-    public void A_run_that_only_carries_falling_pieces_further_waits_for_them_to_land()
+    public void A_run_that_only_carries_falling_pieces_further_ends_quiet_and_the_first_run_waits_for_the_landing()
     {
         using var host = new FrameworkTestHost();
         var board = new FallingBoard("1\n.\n.\n2", new GravityParameters { repopulate = false });
@@ -153,14 +153,12 @@ public sealed class GravitySimulatorTests
         host.RunFrames(1, Frame);
         board.Remove(0, 0);
         board.Simulate("second");
-        Assert.DoesNotContain("second quiet", board.Events);
+        // The falling piece moves on in its own chain; the second run started no fall of its own.
+        Assert.Equal(["second quiet"], board.Events);
 
-        host.RunUntil(() => board.Events.Contains("second done p03"), "the second run's end");
+        host.RunUntil(() => board.Events.Contains("first done p03"), "the first run's end");
         Assert.Equal(0f, board.Row(piece));
-        Assert.Equal(
-            ["fell p03", "settled p03", "first done p03", "second done p03"],
-            board.Events
-        );
+        Assert.Equal(["second quiet", "fell p03", "settled p03", "first done p03"], board.Events);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
-using Pelmora.Framework.Extensions;
 using Pelmora.Game.Board;
 using Pelmora.Tests.Framework.Grid;
 

@@ -2,6 +2,7 @@ using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
 using Pelmora.Game.Board;
 using Pelmora.Game.Pieces;
+using Pelmora.Tests.Game.Pieces;
 
 namespace Pelmora.Tests.Game.Orchestration;
 
@@ -97,7 +98,7 @@ public sealed class TurnSoakTests
 
     private static bool Playable(IGridObject? piece) =>
         piece is SimpleDoll doll
-        && doll.Interactable
+        && doll.Interaction().Interactable
         && !doll.IsMerging()
         && !Pelmora.Engine.Tweens.Tween.IsTweening(doll.Transform);
 }

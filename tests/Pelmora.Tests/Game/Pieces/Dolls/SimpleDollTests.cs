@@ -4,7 +4,6 @@ using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
-using Pelmora.Game.Board;
 using Pelmora.Game.Pieces;
 using Pelmora.Tests.Framework;
 using Pelmora.Tests.Game.Specials;
@@ -71,18 +70,18 @@ public sealed class SimpleDollTests
             stays = world.Doll(2, 0);
 
         Assert.True(falling.AffectedByGravity);
-        Assert.True(falling.Matchable());
+        Assert.True(falling.Match().Matchable());
         falling.StartFalling();
         merging.MergeWith(stays, null);
 
-        Assert.False(falling.Matchable());
-        Assert.False(merging.Matchable());
-        Assert.False(merging.DoesMatch(stays));
-        Assert.True(stays.Matchable());
+        Assert.False(falling.Match().Matchable());
+        Assert.False(merging.Match().Matchable());
+        Assert.False(merging.Match().DoesMatch(stays));
+        Assert.True(stays.Match().Matchable());
         stays.WillIncrement();
-        Assert.False(stays.Matchable());
+        Assert.False(stays.Match().Matchable());
         stays.Incremented(null);
-        Assert.True(stays.Matchable());
+        Assert.True(stays.Match().Matchable());
     }
 
     private static readonly ICanSelect Selector = new SimpleSelectionStrategy(
@@ -104,20 +103,20 @@ public sealed class SimpleDollTests
         SimpleDoll doll = world.Doll(0, 0),
             other = world.Doll(1, 0);
         Assert.Same(doll, doll.Holder.GetBehaviour<ICanBeSwitchedAbility>());
-        Assert.True(doll.IsSelectable(Selector));
+        Assert.True(doll.Selection().IsSelectable(Selector));
 
-        doll.SwitchStarted(false);
+        doll.Switching().SwitchStarted(false);
 
         Assert.Equal(["played second jump"], Journal.Lines);
-        Assert.True(doll.IsSwitching());
-        Assert.False(doll.Matchable());
-        Assert.False(doll.DoesMatch(other));
-        Assert.False(doll.IsSelectable(Selector));
-        doll.SwitchEnded(false);
-        Assert.True(doll.DoesMatch(other));
-        Assert.True(doll.IsSelectable(Selector));
-        doll.Interactable = false;
-        Assert.False(doll.IsSelectable(Selector));
+        Assert.True(doll.Switching().IsSwitching());
+        Assert.False(doll.Match().Matchable());
+        Assert.False(doll.Match().DoesMatch(other));
+        Assert.False(doll.Selection().IsSelectable(Selector));
+        doll.Switching().SwitchEnded(false);
+        Assert.True(doll.Match().DoesMatch(other));
+        Assert.True(doll.Selection().IsSelectable(Selector));
+        doll.Interaction().Interactable = false;
+        Assert.False(doll.Selection().IsSelectable(Selector));
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
-using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Pieces;
 using Pelmora.Game.Tutorials;
 using Pelmora.Tests.Game.Driver;
@@ -34,6 +33,7 @@ public sealed class GrassUnderfootTests
                 OnBoardingKeys.Hammer,
                 OnBoardingKeys.Bomb,
                 OnBoardingKeys.SizeUp,
+                OnBoardingKeys.Shuffle,
             }
         )
             OnBoardingKeys.MarkSeen(lesson);

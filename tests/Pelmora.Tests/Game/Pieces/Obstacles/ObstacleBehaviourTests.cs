@@ -1,4 +1,3 @@
-using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Board;
 using Pelmora.Game.Pieces;

@@ -42,9 +42,10 @@ public sealed class ObstacleRulesTests
     [InlineData("gift", "match", "surprise_box", false, 1)]
     [InlineData("coin", "match", "bonus_coin", false, 1, "", 1)]
     [InlineData("coin", "power", "bonus_coin", false, 1, "", 1)]
-    // Coins pay one coin as they break; the lucky cat opens only to powers, and pays ten.
-    [InlineData("cat", "match", "maneki", true, 0)]
-    [InlineData("cat", "power", "maneki", false, 0, "", 10)]
+    // Coins pay one coin as they break; the lucky cat opens only to powers, pays ten, and counts for no
+    // objective (no level may ask for cats, so the level asks for boxes that it does not hold).
+    [InlineData("cat", "match", "box", true, 0)]
+    [InlineData("cat", "power", "box", false, 0, "", 10)]
     // Jelly and honey lose their one life to either.
     [InlineData("jelly", "match", "jelly", false, 1)]
     [InlineData("honey", "power", "honey", false, 1)]

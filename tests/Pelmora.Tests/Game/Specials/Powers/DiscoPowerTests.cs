@@ -3,7 +3,6 @@ using Pelmora.Framework.Actions;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Levels;
-using Pelmora.Game.Pieces;
 using Pelmora.Game.Specials;
 using Pelmora.Tests.Game.Orchestration;
 using Ids = Pelmora.Game.Pieces.PelmoraGridObjectsIds;
@@ -226,6 +225,13 @@ public sealed class DiscoPowerTests
         );
         var queen = board.ObjectAt(1, 1)!;
         var power = (ISpecialDollPower)queen.GetComponent<TileQueenAb>()!;
+        var madeAs = form switch
+        {
+            POWERS.DISCO => typeof(DiscoDollPower),
+            POWERS.DISPENSER => typeof(DispenserDollPower),
+            _ => typeof(HorizontalVerticalDollPower),
+        };
+        Assert.IsType(madeAs, queen.GetComponent<TileQueenAb>()!.DollPower);
         int finished = 0;
         power.onTriggerFinished += () => finished++;
 

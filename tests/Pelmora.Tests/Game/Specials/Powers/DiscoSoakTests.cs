@@ -7,6 +7,7 @@ using Pelmora.Game.Levels;
 using Pelmora.Game.Pieces;
 using Pelmora.Game.Specials;
 using Pelmora.Tests.Game.Orchestration;
+using Pelmora.Tests.Game.Pieces;
 using Ids = Pelmora.Game.Pieces.PelmoraGridObjectsIds;
 
 namespace Pelmora.Tests.Game.Specials.Powers;
@@ -146,11 +147,11 @@ public sealed class DiscoSoakTests
     private static bool Free(IGridObject? piece) =>
         piece switch
         {
-            SimpleDoll doll => doll.Interactable
+            SimpleDoll doll => doll.Interaction().Interactable
                 && !doll.IsMerging()
                 && !doll.IsBroken
                 && !Tween.IsTweening(doll.Transform),
-            TileSpecialMergeableMovable special => special.Interactable
+            TileSpecialMergeableMovable special => special.Interaction().Interactable
                 && !special.IsBroken
                 && !((ISpecialDollPower)special).Triggered
                 && !special.IsMerging()

@@ -3,7 +3,6 @@ using Pelmora.Engine.Objects;
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
-using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Board;
@@ -193,7 +192,9 @@ public static class PowerBoard
                 board.Container.RegisterInstance(config);
                 board.Container.RegisterInstance(new FiredLog());
                 bindServices?.Invoke(board);
-            }
+            },
+            // The queen chooses her power as she is made, from the run's record: the same form.
+            remoteRecord: $"{{\"powerQueen\": {(int)queenForm}}}"
         );
     }
 

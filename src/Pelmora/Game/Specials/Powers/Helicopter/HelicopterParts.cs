@@ -2,7 +2,6 @@ using Pelmora.Engine.Drawing;
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Levels;
-using Pelmora.Game.Pieces;
 
 namespace Pelmora.Game.Specials;
 

@@ -5,7 +5,6 @@ using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Board;
-using Pelmora.Game.Pieces;
 
 namespace Pelmora.Game.Specials;
 

@@ -1,4 +1,3 @@
-using Pelmora.Framework.Core;
 using Pelmora.Game.Board;
 
 namespace Pelmora.Game.Specials;
