@@ -1,9 +1,10 @@
 using System.Collections;
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 
-namespace Pelmora.Framework.Behaviours;
+namespace Pelmora.Framework.Movement;
 
 /// <summary>
 /// A part of the board that turns: the turn of its cells and the turn of its picture run together, and it

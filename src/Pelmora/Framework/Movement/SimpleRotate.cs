@@ -1,8 +1,9 @@
 using System.Collections;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework.Behaviours;
+namespace Pelmora.Framework.Movement;
 
 /// <summary>Turns what it is given, announcing the start and the end of the turn.</summary>
 public class SimpleRotate : QelBehaviourAgent, ICanRotate

@@ -1,10 +1,11 @@
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework.Behaviours;
+namespace Pelmora.Framework.Movement;
 
 /// <summary>
 /// Fires its provider's ammunition: at a tapped target, along its last aim, or when one of its chosen signals

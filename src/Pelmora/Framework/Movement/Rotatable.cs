@@ -1,6 +1,7 @@
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework.Behaviours;
+namespace Pelmora.Framework.Movement;
 
 /// <summary>The base of the abilities that turn a piece or a part of the board.</summary>
 public abstract class Rotatable : QelBehaviourAbility, IAmRotatable

@@ -1,10 +1,11 @@
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
 
-namespace Pelmora.Framework.Behaviours;
+namespace Pelmora.Framework.Movement;
 
 /// <summary>Rolls a block the way it is dragged; on the ground plane a drag's up is the block's forward.</summary>
 public class RollOnDrag : BehaviourComponent

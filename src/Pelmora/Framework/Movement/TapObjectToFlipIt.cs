@@ -1,7 +1,8 @@
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework.Behaviours;
+namespace Pelmora.Framework.Movement;
 
 /// <summary>Turns over the piece that a tap selects.</summary>
 public class TapObjectToFlipIt : ATapSelectAbility

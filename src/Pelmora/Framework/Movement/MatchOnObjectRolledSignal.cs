@@ -1,8 +1,9 @@
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework.Behaviours;
+namespace Pelmora.Framework.Movement;
 
 /// <summary>Looks for a match around any block that announces it has rolled.</summary>
 public class MatchOnObjectRolledSignal : BehaviourComponent

@@ -1,6 +1,7 @@
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
 
-namespace Pelmora.Framework.Behaviours;
+namespace Pelmora.Framework.Movement;
 
 /// <summary>
 /// Gives each execution of an action its own completion callback: the actions complete in the order they were

@@ -1,8 +1,9 @@
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
 
-namespace Pelmora.Framework.Behaviours;
+namespace Pelmora.Framework.Movement;
 
 /// <summary>Turns a piece, or the first turnable thing below it, when it is tapped.</summary>
 public class RotateOnTap : BehaviourComponent

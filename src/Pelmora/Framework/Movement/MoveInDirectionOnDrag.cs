@@ -1,9 +1,10 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
 
-namespace Pelmora.Framework.Behaviours;
+namespace Pelmora.Framework.Movement;
 
 /// <summary>Pushes an object the way it is dragged, for as long as the drag lasts.</summary>
 public class MoveInDirectionOnDrag : BehaviourComponent

@@ -1,8 +1,9 @@
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework.Behaviours;
+namespace Pelmora.Framework.Movement;
 
 /// <summary>Switches pieces with a default target, which can follow the last piece switched.</summary>
 public class ObjectSwitcher : QelBehaviourAgent, ICanSwitch

@@ -1,9 +1,10 @@
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework.Behaviours;
+namespace Pelmora.Framework.Movement;
 
 /// <summary>Swings an object back and forth between two points on either side of where it started.</summary>
 public class MoveByAmplitude : QelBehaviourAgent, ICanMove

@@ -1,8 +1,9 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework.Behaviours;
+namespace Pelmora.Framework.Movement;
 
 /// <summary>A piece that turns over, and back, each way by an action of its own.</summary>
 public class Flippable : QelBehaviourAbility, ICanBeFlipped

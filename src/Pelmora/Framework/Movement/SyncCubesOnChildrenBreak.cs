@@ -1,7 +1,8 @@
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework.Behaviours;
+namespace Pelmora.Framework.Movement;
 
 /// <summary>Lets a rolling block drop each of its parts that breaks.</summary>
 public class SyncCubesOnChildrenBreak : BehaviourComponent

@@ -1,10 +1,11 @@
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
 
-namespace Pelmora.Framework.Behaviours;
+namespace Pelmora.Framework.Movement;
 
 /// <summary>Moves an object with a drag: by the drag from where it was pressed, or to the drag measured from the origin.</summary>
 public class MoveToPositionOnDrag : BehaviourComponent

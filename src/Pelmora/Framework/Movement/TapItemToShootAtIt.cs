@@ -1,6 +1,7 @@
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
 
-namespace Pelmora.Framework.Behaviours;
+namespace Pelmora.Framework.Movement;
 
 /// <summary>Shoots at what a tap selects, unless the shooter is still reloading.</summary>
 public class TapItemToShootAtIt : ATapSelectAbility

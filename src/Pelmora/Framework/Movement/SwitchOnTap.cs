@@ -1,7 +1,8 @@
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework.Behaviours;
+namespace Pelmora.Framework.Movement;
 
 /// <summary>Switches the piece that a tap selects with the switcher's default target.</summary>
 public class SwitchOnTap : ATapSelectAbility

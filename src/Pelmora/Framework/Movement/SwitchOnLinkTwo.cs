@@ -1,10 +1,11 @@
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
 
-namespace Pelmora.Framework.Behaviours;
+namespace Pelmora.Framework.Movement;
 
 /// <summary>Switches the two pieces that a linking gesture joined.</summary>
 public class SwitchOnLinkTwo : QelBehaviourAbility

@@ -1,6 +1,7 @@
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework.Behaviours;
+namespace Pelmora.Framework.Movement;
 
 /// <summary>
 /// What a piece does when the switcher moves it: it hears when its switch starts and ends, told whether it is

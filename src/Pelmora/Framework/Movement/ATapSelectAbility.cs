@@ -1,8 +1,9 @@
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
 
-namespace Pelmora.Framework.Behaviours;
+namespace Pelmora.Framework.Movement;
 
 /// <summary>The base of the abilities that act on whatever their tap selects.</summary>
 public abstract class ATapSelectAbility : QelBehaviourAbility

@@ -1,8 +1,9 @@
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Extensions;
 
-namespace Pelmora.Framework.Behaviours;
+namespace Pelmora.Framework.Movement;
 
 /// <summary>Switches a piece with another, or with a target of its own choosing when none is given.</summary>
 public interface ICanSwitch

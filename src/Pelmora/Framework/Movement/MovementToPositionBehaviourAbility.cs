@@ -1,7 +1,8 @@
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
 
-namespace Pelmora.Framework.Behaviours;
+namespace Pelmora.Framework.Movement;
 
 /// <summary>The base of the abilities that move their piece to a position with a move action.</summary>
 public abstract class MovementToPositionBehaviourAbility : QelBehaviourAbility, ICanBeMoved
