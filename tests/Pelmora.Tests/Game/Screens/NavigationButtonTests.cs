@@ -3,6 +3,7 @@ using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
 using Pelmora.Game.Board;
 using Pelmora.Game.Screens;

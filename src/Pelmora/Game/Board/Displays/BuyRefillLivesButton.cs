@@ -3,6 +3,7 @@ using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
+using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
 
 namespace Pelmora.Game.Board;
