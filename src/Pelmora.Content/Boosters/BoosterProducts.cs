@@ -1,8 +1,8 @@
 using Pelmora.Content.Art;
 using Pelmora.Framework.Economy;
-using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Boosters;
 using Pelmora.Game.Pieces;
+using Pelmora.Game.Tutorials;
 
 namespace Pelmora.Content.Boosters;
 
@@ -51,7 +51,7 @@ public static class BoosterProducts
         ),
         new(
             SizeUp,
-            "Size-up potion",
+            "Size up potion",
             "Tap a doll to grow it into the next, bigger doll.",
             "icons/size_up",
             350,

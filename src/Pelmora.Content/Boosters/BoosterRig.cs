@@ -10,6 +10,7 @@ using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
+using Pelmora.Framework.Movement;
 using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Board;
 using Pelmora.Game.Boosters;
@@ -89,7 +90,7 @@ public static class BoosterRig
 
     private static BonusComponent SizeUp(SceneObject root)
     {
-        var holder = Aiming(root, "Size-up", out var tap);
+        var holder = Aiming(root, "Size up", out var tap);
         var tool = holder.AddComponent<IncrementValueOnTap>();
         tool.tapObjectRestrained = tap;
         tool.useInjectedIncrementer = true;

@@ -8,6 +8,7 @@ using Pelmora.Engine.Tweens;
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
+using Pelmora.Game.Levels;
 using Pelmora.Game.Pieces;
 using Pelmora.Game.Specials;
 
@@ -50,6 +51,7 @@ public static partial class PieceCatalogue
     public static LevelEditorSettings Editor() =>
         new()
         {
+            playability = new DrawnLevelPlayability(),
             levelEditorGridObjects =
             [
                 new GridObjectsByType

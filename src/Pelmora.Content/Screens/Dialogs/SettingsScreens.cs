@@ -1,4 +1,5 @@
 using Pelmora.Content.Kit;
+using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
 using Pelmora.Framework.Screens;
@@ -13,6 +14,10 @@ public static class SettingsScreens
 {
     /// <summary>Where the privacy policy is read; only a web address is ever opened.</summary>
     public const string PrivacyPolicyUrl = QelPrivacyPolicies.DefaultPrivacyPolicyUrl;
+
+    /// <summary>Where the policy is, said in place of its link when no browser opened it.</summary>
+    public const string PrivacyPolicyNotOpened =
+        "No browser opened. Read the privacy policy at {0}";
 
     public const string SettingsTitle = "Settings";
     public const string HelpTitle = "How to play";
@@ -49,8 +54,20 @@ public static class SettingsScreens
             height
         );
         float top = height / 2 - 220;
-        ScreenKit.Switch<SoundSettingsButton>(panel, "Sound", "icons/sound", top);
-        ScreenKit.Switch<MusicSettingsButton>(panel, "Music", "icons/music", top - 160);
+        ScreenKit.Switch<SoundSettingsButton>(
+            panel,
+            "Sound",
+            "icons/sound",
+            top,
+            "icons/sound_off"
+        );
+        ScreenKit.Switch<MusicSettingsButton>(
+            panel,
+            "Music",
+            "icons/music",
+            top - 160,
+            "icons/music_off"
+        );
         ScreenKit.Switch<HapticsSettingsButton>(panel, "Vibration", "icons/vibration", top - 320);
         ScreenKit.Press<ShowHelpButton>(
             "Help",
@@ -97,12 +114,12 @@ public static class SettingsScreens
             "Privacy",
             $"<link={PrivacyPolicyUrl}><color=#8a5428>Privacy policy</color></link>",
             0,
-            -height / 2 + 90,
-            520,
-            70,
+            -height / 2 + 96,
+            680,
+            100,
             Theme.SmallSize
         );
-        privacy.Holder.AddComponent<HyperLinkOpener>();
+        privacy.Holder.AddComponent<HyperLinkOpener>().notOpenedText = PrivacyPolicyNotOpened;
         ScreenKit.Close(panel, ScreenIds.Settings);
         return template;
     }
@@ -116,6 +133,7 @@ public static class SettingsScreens
             900,
             1380
         );
+        var texts = new List<Label>();
         for (int i = 0; i < Lessons.Length; i++)
         {
             float y = 400 - i * 230;
@@ -126,7 +144,14 @@ public static class SettingsScreens
             Ui.Box("Picture", card, -300, 0, 150, 150).Picture(Lessons[i].Art);
             var text = ScreenKit.Paper(card, "Text", Lessons[i].Text, 80, 0, 560, 170);
             text.Alignment = Alignment.MiddleLeft;
+            texts.Add(text);
         }
+        // The rules read as one page: every card takes the size at which the longest of them still fits.
+        float size = texts.Min(label =>
+            TextLayout.Create(label.Text, label.Style, label.RectTransform.SizeDelta).FontSize
+        );
+        foreach (var label in texts)
+            label.FontSize = size;
         var ok = ScreenKit.Press<HideScreenButton>("Got it", panel, "Got it", 0, -540);
         ok.screen = ScreenIds.Help;
         return template;

@@ -45,6 +45,9 @@ public sealed class LevelEditorSettings : QelSettings
     /// <summary>Addresses by type of player; when none is listed, the production address serves everyone.</summary>
     public UrlByType[]? urlByCohorts;
 
+    /// <summary>The game's own checks of a downloaded level; none: the document's rules alone.</summary>
+    public ILevelPlayability? playability;
+
     private GridLevelObject[] mainGameplayElements = [];
 
     public static LevelEditorSettings? Load() =>

@@ -4,11 +4,13 @@ using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
 using Pelmora.Game.Pieces;
 using Pelmora.Game.Specials;
+using Pelmora.Game.Tutorials;
 using TimeProvider = Pelmora.Framework.Core.TimeProvider;
 
 namespace Pelmora.Game.Composition;

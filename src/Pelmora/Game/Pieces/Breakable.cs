@@ -2,8 +2,10 @@ using Pelmora.Engine.Objects;
 using Pelmora.Engine.Physics;
 using Pelmora.Engine.Routines;
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Game.Pieces;
 

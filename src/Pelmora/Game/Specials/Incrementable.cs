@@ -3,8 +3,10 @@ using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Routines;
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Game.Specials;
 

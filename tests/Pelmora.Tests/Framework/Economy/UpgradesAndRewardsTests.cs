@@ -1,7 +1,6 @@
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Levels;
-using Pelmora.Game.Board;
 
 namespace Pelmora.Tests.Framework;
 
@@ -136,6 +135,19 @@ public sealed class UpgradesAndRewardsTests
         Assert.Empty(off.Granted);
         Assert.Empty(drawn.Granted);
         Assert.Equal(3, off.Amount);
+    }
+
+    [Fact]
+    public void Without_reward_settings_a_reward_is_not_granted_and_the_missing_asset_is_reported()
+    {
+        using var world = new EconomyWorld();
+        world.Host.Resources.Register<RewardSettings>(RuntimePaths.REWARD_SETTINGS, () => null!);
+        var reward = world.Injected(new CountingReward { defaultAmount = 3 });
+
+        reward.ObtainReward(0);
+
+        Assert.Empty(reward.Granted);
+        world.Host.ExpectError("Can't load reward settings at Assets/Resources/QEL/RewardSettings");
     }
 
     [Fact]

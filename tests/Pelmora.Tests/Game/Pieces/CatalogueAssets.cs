@@ -9,12 +9,13 @@ namespace Pelmora.Tests.Game.Pieces;
 public static class CatalogueAssets
 {
     /// <summary>
-    /// Registers the catalogue as the editor's only one and the game's remote record with an empty built-in
-    /// document; gives the editor's settings.
+    /// Registers the catalogue as the editor's only one and the game's remote record with a built-in document,
+    /// empty unless one is given; gives the editor's settings.
     /// </summary>
     public static LevelEditorSettings Register(
         ResourceRegistry resources,
-        LevelEditorGridObjects catalogue
+        LevelEditorGridObjects catalogue,
+        string remoteRecord = "{}"
     )
     {
         var editor = new LevelEditorSettings
@@ -31,7 +32,7 @@ public static class CatalogueAssets
         var remote = new RemoteConfigSettings { remoteConfigType = typeof(PelmoraRemoteConfig) };
         resources.Register(Constants.PATH_LEVEL_EDITOR_SETTINGS, () => editor);
         resources.Register(ConstantsRemoteConfig.PATH_REMOTE_CONFIG_SETTINGS, () => remote);
-        resources.Register(LevelFixture.BuiltInRemoteConfigPath, () => "{}");
+        resources.Register(LevelFixture.BuiltInRemoteConfigPath, () => remoteRecord);
         return editor;
     }
 }

@@ -34,6 +34,7 @@ public sealed class DownloadedLevelsTests
             { "404", false, BuiltInMoves },
             { "negative moves", true, EarlierMoves },
             { "only holes", false, BuiltInMoves },
+            { "a goal nothing can meet", true, EarlierMoves },
         };
 
     [Theory]
@@ -56,6 +57,12 @@ public sealed class DownloadedLevelsTests
                 WithFirstLevel(level => level["objectives"]!["movesAmount"] = -5)
             ),
             "only holes" => Answer.Text(200, WithFirstLevel(OnlyHoles)),
+            "a goal nothing can meet" => Answer.Text(
+                200,
+                WithFirstLevel(level =>
+                    level["objectives"]!["objectives"]![0]!["objectiveType"] = "box"
+                )
+            ),
             _ => throw new ArgumentException(served),
         };
         using var server = new DocumentServer(answer);

@@ -2,10 +2,11 @@ using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
+using Pelmora.Framework.Movement;
 using Pelmora.Framework.Screens;
-using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Board;
 using Pelmora.Game.Pieces;
+using Pelmora.Game.Tutorials;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Game.Road;

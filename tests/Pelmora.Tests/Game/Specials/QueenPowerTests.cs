@@ -3,6 +3,7 @@ using Pelmora.Engine.Objects;
 using Pelmora.Engine.Timing;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Board;
+using Pelmora.Game.Levels;
 using Pelmora.Game.Pieces;
 using Pelmora.Game.Specials;
 
@@ -197,5 +198,28 @@ public sealed class QueenPowerTests
 
         Assert.Equal((1, 0), (completed, used()));
         Assert.False(executor.IsExecutingSequence());
+    }
+
+    // The stock of pieces is copied before the scene is composed: a copy holds its power before anything
+    // injects it, in the form the run's remote record gives.
+    [Theory]
+    [InlineData(POWERS.HORIZONTAL_VERTICAL, typeof(HorizontalVerticalDollPower))]
+    [InlineData(POWERS.DISCO, typeof(DiscoDollPower))]
+    [InlineData(POWERS.DISPENSER, typeof(DispenserDollPower))]
+    public void The_queen_s_power_is_chosen_by_the_remote_record_as_the_piece_is_made(
+        POWERS form,
+        Type power
+    )
+    {
+        using var game = Driver.GameDriver.StartLevel(
+            number: 4,
+            Powers.PowerGame.Board("box y g q r y box", bottom: "g b r y g b box"),
+            Driver.GameDriver.RemoteWithQueen(form)
+        );
+        var template = LevelEditorSettings.Load()!.GetObject(PelmoraGridObjectsIds.queen)!;
+
+        var copy = SceneObject.Instantiate(template.SceneObject!.Holder);
+
+        Assert.IsType(power, copy.GetComponent<TileQueenAb>()!.DollPower);
     }
 }

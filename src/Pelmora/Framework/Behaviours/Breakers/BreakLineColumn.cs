@@ -5,7 +5,7 @@ using Pelmora.Engine.Routines;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
-using Pelmora.Game.Pieces;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

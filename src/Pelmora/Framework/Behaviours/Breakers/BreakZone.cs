@@ -1,5 +1,5 @@
 using Pelmora.Framework.Grid;
-using Pelmora.Game.Pieces;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Pelmora.Framework.Core;
-using Pelmora.Game.Pieces;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
-using Pelmora.Game.Pieces;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

@@ -10,8 +10,15 @@ namespace Pelmora.Framework.Core;
 /// </summary>
 public abstract class QelSettings : EngineObject
 {
-    /// <summary>The cached asset, or a fresh load when there is none or it was destroyed; logs when the asset is missing.</summary>
-    public static T? LoadCached<T>(string path, HostLocal<SettingsCache<T>> cache)
+    /// <summary>
+    /// The cached asset, or a fresh load when there is none or it was destroyed; logs when the asset is missing,
+    /// in the asset's own words when it has them.
+    /// </summary>
+    public static T? LoadCached<T>(
+        string path,
+        HostLocal<SettingsCache<T>> cache,
+        string? missingMessage = null
+    )
         where T : QelSettings
     {
         var slot = cache.Value;
@@ -20,7 +27,7 @@ public abstract class QelSettings : EngineObject
         if (slot.Asset is null)
             GameLog.LogError(
                 LogTags.Settings,
-                "Can't load " + ReadableName(typeof(T)) + " at " + path
+                missingMessage ?? "Can't load " + ReadableName(typeof(T)) + " at " + path
             );
         return slot.Asset;
     }

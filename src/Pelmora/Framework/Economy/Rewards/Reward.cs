@@ -108,8 +108,12 @@ public sealed class RewardSettings : QelSettings
 
     public bool enabled = true;
 
+    /// <summary>What a missing asset is reported as; the reward is then not granted.</summary>
+    public const string MissingMessage =
+        "Can't load reward settings at Assets/Resources/QEL/RewardSettings";
+
     public static RewardSettings? Load() =>
-        LoadCached(RuntimePaths.REWARD_SETTINGS, cachedSettings);
+        LoadCached(RuntimePaths.REWARD_SETTINGS, cachedSettings, MissingMessage);
 }
 
 /// <summary>Where a gained booster came from.</summary>

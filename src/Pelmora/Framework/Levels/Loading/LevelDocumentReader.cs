@@ -39,6 +39,38 @@ public static class LevelDocumentReader
         return found is null;
     }
 
+    /// <summary>
+    /// <see cref="TryRead(string?, Dictionary{string, GridLevelObject}?, out GridSavedLevels?, out string)"/>,
+    /// and then every level, as the game builds it, passes the game's own checks when they are given.
+    /// </summary>
+    public static bool TryRead(
+        string? text,
+        Dictionary<string, GridLevelObject>? catalogue,
+        ILevelPlayability? playability,
+        out GridSavedLevels? document,
+        out string problem
+    )
+    {
+        if (!TryRead(text, catalogue, out document, out problem))
+            return false;
+        if (playability is null)
+            return true;
+        ConversionUtils.GridSavedDataToGridLevel(document!, out var levels, catalogue);
+        for (int i = 0; i < levels.Length; i++)
+            if (playability.Problem(levels[i]) is { } found)
+            {
+                problem =
+                    "level "
+                    + i.ToString(CultureInfo.InvariantCulture)
+                    + Label(document!.levels![i])
+                    + ": "
+                    + found;
+                document = null;
+                return false;
+            }
+        return true;
+    }
+
     private static string? Problem(
         GridSavedLevels document,
         Dictionary<string, GridLevelObject>? catalogue

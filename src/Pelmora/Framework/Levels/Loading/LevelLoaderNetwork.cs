@@ -25,7 +25,13 @@ public sealed class LevelLoaderNetwork : DownloadStep
                 url,
                 settings.CachedDownloadedLevelsLocationPersistentPath,
                 body =>
-                    LevelDocumentReader.TryRead(body, catalogue, out _, out string problem)
+                    LevelDocumentReader.TryRead(
+                        body,
+                        catalogue,
+                        settings.playability,
+                        out _,
+                        out string problem
+                    )
                         ? null
                         : problem,
                 (outcome, _, detail) => Report(settings, outcome, detail)

@@ -1,4 +1,5 @@
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
 
 namespace Pelmora.Game.Board;

@@ -5,8 +5,8 @@ using Pelmora.Engine.Timing;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
-using Pelmora.Game.Levels;
-using Pelmora.Game.Pieces;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Game.Board;
 

@@ -1,7 +1,8 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
-using Pelmora.Game.Pieces;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Game.Board;
 

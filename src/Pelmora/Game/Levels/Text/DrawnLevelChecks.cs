@@ -18,12 +18,21 @@ internal sealed class DrawnLevelChecks(
 
     public void Check()
     {
+        CheckPlayable();
+        AnyDolls();
+    }
+
+    /// <summary>
+    /// Every check but the "*" cells', whose search of draws takes seconds over a whole document: a cell left
+    /// without a doll opens empty and the refill fills it, so the level still plays.
+    /// </summary>
+    public void CheckPlayable()
+    {
         Refills();
         MultiCellPieces();
         Moles();
         SpaceFuses();
         Objectives();
-        AnyDolls();
     }
 
     private bool Exists(int x, int y) =>

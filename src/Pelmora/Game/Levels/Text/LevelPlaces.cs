@@ -28,6 +28,15 @@ public sealed class LevelPlaces
         this.cellLines = cellLines;
     }
 
+    /// <summary>A level with no file behind it, such as a downloaded one: its mistakes stand nowhere.</summary>
+    internal static LevelPlaces Unplaced(int width, int height) =>
+        new(
+            "",
+            new LevelPlace[Math.Max(0, width), Math.Max(0, height)],
+            new Dictionary<string, LevelPlace>(),
+            new Dictionary<Vector2Int, LevelPlace>()
+        );
+
     /// <summary>The file as mistakes name it.</summary>
     public string File { get; }
 

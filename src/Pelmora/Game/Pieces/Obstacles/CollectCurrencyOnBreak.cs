@@ -1,7 +1,9 @@
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Game.Pieces;
 

@@ -1,12 +1,11 @@
 using Pelmora.Framework.Actions;
-using Pelmora.Framework.Core;
 using Pelmora.Game.Levels;
 
 namespace Pelmora.Game.Specials;
 
 /// <summary>
 /// The queen whose power the remote configuration chooses: it clears its row and its column, acts as a disco,
-/// or opens as a dispenser. The choice is made once, when the piece is first made ready.
+/// or opens as a dispenser. The choice is made once, as the piece is made.
 /// </summary>
 public class TileQueenAb : TopValueSpecial
 {
@@ -19,14 +18,13 @@ public class TileQueenAb : TopValueSpecial
     /// <summary>The explosion of the disco and dispenser forms.</summary>
     public QelAnimation? closeQueen;
 
-    [Inject(nullable: true)]
-    private PelmoraRemoteConfig? remoteConfig = null;
+    protected IStartExplodeDollPower dollPower = null!;
 
-    protected IStartExplodeDollPower? dollPower;
-
-    /// <summary>Chooses the power by the remote configuration, now that it can be read.</summary>
-    protected override IStartExplodeDollPower ReadyPower() =>
-        dollPower ??= CreatePower((remoteConfig ?? PelmoraRemoteConfig.Get())?.powerQueen);
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        dollPower = CreatePower(PelmoraRemoteConfig.Get()?.powerQueen);
+    }
 
     private IStartExplodeDollPower CreatePower(POWERS? power) =>
         power switch
@@ -53,7 +51,5 @@ public class TileQueenAb : TopValueSpecial
             ),
         };
 
-    public override IStartExplodeDollPower DollPower =>
-        dollPower
-        ?? throw new InvalidOperationException("The queen's power is chosen when it is made ready");
+    public override IStartExplodeDollPower DollPower => dollPower;
 }

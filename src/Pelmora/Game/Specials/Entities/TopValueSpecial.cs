@@ -1,5 +1,7 @@
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Game.Specials;
 
@@ -29,14 +31,12 @@ public abstract class TopValueSpecial
     public override void Init()
     {
         base.Init();
-        Inject(ReadyPower());
+        Inject(DollPower);
         Inject(incrementable);
         Inject(hasValue);
     }
 
-    /// <summary>The power, made ready as the piece is: the one made at creation unless a subclass chooses it now.</summary>
-    protected virtual IStartExplodeDollPower ReadyPower() => DollPower;
-
+    /// <summary>The power, made with the piece.</summary>
     public abstract IStartExplodeDollPower DollPower { get; }
 
     public IHasValue<int> ValueAbility => hasValue;

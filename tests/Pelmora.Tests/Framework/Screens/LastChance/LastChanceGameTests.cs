@@ -40,6 +40,7 @@ public sealed class LastChanceGameTests
             "200",
             lost.Screen.GetComponentInChildren<LastChanceContinueButton>()!.currencyAmountText!.Text
         );
+        Assert.False(lost.Find("Choice/Continue/Short of coins").ActiveSelf);
 
         lost.PressTwice("Continue");
 
@@ -61,6 +62,10 @@ public sealed class LastChanceGameTests
         );
         Assert.True(lost.Screen.IsShown);
         lost.Shoot("last-chance-short-of-coins-" + (freeOffered ? "free-taken" : "never-free"));
+        // The grey continue says why it does not answer.
+        var why = lost.Find("Choice/Continue/Short of coins");
+        Assert.True(why.ActiveSelf);
+        Assert.Equal("You have 150 of 200 coins", why.GetComponent<Label>()!.Text);
 
         lost.PressTwice("Continue");
         lost.Screen.ObtainLastChance(asReward: false);
@@ -108,6 +113,27 @@ public sealed class LastChanceGameTests
         Assert.True(lost.Level.IsPlaying());
         Assert.Equal((2, 1), (lost.Game.Moves.RemainingMoves(), lost.Screen.LastChanceUsed));
         Assert.Equal(1, CurrentSessionData.lastChanceClaimedRvCurrentSessionCount);
+    }
+
+    [Fact]
+    public void Every_count_of_moves_on_offer_says_that_it_is_moves()
+    {
+        using var lost = new LostLevel(freeTaken: true);
+        string Offer(string path) =>
+            string.Join(
+                " ",
+                lost.Find(path)
+                    .GetComponentsInChildren<QuantityUI>()
+                    .Select(q =>
+                        q.quantityText!.Text
+                        + " "
+                        + lost.Find(path + "/" + q.Holder.Name + " word")
+                            .GetComponent<Label>()!
+                            .Text
+                    )
+            );
+        Assert.Equal("+2 moves +1 move +2 moves", Offer("Choice/Steps"));
+        Assert.Equal("+5 moves", Offer("Choice/Continue/Moves"));
     }
 
     [Theory]

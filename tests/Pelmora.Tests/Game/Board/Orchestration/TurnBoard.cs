@@ -8,6 +8,7 @@ using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Board;
 using Pelmora.Game.Pieces;
 using Pelmora.Game.Specials;
@@ -49,7 +50,8 @@ public sealed class TurnBoard : System.IDisposable
         IReadOnlyList<SpecialPowerRow>? powers = null,
         bool refill = true,
         Func<IReadOnlyList<GridLevelObject>>? pieces = null,
-        Action<TurnBoard>? bindServices = null
+        Action<TurnBoard>? bindServices = null,
+        string remoteRecord = "{}"
     )
     {
         Host = new FrameworkTestHost(new HostOptions { Seed = seed });
@@ -57,7 +59,7 @@ public sealed class TurnBoard : System.IDisposable
         Executor = new GridSequenceExecutor();
         DollsSortingOrders.DefineLayers();
         var settings = new GameSettings();
-        var catalogue = RegisterAssets(Host.Resources, settings, pieces);
+        var catalogue = RegisterAssets(Host.Resources, settings, pieces, remoteRecord);
         Level = LevelBoard.Draw(Notation.Parse(drawing), catalogue);
 
         Container.RegisterInstance(Hub);
@@ -139,7 +141,8 @@ public sealed class TurnBoard : System.IDisposable
     private static LevelEditorGridObjects RegisterAssets(
         ResourceRegistry resources,
         GameSettings settings,
-        Func<IReadOnlyList<GridLevelObject>>? pieces
+        Func<IReadOnlyList<GridLevelObject>>? pieces,
+        string remoteRecord
     )
     {
         var values = new IntValueSettings
@@ -151,7 +154,7 @@ public sealed class TurnBoard : System.IDisposable
         resources.Register(RuntimePaths.LEVEL_SETTINGS, () => levelSettings);
         resources.Register(RuntimePaths.GAME_SETTINGS, () => settings);
         var catalogue = Catalogue(pieces);
-        CatalogueAssets.Register(resources, catalogue);
+        CatalogueAssets.Register(resources, catalogue, remoteRecord);
         return catalogue;
     }
 

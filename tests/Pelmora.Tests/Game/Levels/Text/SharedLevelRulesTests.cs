@@ -4,6 +4,7 @@ using Pelmora.Engine.Mathematics;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Levels;
+using Pelmora.Game.Pieces;
 using Pelmora.Tests.Framework;
 
 namespace Pelmora.Tests.Game.Levels.Text;
@@ -109,6 +110,16 @@ public sealed class SharedLevelRulesTests
             },
             { "a cell setting on a hole", l => l.gridLayout![0, 1] = false, "which is a hole" },
             {
+                "a goal that nothing on the board or coming onto it can meet",
+                l => l.gridObjects![0, 0] = l.gridObjects[4, 0] = LevelBuilder.AnyDollId,
+                "\"box\" cannot be met: no box_1_life"
+            },
+            {
+                "mole holes with no mole objective",
+                l => l.gridObjects![2, 3] = PelmoraGridObjectsIds.mole,
+                "mole holes (the first at 2,3)"
+            },
+            {
                 "negative lives",
                 l => l.gridObjectSettings!.settings![0].setting!.lives = -1,
                 "below 0"
@@ -146,11 +157,19 @@ public sealed class SharedLevelRulesTests
         new(new HostOptions { HeadlessScreenSize = new(540, 960), Content = GameContent.Install });
 
     /// <summary>Why the game would refuse a downloaded document of this one level; null when it would play it.</summary>
-    private static string? GameRefusal(GridSavedData level) =>
-        BuiltInLevels.Unusable(
+    private static string? GameRefusal(GridSavedData level)
+    {
+        var settings = LevelEditorSettings.Load()!;
+        return LevelDocumentReader.TryRead(
             GameJson.Serialize(new GridSavedLevels { levels = [level] }),
-            LevelEditorSettings.Load()!.LevelEditorGridObjects!.GetObjectsDict()
-        );
+            settings.LevelEditorGridObjects!.GetObjectsDict(),
+            settings.playability,
+            out _,
+            out string problem
+        )
+            ? null
+            : problem;
+    }
 
     /// <summary>What the levels tool says of this level as a level file: the mistake that stops the reading, else those of the checks.</summary>
     private static IReadOnlyList<string> ToolMistakes(GridSavedData level)

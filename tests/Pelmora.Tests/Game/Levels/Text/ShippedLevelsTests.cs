@@ -56,8 +56,16 @@ public sealed class ShippedLevelsTests
         using var host = new FrameworkTestHost(new HostOptions { Content = GameContent.Install });
         string? served = Resources.Load<string>(new LevelEditorSettings().localLevelsRuntime);
         Assert.Equal(File.ReadAllText(Path.Combine(folder, BuiltInLevels.DocumentFile)), served);
+        // As the game checks a download: the shipped levels keep every rule that the game asks of one.
+        var settings = LevelEditorSettings.Load()!;
         Assert.True(
-            LevelDocumentReader.TryRead(served, null, out var document, out string problem),
+            LevelDocumentReader.TryRead(
+                served,
+                settings.LevelEditorGridObjects!.GetObjectsDict(),
+                settings.playability,
+                out var document,
+                out string problem
+            ),
             problem
         );
         Assert.Equal(Files().Length, document!.levels!.Length);

@@ -1,8 +1,9 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Levels;
-using Pelmora.Game.Pieces;
 using Pelmora.Game.Specials;
 using Pelmora.Tests.Game.Orchestration;
 using Ids = Pelmora.Game.Pieces.PelmoraGridObjectsIds;
@@ -225,6 +226,13 @@ public sealed class DiscoPowerTests
         );
         var queen = board.ObjectAt(1, 1)!;
         var power = (ISpecialDollPower)queen.GetComponent<TileQueenAb>()!;
+        var madeAs = form switch
+        {
+            POWERS.DISCO => typeof(DiscoDollPower),
+            POWERS.DISPENSER => typeof(DispenserDollPower),
+            _ => typeof(HorizontalVerticalDollPower),
+        };
+        Assert.IsType(madeAs, queen.GetComponent<TileQueenAb>()!.DollPower);
         int finished = 0;
         power.onTriggerFinished += () => finished++;
 

@@ -5,6 +5,7 @@ using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
 using Pelmora.Game.Pieces;
@@ -192,7 +193,9 @@ public static class PowerBoard
                 board.Container.RegisterInstance(config);
                 board.Container.RegisterInstance(new FiredLog());
                 bindServices?.Invoke(board);
-            }
+            },
+            // The queen chooses her power as she is made, from the run's record: the same form.
+            remoteRecord: $"{{\"powerQueen\": {(int)queenForm}}}"
         );
     }
 

@@ -1,7 +1,8 @@
 using Pelmora.Engine.Drawing;
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Levels;
-using Pelmora.Game.Pieces;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Game.Specials;
 

@@ -1,5 +1,6 @@
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
-using Pelmora.Game.Pieces;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Game.Specials;
 
