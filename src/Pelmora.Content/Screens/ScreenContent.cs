@@ -66,7 +66,12 @@ public static class ScreenContent
             StarScoreUIElements = [score],
             TargetScoreUIElements = [score],
             InfiniteScoreUIElements = [score],
-            GameUIElements = [Base(GameHud.Lives(), 2), Base(GameHud.SettingsButton(), 3)],
+            GameUIElements =
+            [
+                Base(GameHud.Lives(), 2),
+                Base(GameHud.SettingsButton(), 3),
+                Base(GameHud.Banner(), 5),
+            ],
             OtherScreens =
             [
                 help,

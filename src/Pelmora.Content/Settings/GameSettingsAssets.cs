@@ -12,6 +12,7 @@ using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Board;
 using Pelmora.Game.Bots;
 using Pelmora.Game.Levels;

@@ -23,6 +23,7 @@ public static class LastChanceScreens
     public const string GiveUp = "Give up";
     public const string GiveUpWarning = "Giving up ends the level.";
     public const string VideoMessage = "More moves with every video!";
+    public const string ShortOfCoins = "You have {0} of {1} coins";
 
     private const float Height = 1200;
 
@@ -210,6 +211,9 @@ public static class LastChanceScreens
         button.pricedContent = priced.Holder;
         button.freeContent = free.Holder;
         button.showShopWhenCantSpend = false;
+        button.cantPayText = Ui.Box("Short of coins", button.Transform, 0, -66, 520, 44)
+            .Text("", Theme.SmallSize * 0.8f);
+        button.cantPayFormat = ShortOfCoins;
         var badge = Ui.Box("Moves", button.Transform, 250, 90, 150, 130);
         badge.Picture("ui/button_cream", sliced: true, borderScale: 0.8f);
         choice.payMoveQuantityUIs = [Moves(badge, "Count", 0)];

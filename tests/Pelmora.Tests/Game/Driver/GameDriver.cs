@@ -15,6 +15,7 @@ using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 using Pelmora.Framework.Screens;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
