@@ -113,6 +113,10 @@ public static class ScreenContent
                 Screen(BuyProductScreens.Confirmation(), 34),
                 info,
                 loading,
+                Base(SurveyScreens.Section(), 1),
+                Screen(OfferScreens.HomeOffers(), 5),
+                Screen(SurveyScreens.Survey(), 25),
+                Screen(SurveyScreens.ConfirmExit(), 26),
             ],
 
             BonusUIElements =

@@ -139,13 +139,22 @@ public static class GameSettingsAssets
                 var shop = new ShopSettings
                 {
                     defaultInventoryItems = BoosterProducts.StartingItems(boosters),
-                    iapProducts = StoreCatalogue.IapProducts(),
+                    iapProducts =
+                    [
+                        .. StoreCatalogue.IapProducts(),
+                        .. OfferCatalogue.IapProducts(),
+                    ],
+                    specialOffers = OfferCatalogue.PopUpOffers(),
+                    specialOffersLastChance = OfferCatalogue.LastChanceOffers(),
+                    offerScreenTemplate = OfferScreens.OfferScreen(),
                 };
                 ShopCatalogue.Fill(shop);
                 return shop;
             }
         );
         StoreCatalogue.Register(host);
+        OfferCatalogue.Register(host);
+        resources.Register(SurveySettings.ResourcePath, SurveyScreens.Settings);
         ChestReveal.Register(host);
         resources.Register(RuntimePaths.REWARD_SETTINGS, () => new RewardSettings());
         resources.Register(RuntimePaths.DIALOG_SETTINGS, DialogCast.Settings);

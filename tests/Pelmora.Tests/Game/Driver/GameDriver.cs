@@ -93,15 +93,16 @@ public sealed class GameDriver : System.IDisposable
         CloseLevelGoals();
     }
 
-    private GameDriver(DataFolder data, Vector2Int screen)
+    private GameDriver(DataFolder data, Vector2Int screen, DateTime? startUtc)
     {
+        var options = new HostOptions
+        {
+            HeadlessScreenSize = screen,
+            Content = GameContent.Install,
+            Data = data,
+        };
         host = new FrameworkTestHost(
-            new HostOptions
-            {
-                HeadlessScreenSize = screen,
-                Content = GameContent.Install,
-                Data = data,
-            }
+            startUtc is { } start ? options with { StartUtc = start } : options
         );
         host.Start(GameContent.FirstScene);
         host.Step();
@@ -110,9 +111,13 @@ public sealed class GameDriver : System.IDisposable
     /// <summary>
     /// Starts the game as the player's window does, in its first scene, keeping its stored settings in
     /// <paramref name="data"/>; the caller owns the folder and may hand it to the next launch once this one is gone.
+    /// The clock starts at <paramref name="startUtc"/> when given, so that a later launch can start later.
     /// </summary>
-    public static GameDriver Launch(DataFolder data, Vector2Int? screen = null) =>
-        new(data, screen ?? new Vector2Int(540, 960));
+    public static GameDriver Launch(
+        DataFolder data,
+        Vector2Int? screen = null,
+        DateTime? startUtc = null
+    ) => new(data, screen ?? new Vector2Int(540, 960), startUtc);
 
     /// <summary>
     /// Plays level <paramref name="number"/> as the level document has it; its sounds go to
@@ -235,6 +240,21 @@ public sealed class GameDriver : System.IDisposable
         WatchTurns();
         Settle();
         CloseLevelGoals();
+    }
+
+    /// <summary>
+    /// Closes, one after another, the screens that opened by themselves as the home started (the deals, the
+    /// daily calendar), as a player who only wants to play closes them.
+    /// </summary>
+    public void DismissHomeScreens()
+    {
+        host.RunFrames(2);
+        var queue = Get<HomeScreenQueue>();
+        for (int i = 0; i < 10 && queue.ShowingId is { } shown; i++)
+        {
+            Get<SignalHub>().Get<HideScreen>().Dispatch(shown);
+            host.RunFor(0.5);
+        }
     }
 
     /// <summary>Runs until the screen <paramref name="screenId"/> is shown; fails naming the screens that are.</summary>
