@@ -58,6 +58,50 @@ public sealed class OfferTests
         }
     }
 
+    [Fact]
+    public void A_run_killed_in_the_frame_after_the_store_took_the_money_starts_again_with_the_deal_given_once()
+    {
+        string folder = TempFolder("deal");
+        string killed = TempFolder("deal-killed");
+        try
+        {
+            using (var data = DataFolder.Open(folder))
+            using (var home = Home.Open(data))
+            {
+                home.Button("Buy offer").OnClick();
+                // Something else was written a moment before, so the next write is not due at once.
+                home.Game.Host.Settings.SetInt("JUST_WRITTEN", 1);
+                home.Game.Host.RunFrames(1);
+                home.Click(PublisherSdk.ShowingTestPurchase!.BuyButton!);
+                // A kill leaves the disk as the frame of the purchase left it.
+                foreach (string file in System.IO.Directory.GetFiles(folder, "settings.json*"))
+                    System.IO.File.Copy(
+                        file,
+                        System.IO.Path.Combine(killed, System.IO.Path.GetFileName(file))
+                    );
+            }
+            using var again = DataFolder.Open(killed);
+            using var after = Home.Open(again, minutesLater: 5);
+            Assert.Equal((2_500UL, 2UL + Home.Stock, 2UL + Home.Stock), after.Holdings());
+            Assert.Empty(after.Game.ShownScreens);
+        }
+        finally
+        {
+            System.IO.Directory.Delete(folder, recursive: true);
+            System.IO.Directory.Delete(killed, recursive: true);
+        }
+    }
+
+    private static string TempFolder(string what) =>
+        System
+            .IO.Directory.CreateDirectory(
+                System.IO.Path.Combine(
+                    System.IO.Path.GetTempPath(),
+                    $"pelmora-{what}-" + Guid.NewGuid().ToString("N")
+                )
+            )
+            .FullName;
+
     [Theory]
     [InlineData("Cancel")]
     [InlineData("Fail")]
