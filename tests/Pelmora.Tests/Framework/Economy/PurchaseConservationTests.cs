@@ -149,7 +149,7 @@ public sealed class PurchaseConservationTests
             Game = GameDriver.Launch(data);
             Game.Press("Play");
             Game.WaitForScene(HomeScene.SceneName);
-            Game.Host.RunFor(1);
+            Game.CloseDailyGift();
             Game.Get<CurrencyManager>().FindCurrencyByName(CurrencyName.COIN).UpdateAmount(coins);
         }
 

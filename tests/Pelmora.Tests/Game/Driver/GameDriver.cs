@@ -92,7 +92,7 @@ public sealed class GameDriver : System.IDisposable
         CloseLevelGoals();
     }
 
-    private GameDriver(DataFolder data, Vector2Int screen)
+    private GameDriver(DataFolder data, Vector2Int screen, DateTime? startUtc = null, int seed = 0)
     {
         host = new FrameworkTestHost(
             new HostOptions
@@ -100,6 +100,8 @@ public sealed class GameDriver : System.IDisposable
                 HeadlessScreenSize = screen,
                 Content = GameContent.Install,
                 Data = data,
+                StartUtc = startUtc ?? new HostOptions().StartUtc,
+                Seed = seed,
             }
         );
         host.Start(GameContent.FirstScene);
@@ -112,6 +114,10 @@ public sealed class GameDriver : System.IDisposable
     /// </summary>
     public static GameDriver Launch(DataFolder data, Vector2Int? screen = null) =>
         new(data, screen ?? new Vector2Int(540, 960));
+
+    /// <summary>As <see cref="Launch(DataFolder, Vector2Int?)"/>, on a clock that starts at <paramref name="startUtc"/>.</summary>
+    public static GameDriver Launch(DataFolder data, DateTime startUtc, int seed = 0) =>
+        new(data, new Vector2Int(540, 960), startUtc, seed);
 
     /// <summary>
     /// Plays level <paramref name="number"/> as the level document has it; its sounds go to
@@ -234,6 +240,19 @@ public sealed class GameDriver : System.IDisposable
         WatchTurns();
         Settle();
         CloseLevelGoals();
+    }
+
+    /// <summary>
+    /// Closes the daily gifts' dialog, which opens by itself on the home while today's gift waits, leaving the
+    /// gift unclaimed: a player who came home for something else.
+    /// </summary>
+    public void CloseDailyGift()
+    {
+        host.RunFor(1);
+        if (!ShownScreens.Contains(ScreenIds.DailyRewards))
+            return;
+        Press("Close");
+        host.RunFor(1);
     }
 
     /// <summary>Runs until the screen <paramref name="screenId"/> is shown; fails naming the screens that are.</summary>

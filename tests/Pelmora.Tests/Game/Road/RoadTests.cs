@@ -34,6 +34,7 @@ public sealed class RoadTests : System.IDisposable
             game.WaitForScreen(ScreenIds.LevelCompleted);
             game.Press("Continue");
             game.WaitForScene(HomeScene.SceneName);
+            game.CloseDailyGift();
             // The first level keeps the life that starting it took; later wins give theirs back.
             lives = game.Get<ICanCountLives>().RemainingLives;
             Assert.Equal(4, lives);
@@ -48,6 +49,7 @@ public sealed class RoadTests : System.IDisposable
             game.WaitForScreen(ScreenIds.ConfirmLoseLife);
             game.Press("Leave");
             game.WaitForScene(HomeScene.SceneName);
+            game.CloseDailyGift();
             Assert.Equal(lives - 1, game.Get<ICanCountLives>().RemainingLives);
 
             game.Press("Play");
@@ -67,6 +69,7 @@ public sealed class RoadTests : System.IDisposable
         {
             game.Press("Play");
             game.WaitForScene(HomeScene.SceneName);
+            game.CloseDailyGift();
             Assert.Equal(1, game.Host.Settings.GetInt(LevelManagementPrefs.CURRENT_LEVEL));
             Assert.Equal(coins, game.Get<CurrencyManager>().TotalCurrencyOwned());
             Assert.Equal(2, game.Get<ICanCountLives>().RemainingLives);
