@@ -23,6 +23,10 @@ public static class DailyCalendar
 {
     public const string Title = "Daily gifts";
     public const string ClaimText = "Claim";
+
+    /// <summary>The claim buttons' ids: the dialog's, and the Events page's under it.</summary>
+    public const string ClaimId = "Claim";
+    public const string PageClaimId = "Claim on page";
     public const string ComeBackText = "Come back tomorrow for the next gift!";
     public const string Intro = "A gift for every day you play. Don't miss the big one on day 7!";
     public const string LastDayTitle = "Big gift";
@@ -132,7 +136,7 @@ public static class DailyCalendar
     /// The week laid out in a panel: two rows of three days and the wide seventh day under them, then the claim
     /// button, which gives way to a note once today's gift is taken.
     /// </summary>
-    public static DailyRewardsUI Week(RectTransform parent, float y, bool grants)
+    public static DailyRewardsUI Week(RectTransform parent, float y, bool grants, string claimId)
     {
         var calendar = Ui.Box("Calendar", parent, 0, y, 900, 1040);
         var view = calendar.Add<DailyRewardsUI>();
@@ -159,7 +163,7 @@ public static class DailyCalendar
             Theme.SmallSize
         );
         var claim = ScreenKit.Press<DailyRewardClaimButton>(
-            "Claim",
+            claimId,
             calendar,
             ClaimText,
             0,
@@ -230,7 +234,7 @@ public static class DailyCalendar
             1300
         );
         screen.showOnHasDailyToCollect = true;
-        Week(panel, -40, grants: false);
+        Week(panel, -40, grants: false, claimId: ClaimId);
         ScreenKit.Close(panel, ScreenIds.DailyRewards);
         return template;
     }

@@ -154,7 +154,7 @@ public static class HomeLayout
         place.Add<GrowOnWide>().height = 1500;
         var panel = Ui.Panel("Panel", place, 0, -40, 960, 1300);
         Ui.Ribbon(panel, DailyCalendar.Title, y: 640, width: 900);
-        var view = DailyCalendar.Week(panel, -60, grants: true);
+        var view = DailyCalendar.Week(panel, -60, grants: true, claimId: DailyCalendar.PageClaimId);
         tab.dayContainer = view.dayContainer?.Holder;
         return page.Holder;
     }
