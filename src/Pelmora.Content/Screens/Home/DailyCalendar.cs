@@ -211,7 +211,7 @@ public static class DailyCalendar
         day.rewardAmount = Ui.Box(
                 "Amount",
                 tile,
-                wide ? 30 : 0,
+                wide ? 80 : 0,
                 wide ? -10 : -height / 2 + 50,
                 220,
                 60

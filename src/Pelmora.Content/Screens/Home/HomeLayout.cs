@@ -33,8 +33,9 @@ public static class HomeLayout
     public const string LeagueTitle = "League";
     public const string LeagueSoon =
         "The league is coming soon! Win levels, earn medals and climb past other players.";
-    public const string ShopSoon =
-        "The shop is being stocked. Come back soon for coins, boosters and more.";
+    public const string ShopText =
+        "Coins, boosters and bundles, and the pack that takes the adverts away.";
+    public const string OpenShop = "Open the shop";
 
     /// <summary>The pages in order, each with its button's picture and name.</summary>
     public static readonly (string Icon, string Name)[] PageButtons =
@@ -50,11 +51,7 @@ public static class HomeLayout
         [
             new() { tabView = HomePage(), tabBarIcon = PageButton<TabBottomBarElement>(0) },
             new() { tabView = EventsPage(), tabBarIcon = PageButton<EventsTabBottomBarElement>(1) },
-            new()
-            {
-                tabView = SoonPage("Shop page", ShopTitle, "icons/shop", ShopSoon),
-                tabBarIcon = PageButton<TabBottomBarElement>(2),
-            },
+            new() { tabView = ShopPage(), tabBarIcon = PageButton<TabBottomBarElement>(2) },
             new()
             {
                 tabView = SoonPage("League page", LeagueTitle, "icons/trophy", LeagueSoon),
@@ -151,11 +148,49 @@ public static class HomeLayout
         var content = Ui.Fill("Content", page);
         tab.contentScreen = content.Holder;
         var place = Ui.Fill("Place", content);
-        place.Add<GrowOnWide>().height = 1500;
-        var panel = Ui.Panel("Panel", place, 0, -40, 960, 1300);
-        Ui.Ribbon(panel, DailyCalendar.Title, y: 640, width: 900);
+        place.Add<FitInParent>().size = new Vector2(1000, 1420);
+        var panel = Ui.Panel("Panel", place, 0, -70, 960, 1200);
+        Ui.Ribbon(panel, DailyCalendar.Title, y: 590, width: 900);
         var view = DailyCalendar.Week(panel, -60, grants: true, claimId: DailyCalendar.PageClaimId);
         tab.dayContainer = view.dayContainer?.Holder;
+        return page.Holder;
+    }
+
+    /// <summary>The Shop page: what the shop sells, and the button that opens it.</summary>
+    private static SceneObject ShopPage()
+    {
+        var page = PageTemplate("Shop page");
+        var tab = page.Add<HomeTabPage>();
+        tab.state = HomeTabPageState.Unlocked;
+        var content = Ui.Fill("Content", page);
+        tab.contentScreen = content.Holder;
+        var place = Ui.Fill("Place", content);
+        place.Add<FitInParent>().size = new Vector2(960, 1000);
+        var panel = Ui.Panel("Panel", place, 0, 0, 860, 820);
+        Ui.Ribbon(panel, ShopTitle, y: 400, width: 800);
+        Ui.Box("Stall", panel, -120, 140, 240, 240).Picture("icons/shop");
+        Ui.Box("Coin", panel, 120, 150, 190, 190).Picture("icons/coin");
+        ScreenKit.Paper(panel, "Text", ShopText, 0, -70, 720, 150, Theme.BodySize * 0.85f);
+        var open = ScreenKit.Press<ShowScreenButton>(
+            "Open shop",
+            panel,
+            OpenShop,
+            0,
+            -215,
+            600,
+            170
+        );
+        open.screen = ScreenIds.Shop;
+        ScreenKit.Paper(
+            panel,
+            "Test store",
+            ShopScreens.TestStoreNote,
+            0,
+            -345,
+            700,
+            50,
+            Theme.SmallSize * 0.75f
+        );
         return page.Holder;
     }
 
@@ -168,7 +203,7 @@ public static class HomeLayout
         var soon = Ui.Fill("Coming soon", page);
         tab.comingSoonScreen = soon.Holder;
         var place = Ui.Fill("Place", soon);
-        place.Add<GrowOnWide>().height = 1100;
+        place.Add<FitInParent>().size = new Vector2(960, 1000);
         var panel = Ui.Panel("Panel", place, 0, 0, 860, 820);
         Ui.Ribbon(panel, title, y: 400, width: 800);
         Ui.Box("Picture", panel, 0, 100, 280, 280).Picture(icon);
@@ -221,7 +256,7 @@ public static class HomeLayout
     {
         var layer = PageTemplate("Home page");
         // Under the window and the shelf that hang at the wall's top.
-        var middle = ScreenKit.Pinned("Title", layer, 0.5f, 0.5f, 0, 110, 1000, 700);
+        var middle = ScreenKit.Pinned("Title", layer, 0.5f, 0.5f, 0, 35, 1000, 700);
         middle.Add<GrowOnWide>();
         Ui.Ribbon(middle, GameName, y: 200, width: 900);
         var family = Ui.Box("Family", middle, 0, -130, 960, 260);
@@ -240,7 +275,7 @@ public static class HomeLayout
         var plank = Ui.Box("Shelf", middle, 0, -270, 980, 70);
         plank.Picture("ui/button_wood", sliced: true, borderScale: 0.6f);
 
-        var bottom = ScreenKit.Pinned("Play area", layer, 0.5f, 0, 0, 230, 700, 320);
+        var bottom = ScreenKit.Pinned("Play area", layer, 0.5f, 0, 0, 160, 700, 320);
         var play = ScreenKit.Press<HomePlayButton>("Play", bottom, "", 0, 0, 640, 260);
         Ui.Box("Play text", play.Transform, 0, 46, 520, 100).Text("Play", Theme.TitleSize * 0.8f);
         var level = Ui.Box("Level", play.Transform, 0, -30, 520, 64)
