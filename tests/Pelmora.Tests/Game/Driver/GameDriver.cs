@@ -15,6 +15,7 @@ using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 using Pelmora.Framework.Screens;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
@@ -92,17 +93,17 @@ public sealed class GameDriver : System.IDisposable
         CloseLevelGoals();
     }
 
-    private GameDriver(DataFolder data, Vector2Int screen, DateTime? startUtc = null, int seed = 0)
+    private GameDriver(DataFolder data, Vector2Int screen, DateTime? startUtc, int seed = 0)
     {
+        var options = new HostOptions
+        {
+            HeadlessScreenSize = screen,
+            Content = GameContent.Install,
+            Data = data,
+            Seed = seed,
+        };
         host = new FrameworkTestHost(
-            new HostOptions
-            {
-                HeadlessScreenSize = screen,
-                Content = GameContent.Install,
-                Data = data,
-                StartUtc = startUtc ?? new HostOptions().StartUtc,
-                Seed = seed,
-            }
+            startUtc is { } start ? options with { StartUtc = start } : options
         );
         host.Start(GameContent.FirstScene);
         host.Step();
@@ -111,12 +112,16 @@ public sealed class GameDriver : System.IDisposable
     /// <summary>
     /// Starts the game as the player's window does, in its first scene, keeping its stored settings in
     /// <paramref name="data"/>; the caller owns the folder and may hand it to the next launch once this one is gone.
+    /// The clock starts at <paramref name="startUtc"/> when given, so that a later launch can start later.
     /// </summary>
-    public static GameDriver Launch(DataFolder data, Vector2Int? screen = null) =>
-        new(data, screen ?? new Vector2Int(540, 960));
+    public static GameDriver Launch(
+        DataFolder data,
+        Vector2Int? screen = null,
+        DateTime? startUtc = null
+    ) => new(data, screen ?? new Vector2Int(540, 960), startUtc);
 
-    /// <summary>As <see cref="Launch(DataFolder, Vector2Int?)"/>, on a clock that starts at <paramref name="startUtc"/>.</summary>
-    public static GameDriver Launch(DataFolder data, DateTime startUtc, int seed = 0) =>
+    /// <summary>As <see cref="Launch(DataFolder, Vector2Int?, DateTime?)"/>, with the host's draws seeded by <paramref name="seed"/>.</summary>
+    public static GameDriver Launch(DataFolder data, DateTime startUtc, int seed) =>
         new(data, new Vector2Int(540, 960), startUtc, seed);
 
     /// <summary>
@@ -243,16 +248,18 @@ public sealed class GameDriver : System.IDisposable
     }
 
     /// <summary>
-    /// Closes the daily gifts' dialog, which opens by itself on the home while today's gift waits, leaving the
-    /// gift unclaimed: a player who came home for something else.
+    /// Closes, one after another, the screens that opened by themselves as the home started (the deals, the
+    /// daily calendar), as a player who only wants to play closes them.
     /// </summary>
-    public void CloseDailyGift()
+    public void DismissHomeScreens()
     {
-        host.RunFor(1);
-        if (!ShownScreens.Contains(ScreenIds.DailyRewards))
-            return;
-        Press("Close");
-        host.RunFor(1);
+        host.RunFrames(2);
+        var queue = Get<HomeScreenQueue>();
+        for (int i = 0; i < 10 && queue.ShowingId is { } shown; i++)
+        {
+            Get<SignalHub>().Get<HideScreen>().Dispatch(shown);
+            host.RunFor(0.5);
+        }
     }
 
     /// <summary>Runs until the screen <paramref name="screenId"/> is shown; fails naming the screens that are.</summary>

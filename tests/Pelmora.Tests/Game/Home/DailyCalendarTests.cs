@@ -24,7 +24,7 @@ public sealed class DailyCalendarTests
 
     private static GameDriver Launch(DataFolder data, DateTime at)
     {
-        var game = GameDriver.Launch(data, at);
+        var game = GameDriver.Launch(data, startUtc: at);
         game.Host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, 1);
         game.Press("Play");
         game.WaitForScene(HomeScene.SceneName);
@@ -134,7 +134,7 @@ public sealed class DailyCalendarTests
     public void A_stored_day_that_the_calendar_does_not_have_starts_a_new_week(int storedDay)
     {
         using var data = DataFolder.InMemory();
-        using (var first = GameDriver.Launch(data, Start))
+        using (var first = GameDriver.Launch(data, startUtc: Start))
         {
             first.Host.Settings.SetInt(DailyRewardUtils.SavedDayKey, storedDay);
             first.Host.Settings.SetInt(DailyRewardUtils.DayKey(0), 1);

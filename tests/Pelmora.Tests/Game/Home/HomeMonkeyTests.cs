@@ -101,6 +101,14 @@ public sealed class HomeMonkeyTests
                     game.SceneName == HomeScene.SceneName,
                     $"left the home after {string.Join(", ", done)}"
                 );
+                // A test purchase the monkey told to fail is reported by the no-ads button as a declined payment.
+                if (
+                    done.Contains("store Fail")
+                    && game.Host.Errors.All(e =>
+                        e.Message.Contains("reason: PaymentDeclined", StringComparison.Ordinal)
+                    )
+                )
+                    game.Host.ClearLog();
                 Assert.True(
                     !game.Host.Errors.Any(),
                     $"{string.Join("\n", game.Host.Errors.Select(e => e.Message))}\nafter {string.Join(", ", done)}"
