@@ -320,7 +320,7 @@ public sealed class ShopTests
             Game = GameDriver.Launch(data);
             Game.Press("Play");
             Game.WaitForScene(HomeScene.SceneName);
-            Game.Host.RunFor(1);
+            Game.DismissHomeScreens();
             Game.Get<CurrencyManager>().FindCurrencyByName(CurrencyName.COIN).UpdateAmount(coins);
             if (!open)
                 return;
