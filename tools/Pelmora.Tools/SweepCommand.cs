@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
@@ -5,6 +6,7 @@ using System.Threading.Tasks;
 using CsvHelper;
 using CsvHelper.Configuration;
 using Pelmora.Content;
+using Pelmora.Content.Levels;
 using Pelmora.Game.Bots;
 using Pelmora.Game.Levels;
 using Spectre.Console;
@@ -16,7 +18,9 @@ namespace Pelmora.Tools;
 /// as many at once as the machine has cores. Every try becomes a row of the results file, written in the order of
 /// the levels and tries whatever order they finish in, so that a seed gives the same file; the summary follows as
 /// a table, with the game seconds played per real second. A try that logs an error or stops making progress is
-/// named with its level and seed and fails the command.
+/// named with its level and seed and fails the command. A bonus level has no goals and is left out unless asked
+/// for; the summary says how many tries were left out that way. With "--crowded" every try plays its level on a
+/// board crowded with obstacles from its own seed (see <see cref="CrowdedBoards"/>).
 /// </summary>
 public static class SweepCommand
 {
@@ -57,6 +61,15 @@ public static class SweepCommand
         {
             Description = "A level document to play in the place of the built-in one",
         };
+        var bonus = new Option<bool>("--bonus")
+        {
+            Description = "Play the bonus levels too, to the end of their moves",
+        };
+        var crowded = new Option<bool>("--crowded")
+        {
+            Description =
+                "Crowd every try's board with the levels' own obstacles, drawn from the try's seed",
+        };
         var jobs = JobsOption.Create("Tries played");
         var command = new Command(
             "sweep",
@@ -70,6 +83,8 @@ public static class SweepCommand
             outFolder,
             bot,
             levels,
+            bonus,
+            crowded,
             jobs,
         };
         command.SetAction(parsed =>
@@ -84,6 +99,10 @@ public static class SweepCommand
                     parsed.GetValue(levels),
                     parsed.GetValue(jobs)
                 )
+                {
+                    Bonus = parsed.GetValue(bonus),
+                    Crowded = parsed.GetValue(crowded),
+                }
             )
         );
         return command;
@@ -106,7 +125,14 @@ public static class SweepCommand
         string Bot,
         string? Levels,
         int Jobs
-    );
+    )
+    {
+        /// <summary>Plays bonus levels too, which are otherwise left out.</summary>
+        public bool Bonus { get; init; }
+
+        /// <summary>Crowds every try's board with obstacles from its seed.</summary>
+        public bool Crowded { get; init; }
+    }
 
     /// <summary>The testing settings, read once and only when an option is left out.</summary>
     private static readonly Lazy<TestingSettings> Defaults = new(Settings);
@@ -114,7 +140,10 @@ public static class SweepCommand
     /// <summary>One try of the sweep, by its place in the file.</summary>
     private sealed record Try(int Index, int Level, int Number, int Seed);
 
-    public static int Run(Request request)
+    public static int Run(Request request) => Run(request, AnsiConsole.Console);
+
+    /// <summary>The sweep, its lines written on <paramref name="console"/>; the exit code.</summary>
+    public static int Run(Request request, IAnsiConsole console)
     {
         var settings = Defaults.Value;
         if (!BotNames.TryGetValue(request.Bot, out var bot))
@@ -132,6 +161,13 @@ public static class SweepCommand
             if (BuiltInLevels.Unusable(document, catalogue: null) is { } problem)
                 return Fail($"{levelsFile} is no level document the game can play: {problem}");
         }
+        var crowds = request.Crowded
+            ? new CrowdedBoards(document ?? LevelLibrary.Document())
+            : null;
+        if (crowds is not null && request.To >= crowds.Count)
+            return Fail(
+                $"--to ({request.To}) is past the document's last level, {crowds.Count - 1}: only its own levels can be crowded"
+            );
         string folder = ExpandHome(request.Out);
         string file = LevelTesting.CreateExportPath(folder, DateTime.UtcNow);
         try
@@ -151,18 +187,26 @@ public static class SweepCommand
             .SelectMany(level => Enumerable.Range(0, request.Times).Select(n => (level, n)))
             .Select((t, i) => new Try(i, t.level, t.n, TrySeed(request.Seed, t.level, t.n)))
             .ToArray();
-        AnsiConsole.MarkupLineInterpolated(
-            $"Sweeping levels {request.From} to {request.To}, {request.Times} tries each ({tries.Length} tries), with the {request.Bot} player, {request.Jobs} at once"
+        console.MarkupLineInterpolated(
+            $"Sweeping levels {request.From} to {request.To}, {request.Times} tries each ({tries.Length} tries), with the {request.Bot} player, {request.Jobs} at once{(crowds is null ? "" : ", on crowded boards")}"
         );
-        AnsiConsole.MarkupLineInterpolated($"Results: {file}");
+        console.MarkupLineInterpolated($"Results: {file}");
 
         var clock = Stopwatch.StartNew();
         var processor = Process.GetCurrentProcess().TotalProcessorTime;
         var (played, busySeconds) = PlayAll(
+            console,
             tries,
             request.Jobs,
             file,
-            one => Play(one, bot, settings.speed, document)
+            one =>
+                Play(
+                    one,
+                    bot,
+                    settings.speed,
+                    crowds is null ? () => document : () => crowds.Document(one.Level, one.Seed),
+                    request.Bonus
+                )
         );
         var time = new SweepTime(
             Wall: clock.Elapsed.TotalSeconds,
@@ -170,7 +214,7 @@ public static class SweepCommand
             Processor: (Process.GetCurrentProcess().TotalProcessorTime - processor).TotalSeconds,
             Busy: busySeconds
         );
-        return Report(tries, played, time, request.Jobs);
+        return Report(console, tries, played, time, request.Jobs);
     }
 
     /// <summary>Why the command line's numbers cannot be swept, or null when they can.</summary>
@@ -189,6 +233,7 @@ public static class SweepCommand
     /// results file in the order of the tries; gives back the outcomes in that order and the seconds they took.
     /// </summary>
     private static (LevelTryOutcome[] Outcomes, double BusySeconds) PlayAll(
+        IAnsiConsole console,
         Try[] tries,
         int jobs,
         string file,
@@ -198,7 +243,7 @@ public static class SweepCommand
         using var rows = OpenForRows(file);
         var outcomes = new LevelTryOutcome?[tries.Length];
         double busySeconds = 0;
-        AnsiConsole
+        console
             .Progress()
             .Columns(
                 new TaskDescriptionColumn(),
@@ -212,8 +257,9 @@ public static class SweepCommand
                 var task = progress.AddTask("Tries", maxValue: tries.Length);
                 var gate = new object();
                 int written = 0;
+                // The tries are handed out one at a time in their order, so that the file keeps up with the play.
                 Parallel.ForEach(
-                    tries,
+                    Partitioner.Create(tries, EnumerablePartitionerOptions.NoBuffering),
                     new ParallelOptions { MaxDegreeOfParallelism = jobs },
                     one =>
                     {
@@ -222,6 +268,11 @@ public static class SweepCommand
                         double seconds = watch.Elapsed.TotalSeconds;
                         lock (gate)
                         {
+                            // A trouble is said at once, so that a sweep stopped early still names it.
+                            if (outcome.Trouble is { } trouble)
+                                Console.Error.WriteLine(
+                                    $"sweep: level {one.Level}, try {one.Number}, seed {one.Seed}: {trouble}"
+                                );
                             busySeconds += seconds;
                             outcomes[one.Index] = outcome;
                             // Rows go out in the order of the tries, as soon as every earlier one is in.
@@ -240,22 +291,37 @@ public static class SweepCommand
     }
 
     /// <summary>The summary table, the speed of play, and every try that went wrong; the command's exit code.</summary>
-    private static int Report(Try[] tries, LevelTryOutcome[] played, SweepTime time, int jobs)
+    private static int Report(
+        IAnsiConsole console,
+        Try[] tries,
+        LevelTryOutcome[] played,
+        SweepTime time,
+        int jobs
+    )
     {
         var testing = new LevelTesting();
         testing.results.AddRange(played.Where(o => !o.Skipped).Select(o => o.Result));
-        ShowSummary(testing);
+        ShowSummary(console, testing);
+        var skipped = tries.Zip(played).Where(p => p.Second.Skipped).Select(p => p.First).ToArray();
+        int troubles = played.Count(o => o.Trouble is not null);
+        console.MarkupLineInterpolated(
+            $"{tries.Length} tries: {played.Count(o => !o.Skipped)} played, {played.Count(o => o.Won)} won, {troubles} went wrong, {skipped.Length} skipped"
+        );
+        if (skipped.Length > 0)
+            console.MarkupLineInterpolated(
+                $"Skipped {skipped.Length} tries of the bonus levels {string.Join(", ", skipped.Select(t => t.Level).Distinct())}: they have no goals; --bonus plays them"
+            );
         double gameSeconds = played.Sum(o => o.GameSeconds);
-        AnsiConsole.MarkupLineInterpolated(
+        console.MarkupLineInterpolated(
             $"Played {gameSeconds:0} s of game time in {time.Wall:0.0} s: {gameSeconds / time.Wall:0} game s per real s on {jobs} at once, {gameSeconds / time.Busy:0} per real s on one core"
         );
         long frames = played.Sum(o => o.Frames);
-        AnsiConsole.MarkupLineInterpolated(
+        console.MarkupLineInterpolated(
             $"{frames} frames, {frames / time.Busy:0} a real second on one core; {time.Processor:0.0} s of processor time, {gameSeconds / time.Processor:0} game s for each"
         );
         var troubled = tries.Zip(played).Where(p => p.Second.Trouble is not null).ToArray();
         foreach (var (one, outcome) in troubled)
-            AnsiConsole.MarkupLineInterpolated(
+            console.MarkupLineInterpolated(
                 $"[red]Level {one.Level}, try {one.Number}, seed {one.Seed}: {outcome.Trouble}[/]"
             );
         if (troubled.Length > 0)
@@ -266,7 +332,13 @@ public static class SweepCommand
         return 0;
     }
 
-    private static LevelTryOutcome Play(Try one, PlayerBotKind bot, float speed, string? document)
+    private static LevelTryOutcome Play(
+        Try one,
+        PlayerBotKind bot,
+        float speed,
+        Func<string?> document,
+        bool bonus
+    )
     {
         try
         {
@@ -278,7 +350,8 @@ public static class SweepCommand
                     Bot = bot,
                     Speed = speed,
                     Content = GameContent.Install,
-                    LevelDocument = document,
+                    LevelDocument = document(),
+                    PlayBonus = bonus,
                 }
             );
         }
@@ -339,7 +412,7 @@ public static class SweepCommand
         rows.Flush();
     }
 
-    private static void ShowSummary(LevelTesting testing)
+    private static void ShowSummary(IAnsiConsole console, LevelTesting testing)
     {
         var table = new Table()
             .Title("Attempts per success")
@@ -353,7 +426,7 @@ public static class SweepCommand
                 level.APS?.ToString("0.##", CultureInfo.InvariantCulture) ?? "never won",
                 level.ObjectivesRatio.ToString("0.00", CultureInfo.InvariantCulture)
             );
-        AnsiConsole.Write(table);
+        console.Write(table);
     }
 
     private static int Fail(string line)

@@ -1,8 +1,8 @@
 using Pelmora.Content.Art;
 using Pelmora.Framework.Economy;
-using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Boosters;
 using Pelmora.Game.Pieces;
+using Pelmora.Game.Tutorials;
 
 namespace Pelmora.Content.Boosters;
 

@@ -37,7 +37,8 @@ public static class PreloadView
         var bottom = ScreenKit.Pinned("Consent", layer, 0.5f, 0, 0, 360, 900, 460);
         var consent = Ui.Box("Privacy", bottom, 0, 150, 860, 120)
             .Text(ConsentText, Theme.SmallSize);
-        consent.Holder.AddComponent<HyperLinkOpener>();
+        consent.Holder.AddComponent<HyperLinkOpener>().notOpenedText =
+            SettingsScreens.PrivacyPolicyNotOpened;
         ScreenKit.Press<PlayGDPRButton>("Play", bottom, "Play", 0, -60, 600, 230);
         return layer.Holder;
     }

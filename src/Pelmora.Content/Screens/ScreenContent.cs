@@ -49,6 +49,7 @@ public static class ScreenContent
         var info = Overlay(MessageScreens.Info(), 10);
         var loading = Overlay(MessageScreens.Loading(), 20);
         var refill = Screen(LivesScreens.RefillLives(), 31);
+        var shop = Screen(ShopScreens.Shop(), 33);
         return new UISettings
         {
             MovesUIElements = [Base(GameHud.Moves(), 0)],
@@ -66,7 +67,14 @@ public static class ScreenContent
             TargetScoreUIElements = [score],
             InfiniteScoreUIElements = [score],
             GameUIElements = [Base(GameHud.Lives(), 2), Base(GameHud.SettingsButton(), 3)],
-            OtherScreens = [help, Screen(SettingsScreens.ConfirmLoseLife(), 35), info, loading],
+            OtherScreens =
+            [
+                help,
+                Screen(SettingsScreens.ConfirmLoseLife(), 35),
+                shop,
+                info,
+                loading,
+            ],
 
             ClassicWinScreen = win,
             InfiniteLevelWinScreen = win,
@@ -95,6 +103,9 @@ public static class ScreenContent
                 help,
                 Screen(LivesScreens.OutOfLives(), 30),
                 refill,
+                shop,
+                // From the shop, boosters are confirmed before the coins go.
+                Screen(BuyProductScreens.Confirmation(), 34),
                 info,
                 loading,
             ],

@@ -168,13 +168,20 @@ public static class ScreenKit
     ) => Ui.Box(name, parent, x, y, width, height).Text(text, size, Theme.Ink, outlined: false);
 
     /// <summary>
-    /// One row of the settings: its picture, its name and a wooden switch whose knob slides onto green when on.
+    /// One row of the settings: its picture, its name and a wooden switch whose knob slides onto green when on;
+    /// with <paramref name="offIcon"/>, the picture changes to it while the switch is off.
     /// </summary>
-    public static T Switch<T>(Transform parent, string name, string icon, float y)
+    public static T Switch<T>(
+        Transform parent,
+        string name,
+        string icon,
+        float y,
+        string? offIcon = null
+    )
         where T : ServiceSwitchButton, new()
     {
         var row = Ui.Box(name, parent, 0, y, 700, 150);
-        Ui.Box("Icon", row, -280, 0, 120, 120).Picture(icon);
+        var picture = Ui.Box("Icon", row, -280, 0, 120, 120).Picture(icon);
         var label = Ui.Box("Name", row, -20, 0, 340, 100)
             .Text(name, Theme.BodySize, Theme.Ink, outlined: false);
         label.Alignment = Alignment.MiddleLeft;
@@ -196,6 +203,14 @@ public static class ScreenKit
         slider.Look = ControlLook.None;
         var press = track.Add<Button>();
         press.Look = ControlLook.None;
+        if (offIcon is not null)
+        {
+            var swap = row.Add<SwitchIcon>();
+            swap.slider = slider;
+            swap.image = picture;
+            swap.on = ArtLibrary.Sprite(icon);
+            swap.off = ArtLibrary.Sprite(offIcon);
+        }
         var toggle = row.Add<T>();
         toggle.slider = slider;
         toggle.button = press;

@@ -134,11 +134,15 @@ public static class GameSettingsAssets
         resources.Register(
             RuntimePaths.SHOP_SETTINGS,
             () =>
-                new ShopSettings
+            {
+                var shop = new ShopSettings
                 {
                     defaultInventoryItems = BoosterProducts.StartingItems(boosters),
                     iapProducts = StoreCatalogue.IapProducts(),
-                }
+                };
+                ShopCatalogue.Fill(shop);
+                return shop;
+            }
         );
         StoreCatalogue.Register(host);
         ChestReveal.Register(host);

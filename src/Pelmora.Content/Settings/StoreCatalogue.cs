@@ -45,7 +45,9 @@ public static class StoreCatalogue
                             localizedPrice = p.Price,
                             consumable = true,
                         }),
+                        .. ShopCatalogue.StoreProducts,
                     ],
+                    noAdsBundleId = ShopCatalogue.NoAdsId,
                 }
         );
         resources.Register(
@@ -58,11 +60,17 @@ public static class StoreCatalogue
         );
         foreach (var pack in CoinPacks)
             resources.Register(Folder + pack.ProductId, () => Buyable(pack));
+        ShopCatalogue.Register(host);
     }
 
     /// <summary>The store's products as the shop settings list them.</summary>
     public static IAPProduct[] IapProducts() =>
-        [.. CoinPacks.Select(p => new IAPProduct { productId = p.ProductId })];
+        [
+            .. CoinPacks
+                .Select(p => p.ProductId)
+                .Concat(ShopCatalogue.StoreProducts.Select(p => p.productId))
+                .Select(id => new IAPProduct { productId = id }),
+        ];
 
     /// <summary>The buyable of a bag, as the scenes inject it.</summary>
     public static BuyableIAP Find(string productId) =>

@@ -1,7 +1,7 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
-using Pelmora.Framework.Tutorials;
+using Pelmora.Game.Tutorials;
 
 namespace Pelmora.Content.Tutorials;
 

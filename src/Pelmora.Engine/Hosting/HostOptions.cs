@@ -29,8 +29,8 @@ public sealed record HostOptions
     /// <summary>Registers the game's resources, scenes and systems on a new host, before anything runs.</summary>
     public Action<GameHost>? Content { get; init; }
 
-    /// <summary>Opens a link in the system's browser; the desktop sets it.</summary>
-    public Action<string>? OpenUrl { get; init; }
+    /// <summary>Opens a link in the system's browser and says whether one took it; the desktop sets it.</summary>
+    public Func<string, bool>? OpenUrl { get; init; }
 
     /// <summary>The version the game reports.</summary>
     public string Version { get; init; } = "0.1.0";

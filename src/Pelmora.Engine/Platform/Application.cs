@@ -17,7 +17,11 @@ public static class Application
 
     public static void Quit() => GameHost.Current.RequestQuit();
 
-    public static void OpenUrl(string url)
+    /// <summary>
+    /// Hands a web link to the system's browser. False when nothing opened it: not a web link, no browser
+    /// on the machine, or no window at all.
+    /// </summary>
+    public static bool OpenUrl(string url)
     {
         if (
             !Uri.TryCreate(url, UriKind.Absolute, out var uri)
@@ -25,13 +29,18 @@ public static class Application
         )
         {
             Log.Warning($"Not opening '{url}': only web links are opened");
-            return;
+            return false;
         }
         var open = GameHost.Current.Options.OpenUrl;
         if (open is null)
+        {
             Log.Info($"Would open {uri}");
-        else
-            open(uri.AbsoluteUri);
+            return false;
+        }
+        if (open(uri.AbsoluteUri))
+            return true;
+        Log.Info($"No browser opened {uri}");
+        return false;
     }
 }
 

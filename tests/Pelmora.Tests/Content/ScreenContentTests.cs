@@ -105,13 +105,30 @@ public sealed class ScreenContentTests
         scene.Press("Settings");
         Assert.Equal(ScreenIds.Settings, scene.Shown);
         var sound = scene.Get<ISoundManager>();
+        // The picture beside each switch is crossed out while it is off.
+        string Icons() =>
+            string.Join(
+                " ",
+                ((string[])["Sound", "Music"]).Select(row =>
+                    Labels()
+                        .First(l => l.Holder.Name == "Name" && l.Text == row)
+                        .Transform.Parent!.Holder.GetComponentsInChildren<Image>()
+                        .First(i => i.Holder.Name == "Icon")
+                        .Sprite?.Name
+                )
+            );
         Assert.True(sound.SoundsEnabled());
+        Assert.Equal("icons/sound icons/music", Icons());
         Press(scene, "Sound");
         Assert.False(sound.SoundsEnabled());
         Press(scene, "Music");
         Assert.False(sound.MusicEnabled());
+        scene.Host.Step();
+        Assert.Equal("icons/sound_off icons/music_off", Icons());
         Press(scene, "Sound");
         Assert.True(sound.SoundsEnabled());
+        scene.Host.Step();
+        Assert.Equal("icons/sound icons/music_off", Icons());
 
         scene.Press("Help");
         Assert.Equal(ScreenIds.Settings + "|" + ScreenIds.Help, scene.Shown);
@@ -231,6 +248,30 @@ public sealed class ScreenContentTests
     }
 
     [Fact]
+    public void Short_of_coins_the_refill_says_why_it_does_not_answer_and_buys_once_the_coins_are_there()
+    {
+        using var scene = new ScreenScene(storedLives: 2).StartHome();
+        var coins = scene.Get<CurrencyManager>();
+        scene.Press("Add lives");
+        Assert.Equal(ScreenIds.RefillLives, scene.Shown);
+        ulong price = scene.Lives.refillLivesPrice.amount;
+        Assert.Equal(
+            $"Not enough coins: you have 0 of {price}. Win levels to earn more.",
+            Text("Panel", "Short of coins")
+        );
+        scene.Press("Buy");
+        Assert.Equal(2, scene.Get<LivesCounter>().RemainingLives);
+
+        scene.Press("Close");
+        coins.IncreaseCurrencyAmount(price, CurrencyName.COIN, "debug");
+        scene.Press("Add lives");
+        Assert.DoesNotContain(Labels(), l => l.Holder.Name == "Short of coins");
+        scene.Press("Buy");
+        Assert.Equal(5, scene.Get<LivesCounter>().RemainingLives);
+        Assert.Equal(0ul, coins.TotalCurrencyOwned(CurrencyName.COIN));
+    }
+
+    [Fact]
     public void The_plus_beside_the_lives_opens_the_refill_and_is_not_offered_with_every_heart_there()
     {
         using (var full = new ScreenScene(storedLives: 5).StartHome())
@@ -248,7 +289,15 @@ public sealed class ScreenContentTests
     {
         var urls = new List<string>();
         using var host = new Pelmora.Tests.Framework.FrameworkTestHost(
-            new HostOptions { HeadlessScreenSize = new Vector2Int(1080, 1920), OpenUrl = urls.Add }
+            new HostOptions
+            {
+                HeadlessScreenSize = new Vector2Int(1080, 1920),
+                OpenUrl = url =>
+                {
+                    urls.Add(url);
+                    return true;
+                },
+            }
         );
         ArtLibrary.Register(host);
         SoundLibrary.Register(host);
@@ -258,6 +307,35 @@ public sealed class ScreenContentTests
         var link = view.GetComponentsInChildren<Label>(includeInactive: true)
             .Single(l => l.Holder.GetComponent<HyperLinkOpener>() is not null);
         Assert.Contains("<link=https://", link.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_privacy_link_that_no_browser_opens_says_where_the_policy_is()
+    {
+        // The test host has no browser, as a machine without one.
+        using var data = Pelmora.Engine.Storage.DataFolder.InMemory();
+        using var game = Pelmora.Tests.Game.Driver.GameDriver.Launch(data);
+        game.Host.RunFor(2);
+        var label = Labels().Single(l => l.Holder.GetComponent<HyperLinkOpener>() is not null);
+        var box = label.RectTransform.WorldRect;
+        var onLink = Enumerable
+            .Range(0, 40)
+            .SelectMany(i =>
+                Enumerable
+                    .Range(0, 10)
+                    .Select(j => new Vector2(
+                        box.X + box.Width * i / 40f,
+                        box.Y + box.Height * j / 10f
+                    ))
+            )
+            .First(p => label.LinkAt(p) is not null);
+
+        game.Host.Click(onLink);
+
+        Assert.Equal(
+            "No browser opened. Read the privacy policy at " + SettingsScreens.PrivacyPolicyUrl,
+            label.Text
+        );
     }
 
     private static string Text(string parent, string child) =>

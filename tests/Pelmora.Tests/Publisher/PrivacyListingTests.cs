@@ -18,7 +18,16 @@ public sealed class PrivacyListingTests
     public void The_privacy_button_opens_the_settings_with_the_studio_listed_and_its_link_opens_the_policy()
     {
         var opened = new List<string>();
-        using var host = new FrameworkTestHost(new HostOptions { OpenUrl = opened.Add });
+        using var host = new FrameworkTestHost(
+            new HostOptions
+            {
+                OpenUrl = url =>
+                {
+                    opened.Add(url);
+                    return true;
+                },
+            }
+        );
         var canvas = new SceneObject("Canvas", null, new RectTransform());
         canvas.AddComponent<Canvas>();
         var rect = RectTransform.CreateBox("Privacy", canvas.Transform, 0, 0, 300, 120);
@@ -44,7 +53,16 @@ public sealed class PrivacyListingTests
     public void A_listed_policy_that_is_no_web_link_is_never_opened()
     {
         var opened = new List<string>();
-        using var host = new FrameworkTestHost(new HostOptions { OpenUrl = opened.Add });
+        using var host = new FrameworkTestHost(
+            new HostOptions
+            {
+                OpenUrl = url =>
+                {
+                    opened.Add(url);
+                    return true;
+                },
+            }
+        );
         PublisherSdk.RegisterPrivacyPolicy(new Policy("Ads", "https://ads.example/old"));
         PublisherSdk.RegisterPrivacyPolicy(new Policy("Ads", "file:///etc/passwd"));
         PublisherSdk.ShowPrivacySettings();

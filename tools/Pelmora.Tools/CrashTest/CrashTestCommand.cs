@@ -101,17 +101,21 @@ public static class CrashTestCommand
         int levelFloor = StoredState.Read(data).Progress().Level;
         int newerThanSeen = 0;
         int written = 0;
+        int refusals = 0;
         for (int round = 1; round <= times; round++)
         {
             var life = new GameLife(round, game, data, display, output, random.Next(int.MaxValue));
             string? problem = life.Play(TimeSpan.FromSeconds(random.Range(0.3f, 20f)), levelFloor);
             written += life.Writes;
+            if (life.DisplayRefused)
+                refusals++;
             if (life.KilledAtNewerState)
                 newerThanSeen++;
             var after = life.After;
             levelFloor = Math.Max(levelFloor, after?.Progress().Level ?? levelFloor);
             Console.WriteLine(
                 $"kill {round, 2}: {life.Summary}"
+                    + (life.DisplayRefused ? " (the display refused the first start)" : "")
                     + (problem is null ? "" : " - FAILED: " + problem)
             );
             if (problem is not null)
@@ -128,7 +132,7 @@ public static class CrashTestCommand
             failures.Add("the start after the last kill: " + lastStart);
 
         Console.WriteLine(
-            $"crash-test: {times} kills, {failures.Count} failed; {written} writes seen during play, {newerThanSeen} kills came after a write that the poll had not seen yet; the game's logs are in {output}"
+            $"crash-test: {times} kills, {failures.Count} failed; {written} writes seen during play, {newerThanSeen} kills came after a write that the poll had not seen yet; {refusals} starts were refused by the display and made again; the game's logs are in {output}"
         );
         foreach (string failure in failures)
             Console.Error.WriteLine("crash-test: " + failure);

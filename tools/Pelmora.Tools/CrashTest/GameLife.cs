@@ -20,7 +20,7 @@ internal sealed class GameLife(
     /// <summary>How long the game may take to show its window.</summary>
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
 
-    /// <summary>How long the window may stay black after it opens.</summary>
+    /// <summary>How long the window may take to show the title or the home after it opens.</summary>
     private static readonly TimeSpan DrawTimeout = TimeSpan.FromSeconds(15);
 
     /// <summary>How often the stored settings are looked at while the game plays.</summary>
@@ -51,10 +51,11 @@ internal sealed class GameLife(
     public string? Play(TimeSpan playing, int levelFloor)
     {
         var before = StoredState.Read(data);
-        using var process = Start();
+        var (process, started) = StartChecked(before, levelFloor);
+        using var owned = process;
         try
         {
-            if (Started(process, before, levelFloor) is { } problem)
+            if (started is { } problem)
                 return problem;
             var seen = new List<StoredState> { StoredState.Read(data) };
             using var stop = new CancellationTokenSource();
@@ -107,8 +108,8 @@ internal sealed class GameLife(
     public string? StartOnly(int levelFloor)
     {
         var before = StoredState.Read(data);
-        using var process = Start();
-        string? problem = Started(process, before, levelFloor);
+        var (process, problem) = StartChecked(before, levelFloor);
+        using var owned = process;
         if (!process.HasExited)
             process.Kill();
         process.WaitForExit();
@@ -118,6 +119,34 @@ internal sealed class GameLife(
     }
 
     private string? window;
+
+    /// <summary>Whether the display refused the game's first connection, so that it was started again.</summary>
+    public bool DisplayRefused { get; private set; }
+
+    /// <summary>
+    /// Starts the game and checks its start. A game that could not reach a display that answers is started once
+    /// more: the display was busy, and the game had not read its folder yet.
+    /// </summary>
+    private (Process Process, string? Problem) StartChecked(StoredState before, int levelFloor)
+    {
+        var process = Start();
+        string? problem = Started(process, before, levelFloor);
+        if (
+            problem is null
+            || !process.HasExited
+            || !LogText().Contains(NoDisplay, StringComparison.Ordinal)
+            || ExternalTool.Xdotool(display, "getdisplaygeometry").Length == 0
+        )
+            return (process, problem);
+        process.Dispose();
+        DisplayRefused = true;
+        window = null;
+        process = Start();
+        return (process, Started(process, before, levelFloor));
+    }
+
+    /// <summary>What the game says when it cannot connect to the display.</summary>
+    private const string NoDisplay = "there is no display";
 
     private string LogName => Path.Combine(output, $"start-{number:00}.log");
 
@@ -161,8 +190,9 @@ internal sealed class GameLife(
     private void WriteLog() => File.WriteAllText(LogName, LogText());
 
     /// <summary>
-    /// Waits for the window and lets the game read its folder; the game must say nothing against what it
-    /// stored, and must still hold the level it had reached. Takes a picture of the start.
+    /// Waits for the window and for the title or the home to show in it, with a picture of the start; the game must
+    /// say nothing against what it stored, must still hold the level it had reached, and must have lost none of
+    /// the coins, lives and boosters stored before it started.
     /// </summary>
     private string? Started(Process process, StoredState before, int levelFloor)
     {
@@ -193,13 +223,13 @@ internal sealed class GameLife(
                 ? $"the game ended before its window opened (exit code {code}); see {LogName}"
                 : $"no window within {StartTimeout.TotalSeconds:0} s; see {LogName}";
         }
-        // The folder is read before the first frame; the picture shows that the game draws.
-        if (!Drawn(process))
+        // The folder is read before the first frame; the picture shows that the game draws what it should.
+        if (Shown(process) is { } notShown)
         {
             WriteLog();
             return process.HasExited
                 ? $"the game ended just after it opened (exit code {process.ExitCode}); see {LogName}"
-                : $"the window stayed black for {DrawTimeout.TotalSeconds:0} s; see {LogName}";
+                : $"the window showed neither the title nor the home within {DrawTimeout.TotalSeconds:0} s ({notShown}); see {PictureName} and {LogName}";
         }
         string text = LogText();
         if (
@@ -211,40 +241,48 @@ internal sealed class GameLife(
         )
             return "the game said: " + complaint.Trim();
         var now = StoredState.Read(data).Progress();
-        if (now.Level < Math.Max(levelFloor, before.Progress().Level))
+        if (now.Level < levelFloor)
             return $"the game started on level {now.Level}, below the {levelFloor} it had reached";
+        if (now.LostSince(before.Progress()) is { } lost)
+            return $"{lost} as the game started: {before.Progress()} before, {now} after";
         return null;
     }
 
-    /// <summary>Takes pictures of the window until one is not black; false when none was in time.</summary>
-    private bool Drawn(Process process)
+    private string PictureName => Path.Combine(output, $"start-{number:00}.png");
+
+    /// <summary>
+    /// Takes pictures of the window until one shows the title or the home; null when one did in time, else what
+    /// the last picture showed.
+    /// </summary>
+    private string? Shown(Process process)
     {
-        string picture = Path.Combine(output, $"start-{number:00}.png");
+        string last = "no picture could be taken";
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < DrawTimeout && !process.HasExited)
         {
-            Thread.Sleep(500);
-            ExternalTool.Output("import", null, "-display", display, "-window", window!, picture);
-            string mean = ExternalTool.Output(
-                "convert",
+            Thread.Sleep(250);
+            ExternalTool.Output(
+                "import",
                 null,
-                picture,
-                "-format",
-                "%[fx:mean]",
-                "info:"
+                "-display",
+                display,
+                "-window",
+                window!,
+                PictureName
             );
-            if (
-                double.TryParse(
-                    mean,
-                    NumberStyles.Float,
-                    CultureInfo.InvariantCulture,
-                    out double light
-                )
-                && light > 0.02
-            )
-                return true;
+            try
+            {
+                var seen = StartPicture.FromPng(File.ReadAllBytes(PictureName));
+                if (seen.NotTitleOrHome() is not { } why)
+                    return null;
+                last = why;
+            }
+            catch (Exception e) when (e is IOException or FormatException)
+            {
+                last = "the picture could not be read: " + e.Message;
+            }
         }
-        return false;
+        return last;
     }
 
     private void Poll(List<StoredState> seen, CancellationToken stop)

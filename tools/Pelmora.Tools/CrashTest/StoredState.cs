@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pelmora.Engine.Storage;
+using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Board;
@@ -27,7 +28,9 @@ internal sealed record StoredState(byte[]? Main, byte[]? Backup)
         : Unreadable(Backup) ? StoredSettings.BackupName + " is not whole"
         : null;
 
-    /// <summary>The level reached, coins and lives in the main file (or the copy when there is no main file).</summary>
+    /// <summary>
+    /// The level reached, coins, lives and boosters in the main file (or the copy when there is no main file).
+    /// </summary>
     public Progress Progress()
     {
         var settings = Loaded(Main ?? Backup);
@@ -43,8 +46,31 @@ internal sealed record StoredState(byte[]? Main, byte[]? Backup)
                 : 0,
             settings?.HasKey(PuzzleSettings.REMAINING_LIVES_KEY) == true
                 ? settings.GetInt(PuzzleSettings.REMAINING_LIVES_KEY)
-                : null
+                : null,
+            Boosters(settings)
         );
+    }
+
+    /// <summary>The count of every product in the stored inventory, or none when no inventory was ever stored.</summary>
+    private static IReadOnlyDictionary<string, ulong>? Boosters(StoredSettings? settings)
+    {
+        if (settings?.HasKey(InventoryManager.keySavedItems) != true)
+            return null;
+        InventoryItems? stored;
+        try
+        {
+            stored = GameJson.Deserialize<InventoryItems>(
+                settings.GetString(InventoryManager.keySavedItems, "")
+            );
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            stored = null;
+        }
+        return (stored?.items ?? [])
+            .OfType<InventoryItem>()
+            .GroupBy(item => item.productId, StringComparer.Ordinal)
+            .ToDictionary(g => g.Key, g => g.Aggregate(0UL, (sum, item) => sum + item.quantity));
     }
 
     public bool SameMainAs(StoredState other) =>
@@ -86,9 +112,50 @@ internal sealed record StoredState(byte[]? Main, byte[]? Backup)
     }
 }
 
-/// <summary>What the player has reached: the level, the coins, and the lives when they were ever stored.</summary>
-internal readonly record struct Progress(int Level, long Coins, int? Lives)
+/// <summary>
+/// What the player has reached: the level, the coins, the lives when they were ever stored, and the count of each
+/// booster when the inventory was ever stored.
+/// </summary>
+public readonly record struct Progress(
+    int Level,
+    long Coins,
+    int? Lives,
+    IReadOnlyDictionary<string, ulong>? Boosters = null
+)
 {
+    /// <summary>
+    /// What a start lost of <paramref name="before"/>, the state stored when it began, or null when it lost
+    /// nothing: a start spends no coin and no booster, and lives only come back with time.
+    /// </summary>
+    public string? LostSince(Progress before)
+    {
+        if (Level < before.Level)
+            return $"the level went back from {before.Level} to {Level}";
+        if (Coins < before.Coins)
+            return $"the coins went down from {before.Coins} to {Coins}";
+        // No stored count means full lives.
+        if (before.Lives is { } had && Lives is { } has && has < had)
+            return $"the lives went down from {had} to {has}";
+        foreach (var (booster, stored) in before.Boosters ?? new Dictionary<string, ulong>())
+        {
+            ulong left = Boosters?.GetValueOrDefault(booster) ?? 0;
+            if (left < stored)
+                return $"the boosters \"{booster}\" went down from {stored} to {left}";
+        }
+        return null;
+    }
+
     public override string ToString() =>
-        $"level {Level}, {Coins} coins, {(Lives is { } lives ? lives.ToString(CultureInfo.InvariantCulture) : "full")} lives";
+        $"level {Level}, {Coins} coins, {(Lives is { } lives ? lives.ToString(CultureInfo.InvariantCulture) : "full")} lives"
+        + (
+            Boosters is { Count: > 0 } boosters
+                ? ", boosters "
+                    + string.Join(
+                        " ",
+                        boosters
+                            .OrderBy(b => b.Key, StringComparer.Ordinal)
+                            .Select(b => $"{b.Key} {b.Value}")
+                    )
+                : ""
+        );
 }

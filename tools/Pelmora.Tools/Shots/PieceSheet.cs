@@ -5,6 +5,7 @@ using Pelmora.Content.Tutorials;
 using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
 using Pelmora.Game.Levels;
 using Pelmora.Game.Pieces;

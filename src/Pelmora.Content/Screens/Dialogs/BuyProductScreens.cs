@@ -46,7 +46,6 @@ public static class BuyProductScreens
         var amount = Ui.Fill("Count", badge, 4).Text("", Theme.SmallSize * 1.2f);
         var name = Ui.Box("Name", view, 0, -20, 700, 90).Text("", Theme.HeadingSize);
         var info = ScreenKit.Paper(view, "Info", "", 0, -150, 720, 130, Theme.SmallSize);
-        info.Wrap = true;
         var ui = view.Add<ProductWithQuantityUI>();
         ui.productImage = image;
         ui.nameText = name;
@@ -120,18 +119,16 @@ public static class BuyProductScreens
             height: 170,
             style: "cream"
         );
-        ScreenKit
-            .Paper(
-                video.Transform,
-                "Short of coins",
-                ShortOfCoins,
-                0,
-                140,
-                740,
-                90,
-                Theme.SmallSize
-            )
-            .Wrap = true;
+        ScreenKit.Paper(
+            video.Transform,
+            "Short of coins",
+            ShortOfCoins,
+            0,
+            140,
+            740,
+            90,
+            Theme.SmallSize
+        );
         return video;
     }
 }

@@ -122,7 +122,7 @@ public static class LastChanceScreens
     {
         var bonus = Ui.Box("Bonus moves", panel, 0, 0, 170, 110);
         bonus.Picture("ui/button_cream", sliced: true, borderScale: 0.8f);
-        Moves(bonus, "Count", 0, Theme.HeadingSize);
+        Moves(bonus, "Count", 0, Theme.HeadingSize, word: false);
         bonus.Holder.SetActive(false);
         // On the screen itself, which is live from the scene's start, so that it counts every attempt.
         var flight = screen.Holder.AddComponent<LastChanceSupplementaryMoves>();
@@ -160,11 +160,11 @@ public static class LastChanceScreens
     /// <summary>One video step: "+2" on cream, ticked once watched, larger while it is the next.</summary>
     private static AddMovesBonusBadge StepBadge(RectTransform row, int index)
     {
-        var box = Ui.Box("Step " + (index + 1), row, (index - 1) * 180, 0, 140, 88);
+        var box = Ui.Box("Step " + (index + 1), row, (index - 1) * 180, 0, 150, 130);
         box.Picture("ui/button_cream", sliced: true, borderScale: 0.8f);
         var badge = box.Add<AddMovesBonusBadge>();
         badge.quantityText = Moves(box, "Count", 0);
-        var tick = Ui.Box("Watched", box, 56, 30, 60, 60);
+        var tick = Ui.Box("Watched", box, 60, 50, 60, 60);
         tick.Picture("icons/check");
         badge.claimedIcon = tick.Holder;
         badge.highlightedScale = 1.12f;
@@ -191,7 +191,7 @@ public static class LastChanceScreens
         button.pricedContent = priced.Holder;
         button.freeContent = free.Holder;
         button.showShopWhenCantSpend = false;
-        var badge = Ui.Box("Moves", button.Transform, 250, 80, 140, 90);
+        var badge = Ui.Box("Moves", button.Transform, 250, 90, 150, 130);
         badge.Picture("ui/button_cream", sliced: true, borderScale: 0.8f);
         choice.payMoveQuantityUIs = [Moves(badge, "Count", 0)];
     }
@@ -199,18 +199,28 @@ public static class LastChanceScreens
     private static QelButton VideoButton(RectTransform parent, string name, string text, float y) =>
         ScreenKit.Press<QelButton>(name, parent, text, 0, y, 560, 150, style: "cream");
 
-    /// <summary>"+2" in ink on the paper.</summary>
+    /// <summary>"+2" in ink on the paper, with "moves" under it unless the count stands alone.</summary>
     private static QuantityUI Moves(
         RectTransform parent,
         string name,
         float x,
-        float size = Theme.BodySize
+        float size = Theme.BodySize,
+        bool word = true
     )
     {
-        var label = Ui.Box(name, parent, x, 0, 140, 80).Text("", size, Theme.Ink, outlined: false);
+        var label = Ui.Box(name, parent, x, word ? 24 : 0, 140, word ? 60 : 80)
+            .Text("", size, Theme.Ink, outlined: false);
         var quantity = label.Holder.AddComponent<QuantityUI>();
         quantity.quantityText = label;
         quantity.hideOnZero = false;
+        if (word)
+        {
+            var caption = Ui.Box(name + " word", parent, x, -16, 140, 36)
+                .Text(MovesWord.Many, Theme.SmallSize * 0.8f, Theme.WoodDark, outlined: false);
+            var says = label.Holder.AddComponent<MovesWord>();
+            says.quantity = quantity;
+            says.label = caption;
+        }
         return quantity;
     }
 }

@@ -19,6 +19,8 @@ public static class LivesScreens
     public const string RefillMessage = "Fill every heart at once and play on!";
     public const string Free = "Free";
     public const string VideoMessage = "Or watch a short video for unlimited lives.";
+    public const string ShortOfCoins =
+        "Not enough coins: you have {0} of {1}. Win levels to earn more.";
 
     /// <summary>
     /// An empty heart and the clock to the next life, with the way to the refill, and a short video for a while
@@ -128,8 +130,19 @@ public static class LivesScreens
         buy.currencyAmountTexts = [amount];
         buy.pricedContent = priced.Holder;
         buy.freeContent = free.Holder;
-        // The game has no shop yet: a player short of coins keeps the screen and their coins.
+        // The game has no shop yet: a player short of coins keeps the screen and their coins, and is told why.
         buy.showShopWhenCantSpend = false;
+        buy.cantPayText = ScreenKit.Paper(
+            panel,
+            "Short of coins",
+            "",
+            0,
+            -375,
+            760,
+            100,
+            Theme.SmallSize
+        );
+        buy.cantPayFormat = ShortOfCoins;
         ScreenKit.Close(panel, ScreenIds.RefillLives);
         return template;
     }

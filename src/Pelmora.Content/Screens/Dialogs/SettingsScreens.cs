@@ -15,6 +15,10 @@ public static class SettingsScreens
     /// <summary>Where the privacy policy is read; only a web address is ever opened.</summary>
     public const string PrivacyPolicyUrl = QelPrivacyPolicies.DefaultPrivacyPolicyUrl;
 
+    /// <summary>Where the policy is, said in place of its link when no browser opened it.</summary>
+    public const string PrivacyPolicyNotOpened =
+        "No browser opened. Read the privacy policy at {0}";
+
     public const string SettingsTitle = "Settings";
     public const string HelpTitle = "How to play";
     public const string ConfirmTitle = "Leave the level?";
@@ -49,8 +53,20 @@ public static class SettingsScreens
             height
         );
         float top = height / 2 - 220;
-        ScreenKit.Switch<SoundSettingsButton>(panel, "Sound", "icons/sound", top);
-        ScreenKit.Switch<MusicSettingsButton>(panel, "Music", "icons/music", top - 160);
+        ScreenKit.Switch<SoundSettingsButton>(
+            panel,
+            "Sound",
+            "icons/sound",
+            top,
+            "icons/sound_off"
+        );
+        ScreenKit.Switch<MusicSettingsButton>(
+            panel,
+            "Music",
+            "icons/music",
+            top - 160,
+            "icons/music_off"
+        );
         ScreenKit.Switch<HapticsSettingsButton>(panel, "Vibration", "icons/vibration", top - 320);
         ScreenKit.Press<ShowHelpButton>(
             "Help",
@@ -82,12 +98,12 @@ public static class SettingsScreens
             "Privacy",
             $"<link={PrivacyPolicyUrl}><color=#8a5428>Privacy policy</color></link>",
             0,
-            -height / 2 + 90,
-            520,
-            70,
+            -height / 2 + 96,
+            680,
+            100,
             Theme.SmallSize
         );
-        privacy.Holder.AddComponent<HyperLinkOpener>();
+        privacy.Holder.AddComponent<HyperLinkOpener>().notOpenedText = PrivacyPolicyNotOpened;
         ScreenKit.Close(panel, ScreenIds.Settings);
         return template;
     }

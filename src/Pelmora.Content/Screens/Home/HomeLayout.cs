@@ -32,13 +32,20 @@ public static class HomeLayout
         coins.Picture("ui/button_cream", sliced: true, borderScale: 1.1f);
         var coin = Ui.Box("Coin", coins, -100, 6, 110, 110);
         coin.Picture("icons/coin");
-        var amount = Ui.Box("Amount", coins, 40, 8, 170, 90)
+        var amount = Ui.Box("Amount", coins, 10, 8, 150, 90)
             .Text("", Theme.HeadingSize * 0.8f, Theme.Ink, outlined: false);
         amount.Alignment = Alignment.MiddleLeft;
         var counter = coins.Add<CurrencyUI>();
         counter.currencyName = CurrencyName.COIN;
         counter.text = amount;
         counter.icon = coin.Holder;
+        Ui.Box("Plus", coins, 120, 0, 70, 70).Picture("icons/plus");
+        // The coins are the shop's door: a tap on them opens it.
+        var open = ScreenKit.WithClick(coins.Add<ShowScreenButton>(), "Coins");
+        open.screen = ScreenIds.Shop;
+        var press = coins.Add<Button>();
+        press.Look = ControlLook.None;
+        open.button = press;
 
         var settings = ScreenKit.Pinned("Settings", layer, 1, 1, -110, -110, 150, 150);
         ScreenKit.IconPress<ShowSettingsButton>("Settings", settings, "icons/settings", 0, 0);

@@ -1,4 +1,5 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Framework.Core;
 using Pelmora.Game.Services;
 
 namespace Pelmora.Framework.Levels;

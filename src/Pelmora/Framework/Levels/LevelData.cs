@@ -51,7 +51,7 @@ public class LevelData : EngineObject
     public bool isMovesBased;
 
     /// <summary>The move rules of a moves-based level; none gives it no moves of its own.</summary>
-    public Pelmora.Game.Board.LevelMovesSettings? moveSettings;
+    public LevelMovesSettings? moveSettings;
 
     /// <summary>Keeps the progression kind in step with the progression settings, as the authoring tool does on every edit.</summary>
     public virtual void OnValidate() =>

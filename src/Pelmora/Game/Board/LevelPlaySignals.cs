@@ -1,13 +1,11 @@
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
+using Pelmora.Framework.Levels;
 
 namespace Pelmora.Game.Board;
 
 /// <summary>A request to take a life; nothing raises it.</summary>
 public sealed class ShouldLoseLife : ASignal;
-
-/// <summary>A request to add lives: how many and why.</summary>
-public sealed class ShouldAddLives : ASignal<int, LivesAddedReason>;
 
 /// <summary>The lives changed: the lives now.</summary>
 public sealed class LivesUpdated : ASignal<int>;
@@ -36,17 +34,8 @@ public sealed class InfiniteLivesFinished : ASignal;
 /// <summary>The player claimed a full refill of lives: free or bought.</summary>
 public sealed class LifeRefillClaimed : ASignal<LifeRefillClaimType>;
 
-/// <summary>The player confirmed losing a life.</summary>
-public sealed class PressedConfirmLoseLifeButton : ASignal;
-
 /// <summary>Going home cost a life.</summary>
 public sealed class LostLifeBackHome : ASignal;
-
-/// <summary>A restart went home instead, for want of lives.</summary>
-public sealed class BackHomeBecauseNoLives : ASignal;
-
-/// <summary>A restart cost a life.</summary>
-public sealed class LostLifeByRestart : ASignal;
 
 /// <summary>Lives given for logging back in: how many.</summary>
 public sealed class LogBackInLivesGiven : ASignal<int>;

@@ -152,9 +152,13 @@ public class PuzzleBonusUI : BehaviourComponent, IAmAnIdentifiableElement, ICanU
             SignalHub?.Get<ShowScreen>().Dispatch(ScreenIds.BuyProductConfirmation);
             return;
         }
-        // With no shop to send the player to, a booster short of coins is not offered (see UpdateUI).
+        // Short of coins, the shop is where more come from; with no shop the press does nothing.
         if (!buyable.CanBuy())
+        {
+            if (ShopSettings.HasShopScreen())
+                SignalHub?.Get<ShowScreen>().Dispatch(ScreenIds.Shop);
             return;
+        }
         buyable.Buy();
         // Armed only on stock actually received: arming on nothing would hand out a free use.
         if (Stock() > 0)
@@ -196,7 +200,8 @@ public class PuzzleBonusUI : BehaviourComponent, IAmAnIdentifiableElement, ICanU
 
     /// <summary>Whether a press with none left can bring more: a confirmation to read, or the coins to pay.</summary>
     private bool CanGetMore(bool confirm) =>
-        bonus?.buyableProduct is { } buyable && (confirm || buyable.CanBuy());
+        bonus?.buyableProduct is { } buyable
+        && (confirm || buyable.CanBuy() || ShopSettings.HasShopScreen());
 
     private ulong Stock() =>
         BoughtProduct is { } product ? inventory?.QuantityPossessed(product.GetId()) ?? 0 : 0;

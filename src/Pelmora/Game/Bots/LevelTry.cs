@@ -14,6 +14,7 @@ using Pelmora.Game.Board;
 using Pelmora.Game.Composition;
 using Pelmora.Game.Levels;
 using Pelmora.Game.Pieces;
+using Pelmora.Game.Tutorials;
 using RectTransform = Pelmora.Engine.UI.RectTransform;
 
 namespace Pelmora.Game.Bots;

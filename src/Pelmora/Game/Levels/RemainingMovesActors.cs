@@ -1,18 +1,9 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Levels;
 
 namespace Pelmora.Game.Levels;
-
-/// <summary>A piece's part in the remaining-moves finale after a win: the finale spends a move on it.</summary>
-public interface IAmRemainingMovesActor
-{
-    Action Used { get; set; }
-
-    void WillUse(Action? onComplete);
-
-    bool CanUse();
-}
 
 /// <summary>An actor of the finale without an effect of its own: it announces the move and completes at once.</summary>
 public sealed class IdleRemainingMovesActor(SceneObject sceneObject)

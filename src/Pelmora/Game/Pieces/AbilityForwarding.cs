@@ -1,7 +1,8 @@
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
+using Pelmora.Framework.Levels;
 using Pelmora.Game.Board;
-using Pelmora.Game.Levels;
 
 namespace Pelmora.Game.Pieces;
 

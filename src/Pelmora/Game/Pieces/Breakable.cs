@@ -2,6 +2,7 @@ using Pelmora.Engine.Objects;
 using Pelmora.Engine.Physics;
 using Pelmora.Engine.Routines;
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 

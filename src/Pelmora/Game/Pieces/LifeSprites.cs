@@ -1,5 +1,6 @@
 using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
 
 namespace Pelmora.Game.Pieces;
 

@@ -1,8 +1,8 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Core;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
-using Pelmora.Game.Services;
 using Pelmora.Game.Specials;
 
 namespace Pelmora.Game.Pieces;

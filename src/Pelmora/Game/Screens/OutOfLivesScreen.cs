@@ -1,6 +1,6 @@
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
-using Pelmora.Game.Board;
 
 namespace Pelmora.Game.Screens;
 

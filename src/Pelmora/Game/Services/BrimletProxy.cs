@@ -1,4 +1,5 @@
 using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Economy;
 using Pelmora.Publisher;
 using Pelmora.Publisher.Analytics;
 

@@ -3,6 +3,7 @@ using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Routines;
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
 

@@ -6,6 +6,7 @@ using Pelmora.Framework.Screens;
 using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Boosters;
 using Pelmora.Game.Pieces;
+using Pelmora.Game.Tutorials;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Content.Lessons;

@@ -2,6 +2,7 @@ using Pelmora.Content.Tutorials;
 using Pelmora.Framework.Input;
 using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Pieces;
+using Pelmora.Game.Tutorials;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Content.Lessons;

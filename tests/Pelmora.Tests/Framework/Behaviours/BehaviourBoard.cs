@@ -10,7 +10,6 @@ using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Levels;
-using Pelmora.Game.Pieces;
 using Pelmora.Tests.Framework.Grid;
 using Pelmora.Tests.Framework.Levels;
 

@@ -4,7 +4,6 @@ using Pelmora.Engine.Physics;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
-using Pelmora.Game.Pieces;
 using Pelmora.Tests.Framework.Input;
 
 namespace Pelmora.Tests.Framework.Behaviours;

@@ -3,6 +3,7 @@ using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
 
 namespace Pelmora.Tests.Framework;
 
@@ -60,10 +61,7 @@ public sealed class SignalCatalogueTests
             { typeof(ItemMerged), [typeof(ICanBeMerged)] },
             { typeof(CantIncrementValue), [typeof(IHasValueAbility<int>)] },
             { typeof(WillChangeValuesSignal), [typeof(IHasValueAbility<int>[])] },
-            {
-                typeof(AllRemainingMovesUsedOn),
-                [typeof(Pelmora.Game.Levels.IAmRemainingMovesActor[])]
-            },
+            { typeof(AllRemainingMovesUsedOn), [typeof(IAmRemainingMovesActor[])] },
             { typeof(ObjectRolled), [typeof(IHasSceneObject)] },
             { typeof(MatchingElements), [typeof(List<ICanBeMatched<int>>)] },
         };

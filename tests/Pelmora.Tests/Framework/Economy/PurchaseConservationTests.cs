@@ -7,7 +7,6 @@ using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
-using Pelmora.Game.Board;
 using Pelmora.Publisher;
 using Pelmora.Tests.Game.Driver;
 

@@ -1,7 +1,6 @@
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Levels;
-using Pelmora.Game.Board;
 
 namespace Pelmora.Tests.Framework;
 

@@ -105,11 +105,11 @@ public sealed class CameraFocusTests
         holder.SetActive(true);
         host.Step();
         int done = 0;
-        hub.Get<Pelmora.Game.Screens.CameraDoneFocusing>().AddListener(this, () => done++);
+        hub.Get<CameraDoneFocusing>().AddListener(this, () => done++);
         var target = new SceneObject("Item").Transform;
         target.Position = new Vector3(3, 4, 7);
 
-        hub.Get<Pelmora.Game.Screens.FocusCamera>().Dispatch(target, noZoom);
+        hub.Get<FocusCamera>().Dispatch(target, noZoom);
         host.RunFor(0.9);
         Assert.Equal(0, done);
         host.RunFor(0.2);

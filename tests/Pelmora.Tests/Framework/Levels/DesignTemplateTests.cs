@@ -1,4 +1,5 @@
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Services;
 

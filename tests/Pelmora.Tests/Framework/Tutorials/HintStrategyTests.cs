@@ -1,8 +1,8 @@
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Tweens;
 using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
 using Pelmora.Framework.Tutorials;
-using Pelmora.Game.Board;
 using Pelmora.Tests.Framework.Behaviours.Matching;
 using Pelmora.Tests.Game;
 

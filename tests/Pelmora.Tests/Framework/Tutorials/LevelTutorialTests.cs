@@ -8,6 +8,7 @@ using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
 using Pelmora.Game.Pieces;
+using Pelmora.Game.Tutorials;
 using Pelmora.Tests.Framework.Grid;
 
 namespace Pelmora.Tests.Framework.Tutorials;

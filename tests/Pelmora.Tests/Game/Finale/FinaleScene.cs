@@ -1,10 +1,10 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Timing;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
 using Pelmora.Game.Board;
-using Pelmora.Game.Levels;
-using Pelmora.Game.Pieces;
 using Pelmora.Game.Specials;
 using Pelmora.Tests.Framework;
 using Pelmora.Tests.Framework.Levels;

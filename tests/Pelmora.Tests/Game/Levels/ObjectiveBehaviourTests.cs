@@ -1,8 +1,8 @@
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Levels;
-using Pelmora.Game.Pieces;
 using Pelmora.Tests.Framework.Grid;
 using Pelmora.Tests.Framework.Levels;
 

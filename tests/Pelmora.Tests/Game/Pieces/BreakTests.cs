@@ -1,4 +1,5 @@
 using Pelmora.Engine.Physics;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Game.Pieces;
 using Pelmora.Tests.Framework;
 

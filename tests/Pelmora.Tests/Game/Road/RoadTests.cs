@@ -4,7 +4,6 @@ using Pelmora.Framework.Actions;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
-using Pelmora.Game.Board;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Game.Road;

@@ -3,6 +3,7 @@ using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
 using Pelmora.Game.Board;
 using Pelmora.Game.Screens;
@@ -81,7 +82,15 @@ public sealed class NavigationButtonTests
     {
         var urls = new List<string>();
         using var host = new FrameworkTestHost(
-            new HostOptions { HeadlessScreenSize = new Vector2Int(540, 960), OpenUrl = urls.Add }
+            new HostOptions
+            {
+                HeadlessScreenSize = new Vector2Int(540, 960),
+                OpenUrl = url =>
+                {
+                    urls.Add(url);
+                    return true;
+                },
+            }
         );
         host.Resources.Register(
             RuntimePaths.META_SETTINGS,

@@ -1,5 +1,6 @@
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Storage;
+using Pelmora.Framework.Economy;
 using Pelmora.Game.Services;
 using Pelmora.Publisher;
 using Pelmora.Publisher.Analytics;

@@ -1,5 +1,6 @@
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Storage;
+using Pelmora.Framework.Core;
 using Pelmora.Game.Services;
 using Pelmora.Publisher;
 using Pelmora.Tests.Framework;

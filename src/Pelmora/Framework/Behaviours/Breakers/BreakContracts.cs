@@ -1,5 +1,4 @@
 using Pelmora.Engine.Mathematics;
-using Pelmora.Game.Pieces;
 
 namespace Pelmora.Framework.Behaviours;
 

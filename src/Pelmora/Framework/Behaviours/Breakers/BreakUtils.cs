@@ -3,7 +3,6 @@ using Pelmora.Engine.Objects;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
-using Pelmora.Game.Pieces;
 
 namespace Pelmora.Framework.Behaviours;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using Pelmora.Engine.Routines;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
-using Pelmora.Game.Pieces;
 
 namespace Pelmora.Framework.Behaviours;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Pelmora.Framework.Core;
-using Pelmora.Game.Pieces;
 
 namespace Pelmora.Framework.Behaviours;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
-using Pelmora.Game.Pieces;
 
 namespace Pelmora.Framework.Behaviours;
 

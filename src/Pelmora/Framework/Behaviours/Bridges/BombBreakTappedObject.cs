@@ -2,7 +2,6 @@ using Pelmora.Engine.Objects;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
-using Pelmora.Game.Pieces;
 
 namespace Pelmora.Framework.Behaviours;
 

@@ -1,6 +1,5 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Grid;
-using Pelmora.Game.Pieces;
 
 namespace Pelmora.Framework.Behaviours;
 

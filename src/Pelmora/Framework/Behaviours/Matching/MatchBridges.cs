@@ -47,10 +47,7 @@ public sealed class MatchOnObjectsSwitched : AMatchOnSignal
     protected override void OnStart() =>
         SignalHub?.Get<ObjectsSwitched>().AddListener(this, OnSwitched);
 
-    private void OnSwitched(
-        Pelmora.Game.Board.ICanBeSwitchedAbility moved,
-        Pelmora.Game.Board.ICanBeSwitchedAbility with
-    )
+    private void OnSwitched(ICanBeSwitchedAbility moved, ICanBeSwitchedAbility with)
     {
         var matchables = MatchablesOf([moved.SceneObject, with.SceneObject]);
         MatchWithDelay(matchables.Count == 0 ? null : matchables);

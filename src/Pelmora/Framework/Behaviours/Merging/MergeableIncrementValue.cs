@@ -3,7 +3,6 @@ using Pelmora.Engine.Objects;
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
-using Pelmora.Game.Pieces;
 
 namespace Pelmora.Framework.Behaviours;
 

@@ -1,7 +1,6 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
-using Pelmora.Game.Board;
 
 namespace Pelmora.Framework.Behaviours;
 

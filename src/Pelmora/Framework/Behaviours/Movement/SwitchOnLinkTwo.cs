@@ -3,7 +3,6 @@ using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
-using Pelmora.Game.Board;
 
 namespace Pelmora.Framework.Behaviours;
 

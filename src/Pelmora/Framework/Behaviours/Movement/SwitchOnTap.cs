@@ -1,6 +1,5 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Extensions;
-using Pelmora.Game.Board;
 
 namespace Pelmora.Framework.Behaviours;
 

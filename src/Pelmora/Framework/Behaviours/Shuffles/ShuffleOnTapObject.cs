@@ -2,7 +2,6 @@ using System.Collections;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Routines;
 using Pelmora.Framework.Extensions;
-using Pelmora.Game.Pieces;
 
 namespace Pelmora.Framework.Behaviours;
 

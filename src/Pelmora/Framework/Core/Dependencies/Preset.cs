@@ -1,5 +1,4 @@
 using Pelmora.Engine.Objects;
-using Pelmora.Framework.Levels;
 
 namespace Pelmora.Framework.Core;
 

@@ -74,9 +74,13 @@ public sealed class ClassTypeReferenceJsonConverter<TBase> : ClassTypeReferenceJ
         // A name written with its assembly ("Pelmora.Framework.X, Pelmora") is looked up by the class part.
         int comma = name.IndexOf(',', StringComparison.Ordinal);
         string className = (comma < 0 ? name : name[..comma]).Trim();
-        var found = typeof(TBase)
+        var classes = typeof(TBase)
             .GetClassesInAssets(excludeBaseClass: true, includeAbstract: false)
-            .FirstOrDefault(type => type.FullName == className);
+            .ToList();
+        // A document written before the classes moved into their areas names them by their former names.
+        var found =
+            classes.FirstOrDefault(type => type.FullName == className)
+            ?? FormerTypeNames.Find(classes, className);
         return found is not null
             ? new ClassTypeReference(found)
             : throw new JsonException(

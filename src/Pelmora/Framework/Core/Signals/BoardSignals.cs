@@ -33,8 +33,7 @@ public sealed class ElementNotPlaceableGlobal : ASignal;
 public sealed class ObjectsSwitchedGlobal : ASignal;
 
 /// <summary>Two pieces traded places: the piece moved and the piece it was switched with.</summary>
-public sealed class ObjectsSwitched
-    : ASignal<Pelmora.Game.Board.ICanBeSwitchedAbility, Pelmora.Game.Board.ICanBeSwitchedAbility>;
+public sealed class ObjectsSwitched : ASignal<ICanBeSwitchedAbility, ICanBeSwitchedAbility>;
 
 /// <summary>A request to spawn.</summary>
 public sealed class ShouldSpawnSignalGlobal : ASignal;
@@ -80,3 +79,9 @@ public sealed class CountNewMove : ASignal;
 
 /// <summary>An item reached the place it was sent to: the item.</summary>
 public sealed class ItemSent : ASignal<ICanBeSent>;
+
+/// <summary>The switcher has exchanged two dolls; the second is none when the doll moved into an empty cell.</summary>
+public sealed class DollsSwitched : ASignal<SceneObject, SceneObject?>;
+
+/// <summary>The moves that the hints found, in the order they are shown.</summary>
+public sealed class PredictedMatches : ASignal<List<MatchPredictionResult>>;

@@ -1,3 +1,5 @@
+using Pelmora.Framework.Levels;
+
 namespace Pelmora.Framework.Core;
 
 /// <summary>The current level number changed.</summary>
@@ -74,3 +76,15 @@ public sealed class ChangeDifficultySignal : ASignal<float, float, string>;
 
 /// <summary>The difficulty was changed: the new game or current-level difficulty.</summary>
 public sealed class DifficultyHasChangedSignal : ASignal<float>;
+
+/// <summary>A request to add lives: how many and why.</summary>
+public sealed class ShouldAddLives : ASignal<int, LivesAddedReason>;
+
+/// <summary>The player confirmed losing a life.</summary>
+public sealed class PressedConfirmLoseLifeButton : ASignal;
+
+/// <summary>A restart went home instead, for want of lives.</summary>
+public sealed class BackHomeBecauseNoLives : ASignal;
+
+/// <summary>A restart cost a life.</summary>
+public sealed class LostLifeByRestart : ASignal;

@@ -1,5 +1,5 @@
 using Pelmora.Engine.Objects;
-using Pelmora.Game.Levels;
+using Pelmora.Framework.Levels;
 
 namespace Pelmora.Framework.Core;
 

@@ -1,6 +1,6 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Core;
-using Pelmora.Game.Board;
+using Pelmora.Framework.Levels;
 using EconomyConfig = Pelmora.Game.Services.EconomyConfig;
 
 namespace Pelmora.Framework.Economy;

@@ -1,3 +1,4 @@
+using Pelmora.Engine.Assets;
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Core;
@@ -24,6 +25,15 @@ public sealed class ShopSettings : QelSettings
     public SceneObject? defaultShopItemTemplate;
     public SceneObject? durationShopItemTemplate;
 
+    /// <summary>The template of each kind of shop section.</summary>
+    public ShopSectionTemplate[] shopSectionTemplates = [];
+
+    /// <summary>The shop screen's sections, in the order they are shown.</summary>
+    public ShopSection[] shopSections = [];
+
+    /// <summary>The screen that shows a pop-up offer.</summary>
+    public SceneObject? offerScreenTemplate;
+
     /// <summary>The store's products, for reference.</summary>
     public IAPProduct[] iapProducts = [];
 
@@ -36,7 +46,18 @@ public sealed class ShopSettings : QelSettings
 
     public Product[] AllProducts => allProducts;
 
-    public static ShopSettings? Load() => LoadCached(RuntimePaths.SHOP_SETTINGS, cachedSettings);
+    /// <summary>Whether the game has a shop screen to send a player short of coins to; asks without complaint when there are no settings.</summary>
+    public static bool HasShopScreen() =>
+        Resources.Load<ShopSettings>(RuntimePaths.SHOP_SETTINGS)
+            is { enableShop: true, shopSections.Length: > 0 };
+
+    public static ShopSettings? Load()
+    {
+        var settings = LoadCached(RuntimePaths.SHOP_SETTINGS, cachedSettings);
+        if (settings is not null)
+            LimitedPromoSection.KeepStartKeysApart(settings.shopSections);
+        return settings;
+    }
 }
 
 /// <summary>One product of the store, by the id the store and the publisher know it by.</summary>

@@ -5,7 +5,6 @@ using Pelmora.Engine.Objects;
 using Pelmora.Engine.Routines;
 using Pelmora.Engine.Tweens;
 using Pelmora.Framework.Core;
-using Pelmora.Game.Screens;
 
 namespace Pelmora.Framework.Input;
 

@@ -1,6 +1,5 @@
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
-using Pelmora.Game.Board;
 
 namespace Pelmora.Framework.Levels;
 

@@ -40,10 +40,10 @@ public class LevelManager : LevelComponent, IInitializable, IDisposable, ICanCha
     private ISceneLoader sceneLoader = null!;
 
     [Inject(nullable: true)]
-    private Pelmora.Game.Board.ICanCountLives? livesCounter = null;
+    private ICanCountLives? livesCounter = null;
 
     [Inject(nullable: true)]
-    private Pelmora.Game.Board.BoardRest? boardRest = null;
+    private IBoardRest? boardRest = null;
 
     /// <summary>The longest the end waits for the board to come to rest; a board still moving then is stuck.</summary>
     public const float BoardRestTimeout = 10f;

@@ -1,5 +1,4 @@
 using Pelmora.Framework.Core;
-using Pelmora.Game.Board;
 
 namespace Pelmora.Framework.Levels;
 

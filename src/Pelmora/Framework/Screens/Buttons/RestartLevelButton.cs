@@ -1,7 +1,6 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Levels;
-using Pelmora.Game.Board;
 using Pelmora.Game.Services;
 
 namespace Pelmora.Framework.Screens;

@@ -7,7 +7,6 @@ using Pelmora.Engine.Timing;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Levels;
-using Pelmora.Game.Board;
 using Pelmora.Game.Services;
 using Pelmora.Publisher;
 using EconomyConfig = Pelmora.Game.Services.EconomyConfig;

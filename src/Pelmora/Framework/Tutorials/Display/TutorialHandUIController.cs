@@ -48,7 +48,7 @@ public sealed class TutorialHandUIController : UIComponent, IInitializable
         SignalHub?.Get<FinishedTutoStep>().AddListener(this, _ => Hide());
         // While a path plays only the swap it shows is taken.
         SignalHub
-            ?.Get<Pelmora.Game.Board.DollsSwitched>()
+            ?.Get<DollsSwitched>()
             .AddListener(
                 this,
                 (_, _) =>

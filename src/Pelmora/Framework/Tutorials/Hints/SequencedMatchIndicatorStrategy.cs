@@ -1,7 +1,6 @@
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
-using Pelmora.Game.Board;
 
 namespace Pelmora.Framework.Tutorials;
 

@@ -3,13 +3,14 @@ using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
+using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
 
 namespace Pelmora.Game.Board;
 
 /// <summary>
 /// The refill screen's button: fills the lives for the refill price, or for free the very first time when the
-/// game offers that; a player who cannot pay may be sent to the shop.
+/// game offers that; a player who cannot pay may be sent to the shop, and is told why the button is grey.
 /// </summary>
 public class BuyRefillLivesButton : QelButton
 {
@@ -20,6 +21,12 @@ public class BuyRefillLivesButton : QelButton
     public SceneObject? pricedContent;
     public SceneObject? freeContent;
     public bool showShopWhenCantSpend;
+
+    /// <summary>Says why the button does not answer, while the refill is priced and the player cannot pay.</summary>
+    public Label? cantPayText;
+
+    /// <summary>The words of <see cref="cantPayText"/>: "{0}" the coins held, "{1}" the price.</summary>
+    public string cantPayFormat = "";
 
     [Inject(nullable: true)]
     protected CurrencyManager? _currencyManager;
@@ -57,15 +64,34 @@ public class BuyRefillLivesButton : QelButton
         }
         if (RefillIsPriced)
         {
-            bool canPay = _currencyManager?.CanSpend(puzzleSettings.refillLivesPrice) ?? false;
+            var price = puzzleSettings.refillLivesPrice;
+            bool canPay = _currencyManager?.CanSpend(price) ?? false;
             Interactable = !LivesFull && (canPay || showShopWhenCantSpend);
             pricedContent?.SetActive(true);
             freeContent?.SetActive(false);
+            SayWhyNot(!canPay && !LivesFull, price);
             return;
         }
         Interactable = !LivesFull;
+        SayWhyNot(false, puzzleSettings.refillLivesPrice);
         freeContent?.SetActive(true);
         pricedContent?.SetActive(false);
+    }
+
+    private void SayWhyNot(bool shortOfCoins, Price price)
+    {
+        if (!cantPayText.Exists())
+            return;
+        cantPayText.Holder.SetActive(shortOfCoins);
+        if (!shortOfCoins)
+            return;
+        ulong owned = _currencyManager?.TotalCurrencyOwned(price.CurrencyName) ?? 0;
+        cantPayText.Text = string.Format(
+            CultureInfo.InvariantCulture,
+            cantPayFormat,
+            owned,
+            price.amount
+        );
     }
 
     /// <summary>Every heart is already there, or lives are unlimited for now: a refill would give nothing.</summary>

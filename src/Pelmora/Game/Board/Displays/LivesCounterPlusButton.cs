@@ -1,4 +1,5 @@
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
 
 namespace Pelmora.Game.Board;
@@ -19,7 +20,6 @@ public class LivesCounterPlusButton : QelButton
             return;
         bool full =
             _countLives.InfiniteLives || _countLives.RemainingLives >= puzzleSettings.maxLives;
-        if (!full)
-            SignalHub?.Get<ShowScreen>().Dispatch(ScreenIds.RefillLives);
+        SignalHub?.Get<ShowScreen>().Dispatch(full ? ScreenIds.Shop : ScreenIds.RefillLives);
     }
 }

@@ -29,6 +29,8 @@ public class LivesCounterUI : PuzzleComponent, IDisposable, IInitializable
     [Inject(nullable: true)]
     protected LivesCounter? livesCounter;
 
+    private static bool HasShop => Framework.Economy.ShopSettings.HasShopScreen();
+
     [Inject(nullable: true)]
     protected PuzzleSettings? puzzleSettings;
 
@@ -89,7 +91,8 @@ public class LivesCounterUI : PuzzleComponent, IDisposable, IInitializable
             counterText.Text = livesCounter.RemainingLives.ToString(CultureInfo.InvariantCulture);
         }
         bool full = infinite || livesCounter.RemainingLives >= puzzleSettings!.maxLives;
-        addLivesButton?.SetActive(!full);
+        // With every heart there the plus has only the shop to offer, so it shows only where there is one.
+        addLivesButton?.SetActive(!full || HasShop);
         if (!infinite && full)
         {
             if (timerText.Exists())

@@ -6,6 +6,7 @@ using Pelmora.Engine.UI;
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
+using Pelmora.Framework.Levels;
 using IDisposable = Pelmora.Framework.Core.IDisposable;
 
 namespace Pelmora.Game.Board;

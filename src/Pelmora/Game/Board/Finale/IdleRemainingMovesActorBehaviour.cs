@@ -1,6 +1,6 @@
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
-using Pelmora.Game.Levels;
+using Pelmora.Framework.Levels;
 
 namespace Pelmora.Game.Board;
 

@@ -2,7 +2,7 @@ using Pelmora.Engine.Objects;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
-using Pelmora.Game.Levels;
+using Pelmora.Framework.Levels;
 
 namespace Pelmora.Game.Board;
 

@@ -1,10 +1,10 @@
 using System.Collections;
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
-using Pelmora.Game.Pieces;
 using Pelmora.Game.Specials;
 
 namespace Pelmora.Game.Board;

@@ -9,7 +9,7 @@ using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
-using Pelmora.Game.Levels;
+using Pelmora.Framework.Levels;
 
 namespace Pelmora.Game.Board;
 

@@ -1,5 +1,6 @@
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
 
 namespace Pelmora.Game.Board;
 

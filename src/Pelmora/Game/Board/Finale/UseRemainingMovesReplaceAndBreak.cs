@@ -5,8 +5,7 @@ using Pelmora.Engine.Timing;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
-using Pelmora.Game.Levels;
-using Pelmora.Game.Pieces;
+using Pelmora.Framework.Levels;
 
 namespace Pelmora.Game.Board;
 

@@ -1,4 +1,5 @@
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
 
 namespace Pelmora.Game.Board;
 

@@ -65,7 +65,10 @@ public class MovesCounter : ICanCountMoves, IInitializable, IDisposable
 
     public virtual bool CanLose() => _remainingMoves == 0;
 
-    /// <summary>One number for every counter of the class during a run, drawn from a generator seeded by the class.</summary>
+    /// <summary>
+    /// One number for every counter of the class during a run, drawn from a generator seeded by the class's name:
+    /// the name it had before the classes moved into their areas, so that the number is the one it always was.
+    /// </summary>
     public virtual int InstanceID
     {
         get
@@ -73,7 +76,8 @@ public class MovesCounter : ICanCountMoves, IInitializable, IDisposable
             var ids = instanceIds.Value;
             var type = GetType();
             if (!ids.TryGetValue(type, out int id))
-                ids[type] = id = (int)new SeededRandom(StableHash(type.FullName!)).NextUInt();
+                ids[type] = id = (int)
+                    new SeededRandom(StableHash(FormerTypeNames.Of(type))).NextUInt();
             return id;
         }
     }

@@ -1,14 +1,10 @@
 using Pelmora.Engine.Objects;
-using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 
 namespace Pelmora.Game.Board;
 
 /// <summary>Two linked dolls are about to be switched; the second is none when the doll moves into an empty cell.</summary>
 public sealed class DollsWillSwitch : ASignal<SceneObject, SceneObject?>;
-
-/// <summary>The switcher has exchanged two dolls; the second is none when the doll moved into an empty cell.</summary>
-public sealed class DollsSwitched : ASignal<SceneObject, SceneObject?>;
 
 /// <summary>A switch was refused and played out and back; the second is none when the doll had no partner.</summary>
 public sealed class DollsWillNotSwitch : ASignal<SceneObject, SceneObject?>;
@@ -27,9 +23,6 @@ public sealed class StartGridIteration : ASignal;
 
 /// <summary>A grid iteration matched nothing: the board is still.</summary>
 public sealed class GridIterationFinished : ASignal;
-
-/// <summary>The moves that the hints found, in the order they are shown.</summary>
-public sealed class PredictedMatches : ASignal<List<MatchPredictionResult>>;
 
 /// <summary>A request to point out the dolls that can be played.</summary>
 public sealed class IndicateInteractableDolls : ASignal;

@@ -1,7 +1,7 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
-using Pelmora.Game.Pieces;
 
 namespace Pelmora.Game.Board;
 

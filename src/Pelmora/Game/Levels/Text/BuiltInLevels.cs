@@ -36,42 +36,122 @@ public static partial class BuiltInLevels
     /// <exception cref="LevelTextException">The first mistake, in the first file that has one.</exception>
     public static GridSavedLevels Compose(IEnumerable<(string Name, string Text)> files)
     {
+        var (document, mistakes) = Read(files.Select(f => (f.Name, (string?)f.Text)));
+        return mistakes.Count > 0 ? throw mistakes[0] : document;
+    }
+
+    /// <summary>
+    /// Reads every level file into one document in file-name order and finds the mistakes of all of them, in file
+    /// order: a file's first mistake in its text, a name that is not a level's, a number that two files share or
+    /// that the numbers skip, a label that another level has. A file given without text (it could not be read, and
+    /// that was said already) keeps its place and number. The document is whole only when there is no mistake: a
+    /// level that could not be read is null in it.
+    /// </summary>
+    public static (GridSavedLevels Document, IReadOnlyList<LevelTextException> Mistakes) Read(
+        IEnumerable<(string Name, string? Text)> files
+    )
+    {
         var sorted = files.OrderBy(f => f.Name, StringComparer.Ordinal).ToArray();
         var levels = new GridSavedData[sorted.Length];
+        var mistakes = new List<LevelTextException>();
+        var numbers = Numbers(sorted.Select(f => f.Name).ToArray(), mistakes);
         // The boosters' lessons find their levels by label, and a player tells levels apart by it.
         var labelled = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase);
         for (int i = 0; i < sorted.Length; i++)
         {
             var (name, text) = sorted[i];
+            if (text is null)
+                continue;
             string shown = Folder + "/" + name;
-            var match = FileName().Match(name);
-            if (!match.Success)
-                throw new LevelTextException(
-                    shown,
-                    1,
-                    1,
-                    "a level file is named like 007-first-eggs.level: three digits, a dash, lower-case words"
-                );
-            int number = int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
-            if (number != i)
-                throw new LevelTextException(
-                    shown,
-                    1,
-                    1,
-                    $"this file is level {i} in name order, but its name says {number}"
-                );
-            levels[i] = LevelText.Parse(text, shown, i);
+            try
+            {
+                levels[i] = LevelText.Parse(text, shown, i);
+            }
+            catch (LevelTextException mistake)
+            {
+                mistakes.Add(mistake);
+                continue;
+            }
             string label = levels[i].label ?? "";
             if (!labelled.TryAdd(label, i))
-                throw new LevelTextException(
-                    shown,
-                    LabelLine(text),
-                    1,
-                    $"level {labelled[label]} is labelled \"{label}\" already; give this one a label of its own"
+                mistakes.Add(
+                    new LevelTextException(
+                        shown,
+                        LabelLine(text),
+                        1,
+                        $"{Named(numbers, sorted, labelled[label])} is labelled \"{label}\" already; give this one a label of its own"
+                    )
                 );
         }
-        return new GridSavedLevels { levels = levels };
+        return (
+            new GridSavedLevels { levels = levels },
+            [
+                .. mistakes
+                    .OrderBy(m => m.File, StringComparer.Ordinal)
+                    .ThenBy(m => m.Line)
+                    .ThenBy(m => m.Column),
+            ]
+        );
     }
+
+    /// <summary>
+    /// The number in each file's name, or null where the name is no level's; a name that is no level's, a number
+    /// that two files share and a number that the numbers skip are mistakes, each at every file it concerns.
+    /// </summary>
+    private static int?[] Numbers(string[] names, List<LevelTextException> mistakes)
+    {
+        var numbers = new int?[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            var match = FileName().Match(names[i]);
+            if (match.Success)
+                numbers[i] = int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+            else
+                mistakes.Add(
+                    new LevelTextException(
+                        Folder + "/" + names[i],
+                        1,
+                        1,
+                        "a level file is named like 007-first-eggs.level: three digits, a dash, lower-case words"
+                    )
+                );
+        }
+        // Names sort by their numbers, so files that share one stand together.
+        int expected = 0;
+        for (int i = 0; i < names.Length; i++)
+        {
+            if (numbers[i] is not { } number)
+                continue;
+            var others = Enumerable
+                .Range(0, names.Length)
+                .Where(j => j != i && numbers[j] == number)
+                .Select(j => names[j])
+                .ToArray();
+            if (others.Length > 0)
+                mistakes.Add(
+                    new LevelTextException(
+                        Folder + "/" + names[i],
+                        1,
+                        1,
+                        $"{string.Join(" and ", others)} {(others.Length == 1 ? "has" : "have")} the number {number:000} too; give each level a number of its own"
+                    )
+                );
+            else if (number != expected)
+                mistakes.Add(
+                    new LevelTextException(
+                        Folder + "/" + names[i],
+                        1,
+                        1,
+                        $"no level file has the number {expected:000}: the numbers run from 000 without gaps"
+                    )
+                );
+            expected = number + 1;
+        }
+        return numbers;
+    }
+
+    private static string Named(int?[] numbers, (string Name, string? Text)[] sorted, int index) =>
+        numbers[index] is { } number ? $"level {number}" : sorted[index].Name;
 
     private static int LabelLine(string text) =>
         Array.FindIndex(

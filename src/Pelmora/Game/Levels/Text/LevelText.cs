@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using Pelmora.Framework.Levels;
 
 namespace Pelmora.Game.Levels;
@@ -12,6 +14,40 @@ public static class LevelText
     /// <exception cref="LevelTextException">The first mistake of the file.</exception>
     public static GridSavedData Parse(string text, string file, int levelIndex = 0) =>
         LevelTextReader.Read(file, text, levelIndex);
+
+    /// <summary>
+    /// The text of a level file's bytes, which are UTF-8 (a byte-order mark before them is left out); a byte that is
+    /// not is a mistake at its line and column.
+    /// </summary>
+    /// <exception cref="LevelTextException">The first byte that is not UTF-8.</exception>
+    public static string Decode(ReadOnlySpan<byte> bytes, string file)
+    {
+        if (bytes.StartsWith(Encoding.UTF8.Preamble))
+            bytes = bytes[Encoding.UTF8.Preamble.Length..];
+        int line = 1,
+            column = 1;
+        for (int at = 0; at < bytes.Length; )
+        {
+            if (
+                Rune.DecodeFromUtf8(bytes[at..], out var rune, out int used) != OperationStatus.Done
+            )
+                throw new LevelTextException(
+                    file,
+                    line,
+                    column,
+                    $"the byte 0x{bytes[at]:X2} here is not UTF-8: save the file as UTF-8"
+                );
+            if (rune.Value == '\n')
+            {
+                line++;
+                column = 1;
+            }
+            else
+                column += rune.Utf16SequenceLength;
+            at += used;
+        }
+        return Encoding.UTF8.GetString(bytes);
+    }
 
     /// <summary>Reads rows of board tokens alone, top row first: the grid layer and the layout, as [x, y].</summary>
     /// <exception cref="LevelTextException">The first unknown token or uneven row.</exception>

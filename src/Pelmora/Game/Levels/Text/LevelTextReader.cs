@@ -65,6 +65,7 @@ internal sealed partial class LevelTextReader
     public static (string?[,] Objects, bool[,] Layout) ReadBoard(string file, string drawing)
     {
         var reader = new LevelTextReader(file, drawing);
+        reader.RefuseControlCharacters();
         int end = reader.ReadBoard(0, "board", floor: false);
         if (end < reader.lines.Length)
             throw reader.Error(end + 1, 1, "a drawing holds only board rows");
@@ -73,6 +74,7 @@ internal sealed partial class LevelTextReader
 
     private GridSavedData Read(int levelIndex)
     {
+        RefuseControlCharacters();
         int i = 0;
         while (i < lines.Length)
         {
@@ -106,6 +108,27 @@ internal sealed partial class LevelTextReader
             i++;
         }
         return Build(levelIndex);
+    }
+
+    /// <summary>
+    /// A level file is text: a control character (a NUL byte, a lone carriage return, an escape) is a mistake where
+    /// it stands, before it can split or join the words around it. Tabs are white space.
+    /// </summary>
+    private void RefuseControlCharacters()
+    {
+        for (int i = 0; i < lines.Length; i++)
+        for (int at = 0; at < lines[i].Length; at++)
+        {
+            char c = lines[i][at];
+            if (c != '\t' && char.IsControl(c))
+                throw Error(
+                    i + 1,
+                    at + 1,
+                    c == '\0'
+                        ? "a NUL byte: a level file holds text only"
+                        : $"the control character U+{(int)c:X4}: a level file holds text only"
+                );
+        }
     }
 
     // Board rows run until the next "floor:" line or the end of the file.

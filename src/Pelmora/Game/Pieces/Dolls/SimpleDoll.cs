@@ -5,6 +5,7 @@ using Pelmora.Framework.Actions;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
 using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;

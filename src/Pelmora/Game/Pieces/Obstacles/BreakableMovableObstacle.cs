@@ -1,4 +1,5 @@
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Game.Levels;
 
 namespace Pelmora.Game.Pieces;

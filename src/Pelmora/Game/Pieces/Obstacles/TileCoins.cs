@@ -1,6 +1,7 @@
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
+using Pelmora.Framework.Levels;
 using Pelmora.Game.Levels;
 
 namespace Pelmora.Game.Pieces;

@@ -1,4 +1,5 @@
 using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Core;
 using Pelmora.Publisher;
 
 namespace Pelmora.Game.Services;

@@ -1,5 +1,4 @@
 using Pelmora.Framework.Actions;
-using Pelmora.Framework.Core;
 using Pelmora.Game.Levels;
 
 namespace Pelmora.Game.Specials;

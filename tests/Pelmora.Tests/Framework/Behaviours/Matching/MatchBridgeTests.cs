@@ -82,12 +82,11 @@ public sealed class MatchBridgeTests
     }
 
     /// <summary>A switchable piece standing for a scene object.</summary>
-    private sealed class Switched(SceneObject sceneObject)
-        : Pelmora.Game.Board.ICanBeSwitchedAbility
+    private sealed class Switched(SceneObject sceneObject) : ICanBeSwitchedAbility
     {
         public SceneObject? SceneObject => sceneObject;
 
-        public void Switch(Pelmora.Game.Board.ICanBeSwitchedAbility with) { }
+        public void Switch(ICanBeSwitchedAbility with) { }
 
         public Action<bool> SwitchStarted { get; set; } = _ => { };
 

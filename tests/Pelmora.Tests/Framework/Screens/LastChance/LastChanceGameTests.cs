@@ -110,6 +110,27 @@ public sealed class LastChanceGameTests
         Assert.Equal(1, CurrentSessionData.lastChanceClaimedRvCurrentSessionCount);
     }
 
+    [Fact]
+    public void Every_count_of_moves_on_offer_says_that_it_is_moves()
+    {
+        using var lost = new LostLevel(freeTaken: true);
+        string Offer(string path) =>
+            string.Join(
+                " ",
+                lost.Find(path)
+                    .GetComponentsInChildren<QuantityUI>()
+                    .Select(q =>
+                        q.quantityText!.Text
+                        + " "
+                        + lost.Find(path + "/" + q.Holder.Name + " word")
+                            .GetComponent<Label>()!
+                            .Text
+                    )
+            );
+        Assert.Equal("+2 moves +1 move +2 moves", Offer("Choice/Steps"));
+        Assert.Equal("+5 moves", Offer("Choice/Continue/Moves"));
+    }
+
     [Theory]
     [InlineData(false, "Choice/Continue")]
     [InlineData(true, "Choice/Steps")]

@@ -273,6 +273,13 @@ public sealed class LevelTextTests
         6,
         "header lines go above the board"
     )]
+    [InlineData("label: A\ntype: Normal\nmoves: 3\nboard:\ng\0b r\ng b r", 5, 2, "a NUL byte")]
+    [InlineData(
+        "label: A\u001b\ntype: Normal\nmoves: 3\nboard:\ng",
+        1,
+        9,
+        "the control character U+001B"
+    )]
     [InlineData("label: A\ntype: Normal\nboard:\ng", 1, 1, "the level has no \"moves\" line")]
     [InlineData("label: A\ntype: Normal\nmoves: 3\n", 1, 1, "the level has no \"board:\"")]
     [InlineData(
@@ -304,7 +311,7 @@ public sealed class LevelTextTests
         "001-b.level",
         "003-c.level",
         "assets/levels/003-c.level",
-        "level 2 in name order, but its name says 3"
+        "no level file has the number 002"
     )]
     [InlineData(
         "000-a.level",
@@ -317,8 +324,8 @@ public sealed class LevelTextTests
         "000-a.level",
         "001-b.level",
         "001-c.level",
-        "assets/levels/001-c.level",
-        "level 2 in name order, but its name says 1"
+        "assets/levels/001-b.level",
+        "001-c.level has the number 001 too"
     )]
     public void Level_files_are_numbered_in_play_order_without_gaps(
         string first,
@@ -338,6 +345,51 @@ public sealed class LevelTextTests
         );
         Assert.Equal((file, 1, 1), (mistake.File, mistake.Line, mistake.Column));
         Assert.Contains(problem, mistake.Problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Two_files_with_one_number_are_both_named_and_every_file_is_read()
+    {
+        static string Level(string name) => $"label: {name}\ntype: Normal\nmoves: 3\nboard:\ng";
+        var (_, mistakes) = BuiltInLevels.Read([
+            ("000-a.level", Level("a")),
+            ("001-new.level", Level("new")),
+            ("001-old.level", Level("old")),
+            ("002-b.level", "label: b\ntype: Normal\nmoves: 0\nboard:\ng"),
+            ("003-c.level", Level("c")),
+        ]);
+        Assert.Equal(
+            [
+                "assets/levels/001-new.level:1:1: 001-old.level has the number 001 too; give each level a number of its own",
+                "assets/levels/001-old.level:1:1: 001-new.level has the number 001 too; give each level a number of its own",
+                "assets/levels/002-b.level:3:8: 0 is too small; the least is 1",
+            ],
+            mistakes.Select(m => m.Message)
+        );
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0x61, 0x0A, 0x62, 0xC3, 0xA9, 0xFF }, 2, 3, "0xFF")]
+    [InlineData(new byte[] { 0xEF, 0xBB, 0xBF, 0x61, 0xC3 }, 1, 2, "0xC3")]
+    [InlineData(new byte[] { 0x0A, 0x0A, 0xED, 0xA0, 0x80 }, 3, 1, "0xED")]
+    public void A_byte_that_is_not_utf8_is_named_at_its_line_and_column(
+        byte[] bytes,
+        int line,
+        int column,
+        string shown
+    )
+    {
+        var mistake = Assert.Throws<LevelTextException>(() => LevelText.Decode(bytes, "bad.level"));
+        Assert.Equal((line, column), (mistake.Line, mistake.Column));
+        Assert.Contains(
+            $"the byte {shown} here is not UTF-8",
+            mistake.Problem,
+            StringComparison.Ordinal
+        );
+        Assert.Equal(
+            "a\nb\u00e9",
+            LevelText.Decode([0xEF, 0xBB, 0xBF, 0x61, 0x0A, 0x62, 0xC3, 0xA9], "good.level")
+        );
     }
 
     [Fact]

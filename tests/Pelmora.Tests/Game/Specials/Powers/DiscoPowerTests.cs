@@ -1,8 +1,8 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Levels;
-using Pelmora.Game.Pieces;
 using Pelmora.Game.Specials;
 using Pelmora.Tests.Game.Orchestration;
 using Ids = Pelmora.Game.Pieces.PelmoraGridObjectsIds;

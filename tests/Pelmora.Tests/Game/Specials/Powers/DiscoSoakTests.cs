@@ -1,4 +1,5 @@
 using Pelmora.Engine.Tweens;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;

@@ -1,7 +1,7 @@
 using Pelmora.Framework.Screens;
-using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Levels;
 using Pelmora.Game.Pieces;
+using Pelmora.Game.Tutorials;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Game.Specials.Powers;

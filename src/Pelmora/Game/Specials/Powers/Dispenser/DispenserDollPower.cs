@@ -1,8 +1,8 @@
 using Pelmora.Engine.Drawing;
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Board;
-using Pelmora.Game.Pieces;
 
 namespace Pelmora.Game.Specials;
 

@@ -1,5 +1,5 @@
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
-using Pelmora.Game.Pieces;
 
 namespace Pelmora.Game.Specials;
 

@@ -1,7 +1,7 @@
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Board;
-using Pelmora.Game.Pieces;
 
 namespace Pelmora.Game.Specials;
 

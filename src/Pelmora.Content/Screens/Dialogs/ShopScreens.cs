@@ -1,0 +1,241 @@
+using Pelmora.Content.Kit;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.UI;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Screens;
+
+namespace Pelmora.Content.Screens;
+
+/// <summary>
+/// The shop: a scrolling list of sections on a cream panel. Coins and the offers come first; a button at the
+/// foot unfolds the boosters and the bundle. Real-money products open the test store's confirmation; boosters
+/// are confirmed on the buy screen before coins are spent.
+/// </summary>
+public static class ShopScreens
+{
+    public const string Title = "Shop";
+    public const string More = "More in the shop";
+    public const string TestStoreNote = "Test store: nothing here costs real money.";
+
+    private const float ListWidth = 840;
+
+    public static SceneObject Shop()
+    {
+        var (template, screen, panel) = ScreenKit.Dialog<ShopScreen>(
+            ScreenIds.Shop,
+            Title,
+            920,
+            1480
+        );
+        ScreenKit
+            .Paper(panel, "Test store", TestStoreNote, 0, 600, 800, 60, Theme.SmallSize * 0.9f)
+            .Wrap = true;
+        var list = Ui.ScrollingColumn(panel, 0, -70, ListWidth + 20, 1260, spacing: 0);
+        // Every section is as tall as it asks to be: the list stacks them.
+        list.Holder.GetComponent<ColumnLayout>()!.ControlChildHeight = true;
+        var factory = panel.Add<ShopSectionsFactoryUI>();
+        factory.root = list;
+        factory.expandButtonTemplate = ExpandButton();
+        screen.shopFactoryUI = factory;
+        ScreenKit.Close(panel, ScreenIds.Shop);
+        return template;
+    }
+
+    /// <summary>A section that lists products, three cards to a row, under its banner.</summary>
+    public static SceneObject ProductsSection()
+    {
+        var (root, title) = Section("Products section");
+        var cards = (RectTransform)
+            new SceneObject(
+                "Cards",
+                root,
+                new RectTransform { SizeDelta = new Vector2(0, 0) }
+            ).Transform;
+        var grid = cards.Add<GridLayout>();
+        grid.CellSize = new Vector2(260, 420);
+        grid.Spacing = new Vector2(20, 20);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 3;
+        grid.ChildAlignment = Alignment.UpperCenter;
+        var ui = root.Add<ProductsSectionUI>();
+        ui.bannerTitleText = title;
+        ui.shopItemContainer = cards;
+        ui.productTemplate = ProductCard();
+        return root.Holder;
+    }
+
+    /// <summary>A pack: what it holds in a row, its stamp, and its price on the buy button.</summary>
+    public static SceneObject PackSection(bool promo)
+    {
+        var (root, title) = Section(promo ? "Promotion section" : "Pack section");
+        var body = (RectTransform)new SceneObject("Body", root, new RectTransform()).Transform;
+        body.Add<LayoutElement>().PreferredHeight = promo ? 470 : 400;
+        body.Picture("ui/panel", sliced: true, borderScale: 0.6f);
+        Label? promoTitle = null;
+        SceneObject? clockBox = null;
+        ClockUI? clock = null;
+        if (promo)
+        {
+            promoTitle = Ui.Box("Promo title", body, -90, 180, 600, 70)
+                .Text("", Theme.BodySize, Theme.WoodDark, outlined: false);
+            var timer = Ui.Box("Clock", body, -90, 120, 360, 60);
+            timer.Picture("ui/button_wood", sliced: true, borderScale: 0.5f);
+            Ui.Box("Icon", timer, -140, 2, 50, 50).Picture("icons/clock");
+            var time = Ui.Box("Time", timer, 20, 4, 260, 50).Text("", Theme.SmallSize);
+            clock = timer.Add<ClockUI>();
+            clock.timeText = time;
+            clockBox = timer.Holder;
+        }
+        float rowY = promo ? 10 : 60;
+        var coins = Row(body, "Coins", -210, rowY, 300);
+        var items = Row(body, "Items", 150, rowY, 420);
+        var stamp = Ui.Box("Stamp", body, 330, promo ? 170 : 140, 150, 150);
+        stamp.Picture("ui/button_green", sliced: true, borderScale: 0.8f);
+        var main = Ui.Box("Main", stamp, 0, 18, 130, 60).Text("", Theme.BodySize);
+        var second = Ui.Box("Second", stamp, 0, -34, 130, 40).Text("", Theme.SmallSize * 0.8f);
+        var (buy, price) = PriceButton(body, 0, -130, 420, 130);
+        var ui = promo ? root.Add<PromoSectionUI>() : root.Add<PackSectionUI>();
+        ui.bannerTitleText = title;
+        ui.rewardsCoinRoot = coins;
+        ui.rewardsRoot = items;
+        ui.tamponContainer = stamp.Holder;
+        ui.tamponMainTitle = main;
+        ui.tamponSecondaryTitle = second;
+        ui.productPriceUI = price;
+        ui.buyButton = buy;
+        if (ui is PromoSectionUI promoUi)
+        {
+            promoUi.promoTitle = promoTitle;
+            promoUi.promoDurationContainer = clockBox;
+            promoUi.clockUI = clock;
+        }
+        return root.Holder;
+    }
+
+    /// <summary>One product inside a pack: its picture and how many.</summary>
+    public static SceneObject PackItem()
+    {
+        var holder = SceneObject.CreateTemplate(
+            "Pack item",
+            new RectTransform { SizeDelta = new Vector2(130, 150) }
+        );
+        var rect = (RectTransform)holder.Transform;
+        var icon = Ui.Box("Icon", rect, 0, 20, 110, 110).Add<Image>();
+        icon.PreserveAspect = true;
+        var count = Ui.Box("Count", rect, 0, -50, 140, 50)
+            .Text("", Theme.SmallSize, Theme.Ink, outlined: false);
+        var ui = holder.AddComponent<ShopProductUI>();
+        ui.iconImage = icon;
+        ui.quantityText = count;
+        ui.prefixQuantity = "x";
+        ui.hideQuantityOnSingle = false;
+        return holder;
+    }
+
+    private static SceneObject ProductCard()
+    {
+        var holder = SceneObject.CreateTemplate(
+            "Product card",
+            new RectTransform { SizeDelta = new Vector2(260, 420) }
+        );
+        var rect = (RectTransform)holder.Transform;
+        rect.Picture("ui/panel", sliced: true, borderScale: 0.6f);
+        var icon = Ui.Box("Icon", rect, 0, 100, 150, 150).Add<Image>();
+        icon.PreserveAspect = true;
+        var count = Ui.Box("Count", rect, 0, 0, 240, 60)
+            .Text("", Theme.BodySize, Theme.Ink, outlined: false);
+        var name = Ui.Box("Name", rect, 0, -60, 240, 50)
+            .Text("", Theme.SmallSize, Theme.WoodDark, outlined: false);
+        var (buy, price) = PriceButton(rect, 0, -150, 230, 110);
+        var ui = holder.AddComponent<ShopBuyableProductUI>();
+        ui.iconImage = icon;
+        ui.quantityText = count;
+        ui.nameText = name;
+        ui.hideQuantityOnSingle = false;
+        ui.buyButton = buy;
+        ui.productPriceUI = price;
+        return holder;
+    }
+
+    /// <summary>A green button whose label is the price, with the coin beside it when it costs coins.</summary>
+    private static (BuyButtonUI Buy, ProductPriceUI Price) PriceButton(
+        RectTransform parent,
+        float x,
+        float y,
+        float width,
+        float height
+    )
+    {
+        var press = ScreenKit.Press<QelButton>("Buy", parent, "", x, y, width, height);
+        // The product's own name keys it for tests and tutorials once the card is filled.
+        press.interactionId = "";
+        var coin = Ui.Box("Coin", press.Transform, -width / 2 + 50, 10, 60, 60).Add<Image>();
+        coin.PreserveAspect = true;
+        var amount = Ui.Box("Price", press.Transform, 10, 12, width - 60, height * 0.55f)
+            .Text("", Theme.BodySize, Theme.Cream);
+        var price = press.Holder.AddComponent<ProductPriceUI>();
+        price.price = amount;
+        price.currencyIcon = coin;
+        var buy = press.Holder.AddComponent<BuyButtonUI>();
+        buy.button = press;
+        return (buy, price);
+    }
+
+    private static (RectTransform Root, Label Title) Section(string name)
+    {
+        var holder = SceneObject.CreateTemplate(
+            name,
+            new RectTransform { SizeDelta = new Vector2(ListWidth, 0) }
+        );
+        var root = (RectTransform)holder.Transform;
+        var column = root.Add<ColumnLayout>();
+        column.Spacing = 10;
+        column.ControlChildWidth = column.ExpandChildWidth = true;
+        column.ControlChildHeight = true;
+        var banner = (RectTransform)new SceneObject("Banner", root, new RectTransform()).Transform;
+        banner.Add<LayoutElement>().PreferredHeight = 100;
+        var title = Ui.Fill("Title", banner)
+            .Text("", Theme.HeadingSize * 0.8f, Theme.WoodDark, outlined: false);
+        return (root, title);
+    }
+
+    private static RectTransform Row(
+        RectTransform parent,
+        string name,
+        float x,
+        float y,
+        float width
+    )
+    {
+        var row = Ui.Box(name, parent, x, y, width, 160);
+        var layout = row.Add<RowLayout>();
+        layout.Spacing = 10;
+        layout.ChildAlignment = Alignment.MiddleCenter;
+        return row;
+    }
+
+    private static SceneObject ExpandButton()
+    {
+        var holder = SceneObject.CreateTemplate(
+            "Expand",
+            new RectTransform { SizeDelta = new Vector2(ListWidth, 180) }
+        );
+        var rect = (RectTransform)holder.Transform;
+        rect.Add<LayoutElement>().PreferredHeight = 200;
+        var toggle = ScreenKit.Press<ToggleButton>(
+            "More",
+            rect,
+            More,
+            0,
+            0,
+            600,
+            160,
+            style: "wood"
+        );
+        toggle.text = toggle.Transform.Holder.GetComponentInChildren<Label>();
+        toggle.textToggleOff = More;
+        toggle.textToggleOn = More;
+        return holder;
+    }
+}
