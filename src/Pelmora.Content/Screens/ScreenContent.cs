@@ -66,7 +66,12 @@ public static class ScreenContent
             StarScoreUIElements = [score],
             TargetScoreUIElements = [score],
             InfiniteScoreUIElements = [score],
-            GameUIElements = [Base(GameHud.Lives(), 2), Base(GameHud.SettingsButton(), 3)],
+            GameUIElements =
+            [
+                Base(GameHud.Lives(), 2),
+                Base(GameHud.SettingsButton(), 3),
+                Overlay(ChallengeScreens.Notes(), 30),
+            ],
             OtherScreens =
             [
                 help,
@@ -108,6 +113,9 @@ public static class ScreenContent
                 Screen(BuyProductScreens.Confirmation(), 34),
                 info,
                 loading,
+                Screen(ChallengeScreens.Daily(), 30),
+                Screen(ChallengeScreens.Quests(), 30),
+                Overlay(ChallengeScreens.Notes(), 30),
             ],
 
             BonusUIElements =

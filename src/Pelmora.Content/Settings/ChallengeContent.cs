@@ -55,6 +55,8 @@ public static class ChallengeContent
         {
             enabled = true,
             showNotificationOnCompleteChallenge = true,
+            questChallengeRowTemplate = ChallengeScreens.Row(showGo: true),
+            dailyChallengeRowTemplate = ChallengeScreens.Row(showGo: true),
             questChallengeList =
             [
                 Rising(WinQuest, start: 1, step: 5, "coins_100"),

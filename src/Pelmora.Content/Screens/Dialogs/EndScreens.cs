@@ -25,18 +25,19 @@ public static class EndScreens
             ScreenIds.LevelCompleted,
             WinTitle,
             880,
-            1040
+            1120
         );
-        LevelNumber(panel, 330);
+        LevelNumber(panel, 370);
         var stars = panel.Add<EndScreenShowStars>();
         stars.cooldownEachStars = 0.35f;
-        stars.star1 = Star(panel, -250, 140, 190);
-        stars.star2 = Star(panel, 0, 190, 250);
-        stars.star3 = Star(panel, 250, 140, 190);
-        ScreenKit.Paper(panel, "Message", WinMessage, 0, -50, 700, 110, Theme.HeadingSize);
-        screen.rootEndLevelRewards = Ui.Box("Rewards", panel, 0, -170, 700, 120);
+        stars.star1 = Star(panel, -250, 180, 190);
+        stars.star2 = Star(panel, 0, 230, 250);
+        stars.star3 = Star(panel, 250, 180, 190);
+        ScreenKit.Paper(panel, "Message", WinMessage, 0, -20, 700, 100, Theme.HeadingSize);
+        ChallengeScreens.WinBar(panel, -130, stars.star2.Transform);
+        screen.rootEndLevelRewards = Ui.Box("Rewards", panel, 0, -235, 700, 110);
         EndLevelCoins(screen.rootEndLevelRewards);
-        ScreenKit.Press<NextLevelButton>("Continue", panel, "Continue", 0, -340);
+        ScreenKit.Press<NextLevelButton>("Continue", panel, "Continue", 0, -385);
         // A chest won with the level opens first, over the screen, which waits out of sight until it is done:
         // its dim too, so that the two dims never lie one over the other.
         var wait = template.AddComponent<WaitBehindChest>();

@@ -1,6 +1,7 @@
 using Pelmora.Content.Scenes;
 using Pelmora.Content.Settings;
 using Pelmora.Engine.Storage;
+using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Screens;
 using Pelmora.Tests.Game.Driver;
@@ -34,8 +35,13 @@ public sealed class ChallengePlayTests : System.IDisposable
         Assert.False(winQuest.IsRewardClaimed);
         Assert.Equal(ChallengeContent.MedalsPerWin, Owned(coins, CurrencyName.MEDAL));
         Assert.Equal(ChallengeContent.StarsPerWin, Owned(coins, CurrencyName.STAR_META));
-        var chainMember = (ProgressionChallengeSO)manager.GetChallenge("Stars for a purse")!;
-        Assert.Equal((int)ChallengeContent.StarsPerWin, chainMember.CurrentQuantity);
+        // The win screen's bar filled the chain's first member with the win's three stars and paid its purse:
+        // the chain stands on its second member, and the first starts over.
+        var chain = (ChallengeSequencedProvider)MetaSettings.Load()!.progressionProvider!;
+        Assert.Equal(1, chain.CurrentChallengeIndex);
+        Assert.Equal(0, chain.AllChallenges[0].CurrentQuantity);
+        Assert.Equal(0, game.Host.Settings.GetInt(ChallengeRewardProgressBarUI.SavedAmountKey, -1));
+        Assert.Equal(100UL + 100UL, Owned(coins, CurrencyName.COIN));
         // The quest's note was shown; the day's win counts when the day picked it.
         var dailyWins = manager.GetChallenge(ChallengeContent.DailyWins) as QuantityChallengeSO;
         bool picked = manager.GetTodaysChallenges().Any(d => d.Challenge == dailyWins);
