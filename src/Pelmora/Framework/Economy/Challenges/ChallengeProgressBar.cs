@@ -106,6 +106,7 @@ public class ChallengeRewardProgressBarUI : RewardComponent
     private int landed;
     private decimal currentDisplayedAmount;
     private int previousChallengeQuantityAmount;
+    private bool started;
     private CollectableChallengeSO? currentChallenge;
     private readonly Stack<Reward> allRewards = new();
 
@@ -147,15 +148,27 @@ public class ChallengeRewardProgressBarUI : RewardComponent
         int target = currentChallenge?.TargetQuantity ?? 0;
         currentDisplayedAmount =
             target > 0 ? previousChallengeQuantityAmount % target : previousChallengeQuantityAmount;
+        started = true;
         UpdateAll();
         CheckChallenge();
     }
 
-    /// <summary>Flies what was gained since the bar last showed; a full challenge with nothing to fly pays now.</summary>
+    /// <summary>A bar that was out of sight when the collectables came flies them as it shows.</summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (started)
+            CheckChallenge();
+    }
+
+    /// <summary>
+    /// Flies what was gained since the bar last showed; a full challenge with nothing to fly pays now. Out of
+    /// sight, it waits until it shows.
+    /// </summary>
     public void CheckChallenge()
     {
         currentChallenge = progressionReward?.Challenge();
-        if (currentChallenge is null || Flying)
+        if (currentChallenge is null || Flying || !Holder.ActiveInHierarchy)
             return;
         int quantity = currentChallenge.CurrentQuantity;
         if (quantity > previousChallengeQuantityAmount && activateCollect)
