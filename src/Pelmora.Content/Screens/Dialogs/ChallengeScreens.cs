@@ -220,6 +220,31 @@ public static class ChallengeScreens
         return bar;
     }
 
+    /// <summary>The chain's progress on the lose screen: its star, "2 / 6" and the reward to come.</summary>
+    public static LoseObjectivesUI LoseBar(RectTransform parent, float y)
+    {
+        var area = Ui.Box("Chain", parent, 0, y, 560, 110);
+        var icon = Ui.Box("Star", area, -200, 0, 100, 100);
+        var picture = icon.Add<Image>();
+        picture.PreserveAspect = true;
+        var text = Ui.Box("Count", area, 10, 0, 300, 80)
+            .Text("", Theme.BodySize, Theme.Ink, outlined: false);
+        var reward = Ui.Box("Reward", area, 220, 0, 100, 100);
+        var rewardUI = reward.Add<RewardUI>();
+        rewardUI.icon = reward.Add<Image>();
+        rewardUI.icon.PreserveAspect = true;
+        rewardUI.quantity = Ui.Box("Amount", reward, 0, -46, 140, 44)
+            .Text("", Theme.SmallSize * 0.8f, Theme.Ink, outlined: false);
+        area.Add<ChallengeProgressionReward>();
+        var iconUI = icon.Add<ChallengeProgressionIcon>();
+        iconUI.currencyImage = picture;
+        var panel = area.Add<LoseObjectivesUI>();
+        panel.progressionText = text;
+        panel.challengeProgressionIcon = iconUI;
+        panel.rewardUI = rewardUI;
+        return panel;
+    }
+
     private static (Slider Bar, Label Count) Bar(
         RectTransform parent,
         float x,

@@ -50,24 +50,25 @@ public static class EndScreens
     /// <summary>The level was lost: a word on how close it came, then try again, or go home.</summary>
     public static SceneObject LevelFailed(string screenId = ScreenIds.LevelFailed)
     {
-        var (template, screen, panel) = ScreenKit.Dialog<QelScreen>(screenId, LoseTitle, 880, 1080);
-        LevelNumber(panel, 340);
+        var (template, screen, panel) = ScreenKit.Dialog<QelScreen>(screenId, LoseTitle, 880, 1180);
+        LevelNumber(panel, 390);
         // The toymaker, not a doll: a doll would belong to some levels and not to others.
-        Ui.Box("Nana", panel, 0, 165, 210, 210).Picture("characters/nana_surprised");
+        Ui.Box("Nana", panel, 0, 215, 210, 210).Picture("characters/nana_surprised");
         // The words are chosen as the screen opens, by how far the player got.
         var message = screen.Holder.AddComponent<LevelFailedMessage>();
-        message.label = ScreenKit.Paper(panel, "Message", LoseMessage, 0, -20, 720, 130);
+        message.label = ScreenKit.Paper(panel, "Message", LoseMessage, 0, 30, 720, 130);
+        ChallengeScreens.LoseBar(panel, -100);
         message.nearlyThere = LoseMessage;
         message.halfway = LoseHalfwayMessage;
         message.farOff = LoseFarMessage;
-        var retry = ScreenKit.Press<RestartLevelButton>("Retry", panel, "Try again", 0, -215);
+        var retry = ScreenKit.Press<RestartLevelButton>("Retry", panel, "Try again", 0, -250);
         retry.screen = screen;
         var home = ScreenKit.Press<PelmoraBackHomeButton>(
             "Home",
             panel,
             "Home",
             0,
-            -410,
+            -440,
             width: 420,
             height: 160,
             style: "wood"

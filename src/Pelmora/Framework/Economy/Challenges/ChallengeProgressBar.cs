@@ -281,3 +281,56 @@ public class ChallengeRewardProgressBarUI : RewardComponent
                 : 0f;
     }
 }
+
+/// <summary>The chain's progress on the lose screen, as the win screen's bar last showed it; it never flies or pays.</summary>
+public class LoseObjectivesUI : RewardComponent
+{
+    public Label? progressionText;
+    public ChallengeProgressionIcon? challengeProgressionIcon;
+    public RewardUI? rewardUI;
+    public bool hideOnNoChallenge = true;
+    public IChallengeProgressionReward? progressionReward;
+
+    private decimal currentDisplayedAmount;
+    private int previousChallengeQuantityAmount;
+    private CollectableChallengeSO? currentChallenge;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (hideOnNoChallenge && ChallengesSettings.Load()?.progressionChallengesEnabled is null)
+        {
+            Holder.SetActive(false);
+            return;
+        }
+        progressionReward ??= Holder.GetComponent<ChallengeProgressionReward>();
+        previousChallengeQuantityAmount = PrefsFs.GetInt(
+            ChallengeRewardProgressBarUI.SavedAmountKey,
+            0
+        );
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        currentChallenge = progressionReward?.Challenge();
+        if (currentChallenge is null && hideOnNoChallenge)
+        {
+            Holder.SetActive(false);
+            return;
+        }
+        int target = currentChallenge?.TargetQuantity ?? 0;
+        currentDisplayedAmount =
+            target > 0 ? previousChallengeQuantityAmount % target : previousChallengeQuantityAmount;
+        challengeProgressionIcon?.Refresh();
+        if (rewardUI.Exists() && progressionReward?.GetProgressionReward() is { } reward)
+            rewardUI.DisplayReward(reward);
+        if (progressionText.Exists() && currentChallenge is not null)
+            progressionText.Text = string.Format(
+                CultureInfo.InvariantCulture,
+                "{0} / {1}",
+                Math.Floor(currentDisplayedAmount),
+                target
+            );
+    }
+}
