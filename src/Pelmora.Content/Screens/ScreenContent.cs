@@ -70,6 +70,7 @@ public static class ScreenContent
             [
                 Base(GameHud.Lives(), 2),
                 Base(GameHud.SettingsButton(), 3),
+                Base(GameHud.Banner(), 5),
                 Overlay(ChallengeScreens.Notes(), 30),
             ],
             OtherScreens =
@@ -113,6 +114,10 @@ public static class ScreenContent
                 Screen(BuyProductScreens.Confirmation(), 34),
                 info,
                 loading,
+                Base(SurveyScreens.Section(), 1),
+                Screen(OfferScreens.HomeOffers(), 5),
+                Screen(SurveyScreens.Survey(), 25),
+                Screen(SurveyScreens.ConfirmExit(), 26),
                 Screen(ChallengeScreens.Daily(), 30),
                 Screen(ChallengeScreens.Quests(), 30),
                 Overlay(ChallengeScreens.Notes(), 30),

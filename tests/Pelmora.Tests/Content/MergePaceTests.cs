@@ -2,6 +2,7 @@ using Pelmora.Content.Pieces;
 using Pelmora.Content.Settings;
 using Pelmora.Engine.Timing;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
 using Pelmora.Game.Board;
 using Pelmora.Game.Specials;
 using Pelmora.Tests.Game.Driver;

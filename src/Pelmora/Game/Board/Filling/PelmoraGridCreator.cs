@@ -1,6 +1,7 @@
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
 
 namespace Pelmora.Game.Board;

@@ -1,4 +1,5 @@
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
 
 namespace Pelmora.Game.Board;
 
@@ -7,7 +8,7 @@ namespace Pelmora.Game.Board;
 /// turn: updates, completions and the release of the board. A running sequence that locks blocks the board
 /// until it unlocks or ends. Silent sequences are run and counted, but never relayed.
 /// </summary>
-public class GridSequenceExecutor : DefaultInjectedDependencies
+public class GridSequenceExecutor : DefaultInjectedDependencies, IRunsBoardSequences
 {
     private static readonly Action noUnlock = static () => { };
     private static readonly Action<AGridSequence> noSequence = static _ => { };

@@ -3,6 +3,7 @@ using Pelmora.Content.Scenes;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Grid;
 using Pelmora.Game.Board;
 using Pelmora.Tests.Framework;
 using Pelmora.Tests.Framework.Grid;

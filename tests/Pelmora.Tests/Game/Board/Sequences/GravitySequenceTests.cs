@@ -1,5 +1,6 @@
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Grid;
 using Pelmora.Game.Board;
 using Pelmora.Tests.Framework;
 using Pelmora.Tests.Game.Filling;

@@ -1,5 +1,6 @@
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
 using Pelmora.Game.Board;
 using Pelmora.Tests.Framework.Behaviours.Matching;
 
