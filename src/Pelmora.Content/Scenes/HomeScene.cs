@@ -5,6 +5,7 @@ using Pelmora.Engine.Scenes;
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Screens;
+using Pelmora.Game.Boosters;
 using Pelmora.Game.Composition;
 
 namespace Pelmora.Content.Scenes;
@@ -26,6 +27,8 @@ public sealed class HomeScene : SceneDefinition
         var installer = new SceneObject("Installer").AddComponent<HomeInstaller>();
         installer.Holder.AddComponent<InjectablesInstallerPlugin>().folder =
             ScreenContent.InjectedFolder;
+        // The boosters that quests and the day's challenges pay are granted here too.
+        installer.Holder.AddComponent<BonusInstallerPlugin>();
         SceneKit.Camera(size: 8);
         SceneKit.Backdrop(pictures: true);
         var sound = SceneKit.Sound();

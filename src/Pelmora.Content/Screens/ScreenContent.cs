@@ -71,6 +71,7 @@ public static class ScreenContent
                 Base(GameHud.Lives(), 2),
                 Base(GameHud.SettingsButton(), 3),
                 Base(GameHud.Banner(), 5),
+                Overlay(ChallengeScreens.Notes(), 30),
             ],
             OtherScreens =
             [
@@ -122,6 +123,9 @@ public static class ScreenContent
                 Screen(OfferScreens.HomeOffers(), 5),
                 Screen(SurveyScreens.Survey(), 25),
                 Screen(SurveyScreens.ConfirmExit(), 26),
+                Screen(ChallengeScreens.Daily(), 30),
+                Screen(ChallengeScreens.Quests(), 30),
+                Overlay(ChallengeScreens.Notes(), 30),
             ],
 
             BonusUIElements =

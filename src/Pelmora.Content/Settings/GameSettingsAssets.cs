@@ -158,6 +158,7 @@ public static class GameSettingsAssets
         ChestReveal.Register(host);
         DailyCalendar.Register(host);
         resources.Register(RuntimePaths.NOTIFICATION_SETTINGS, Reminders.Settings);
+        ChallengeContent.Register(host);
         resources.Register(RuntimePaths.DIALOG_SETTINGS, DialogCast.Settings);
         resources.Register(RuntimePaths.TUTORIAL_SETTINGS, TutorialOverlay.Settings);
         resources.Register(VFXSettings.Path, () => new VFXSettings());
@@ -171,6 +172,8 @@ public static class GameSettingsAssets
         new()
         {
             hasBonuses = true,
+            metaList = ChallengeContent.Metas(),
+            progressionProvider = ChallengeContent.Provider(),
             currencyEndLevel = new Price(100),
             lastChanceInitialPrice = new Price(200),
             lastChanceIncrementalPrices = [new Price(350), new Price(500)],
@@ -191,6 +194,18 @@ public static class GameSettingsAssets
                     currencyName = CurrencyName.COIN,
                     currencyIcon = ArtLibrary.Sprite("icons/coin"),
                     gainSound = SoundLibrary.Clip("coin"),
+                },
+                new CurrencySO
+                {
+                    currencyName = CurrencyName.STAR_META,
+                    description = "Stars",
+                    currencyIcon = ArtLibrary.Sprite("icons/star"),
+                },
+                new CurrencySO
+                {
+                    currencyName = CurrencyName.MEDAL,
+                    description = "Medals",
+                    currencyIcon = ArtLibrary.Sprite("icons/medal"),
                 },
             ],
         };

@@ -70,6 +70,8 @@ public sealed class ScreenScene : System.IDisposable
         ArtLibrary.Register(Host);
         SoundLibrary.Register(Host);
         ScreenContent.Register(Host);
+        // No challenges: the win screen's bar of the chain stays hidden.
+        Host.Resources.Register(RuntimePaths.CHALLENGES_SETTINGS, () => new ChallengesSettings());
         Settings = new LevelSettings
         {
             defaultLevelDataNormal = new LevelData

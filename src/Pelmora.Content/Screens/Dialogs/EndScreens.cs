@@ -25,18 +25,19 @@ public static class EndScreens
             ScreenIds.LevelCompleted,
             WinTitle,
             880,
-            1040
+            1120
         );
-        LevelNumber(panel, 330);
+        LevelNumber(panel, 370);
         var stars = panel.Add<EndScreenShowStars>();
         stars.cooldownEachStars = 0.35f;
-        stars.star1 = Star(panel, -250, 140, 190);
-        stars.star2 = Star(panel, 0, 190, 250);
-        stars.star3 = Star(panel, 250, 140, 190);
-        ScreenKit.Paper(panel, "Message", WinMessage, 0, -50, 700, 110, Theme.HeadingSize);
-        screen.rootEndLevelRewards = Ui.Box("Rewards", panel, 0, -170, 700, 120);
+        stars.star1 = Star(panel, -250, 180, 190);
+        stars.star2 = Star(panel, 0, 230, 250);
+        stars.star3 = Star(panel, 250, 180, 190);
+        ScreenKit.Paper(panel, "Message", WinMessage, 0, -20, 700, 100, Theme.HeadingSize);
+        ChallengeScreens.WinBar(panel, -130, stars.star2.Transform);
+        screen.rootEndLevelRewards = Ui.Box("Rewards", panel, 0, -235, 700, 110);
         EndLevelCoins(screen.rootEndLevelRewards);
-        ScreenKit.Press<NextLevelButton>("Continue", panel, "Continue", 0, -340);
+        ScreenKit.Press<NextLevelButton>("Continue", panel, "Continue", 0, -385);
         // A chest won with the level opens first, over the screen, which waits out of sight until it is done:
         // its dim too, so that the two dims never lie one over the other.
         var wait = template.AddComponent<WaitBehindChest>();
@@ -49,24 +50,25 @@ public static class EndScreens
     /// <summary>The level was lost: a word on how close it came, then try again, or go home.</summary>
     public static SceneObject LevelFailed(string screenId = ScreenIds.LevelFailed)
     {
-        var (template, screen, panel) = ScreenKit.Dialog<QelScreen>(screenId, LoseTitle, 880, 1080);
-        LevelNumber(panel, 340);
+        var (template, screen, panel) = ScreenKit.Dialog<QelScreen>(screenId, LoseTitle, 880, 1180);
+        LevelNumber(panel, 390);
         // The toymaker, not a doll: a doll would belong to some levels and not to others.
-        Ui.Box("Nana", panel, 0, 165, 210, 210).Picture("characters/nana_surprised");
+        Ui.Box("Nana", panel, 0, 215, 210, 210).Picture("characters/nana_surprised");
         // The words are chosen as the screen opens, by how far the player got.
         var message = screen.Holder.AddComponent<LevelFailedMessage>();
-        message.label = ScreenKit.Paper(panel, "Message", LoseMessage, 0, -20, 720, 130);
+        message.label = ScreenKit.Paper(panel, "Message", LoseMessage, 0, 30, 720, 130);
+        ChallengeScreens.LoseBar(panel, -100);
         message.nearlyThere = LoseMessage;
         message.halfway = LoseHalfwayMessage;
         message.farOff = LoseFarMessage;
-        var retry = ScreenKit.Press<RestartLevelButton>("Retry", panel, "Try again", 0, -215);
+        var retry = ScreenKit.Press<RestartLevelButton>("Retry", panel, "Try again", 0, -250);
         retry.screen = screen;
         var home = ScreenKit.Press<PelmoraBackHomeButton>(
             "Home",
             panel,
             "Home",
             0,
-            -410,
+            -440,
             width: 420,
             height: 160,
             style: "wood"

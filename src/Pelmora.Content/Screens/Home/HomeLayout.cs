@@ -275,6 +275,8 @@ public static class HomeLayout
         var plank = Ui.Box("Shelf", middle, 0, -270, 980, 70);
         plank.Picture("ui/button_wood", sliced: true, borderScale: 0.6f);
 
+        ChallengeScreens.SideButtons(layer);
+
         var bottom = ScreenKit.Pinned("Play area", layer, 0.5f, 0, 0, 160, 700, 320);
         var play = ScreenKit.Press<HomePlayButton>("Play", bottom, "", 0, 0, 640, 260);
         Ui.Box("Play text", play.Transform, 0, 46, 520, 100).Text("Play", Theme.TitleSize * 0.8f);

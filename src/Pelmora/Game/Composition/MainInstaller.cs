@@ -36,5 +36,6 @@ public sealed class MainInstaller : Installer
         FromNew<CurrencyManager>();
         FromNew<NotificationsManager>();
         FromNew<DialogManager>();
+        FromNew<ChallengesManager>();
     }
 }

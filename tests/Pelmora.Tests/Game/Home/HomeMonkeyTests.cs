@@ -43,7 +43,10 @@ public sealed class HomeMonkeyTests
             for (int i = 0; i < Actions; i++)
             {
                 int kind = random.Next(6);
-                var buttons = MonkeyTests.Reachable(game).Where(b => b.Name != "Play").ToList();
+                var buttons = MonkeyTests
+                    .Reachable(game)
+                    .Where(b => !StartsALevel(b.Name))
+                    .ToList();
                 if (PublisherSdk.ShowingTestPurchase is { } store)
                 {
                     // The test store's own panel stands over the game until it is answered.
@@ -101,11 +104,13 @@ public sealed class HomeMonkeyTests
                     game.SceneName == HomeScene.SceneName,
                     $"left the home after {string.Join(", ", done)}"
                 );
-                // A test purchase the monkey told to fail is reported by the no-ads button as a declined payment.
+                // A test purchase the monkey told to fail, or cancelled, is reported by the no-ads button as
+                // a declined or cancelled payment.
                 if (
-                    done.Contains("store Fail")
+                    (done.Contains("store Fail") || done.Contains("store Cancel"))
                     && game.Host.Errors.All(e =>
                         e.Message.Contains("reason: PaymentDeclined", StringComparison.Ordinal)
+                        || e.Message.Contains("reason: UserCancelled", StringComparison.Ordinal)
                     )
                 )
                     game.Host.ClearLog();
@@ -133,11 +138,14 @@ public sealed class HomeMonkeyTests
         Assert.Empty(again.Host.Errors);
     }
 
+    /// <summary>The buttons that leave the home for a level: Play, and a challenge's Go.</summary>
+    private static bool StartsALevel(string name) => name is "Play" or "Go";
+
     private static bool UnderPlay(Transform hit)
     {
         for (var t = hit; t is not null; t = t.Parent)
         {
-            if (t.Holder.Name == "Play")
+            if (StartsALevel(t.Holder.Name))
                 return true;
         }
         return false;

@@ -14,3 +14,6 @@ public sealed class ChallengeCompleted : ASignal<string>;
 
 /// <summary>A request to move a challenge on: its id and by how much.</summary>
 public sealed class IncrementChallenge : ASignal<string, int>;
+
+/// <summary>A challenge's rewards were claimed from its row.</summary>
+public sealed class ClaimChallengeReward : ASignal<Pelmora.Framework.Economy.ChallengeSO>;

@@ -88,7 +88,8 @@ public class SideNotificationsBuilderUI : NotificationComponent
         if (template.IsGone())
             return null;
         var parent = spawnRoot.Exists() ? spawnRoot : Transform;
-        return InstantiateQel(template.Holder, parent).GetComponent<SideNotificationUI>();
+        return InstantiateQel(template.Holder, parent, local: true)
+            .GetComponent<SideNotificationUI>();
     }
 }
 

@@ -1,0 +1,268 @@
+using Pelmora.Content.Kit;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.UI;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Screens;
+
+namespace Pelmora.Content.Screens;
+
+/// <summary>
+/// The challenge screens: today's five challenges with the day's bar and its reward, the quests, the row each
+/// challenge is shown in, and the chain's bar of stars on the win screen.
+/// </summary>
+public static class ChallengeScreens
+{
+    public const string DailyTitle = "Daily challenges";
+    public const string QuestsTitle = "Quests";
+    public const string DailyNote = "Finish all five today for a bag of coins!";
+    public const string SetNote = "Complete every challenge";
+    public const string ClaimText = "Claim";
+    public const string GoText = "Go";
+
+    private const float RowWidth = 800;
+    private const float RowHeight = 170;
+
+    public static SceneObject Daily()
+    {
+        var (template, screen, panel) = ScreenKit.Dialog<DailyChallengesScreen>(
+            ScreenIds.DailyChallenges,
+            DailyTitle,
+            900,
+            1500
+        );
+        ScreenKit.Paper(panel, "Note", DailyNote, 0, 610, 800, 70, Theme.SmallSize);
+        var list = Ui.ScrollingColumn(panel, 0, 80, RowWidth + 40, 960, spacing: 14);
+        list.Holder.GetComponent<ColumnLayout>()!.ControlChildHeight = true;
+        screen.challengesContainer = list;
+
+        var day = Ui.Box("Day", panel, 0, -530, 820, 220);
+        day.Picture("ui/panel", sliced: true, borderScale: 0.6f);
+        var (bar, count) = Bar(day, -90, 40, 480);
+        screen.progressBar = bar;
+        screen.progressText = count;
+        var reward = Ui.Box("Reward", day, 260, 30, 150, 150);
+        screen.rewardIcon = reward.Add<Image>();
+        screen.rewardIcon.PreserveAspect = true;
+        screen.rewardObject = Ui.Box("Still to do", day, -90, -60, 560, 60)
+            .Text(SetNote, Theme.SmallSize, Theme.WoodDark, outlined: false)
+            .Holder;
+        var check = Ui.Box("Claimed", day, 260, 30, 110, 110);
+        check.Picture("icons/check");
+        screen.rewardCheckmark = check.Holder;
+        screen.rewardClaimButton = ScreenKit.Press<Pelmora.Framework.Screens.QelButton>(
+            "Claim day",
+            day,
+            ClaimText,
+            -90,
+            -55,
+            300,
+            110
+        );
+        ScreenKit.Close(panel, ScreenIds.DailyChallenges);
+        return template;
+    }
+
+    public static SceneObject Quests()
+    {
+        var (template, screen, panel) = ScreenKit.Dialog<QuestChallengesScreen>(
+            ScreenIds.Quests,
+            QuestsTitle,
+            900,
+            1400
+        );
+        var list = Ui.ScrollingColumn(panel, 0, -30, RowWidth + 40, 1260, spacing: 14);
+        list.Holder.GetComponent<ColumnLayout>()!.ControlChildHeight = true;
+        screen.challengesContainer = list;
+        ScreenKit.Close(panel, ScreenIds.Quests);
+        return template;
+    }
+
+    /// <summary>A challenge on a strip of paper: its words, its count and bar, its reward, and Claim or Go.</summary>
+    public static SceneObject Row(bool showGo)
+    {
+        var holder = SceneObject.CreateTemplate(
+            "Challenge row",
+            new RectTransform { SizeDelta = new Vector2(RowWidth, RowHeight) }
+        );
+        var rect = (RectTransform)holder.Transform;
+        rect.Add<LayoutElement>().PreferredHeight = RowHeight;
+        rect.Picture("ui/panel", sliced: true, borderScale: 0.5f);
+        var row = rect.Add<ChallengeRowUI>();
+        row.challengeDescriptionText = Ui.Box("Text", rect, -150, 38, 460, 70)
+            .Text("", Theme.SmallSize, Theme.Ink, outlined: false);
+        row.challengeDescriptionText.Alignment = Alignment.MiddleLeft;
+        (row.progressSlider, row.progressText) = Bar(rect, -150, -34, 460);
+        var reward = Ui.Box("Reward", rect, 145, 0, 100, 100);
+        row.rewardUI = reward.Add<Image>();
+        row.rewardUI.PreserveAspect = true;
+        row.rewardAmountText = Ui.Box("Amount", reward, 0, -50, 120, 46)
+            .Text("", Theme.SmallSize * 0.9f, Theme.Ink, outlined: false);
+        row.claimButton = ScreenKit.Press<Pelmora.Framework.Screens.QelButton>(
+            "Claim",
+            rect,
+            ClaimText,
+            295,
+            0,
+            200,
+            100
+        );
+        row.claimButton.Holder.GetComponentInChildren<Label>()!.FontSize = Theme.SmallSize;
+        row.showGoButton = showGo;
+        if (showGo)
+            row.goButton = ScreenKit.Press<HomePlayButton>(
+                "Go",
+                rect,
+                GoText,
+                300,
+                0,
+                170,
+                100,
+                style: "wood"
+            );
+        var check = Ui.Box("Done", rect, 145, 0, 90, 90);
+        check.Picture("icons/check");
+        row.checkedTransform = check.Holder;
+        return holder;
+    }
+
+    /// <summary>
+    /// The home's two challenge buttons down its left side, the day's above the quests, each with a red badge
+    /// that counts the rewards waiting to be claimed.
+    /// </summary>
+    public static void SideButtons(RectTransform layer)
+    {
+        var side = ScreenKit.Pinned("Challenges", layer, 0, 0.5f, 110, 230, 170, 360);
+        var daily = ScreenKit.IconPress<ShowScreenButton>("Daily", side, "icons/daily", 0, 90);
+        daily.screen = ScreenIds.DailyChallenges;
+        var (dailyBadge, dailyCount) = Badge(daily.Transform);
+        var dailyCounter = daily.Holder.AddComponent<DailyChallengesSideButton>();
+        dailyCounter.notif = dailyBadge;
+        dailyCounter.notifText = dailyCount;
+        var quests = ScreenKit.IconPress<ShowScreenButton>("Quests", side, "icons/quest", 0, -90);
+        quests.screen = ScreenIds.Quests;
+        var (questBadge, questCount) = Badge(quests.Transform);
+        var questCounter = quests.Holder.AddComponent<GlobalChallengesSideButton>();
+        questCounter.notif = questBadge;
+        questCounter.notifText = questCount;
+    }
+
+    private static (SceneObject Badge, Label Count) Badge(Transform button)
+    {
+        var badge = Ui.Box("Badge", button, 55, 55, 64, 64);
+        badge.Picture("ui/badge");
+        var count = Ui.Box("Count", badge, 0, 2, 64, 56)
+            .Text("", Theme.SmallSize * 0.85f, Theme.Cream);
+        badge.Holder.SetActive(false);
+        return (badge.Holder, count);
+    }
+
+    /// <summary>The note that slides in from the left when a challenge completes, for a few seconds.</summary>
+    public static SceneObject Notes()
+    {
+        var layer = ScreenKit.Template("Notes");
+        var root = ScreenKit.Pinned("Notes", layer, 0, 0.5f, 330, 380, 620, 140);
+        // The note is read, never pressed: taps go through it to what lies below.
+        var passing = root.Add<UIGroup>();
+        passing.BlocksPointer = false;
+        passing.Interactable = false;
+        var builder = root.Add<SideNotificationsBuilderUI>();
+        builder.spawnRoot = root;
+        builder.defaultNotif = Note();
+        root.Add<SideNotificationsUI>().notificationsBuilder = builder;
+        return layer.Holder;
+    }
+
+    private static SideNotificationUI Note()
+    {
+        var holder = SceneObject.CreateTemplate(
+            "Note",
+            new RectTransform { SizeDelta = new Vector2(620, 140) }
+        );
+        var rect = (RectTransform)holder.Transform;
+        rect.Picture("ui/button_cream", sliced: true, borderScale: 0.8f);
+        var note = rect.Add<SideNotificationUI>();
+        note.root = rect;
+        note.hideDelay = 3f;
+        var check = Ui.Box("Icon", rect, -240, 4, 90, 90);
+        check.Picture("icons/check");
+        note.messageTextField = Ui.Box("Message", rect, 50, 4, 460, 120)
+            .Text("", Theme.SmallSize * 0.9f, Theme.Ink, outlined: false);
+        note.messageTextField.Wrap = true;
+        return note;
+    }
+
+    /// <summary>The chain's bar on the win screen: its star, "2 / 3", the reward to come; the stars fly in from the screen's stars.</summary>
+    public static ChallengeRewardProgressBarUI WinBar(RectTransform parent, float y, Transform from)
+    {
+        var area = Ui.Box("Chain", parent, 0, y, 720, 120);
+        var icon = Ui.Box("Star", area, -300, 0, 110, 110);
+        var picture = icon.Add<Image>();
+        picture.PreserveAspect = true;
+        var (slider, text) = Bar(area, 10, 0, 440);
+        var reward = Ui.Box("Reward", area, 300, 0, 110, 110);
+        var rewardUI = reward.Add<RewardUI>();
+        rewardUI.icon = reward.Add<Image>();
+        rewardUI.icon.PreserveAspect = true;
+        rewardUI.quantity = Ui.Box("Amount", reward, 0, -48, 140, 44)
+            .Text("", Theme.SmallSize * 0.8f, Theme.Ink, outlined: false);
+        area.Add<ChallengeProgressionReward>();
+        var iconUI = icon.Add<ChallengeProgressionIcon>();
+        iconUI.currencyImage = picture;
+        var bar = area.Add<ChallengeRewardProgressBarUI>();
+        bar.progressionText = text;
+        bar.challengeProgressionIcon = iconUI;
+        bar._slider = slider;
+        bar.rewardUI = rewardUI;
+        bar.spawnFrom = from;
+        bar.currencyEndLocation = icon;
+        return bar;
+    }
+
+    /// <summary>The chain's progress on the lose screen: its star, "2 / 6" and the reward to come.</summary>
+    public static LoseObjectivesUI LoseBar(RectTransform parent, float y)
+    {
+        var area = Ui.Box("Chain", parent, 0, y, 560, 110);
+        var icon = Ui.Box("Star", area, -200, 0, 100, 100);
+        var picture = icon.Add<Image>();
+        picture.PreserveAspect = true;
+        var text = Ui.Box("Count", area, 10, 0, 300, 80)
+            .Text("", Theme.BodySize, Theme.Ink, outlined: false);
+        var reward = Ui.Box("Reward", area, 220, 0, 100, 100);
+        var rewardUI = reward.Add<RewardUI>();
+        rewardUI.icon = reward.Add<Image>();
+        rewardUI.icon.PreserveAspect = true;
+        rewardUI.quantity = Ui.Box("Amount", reward, 0, -46, 140, 44)
+            .Text("", Theme.SmallSize * 0.8f, Theme.Ink, outlined: false);
+        area.Add<ChallengeProgressionReward>();
+        var iconUI = icon.Add<ChallengeProgressionIcon>();
+        iconUI.currencyImage = picture;
+        var panel = area.Add<LoseObjectivesUI>();
+        panel.progressionText = text;
+        panel.challengeProgressionIcon = iconUI;
+        panel.rewardUI = rewardUI;
+        return panel;
+    }
+
+    private static (Slider Bar, Label Count) Bar(
+        RectTransform parent,
+        float x,
+        float y,
+        float width
+    )
+    {
+        var track = Ui.Box("Bar", parent, x, y, width, 56);
+        track.Picture("ui/switch_track", sliced: true, borderScale: 0.7f);
+        var fillArea = Ui.Fill("Fill area", track, 6);
+        var fill = Ui.Fill("Fill", fillArea);
+        fill.Picture("ui/switch_on", sliced: true, borderScale: 0.6f);
+        var slider = track.Add<Slider>();
+        slider.FillRect = fill;
+        slider.Interactable = false;
+        slider.Look = ControlLook.None;
+        var count = Ui.Box("Count", track, 0, 0, width, 56)
+            .Text("", Theme.SmallSize * 0.85f, Theme.Cream);
+        return (slider, count);
+    }
+}
