@@ -148,6 +148,7 @@ public class DefaultLevelInstaller : InstallerPluginComponent
         if (!remoteConfig.qelSdkEnabled || !PublisherSdk.AnalyticsConsentGiven)
             return;
         StudioAnalytics.Get.Init().Setup(Application.Version, "", PublisherSdk.GetPlayerCohorts());
+        BindObject(new StudioProgressionReports());
     }
 
     private void SetupControllers()

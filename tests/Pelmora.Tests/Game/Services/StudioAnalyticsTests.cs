@@ -7,6 +7,7 @@ using System.Threading.Tasks;
 using Pelmora.Content.Settings;
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Storage;
+using Pelmora.Framework.Core;
 using Pelmora.Game.Services;
 using Pelmora.Publisher;
 using Pelmora.Tests.Game.Driver;
@@ -248,6 +249,12 @@ public sealed class StudioAnalyticsTests
         using var scope = game.Host.Enter();
         Assert.Equal(on, StudioAnalytics.Get.Enabled);
         Assert.Equal(on ? game.Host.Options.Version : null, StudioAnalytics.Get.Version);
+        game.Get<SignalHub>().Get<LevelEnded>().Dispatch(1, false);
+        Assert.Equal(
+            on ? [ProgressionType.START, ProgressionType.FAIL] : [],
+            StudioAnalytics.Get.Queue.Select(e => e.ProgressionType)
+        );
+        Assert.All(StudioAnalytics.Get.Queue, e => Assert.Equal(1, e.Level));
         Assert.Equal(
             on ? 1 : 0,
             game.Host.Lines.Count(l =>
