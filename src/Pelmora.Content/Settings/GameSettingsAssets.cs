@@ -162,7 +162,8 @@ public static class GameSettingsAssets
             () => new StudioAnalyticsSettings()
         );
         ChestReveal.Register(host);
-        resources.Register(RuntimePaths.REWARD_SETTINGS, () => new RewardSettings());
+        DailyCalendar.Register(host);
+        resources.Register(RuntimePaths.NOTIFICATION_SETTINGS, Reminders.Settings);
         resources.Register(RuntimePaths.DIALOG_SETTINGS, DialogCast.Settings);
         resources.Register(RuntimePaths.TUTORIAL_SETTINGS, TutorialOverlay.Settings);
         resources.Register(VFXSettings.Path, () => new VFXSettings());

@@ -2,6 +2,7 @@ using Pelmora.Engine.Platform;
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
@@ -132,6 +133,7 @@ public class DefaultLevelInstaller : InstallerPluginComponent
         FromNew<SceneObjectRegistry>();
         BindObject(new InteractionPermissionsManager(defaultPermissionAllowed: true));
         FromNew<EnvironmentManager>();
+        FromNew<DailyRewardsManager>();
         FromNew<GameElements<IAmSelectable>>();
         gridCreator = new PelmoraGridCreator(
             currentGridLevel,
