@@ -5,7 +5,6 @@ using System.Text.Json;
 using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Web;
-using Pelmora.Framework.Core;
 
 namespace Pelmora.Game.Services;
 
@@ -327,7 +326,6 @@ public sealed class StudioAnalytics
                         or InvalidOperationException
                         or FormatException
                         or ArgumentException
-                        or NullReferenceException
             )
         {
             return null;
