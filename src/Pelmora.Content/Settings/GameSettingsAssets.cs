@@ -17,6 +17,7 @@ using Pelmora.Game.Board;
 using Pelmora.Game.Bots;
 using Pelmora.Game.Levels;
 using Pelmora.Game.Pieces;
+using Pelmora.Game.Services;
 
 namespace Pelmora.Content.Settings;
 
@@ -155,6 +156,11 @@ public static class GameSettingsAssets
         StoreCatalogue.Register(host);
         OfferCatalogue.Register(host);
         resources.Register(SurveySettings.ResourcePath, SurveyScreens.Settings);
+        // Ships with no server and no key: a studio build fills them in.
+        resources.Register(
+            StudioAnalyticsSettings.ResourcePath,
+            () => new StudioAnalyticsSettings()
+        );
         ChestReveal.Register(host);
         DailyCalendar.Register(host);
         resources.Register(RuntimePaths.NOTIFICATION_SETTINGS, Reminders.Settings);

@@ -1,3 +1,4 @@
+using Pelmora.Engine.Platform;
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
@@ -10,8 +11,10 @@ using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
 using Pelmora.Game.Pieces;
+using Pelmora.Game.Services;
 using Pelmora.Game.Specials;
 using Pelmora.Game.Tutorials;
+using Pelmora.Publisher;
 using TimeProvider = Pelmora.Framework.Core.TimeProvider;
 
 namespace Pelmora.Game.Composition;
@@ -118,6 +121,7 @@ public class DefaultLevelInstaller : InstallerPluginComponent
             ?? throw new InvalidOperationException("No remote configuration");
         BindObject(remoteConfigLoader);
         BindObject(remoteConfig);
+        SetupStudioAnalytics();
         var gameplayInput = new GameplayInputManager();
         // Once for the reading side and once for the switching side: the same object under both.
         BindObject(gameplayInput);
@@ -138,6 +142,15 @@ public class DefaultLevelInstaller : InstallerPluginComponent
         BindObject(gridCreator);
         BindObject(gridCreator, DiIds.DollsCreator);
         BindObject(gridCreator, DiIds.DollsDestructor);
+    }
+
+    /// <summary>The studio's analytics run only when the remote configuration allows them and the player agreed.</summary>
+    private void SetupStudioAnalytics()
+    {
+        if (!remoteConfig.qelSdkEnabled || !PublisherSdk.AnalyticsConsentGiven)
+            return;
+        StudioAnalytics.Get.Init().Setup(Application.Version, "", PublisherSdk.GetPlayerCohorts());
+        BindObject(new StudioProgressionReports());
     }
 
     private void SetupControllers()

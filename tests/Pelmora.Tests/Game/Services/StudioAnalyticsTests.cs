@@ -1,0 +1,433 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text.Json;
+using System.Threading;
+using System.Threading.Tasks;
+using Pelmora.Content.Settings;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Storage;
+using Pelmora.Framework.Core;
+using Pelmora.Game.Services;
+using Pelmora.Publisher;
+using Pelmora.Tests.Game.Driver;
+
+namespace Pelmora.Tests.Game;
+
+public sealed class StudioAnalyticsTests
+{
+    private const string Key = "0f8fad5b-d9cb-469f-a165-70867728950e";
+
+    [Fact]
+    public void An_off_client_keeps_nothing_and_a_client_without_address_says_so_once_and_sends_nothing()
+    {
+        using var server = new EventServer();
+        using var data = DataFolder.InMemory();
+        var run = new Run(data, server.Url);
+        for (int i = 0; i < 20; i++)
+            run.Client.AddProgressionEvent(ProgressionType.START, i).SendEvents();
+        run.Host.RunFrames(5);
+        Assert.Empty(run.Client.Queue);
+        Assert.False(data.Exists(StudioAnalytics.EventsFile));
+
+        // Each level composes the client again: the missing address is told once.
+        var noAddress = new Run(data, "");
+        for (int i = 0; i < 20; i++)
+            noAddress.Init().Client.AddProgressionEvent(ProgressionType.WIN, i).SendEvents();
+        noAddress.Host.RunFrames(5);
+        Assert.Equal(20, noAddress.Client.Queue.Count);
+        Assert.Single(
+            noAddress.Lines,
+            l => l.Contains(StudioAnalytics.NoAddress, StringComparison.Ordinal)
+        );
+        Assert.Equal(0, server.Heard);
+    }
+
+    [Fact]
+    public void A_backlog_goes_in_batches_of_a_hundred_with_the_key_and_leaves_only_once_accepted()
+    {
+        using var server = new EventServer { Delay = TimeSpan.FromMilliseconds(200) };
+        using var data = DataFolder.InMemory();
+        var run = new Run(data, server.Url).Init();
+        run.Client.Setup("1.2.3", "", null);
+        run.Client.AddProgressionEvent(ProgressionType.START, 0);
+        for (int i = 1; i < 250; i++)
+            run.Client.AddProgressionEvent(
+                ProgressionType.FAIL,
+                i,
+                ProgressionEventArg.Int("moves", i),
+                ProgressionEventArg.ULong("coins", ulong.MaxValue),
+                ProgressionEventArg.Text("board", "é")
+            );
+        var ids = run.Client.Queue.Select(e => e.Id).ToList();
+
+        run.Client.SendEvents();
+        // A slow answer: what is added meanwhile waits behind the batch, and a second send waits for the first.
+        run.Client.AddProgressionEvent(ProgressionType.WIN, 250).SendEvents();
+        ids.Add(run.Client.Queue[^1].Id);
+        Assert.Equal(251, run.Client.Queue.Count);
+        run.Settle();
+        Assert.Equal(151, run.Client.Queue.Count);
+        run.Client.SendEvents();
+        run.Settle();
+        run.Client.SendEvents();
+        run.Settle();
+
+        Assert.Equal([100, 100, 51], server.Batches.Select(b => b.Ids.Count));
+        Assert.Equal(ids, server.Batches.SelectMany(b => b.Ids));
+        Assert.All(server.Batches, b => Assert.Equal(Key, b.ApiKey));
+        Assert.Empty(run.Client.Queue);
+        Assert.Empty(StoredIds(data));
+
+        using var first = JsonDocument.Parse(server.Batches[0].Body);
+        var start = first.RootElement.GetProperty("events")[0];
+        Assert.Equal("START", start.GetProperty("progressionType").GetString());
+        Assert.Equal("PROGRESSION", start.GetProperty("eventType").GetString());
+        Assert.Equal(0, start.GetProperty("args").GetArrayLength());
+        Assert.Equal("1.2.3", start.GetProperty("version").GetString());
+        Assert.Equal(JsonValueKind.Null, start.GetProperty("cohortId1").ValueKind);
+        var fail = first.RootElement.GetProperty("events")[1];
+        Assert.Equal(
+            """[{"value":1,"key":"moves"},{"value":18446744073709551615,"key":"coins"},{"value":"\u00E9","key":"board"}]""",
+            fail.GetProperty("args").GetRawText()
+        );
+        Assert.DoesNotContain(run.Lines, l => l.Contains(Key, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(500, 3)]
+    [InlineData(403, 1)]
+    public void A_refused_batch_stays_queued_in_order_and_a_refused_key_stops_the_sending(
+        int status,
+        int postsAfterThreeSends
+    )
+    {
+        using var server = new EventServer { Status = status };
+        using var data = DataFolder.InMemory();
+        var run = new Run(data, server.Url).Init();
+        for (int i = 0; i < 150; i++)
+            run.Client.AddProgressionEvent(ProgressionType.START, i);
+        var ids = run.Client.Queue.Select(e => e.Id).ToList();
+        for (int i = 0; i < 3; i++)
+        {
+            run.Client.SendEvents();
+            run.Settle();
+        }
+
+        Assert.Equal(postsAfterThreeSends, server.Heard);
+        Assert.All(server.Rejected, b => Assert.Equal(ids.Take(100), b.Ids));
+        Assert.Equal(ids, run.Client.Queue.Select(e => e.Id));
+        Assert.Equal(ids, StoredIds(data));
+        Assert.DoesNotContain(run.Lines, l => l.Contains(Key, StringComparison.Ordinal));
+
+        // The next run tries again with what was kept.
+        server.Status = 200;
+        var next = new Run(data, server.Url).Init();
+        next.Client.SendEvents();
+        next.Settle();
+        Assert.Equal(ids.Skip(100), next.Client.Queue.Select(e => e.Id));
+    }
+
+    [Fact]
+    public void Every_event_reaches_the_server_across_kills_between_frames()
+    {
+        using var server = new EventServer();
+        using var data = DataFolder.InMemory();
+        var made = new List<string>();
+        var inFlightAtAKill = new HashSet<string>();
+        var random = new Pelmora.Engine.Randomness.SeededRandom(7);
+        for (int life = 0; life < 12; life++)
+        {
+            // Some runs end while nothing is on its way, others while a post is out (or held by a silent server).
+            server.Hang = life % 4 == 3;
+            var run = new Run(data, server.Url).Init();
+            int frames = random.Next(1, 30);
+            for (int frame = 0; frame < frames; frame++)
+            {
+                for (int n = random.Next(0, 3); n > 0; n--)
+                {
+                    run.Client.AddProgressionEvent(ProgressionType.START, made.Count);
+                    made.Add(run.Client.Queue[^1].Id);
+                }
+                run.Client.SendEvents();
+                run.Host.Step();
+                if (life % 2 == 0)
+                    run.Settle();
+            }
+            if (run.Client.Sending)
+                inFlightAtAKill.UnionWith(run.Client.Queue.Take(100).Select(e => e.Id));
+            run.Kill();
+        }
+        server.Hang = false;
+        var last = new Run(data, server.Url).Init();
+        while (last.Client.Queue.Count > 0)
+        {
+            last.Client.SendEvents();
+            last.Settle();
+        }
+
+        var received = server.Batches.SelectMany(b => b.Ids).ToList();
+        Assert.Equal(
+            made.Order(StringComparer.Ordinal),
+            received.Distinct().Order(StringComparer.Ordinal)
+        );
+        // Only a post the server took while the run died under it may arrive twice: the ids tell them apart.
+        Assert.All(
+            received.GroupBy(id => id).Where(g => g.Count() > 1),
+            g => Assert.Contains(g.Key, inFlightAtAKill)
+        );
+        Assert.True(made.Count > 50);
+    }
+
+    [Fact]
+    public void The_queue_on_disk_stays_under_its_cap_and_counts_what_it_dropped()
+    {
+        using var data = DataFolder.InMemory();
+        var run = new Run(data, "").Init();
+        for (int frame = 0; frame < 100; frame++)
+        {
+            for (int i = 0; i < 1000; i++)
+                run.Client.AddProgressionEvent(ProgressionType.WIN, frame * 1000 + i);
+            run.Host.Step();
+        }
+
+        var stored = StoredIds(data);
+        Assert.Equal(2000, stored.Count);
+        using var file = JsonDocument.Parse(data.ReadText(StudioAnalytics.EventsFile)!);
+        Assert.Equal(98_000, file.RootElement.GetProperty("dropped").GetInt64());
+        Assert.Equal(
+            98_000,
+            file.RootElement.GetProperty("events")[0].GetProperty("level").GetInt32()
+        );
+        Assert.Equal(98_000, new Run(data, "").Client.Dropped);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"events\": 3}")]
+    [InlineData("{\"events\": [{\"id\": 4}, null]")]
+    public void A_blank_or_broken_queue_file_restores_nothing_and_fails_nothing(string text)
+    {
+        using var data = DataFolder.InMemory();
+        data.WriteText(StudioAnalytics.EventsFile, text);
+        var run = new Run(data, "").Init();
+        Assert.Empty(run.Client.Queue);
+        run.Client.AddProgressionEvent(ProgressionType.START, 1);
+        run.Host.Step();
+        Assert.Single(StoredIds(data));
+        Assert.Empty(run.Host.Errors);
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(true, true, true)]
+    public void A_level_turns_the_client_on_only_when_the_remote_record_allows_it_and_the_player_agreed(
+        bool remoteEnabled,
+        bool consent,
+        bool on
+    )
+    {
+        string remote = GameSettingsAssets.BuiltInRemoteConfig.Replace(
+            "\"qelSdkEnabled\": false",
+            $"\"qelSdkEnabled\": {(remoteEnabled ? "true" : "false")}",
+            StringComparison.Ordinal
+        );
+        Assert.NotEqual(remoteEnabled, remote == GameSettingsAssets.BuiltInRemoteConfig);
+        using var game = GameDriver.StartLevel(
+            1,
+            host =>
+            {
+                host.Resources.Register(GameSettingsAssets.BuiltInRemoteConfigPath, () => remote);
+                host.Settings.SetInt(PublisherSdk.AnalyticsConsentKey, consent ? 1 : 0);
+            }
+        );
+        using var scope = game.Host.Enter();
+        Assert.Equal(on, StudioAnalytics.Get.Enabled);
+        Assert.Equal(on ? game.Host.Options.Version : null, StudioAnalytics.Get.Version);
+        game.Get<SignalHub>().Get<LevelEnded>().Dispatch(1, false);
+        Assert.Equal(
+            on ? [ProgressionType.START, ProgressionType.FAIL] : [],
+            StudioAnalytics.Get.Queue.Select(e => e.ProgressionType)
+        );
+        Assert.All(StudioAnalytics.Get.Queue, e => Assert.Equal(1, e.Level));
+        Assert.Equal(
+            on ? 1 : 0,
+            game.Host.Lines.Count(l =>
+                l.Contains(StudioAnalytics.NoAddress, StringComparison.Ordinal)
+            )
+        );
+    }
+
+    private static List<string> StoredIds(DataFolder data)
+    {
+        using var file = JsonDocument.Parse(data.ReadText(StudioAnalytics.EventsFile)!);
+        return
+        [
+            .. file
+                .RootElement.GetProperty("events")
+                .EnumerateArray()
+                .Select(e => e.GetProperty("id").GetString()!),
+        ];
+    }
+
+    /// <summary>One run of the game with its client, on a bare host.</summary>
+    private sealed class Run
+    {
+        public Run(DataFolder data, string address)
+        {
+            Host = new HeadlessHost(new HostOptions { Data = data });
+            Host.AddLogListener(e => Lines.Add(e.Message));
+            using var scope = Host.Enter();
+            Client = StudioAnalytics.Use(
+                new StudioAnalyticsSettings { apiHost = address, apiKey = Key }
+            );
+        }
+
+        public HeadlessHost Host { get; }
+
+        public StudioAnalytics Client { get; }
+
+        public List<string> Lines { get; } = [];
+
+        public Run Init()
+        {
+            using var scope = Host.Enter();
+            Client.Init();
+            return this;
+        }
+
+        /// <summary>Frames until the post under way came back; bounded, so a lost answer cannot hang the test.</summary>
+        public void Settle()
+        {
+            var until = DateTime.UtcNow.AddSeconds(20);
+            while (Client.Sending && DateTime.UtcNow < until)
+            {
+                Host.Step();
+                Thread.Sleep(2);
+            }
+            Host.Step();
+        }
+
+        /// <summary>The run ends without a word: no quit, no last save, its traffic cut.</summary>
+        public void Kill() => Host.Web.Dispose();
+    }
+
+    /// <summary>The studio's server on 127.0.0.1 only: notes each batch and answers as told.</summary>
+    private sealed class EventServer : System.IDisposable
+    {
+        private readonly HttpListener listener = new();
+        private readonly CancellationTokenSource stop = new();
+        private readonly ConcurrentQueue<Batch> batches = new();
+        private int heard;
+
+        public EventServer()
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            Url = $"http://127.0.0.1:{port}";
+            listener.Prefixes.Add(Url + "/");
+            listener.Start();
+            _ = ServeAsync();
+        }
+
+        public string Url { get; }
+
+        public volatile int Status = 200;
+
+        public volatile bool Hang;
+
+        public TimeSpan Delay { get; init; }
+
+        public int Heard => Volatile.Read(ref heard);
+
+        /// <summary>The batches answered with a success, in the order they were answered.</summary>
+        public IReadOnlyList<Batch> Batches => [.. batches];
+
+        public void Dispose()
+        {
+            stop.Cancel();
+            listener.Close();
+        }
+
+        private async Task ServeAsync()
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                HttpListenerContext context;
+                try
+                {
+                    context = await listener.GetContextAsync();
+                }
+                catch (Exception e) when (e is HttpListenerException or ObjectDisposedException)
+                {
+                    return;
+                }
+                _ = Task.Run(() => AnswerAsync(context));
+            }
+        }
+
+        private async Task AnswerAsync(HttpListenerContext context)
+        {
+            try
+            {
+                var request = context.Request;
+                using var reader = new System.IO.StreamReader(request.InputStream);
+                string body = await reader.ReadToEndAsync();
+                Interlocked.Increment(ref heard);
+                if (Hang)
+                {
+                    await Task.Delay(Timeout.Infinite, stop.Token);
+                    return;
+                }
+                await Task.Delay(Delay, stop.Token);
+                int status = Status;
+                if (
+                    request.Url?.AbsolutePath == "/events"
+                    && request.HttpMethod == "POST"
+                    && request.ContentType?.StartsWith("application/json", StringComparison.Ordinal)
+                        == true
+                )
+                {
+                    using var json = JsonDocument.Parse(body);
+                    var ids = json
+                        .RootElement.GetProperty("events")
+                        .EnumerateArray()
+                        .Select(e => e.GetProperty("id").GetString()!)
+                        .ToList();
+                    if (status is >= 200 and < 300)
+                        batches.Enqueue(new Batch(request.Headers["x-api-key"], body, ids));
+                    else
+                        rejected.Enqueue(new Batch(request.Headers["x-api-key"], body, ids));
+                }
+                else
+                    status = 404;
+                context.Response.StatusCode = status;
+                context.Response.Close();
+            }
+            catch (Exception e)
+                when (e
+                        is HttpListenerException
+                            or OperationCanceledException
+                            or ObjectDisposedException
+                            or System.IO.IOException
+                )
+            {
+                // The run was cut off first: nobody is left to answer.
+            }
+        }
+
+        private readonly ConcurrentQueue<Batch> rejected = new();
+
+        /// <summary>The batches refused, in the order they came.</summary>
+        public IReadOnlyList<Batch> Rejected => [.. rejected];
+    }
+
+    private sealed record Batch(string? ApiKey, string Body, List<string> Ids);
+}
