@@ -13,6 +13,7 @@ using Pelmora.Engine.Storage;
 using Pelmora.Engine.Timing;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Dialogs;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Movement;
@@ -85,6 +86,7 @@ public sealed class GameDriver : System.IDisposable
         if (levelFile is not null)
             PutLevel(number, levelFile);
         host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, number);
+        host.Settings.SetInt(StoryboardUI.SeenStoryboardKey, 1);
         prepare?.Invoke(host);
         host.Start(GameScene.SceneName);
         host.Step();
@@ -93,7 +95,7 @@ public sealed class GameDriver : System.IDisposable
         CloseLevelGoals();
     }
 
-    private GameDriver(DataFolder data, Vector2Int screen)
+    private GameDriver(DataFolder data, Vector2Int screen, bool storyUnread)
     {
         host = new FrameworkTestHost(
             new HostOptions
@@ -103,6 +105,10 @@ public sealed class GameDriver : System.IDisposable
                 Data = data,
             }
         );
+        // Most runs are about what the home does, not its first visit: the player has read the opening
+        // comic before, unless the run is about the story or the data says otherwise.
+        if (!storyUnread && !host.Settings.HasKey(StoryboardUI.SeenStoryboardKey))
+            host.Settings.SetInt(StoryboardUI.SeenStoryboardKey, 1);
         host.Start(GameContent.FirstScene);
         host.Step();
     }
@@ -110,9 +116,13 @@ public sealed class GameDriver : System.IDisposable
     /// <summary>
     /// Starts the game as the player's window does, in its first scene, keeping its stored settings in
     /// <paramref name="data"/>; the caller owns the folder and may hand it to the next launch once this one is gone.
+    /// With <paramref name="storyUnread"/>, a player new to the home meets the opening comic at the first visit.
     /// </summary>
-    public static GameDriver Launch(DataFolder data, Vector2Int? screen = null) =>
-        new(data, screen ?? new Vector2Int(540, 960));
+    public static GameDriver Launch(
+        DataFolder data,
+        Vector2Int? screen = null,
+        bool storyUnread = false
+    ) => new(data, screen ?? new Vector2Int(540, 960), storyUnread);
 
     /// <summary>
     /// Plays level <paramref name="number"/> as the level document has it; its sounds go to
@@ -342,6 +352,61 @@ public sealed class GameDriver : System.IDisposable
             named.FirstOrDefault(b => Engine.UI.UIGroup.AllowsInteraction(b.Transform))
             ?? named.FirstOrDefault()
             ?? throw new InvalidOperationException($"No button \"{id}\" is shown");
+        host.Click(((Engine.UI.RectTransform)button.Transform).WorldRect.Center);
+        host.RunFrames(2);
+    }
+
+    /// <summary>The opening comic, when the scene shows it.</summary>
+    public Pelmora.Framework.Dialogs.StoryboardUI? Storyboard =>
+        host
+            .Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<Pelmora.Framework.Dialogs.StoryboardUI>()
+            )
+            .FirstOrDefault(s => s.root?.Holder.ActiveInHierarchy == true);
+
+    /// <summary>The conversation on display, if any.</summary>
+    public Pelmora.Framework.Dialogs.ConversationUI? Conversation =>
+        host
+            .Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<Pelmora.Framework.Dialogs.ConversationUI>()
+            )
+            .FirstOrDefault(c => c.root?.Holder.ActiveInHierarchy == true);
+
+    /// <summary>
+    /// Taps through the opening comic and the greeting after it with their Next and Close buttons, as a
+    /// player does; returns the taps that the comic took.
+    /// </summary>
+    public int ReadTheOpeningStory(int most = 20)
+    {
+        // The curtain of the scene change lifts first.
+        host.RunFor(1.5);
+        int taps = 0;
+        while (Storyboard is { } board)
+        {
+            if (taps++ == most)
+                throw new InvalidOperationException(
+                    $"The storyboard is still open after {most} taps"
+                );
+            TapButton(board.nextDialogButton);
+        }
+        for (int talk = 0; Conversation is { } conversation; talk++)
+        {
+            if (talk == most)
+                throw new InvalidOperationException(
+                    $"The conversation is still open after {most} taps"
+                );
+            var next = conversation.nextDialogButton;
+            TapButton(
+                next?.Holder.ActiveInHierarchy == true ? next : conversation.closeConversationButton
+            );
+        }
+        return taps;
+    }
+
+    private void TapButton(Engine.UI.Button? button)
+    {
+        if (button is null)
+            throw new InvalidOperationException("The story view has no button");
         host.Click(((Engine.UI.RectTransform)button.Transform).WorldRect.Center);
         host.RunFrames(2);
     }
