@@ -63,14 +63,20 @@ public static class StoryViews
         root.Add<ColorPanel>().Color = Theme.Night;
         var area = Ui.Box("Comic", root, 0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
         var pages = new StoryboardPage[Comic.Length];
+        var panels = new List<RectTransform>();
         for (int p = 0; p < Comic.Length; p++)
         {
             var page = Ui.Fill($"Page {p + 1}", area);
             var images = new SceneObject[Comic[p].Length];
             for (int i = 0; i < Comic[p].Length; i++)
-                images[i] = Panel(page, i, Comic[p][i].Art, Comic[p][i].Caption);
+            {
+                var panel = Panel(page, i, Comic[p][i].Art, Comic[p][i].Caption);
+                panels.Add(panel);
+                images[i] = panel.Holder;
+            }
             pages[p] = new StoryboardPage { parent = page.Holder, images = images };
         }
+        holder.Add<ComicLayout>().panels = [.. panels];
         var nextPage = Ui.Box("Next page hint", area, 0, -750, 900, 60)
             .Text("Tap Next to turn the page", Theme.SmallSize, Theme.Gold);
         var close = Ui.Box("Close hint", area, 0, -750, 900, 60)
@@ -87,10 +93,10 @@ public static class StoryViews
     }
 
     // A panel in its wooden frame with the caption under it; the first of a page stands at the top.
-    private static SceneObject Panel(RectTransform page, int index, string art, string caption)
+    private static RectTransform Panel(RectTransform page, int index, string art, string caption)
     {
-        float top = index == 0 ? 540 : -300;
-        var panel = Ui.Box($"Panel {index + 1}", page, 0, top, 1000, 820);
+        var at = ComicLayout.TallPlaces[index];
+        var panel = Ui.Box($"Panel {index + 1}", page, at.X, at.Y, 1000, 820);
         // The frame holds the panel at its own 4:3 shape.
         var frame = Ui.Box("Frame", panel, 0, 88, 840, 644);
         frame.Picture("ui/panel", sliced: true, borderScale: 1.2f);
@@ -98,7 +104,7 @@ public static class StoryViews
         var words = Ui.Box("Caption", panel, 0, -320, 980, 160)
             .Text(caption, Theme.SmallSize, Theme.Cream);
         words.Wrap = true;
-        return panel.Holder;
+        return panel;
     }
 
     public static ConversationUI Conversation(RectTransform canvas)
