@@ -66,7 +66,12 @@ public static class ScreenContent
             StarScoreUIElements = [score],
             TargetScoreUIElements = [score],
             InfiniteScoreUIElements = [score],
-            GameUIElements = [Base(GameHud.Lives(), 2), Base(GameHud.SettingsButton(), 3)],
+            GameUIElements =
+            [
+                Base(GameHud.Lives(), 2),
+                Base(GameHud.SettingsButton(), 3),
+                Base(GameHud.Banner(), 5),
+            ],
             OtherScreens =
             [
                 help,
@@ -95,10 +100,15 @@ public static class ScreenContent
             LevelHubUIElement = Off,
             higherScore = Off,
 
-            homeType = HomeScreenType.Island,
-            IslandUI = Base(HomeLayout.Home(), 0),
+            homeType = HomeScreenType.Tabs,
+            IslandUI = Off,
+            pages = HomeLayout.Pages(),
             screens =
             [
+                Base(HomeLayout.PagedView(), 0),
+                Base(HomeLayout.TopBar(), 1),
+                Screen(DailyCalendar.Screen(), 25),
+                Screen(DailyCalendar.WelcomeBack(), 26),
                 Screen(SettingsScreens.Settings(inLevel: false), 30),
                 help,
                 Screen(LivesScreens.OutOfLives(), 30),
@@ -108,6 +118,10 @@ public static class ScreenContent
                 Screen(BuyProductScreens.Confirmation(), 34),
                 info,
                 loading,
+                Base(SurveyScreens.Section(), 1),
+                Screen(OfferScreens.HomeOffers(), 5),
+                Screen(SurveyScreens.Survey(), 25),
+                Screen(SurveyScreens.ConfirmExit(), 26),
             ],
 
             BonusUIElements =

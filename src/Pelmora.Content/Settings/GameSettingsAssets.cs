@@ -139,15 +139,25 @@ public static class GameSettingsAssets
                 var shop = new ShopSettings
                 {
                     defaultInventoryItems = BoosterProducts.StartingItems(boosters),
-                    iapProducts = StoreCatalogue.IapProducts(),
+                    iapProducts =
+                    [
+                        .. StoreCatalogue.IapProducts(),
+                        .. OfferCatalogue.IapProducts(),
+                    ],
+                    specialOffers = OfferCatalogue.PopUpOffers(),
+                    specialOffersLastChance = OfferCatalogue.LastChanceOffers(),
+                    offerScreenTemplate = OfferScreens.OfferScreen(),
                 };
                 ShopCatalogue.Fill(shop);
                 return shop;
             }
         );
         StoreCatalogue.Register(host);
+        OfferCatalogue.Register(host);
+        resources.Register(SurveySettings.ResourcePath, SurveyScreens.Settings);
         ChestReveal.Register(host);
-        resources.Register(RuntimePaths.REWARD_SETTINGS, () => new RewardSettings());
+        DailyCalendar.Register(host);
+        resources.Register(RuntimePaths.NOTIFICATION_SETTINGS, Reminders.Settings);
         resources.Register(RuntimePaths.DIALOG_SETTINGS, DialogCast.Settings);
         resources.Register(RuntimePaths.TUTORIAL_SETTINGS, TutorialOverlay.Settings);
         resources.Register(VFXSettings.Path, () => new VFXSettings());

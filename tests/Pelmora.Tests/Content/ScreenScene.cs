@@ -98,6 +98,11 @@ public sealed class ScreenScene : System.IDisposable
         Host.Resources.Register(RuntimePaths.PUZZLE_SETTINGS, () => Lives);
         Host.Resources.Register(RuntimePaths.OBJECTIVES_SETTINGS, () => goals);
         Host.Resources.Register(RuntimePaths.META_SETTINGS, () => new MetaSettings());
+        // A publisher that sells nothing: the screens' store buttons stand down.
+        Host.Resources.Register(
+            Pelmora.Publisher.PublisherSettings.ResourcePath,
+            () => new Pelmora.Publisher.PublisherSettings()
+        );
         Host.Resources.Register(
             RuntimePaths.CURRENCY_SETTINGS,
             () =>
@@ -112,6 +117,8 @@ public sealed class ScreenScene : System.IDisposable
         );
         ScreensFixture.RegisterProject(Host);
         Host.Settings.SetInt(PuzzleSettings.REMAINING_LIVES_KEY, storedLives);
+        // An empty calendar: the calendar's dialog would otherwise open over every home these screens test.
+        Host.Resources.Register(RuntimePaths.REWARD_SETTINGS, () => new RewardSettings());
         Host.Scenes.Register(
             new LambdaScene(
                 GameSceneName,

@@ -78,7 +78,8 @@ public sealed class StoryTests
         {
             again.Host.RunFor(1.5);
             Assert.Null(again.Storyboard);
-            // And the home answers at once: Play goes on to the level.
+            // And the home goes on as ever: its own screens, then Play to the level.
+            again.DismissHomeScreens();
             again.Press("Play");
             again.WaitForScene(GameScene.SceneName);
         }

@@ -100,6 +100,7 @@ public static class LastChanceScreens
         );
         screen.quitConfirmation = true;
         screen.quitConfirmationSections = [warning.Holder];
+        Offers(screen, panel, [moves.Holder, message.label.Holder]);
         SupplementaryMovesFlight(screen, panel, moves, choice);
         // Without the video offer the panel closes up around the gap it leaves: everything keeps to the
         // edge that it stands nearest, and "Give up" comes up under the continue.
@@ -108,6 +109,24 @@ public static class LastChanceScreens
         foreach (var rect in Boxes(panel))
             KeepToNearestEdge(rect);
         return template;
+    }
+
+    /// <summary>
+    /// The real-money continue, placed over the moves picture and the message, which make way for it while
+    /// it is shown.
+    /// </summary>
+    private static void Offers(LastChanceScreen screen, RectTransform panel, SceneObject[] makeWay)
+    {
+        var box = Ui.Box("Offers", panel, 0, 270, 780, 330);
+        var pages = Ui.Fill("Pages", box);
+        var offers = box.Add<LastChanceOffers>();
+        offers.lastChanceScreen = screen;
+        offers.spawnOffersRoot = pages.Holder;
+        pages.Holder.SetActive(false);
+        var way = box.Add<MakeWayWhileShown>();
+        way.shown = pages.Holder;
+        way.others = makeWay;
+        screen.lastChanceOffers = offers;
     }
 
     /// <summary>
@@ -226,5 +245,22 @@ public static class LastChanceScreens
             says.label = caption;
         }
         return quantity;
+    }
+}
+
+/// <summary>Hides other elements for as long as an element is shown.</summary>
+public sealed class MakeWayWhileShown : Pelmora.Engine.Objects.Component
+{
+    public SceneObject? shown;
+    public SceneObject[] others = [];
+
+    protected override void OnLateFrame()
+    {
+        bool on = shown is { ActiveInHierarchy: true };
+        foreach (var other in others)
+        {
+            if (other.ActiveSelf == on)
+                other.SetActive(!on);
+        }
     }
 }

@@ -1,6 +1,7 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
 using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
@@ -51,6 +52,9 @@ public sealed class HomeInstaller : AQelInstaller
             BindObject(uiElementRegistry);
         if (soundManager.Exists())
             BindObject(soundManager);
+        FromNew<DailyRewardsManager>();
+        // The screens that open by themselves on a start take their turns through it.
+        FromNewComponent<HomeScreenQueue>();
         BindSettings(this);
         var levelSettings =
             LevelSettings.Load() ?? throw new InvalidOperationException("No level settings");

@@ -131,14 +131,15 @@ public sealed class MonkeyTests
     /// The buttons that would answer a click at their middle: shown, interactable, allowed by the permission
     /// table, and the top-most element there, so that one under a dimmed screen does not count.
     /// </summary>
-    private static List<(string Name, Vector2 At)> Reachable(GameDriver game)
+    internal static List<(string Name, Vector2 At)> Reachable(GameDriver game)
     {
         var events = EventSystem.Current;
         var reachable = new List<(string, Vector2)>();
+        // The publisher's panels, a test purchase for one, stand in the scene kept across scenes.
         foreach (
-            var button in game.Host.Scenes.Active.RootObjects.SelectMany(r =>
-                r.GetComponentsInChildren<Button>()
-            )
+            var button in game
+                .Host.Scenes.Active.RootObjects.Concat(game.Host.Scenes.Kept.RootObjects)
+                .SelectMany(r => r.GetComponentsInChildren<Button>())
         )
         {
             if (!button.IsInteractable || button.Transform is not RectTransform rect)

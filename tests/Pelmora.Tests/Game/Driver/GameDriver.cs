@@ -95,20 +95,32 @@ public sealed class GameDriver : System.IDisposable
         CloseLevelGoals();
     }
 
-    private GameDriver(DataFolder data, Vector2Int screen, bool storyUnread)
+    private GameDriver(
+        DataFolder data,
+        Vector2Int screen,
+        DateTime? startUtc,
+        int seed = 0,
+        bool storyUnread = false
+    )
     {
+        var options = new HostOptions
+        {
+            HeadlessScreenSize = screen,
+            Content = GameContent.Install,
+            Data = data,
+            Seed = seed,
+        };
         host = new FrameworkTestHost(
-            new HostOptions
-            {
-                HeadlessScreenSize = screen,
-                Content = GameContent.Install,
-                Data = data,
-            }
+            startUtc is { } start ? options with { StartUtc = start } : options
         );
         // Most runs are about what the home does, not its first visit: the player has read the opening
         // comic before, unless the run is about the story or the data says otherwise.
+        // Written at once, so that the run's own writes fall due as they would without it.
         if (!storyUnread && !host.Settings.HasKey(StoryboardUI.SeenStoryboardKey))
+        {
             host.Settings.SetInt(StoryboardUI.SeenStoryboardKey, 1);
+            host.Settings.SaveNow();
+        }
         host.Start(GameContent.FirstScene);
         host.Step();
     }
@@ -116,13 +128,19 @@ public sealed class GameDriver : System.IDisposable
     /// <summary>
     /// Starts the game as the player's window does, in its first scene, keeping its stored settings in
     /// <paramref name="data"/>; the caller owns the folder and may hand it to the next launch once this one is gone.
+    /// The clock starts at <paramref name="startUtc"/> when given, so that a later launch can start later.
     /// With <paramref name="storyUnread"/>, a player new to the home meets the opening comic at the first visit.
     /// </summary>
     public static GameDriver Launch(
         DataFolder data,
         Vector2Int? screen = null,
+        DateTime? startUtc = null,
         bool storyUnread = false
-    ) => new(data, screen ?? new Vector2Int(540, 960), storyUnread);
+    ) => new(data, screen ?? new Vector2Int(540, 960), startUtc, storyUnread: storyUnread);
+
+    /// <summary>As <see cref="Launch(DataFolder, Vector2Int?, DateTime?, bool)"/>, with the host's draws seeded by <paramref name="seed"/>.</summary>
+    public static GameDriver Launch(DataFolder data, DateTime startUtc, int seed) =>
+        new(data, new Vector2Int(540, 960), startUtc, seed);
 
     /// <summary>
     /// Plays level <paramref name="number"/> as the level document has it; its sounds go to
@@ -245,6 +263,21 @@ public sealed class GameDriver : System.IDisposable
         WatchTurns();
         Settle();
         CloseLevelGoals();
+    }
+
+    /// <summary>
+    /// Closes, one after another, the screens that opened by themselves as the home started (the deals, the
+    /// daily calendar), as a player who only wants to play closes them.
+    /// </summary>
+    public void DismissHomeScreens()
+    {
+        host.RunFrames(2);
+        var queue = Get<HomeScreenQueue>();
+        for (int i = 0; i < 10 && queue.ShowingId is { } shown; i++)
+        {
+            Get<SignalHub>().Get<HideScreen>().Dispatch(shown);
+            host.RunFor(0.5);
+        }
     }
 
     /// <summary>Runs until the screen <paramref name="screenId"/> is shown; fails naming the screens that are.</summary>

@@ -35,6 +35,7 @@ public sealed class RoadTests : System.IDisposable
             game.WaitForScene(HomeScene.SceneName);
             // The first home visit opens on the story of the cottage.
             Assert.Equal(4, game.ReadTheOpeningStory());
+            game.DismissHomeScreens();
             // The first level keeps the life that starting it took; later wins give theirs back.
             lives = game.Get<ICanCountLives>().RemainingLives;
             Assert.Equal(4, lives);
@@ -49,6 +50,7 @@ public sealed class RoadTests : System.IDisposable
             game.WaitForScreen(ScreenIds.ConfirmLoseLife);
             game.Press("Leave");
             game.WaitForScene(HomeScene.SceneName);
+            game.DismissHomeScreens();
             Assert.Equal(lives - 1, game.Get<ICanCountLives>().RemainingLives);
 
             game.Press("Play");
@@ -68,6 +70,7 @@ public sealed class RoadTests : System.IDisposable
         {
             game.Press("Play");
             game.WaitForScene(HomeScene.SceneName);
+            game.DismissHomeScreens();
             Assert.Equal(1, game.Host.Settings.GetInt(LevelManagementPrefs.CURRENT_LEVEL));
             Assert.Equal(coins, game.Get<CurrencyManager>().TotalCurrencyOwned());
             Assert.Equal(2, game.Get<ICanCountLives>().RemainingLives);
