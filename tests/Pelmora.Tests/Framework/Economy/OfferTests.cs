@@ -85,7 +85,8 @@ public sealed class OfferTests
             using var again = DataFolder.Open(killed);
             using var after = Home.Open(again, minutesLater: 5);
             Assert.Equal((2_500UL, 2UL + Home.Stock, 2UL + Home.Stock), after.Holdings());
-            Assert.Empty(after.Game.ShownScreens);
+            // No deal again: only the calendar, whose gift of the day is still waiting.
+            Assert.Equal([ScreenIds.DailyRewards], after.Game.ShownScreens);
         }
         finally
         {
