@@ -58,6 +58,9 @@ public static class DialogCast
             [
                 Face(id, CharacterExpression.Happy, "happy"),
                 Face(id, CharacterExpression.Surprised, "surprised"),
+                Face(id, CharacterExpression.Sad, "sad"),
+                Face(id, CharacterExpression.Thinking, "thinking"),
+                Face(id, CharacterExpression.Angry, "angry"),
             ],
         };
 

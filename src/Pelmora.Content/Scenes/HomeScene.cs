@@ -1,3 +1,4 @@
+using Pelmora.Content.Dialogs;
 using Pelmora.Content.Kit;
 using Pelmora.Content.Screens;
 using Pelmora.Engine.Objects;
@@ -40,5 +41,7 @@ public sealed class HomeScene : SceneDefinition
         installer.uiElementRegistry = canvas.Add<IdentifiableUIElementRegistry>();
         var home = new SceneObject("Home Interface").AddComponent<HomeFactoryUI>();
         home.sortableContainerUI = canvas.Add<SortableContainerUI>();
+        // The opening comic shows itself at the first home visit; conversations come when asked for.
+        StoryViews.Build();
     }
 }

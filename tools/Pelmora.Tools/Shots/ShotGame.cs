@@ -7,6 +7,7 @@ using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Dialogs;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
@@ -74,6 +75,9 @@ public sealed class ShotGame : System.IDisposable
     {
         var game = new ShotGame(screen, null, null);
         game.host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, reached);
+        // A player this far has been home before and read the opening comic there.
+        if (reached > 0)
+            game.host.Settings.SetInt(StoryboardUI.SeenStoryboardKey, 1);
         game.host.Start(GameContent.FirstScene);
         game.host.Step();
         return game;

@@ -13,6 +13,7 @@ using Pelmora.Engine.Storage;
 using Pelmora.Engine.Timing;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Dialogs;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Movement;
@@ -85,6 +86,7 @@ public sealed class GameDriver : System.IDisposable
         if (levelFile is not null)
             PutLevel(number, levelFile);
         host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, number);
+        host.Settings.SetInt(StoryboardUI.SeenStoryboardKey, 1);
         prepare?.Invoke(host);
         host.Start(GameScene.SceneName);
         host.Step();
@@ -93,7 +95,13 @@ public sealed class GameDriver : System.IDisposable
         CloseLevelGoals();
     }
 
-    private GameDriver(DataFolder data, Vector2Int screen, DateTime? startUtc, int seed = 0)
+    private GameDriver(
+        DataFolder data,
+        Vector2Int screen,
+        DateTime? startUtc,
+        int seed = 0,
+        bool storyUnread = false
+    )
     {
         var options = new HostOptions
         {
@@ -105,6 +113,14 @@ public sealed class GameDriver : System.IDisposable
         host = new FrameworkTestHost(
             startUtc is { } start ? options with { StartUtc = start } : options
         );
+        // Most runs are about what the home does, not its first visit: the player has read the opening
+        // comic before, unless the run is about the story or the data says otherwise.
+        // Written at once, so that the run's own writes fall due as they would without it.
+        if (!storyUnread && !host.Settings.HasKey(StoryboardUI.SeenStoryboardKey))
+        {
+            host.Settings.SetInt(StoryboardUI.SeenStoryboardKey, 1);
+            host.Settings.SaveNow();
+        }
         host.Start(GameContent.FirstScene);
         host.Step();
     }
@@ -113,14 +129,16 @@ public sealed class GameDriver : System.IDisposable
     /// Starts the game as the player's window does, in its first scene, keeping its stored settings in
     /// <paramref name="data"/>; the caller owns the folder and may hand it to the next launch once this one is gone.
     /// The clock starts at <paramref name="startUtc"/> when given, so that a later launch can start later.
+    /// With <paramref name="storyUnread"/>, a player new to the home meets the opening comic at the first visit.
     /// </summary>
     public static GameDriver Launch(
         DataFolder data,
         Vector2Int? screen = null,
-        DateTime? startUtc = null
-    ) => new(data, screen ?? new Vector2Int(540, 960), startUtc);
+        DateTime? startUtc = null,
+        bool storyUnread = false
+    ) => new(data, screen ?? new Vector2Int(540, 960), startUtc, storyUnread: storyUnread);
 
-    /// <summary>As <see cref="Launch(DataFolder, Vector2Int?, DateTime?)"/>, with the host's draws seeded by <paramref name="seed"/>.</summary>
+    /// <summary>As <see cref="Launch(DataFolder, Vector2Int?, DateTime?, bool)"/>, with the host's draws seeded by <paramref name="seed"/>.</summary>
     public static GameDriver Launch(DataFolder data, DateTime startUtc, int seed) =>
         new(data, new Vector2Int(540, 960), startUtc, seed);
 
@@ -367,6 +385,61 @@ public sealed class GameDriver : System.IDisposable
             named.FirstOrDefault(b => Engine.UI.UIGroup.AllowsInteraction(b.Transform))
             ?? named.FirstOrDefault()
             ?? throw new InvalidOperationException($"No button \"{id}\" is shown");
+        host.Click(((Engine.UI.RectTransform)button.Transform).WorldRect.Center);
+        host.RunFrames(2);
+    }
+
+    /// <summary>The opening comic, when the scene shows it.</summary>
+    public Pelmora.Framework.Dialogs.StoryboardUI? Storyboard =>
+        host
+            .Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<Pelmora.Framework.Dialogs.StoryboardUI>()
+            )
+            .FirstOrDefault(s => s.root?.Holder.ActiveInHierarchy == true);
+
+    /// <summary>The conversation on display, if any.</summary>
+    public Pelmora.Framework.Dialogs.ConversationUI? Conversation =>
+        host
+            .Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<Pelmora.Framework.Dialogs.ConversationUI>()
+            )
+            .FirstOrDefault(c => c.root?.Holder.ActiveInHierarchy == true);
+
+    /// <summary>
+    /// Taps through the opening comic and the greeting after it with their Next and Close buttons, as a
+    /// player does; returns the taps that the comic took.
+    /// </summary>
+    public int ReadTheOpeningStory(int most = 20)
+    {
+        // The curtain of the scene change lifts first.
+        host.RunFor(1.5);
+        int taps = 0;
+        while (Storyboard is { } board)
+        {
+            if (taps++ == most)
+                throw new InvalidOperationException(
+                    $"The storyboard is still open after {most} taps"
+                );
+            TapButton(board.nextDialogButton);
+        }
+        for (int talk = 0; Conversation is { } conversation; talk++)
+        {
+            if (talk == most)
+                throw new InvalidOperationException(
+                    $"The conversation is still open after {most} taps"
+                );
+            var next = conversation.nextDialogButton;
+            TapButton(
+                next?.Holder.ActiveInHierarchy == true ? next : conversation.closeConversationButton
+            );
+        }
+        return taps;
+    }
+
+    private void TapButton(Engine.UI.Button? button)
+    {
+        if (button is null)
+            throw new InvalidOperationException("The story view has no button");
         host.Click(((Engine.UI.RectTransform)button.Transform).WorldRect.Center);
         host.RunFrames(2);
     }

@@ -19,7 +19,7 @@ public sealed class KilledRunTests : System.IDisposable
         ulong coins;
         int lives;
         using (var data = DataFolder.Open(folder))
-        using (var game = GameDriver.Launch(data))
+        using (var game = GameDriver.Launch(data, storyUnread: true))
         {
             game.Press("Play");
             game.WaitForScene(GameScene.SceneName);
@@ -37,10 +37,11 @@ public sealed class KilledRunTests : System.IDisposable
                 );
         }
         using (var data = DataFolder.Open(killed))
-        using (var game = GameDriver.Launch(data))
+        using (var game = GameDriver.Launch(data, storyUnread: true))
         {
             game.Press("Play");
             game.WaitForScene(HomeScene.SceneName);
+            game.ReadTheOpeningStory();
             game.DismissHomeScreens();
             Assert.Equal(1, game.Host.Settings.GetInt(LevelManagementPrefs.CURRENT_LEVEL));
             Assert.Equal(coins, game.Get<CurrencyManager>().TotalCurrencyOwned());

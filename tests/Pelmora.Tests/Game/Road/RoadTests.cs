@@ -22,7 +22,7 @@ public sealed class RoadTests : System.IDisposable
         ulong coins;
         int lives;
         using (var data = DataFolder.Open(folder))
-        using (var game = GameDriver.Launch(data))
+        using (var game = GameDriver.Launch(data, storyUnread: true))
         {
             // A new player goes straight from the title to the first level.
             game.Press("Play");
@@ -33,6 +33,8 @@ public sealed class RoadTests : System.IDisposable
             game.WaitForScreen(ScreenIds.LevelCompleted);
             game.Press("Continue");
             game.WaitForScene(HomeScene.SceneName);
+            // The first home visit opens on the story of the cottage.
+            Assert.Equal(4, game.ReadTheOpeningStory());
             game.DismissHomeScreens();
             // The first level keeps the life that starting it took; later wins give theirs back.
             lives = game.Get<ICanCountLives>().RemainingLives;
@@ -64,7 +66,7 @@ public sealed class RoadTests : System.IDisposable
             coins = game.Get<CurrencyManager>().TotalCurrencyOwned();
         }
         using (var data = DataFolder.Open(folder))
-        using (var game = GameDriver.Launch(data))
+        using (var game = GameDriver.Launch(data, storyUnread: true))
         {
             game.Press("Play");
             game.WaitForScene(HomeScene.SceneName);

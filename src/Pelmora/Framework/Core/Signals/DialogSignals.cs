@@ -19,3 +19,9 @@ public sealed class ShowDialog : ASignal<DialogInfo>;
 
 /// <summary>A request to show an onboarding message.</summary>
 public sealed class ShowOnboardingMessage : ASignal<OnboardingInfo>;
+
+/// <summary>A request to show a conversation.</summary>
+public sealed class ShowConversation : ASignal<ConversationInfo>;
+
+/// <summary>A conversation was closed after reading: the conversation.</summary>
+public sealed class ReadConversation : ASignal<ConversationInfo>;
