@@ -2,12 +2,14 @@ using Pelmora.Content.Art;
 using Pelmora.Content.Boosters;
 using Pelmora.Content.Kit;
 using Pelmora.Content.Screens;
+using Pelmora.Content.Settings;
 using Pelmora.Content.Tutorials;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Scenes;
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
@@ -85,6 +87,41 @@ public sealed class GameScene : SceneDefinition
         flow.AddComponent<EndLevelController>();
         flow.AddComponent<LevelRewardsOnWin>();
         new SceneObject("Level Root").AddComponent<LevelRoot>();
+        Challenges();
+    }
+
+    /// <summary>
+    /// What a level gives the challenges: its signals and gains counted for the quests and the day's
+    /// challenges, the chain's stars for its current member only, and the stars and medals of every win.
+    /// </summary>
+    private static void Challenges()
+    {
+        var root = new SceneObject("Challenges");
+        root.AddComponent<IncrementChallengeQuantityOnSignals>().signals =
+            ChallengeContent.SignalMaps();
+        root.AddComponent<IncrementChallengeQuantityOnCurrencyGain>().challenges =
+            ChallengeContent.CurrencyMaps();
+        var chain = new SceneObject(
+            "Chain",
+            root.Transform
+        ).AddComponent<IncrementChallengeQuantityOnCurrencyGain>();
+        chain.challenges = ChallengeContent.ChainMaps();
+        chain.incrementOnlyCurrentChallenge = true;
+        WinPays(root, "Stars", CurrencyName.STAR_META, ChallengeContent.StarsPerWin);
+        WinPays(root, "Medals", CurrencyName.MEDAL, ChallengeContent.MedalsPerWin);
+    }
+
+    private static void WinPays(SceneObject root, string name, CurrencyName currency, ulong amount)
+    {
+        var collector = new SceneObject(
+            name,
+            root.Transform
+        ).AddComponent<CollectLevelCurrencyOnLevelEnd>();
+        collector.overrideSettings = true;
+        collector.amount = new Price(currency, amount);
+        // Every level of this game is a real one, the first included.
+        collector.notOnDemoLevel = false;
+        collector.collectedFrom = collector.Transform;
     }
 
     /// <summary>The board with its cells and frame, its zoom to the window, its swap gesture and its lessons.</summary>

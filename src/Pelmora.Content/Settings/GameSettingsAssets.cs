@@ -146,6 +146,7 @@ public static class GameSettingsAssets
         );
         StoreCatalogue.Register(host);
         ChestReveal.Register(host);
+        ChallengeContent.Register(host);
         resources.Register(RuntimePaths.REWARD_SETTINGS, () => new RewardSettings());
         resources.Register(RuntimePaths.DIALOG_SETTINGS, DialogCast.Settings);
         resources.Register(RuntimePaths.TUTORIAL_SETTINGS, TutorialOverlay.Settings);
@@ -160,6 +161,8 @@ public static class GameSettingsAssets
         new()
         {
             hasBonuses = true,
+            metaList = ChallengeContent.Metas(),
+            progressionProvider = ChallengeContent.Provider(),
             currencyEndLevel = new Price(100),
             lastChanceInitialPrice = new Price(200),
             lastChanceIncrementalPrices = [new Price(350), new Price(500)],
@@ -180,6 +183,18 @@ public static class GameSettingsAssets
                     currencyName = CurrencyName.COIN,
                     currencyIcon = ArtLibrary.Sprite("icons/coin"),
                     gainSound = SoundLibrary.Clip("coin"),
+                },
+                new CurrencySO
+                {
+                    currencyName = CurrencyName.STAR_META,
+                    description = "Stars",
+                    currencyIcon = ArtLibrary.Sprite("icons/star"),
+                },
+                new CurrencySO
+                {
+                    currencyName = CurrencyName.MEDAL,
+                    description = "Medals",
+                    currencyIcon = ArtLibrary.Sprite("icons/medal"),
                 },
             ],
         };

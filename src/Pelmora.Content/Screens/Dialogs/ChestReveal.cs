@@ -65,7 +65,7 @@ public static class ChestReveal
     public static void Register(GameHost host)
     {
         var resources = host.Resources;
-        foreach (ulong coins in (ulong[])[100, 250])
+        foreach (ulong coins in (ulong[])[50, 100, 250, 500])
             resources.Register(Folder + "coins_" + coins, () => Coins(coins));
         for (int i = 0; i < BoosterProducts.All.Length; i++)
         {
@@ -234,7 +234,8 @@ public static class ChestReveal
     private static LevelReward OnWin(string path) =>
         new() { reward = Load(path), deliveryType = RewardDeliveryMoment.OnLevelEnd };
 
-    private static Reward Item(string name) => Load(Folder + name);
+    /// <summary>A coin purse ("coins_100") or a booster by its id, as the chests hold them.</summary>
+    public static Reward Item(string name) => Load(Folder + name);
 
     private static Reward Load(string path) =>
         Resources.Load<Reward>(path) ?? throw new InvalidOperationException("No reward at " + path);

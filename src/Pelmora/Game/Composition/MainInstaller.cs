@@ -35,5 +35,6 @@ public sealed class MainInstaller : Installer
         FromNew<ShopManager>();
         FromNew<CurrencyManager>();
         FromNew<DialogManager>();
+        FromNew<ChallengesManager>();
     }
 }

@@ -92,16 +92,17 @@ public sealed class GameDriver : System.IDisposable
         CloseLevelGoals();
     }
 
-    private GameDriver(DataFolder data, Vector2Int screen)
+    private GameDriver(DataFolder data, Vector2Int screen, DateTime? startUtc)
     {
-        host = new FrameworkTestHost(
-            new HostOptions
-            {
-                HeadlessScreenSize = screen,
-                Content = GameContent.Install,
-                Data = data,
-            }
-        );
+        var options = new HostOptions
+        {
+            HeadlessScreenSize = screen,
+            Content = GameContent.Install,
+            Data = data,
+        };
+        if (startUtc is { } start)
+            options = options with { StartUtc = start };
+        host = new FrameworkTestHost(options);
         host.Start(GameContent.FirstScene);
         host.Step();
     }
@@ -110,8 +111,11 @@ public sealed class GameDriver : System.IDisposable
     /// Starts the game as the player's window does, in its first scene, keeping its stored settings in
     /// <paramref name="data"/>; the caller owns the folder and may hand it to the next launch once this one is gone.
     /// </summary>
-    public static GameDriver Launch(DataFolder data, Vector2Int? screen = null) =>
-        new(data, screen ?? new Vector2Int(540, 960));
+    public static GameDriver Launch(
+        DataFolder data,
+        Vector2Int? screen = null,
+        DateTime? startUtc = null
+    ) => new(data, screen ?? new Vector2Int(540, 960), startUtc);
 
     /// <summary>
     /// Plays level <paramref name="number"/> as the level document has it; its sounds go to

@@ -21,6 +21,10 @@ public static class PrefsFs
 
     public static void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
 
+    public static int GetInt(string key, int defaultValue) => Store.GetInt(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
     public static long GetLong(string key, long defaultValue)
     {
         string text = Store.GetString(key, Text(defaultValue));

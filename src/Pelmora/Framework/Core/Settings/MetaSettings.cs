@@ -23,6 +23,9 @@ public sealed class MetaSettings : QelSettings
     /// <summary>The reward sequence's provider: the next reward of the progression.</summary>
     public RewardProvider? rewardProvider;
 
+    /// <summary>The progression chain's provider: the challenge whose collectables the win screen's bar counts.</summary>
+    public ChallengeProvider? progressionProvider;
+
     /// <summary>The parameter of the chance-to-beat-a-score estimate.</summary>
     public int difficulty = 500;
     public int minScoreToBeat = 50;

@@ -1,0 +1,76 @@
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+
+namespace Pelmora.Tests.Framework;
+
+/// <summary>The challenge model on its own: texts, the chain, and the day's set with nothing in it.</summary>
+public sealed class ChallengeModelTests
+{
+    [Theory]
+    [InlineData(false, 5, 1, "Merge 1 doll")]
+    [InlineData(false, 5, 5, "Merge 5 dolls")]
+    [InlineData(true, 5, 0, "Merge a doll")]
+    [InlineData(true, 5, 7, "Merge some dolls")]
+    // Past the list, the last value; a rise of nothing, the first.
+    [InlineData(true, 5, 500, "Merge many dolls")]
+    [InlineData(true, 0, 1, "Merge a doll")]
+    public void Texts_write_the_target_and_its_plural_without_running_past_their_values(
+        bool custom,
+        int step,
+        int target,
+        string expected
+    )
+    {
+        var rise = new AutoIncrementalQuantityChallengeSettings
+        {
+            CustomExpressionVariableValues = custom,
+            ExpressionVariableValues = ["a", "some", "many"],
+            IncrementationAmountOnComplete = step,
+        };
+        string text = rise.ExpandFor("Merge [X] doll(s)", target);
+        Assert.Equal(expected, text);
+    }
+
+    [Fact]
+    public void A_looping_chain_starts_over_with_fresh_counters_and_an_empty_day_is_never_complete()
+    {
+        using var host = new FrameworkTestHost();
+        var members = new List<ProgressionChallengeSO>
+        {
+            new() { id = "one", targetQuantity = 2 },
+            new() { id = "two", targetQuantity = 2 },
+        };
+        var settings = new ChallengesSettings
+        {
+            progressionChallengesEnabled = new DefinedEnable { enabled = true },
+            progressionChallengeList = members,
+        };
+        var provider = new ChallengeSequencedProvider();
+        host.Resources.Register(RuntimePaths.CHALLENGES_SETTINGS, () => settings);
+        host.Resources.Register(
+            RuntimePaths.META_SETTINGS,
+            () => new MetaSettings { progressionProvider = provider }
+        );
+        host.Resources.Register(
+            RuntimePaths.LEVEL_SETTINGS,
+            () => new Pelmora.Framework.Levels.LevelSettings()
+        );
+
+        members[1].UpdateQuantity(2);
+        Assert.Equal(0, members[1].CurrentQuantity);
+        members[0].UpdateQuantity(2);
+        Assert.True(members[0].IsComplete);
+        provider.CurrentChallengeCompleted();
+        Assert.Same(members[1], provider.GetCurrentChallenge());
+        provider.CurrentChallengeCompleted();
+        Assert.Same(members[0], provider.GetCurrentChallenge());
+        Assert.False(members[0].IsComplete);
+        Assert.Equal(0, members[0].CurrentQuantity);
+
+        var manager = new ChallengesManager();
+        manager.Init();
+        Assert.Empty(manager.GetTodaysChallenges());
+        Assert.False(manager.CompletedTodaysChallenges);
+        Assert.Equal(0f, manager.TodaysChallengeProgress);
+    }
+}
