@@ -147,6 +147,7 @@ public static class GameSettingsAssets
         StoreCatalogue.Register(host);
         ChestReveal.Register(host);
         ChallengeContent.Register(host);
+        LeagueContent.Register(host);
         resources.Register(RuntimePaths.REWARD_SETTINGS, () => new RewardSettings());
         resources.Register(RuntimePaths.DIALOG_SETTINGS, DialogCast.Settings);
         resources.Register(RuntimePaths.TUTORIAL_SETTINGS, TutorialOverlay.Settings);

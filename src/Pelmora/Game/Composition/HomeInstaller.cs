@@ -1,6 +1,7 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
 using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
@@ -57,7 +58,17 @@ public sealed class HomeInstaller : AQelInstaller
         levelSettings.CreateLoader();
         BindLevelProgression(levelSettings);
         BindObject(new LivesCounter());
+        BindLeague();
         SetupMoves(levelSettings);
+    }
+
+    /// <summary>The league and its screens' data, when the league is on.</summary>
+    private void BindLeague()
+    {
+        if (LeaderboardSettings.Load() is not { enabled: true })
+            return;
+        FromNew<LeaderboardCoreManager>();
+        FromNew<LeaderboardUIManager>();
     }
 
     private void BindLevelProgression(LevelSettings levelSettings)
