@@ -37,5 +37,7 @@ public sealed class HomeScene : SceneDefinition
         installer.uiElementRegistry = canvas.Add<IdentifiableUIElementRegistry>();
         var home = new SceneObject("Home Interface").AddComponent<HomeFactoryUI>();
         home.sortableContainerUI = canvas.Add<SortableContainerUI>();
+        // A season's chest opens over the home.
+        ChestReveal.Build();
     }
 }

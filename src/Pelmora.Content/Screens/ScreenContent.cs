@@ -108,6 +108,9 @@ public static class ScreenContent
                 Screen(BuyProductScreens.Confirmation(), 34),
                 info,
                 loading,
+                Screen(LeagueScreens.League(), 30),
+                Screen(LeagueScreens.Advance(), 36),
+                Screen(LeagueScreens.Recap(), 36),
             ],
 
             BonusUIElements =

@@ -65,7 +65,7 @@ public sealed class HomeInstaller : AQelInstaller
     /// <summary>The league and its screens' data, when the league is on.</summary>
     private void BindLeague()
     {
-        if (LeaderboardSettings.Load() is not { enabled: true })
+        if (LeaderboardSettings.LoadIfAny() is not { enabled: true })
             return;
         FromNew<LeaderboardCoreManager>();
         FromNew<LeaderboardUIManager>();

@@ -95,6 +95,10 @@ public sealed class LeaderboardSettings : QelSettings
     public static LeaderboardSettings? Load() =>
         LoadCached(RuntimePaths.LEADERBOARD_SETTINGS, cachedSettings);
 
+    /// <summary>The settings when the game has a league; none, quietly, when it has not.</summary>
+    public static LeaderboardSettings? LoadIfAny() =>
+        GameHost.Current.Resources.Has(RuntimePaths.LEADERBOARD_SETTINGS) ? Load() : null;
+
     /// <summary>Places in all leagues together; the population is one less, the last place being the player's.</summary>
     public int TotalCapacity => leagues.Sum(l => Math.Max(l.capacity, 0));
 
