@@ -10,6 +10,7 @@ using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
+using Pelmora.Framework.Movement;
 using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Board;
 using Pelmora.Game.Boosters;

@@ -4,6 +4,7 @@ using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
+using Pelmora.Game.Screens;
 
 namespace Pelmora.Content.Kit;
 
@@ -40,15 +41,25 @@ public sealed class BoardZoom : CameraOrthoGridWidthBased
     /// <summary>Whether the board stands between columns of counters, the window being wide.</summary>
     public bool Wide { get; private set; }
 
+    private BannerAdsSetup? banner;
+
+    /// <summary>Canvas units at the window's foot that a showing advert banner takes.</summary>
+    public float BannerRoom =>
+        (banner ??= FindBanner()) is { Showing: true, bannerRoot: { } root }
+        && root.Transform is RectTransform rect
+            ? rect.SizeDelta.Y
+            : 0f;
+
     protected override void Apply(VirtualCamera camera, float share)
     {
         float aspect = Camera.Main?.Aspect ?? 0f;
+        float bannerRoom = BannerRoom;
         float tall = minCamSize + (maxCamSize - minCamSize) * share;
         if (qelGrid.Exists() && aspect > 0f)
             tall = MathF.Max(
                 tall,
                 MathF.Max(
-                    TallFit(aspect, qelGrid.Height),
+                    TallFit(aspect, qelGrid.Height, bannerRoom),
                     (qelGrid.Width / 2f + SideCells) / aspect
                 )
             );
@@ -59,18 +70,44 @@ public sealed class BoardZoom : CameraOrthoGridWidthBased
                 qelGrid.Width / (2f * (aspect - SideShare))
             );
         Wide = aspect >= 1f && wide < tall;
-        camera.Lens.OrthographicSize = Wide ? wide : tall;
+        float size = Wide ? wide : tall;
+        float y = Wide ? 0 : tallDrop;
+        // A banner at the foot of a wide window: the view draws back and looks down by the banner's share, so
+        // that the board keeps its top and ends where the banner starts. A tall view has made room in its fit.
+        float bannerShare =
+            Wide && aspect > 0f && bannerRoom > 0f
+                ? bannerRoom / MathF.Max(Canvas.ReferenceHeight, Canvas.ReferenceWidth / aspect)
+                : 0f;
+        if (bannerShare is > 0f and < 0.5f)
+        {
+            size /= 1f - bannerShare;
+            y -= bannerShare * size;
+        }
+        camera.Lens.OrthographicSize = size;
         var at = camera.Transform.Position;
-        camera.Transform.Position = new Vector3(at.X, Wide ? 0 : tallDrop, at.Z);
+        camera.Transform.Position = new Vector3(at.X, y, at.Z);
+    }
+
+    private int bannerLooks;
+
+    /// <summary>The level's interface comes a frame or two after the board: a few looks find its banner, if any.</summary>
+    private BannerAdsSetup? FindBanner()
+    {
+        if (bannerLooks++ > 30)
+            return null;
+        foreach (var root in Pelmora.Engine.Hosting.GameHost.Current.Scenes.AllRoots())
+            if (root.GetComponentInChildren<BannerAdsSetup>(includeInactive: true) is { } found)
+                return found;
+        return null;
     }
 
     /// <summary>The least half height of a tall view, in cells, that shows every row between the card and the shelf.</summary>
-    private float TallFit(float aspect, int rows)
+    private float TallFit(float aspect, int rows, float bannerRoom)
     {
         // The canvas keeps its reference width on a tall window and grows in height.
         float canvasHeight = MathF.Max(Canvas.ReferenceHeight, Canvas.ReferenceWidth / aspect);
         float top = 1f - 2f * TallTopRoom / canvasHeight;
-        float foot = 1f - 2f * TallFootRoom / canvasHeight;
+        float foot = 1f - 2f * (TallFootRoom + bannerRoom) / canvasHeight;
         float half = rows / 2f + RimCells;
         if (top <= 0f || foot <= 0f)
             return 0f;

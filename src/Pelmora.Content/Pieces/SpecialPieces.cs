@@ -9,6 +9,7 @@ using Pelmora.Engine.Tweens;
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Pieces;
 using Pelmora.Game.Specials;
 

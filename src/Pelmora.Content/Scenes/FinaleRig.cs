@@ -8,6 +8,7 @@ using Pelmora.Framework.Actions;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Board;
 using Pelmora.Game.Pieces;
 

@@ -66,7 +66,12 @@ public static class ScreenContent
             StarScoreUIElements = [score],
             TargetScoreUIElements = [score],
             InfiniteScoreUIElements = [score],
-            GameUIElements = [Base(GameHud.Lives(), 2), Base(GameHud.SettingsButton(), 3)],
+            GameUIElements =
+            [
+                Base(GameHud.Lives(), 2),
+                Base(GameHud.SettingsButton(), 3),
+                Base(GameHud.Banner(), 5),
+            ],
             OtherScreens =
             [
                 help,
@@ -108,6 +113,10 @@ public static class ScreenContent
                 Screen(BuyProductScreens.Confirmation(), 34),
                 info,
                 loading,
+                Base(SurveyScreens.Section(), 1),
+                Screen(OfferScreens.HomeOffers(), 5),
+                Screen(SurveyScreens.Survey(), 25),
+                Screen(SurveyScreens.ConfirmExit(), 26),
                 Screen(LeagueScreens.League(), 30),
                 Screen(LeagueScreens.Advance(), 36),
                 Screen(LeagueScreens.Recap(), 36),

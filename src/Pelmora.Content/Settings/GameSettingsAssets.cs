@@ -12,6 +12,7 @@ using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Board;
 using Pelmora.Game.Bots;
 using Pelmora.Game.Levels;
@@ -138,13 +139,22 @@ public static class GameSettingsAssets
                 var shop = new ShopSettings
                 {
                     defaultInventoryItems = BoosterProducts.StartingItems(boosters),
-                    iapProducts = StoreCatalogue.IapProducts(),
+                    iapProducts =
+                    [
+                        .. StoreCatalogue.IapProducts(),
+                        .. OfferCatalogue.IapProducts(),
+                    ],
+                    specialOffers = OfferCatalogue.PopUpOffers(),
+                    specialOffersLastChance = OfferCatalogue.LastChanceOffers(),
+                    offerScreenTemplate = OfferScreens.OfferScreen(),
                 };
                 ShopCatalogue.Fill(shop);
                 return shop;
             }
         );
         StoreCatalogue.Register(host);
+        OfferCatalogue.Register(host);
+        resources.Register(SurveySettings.ResourcePath, SurveyScreens.Settings);
         ChestReveal.Register(host);
         ChallengeContent.Register(host);
         LeagueContent.Register(host);

@@ -19,6 +19,7 @@ public static class ShopCatalogue
     public const string NoAdsId = "pelmora.noads";
     public const string BundleId = "pelmora.bundle.starter";
     public const string WelcomeId = "pelmora.promo.welcome";
+    public const string NoAdsPackId = "no_ads_pack";
 
     /// <summary>The welcome promotion runs for two days from the first visit that asks about it.</summary>
     public const int WelcomeSeconds = 2 * 24 * 3600;
@@ -65,7 +66,20 @@ public static class ShopCatalogue
             resources.Register(ProductsFolder + booster.Id, () => Booster(booster));
             resources.Register(Folder + "pack." + booster.Id, () => BoosterPack(booster));
         }
-        resources.Register(Folder + NoAdsId, () => Iap(NoAdsId, Product("no_ads")));
+        // A pack of one, so that its section shows what it gives.
+        resources.Register(
+            Folder + NoAdsId,
+            () =>
+                Iap(
+                    NoAdsId,
+                    new ProductPack
+                    {
+                        id = NoAdsPackId,
+                        productName = "No adverts",
+                        products = [Product("no_ads")],
+                    }
+                )
+        );
         resources.Register(
             Folder + BundleId,
             () => Iap(BundleId, Bundle("Starter bundle", 2_500, 2))

@@ -46,6 +46,7 @@ public static class StoreCatalogue
                             consumable = true,
                         }),
                         .. ShopCatalogue.StoreProducts,
+                        .. OfferCatalogue.StoreProducts(),
                     ],
                     noAdsBundleId = ShopCatalogue.NoAdsId,
                 }

@@ -98,6 +98,11 @@ public sealed class ScreenScene : System.IDisposable
         Host.Resources.Register(RuntimePaths.PUZZLE_SETTINGS, () => Lives);
         Host.Resources.Register(RuntimePaths.OBJECTIVES_SETTINGS, () => goals);
         Host.Resources.Register(RuntimePaths.META_SETTINGS, () => new MetaSettings());
+        // A publisher that sells nothing: the screens' store buttons stand down.
+        Host.Resources.Register(
+            Pelmora.Publisher.PublisherSettings.ResourcePath,
+            () => new Pelmora.Publisher.PublisherSettings()
+        );
         Host.Resources.Register(
             RuntimePaths.CURRENCY_SETTINGS,
             () =>

@@ -7,6 +7,7 @@ using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Levels;
 using Pelmora.Game.Pieces;
 

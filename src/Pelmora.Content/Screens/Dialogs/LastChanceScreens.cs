@@ -23,6 +23,7 @@ public static class LastChanceScreens
     public const string GiveUp = "Give up";
     public const string GiveUpWarning = "Giving up ends the level.";
     public const string VideoMessage = "More moves with every video!";
+    public const string ShortOfCoins = "You have {0} of {1} coins";
 
     private const float Height = 1200;
 
@@ -99,6 +100,7 @@ public static class LastChanceScreens
         );
         screen.quitConfirmation = true;
         screen.quitConfirmationSections = [warning.Holder];
+        Offers(screen, panel, [moves.Holder, message.label.Holder]);
         SupplementaryMovesFlight(screen, panel, moves, choice);
         // Without the video offer the panel closes up around the gap it leaves: everything keeps to the
         // edge that it stands nearest, and "Give up" comes up under the continue.
@@ -107,6 +109,24 @@ public static class LastChanceScreens
         foreach (var rect in Boxes(panel))
             KeepToNearestEdge(rect);
         return template;
+    }
+
+    /// <summary>
+    /// The real-money continue, placed over the moves picture and the message, which make way for it while
+    /// it is shown.
+    /// </summary>
+    private static void Offers(LastChanceScreen screen, RectTransform panel, SceneObject[] makeWay)
+    {
+        var box = Ui.Box("Offers", panel, 0, 270, 780, 330);
+        var pages = Ui.Fill("Pages", box);
+        var offers = box.Add<LastChanceOffers>();
+        offers.lastChanceScreen = screen;
+        offers.spawnOffersRoot = pages.Holder;
+        pages.Holder.SetActive(false);
+        var way = box.Add<MakeWayWhileShown>();
+        way.shown = pages.Holder;
+        way.others = makeWay;
+        screen.lastChanceOffers = offers;
     }
 
     /// <summary>
@@ -191,6 +211,9 @@ public static class LastChanceScreens
         button.pricedContent = priced.Holder;
         button.freeContent = free.Holder;
         button.showShopWhenCantSpend = false;
+        button.cantPayText = Ui.Box("Short of coins", button.Transform, 0, -66, 520, 44)
+            .Text("", Theme.SmallSize * 0.8f);
+        button.cantPayFormat = ShortOfCoins;
         var badge = Ui.Box("Moves", button.Transform, 250, 90, 150, 130);
         badge.Picture("ui/button_cream", sliced: true, borderScale: 0.8f);
         choice.payMoveQuantityUIs = [Moves(badge, "Count", 0)];
@@ -222,5 +245,22 @@ public static class LastChanceScreens
             says.label = caption;
         }
         return quantity;
+    }
+}
+
+/// <summary>Hides other elements for as long as an element is shown.</summary>
+public sealed class MakeWayWhileShown : Pelmora.Engine.Objects.Component
+{
+    public SceneObject? shown;
+    public SceneObject[] others = [];
+
+    protected override void OnLateFrame()
+    {
+        bool on = shown is { ActiveInHierarchy: true };
+        foreach (var other in others)
+        {
+            if (other.ActiveSelf == on)
+                other.SetActive(!on);
+        }
     }
 }

@@ -23,6 +23,7 @@ public static class SettingsScreens
     public const string HelpTitle = "How to play";
     public const string ConfirmTitle = "Leave the level?";
     public const string ConfirmMessage = "Leaving now costs you a life.";
+    public const string NoAdsLabel = "No adverts";
 
     /// <summary>The help's lessons, each with its picture.</summary>
     public static readonly (string Art, string Text)[] Lessons =
@@ -45,7 +46,7 @@ public static class SettingsScreens
     /// </summary>
     public static SceneObject Settings(bool inLevel)
     {
-        float height = inLevel ? 1160 : 980;
+        float height = 1160;
         var (template, screen, panel) = ScreenKit.Dialog<QelScreen>(
             ScreenIds.Settings,
             SettingsTitle,
@@ -92,6 +93,21 @@ public static class SettingsScreens
             );
             leave.showConfirmLoseLife = true;
             leave.screen = screen;
+        }
+        else
+        {
+            // Straight to the store, and gone for good once the adverts are off.
+            var noAds = Ui.Button(
+                "No adverts",
+                panel,
+                NoAdsLabel,
+                0,
+                top - 700,
+                width: 560,
+                height: 170,
+                style: "wood"
+            );
+            noAds.Holder.AddComponent<NoAdsButtonQel>();
         }
         var privacy = ScreenKit.Paper(
             panel,

@@ -129,7 +129,6 @@ public static class ShopScreens
         ui.iconImage = icon;
         ui.quantityText = count;
         ui.prefixQuantity = "x";
-        ui.hideQuantityOnSingle = false;
         return holder;
     }
 

@@ -6,6 +6,7 @@ using Pelmora.Framework.Actions;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
 using Pelmora.Game.Board;
+using Pelmora.Game.Screens;
 
 namespace Pelmora.Content.Screens;
 
@@ -109,6 +110,55 @@ public static class GameHud
     }
 
     /// <summary>The round settings button under the lives; where a booster bar carries one, it stands aside.</summary>
+    public const string BannerText = "Advert \u2014 test banner";
+    public const string BannerNoAds = "No adverts";
+
+    /// <summary>Canvas units the banner takes at the window's foot.</summary>
+    public const float BannerHeight = 130f;
+
+    /// <summary>
+    /// The advert banner's place across the window's foot, labelled as the stand-in it is, with a button that
+    /// offers the no-ads pack. It shows only when the adverts' settings turn it on; the booster bar and the board
+    /// then stand above it.
+    /// </summary>
+    public static SceneObject Banner()
+    {
+        var layer = ScreenKit.Template("Banner");
+        var strip = (RectTransform)
+            new SceneObject(
+                "Banner area",
+                layer,
+                new RectTransform
+                {
+                    AnchorMin = new Vector2(0, 0),
+                    AnchorMax = new Vector2(1, 0),
+                    Pivot = new Vector2(0.5f, 0),
+                    SizeDelta = new Vector2(0, BannerHeight),
+                }
+            ).Transform;
+        strip.Add<ColorPanel>().Color = new Color(0.16f, 0.13f, 0.24f, 0.92f);
+        var label = Ui.Box("Label", strip, -140, 0, 640, 90)
+            .Text(BannerText, Theme.SmallSize, Theme.Cream, outlined: false);
+        label.Alignment = Alignment.MiddleLeft;
+        var noAds = ScreenKit.Press<QelButton>(
+            "Banner no ads",
+            strip,
+            BannerNoAds,
+            330,
+            0,
+            width: 320,
+            height: 100,
+            style: "cream"
+        );
+        var setup = layer.Add<BannerAdsSetup>();
+        setup.bannerRoot = strip.Holder;
+        setup.hideBannerButton = noAds;
+        // The shelf's own height above the banner; the board is framed above both.
+        setup.bonusRootShift = 150 + BannerHeight;
+        setup.gridShift = 0;
+        return layer.Holder;
+    }
+
     public static SceneObject SettingsButton()
     {
         var layer = ScreenKit.Template("Settings button");

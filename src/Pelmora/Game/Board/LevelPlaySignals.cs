@@ -63,9 +63,3 @@ public sealed class NoMovesLeft : ASignal;
 
 /// <summary>The moves display finished turning moves left into coins.</summary>
 public sealed class DoneRewardingRemainingMoves : ASignal;
-
-/// <summary>The player confirmed leaving the survey.</summary>
-public sealed class PressedConfirmExitSurveyButton : ASignal;
-
-/// <summary>The player answered a page of the survey.</summary>
-public sealed class HasAnsweredSurvey : ASignal;

@@ -7,6 +7,7 @@ using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Specials;
 
 namespace Pelmora.Game.Bots;

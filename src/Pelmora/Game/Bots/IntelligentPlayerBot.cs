@@ -2,6 +2,7 @@ using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Specials;
 
 namespace Pelmora.Game.Bots;

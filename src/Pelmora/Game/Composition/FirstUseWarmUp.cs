@@ -5,6 +5,7 @@ using System.Threading.Tasks;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Board;
 
 namespace Pelmora.Game.Composition;

@@ -52,6 +52,8 @@ public sealed class HomeInstaller : AQelInstaller
             BindObject(uiElementRegistry);
         if (soundManager.Exists())
             BindObject(soundManager);
+        // The screens that open by themselves on a start take their turns through it.
+        FromNewComponent<HomeScreenQueue>();
         BindSettings(this);
         var levelSettings =
             LevelSettings.Load() ?? throw new InvalidOperationException("No level settings");

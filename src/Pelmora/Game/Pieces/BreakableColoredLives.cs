@@ -5,6 +5,7 @@ using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Game.Pieces;
 

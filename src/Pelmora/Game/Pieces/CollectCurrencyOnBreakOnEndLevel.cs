@@ -4,6 +4,7 @@ using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Game.Pieces;
 

@@ -30,6 +30,8 @@ public sealed class BannerAdsSetup : QelComponent
 
     public bool Showing { get; private set; }
 
+    private Vector2 bonusRootAt;
+
     protected override void OnStart()
     {
         bannerRoot?.SetActive(false);
@@ -39,8 +41,14 @@ public sealed class BannerAdsSetup : QelComponent
             hideBannerButton.OnClicked += OnClicked;
         SignalHub?.Get<StartTransitioningScene>().AddListener(this, PublisherSdk.HideBanner);
         SignalHub?.Get<IAPTransactionMadeForProduct>().AddListener(this, ProductBought);
+        // The level's booster bar, unless another was named.
+        if (bonusRoot.IsGone())
+            bonusRoot = FindBoosterBar();
         if (bonusRoot.Exists())
-            bonusRoot.AnchoredPosition = new Vector2(bonusRoot.AnchoredPosition.X, bonusRootShift);
+        {
+            bonusRootAt = bonusRoot.AnchoredPosition;
+            bonusRoot.AnchoredPosition = new Vector2(bonusRootAt.X, bonusRootShift);
+        }
         bannerRoot?.SetActive(true);
         if (grid.Exists() && grid.Height >= shiftOnSize)
             grid.Holder.Transform.Position = new Vector3(0, gridShift, 0);
@@ -54,11 +62,23 @@ public sealed class BannerAdsSetup : QelComponent
             return;
         bannerRoot?.SetActive(false);
         PublisherSdk.HideBanner();
+        // The bar goes back where it stood before the banner came.
         if (bonusRoot.Exists())
-            bonusRoot.AnchoredPosition = new Vector2(bonusRoot.AnchoredPosition.X, 0);
+            bonusRoot.AnchoredPosition = bonusRootAt;
         if (grid.Exists())
             grid.Holder.Transform.Position = Vector3.Zero;
         Showing = false;
+    }
+
+    private static RectTransform? FindBoosterBar()
+    {
+        foreach (var root in Engine.Hosting.GameHost.Current.Scenes.AllRoots())
+            if (
+                root.GetComponentInChildren<Boosters.PuzzleBonusesUI>(includeInactive: true) is
+                { } bar
+            )
+                return bar.Transform as RectTransform;
+        return null;
     }
 
     private void OnClicked()

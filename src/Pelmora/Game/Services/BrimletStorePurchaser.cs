@@ -35,8 +35,35 @@ public sealed class BrimletStorePurchaser : StorePurchaser, IPurchaseDelegate
 
     public void OnProductsChanged(IReadOnlyList<string> productIds) { }
 
-    public bool OnPurchaseComplete(StoreProduct product, PurchaseValidation validation) =>
-        NotifyListenersPurchased(product);
+    /// <summary>
+    /// Products the store reported paid before anything in the game could give them (a purchase finished after
+    /// the game was closed, handed over at the next start). The store keeps them owed; they are asked for again
+    /// once their buyable listens.
+    /// </summary>
+    private readonly HashSet<string> keptForLater = new(StringComparer.Ordinal);
+
+    public bool OnPurchaseComplete(StoreProduct product, PurchaseValidation validation)
+    {
+        if (!HasListeners(product.ProductId))
+        {
+            keptForLater.Add(product.ProductId);
+            GameLog.Log(
+                LogTags.IAP,
+                $"Purchase of {product.ProductId} kept until the game can give it"
+            );
+            return false;
+        }
+        return NotifyListenersPurchased(product);
+    }
+
+    protected override void ListenerAdded(string productId)
+    {
+        if (!keptForLater.Remove(productId))
+            return;
+        // Registering again makes the store hand over what it still owes, now that someone can take it.
+        PublisherSdk.UnregisterPurchaseDelegate(this);
+        PublisherSdk.RegisterPurchaseDelegate(this);
+    }
 
     public void OnPurchaseFailed(
         StorePurchaseFailure reason,

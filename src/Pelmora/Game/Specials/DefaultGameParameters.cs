@@ -1,4 +1,5 @@
 using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Movement;
 using Ids = Pelmora.Game.Pieces.PelmoraGridObjectsIds;
 
 namespace Pelmora.Game.Specials;

@@ -2,6 +2,7 @@ using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Dialogs;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Game.Tutorials;
 

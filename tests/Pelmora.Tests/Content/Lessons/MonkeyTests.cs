@@ -135,10 +135,11 @@ public sealed class MonkeyTests
     {
         var events = EventSystem.Current;
         var reachable = new List<(string, Vector2)>();
+        // The publisher's panels, a test purchase for one, stand in the scene kept across scenes.
         foreach (
-            var button in game.Host.Scenes.Active.RootObjects.SelectMany(r =>
-                r.GetComponentsInChildren<Button>()
-            )
+            var button in game
+                .Host.Scenes.Active.RootObjects.Concat(game.Host.Scenes.Kept.RootObjects)
+                .SelectMany(r => r.GetComponentsInChildren<Button>())
         )
         {
             if (!button.IsInteractable || button.Transform is not RectTransform rect)

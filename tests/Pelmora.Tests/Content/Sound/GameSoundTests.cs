@@ -3,6 +3,7 @@ using Pelmora.Engine.Audio;
 using Pelmora.Engine.UI;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Movement;
 using Pelmora.Framework.Screens;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;

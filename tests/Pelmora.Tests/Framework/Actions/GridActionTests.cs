@@ -5,6 +5,7 @@ using Pelmora.Framework.Actions;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Movement;
 using Pelmora.Tests.Framework.Grid;
 using QELActionExtensions = Pelmora.Framework.Actions.QELActionExtensions;
 using ShuffleGrid = Pelmora.Framework.Actions.ShuffleGrid;

@@ -9,6 +9,7 @@ using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Levels;
 using Pelmora.Tests.Framework.Grid;
 using Pelmora.Tests.Framework.Levels;

@@ -5,6 +5,7 @@ using Pelmora.Engine.Timing;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Tests.Framework.Behaviours;
 

@@ -4,6 +4,7 @@ using Pelmora.Engine.Objects;
 using Pelmora.Engine.Timing;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Tests.Framework.Behaviours;
 

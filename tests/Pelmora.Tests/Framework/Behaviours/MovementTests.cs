@@ -8,7 +8,9 @@ using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
+using Pelmora.Framework.Movement;
 using Pelmora.Tests.Framework.Grid;
+using Pelmora.Tests.Framework.Input;
 
 namespace Pelmora.Tests.Framework.Behaviours;
 
@@ -57,6 +59,26 @@ public sealed class HeldMove : AMoveToPosition
     }
 
     public void Arrive() => OnMoveComplete();
+}
+
+/// <summary>A block that rolls at once in any direction and says so.</summary>
+public sealed class InstantRoll : Component, ICanBeRolled
+{
+    public SceneObject? SceneObject => Holder;
+
+    public void Roll(Vector3 direction, Action? onComplete)
+    {
+        OnRoll?.Invoke();
+        onComplete?.Invoke();
+    }
+
+    public bool IsRolling => false;
+
+    public bool CanRoll(Vector3 direction) => true;
+
+    public Action? OnRoll { get; set; }
+
+    public Vector3 GetRotationCenter(Vector3 direction) => Vector3.Zero;
 }
 
 public sealed class MovementTests
@@ -229,5 +251,50 @@ public sealed class LinkTurnTests
                 new[] { links.Top, links.Right, links.Bottom, links.Left }.Select(l => l!.Name)
             )
         );
+    }
+
+    [Fact]
+    public void A_rolled_block_looks_for_a_match_of_its_own_after_each_roll_until_it_is_gone()
+    {
+        using var host = new FrameworkTestHost();
+        var container = HubAccess.Services(out _);
+        var block = new SceneObject("Block");
+        block.SetActive(false);
+        var roll = block.AddComponent<InstantRoll>();
+        var own = block.AddComponent<Coloured>();
+        var other = new SceneObject("Other").AddComponent<Coloured>();
+        var matcher = new ColourMatcher([own, other]);
+        var heard = new List<string>();
+        var match = block.AddComponent<Pelmora.Framework.Movement.MatchOnObjectRolled>();
+        match.iCanMatchMultiple = new NotingMatcher(matcher, heard);
+        container.InjectAllComponentsOn(block);
+        block.SetActive(true);
+
+        roll.Roll(Vector3.Right, null);
+        roll.Roll(Vector3.Up, null);
+        Assert.Equal(["Block", "Block"], heard);
+
+        SceneObject.DestroyNow(block);
+        roll.OnRoll?.Invoke();
+        Assert.Equal(2, heard.Count);
+    }
+
+    /// <summary>A matcher that writes down the pieces it was asked to match.</summary>
+    private sealed class NotingMatcher(ColourMatcher inner, List<string> heard)
+        : ICanMatchMultiple<int>
+    {
+        public Action<OrderedDictionary<ICanBeMatched<int>, List<ICanBeMatched<int>>>>? OnMatched
+        {
+            get => inner.OnMatched;
+            set => inner.OnMatched = value;
+        }
+
+        public OrderedDictionary<ICanBeMatched<int>, List<ICanBeMatched<int>>>? Match(
+            List<ICanBeMatched<int>> with
+        )
+        {
+            heard.AddRange(with.Select(piece => piece.SceneObject!.Name));
+            return inner.Match(with);
+        }
     }
 }

@@ -4,6 +4,7 @@ using Pelmora.Engine.Physics;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
+using Pelmora.Framework.Movement;
 using Pelmora.Tests.Framework.Input;
 
 namespace Pelmora.Tests.Framework.Behaviours;

@@ -5,6 +5,7 @@ using Pelmora.Engine.UI;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Movement;
 using Pelmora.Framework.Screens;
 using Pelmora.Tests.Framework.Grid;
 

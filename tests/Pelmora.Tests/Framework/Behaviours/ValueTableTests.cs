@@ -1,6 +1,7 @@
 using Pelmora.Engine.Hosting;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Tests.Framework.Behaviours;
 

@@ -194,7 +194,11 @@ public sealed class BuyingTests
                 new PurchaseValidation(true)
             )
         );
-        world.Host.ExpectError("No listeners for for 'coins_pack'");
+        // Kept, not lost: the store still owes it, and hands it over again once a buyable listens.
+        Assert.Contains(
+            world.Host.Lines,
+            l => l.Contains("coins_pack kept until the game can give it")
+        );
 
         var buyable = world.Injected(
             new BuyableIAP

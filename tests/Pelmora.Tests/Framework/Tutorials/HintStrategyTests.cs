@@ -2,6 +2,7 @@ using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Tweens;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Movement;
 using Pelmora.Framework.Tutorials;
 using Pelmora.Tests.Framework.Behaviours.Matching;
 using Pelmora.Tests.Game;

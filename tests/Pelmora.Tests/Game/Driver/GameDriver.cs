@@ -15,6 +15,7 @@ using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 using Pelmora.Framework.Screens;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
@@ -100,9 +101,9 @@ public sealed class GameDriver : System.IDisposable
             Content = GameContent.Install,
             Data = data,
         };
-        if (startUtc is { } start)
-            options = options with { StartUtc = start };
-        host = new FrameworkTestHost(options);
+        host = new FrameworkTestHost(
+            startUtc is { } start ? options with { StartUtc = start } : options
+        );
         host.Start(GameContent.FirstScene);
         host.Step();
     }
@@ -110,6 +111,7 @@ public sealed class GameDriver : System.IDisposable
     /// <summary>
     /// Starts the game as the player's window does, in its first scene, keeping its stored settings in
     /// <paramref name="data"/>; the caller owns the folder and may hand it to the next launch once this one is gone.
+    /// The clock starts at <paramref name="startUtc"/> when given, so that a later launch can start later.
     /// </summary>
     public static GameDriver Launch(
         DataFolder data,
@@ -238,6 +240,21 @@ public sealed class GameDriver : System.IDisposable
         WatchTurns();
         Settle();
         CloseLevelGoals();
+    }
+
+    /// <summary>
+    /// Closes, one after another, the screens that opened by themselves as the home started (the deals, the
+    /// daily calendar), as a player who only wants to play closes them.
+    /// </summary>
+    public void DismissHomeScreens()
+    {
+        host.RunFrames(2);
+        var queue = Get<HomeScreenQueue>();
+        for (int i = 0; i < 10 && queue.ShowingId is { } shown; i++)
+        {
+            Get<SignalHub>().Get<HideScreen>().Dispatch(shown);
+            host.RunFor(0.5);
+        }
     }
 
     /// <summary>Runs until the screen <paramref name="screenId"/> is shown; fails naming the screens that are.</summary>

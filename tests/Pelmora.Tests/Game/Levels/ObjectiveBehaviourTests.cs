@@ -2,6 +2,7 @@ using Pelmora.Engine.Objects;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Levels;
 using Pelmora.Tests.Framework.Grid;
 using Pelmora.Tests.Framework.Levels;

@@ -1,5 +1,6 @@
 using Pelmora.Engine.Physics;
 using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Pieces;
 using Pelmora.Tests.Framework;
 

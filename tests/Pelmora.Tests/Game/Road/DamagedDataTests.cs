@@ -169,6 +169,7 @@ public sealed class DamagedDataTests
         if (game.SceneName == HomeScene.SceneName)
         {
             game.WaitForScene(HomeScene.SceneName);
+            game.DismissHomeScreens();
             game.Press("Play");
         }
         game.WaitForScene(GameScene.SceneName);

@@ -1,4 +1,5 @@
 using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Pieces;
 using Pelmora.Game.Specials;
 

@@ -5,6 +5,7 @@ using Pelmora.Engine.Tweens;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Pieces;
 using Pelmora.Game.Specials;
 using Pelmora.Tests.Game.Pieces;

@@ -2,6 +2,7 @@ using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Pieces;
 using Pelmora.Tests.Content.Lessons;
 using Pelmora.Tests.Game.Driver;

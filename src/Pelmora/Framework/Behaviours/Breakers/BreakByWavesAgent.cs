@@ -4,6 +4,7 @@ using Pelmora.Engine.Routines;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

@@ -1,3 +1,5 @@
+using Pelmora.Framework.Movement;
+
 namespace Pelmora.Framework.Behaviours;
 
 /// <summary>How a wave breaker walks out from its target and what it spares.</summary>

@@ -1,4 +1,5 @@
 using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

@@ -1,3 +1,5 @@
+using Pelmora.Framework.Movement;
+
 namespace Pelmora.Framework.Behaviours;
 
 /// <summary>The hit points of an obstacle: each hit takes one life, and the obstacle breaks when none is left.</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Routines;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

@@ -1,5 +1,6 @@
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

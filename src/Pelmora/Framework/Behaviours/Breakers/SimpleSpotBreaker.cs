@@ -2,6 +2,7 @@ using System.Collections;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

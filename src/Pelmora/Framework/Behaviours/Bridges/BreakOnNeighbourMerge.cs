@@ -1,3 +1,5 @@
+using Pelmora.Framework.Movement;
+
 namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Breaks a piece when one of its connected neighbours is the piece that stays in a merge.</summary>

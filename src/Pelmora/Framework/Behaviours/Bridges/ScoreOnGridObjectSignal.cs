@@ -1,4 +1,5 @@
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

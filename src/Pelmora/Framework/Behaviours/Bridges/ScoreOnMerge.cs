@@ -2,6 +2,7 @@ using Pelmora.Engine.Mathematics;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

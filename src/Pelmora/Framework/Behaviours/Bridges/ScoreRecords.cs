@@ -1,5 +1,6 @@
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

@@ -1,5 +1,6 @@
 using Pelmora.Engine.Mathematics;
 using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

@@ -1,3 +1,5 @@
+using Pelmora.Framework.Movement;
+
 namespace Pelmora.Framework.Behaviours;
 
 /// <summary>The base of the matcher's passes: a group taken by a pass leaves the snapshot.</summary>

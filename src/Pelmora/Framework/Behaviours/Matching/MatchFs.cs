@@ -1,4 +1,5 @@
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

@@ -1,6 +1,7 @@
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Movement;
 using QELActionExtensions = Pelmora.Framework.Actions.QELActionExtensions;
 
 namespace Pelmora.Framework.Behaviours;

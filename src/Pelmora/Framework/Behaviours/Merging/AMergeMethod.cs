@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Pelmora.Engine.Routines;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

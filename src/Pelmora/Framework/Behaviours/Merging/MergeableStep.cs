@@ -1,3 +1,5 @@
+using Pelmora.Framework.Movement;
+
 namespace Pelmora.Framework.Behaviours;
 
 /// <summary>One step of a merge, run beside the others: <c>from</c> goes into <c>into</c>.</summary>

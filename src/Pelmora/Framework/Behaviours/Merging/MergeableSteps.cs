@@ -2,6 +2,7 @@ using System.Collections;
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

@@ -2,6 +2,7 @@ using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
 using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

@@ -3,6 +3,7 @@ using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Movement;
 
 // Its own namespace: the grid actions have a shuffle of the same name.
 namespace Pelmora.Framework.Behaviours;

@@ -2,6 +2,7 @@ using System.Collections;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Routines;
 using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

@@ -1,5 +1,6 @@
 using Pelmora.Engine.Hosting;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

@@ -1,3 +1,5 @@
+using Pelmora.Framework.Movement;
+
 namespace Pelmora.Framework.Behaviours;
 
 /// <summary>

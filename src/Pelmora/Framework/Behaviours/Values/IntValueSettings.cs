@@ -1,6 +1,7 @@
 using Pelmora.Engine.Hosting;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

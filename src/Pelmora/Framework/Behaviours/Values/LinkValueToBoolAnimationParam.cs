@@ -2,6 +2,7 @@ using Pelmora.Engine.Animation;
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

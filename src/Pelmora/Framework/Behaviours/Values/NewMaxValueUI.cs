@@ -1,4 +1,5 @@
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Movement;
 using Pelmora.Framework.Screens;
 
 namespace Pelmora.Framework.Behaviours;

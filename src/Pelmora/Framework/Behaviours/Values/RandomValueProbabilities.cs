@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

@@ -1,5 +1,6 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Services;
 
 namespace Pelmora.Framework.Behaviours;

@@ -1,5 +1,6 @@
 using Pelmora.Engine.UI;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

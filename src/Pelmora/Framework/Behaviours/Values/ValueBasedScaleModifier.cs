@@ -1,5 +1,6 @@
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

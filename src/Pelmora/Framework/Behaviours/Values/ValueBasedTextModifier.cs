@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pelmora.Engine.Drawing;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
 

@@ -1,4 +1,5 @@
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Screens;
@@ -79,6 +80,8 @@ public class BuyableIAP : BuyableProduct, IPurchaseListener, IInitializable
         Internal_Buy();
         Hub.Get<ProductBoughtGlobal>().Dispatch();
         Hub.Get<ProductBought>().Dispatch(TheProduct, 0, CurrencyName.IAP, 0);
+        // Paid for: what it gave reaches the disk with this frame, not a moment later.
+        GameHost.Current.Settings.SaveAtFrameEnd();
     }
 
     public virtual void PurchasingFailed(StoreProduct record, PurchaseFailureReason reason)

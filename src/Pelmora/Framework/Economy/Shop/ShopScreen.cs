@@ -81,6 +81,22 @@ public class ShopSectionsFactoryUI : UIComponent, IShopFactoryUI
 
     public bool Expanded => expandButton.Exists() && expandButton.Toggled;
 
+    // A no-ads purchase made while the shop is open takes its section away at once.
+    protected override void OnStart()
+    {
+        base.OnStart();
+        BrimletProxy.OnPremiumEnabled += UpdateVisibility;
+    }
+
+    protected override void OnDestroy()
+    {
+        BrimletProxy.OnPremiumEnabled = Callbacks.Without(
+            BrimletProxy.OnPremiumEnabled,
+            UpdateVisibility
+        );
+        base.OnDestroy();
+    }
+
     public void Build(ShopSectionTemplate[] templates, ShopSection[] sections)
     {
         allSections.Clear();

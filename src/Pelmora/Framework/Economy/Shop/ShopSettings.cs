@@ -31,6 +31,12 @@ public sealed class ShopSettings : QelSettings
     /// <summary>The shop screen's sections, in the order they are shown.</summary>
     public ShopSection[] shopSections = [];
 
+    /// <summary>The real-money offers of the last-chance screen, chosen by index from the economy's remote item.</summary>
+    public ShopOffer[] specialOffersLastChance = [];
+
+    /// <summary>The offers that pop up on the home, in order.</summary>
+    public ShopOffer[] specialOffers = [];
+
     /// <summary>The screen that shows a pop-up offer.</summary>
     public SceneObject? offerScreenTemplate;
 

@@ -23,7 +23,15 @@ public abstract class StorePurchaser : Component, IStorePurchaser
             productPurchaseListeners.Add(productId, listeners = []);
         if (!listeners.Contains(listener))
             listeners.Add(listener);
+        ListenerAdded(productId);
     }
+
+    /// <summary>Whether anyone listens for the product yet.</summary>
+    public bool HasListeners(string productId) =>
+        productPurchaseListeners.TryGetValue(productId, out var listeners) && listeners.Count > 0;
+
+    /// <summary>Runs when a buyable starts to listen for a product; a purchaser may have something kept for it.</summary>
+    protected virtual void ListenerAdded(string productId) { }
 
     public abstract void Buy(string productId);
 

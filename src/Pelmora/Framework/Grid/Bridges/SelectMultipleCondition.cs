@@ -1,6 +1,7 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Grid;
 

@@ -4,6 +4,7 @@ using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Pieces;
 
 namespace Pelmora.Framework.Grid;

@@ -1,5 +1,6 @@
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Grid;
 

@@ -1,6 +1,7 @@
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Input;
 

@@ -2,12 +2,13 @@ using System.Globalization;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
 
 namespace Pelmora.Framework.Screens;
 
 /// <summary>
 /// The continue of the last-chance offer: free while the free first continue waits, then priced. Without the
-/// coins it opens the shop, when asked to.
+/// coins it opens the shop, when asked to, and says why it does not answer.
 /// </summary>
 public sealed class LastChanceContinueButton : QelButton
 {
@@ -17,6 +18,12 @@ public sealed class LastChanceContinueButton : QelButton
     public SceneObject? freeContent;
     public SceneObject? playOn;
     public bool showShopWhenCantSpend;
+
+    /// <summary>Says why the continue does not answer, while it is priced and the player cannot pay.</summary>
+    public Label? cantPayText;
+
+    /// <summary>The words of <see cref="cantPayText"/>: "{0}" the coins held, "{1}" the price.</summary>
+    public string cantPayFormat = "";
 
     protected override void OnEnable()
     {
@@ -39,17 +46,30 @@ public sealed class LastChanceContinueButton : QelButton
         if (!priced)
         {
             Interactable = true;
+            cantPayText?.Holder.SetActive(false);
             return;
         }
         Holder.SetActive(screen.IsLastChanceAvailable());
         // Short of coins, and with no shop to send the player to, the price shows but cannot be pressed.
-        Interactable = showShopWhenCantSpend || screen.CanBuyLastChance();
+        bool canPay = screen.CanBuyLastChance();
+        Interactable = showShopWhenCantSpend || canPay;
+        var price = meta.LastChancePrice(LastChanceScreen.paidLastChanceShown);
         if (currencyAmountText.Exists())
             currencyAmountText.Text = string.Format(
                 CultureInfo.InvariantCulture,
                 "{0}",
-                meta.LastChancePrice(LastChanceScreen.paidLastChanceShown).amount
+                price.amount
             );
+        if (cantPayText.Exists())
+        {
+            cantPayText.Holder.SetActive(!canPay);
+            cantPayText.Text = string.Format(
+                CultureInfo.InvariantCulture,
+                cantPayFormat,
+                PriceUI.Owned(price.CurrencyName),
+                price.amount
+            );
+        }
     }
 
     /// <summary>

@@ -6,6 +6,7 @@ using Pelmora.Engine.Objects;
 using Pelmora.Engine.Timing;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
+using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Services;
 using Pelmora.Publisher;
@@ -42,6 +43,9 @@ public class LastChanceScreen : QelScreen, IHasLastChanceCondition
 
     /// <summary>The pages shown one after another before a quit is final.</summary>
     public SceneObject[] quitConfirmationSections = [];
+
+    /// <summary>The real-money offers shown beside the continue; their purchase is a continue of its own.</summary>
+    public LastChanceOffers? lastChanceOffers;
 
     /// <summary>While held, the offer shrinks away so that the player can look at the board.</summary>
     public QelButton? pressToHideButton;
@@ -178,6 +182,9 @@ public class LastChanceScreen : QelScreen, IHasLastChanceCondition
         if (quitConfirmation && pages.Count > 0)
             RefreshCurrentQuitSection();
         SignalHub?.Get<ShowLastChance>().Dispatch();
+        // Whether each real-money offer is still on may have changed since the screen was made.
+        if (lastChanceOffers.Exists())
+            lastChanceOffers.UpdateUI();
         Open();
         defaultSection?.Holder.SetActive(true);
         rvSection?.Holder.SetActive(false);
@@ -329,6 +336,18 @@ public class LastChanceScreen : QelScreen, IHasLastChanceCondition
             if (button.Exists())
                 button.OnClicked += ShowRewardedVideo;
         }
+        if (lastChanceOffers.Exists())
+            lastChanceOffers.OfferBought += BoughtIAPOfferLastChance;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (lastChanceOffers.Exists())
+            lastChanceOffers.OfferBought = Callbacks.Without(
+                lastChanceOffers.OfferBought,
+                BoughtIAPOfferLastChance
+            );
+        base.OnDestroy();
     }
 
     protected override void OnStart()

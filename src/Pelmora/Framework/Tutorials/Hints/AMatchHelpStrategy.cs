@@ -4,6 +4,7 @@ using Pelmora.Engine.Tweens;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Tutorials;
 

@@ -2,6 +2,7 @@ using Pelmora.Engine.Objects;
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Game.Board;
 

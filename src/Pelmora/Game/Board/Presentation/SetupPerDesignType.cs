@@ -3,6 +3,7 @@ using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
 using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Game.Board;
 

@@ -6,6 +6,7 @@ using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Levels;
 using Pelmora.Game.Pieces;
 using Pelmora.Game.Specials;

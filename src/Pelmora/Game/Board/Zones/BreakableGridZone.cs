@@ -1,6 +1,7 @@
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Pieces;
 
 namespace Pelmora.Game.Board;

@@ -1,5 +1,6 @@
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Board;
 using Pelmora.Game.Specials;
 

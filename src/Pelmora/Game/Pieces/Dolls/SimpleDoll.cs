@@ -6,6 +6,7 @@ using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;

@@ -1,5 +1,6 @@
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Levels;
 
 namespace Pelmora.Game.Pieces;

@@ -3,6 +3,7 @@ using Pelmora.Engine.Objects;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Game.Pieces;
 

@@ -2,6 +2,7 @@ using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Levels;
 
 namespace Pelmora.Game.Pieces;

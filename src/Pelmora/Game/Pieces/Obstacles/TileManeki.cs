@@ -1,6 +1,7 @@
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Economy;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Game.Pieces;
 

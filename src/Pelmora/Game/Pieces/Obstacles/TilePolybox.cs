@@ -1,4 +1,5 @@
 using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Levels;
 
 namespace Pelmora.Game.Pieces;

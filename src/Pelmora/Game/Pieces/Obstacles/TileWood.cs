@@ -1,6 +1,7 @@
 using Pelmora.Engine.Drawing;
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
 

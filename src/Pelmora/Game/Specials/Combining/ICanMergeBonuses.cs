@@ -1,5 +1,6 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Game.Specials;
 

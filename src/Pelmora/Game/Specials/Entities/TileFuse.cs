@@ -4,6 +4,7 @@ using Pelmora.Engine.Randomness;
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Levels;
 
 namespace Pelmora.Game.Specials;

@@ -1,4 +1,5 @@
 using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Game.Specials;
 

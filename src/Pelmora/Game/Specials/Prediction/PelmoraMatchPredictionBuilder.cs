@@ -1,5 +1,6 @@
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Pieces;
 
 namespace Pelmora.Game.Specials;

@@ -3,6 +3,7 @@ using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Game.Specials;
 

@@ -1,6 +1,7 @@
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Timing;
 using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Movement;
 using Pelmora.Tests.Game.Specials;
 
 namespace Pelmora.Tests.Framework.Behaviours.Breakers;

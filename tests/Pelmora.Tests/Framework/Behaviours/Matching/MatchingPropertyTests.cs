@@ -1,6 +1,7 @@
 using CsCheck;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Tests.Framework.Behaviours.Matching;
 

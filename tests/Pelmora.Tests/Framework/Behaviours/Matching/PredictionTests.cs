@@ -1,5 +1,6 @@
 using Pelmora.Engine.Mathematics;
 using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Movement;
 
 namespace Pelmora.Tests.Framework.Behaviours.Matching;
 

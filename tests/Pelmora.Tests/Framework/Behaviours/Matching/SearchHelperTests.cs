@@ -1,5 +1,6 @@
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Movement;
 using Pelmora.Tests.Framework.Grid;
 
 namespace Pelmora.Tests.Framework.Behaviours.Matching;

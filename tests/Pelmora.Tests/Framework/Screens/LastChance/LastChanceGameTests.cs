@@ -40,6 +40,7 @@ public sealed class LastChanceGameTests
             "200",
             lost.Screen.GetComponentInChildren<LastChanceContinueButton>()!.currencyAmountText!.Text
         );
+        Assert.False(lost.Find("Choice/Continue/Short of coins").ActiveSelf);
 
         lost.PressTwice("Continue");
 
@@ -61,6 +62,10 @@ public sealed class LastChanceGameTests
         );
         Assert.True(lost.Screen.IsShown);
         lost.Shoot("last-chance-short-of-coins-" + (freeOffered ? "free-taken" : "never-free"));
+        // The grey continue says why it does not answer.
+        var why = lost.Find("Choice/Continue/Short of coins");
+        Assert.True(why.ActiveSelf);
+        Assert.Equal("You have 150 of 200 coins", why.GetComponent<Label>()!.Text);
 
         lost.PressTwice("Continue");
         lost.Screen.ObtainLastChance(asReward: false);

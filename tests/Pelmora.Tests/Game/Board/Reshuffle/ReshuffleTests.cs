@@ -4,6 +4,7 @@ using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Board;
 using Pelmora.Tests.Framework.Levels;
 using Pelmora.Tests.Game.Loading;

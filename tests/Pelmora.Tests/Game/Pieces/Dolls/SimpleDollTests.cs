@@ -4,6 +4,7 @@ using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Pieces;
 using Pelmora.Tests.Framework;
 using Pelmora.Tests.Game.Specials;

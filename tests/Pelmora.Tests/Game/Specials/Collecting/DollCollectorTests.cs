@@ -1,6 +1,7 @@
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Board;
 using Pelmora.Game.Pieces;
 using Pelmora.Game.Specials;

@@ -2,6 +2,7 @@ using Pelmora.Engine.Objects;
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Levels;
 using Pelmora.Game.Specials;
 using Pelmora.Tests.Game.Orchestration;

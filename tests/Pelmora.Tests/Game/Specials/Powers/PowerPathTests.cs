@@ -1,6 +1,7 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Pieces;
 using Pelmora.Tests.Game.Driver;
 

@@ -1,6 +1,7 @@
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Levels;
 using Pelmora.Tests.Game.Driver;
 

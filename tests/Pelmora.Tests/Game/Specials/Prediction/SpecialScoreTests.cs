@@ -2,6 +2,7 @@ using Pelmora.Engine.Mathematics;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Specials;
 using Pelmora.Tests.Game.Driver;
 using Pelmora.Tests.Game.Specials.Powers;

@@ -2,6 +2,7 @@ using Pelmora.Engine.Drawing;
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Movement;
 using Pelmora.Game.Board;
 
 namespace Pelmora.Game.Specials;

@@ -1,9 +1,0 @@
-using Pelmora.Engine.Mathematics;
-
-namespace Pelmora.Framework.Behaviours;
-
-/// <summary>An object that can be sent to a position, and says when it got there.</summary>
-public interface ICanBeSent
-{
-    void Send(Vector3 position, Action? onComplete);
-}

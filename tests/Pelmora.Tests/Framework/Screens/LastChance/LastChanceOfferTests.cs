@@ -1,0 +1,142 @@
+using Pelmora.Content.Settings;
+using Pelmora.Engine.Drawing;
+using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Screens;
+using Pelmora.Publisher;
+using Pelmora.Tests.Game.Driver;
+
+namespace Pelmora.Tests.Framework;
+
+/// <summary>
+/// The real-money continue on the last-chance screen of a player who has spent the free one and is short of
+/// coins: bought, it gives its moves and coins once and play goes on; refused, it gives nothing.
+/// </summary>
+public sealed class LastChanceOfferTests
+{
+    [Theory]
+    [InlineData("Buy", 5, 500UL, true)]
+    [InlineData("Cancel", 0, 50UL, false)]
+    [InlineData("Fail", 0, 50UL, false)]
+    public void The_extra_moves_offer_continues_the_level_only_when_bought_and_only_once(
+        string press,
+        int moves,
+        ulong coinsAdded,
+        bool playing
+    )
+    {
+        using var game = Lose(coins: 50);
+        var screen = Screen(game);
+        Assert.True(screen.IsShown);
+        var offer = screen.lastChanceOffers!;
+        Assert.Single(offer.shopOffers);
+        Assert.True(offer.shopOffers[0].SceneObject.ActiveInHierarchy);
+        Shoot(game, "last-chance-offer");
+        var claims = new List<LastChanceClaimType>();
+        game.Get<SignalHub>().Get<LastChanceClaimed>().AddListener(this, c => claims.Add(c.Type));
+
+        var buy = game
+            .Host.Scenes.Active.RootObjects.SelectMany(r => r.GetComponentsInChildren<QelButton>())
+            .Single(b => b.interactionId == "Buy offer");
+        buy.OnClick();
+        buy.OnClick();
+        var panel = PublisherSdk.ShowingTestPurchase!;
+        var choice = press switch
+        {
+            "Buy" => panel.BuyButton!,
+            "Cancel" => panel.CancelButton!,
+            _ => panel.FailButton!,
+        };
+        game.Host.Click(((RectTransform)choice.Transform).WorldRect.Center);
+        game.Host.Click(((RectTransform)choice.Transform).WorldRect.Center);
+        game.Host.RunFor(1.5);
+
+        Assert.Equal(moves, game.Moves.RemainingMoves());
+        Assert.Equal(50UL + (playing ? coinsAdded : 0), Coins(game));
+        Assert.Equal(playing ? [LastChanceClaimType.IAP] : [], claims);
+        Assert.Equal(!playing, screen.IsShown);
+        Assert.Equal(playing, game.Level.IsPlaying());
+    }
+
+    [Fact]
+    public void The_offer_waits_for_the_free_continue_and_stays_away_while_the_coins_would_do()
+    {
+        using (var free = Lose(coins: 0, freeTaken: false))
+            Assert.Empty(Screen(free).lastChanceOffers!.shopOffers);
+        using var rich = Lose(coins: 5_000);
+        Assert.Empty(Screen(rich).lastChanceOffers!.shopOffers);
+    }
+
+    [Theory]
+    [InlineData(490, 870)]
+    [InlineData(1600, 900)]
+    public void The_offer_lies_inside_the_panel_on_narrow_and_wide_windows(int width, int height)
+    {
+        using var game = Lose(
+            coins: 0,
+            screen: new Pelmora.Engine.Mathematics.Vector2Int(width, height)
+        );
+        var screen = Screen(game);
+        var strip = (RectTransform)
+            screen.lastChanceOffers!.shopOffers[0].SceneObject.Transform.GetChild(0);
+        var panel = ((RectTransform)screen.panel!).WorldRect;
+        var inside = strip.WorldRect;
+        Assert.True(
+            inside.X >= panel.X
+                && inside.XMax <= panel.XMax
+                && inside.Y >= panel.Y
+                && inside.YMax <= panel.YMax,
+            $"the offer {inside} leaves the panel {panel}"
+        );
+        Shoot(game, $"last-chance-offer-{width}x{height}");
+    }
+
+    private static GameDriver Lose(
+        ulong coins,
+        bool freeTaken = true,
+        Pelmora.Engine.Mathematics.Vector2Int? screen = null
+    )
+    {
+        var game = GameDriver.StartLevel(
+            number: 1,
+            """
+            b r g r
+            g g b y
+            """,
+            screen: screen,
+            prepare: host =>
+                host.Settings.SetInt(MetaSettings.CLAIMED_FREE_LAST_CHANCE_KEY, freeTaken ? 1 : 0)
+        );
+        game.Get<CurrencyManager>().FindCurrencyByName(CurrencyName.COIN).UpdateAmount(coins);
+        game.Moves.SetMovesAmount(1);
+        game.Swap((2, 1), (2, 0));
+        game.Host.RunUntil(
+            () => Screen(game).IsShown || !game.Level.IsPlaying() && game.Level.LevelConcluded,
+            "the offer to open",
+            10
+        );
+        game.Host.RunFor(0.5);
+        return game;
+    }
+
+    private static ulong Coins(GameDriver game) =>
+        game.Get<CurrencyManager>().TotalCurrencyOwned(CurrencyName.COIN);
+
+    private static LastChanceScreen Screen(GameDriver game) =>
+        game
+            .Host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<LastChanceScreen>(includeInactive: true)
+            )
+            .Single();
+
+    private static void Shoot(GameDriver game, string name)
+    {
+        var folder = Environment.GetEnvironmentVariable("PELMORA_SHOTS");
+        if (!string.IsNullOrEmpty(folder))
+            System.IO.File.WriteAllBytes(
+                System.IO.Path.Combine(folder, name + ".png"),
+                game.Host.CapturePng()
+            );
+    }
+}
