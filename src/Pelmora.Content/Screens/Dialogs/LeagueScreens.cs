@@ -79,9 +79,8 @@ public static class LeagueScreens
     /// <summary>The row of one player: rank, medal, picture in its colour, name and medals.</summary>
     private static SceneObject Row()
     {
-        var template = ScreenKit.Template("League row");
-        var rect = Ui.Box("Row", template, 0, 0, ListWidth, RowHeight);
-        rect.Add<LayoutElement>().PreferredHeight = RowHeight;
+        var rect = Item("League row", ListWidth, RowHeight);
+        var template = rect;
         var row = rect.Add<LeaderboardItemRow>();
         var them = Ui.Fill("Opponent", rect);
         them.Add<ColorPanel>().Color = Theme.PaperShade;
@@ -114,9 +113,8 @@ public static class LeagueScreens
     /// <summary>The line between two leagues: the neighbour's shield and where the next step leads.</summary>
     private static SceneObject Gap()
     {
-        var template = ScreenKit.Template("League gap");
-        var rect = Ui.Box("Gap", template, 0, 0, ListWidth, 90);
-        rect.Add<LayoutElement>().PreferredHeight = 90;
+        var rect = Item("League gap", ListWidth, 90);
+        var template = rect;
         var gap = rect.Add<LeaderboardScrollGap>();
         gap.leagueIcon = Ui.Box("Icon", rect, -330, 0, 80, 80).Picture("league/goldbraid");
         var message = Ui.Box("Message", rect, 40, 0, 640, 70)
@@ -124,6 +122,18 @@ public static class LeagueScreens
         gap.message = message;
         template.Holder.SetActive(false);
         return template.Holder;
+    }
+
+    /// <summary>A template of one entry of a list, as tall as given; the list sets its width.</summary>
+    private static RectTransform Item(string name, float width, float height)
+    {
+        var template = SceneObject.CreateTemplate(
+            name,
+            new RectTransform { SizeDelta = new Vector2(width, height) }
+        );
+        var rect = (RectTransform)template.Transform;
+        rect.Add<LayoutElement>().PreferredHeight = height;
+        return rect;
     }
 
     private static void NameField(RectTransform panel)
@@ -187,9 +197,8 @@ public static class LeagueScreens
 
     private static SceneObject RecapItem()
     {
-        var template = ScreenKit.Template("League recap item");
-        var rect = Ui.Box("League", template, 0, 0, 700, 140);
-        rect.Add<LayoutElement>().PreferredHeight = 140;
+        var rect = Item("League recap item", 700, 140);
+        var template = rect;
         var item = rect.Add<LeagueRecapItem>();
         item.leagueIcon = Ui.Box("Icon", rect, -260, 0, 130, 130).Picture("league/buttonbox");
         var name = Ui.Box("Name", rect, 0, 0, 360, 90)

@@ -49,6 +49,10 @@ public static class HomeLayout
 
         var settings = ScreenKit.Pinned("Settings", layer, 1, 1, -110, -110, 150, 150);
         ScreenKit.IconPress<ShowSettingsButton>("Settings", settings, "icons/settings", 0, 0);
+        // The league's door under the settings, until the home's League page holds it.
+        var league = ScreenKit.Pinned("League", layer, 1, 1, -110, -280, 150, 150);
+        ScreenKit.IconPress<ShowScreenButton>("League", league, "league/goldbraid", 0, 0).screen =
+            ScreenIds.Leaderboard;
 
         // Under the window and the shelf that hang at the wall's top.
         var middle = ScreenKit.Pinned("Title", layer, 0.5f, 0.5f, 0, 60, 1000, 700);
