@@ -1,8 +1,10 @@
 using Pelmora.Content.Scenes;
+using Pelmora.Content.Screens;
 using Pelmora.Content.Settings;
 using Pelmora.Engine.Storage;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Game.League;
@@ -39,6 +41,96 @@ public sealed class LeaguePlayTests : System.IDisposable
             LeagueContent.SeasonSeconds
         );
         Assert.Equal(LeaderboardSettings.Now, settings.LastSeasonInitiationTime);
+    }
+
+    [Fact]
+    public void A_won_level_s_medals_move_the_player_up_and_the_page_shows_and_pays_the_season_once()
+    {
+        using var data = DataFolder.Open(NewFolder());
+        using var game = GameDriver.Launch(data, startUtc: FirstDay);
+        game.Press("Play");
+        game.WaitForScene(GameScene.SceneName);
+        game.PlayFirstLevelUntil(() => game.Level.LevelConcluded);
+        game.WaitForScreen(ScreenIds.LevelCompleted);
+        game.Host.RunFor(2);
+        Assert.Equal(ChallengeContent.MedalsPerWin, Owned(game, CurrencyName.MEDAL));
+        game.Press("Continue");
+        game.WaitForScene(HomeScene.SceneName);
+        game.Host.RunFor(0.5);
+        var settings = LeaderboardSettings.Load()!;
+        Assert.Equal(ChallengeContent.MedalsPerWin, Owned(game, CurrencyName.MEDAL));
+        Assert.Equal((int)ChallengeContent.MedalsPerWin, settings.PlayerScore);
+        int above = settings.Opponents!.entries.Count(e => e.oppScore > settings.PlayerScore);
+        Assert.Equal(above + 1, settings.PlayerGlobalPosition);
+        Assert.True(
+            above < settings.Opponents.entries.Count(e => e.oppScore > 0),
+            "the medals lift the player"
+        );
+
+        // The first visit of the page tells the player's league, then shows the player's row among the others.
+        game.Press("League");
+        game.WaitForScreen(ScreenIds.AdvanceLeague);
+        game.Press(LeagueScreens.Great);
+        game.Host.RunFor(0.5);
+        Assert.True(
+            game.Get<ScreensManager>()
+                .GetScreen<LeaderboardScreen>(ScreenIds.Leaderboard, out var page)
+        );
+        var rows = page.Holder.GetComponentsInChildren<LeaderboardItemRow>().ToList();
+        var you = Assert.Single(rows, r => r.oppName!.Text == LeaderboardUIManager.PlayerEntryName);
+        Assert.Equal(
+            settings.PlayerLocalPosition.ToString(
+                System.Globalization.CultureInfo.InvariantCulture
+            ),
+            you.oppRank!.Text
+        );
+        Assert.True(you.backgroundPlayer!.ActiveSelf);
+        Assert.Equal(
+            settings.PlayerLeague!.capacity,
+            rows.Count(r => r.Holder.Transform.Parent == rows[0].Holder.Transform.Parent)
+                - Neighbours(settings)
+        );
+
+        // The season that ended on the first visit pays from the page, once; then the clock shows.
+        var panel = page.mainPanel!;
+        Assert.True(panel.claimRewardContainer!.ActiveSelf);
+        ulong coins = Owned(game, CurrencyName.COIN);
+        game.Press(LeagueScreens.Claim);
+        game.Host.RunFor(1);
+        ulong paid = Owned(game, CurrencyName.COIN);
+        Assert.True(paid > coins);
+        Assert.False(panel.claimRewardContainer.ActiveSelf);
+        Assert.True(panel.timerContainer!.ActiveSelf);
+        game.Get<LeaderboardCoreManager>().RewardClaimed();
+        Assert.Equal(paid, Owned(game, CurrencyName.COIN));
+
+        game.Press(LeagueScreens.AllLeagues);
+        game.WaitForScreen(ScreenIds.LeagueRecap);
+        Assert.True(
+            game.Get<ScreensManager>()
+                .GetScreen<LeaguesRecapScreen>(ScreenIds.LeagueRecap, out var recap)
+        );
+        Assert.Equal(
+            LeaguesRecapScreen.Summary(settings.PlayerGlobalPosition, 99),
+            recap.RankSummary
+        );
+        Assert.Equal(5, recap.recapContainer!.Children.Count());
+    }
+
+    [Theory]
+    [InlineData(1, 99, 99)]
+    [InlineData(50, 99, 50)]
+    [InlineData(99, 99, 0)]
+    [InlineData(100, 99, 0)]
+    [InlineData(1, 0, 100)]
+    public void The_recap_share_stays_between_0_and_100(int position, int opponents, int share) =>
+        Assert.Equal(share, LeaguesRecapScreen.Summary(position, opponents));
+
+    /// <summary>The rows of the leagues above and below that the page shows beside the player's own.</summary>
+    private static int Neighbours(LeaderboardSettings settings)
+    {
+        int i = Array.IndexOf(settings.leagues, settings.PlayerLeague);
+        return (i > 0 ? 1 : 0) + (i < settings.leagues.Length - 1 ? 1 : 0);
     }
 
     [Fact]
