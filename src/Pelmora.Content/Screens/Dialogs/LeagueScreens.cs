@@ -21,7 +21,7 @@ public static class LeagueScreens
     public const string NamePrompt = "Your name";
     public const string AdvanceTitle = "A new league!";
     public const string AdvanceBody = "You play in";
-    public const string LevelWord = "Level";
+    public const string LevelWord = "Levels won";
     public const string Great = "Great!";
     public const string RecapTitle = "All leagues";
     public const string AheadOf = "You are ahead of";
@@ -166,8 +166,8 @@ public static class LeagueScreens
             .Picture("league/buttonbox");
         screen.leagueText = Ui.Box("League name", panel, 0, -170, 700, 110)
             .Text("", Theme.HeadingSize);
-        ScreenKit.Paper(panel, "Level word", LevelWord, -70, -270, 200, 60, Theme.SmallSize);
-        screen.badgesNumberText = Ui.Box("Level", panel, 70, -270, 160, 70)
+        ScreenKit.Paper(panel, "Level word", LevelWord, -90, -270, 300, 60, Theme.SmallSize);
+        screen.badgesNumberText = Ui.Box("Level", panel, 110, -270, 120, 70)
             .Text("", Theme.BodySize, Theme.Ink, outlined: false);
         ScreenKit.Press<HideScreenButton>(Great, panel, Great, 0, -380, 400, 150).screen =
             ScreenIds.AdvanceLeague;

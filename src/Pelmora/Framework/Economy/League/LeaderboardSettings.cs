@@ -346,6 +346,7 @@ public sealed class OpponentsList
 
     public List<LBOpponent> entries { get; set; } = [];
 
+    [System.Text.Json.Serialization.JsonIgnore]
     public int Count => entries.Count;
 
     public void SortOpponents()
