@@ -100,10 +100,15 @@ public static class ScreenContent
             LevelHubUIElement = Off,
             higherScore = Off,
 
-            homeType = HomeScreenType.Island,
-            IslandUI = Base(HomeLayout.Home(), 0),
+            homeType = HomeScreenType.Tabs,
+            IslandUI = Off,
+            pages = HomeLayout.Pages(),
             screens =
             [
+                Base(HomeLayout.PagedView(), 0),
+                Base(HomeLayout.TopBar(), 1),
+                Screen(DailyCalendar.Screen(), 25),
+                Screen(DailyCalendar.WelcomeBack(), 26),
                 Screen(SettingsScreens.Settings(inLevel: false), 30),
                 help,
                 Screen(LivesScreens.OutOfLives(), 30),

@@ -159,6 +159,8 @@ public static class GameSettingsAssets
         ChallengeContent.Register(host);
         LeagueContent.Register(host);
         resources.Register(RuntimePaths.REWARD_SETTINGS, () => new RewardSettings());
+        DailyCalendar.Register(host);
+        resources.Register(RuntimePaths.NOTIFICATION_SETTINGS, Reminders.Settings);
         resources.Register(RuntimePaths.DIALOG_SETTINGS, DialogCast.Settings);
         resources.Register(RuntimePaths.TUTORIAL_SETTINGS, TutorialOverlay.Settings);
         resources.Register(VFXSettings.Path, () => new VFXSettings());

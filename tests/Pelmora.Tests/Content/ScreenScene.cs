@@ -117,6 +117,8 @@ public sealed class ScreenScene : System.IDisposable
         );
         ScreensFixture.RegisterProject(Host);
         Host.Settings.SetInt(PuzzleSettings.REMAINING_LIVES_KEY, storedLives);
+        // An empty calendar: the calendar's dialog would otherwise open over every home these screens test.
+        Host.Resources.Register(RuntimePaths.REWARD_SETTINGS, () => new RewardSettings());
         Host.Scenes.Register(
             new LambdaScene(
                 GameSceneName,

@@ -19,6 +19,10 @@ public sealed class CrashTestTests
             Assert.Null(StartPicture.FromPng(start.Capture()).NotTitleOrHome());
             start.Press("Play");
             start.WaitForScene(HomeScene.SceneName);
+            // The daily gifts' dialog opens over a first home of the day; closed, the home is seen.
+            start.Host.RunFor(1);
+            start.Press("Close");
+            start.Host.RunFor(1);
             Assert.Null(StartPicture.FromPng(start.Capture()).NotTitleOrHome());
         }
         using (var level = ShotGame.Level(1, Window))

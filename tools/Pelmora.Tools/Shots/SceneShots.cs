@@ -111,13 +111,23 @@ public sealed class SceneShots(string folder, Action<string> report)
         }
     }
 
+    /// <summary>In a level, the bar's first booster; at home, the shop's first booster pack, as their buttons hand them.</summary>
     private static void ConfirmFirstBooster(ShotGame game)
     {
         var screens = game.Get<IScreenRegistry>();
-        if (screens.GetScreen(ScreenIds.BuyProductConfirmation, out BuyProductScreen? confirmation))
-            confirmation.buyableProduct = PuzzleSettings
-                .Instance?.bonuses.FirstOrDefault()
-                ?.buyableProduct;
+        if (
+            !screens.GetScreen(ScreenIds.BuyProductConfirmation, out BuyProductScreen? confirmation)
+        )
+            return;
+        confirmation.buyableProduct =
+            game.Host.Scenes.Active.Name == GameScene.SceneName
+                ? PuzzleSettings.Instance?.bonuses.FirstOrDefault()?.buyableProduct
+                : ShopSettings
+                    .Load()
+                    ?.shopSections.OfType<ShopProductsSection>()
+                    .SelectMany(s => s.products)
+                    .OfType<BuyableVirtualCurrency>()
+                    .FirstOrDefault();
     }
 
     private void Save(ShotGame game, string name)

@@ -96,6 +96,17 @@ public static class BuyProductScreens
         // A plain balance: the coins that fly in after a win are counted by the home's counter.
         counter.rememberAmount = false;
         counter.animateAmount = false;
+        // Short of coins, the plus beside them leads to the shop.
+        var more = ScreenKit.IconPress<ShowScreenButton>(
+            "More coins",
+            owned,
+            "icons/plus",
+            160,
+            -20,
+            size: 90,
+            style: "green"
+        );
+        more.screen = ScreenIds.Shop;
         return priceUi;
     }
 

@@ -12,7 +12,8 @@ namespace Pelmora.Content.Screens;
 
 /// <summary>
 /// The home: the lives with their clock and plus button, the coins and the settings button along the top,
-/// the game's name over the doll family on the shelf, and the Play button with the next level's number.
+/// and under them pages to swipe between (Home, with the game's name over the doll family on the shelf and
+/// the Play button; Events, with the week of gifts; the Shop; the League), chosen too by the bar at the foot.
 /// </summary>
 public static class HomeLayout
 {
@@ -21,10 +22,228 @@ public static class HomeLayout
     /// <summary>The doll family on the home's shelf, smallest first and the queen in the middle.</summary>
     private static readonly string[] shelf = ["green", "blue", "queen", "red", "yellow"];
 
-    public static SceneObject Home()
-    {
-        var layer = ScreenKit.Template("Home");
+    /// <summary>How tall the bar of page buttons is, at the foot of the screen.</summary>
+    public const float BarHeight = 230f;
 
+    /// <summary>How much of the screen's top the lives, coins and settings take.</summary>
+    public const float TopHeight = 220f;
+
+    public const string EventsTitle = "Events";
+    public const string ShopTitle = "Shop";
+    public const string LeagueTitle = "League";
+    public const string LeagueText = "Win levels, earn medals and climb past the other players.";
+    public const string OpenLeague = "Open the league";
+    public const string LeagueRank = "Place {0} of {1}, with {2} medals";
+    public const string ShopText =
+        "Coins, boosters and bundles, and the pack that takes the adverts away.";
+    public const string OpenShop = "Open the shop";
+
+    /// <summary>The pages in order, each with its button's picture and name.</summary>
+    public static readonly (string Icon, string Name)[] PageButtons =
+    [
+        ("icons/home", "Home"),
+        ("icons/calendar", EventsTitle),
+        ("icons/shop", ShopTitle),
+        ("icons/trophy", LeagueTitle),
+    ];
+
+    /// <summary>The home's pages with their buttons, built from the interface settings' page list.</summary>
+    public static List<TabPageSetting> Pages() =>
+        [
+            new() { tabView = HomePage(), tabBarIcon = PageButton<TabBottomBarElement>(0) },
+            new() { tabView = EventsPage(), tabBarIcon = PageButton<EventsTabBottomBarElement>(1) },
+            new() { tabView = ShopPage(), tabBarIcon = PageButton<TabBottomBarElement>(2) },
+            new() { tabView = LeaguePage(), tabBarIcon = PageButton<TabBottomBarElement>(3) },
+        ];
+
+    /// <summary>
+    /// The paged view between the top bar and the bar of page buttons: the pages scroll sideways under a mask,
+    /// the gold marker slides under the buttons.
+    /// </summary>
+    public static SceneObject PagedView()
+    {
+        var layer = ScreenKit.Template("Pages");
+        var view = Ui.Fill("View", layer);
+        view.OffsetMin = new Vector2(0, BarHeight);
+        view.OffsetMax = new Vector2(0, -TopHeight + 40);
+        view.Add<Mask>().ShowGraphic = false;
+        // Clear but hit, so that a press on an empty part of a page starts a swipe.
+        view.Add<ColorPanel>().Color = new Color(1, 1, 1, 0.01f);
+        var content = (RectTransform)
+            new SceneObject("Content", view, new RectTransform()).Transform;
+        var scroll = view.Add<ScrollView>();
+        scroll.Content = content;
+        scroll.Viewport = view;
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        scroll.Inertia = false;
+        scroll.Bounds = ScrollBounds.Clamped;
+        var strip = view.Add<TabPagesStrip>();
+        strip.viewport = view;
+        strip.content = content;
+
+        var bar = ScreenKit.Pinned("Bar", layer, 0.5f, 0, 0, BarHeight / 2, 1080, BarHeight);
+        var wood = Ui.Fill("Wood", bar);
+        wood.OffsetMin = new Vector2(-2000, -40);
+        wood.OffsetMax = new Vector2(2000, 0);
+        wood.Picture("ui/button_wood", sliced: true, borderScale: 0.8f);
+        var marker = Ui.Box("Marker", bar, -405, -BarHeight / 2 + 22, 200, 20);
+        marker.Picture("ui/button_green", sliced: true, borderScale: 0.3f);
+        var buttons = Ui.Box("Buttons", bar, 0, 10, 1080, BarHeight - 20);
+        var row = buttons.Add<RowLayout>();
+        row.ControlChildWidth = row.ExpandChildWidth = true;
+        row.ControlChildHeight = row.ExpandChildHeight = true;
+        var bottomBar = bar.Add<TabBottomBar>();
+        bottomBar.buttonsRoot = buttons;
+        var indicator = bar.Add<TabPageIndicator>();
+        indicator.tabBottomBar = bottomBar;
+        indicator.currentPageIndicator = marker;
+
+        var layout = layer.Add<TabViewLayout>();
+        layout.scrollRect = scroll;
+        layout.tabViewsRoot = content;
+        layout.bottomBar = bottomBar;
+        layout.transitionCurve = static t => 1 - (1 - t) * (1 - t);
+        var setup = layer.Add<SetupPages>();
+        setup.tabViewLayout = layout;
+        return layer.Holder;
+    }
+
+    /// <summary>A page's button: its picture over its name, the chosen one standing on a gold glow.</summary>
+    private static SceneObject PageButton<T>(int index)
+        where T : TabBottomBarElement, new()
+    {
+        var (icon, name) = PageButtons[index];
+        var template = SceneObject.CreateTemplate(name + " button", new RectTransform());
+        var rect = (RectTransform)template.Transform;
+        rect.SizeDelta = new Vector2(270, BarHeight - 20);
+        var glow = Ui.Fill("Selected", rect, 12);
+        glow.Picture("ui/button_cream", sliced: true, borderScale: 1.1f);
+        var hit = rect.Add<ColorPanel>();
+        hit.Color = new Color(1, 1, 1, 0.01f);
+        var button = rect.Add<Button>();
+        button.Look = ControlLook.None;
+        Ui.Box("Icon", rect, 0, 24, 120, 120).Picture(icon);
+        Ui.Box("Name", rect, 0, -66, 250, 56).Text(name, Theme.SmallSize);
+        var dot = Ui.Box("Dot", rect, 60, 70, 56, 56);
+        dot.Picture("icons/warning");
+        dot.Holder.SetActive(false);
+        var element = rect.Add<T>();
+        element.button = button;
+        element.selectedVersion = glow.Holder;
+        element.notificationIcon = dot.Holder;
+        element.juicinessOnClick = ScreenKit.WithClick(new QelButton(), name).juicinessOnClick;
+        return template;
+    }
+
+    /// <summary>The Events page: the week of gifts, claimed right here.</summary>
+    private static SceneObject EventsPage()
+    {
+        var page = PageTemplate("Events page");
+        var tab = page.Add<EventsTabPage>();
+        tab.state = HomeTabPageState.Unlocked;
+        var content = Ui.Fill("Content", page);
+        tab.contentScreen = content.Holder;
+        var place = Ui.Fill("Place", content);
+        place.Add<FitInParent>().size = new Vector2(1000, 1420);
+        var panel = Ui.Panel("Panel", place, 0, -70, 960, 1200);
+        Ui.Ribbon(panel, DailyCalendar.Title, y: 590, width: 900);
+        var view = DailyCalendar.Week(panel, -60, grants: true, claimId: DailyCalendar.PageClaimId);
+        tab.dayContainer = view.dayContainer?.Holder;
+        return page.Holder;
+    }
+
+    /// <summary>The Shop page: what the shop sells, and the button that opens it.</summary>
+    private static SceneObject ShopPage()
+    {
+        var page = PageTemplate("Shop page");
+        var tab = page.Add<HomeTabPage>();
+        tab.state = HomeTabPageState.Unlocked;
+        var content = Ui.Fill("Content", page);
+        tab.contentScreen = content.Holder;
+        var place = Ui.Fill("Place", content);
+        place.Add<FitInParent>().size = new Vector2(960, 1000);
+        var panel = Ui.Panel("Panel", place, 0, 0, 860, 820);
+        Ui.Ribbon(panel, ShopTitle, y: 400, width: 800);
+        Ui.Box("Stall", panel, -120, 140, 240, 240).Picture("icons/shop");
+        Ui.Box("Coin", panel, 120, 150, 190, 190).Picture("icons/coin");
+        ScreenKit.Paper(panel, "Text", ShopText, 0, -70, 720, 150, Theme.BodySize * 0.85f);
+        var open = ScreenKit.Press<ShowScreenButton>(
+            "Open shop",
+            panel,
+            OpenShop,
+            0,
+            -215,
+            600,
+            170
+        );
+        open.screen = ScreenIds.Shop;
+        ScreenKit.Paper(
+            panel,
+            "Test store",
+            ShopScreens.TestStoreNote,
+            0,
+            -345,
+            700,
+            50,
+            Theme.SmallSize * 0.75f
+        );
+        return page.Holder;
+    }
+
+    /// <summary>The League page: the player's league and place in it, and the door to the whole league.</summary>
+    private static SceneObject LeaguePage()
+    {
+        var page = PageTemplate("League page");
+        var tab = page.Add<HomeTabPage>();
+        tab.state = HomeTabPageState.Unlocked;
+        var content = Ui.Fill("Content", page);
+        tab.contentScreen = content.Holder;
+        var place = Ui.Fill("Place", content);
+        place.Add<FitInParent>().size = new Vector2(960, 1000);
+        var panel = Ui.Panel("Panel", place, 0, 0, 860, 820);
+        Ui.Ribbon(panel, LeagueTitle, y: 400, width: 800);
+        var standing = panel.Add<LeagueStandingUI>();
+        standing.leagueIcon = Ui.Box("Shield", panel, 0, 170, 230, 230).Picture("league/buttonbox");
+        standing.leagueName = Ui.Box("League name", panel, 0, 10, 700, 100)
+            .Text("", Theme.HeadingSize);
+        standing.rankText = ScreenKit.Paper(
+            panel,
+            "Place",
+            "",
+            0,
+            -80,
+            720,
+            70,
+            Theme.BodySize * 0.85f
+        );
+        standing.rankFormat = LeagueRank;
+        ScreenKit.Paper(panel, "Text", LeagueText, 0, -160, 720, 90, Theme.BodySize * 0.7f).Wrap =
+            true;
+        var open = ScreenKit.Press<ShowScreenButton>(
+            "Open league",
+            panel,
+            OpenLeague,
+            0,
+            -290,
+            600,
+            170
+        );
+        open.screen = ScreenIds.Leaderboard;
+        return page.Holder;
+    }
+
+    private static RectTransform PageTemplate(string name)
+    {
+        var template = SceneObject.CreateTemplate(name, new RectTransform());
+        template.AddComponent<TabView>();
+        return (RectTransform)template.Transform;
+    }
+
+    /// <summary>The lives with their clock and plus button, the coins and the settings, over every page.</summary>
+    public static SceneObject TopBar()
+    {
+        var layer = ScreenKit.Template("Top bar");
         var lives = ScreenKit.Pinned("Lives", layer, 0, 1, 230, -110, 400, 150);
         GameHud.LivesPill(lives, plus: true);
 
@@ -49,13 +268,16 @@ public static class HomeLayout
 
         var settings = ScreenKit.Pinned("Settings", layer, 1, 1, -110, -110, 150, 150);
         ScreenKit.IconPress<ShowSettingsButton>("Settings", settings, "icons/settings", 0, 0);
-        // The league's door under the settings, until the home's League page holds it.
-        var league = ScreenKit.Pinned("League", layer, 1, 1, -110, -280, 150, 150);
-        ScreenKit.IconPress<ShowScreenButton>("League", league, "league/goldbraid", 0, 0).screen =
-            ScreenIds.Leaderboard;
 
+        return layer.Holder;
+    }
+
+    /// <summary>The Home page: the game's name over the doll family on the shelf, and the Play button.</summary>
+    private static SceneObject HomePage()
+    {
+        var layer = PageTemplate("Home page");
         // Under the window and the shelf that hang at the wall's top.
-        var middle = ScreenKit.Pinned("Title", layer, 0.5f, 0.5f, 0, 60, 1000, 700);
+        var middle = ScreenKit.Pinned("Title", layer, 0.5f, 0.5f, 0, 35, 1000, 700);
         middle.Add<GrowOnWide>();
         Ui.Ribbon(middle, GameName, y: 200, width: 900);
         var family = Ui.Box("Family", middle, 0, -130, 960, 260);
@@ -74,7 +296,7 @@ public static class HomeLayout
         var plank = Ui.Box("Shelf", middle, 0, -270, 980, 70);
         plank.Picture("ui/button_wood", sliced: true, borderScale: 0.6f);
 
-        var bottom = ScreenKit.Pinned("Play area", layer, 0.5f, 0, 0, 330, 700, 320);
+        var bottom = ScreenKit.Pinned("Play area", layer, 0.5f, 0, 0, 160, 700, 320);
         var play = ScreenKit.Press<HomePlayButton>("Play", bottom, "", 0, 0, 640, 260);
         Ui.Box("Play text", play.Transform, 0, 46, 520, 100).Text("Play", Theme.TitleSize * 0.8f);
         var level = Ui.Box("Level", play.Transform, 0, -30, 520, 64)

@@ -1,6 +1,7 @@
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
@@ -128,6 +129,7 @@ public class DefaultLevelInstaller : InstallerPluginComponent
         FromNew<SceneObjectRegistry>();
         BindObject(new InteractionPermissionsManager(defaultPermissionAllowed: true));
         FromNew<EnvironmentManager>();
+        FromNew<DailyRewardsManager>();
         FromNew<GameElements<IAmSelectable>>();
         gridCreator = new PelmoraGridCreator(
             currentGridLevel,

@@ -52,6 +52,7 @@ public sealed class HomeInstaller : AQelInstaller
             BindObject(uiElementRegistry);
         if (soundManager.Exists())
             BindObject(soundManager);
+        FromNew<DailyRewardsManager>();
         // The screens that open by themselves on a start take their turns through it.
         FromNewComponent<HomeScreenQueue>();
         BindSettings(this);

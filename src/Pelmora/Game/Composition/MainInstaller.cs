@@ -34,6 +34,7 @@ public sealed class MainInstaller : Installer
         FromNew<SignalHub>();
         FromNew<ShopManager>();
         FromNew<CurrencyManager>();
+        FromNew<NotificationsManager>();
         FromNew<DialogManager>();
         FromNew<ChallengesManager>();
     }

@@ -131,7 +131,7 @@ public sealed class MonkeyTests
     /// The buttons that would answer a click at their middle: shown, interactable, allowed by the permission
     /// table, and the top-most element there, so that one under a dimmed screen does not count.
     /// </summary>
-    private static List<(string Name, Vector2 At)> Reachable(GameDriver game)
+    internal static List<(string Name, Vector2 At)> Reachable(GameDriver game)
     {
         var events = EventSystem.Current;
         var reachable = new List<(string, Vector2)>();

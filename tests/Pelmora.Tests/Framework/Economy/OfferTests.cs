@@ -45,14 +45,16 @@ public sealed class OfferTests
             home.Game.Host.RunFor(1.5);
 
             Assert.Equal((2_500UL, 2UL + Home.Stock, 2UL + Home.Stock), home.Holdings());
-            Assert.Empty(home.Game.ShownScreens);
+            // The deal's turn is over: the daily calendar, next in the queue's order, takes its own.
+            Assert.Equal([ScreenIds.DailyRewards], home.Game.ShownScreens);
             Assert.False(home.SideButton().Holder.ActiveInHierarchy);
-            Assert.Null(home.Game.Get<HomeScreenQueue>().ShowingId);
+            Assert.Equal(ScreenIds.DailyRewards, home.Game.Get<HomeScreenQueue>().ShowingId);
         }
         // The deal is over: the next start, a few minutes on, shows neither its screen nor its button.
         using (var again = Home.Open(data, minutesLater: 5))
         {
-            Assert.Empty(again.Game.ShownScreens);
+            // Only the calendar, whose gift of the day is still waiting.
+            Assert.Equal([ScreenIds.DailyRewards], again.Game.ShownScreens);
             Assert.Null(again.SideButtonOrNone());
             Assert.Equal((2_500UL, 2UL + Home.Stock, 2UL + Home.Stock), again.Holdings());
         }

@@ -148,7 +148,7 @@ public sealed class PurchaseConservationTests
             Game = GameDriver.Launch(data);
             Game.Press("Play");
             Game.WaitForScene(HomeScene.SceneName);
-            Game.Host.RunFor(1);
+            Game.DismissHomeScreens();
             Game.Get<CurrencyManager>().FindCurrencyByName(CurrencyName.COIN).UpdateAmount(coins);
         }
 

@@ -11,6 +11,7 @@ using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
+using Pelmora.Game.Board;
 using Pelmora.Game.Services;
 using Pelmora.Publisher;
 using Pelmora.Publisher.Store;
@@ -35,6 +36,23 @@ public sealed class ShopTests
         shop.PressMore();
         Assert.Equal(["coins", "welcome", "no_ads", "boosters", "bundle"], shop.ShownSections());
         Assert.DoesNotContain(shop.Game.Host.LogEntries, e => e.Level >= LogLevel.Warning);
+    }
+
+    /// <summary>The lives' plus offers a refill while hearts are missing, and the shop once they are all there.</summary>
+    [Theory]
+    [InlineData(5, ScreenIds.Shop)]
+    [InlineData(2, ScreenIds.RefillLives)]
+    public void The_lives_plus_opens_the_refill_or_with_every_heart_there_the_shop(
+        int lives,
+        string opened
+    )
+    {
+        using var home = new Shop(coins: 0, open: false);
+        home.Game.Get<ICanCountLives>().SetLivesAmount(lives);
+        home.Game.Host.RunFor(0.5);
+
+        home.Game.Press("Add lives");
+        home.Game.WaitForScreen(opened);
     }
 
     /// <summary>Bought, cancelled, refused; each pressed twice over, as a quick player does.</summary>
@@ -288,7 +306,11 @@ public sealed class ShopTests
     {
         private readonly DataFolder data = DataFolder.InMemory();
 
-        public Shop(ulong coins, Action<Pelmora.Engine.Storage.StoredSettings>? prepare = null)
+        public Shop(
+            ulong coins,
+            Action<Pelmora.Engine.Storage.StoredSettings>? prepare = null,
+            bool open = true
+        )
         {
             using (var first = GameDriver.Launch(data))
             {
@@ -298,8 +320,10 @@ public sealed class ShopTests
             Game = GameDriver.Launch(data);
             Game.Press("Play");
             Game.WaitForScene(HomeScene.SceneName);
-            Game.Host.RunFor(1);
+            Game.DismissHomeScreens();
             Game.Get<CurrencyManager>().FindCurrencyByName(CurrencyName.COIN).UpdateAmount(coins);
+            if (!open)
+                return;
             Game.Press("Coins");
             Game.WaitForScreen(ScreenIds.Shop);
         }

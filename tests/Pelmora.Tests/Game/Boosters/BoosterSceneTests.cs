@@ -127,6 +127,23 @@ public sealed class BoosterSceneTests
     }
 
     [Fact]
+    public void Short_of_coins_the_plus_beside_them_opens_the_shop_over_the_level()
+    {
+        using var game = GameDriver.StartLevel(8);
+        CloseNewBooster(game);
+        game.Get<IInventoryStorage>().Remove(BoosterProducts.Bomb, ulong.MaxValue, "test");
+        SetCoins(game, 100);
+
+        game.Press(GameElementsIds.BonusBomb);
+        game.WaitForScreen(ScreenIds.BuyProductConfirmation);
+        game.Host.RunFor(0.5);
+        game.Press("More coins");
+        game.WaitForScreen(ScreenIds.Shop);
+
+        Assert.Equal((100ul, 0ul), (Coins(game), Stock(game, BoosterProducts.Bomb)));
+    }
+
+    [Fact]
     public void Short_of_coins_the_confirmation_says_so_and_a_video_watched_to_the_end_gives_the_booster()
     {
         using var game = GameDriver.StartLevel(8);

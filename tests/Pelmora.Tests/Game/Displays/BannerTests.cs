@@ -75,7 +75,7 @@ public sealed class BannerTests
             Game = GameDriver.Launch(data);
             Game.Press("Play");
             Game.WaitForScene(HomeScene.SceneName);
-            Game.Host.RunFor(1);
+            Game.DismissHomeScreens();
             Game.Press("Play");
             Game.WaitForScene(GameScene.SceneName);
             Game.Host.RunFor(2);

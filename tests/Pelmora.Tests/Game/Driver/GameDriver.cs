@@ -93,13 +93,14 @@ public sealed class GameDriver : System.IDisposable
         CloseLevelGoals();
     }
 
-    private GameDriver(DataFolder data, Vector2Int screen, DateTime? startUtc)
+    private GameDriver(DataFolder data, Vector2Int screen, DateTime? startUtc, int seed = 0)
     {
         var options = new HostOptions
         {
             HeadlessScreenSize = screen,
             Content = GameContent.Install,
             Data = data,
+            Seed = seed,
         };
         host = new FrameworkTestHost(
             startUtc is { } start ? options with { StartUtc = start } : options
@@ -118,6 +119,10 @@ public sealed class GameDriver : System.IDisposable
         Vector2Int? screen = null,
         DateTime? startUtc = null
     ) => new(data, screen ?? new Vector2Int(540, 960), startUtc);
+
+    /// <summary>As <see cref="Launch(DataFolder, Vector2Int?, DateTime?)"/>, with the host's draws seeded by <paramref name="seed"/>.</summary>
+    public static GameDriver Launch(DataFolder data, DateTime startUtc, int seed) =>
+        new(data, new Vector2Int(540, 960), startUtc, seed);
 
     /// <summary>
     /// Plays level <paramref name="number"/> as the level document has it; its sounds go to

@@ -1,6 +1,7 @@
 using Pelmora.Content.Scenes;
 using Pelmora.Engine.Storage;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
 using Pelmora.Tests.Game.Driver;
@@ -16,6 +17,8 @@ public sealed class HomeScreenQueueTests
         using var data = DataFolder.InMemory();
         using var game = GameDriver.Launch(data);
         game.Host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, 1);
+        // Today's gift taken, so that the calendar does not take the first turn.
+        game.Host.Settings.SetInt(DailyRewardUtils.DayKey(0), 1);
         game.Press("Play");
         game.WaitForScene(HomeScene.SceneName);
         game.Host.RunFor(1);

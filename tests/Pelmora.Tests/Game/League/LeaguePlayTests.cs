@@ -2,6 +2,7 @@ using Pelmora.Content.Scenes;
 using Pelmora.Content.Screens;
 using Pelmora.Content.Settings;
 using Pelmora.Engine.Storage;
+using Pelmora.Engine.UI;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
@@ -67,8 +68,35 @@ public sealed class LeaguePlayTests : System.IDisposable
             "the medals lift the player"
         );
 
-        // The first visit of the page tells the player's league, then shows the player's row among the others.
-        game.Press("League");
+        // The League page tells the player's place; its door opens the league, whose first visit tells the
+        // player's league and then shows the player's row among the others.
+        // The day's gift greets the player first.
+        for (int i = 0; i < 3 && game.ShownScreens.Count > 0; i++)
+        {
+            game.Press("Close");
+            game.Host.RunFor(0.5);
+        }
+        var pages = game
+            .Host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<TabViewLayout>()
+            )
+            .Single();
+        game.Host.Click(
+            ((RectTransform)pages.BottomBar!.TabBottomBarElements[3].Transform).WorldRect.Center
+        );
+        game.Host.RunFor(0.8);
+        Assert.Equal(3, pages.CurrentPageIndex);
+        var standing = game
+            .Host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<LeagueStandingUI>()
+            )
+            .Single();
+        Assert.Equal(settings.PlayerLeague!.leagueName, standing.leagueName!.Text);
+        Assert.Contains(
+            $"{settings.PlayerLocalPosition} of {settings.PlayerLeague.capacity}",
+            standing.rankText!.Text
+        );
+        game.Press("Open league");
         game.WaitForScreen(ScreenIds.AdvanceLeague);
         game.Press(LeagueScreens.Great);
         game.Host.RunFor(0.5);

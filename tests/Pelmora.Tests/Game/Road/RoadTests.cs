@@ -33,6 +33,7 @@ public sealed class RoadTests : System.IDisposable
             game.WaitForScreen(ScreenIds.LevelCompleted);
             game.Press("Continue");
             game.WaitForScene(HomeScene.SceneName);
+            game.DismissHomeScreens();
             // The first level keeps the life that starting it took; later wins give theirs back.
             lives = game.Get<ICanCountLives>().RemainingLives;
             Assert.Equal(4, lives);
@@ -47,6 +48,7 @@ public sealed class RoadTests : System.IDisposable
             game.WaitForScreen(ScreenIds.ConfirmLoseLife);
             game.Press("Leave");
             game.WaitForScene(HomeScene.SceneName);
+            game.DismissHomeScreens();
             Assert.Equal(lives - 1, game.Get<ICanCountLives>().RemainingLives);
 
             game.Press("Play");
@@ -66,6 +68,7 @@ public sealed class RoadTests : System.IDisposable
         {
             game.Press("Play");
             game.WaitForScene(HomeScene.SceneName);
+            game.DismissHomeScreens();
             Assert.Equal(1, game.Host.Settings.GetInt(LevelManagementPrefs.CURRENT_LEVEL));
             Assert.Equal(coins, game.Get<CurrencyManager>().TotalCurrencyOwned());
             Assert.Equal(2, game.Get<ICanCountLives>().RemainingLives);

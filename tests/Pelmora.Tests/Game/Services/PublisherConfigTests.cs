@@ -40,7 +40,7 @@ public sealed class PublisherConfigTests
         );
         Assert.Equal([0], economy.lastChanceOfferIAPIndexes);
         Assert.Equal(
-            (true, true, true, false),
+            (true, true, true, true),
             (
                 economy.lastChanceOfferIAP,
                 economy.popupOfferIAP,

@@ -44,3 +44,6 @@ public sealed class ShouldPlayConfetti : ASignal<ConfettiType>;
 
 /// <summary>A request to show a side notification: what it says, and maybe a picture or a live value.</summary>
 public sealed class ShowNotification : ASignal<NotificationInfo>;
+
+/// <summary>A page of a paged view became the current one.</summary>
+public sealed class TabViewFocusedScreenChanged : ASignal<TabView>;

@@ -418,3 +418,41 @@ public class PlayerNameInput : QelComponent
         SignalHub?.Get<PlayerNameChanged>().Dispatch(name);
     }
 }
+
+/// <summary>The player's standing at a glance: the league's shield and name, the rank in it and the medals.</summary>
+public class LeagueStandingUI : UIComponent
+{
+    public Image? leagueIcon;
+    public Label? leagueName;
+    public Label? rankText;
+    public string rankFormat = "{0} of {1}";
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        SignalHub?.Get<LeaderboardUpdate>().AddListener(this, UpdateUI);
+        UpdateUI();
+    }
+
+    public override void UpdateUI()
+    {
+        var settings = LeaderboardSettings.LoadIfAny();
+        if (settings?.PlayerLeague is not { } league)
+            return;
+        if (leagueIcon.Exists())
+            leagueIcon.Sprite = league.leagueIcon;
+        if (leagueName.Exists())
+        {
+            leagueName.Text = league.leagueName;
+            leagueName.Color = league.leagueColor;
+        }
+        if (rankText.Exists())
+            rankText.Text = string.Format(
+                CultureInfo.InvariantCulture,
+                rankFormat,
+                settings.PlayerLocalPosition,
+                league.capacity,
+                settings.PlayerScore
+            );
+    }
+}

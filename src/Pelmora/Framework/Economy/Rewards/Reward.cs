@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pelmora.Engine.Audio;
 using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Hosting;
@@ -99,7 +100,7 @@ public abstract class Reward : QelAsset, IInitializable, IHasIdentifier, IInject
     }
 }
 
-/// <summary>The rewards' master switch.</summary>
+/// <summary>The rewards' master switch, the welcome-back gifts and the daily gift calendar.</summary>
 public sealed class RewardSettings : QelSettings
 {
     private static readonly HostLocal<SettingsCache<RewardSettings>> cachedSettings = new(() =>
@@ -107,6 +108,97 @@ public sealed class RewardSettings : QelSettings
     );
 
     public bool enabled = true;
+
+    /// <summary>Days away from which a returning player is given welcome-back gifts.</summary>
+    public int welcomeBackAfterDays = 3;
+
+    /// <summary>Welcome-back gifts per day away.</summary>
+    public float daysToRewardAmountCoef = 1f;
+    public Reward[] welcomeBackRewards = [];
+
+    /// <summary>Days can be claimed, and the calendar's home page shows.</summary>
+    public bool enableDailyRewards = true;
+    public bool restartAtEndOfDays = true;
+
+    /// <summary>Start the calendar again when the player missed a day.</summary>
+    public bool resetIfMissedADay;
+    public DailyReward[] days = [];
+    public bool specialLastDay;
+    public SpecialDailyReward? lastDay;
+    public List<DailyReward> fullDayList = [];
+    public bool shouldRevealDebugReward;
+    public Reward[] debugRewards = [];
+
+    [Inject(true)]
+    private SignalHub? _signalHub = null;
+
+    /// <summary>The calendar: the days, then the special last day when there is one. The entries are shared.</summary>
+    public DailyReward[] Days
+    {
+        get
+        {
+            if (!specialLastDay || lastDay is null)
+                return days;
+            if (fullDayList.Count != days.Length + 1)
+                fullDayList = [.. days, lastDay];
+            return [.. fullDayList];
+        }
+    }
+
+    /// <summary>Takes each day's claimed flag from the stored settings.</summary>
+    public void Init()
+    {
+        fullDayList = [];
+        var all = Days;
+        var flags = DailyRewardUtils.GetDailyRewards(all.Length);
+        for (int i = 0; i < all.Length; i++)
+            all[i].ReceivedReward = flags[i];
+    }
+
+    /// <summary>For testers: the stored day.</summary>
+    public int CurrentDay => DailyRewardUtils.GetCurrentDay();
+
+    /// <summary>For testers: the stored date of the last advance.</summary>
+    public string LastOpenDate =>
+        DailyRewardUtils.GetLastOpenDailyRewards().ToString(CultureInfo.InvariantCulture);
+
+    public void SetCurrentDay(int day) => DailyRewardUtils.SaveCurrentDay(day);
+
+    public void SetLastOpenDate(int addDays) => DailyRewardUtils.SaveLastOpenDate(addDays);
+
+    public void UnlockDay(int day, bool unlocked)
+    {
+        if ((uint)day >= (uint)days.Length)
+            return;
+        DailyRewardUtils.ReceivedReward(day, unlocked);
+        days[day].ReceivedReward = unlocked;
+    }
+
+    public void UnlockNextDay()
+    {
+        int next = Array.FindIndex(days, d => !d.ReceivedReward);
+        if (next >= 0)
+        {
+            UnlockDay(next, true);
+            return;
+        }
+        foreach (var day in days)
+            day.ReceivedReward = false;
+    }
+
+    public void ObtainDebugRewards()
+    {
+        if (shouldRevealDebugReward)
+        {
+            if (_signalHub is null)
+                GameLog.LogError("Can reveal only at runtime");
+            else
+                _signalHub.Get<RevealRewards>().Dispatch(debugRewards);
+            return;
+        }
+        foreach (var reward in debugRewards)
+            reward?.ObtainReward(0);
+    }
 
     /// <summary>What a missing asset is reported as; the reward is then not granted.</summary>
     public const string MissingMessage =

@@ -17,6 +17,9 @@ public class BonusReward : Reward
 
     private Product? product;
 
+    [Inject(true)]
+    private DiContainer? container = null;
+
     protected override void Refresh()
     {
         base.Refresh();
@@ -30,6 +33,9 @@ public class BonusReward : Reward
     {
         if (product is null)
             return;
+        // The boosters' products are injected by the level's scene; away from a level (the home's gifts) the
+        // reward hands its product the player's inventory itself.
+        container?.Inject(product);
         product.Obtain(amount, "");
         SignalHub?.Get<RewardedProduct>().Dispatch(product, amount);
     }

@@ -69,6 +69,10 @@ public sealed class HomeScreenQueue : QelComponent, IInitializable
 
     private void OpenNext()
     {
+        // A screen the home opened for another reason (no lives left, the settings) is not covered: the
+        // queue waits until it is closed.
+        if (screenRegistry is not null && screenRegistry.CurrentScreensShown() > 0)
+            return;
         while (showing is null && waiting.Count > 0)
         {
             var next = Ordered().First();

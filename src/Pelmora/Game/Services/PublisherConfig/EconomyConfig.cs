@@ -49,7 +49,8 @@ public sealed class EconomyConfig
     /// </summary>
     public bool boosterBuyConfirmation = true;
 
-    public bool enableWelcomeBackRewards;
+    /// <summary>A player back after days away is given a few gifts; on in this game.</summary>
+    public bool enableWelcomeBackRewards = true;
 
     public static void Init() => BrimletProxy.SubscribeOnInitFinishedEvent(OnInitFinished);
 
