@@ -43,5 +43,7 @@ public sealed class HomeScene : SceneDefinition
         home.sortableContainerUI = canvas.Add<SortableContainerUI>();
         // The opening comic shows itself at the first home visit; conversations come when asked for.
         StoryViews.Build();
+        // A season's chest opens over the home.
+        ChestReveal.Build();
     }
 }

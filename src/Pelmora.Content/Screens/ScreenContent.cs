@@ -126,6 +126,9 @@ public static class ScreenContent
                 Screen(ChallengeScreens.Daily(), 30),
                 Screen(ChallengeScreens.Quests(), 30),
                 Overlay(ChallengeScreens.Notes(), 30),
+                Screen(LeagueScreens.League(), 30),
+                Screen(LeagueScreens.Advance(), 36),
+                Screen(LeagueScreens.Recap(), 36),
             ],
 
             BonusUIElements =

@@ -165,6 +165,7 @@ public static class GameSettingsAssets
         DailyCalendar.Register(host);
         resources.Register(RuntimePaths.NOTIFICATION_SETTINGS, Reminders.Settings);
         ChallengeContent.Register(host);
+        LeagueContent.Register(host);
         resources.Register(RuntimePaths.DIALOG_SETTINGS, DialogCast.Settings);
         resources.Register(RuntimePaths.TUTORIAL_SETTINGS, TutorialOverlay.Settings);
         resources.Register(VFXSettings.Path, () => new VFXSettings());

@@ -204,7 +204,7 @@ public static class ChestReveal
     }
 
     /// <summary>The chest's box: the body, and the lid that lifts as it opens.</summary>
-    private static SceneObject Box()
+    internal static SceneObject Box()
     {
         var template = ScreenKit.Template("Chest");
         var chest = Ui.Box("Chest", template, 0, 0, 480, 480);

@@ -31,8 +31,9 @@ public static class HomeLayout
     public const string EventsTitle = "Events";
     public const string ShopTitle = "Shop";
     public const string LeagueTitle = "League";
-    public const string LeagueSoon =
-        "The league is coming soon! Win levels, earn medals and climb past other players.";
+    public const string LeagueText = "Win levels, earn medals and climb past the other players.";
+    public const string OpenLeague = "Open the league";
+    public const string LeagueRank = "Place {0} of {1}, with {2} medals";
     public const string ShopText =
         "Coins, boosters and bundles, and the pack that takes the adverts away.";
     public const string OpenShop = "Open the shop";
@@ -52,11 +53,7 @@ public static class HomeLayout
             new() { tabView = HomePage(), tabBarIcon = PageButton<TabBottomBarElement>(0) },
             new() { tabView = EventsPage(), tabBarIcon = PageButton<EventsTabBottomBarElement>(1) },
             new() { tabView = ShopPage(), tabBarIcon = PageButton<TabBottomBarElement>(2) },
-            new()
-            {
-                tabView = SoonPage("League page", LeagueTitle, "icons/trophy", LeagueSoon),
-                tabBarIcon = PageButton<TabBottomBarElement>(3),
-            },
+            new() { tabView = LeaguePage(), tabBarIcon = PageButton<TabBottomBarElement>(3) },
         ];
 
     /// <summary>
@@ -194,21 +191,45 @@ public static class HomeLayout
         return page.Holder;
     }
 
-    /// <summary>A page that is not open yet: its picture and a word on what is coming.</summary>
-    private static SceneObject SoonPage(string name, string title, string icon, string text)
+    /// <summary>The League page: the player's league and place in it, and the door to the whole league.</summary>
+    private static SceneObject LeaguePage()
     {
-        var page = PageTemplate(name);
+        var page = PageTemplate("League page");
         var tab = page.Add<HomeTabPage>();
-        tab.state = HomeTabPageState.ComingSoon;
-        var soon = Ui.Fill("Coming soon", page);
-        tab.comingSoonScreen = soon.Holder;
-        var place = Ui.Fill("Place", soon);
+        tab.state = HomeTabPageState.Unlocked;
+        var content = Ui.Fill("Content", page);
+        tab.contentScreen = content.Holder;
+        var place = Ui.Fill("Place", content);
         place.Add<FitInParent>().size = new Vector2(960, 1000);
         var panel = Ui.Panel("Panel", place, 0, 0, 860, 820);
-        Ui.Ribbon(panel, title, y: 400, width: 800);
-        Ui.Box("Picture", panel, 0, 100, 280, 280).Picture(icon);
-        ScreenKit.Paper(panel, "Soon", "Coming soon", 0, -110, 700, 90, Theme.HeadingSize);
-        ScreenKit.Paper(panel, "Text", text, 0, -250, 720, 170, Theme.BodySize * 0.8f);
+        Ui.Ribbon(panel, LeagueTitle, y: 400, width: 800);
+        var standing = panel.Add<LeagueStandingUI>();
+        standing.leagueIcon = Ui.Box("Shield", panel, 0, 170, 230, 230).Picture("league/buttonbox");
+        standing.leagueName = Ui.Box("League name", panel, 0, 10, 700, 100)
+            .Text("", Theme.HeadingSize);
+        standing.rankText = ScreenKit.Paper(
+            panel,
+            "Place",
+            "",
+            0,
+            -80,
+            720,
+            70,
+            Theme.BodySize * 0.85f
+        );
+        standing.rankFormat = LeagueRank;
+        ScreenKit.Paper(panel, "Text", LeagueText, 0, -160, 720, 90, Theme.BodySize * 0.7f).Wrap =
+            true;
+        var open = ScreenKit.Press<ShowScreenButton>(
+            "Open league",
+            panel,
+            OpenLeague,
+            0,
+            -290,
+            600,
+            170
+        );
+        open.screen = ScreenIds.Leaderboard;
         return page.Holder;
     }
 

@@ -61,7 +61,17 @@ public sealed class HomeInstaller : AQelInstaller
         levelSettings.CreateLoader();
         BindLevelProgression(levelSettings);
         BindObject(new LivesCounter());
+        BindLeague();
         SetupMoves(levelSettings);
+    }
+
+    /// <summary>The league and its screens' data, when the league is on.</summary>
+    private void BindLeague()
+    {
+        if (LeaderboardSettings.LoadIfAny() is not { enabled: true })
+            return;
+        FromNew<LeaderboardCoreManager>();
+        FromNew<LeaderboardUIManager>();
     }
 
     private void BindLevelProgression(LevelSettings levelSettings)

@@ -1,0 +1,389 @@
+using Pelmora.Content.Scenes;
+using Pelmora.Content.Screens;
+using Pelmora.Content.Settings;
+using Pelmora.Engine.Storage;
+using Pelmora.Engine.UI;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
+using Pelmora.Tests.Game.Driver;
+
+namespace Pelmora.Tests.Game.League;
+
+/// <summary>The league as the home scene runs it: its players, their growth, the seasons and the season's reward.</summary>
+public sealed class LeaguePlayTests : System.IDisposable
+{
+    private static readonly DateTime FirstDay = new(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc);
+
+    private readonly List<string> folders = [];
+
+    [Fact]
+    public void The_first_home_fills_the_ladder_ranks_the_player_and_ends_a_season_at_once()
+    {
+        using var data = DataFolder.Open(NewFolder());
+        using var game = GameDriver.Launch(data, startUtc: FirstDay);
+        PastTitle(game);
+        var settings = LeaderboardSettings.Load()!;
+        var list = settings.Opponents!;
+        Assert.Equal(99, list.Count);
+        Assert.Equal(99, list.entries.Select(e => e.oppName).Distinct().Count());
+        Assert.All(list.entries, e => Assert.InRange(e.oppScore, 0, 400));
+        Assert.All(list.entries, e => Assert.Equal(LBOpponent.IdOf(e.oppName), e.id));
+        // No medals yet: below everyone with some, above everyone with none.
+        int withMedals = list.entries.Count(e => e.oppScore > 0);
+        Assert.Equal(withMedals + 1, settings.PlayerGlobalPosition);
+        Assert.Same(LeagueOf(settings, settings.PlayerGlobalPosition), settings.PlayerLeague);
+        // The first visit ends a season at once: its reward waits for the league the player stands in.
+        Assert.True(settings.HasLastSeasonReward(out var waiting));
+        Assert.Same(settings.PlayerLeague, waiting);
+        Assert.InRange(
+            settings.UtilsBehavior!.seasonTimer!.RemainingSeconds(),
+            LeagueContent.SeasonSeconds - 2,
+            LeagueContent.SeasonSeconds
+        );
+        Assert.Equal(LeaderboardSettings.Now, settings.LastSeasonInitiationTime);
+    }
+
+    [Fact]
+    public void A_won_level_s_medals_move_the_player_up_and_the_page_shows_and_pays_the_season_once()
+    {
+        using var data = DataFolder.Open(NewFolder());
+        using var game = GameDriver.Launch(data, startUtc: FirstDay);
+        game.Press("Play");
+        game.WaitForScene(GameScene.SceneName);
+        game.PlayFirstLevelUntil(() => game.Level.LevelConcluded);
+        game.WaitForScreen(ScreenIds.LevelCompleted);
+        game.Host.RunFor(2);
+        Assert.Equal(ChallengeContent.MedalsPerWin, Owned(game, CurrencyName.MEDAL));
+        game.Press("Continue");
+        game.WaitForScene(HomeScene.SceneName);
+        game.Host.RunFor(0.5);
+        var settings = LeaderboardSettings.Load()!;
+        Assert.Equal(ChallengeContent.MedalsPerWin, Owned(game, CurrencyName.MEDAL));
+        Assert.Equal((int)ChallengeContent.MedalsPerWin, settings.PlayerScore);
+        int above = settings.Opponents!.entries.Count(e => e.oppScore > settings.PlayerScore);
+        Assert.Equal(above + 1, settings.PlayerGlobalPosition);
+        Assert.True(
+            above < settings.Opponents.entries.Count(e => e.oppScore > 0),
+            "the medals lift the player"
+        );
+
+        // The League page tells the player's place; its door opens the league, whose first visit tells the
+        // player's league and then shows the player's row among the others.
+        // The day's gift greets the player first.
+        for (int i = 0; i < 3 && game.ShownScreens.Count > 0; i++)
+        {
+            game.Press("Close");
+            game.Host.RunFor(0.5);
+        }
+        var pages = game
+            .Host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<TabViewLayout>()
+            )
+            .Single();
+        game.Host.Click(
+            ((RectTransform)pages.BottomBar!.TabBottomBarElements[3].Transform).WorldRect.Center
+        );
+        game.Host.RunFor(0.8);
+        Assert.Equal(3, pages.CurrentPageIndex);
+        var standing = game
+            .Host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<LeagueStandingUI>()
+            )
+            .Single();
+        Assert.Equal(settings.PlayerLeague!.leagueName, standing.leagueName!.Text);
+        Assert.Contains(
+            $"{settings.PlayerLocalPosition} of {settings.PlayerLeague.capacity}",
+            standing.rankText!.Text
+        );
+        game.Press("Open league");
+        game.WaitForScreen(ScreenIds.AdvanceLeague);
+        game.Press(LeagueScreens.Great);
+        game.Host.RunFor(0.5);
+        Assert.True(
+            game.Get<ScreensManager>()
+                .GetScreen<LeaderboardScreen>(ScreenIds.Leaderboard, out var page)
+        );
+        var rows = page.Holder.GetComponentsInChildren<LeaderboardItemRow>().ToList();
+        var you = Assert.Single(rows, r => r.oppName!.Text == LeaderboardUIManager.PlayerEntryName);
+        Assert.Equal(
+            settings.PlayerLocalPosition.ToString(
+                System.Globalization.CultureInfo.InvariantCulture
+            ),
+            you.oppRank!.Text
+        );
+        Assert.True(you.backgroundPlayer!.ActiveSelf);
+        Assert.Equal(
+            settings.PlayerLeague!.capacity,
+            rows.Count(r => r.Holder.Transform.Parent == rows[0].Holder.Transform.Parent)
+                - Neighbours(settings)
+        );
+
+        // The season that ended on the first visit pays from the page, once; then the clock shows.
+        var panel = page.mainPanel!;
+        Assert.True(panel.claimRewardContainer!.ActiveSelf);
+        ulong coins = Owned(game, CurrencyName.COIN);
+        game.Press(LeagueScreens.Claim);
+        game.Host.RunFor(1);
+        ulong paid = Owned(game, CurrencyName.COIN);
+        Assert.True(paid > coins);
+        Assert.False(panel.claimRewardContainer.ActiveSelf);
+        Assert.True(panel.timerContainer!.ActiveSelf);
+        game.Get<LeaderboardCoreManager>().RewardClaimed();
+        Assert.Equal(paid, Owned(game, CurrencyName.COIN));
+
+        game.Press(LeagueScreens.AllLeagues);
+        game.WaitForScreen(ScreenIds.LeagueRecap);
+        Assert.True(
+            game.Get<ScreensManager>()
+                .GetScreen<LeaguesRecapScreen>(ScreenIds.LeagueRecap, out var recap)
+        );
+        Assert.Equal(
+            LeaguesRecapScreen.Summary(settings.PlayerGlobalPosition, 99),
+            recap.RankSummary
+        );
+        Assert.Equal(5, recap.recapContainer!.Children.Count());
+    }
+
+    [Theory]
+    [InlineData(1, 99, 99)]
+    [InlineData(50, 99, 50)]
+    [InlineData(99, 99, 0)]
+    [InlineData(100, 99, 0)]
+    [InlineData(1, 0, 100)]
+    public void The_recap_share_stays_between_0_and_100(int position, int opponents, int share) =>
+        Assert.Equal(share, LeaguesRecapScreen.Summary(position, opponents));
+
+    /// <summary>The rows of the leagues above and below that the page shows beside the player's own.</summary>
+    private static int Neighbours(LeaderboardSettings settings)
+    {
+        int i = Array.IndexOf(settings.leagues, settings.PlayerLeague);
+        return (i > 0 ? 1 : 0) + (i < settings.leagues.Length - 1 ? 1 : 0);
+    }
+
+    [Fact]
+    public void Medals_move_the_player_up_and_hours_away_move_the_players_on()
+    {
+        string folder = NewFolder();
+        int before;
+        long[] scoresBefore;
+        using (var data = DataFolder.Open(folder))
+        using (var game = GameDriver.Launch(data, startUtc: FirstDay))
+        {
+            PastTitle(game);
+            var settings = LeaderboardSettings.Load()!;
+            before = settings.PlayerGlobalPosition;
+            var medals = game.Get<CurrencyManager>();
+            medals.IncreaseCurrencyAmount(150, CurrencyName.MEDAL, "test");
+            game.Get<LeaderboardCoreManager>().DispatchLbUpdate();
+            Assert.True(settings.PlayerGlobalPosition < before);
+            Assert.Equal(
+                1 + settings.Opponents!.entries.Count(e => e.oppScore > 150),
+                settings.PlayerGlobalPosition
+            );
+            var rows = game.Get<LeaderboardUIManager>().LeaderboardCurrentData!.mainSection.Rows;
+            Assert.Contains(rows, r => r.oppName == LeaderboardUIManager.PlayerEntryName);
+            scoresBefore = [.. settings.Opponents.entries.Select(e => (long)e.oppScore)];
+            game.Host.RunFor(1);
+        }
+        // Half an hour later nothing has grown; six hours later a quarter of a day's growth is in.
+        using (var data = DataFolder.Open(folder))
+        using (var game = GameDriver.Launch(data, startUtc: FirstDay.AddMinutes(30)))
+        {
+            PastTitle(game);
+            Assert.Equal(
+                scoresBefore.Sum(),
+                LeaderboardSettings.Load()!.Opponents!.entries.Sum(e => (long)e.oppScore)
+            );
+            game.Host.RunFor(1);
+        }
+        using (var data = DataFolder.Open(folder))
+        using (var game = GameDriver.Launch(data, startUtc: FirstDay.AddHours(6)))
+        {
+            PastTitle(game);
+            var entries = LeaderboardSettings.Load()!.Opponents!.entries;
+            Assert.True(entries.Sum(e => (long)e.oppScore) > scoresBefore.Sum());
+            Assert.Equal(99, entries.Count);
+        }
+    }
+
+    [Fact]
+    public void A_season_that_ends_while_the_game_is_closed_ends_once_and_its_reward_is_paid_once()
+    {
+        string folder = NewFolder();
+        using (var data = DataFolder.Open(folder))
+        using (var game = GameDriver.Launch(data, startUtc: FirstDay))
+        {
+            PastTitle(game);
+            // The first season's reward is claimed, so the next end has a place to note its own.
+            game.Get<LeaderboardCoreManager>().RewardClaimed();
+            Assert.False(LeaderboardSettings.Load()!.HasLastSeasonReward(out _));
+            game.Host.RunFor(1);
+        }
+        // Three seasons pass while the game is closed: one season end, one reward.
+        ulong coins;
+        var later = FirstDay.AddSeconds(LeagueContent.SeasonSeconds * 3 + 60);
+        using (var data = DataFolder.Open(folder))
+        using (var game = GameDriver.Launch(data, startUtc: later))
+        {
+            PastTitle(game);
+            var settings = LeaderboardSettings.Load()!;
+            Assert.True(settings.HasLastSeasonReward(out var league));
+            Assert.Same(settings.PlayerLeague, league);
+            Assert.Equal(LeaderboardSettings.Now, settings.LastSeasonInitiationTime);
+            coins = Owned(game, CurrencyName.COIN);
+            game.Get<LeaderboardCoreManager>().RewardClaimed();
+            ulong paid = Owned(game, CurrencyName.COIN);
+            Assert.True(paid > coins, "the season's reward pays");
+            game.Get<LeaderboardCoreManager>().RewardClaimed();
+            Assert.Equal(paid, Owned(game, CurrencyName.COIN));
+        }
+    }
+
+    [Fact]
+    public void A_kill_after_any_frame_of_a_claim_pays_the_season_exactly_once()
+    {
+        string folder = NewFolder();
+        var snapshots = new List<string>();
+        ulong before;
+        ulong paid;
+        using (var data = DataFolder.Open(folder))
+        using (var game = GameDriver.Launch(data, startUtc: FirstDay))
+        {
+            PastTitle(game);
+            // The top league's chest: the reveal opens and shows what the claim already paid.
+            LeaderboardSettings.Load()!.LastSeasonRewardIndex = 0;
+            game.Host.RunFor(1);
+            before = Owned(game, CurrencyName.COIN);
+            snapshots.Add(Snapshot(folder));
+            game.Get<LeaderboardCoreManager>().RewardClaimed();
+            // A new player's chest swaps the boosters not yet unlocked for its purse.
+            paid = Owned(game, CurrencyName.COIN) - before;
+            Assert.True(paid >= 500);
+            for (int frame = 0; frame < 30; frame++)
+            {
+                snapshots.Add(Snapshot(folder));
+                game.Host.Step();
+            }
+            game.Host.RunFor(3);
+            snapshots.Add(Snapshot(folder));
+        }
+        var seen = new HashSet<bool>();
+        foreach (string snapshot in snapshots)
+        {
+            using var data = DataFolder.Open(snapshot);
+            using var game = GameDriver.Launch(data, startUtc: FirstDay);
+            PastTitle(game);
+            var settings = LeaderboardSettings.Load()!;
+            bool waiting = settings.HasLastSeasonReward(out _);
+            seen.Add(waiting);
+            Assert.Equal(waiting ? before : before + paid, Owned(game, CurrencyName.COIN));
+            game.Get<LeaderboardCoreManager>().RewardClaimed();
+            game.Get<LeaderboardCoreManager>().RewardClaimed();
+            Assert.Equal(before + paid, Owned(game, CurrencyName.COIN));
+        }
+        Assert.Equal(2, seen.Count);
+    }
+
+    [Fact]
+    public void A_lost_or_outgrown_ladder_is_made_again_and_a_zero_season_or_empty_draw_does_not_hang()
+    {
+        string folder = NewFolder();
+        using (var data = DataFolder.Open(folder))
+        using (var game = GameDriver.Launch(data, startUtc: FirstDay))
+        {
+            PastTitle(game);
+            game.Host.RunFor(1);
+        }
+        // A damaged stored list and a ladder of new capacities both give a full, fresh population.
+        using (var data = DataFolder.Open(folder))
+        using (var game = GameDriver.Launch(data, startUtc: FirstDay.AddHours(1)))
+        {
+            game.Host.Settings.SetString(
+                LeaderboardSettings.OpponentsKey,
+                "{\"entries\": [ broken"
+            );
+            game.Host.Settings.SetInt(LeaderboardSettings.PopulationCapacityKey, 40);
+            PastTitle(game);
+            Assert.Equal(99, LeaderboardSettings.Load()!.Opponents!.Count);
+            var settings = LeaderboardSettings.Load()!;
+            var manager = game.Get<LeaderboardCoreManager>();
+            // A season of no length is a second long: it ends, and the next one is armed.
+            settings.seasonsDurationInSeconds = 0;
+            manager.ResetSeason();
+            Assert.True(settings.UtilsBehavior!.seasonTimer!.IsCountingDown());
+            Assert.InRange(settings.UtilsBehavior.seasonTimer.RemainingSeconds(), 0, 1);
+            // A temporary league drawn from an empty ladder is simply empty.
+            settings.Opponents!.entries.Clear();
+            manager.InitializeTempLeague(new TempLeagueSO { leagueName = "Sprint", capacity = 5 });
+            Assert.Equal(0, settings.TempLeagueOpponents.Count);
+        }
+    }
+
+    [Fact]
+    public void Asking_for_more_names_than_the_list_holds_gives_them_all_and_the_ids_are_stable()
+    {
+        using var data = DataFolder.Open(NewFolder());
+        using var game = GameDriver.Launch(data, startUtc: FirstDay);
+        var names = PlayerNameFs.GetRandomNames(LeagueContent.PlayerNames.Length + 20);
+        Assert.Equal(LeagueContent.PlayerNames.Length, names.Distinct().Count());
+        Assert.True(
+            LeagueContent.PlayerNames.Length >= LeagueContent.Ladder.Sum(l => l.Capacity) - 1
+        );
+        Assert.Equal(LBOpponent.IdOf("Bramo Pebble"), LBOpponent.IdOf("Bramo Pebble"));
+        Assert.All(LeagueContent.PlayerNames, n => Assert.True(LBOpponent.IdOf(n) >= 0));
+    }
+
+    private static LeagueSO LeagueOf(LeaderboardSettings settings, int position) =>
+        settings.leagues.First(l =>
+            position - 1 >= l.StartOpponentsIndex && position - 1 <= l.EndOpponentsIndex
+        );
+
+    private static ulong Owned(GameDriver game, CurrencyName name) =>
+        game.Get<CurrencyManager>().FindCurrencyByName(name).OwnedAmount;
+
+    /// <summary>
+    /// Taps Play on the title and waits for the home, where the league lives. A player who has won a level
+    /// goes there; a new one would go straight to the first level, so a new one is given that first win.
+    /// </summary>
+    private static void PastTitle(GameDriver game)
+    {
+        if (!game.Host.Settings.HasKey(LevelManagementPrefs.CURRENT_LEVEL))
+            game.Host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, 1);
+        game.Press("Play");
+        game.WaitForScene(HomeScene.SceneName);
+        game.Host.RunFor(0.5);
+    }
+
+    private string Snapshot(string folder)
+    {
+        string copy = NewFolder();
+        foreach (string file in System.IO.Directory.GetFiles(folder, "settings.json*"))
+            System.IO.File.Copy(
+                file,
+                System.IO.Path.Combine(copy, System.IO.Path.GetFileName(file))
+            );
+        return copy;
+    }
+
+    private string NewFolder()
+    {
+        string path = System
+            .IO.Directory.CreateDirectory(
+                System.IO.Path.Combine(
+                    System.IO.Path.GetTempPath(),
+                    "pelmora-league-" + Guid.NewGuid().ToString("N")
+                )
+            )
+            .FullName;
+        folders.Add(path);
+        return path;
+    }
+
+    public void Dispose()
+    {
+        foreach (string path in folders)
+            if (System.IO.Directory.Exists(path))
+                System.IO.Directory.Delete(path, recursive: true);
+    }
+}
