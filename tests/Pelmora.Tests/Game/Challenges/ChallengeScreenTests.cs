@@ -126,6 +126,23 @@ public sealed class ChallengeScreenTests : System.IDisposable
     }
 
     [Fact]
+    public void A_player_who_leaves_the_win_screen_at_once_keeps_the_medals_and_stars_of_the_win()
+    {
+        using var game = GameDriver.StartLevel(2);
+        game.Level.EditorLevelSucceed();
+        game.WaitForScreen(ScreenIds.LevelCompleted);
+        // Home before the collectors' delay is over: their gains are credited as the scene goes.
+        game.Host.Scenes.LoadNow(HomeScene.SceneName);
+        game.WaitForScene(HomeScene.SceneName);
+        var currencies = game.Get<CurrencyManager>();
+        Assert.Equal(
+            ChallengeContent.StarsPerWin,
+            currencies.FindCurrencyByName(CurrencyName.STAR_META).OwnedAmount
+        );
+        Assert.True(currencies.FindCurrencyByName(CurrencyName.MEDAL).OwnedAmount > 0);
+    }
+
+    [Fact]
     public void A_lost_level_pays_no_stars_even_when_its_collector_shows_again()
     {
         using var game = GameDriver.StartLevel(2);

@@ -31,6 +31,9 @@ public class CollectLevelCurrencyOnLevelEnd : BehaviourComponent
     public bool rewardCollected;
     public Price? currentCurrencyAmount;
 
+    /// <summary>The gain counted for this level and not credited yet.</summary>
+    private Price? pending;
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -72,17 +75,27 @@ public class CollectLevelCurrencyOnLevelEnd : BehaviourComponent
         if (rewardCollected || !Holder.ActiveInHierarchy || currentCurrencyAmount is not { } price)
             return;
         rewardCollected = true;
-        StartRoutine(
-            ExecuteAfterTime(
-                delay,
-                () =>
-                    currencyManager?.CollectedCurrency(
-                        price.amount,
-                        price.CurrencyName,
-                        collectedFrom.Exists() ? [collectedFrom.Position] : null,
-                        Reason
-                    )
-            )
+        pending = price;
+        StartRoutine(ExecuteAfterTime(delay, () => Collect(withFlight: true)));
+    }
+
+    /// <summary>A player who leaves before the delay is over still gets the gain, without its flight.</summary>
+    protected override void OnDestroy()
+    {
+        Collect(withFlight: false);
+        base.OnDestroy();
+    }
+
+    private void Collect(bool withFlight)
+    {
+        if (pending is not { } price)
+            return;
+        pending = null;
+        currencyManager?.CollectedCurrency(
+            price.amount,
+            price.CurrencyName,
+            withFlight && collectedFrom.Exists() ? [collectedFrom.Position] : null,
+            Reason
         );
     }
 }
