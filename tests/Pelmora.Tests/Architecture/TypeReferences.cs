@@ -188,9 +188,9 @@ internal sealed class TypeReferences
                     member.DecodeFieldSignature(names, null);
                 break;
             case HandleKind.MethodSpecification:
-                var spec = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
-                Add(spec.Method, found);
-                spec.DecodeSignature(names, null);
+                var generic = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
+                Add(generic.Method, found);
+                generic.DecodeSignature(names, null);
                 break;
         }
     }
