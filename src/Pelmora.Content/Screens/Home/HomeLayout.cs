@@ -139,15 +139,13 @@ public static class HomeLayout
     /// <summary>The Events page: the week of gifts, claimed right here.</summary>
     private static SceneObject EventsPage()
     {
-        var page = PageTemplate("Events page");
-        var tab = page.Add<EventsTabPage>();
-        tab.state = HomeTabPageState.Unlocked;
-        var content = Ui.Fill("Content", page);
-        tab.contentScreen = content.Holder;
-        var place = Ui.Fill("Place", content);
-        place.Add<FitInParent>().size = new Vector2(1000, 1420);
-        var panel = Ui.Panel("Panel", place, 0, -70, 960, 1200);
-        Ui.Ribbon(panel, DailyCalendar.Title, y: 590, width: 900);
+        var (page, tab, panel) = OpenPage<EventsTabPage>(
+            "Events page",
+            DailyCalendar.Title,
+            fit: new Vector2(1000, 1420),
+            panelY: -70,
+            panelSize: new Vector2(960, 1200)
+        );
         var view = DailyCalendar.Week(panel, -60, grants: true, claimId: DailyCalendar.PageClaimId);
         tab.dayContainer = view.dayContainer?.Holder;
         return page.Holder;
@@ -156,15 +154,13 @@ public static class HomeLayout
     /// <summary>The Shop page: what the shop sells, and the button that opens it.</summary>
     private static SceneObject ShopPage()
     {
-        var page = PageTemplate("Shop page");
-        var tab = page.Add<HomeTabPage>();
-        tab.state = HomeTabPageState.Unlocked;
-        var content = Ui.Fill("Content", page);
-        tab.contentScreen = content.Holder;
-        var place = Ui.Fill("Place", content);
-        place.Add<FitInParent>().size = new Vector2(960, 1000);
-        var panel = Ui.Panel("Panel", place, 0, 0, 860, 820);
-        Ui.Ribbon(panel, ShopTitle, y: 400, width: 800);
+        var (page, _, panel) = OpenPage<HomeTabPage>(
+            "Shop page",
+            ShopTitle,
+            fit: new Vector2(960, 1000),
+            panelY: 0,
+            panelSize: new Vector2(860, 820)
+        );
         Ui.Box("Stall", panel, -120, 140, 240, 240).Picture("icons/shop");
         Ui.Box("Coin", panel, 120, 150, 190, 190).Picture("icons/coin");
         ScreenKit.Paper(panel, "Text", ShopText, 0, -70, 720, 150, Theme.BodySize * 0.85f);
@@ -194,15 +190,13 @@ public static class HomeLayout
     /// <summary>The League page: the player's league and place in it, and the door to the whole league.</summary>
     private static SceneObject LeaguePage()
     {
-        var page = PageTemplate("League page");
-        var tab = page.Add<HomeTabPage>();
-        tab.state = HomeTabPageState.Unlocked;
-        var content = Ui.Fill("Content", page);
-        tab.contentScreen = content.Holder;
-        var place = Ui.Fill("Place", content);
-        place.Add<FitInParent>().size = new Vector2(960, 1000);
-        var panel = Ui.Panel("Panel", place, 0, 0, 860, 820);
-        Ui.Ribbon(panel, LeagueTitle, y: 400, width: 800);
+        var (page, _, panel) = OpenPage<HomeTabPage>(
+            "League page",
+            LeagueTitle,
+            fit: new Vector2(960, 1000),
+            panelY: 0,
+            panelSize: new Vector2(860, 820)
+        );
         var standing = panel.Add<LeagueStandingUI>();
         standing.leagueIcon = Ui.Box("Shield", panel, 0, 170, 230, 230).Picture("league/buttonbox");
         standing.leagueName = Ui.Box("League name", panel, 0, 10, 700, 100)
@@ -231,6 +225,30 @@ public static class HomeLayout
         );
         open.screen = ScreenIds.Leaderboard;
         return page.Holder;
+    }
+
+    /// <summary>
+    /// An open page: a panel under its ribbon, scaled to fit the page's room, over the page that shows it.
+    /// </summary>
+    private static (RectTransform Page, TPage Tab, RectTransform Panel) OpenPage<TPage>(
+        string name,
+        string title,
+        Vector2 fit,
+        float panelY,
+        Vector2 panelSize
+    )
+        where TPage : HomeTabPage, new()
+    {
+        var page = PageTemplate(name);
+        var tab = page.Add<TPage>();
+        tab.state = HomeTabPageState.Unlocked;
+        var content = Ui.Fill("Content", page);
+        tab.contentScreen = content.Holder;
+        var place = Ui.Fill("Place", content);
+        place.Add<FitInParent>().size = fit;
+        var panel = Ui.Panel("Panel", place, 0, panelY, panelSize.X, panelSize.Y);
+        Ui.Ribbon(panel, title, y: panelSize.Y / 2 - 10, width: panelSize.X - 60);
+        return (page, tab, panel);
     }
 
     private static RectTransform PageTemplate(string name)

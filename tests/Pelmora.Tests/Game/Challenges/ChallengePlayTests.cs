@@ -13,12 +13,12 @@ public sealed class ChallengePlayTests : System.IDisposable
 {
     private static readonly DateTime FirstDay = new(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc);
 
-    private readonly List<string> folders = [];
+    private readonly ScratchFolders folders = new("challenges");
 
     [Fact]
     public void A_won_level_moves_the_quest_the_day_and_the_chain_on_and_a_claim_pays_once()
     {
-        using var data = DataFolder.Open(NewFolder());
+        using var data = DataFolder.Open(folders.New());
         using var game = GameDriver.Launch(data, startUtc: FirstDay);
         var manager = game.Get<ChallengesManager>();
         var coins = game.Get<CurrencyManager>();
@@ -63,7 +63,7 @@ public sealed class ChallengePlayTests : System.IDisposable
     [Fact]
     public void A_fortnight_of_days_with_gaps_picks_five_resets_them_and_pays_each_set_once()
     {
-        string folder = NewFolder();
+        string folder = folders.New();
         int[] played = [0, 1, 2, 4, 5, 6, 9, 10, 13];
         ulong coinsSoFar = 0;
         List<string>? yesterday = null;
@@ -113,7 +113,7 @@ public sealed class ChallengePlayTests : System.IDisposable
     [Fact]
     public void A_kill_after_any_frame_of_a_claim_pays_the_quest_exactly_once()
     {
-        string folder = NewFolder();
+        string folder = folders.New();
         ulong before;
         var snapshots = new List<string>();
         using (var data = DataFolder.Open(folder))
@@ -126,14 +126,14 @@ public sealed class ChallengePlayTests : System.IDisposable
             Assert.True(quest.IsComplete);
             game.Host.RunFor(1);
             before = Owned(game.Get<CurrencyManager>(), CurrencyName.COIN);
-            snapshots.Add(Snapshot(folder));
+            snapshots.Add(folders.Snapshot(folder));
             quest.ClaimReward();
             for (int frame = 0; frame < 20; frame++)
             {
-                snapshots.Add(Snapshot(folder));
+                snapshots.Add(folders.Snapshot(folder));
                 game.Host.Step();
             }
-            snapshots.Add(Snapshot(folder));
+            snapshots.Add(folders.Snapshot(folder));
         }
         var seen = new HashSet<bool>();
         foreach (string snapshot in snapshots)
@@ -175,35 +175,5 @@ public sealed class ChallengePlayTests : System.IDisposable
     private static ulong Owned(CurrencyManager currencies, CurrencyName name) =>
         currencies.FindCurrencyByName(name).OwnedAmount;
 
-    private string Snapshot(string folder)
-    {
-        string copy = NewFolder();
-        foreach (string file in System.IO.Directory.GetFiles(folder, "settings.json*"))
-            System.IO.File.Copy(
-                file,
-                System.IO.Path.Combine(copy, System.IO.Path.GetFileName(file))
-            );
-        return copy;
-    }
-
-    private string NewFolder()
-    {
-        string path = System
-            .IO.Directory.CreateDirectory(
-                System.IO.Path.Combine(
-                    System.IO.Path.GetTempPath(),
-                    "pelmora-challenges-" + Guid.NewGuid().ToString("N")
-                )
-            )
-            .FullName;
-        folders.Add(path);
-        return path;
-    }
-
-    public void Dispose()
-    {
-        foreach (string path in folders)
-            if (System.IO.Directory.Exists(path))
-                System.IO.Directory.Delete(path, recursive: true);
-    }
+    public void Dispose() => folders.Dispose();
 }

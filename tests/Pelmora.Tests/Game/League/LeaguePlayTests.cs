@@ -15,12 +15,12 @@ public sealed class LeaguePlayTests : System.IDisposable
 {
     private static readonly DateTime FirstDay = new(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc);
 
-    private readonly List<string> folders = [];
+    private readonly ScratchFolders folders = new("league");
 
     [Fact]
     public void The_first_home_fills_the_ladder_ranks_the_player_and_ends_a_season_at_once()
     {
-        using var data = DataFolder.Open(NewFolder());
+        using var data = DataFolder.Open(folders.New());
         using var game = GameDriver.Launch(data, startUtc: FirstDay);
         PastTitle(game);
         var settings = LeaderboardSettings.Load()!;
@@ -47,7 +47,7 @@ public sealed class LeaguePlayTests : System.IDisposable
     [Fact]
     public void A_won_level_s_medals_move_the_player_up_and_the_page_shows_and_pays_the_season_once()
     {
-        using var data = DataFolder.Open(NewFolder());
+        using var data = DataFolder.Open(folders.New());
         using var game = GameDriver.Launch(data, startUtc: FirstDay);
         game.Press("Play");
         game.WaitForScene(GameScene.SceneName);
@@ -164,7 +164,7 @@ public sealed class LeaguePlayTests : System.IDisposable
     [Fact]
     public void Medals_move_the_player_up_and_hours_away_move_the_players_on()
     {
-        string folder = NewFolder();
+        string folder = folders.New();
         int before;
         long[] scoresBefore;
         using (var data = DataFolder.Open(folder))
@@ -210,7 +210,7 @@ public sealed class LeaguePlayTests : System.IDisposable
     [Fact]
     public void A_season_that_ends_while_the_game_is_closed_ends_once_and_its_reward_is_paid_once()
     {
-        string folder = NewFolder();
+        string folder = folders.New();
         using (var data = DataFolder.Open(folder))
         using (var game = GameDriver.Launch(data, startUtc: FirstDay))
         {
@@ -243,7 +243,7 @@ public sealed class LeaguePlayTests : System.IDisposable
     [Fact]
     public void A_kill_after_any_frame_of_a_claim_pays_the_season_exactly_once()
     {
-        string folder = NewFolder();
+        string folder = folders.New();
         var snapshots = new List<string>();
         ulong before;
         ulong paid;
@@ -255,18 +255,18 @@ public sealed class LeaguePlayTests : System.IDisposable
             LeaderboardSettings.Load()!.LastSeasonRewardIndex = 0;
             game.Host.RunFor(1);
             before = Owned(game, CurrencyName.COIN);
-            snapshots.Add(Snapshot(folder));
+            snapshots.Add(folders.Snapshot(folder));
             game.Get<LeaderboardCoreManager>().RewardClaimed();
             // A new player's chest swaps the boosters not yet unlocked for its purse.
             paid = Owned(game, CurrencyName.COIN) - before;
             Assert.True(paid >= 500);
             for (int frame = 0; frame < 30; frame++)
             {
-                snapshots.Add(Snapshot(folder));
+                snapshots.Add(folders.Snapshot(folder));
                 game.Host.Step();
             }
             game.Host.RunFor(3);
-            snapshots.Add(Snapshot(folder));
+            snapshots.Add(folders.Snapshot(folder));
         }
         var seen = new HashSet<bool>();
         foreach (string snapshot in snapshots)
@@ -288,7 +288,7 @@ public sealed class LeaguePlayTests : System.IDisposable
     [Fact]
     public void A_lost_or_outgrown_ladder_is_made_again_and_a_zero_season_or_empty_draw_does_not_hang()
     {
-        string folder = NewFolder();
+        string folder = folders.New();
         using (var data = DataFolder.Open(folder))
         using (var game = GameDriver.Launch(data, startUtc: FirstDay))
         {
@@ -323,7 +323,7 @@ public sealed class LeaguePlayTests : System.IDisposable
     [Fact]
     public void Asking_for_more_names_than_the_list_holds_gives_them_all_and_the_ids_are_stable()
     {
-        using var data = DataFolder.Open(NewFolder());
+        using var data = DataFolder.Open(folders.New());
         using var game = GameDriver.Launch(data, startUtc: FirstDay);
         var names = PlayerNameFs.GetRandomNames(LeagueContent.PlayerNames.Length + 20);
         Assert.Equal(LeagueContent.PlayerNames.Length, names.Distinct().Count());
@@ -355,35 +355,5 @@ public sealed class LeaguePlayTests : System.IDisposable
         game.Host.RunFor(0.5);
     }
 
-    private string Snapshot(string folder)
-    {
-        string copy = NewFolder();
-        foreach (string file in System.IO.Directory.GetFiles(folder, "settings.json*"))
-            System.IO.File.Copy(
-                file,
-                System.IO.Path.Combine(copy, System.IO.Path.GetFileName(file))
-            );
-        return copy;
-    }
-
-    private string NewFolder()
-    {
-        string path = System
-            .IO.Directory.CreateDirectory(
-                System.IO.Path.Combine(
-                    System.IO.Path.GetTempPath(),
-                    "pelmora-league-" + Guid.NewGuid().ToString("N")
-                )
-            )
-            .FullName;
-        folders.Add(path);
-        return path;
-    }
-
-    public void Dispose()
-    {
-        foreach (string path in folders)
-            if (System.IO.Directory.Exists(path))
-                System.IO.Directory.Delete(path, recursive: true);
-    }
+    public void Dispose() => folders.Dispose();
 }
