@@ -216,7 +216,14 @@ public sealed class ShopTests
             ""
         );
         shop.Game.Host.RunFor(0.5);
-        shop.Game.Host.ExpectError("Error while purchasing no-ads");
+        // A declined payment is the store's answer, not a fault of the game: a warning, never an error.
+        Assert.Empty(shop.Game.Host.Errors);
+        Assert.Contains(
+            shop.Game.Host.LogEntries,
+            e =>
+                e.Level == LogLevel.Warning
+                && e.Message.Contains("reason: PaymentDeclined", StringComparison.Ordinal)
+        );
         Assert.DoesNotContain(ScreenIds.LoadingScreen, shop.Game.ShownScreens);
 
         shop.Click(button.Holder.GetComponent<Button>()!);

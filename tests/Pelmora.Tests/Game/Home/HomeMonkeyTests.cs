@@ -104,16 +104,6 @@ public sealed class HomeMonkeyTests
                     game.SceneName == HomeScene.SceneName,
                     $"left the home after {string.Join(", ", done)}"
                 );
-                // A test purchase the monkey told to fail, or cancelled, is reported by the no-ads button as
-                // a declined or cancelled payment.
-                if (
-                    (done.Contains("store Fail") || done.Contains("store Cancel"))
-                    && game.Host.Errors.All(e =>
-                        e.Message.Contains("reason: PaymentDeclined", StringComparison.Ordinal)
-                        || e.Message.Contains("reason: UserCancelled", StringComparison.Ordinal)
-                    )
-                )
-                    game.Host.ClearLog();
                 Assert.True(
                     !game.Host.Errors.Any(),
                     $"{string.Join("\n", game.Host.Errors.Select(e => e.Message))}\nafter {string.Join(", ", done)}"
