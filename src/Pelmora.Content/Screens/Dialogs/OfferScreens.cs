@@ -26,6 +26,7 @@ public static class OfferScreens
         var layer = ScreenKit.Template("Offers");
         // Down the right side, level with the challenge buttons on the left, so that neither covers the other.
         var side = ScreenKit.Pinned("Offer buttons", layer, 1, 0.5f, -110, 230, 170, 360);
+        side.Add<OnlyOnFirstPage>();
         var column = side.Add<GridLayout>();
         column.CellSize = new Vector2(160, 190);
         column.Spacing = new Vector2(0, -10);
