@@ -7,8 +7,8 @@ namespace Pelmora.Content.Kit;
 
 /// <summary>
 /// Fades what it stands on out, and lets no press reach it, while the home's pages rest anywhere but on the
-/// first one: the deals' side buttons stand over the pages, yet belong to the Home page alone. They only fade,
-/// so that their clocks keep running on the other pages.
+/// first one: the side buttons of the deals and the survey stand over the pages, yet belong to the Home page
+/// alone. They only fade, so that their clocks keep running on the other pages.
 /// </summary>
 public sealed class OnlyOnFirstPage : QelComponent, IInitializable, IDisposable
 {
