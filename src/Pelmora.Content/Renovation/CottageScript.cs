@@ -48,7 +48,10 @@ public static class CottageScript
         ["day3_flowers"] = "Plant the window box",
     };
 
-    /// <summary>The loader's four kinds of work, each with its icon (art "cottage/loader_&lt;name&gt;").</summary>
+    /// <summary>
+    /// The loader's four kinds of work, each with its icon (art "cottage/loader_&lt;name&gt;"), in the order of
+    /// the kinds of renovation: decoration, building, working, cleaning.
+    /// </summary>
     public static readonly IReadOnlyList<string> LoaderNames =
     [
         "decoration",
