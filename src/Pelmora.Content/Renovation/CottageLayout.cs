@@ -64,8 +64,11 @@ public static class CottageLayout
     public static string TaskId(string dayId, string task) => $"{dayId}_{task}";
 
     /// <summary>The full ids of a day's tasks, in the order they are done and drawn.</summary>
-    public static IReadOnlyList<string> Tasks(string dayId) =>
-        [.. spots.Where(s => s.Day == dayId).Select(s => TaskId(s.Day, s.Task))];
+    public static IReadOnlyList<string> Tasks(string dayId)
+    {
+        string day = KnownDay(dayId);
+        return [.. spots.Where(s => s.Day == day).Select(s => TaskId(s.Day, s.Task))];
+    }
 
     /// <summary>Every task's full id, day by day.</summary>
     public static IReadOnlyList<string> AllTasks => [.. spots.Select(s => TaskId(s.Day, s.Task))];
@@ -77,20 +80,26 @@ public static class CottageLayout
     public static TaskSpot Spot(string taskId) => byTask[Known(taskId)];
 
     /// <summary>What the camera frames to show a whole room: its inside, between the posts and the beam.</summary>
-    public static Rect Camera(string dayId) =>
-        Days.Contains(dayId)
-            ? new Rect(40, 0, Width - 80, Height - 40)
-            : throw new ArgumentException($"There is no day {dayId} in the cottage", nameof(dayId));
+    public static Rect Camera(string dayId)
+    {
+        _ = KnownDay(dayId);
+        return new Rect(40, 0, Width - 80, Height - 40);
+    }
 
     /// <summary>The art path (below "art/") of a day's back and front layers.</summary>
-    public static string BackArt(string dayId) => $"cottage/{dayId}_back";
+    public static string BackArt(string dayId) => $"cottage/{KnownDay(dayId)}_back";
 
-    public static string FrontArt(string dayId) => $"cottage/{dayId}_front";
+    public static string FrontArt(string dayId) => $"cottage/{KnownDay(dayId)}_front";
 
     /// <summary>The art path of a task's look before it is done, and after.</summary>
     public static string BeforeArt(string taskId) => $"cottage/{Known(taskId)}_before";
 
     public static string AfterArt(string taskId) => $"cottage/{Known(taskId)}_after";
+
+    private static string KnownDay(string dayId) =>
+        Days.Contains(dayId)
+            ? dayId
+            : throw new ArgumentException($"There is no day {dayId} in the cottage", nameof(dayId));
 
     private static string Known(string taskId) =>
         byTask.ContainsKey(taskId)

@@ -178,6 +178,7 @@ public sealed partial class CottageContentTests
         Assert.Throws<ArgumentException>(() => CottageScript.Before("day1_roof"));
         Assert.Throws<ArgumentException>(() => CottageLayout.Spot("windows"));
         Assert.Throws<ArgumentException>(() => CottageLayout.Camera("day4"));
+        Assert.Throws<ArgumentException>(() => CottageLayout.Tasks("day4"));
     }
 
     private static bool Inside(Rect outer, Rect inner) =>
