@@ -11,6 +11,7 @@ using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
 using Pelmora.Game.Pieces;
+using Pelmora.Game.Screens;
 using Pelmora.Game.Services;
 using Pelmora.Game.Specials;
 using Pelmora.Game.Tutorials;
@@ -60,6 +61,8 @@ public class DefaultLevelInstaller : InstallerPluginComponent
         SetupDependencies();
         SetupMerge();
         SetupMoves();
+        // The cottage's progress, which a day's challenge counts and the reports name.
+        FromNew<RenovationOrchestratorPelmora>();
     }
 
     /// <summary>The level rules of the game, written over the shared settings for the rest of the run.</summary>

@@ -7,6 +7,7 @@ using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
+using Pelmora.Game.Screens;
 using TimeProvider = Pelmora.Framework.Core.TimeProvider;
 
 namespace Pelmora.Game.Composition;
@@ -63,6 +64,8 @@ public sealed class HomeInstaller : AQelInstaller
         BindObject(new LivesCounter());
         BindLeague();
         SetupMoves(levelSettings);
+        // Last, so that everything the renovation asks of the scene is bound before it.
+        FromNew<RenovationOrchestratorPelmora>();
     }
 
     /// <summary>The league and its screens' data, when the league is on.</summary>
