@@ -114,8 +114,7 @@ public static class ScreenContent
                 help,
                 Screen(LivesScreens.OutOfLives(), 30),
                 refill,
-                shop,
-                // From the shop, boosters are confirmed before the coins go.
+                // The shop is the home's Shop page; from it, boosters are confirmed before the coins go.
                 Screen(BuyProductScreens.Confirmation(), 34),
                 info,
                 loading,

@@ -34,9 +34,9 @@ public static class HomeLayout
     public const string LeagueText = "Win levels, earn medals and climb past the other players.";
     public const string OpenLeague = "Open the league";
     public const string LeagueRank = "Place {0} of {1}, with {2} medals";
-    public const string ShopText =
-        "Coins, boosters and bundles, and the pack that takes the adverts away.";
-    public const string OpenShop = "Open the shop";
+
+    /// <summary>How wide the Shop page's panel is: three product cards side by side, with its frame.</summary>
+    public const float ShopPanelWidth = 960;
 
     /// <summary>The pages in order, each with its button's picture and name.</summary>
     public static readonly (string Icon, string Name)[] PageButtons =
@@ -151,40 +151,50 @@ public static class HomeLayout
         return page.Holder;
     }
 
-    /// <summary>The Shop page: what the shop sells, and the button that opens it.</summary>
+    /// <summary>
+    /// The Shop page: the shop itself on a tall panel under its ribbon, as high as the page, its sections
+    /// scrolling inside it; the test store's note under the ribbon.
+    /// </summary>
     private static SceneObject ShopPage()
     {
-        var (page, _, panel) = OpenPage<HomeTabPage>(
-            "Shop page",
-            ShopTitle,
-            fit: new Vector2(960, 1000),
-            panelY: 0,
-            panelSize: new Vector2(860, 820)
-        );
-        Ui.Box("Stall", panel, -120, 140, 240, 240).Picture("icons/shop");
-        Ui.Box("Coin", panel, 120, 150, 190, 190).Picture("icons/coin");
-        ScreenKit.Paper(panel, "Text", ShopText, 0, -70, 720, 150, Theme.BodySize * 0.85f);
-        var open = ScreenKit.Press<ShowScreenButton>(
-            "Open shop",
-            panel,
-            OpenShop,
-            0,
-            -215,
-            600,
-            170
-        );
-        open.screen = ScreenIds.Shop;
-        ScreenKit.Paper(
+        var page = PageTemplate("Shop page");
+        var tab = page.Add<ShopTabPage>();
+        tab.state = HomeTabPageState.Unlocked;
+        var content = Ui.Fill("Content", page);
+        tab.contentScreen = content.Holder;
+        var panel = Ui.Box("Panel", content, 0, 0, ShopPanelWidth, 0);
+        panel.AnchorMin = new Vector2(0.5f, 0);
+        panel.AnchorMax = new Vector2(0.5f, 1);
+        panel.OffsetMin = new Vector2(-ShopPanelWidth / 2, 10);
+        panel.OffsetMax = new Vector2(ShopPanelWidth / 2, -90);
+        panel.Picture("ui/panel", sliced: true, borderScale: 1.6f);
+        var ribbon = Ui.Ribbon(panel, ShopTitle, y: 0, width: ShopPanelWidth - 60);
+        Pin(ribbon, top: 10);
+        var note = ScreenKit.Paper(
             panel,
             "Test store",
             ShopScreens.TestStoreNote,
             0,
-            -345,
-            700,
+            0,
+            ShopPanelWidth - 140,
             50,
-            Theme.SmallSize * 0.75f
+            Theme.SmallSize * 0.8f
         );
+        Pin((RectTransform)note.Transform, top: 140);
+        var (viewport, factory) = ShopScreens.List(panel, 0, 0, ShopPanelWidth - 60, 0);
+        viewport.AnchorMin = Vector2.Zero;
+        viewport.AnchorMax = Vector2.One;
+        viewport.OffsetMin = new Vector2(30, 40);
+        viewport.OffsetMax = new Vector2(-30, -175);
+        tab.shopFactoryUI = factory;
         return page.Holder;
+    }
+
+    /// <summary>Hangs a box from its parent's top edge, its centre <paramref name="top"/> units below it.</summary>
+    private static void Pin(RectTransform box, float top)
+    {
+        box.AnchorMin = box.AnchorMax = new Vector2(0.5f, 1);
+        box.AnchoredPosition = new Vector2(0, -top);
     }
 
     /// <summary>The League page: the player's league and place in it, and the door to the whole league.</summary>

@@ -266,8 +266,8 @@ public sealed class GameDriver : System.IDisposable
     }
 
     /// <summary>
-    /// Closes, one after another, the screens that opened by themselves as the home started (the deals, the
-    /// daily calendar), as a player who only wants to play closes them.
+    /// Closes, one after another, the screens that opened by themselves as the home started (the opening comic,
+    /// the daily calendar, the deals), as a player who only wants to play closes them.
     /// </summary>
     public void DismissHomeScreens()
     {
@@ -275,7 +275,11 @@ public sealed class GameDriver : System.IDisposable
         var queue = Get<HomeScreenQueue>();
         for (int i = 0; i < 10 && queue.ShowingId is { } shown; i++)
         {
-            Get<SignalHub>().Get<HideScreen>().Dispatch(shown);
+            // The opening comic is no screen to hide: it is read to its end, greeting and all.
+            if (shown == StoryboardUI.QueueId)
+                ReadTheOpeningStory();
+            else
+                Get<SignalHub>().Get<HideScreen>().Dispatch(shown);
             host.RunFor(0.5);
         }
     }
