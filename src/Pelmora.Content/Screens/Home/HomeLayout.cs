@@ -136,18 +136,36 @@ public static class HomeLayout
         return template;
     }
 
-    /// <summary>The Events page: the week of gifts, claimed right here.</summary>
+    /// <summary>
+    /// The Events page: a list that runs the page's height, with the week of gifts, then today's challenges
+    /// with the day's reward, then the quests, each claimed right here.
+    /// </summary>
     private static SceneObject EventsPage()
     {
-        var (page, tab, panel) = OpenPage<EventsTabPage>(
-            "Events page",
-            DailyCalendar.Title,
-            fit: new Vector2(1000, 1420),
-            panelY: -70,
-            panelSize: new Vector2(960, 1200)
-        );
+        var page = PageTemplate("Events page");
+        var tab = page.Add<EventsTabPage>();
+        tab.state = HomeTabPageState.Unlocked;
+        var content = Ui.Fill("Content", page);
+        tab.contentScreen = content.Holder;
+        var place = Ui.Fill("Place", content);
+        var fit = place.Add<FitInParent>();
+        fit.size = new Vector2(1000, 1400);
+        fit.fillRoom = true;
+        var list = Ui.ScrollingColumn(place, 0, 0, 1000, 1150, spacing: 30);
+        list.Holder.GetComponent<ColumnLayout>()!.ControlChildHeight = true;
+        var viewport = (RectTransform)list.Parent!;
+        viewport.AnchorMin = new Vector2(0.5f, 0);
+        viewport.AnchorMax = new Vector2(0.5f, 1);
+        viewport.SizeDelta = new Vector2(1000, 0);
+        viewport.AnchoredPosition = Vector2.Zero;
+
+        var gifts = Ui.Box("Gifts", list, 0, 0, 960, 1310);
+        gifts.Add<LayoutElement>().PreferredHeight = 1310;
+        var panel = Ui.Panel("Panel", gifts, 0, -55, 960, 1200);
+        Ui.Ribbon(panel, DailyCalendar.Title, y: 590, width: 900);
         var view = DailyCalendar.Week(panel, -60, grants: true, claimId: DailyCalendar.PageClaimId);
         tab.dayContainer = view.dayContainer?.Holder;
+        ChallengeScreens.EventsCards(list);
         return page.Holder;
     }
 
