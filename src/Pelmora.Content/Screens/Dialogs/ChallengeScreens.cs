@@ -210,24 +210,31 @@ public static class ChallengeScreens
     }
 
     /// <summary>
-    /// The home's two challenge buttons down its left side, the day's above the quests, each with a red badge
-    /// that counts the rewards waiting to be claimed.
+    /// The home's buttons down its left side: the day's challenges and the quests, each with a red badge that
+    /// counts the rewards waiting to be claimed, and the league, whose badge says a reward waits there.
     /// </summary>
     public static void SideButtons(RectTransform layer)
     {
-        var side = ScreenKit.Pinned("Challenges", layer, 0, 0.5f, 110, 230, 170, 360);
-        var daily = ScreenKit.IconPress<ShowScreenButton>("Daily", side, "icons/daily", 0, 90);
+        var side = ScreenKit.Pinned("Challenges", layer, 0, 0.5f, 110, 140, 170, 540);
+        var daily = ScreenKit.IconPress<ShowScreenButton>("Daily", side, "icons/daily", 0, 180);
         daily.screen = ScreenIds.DailyChallenges;
         var (dailyBadge, dailyCount) = Badge(daily.Transform);
         var dailyCounter = daily.Holder.AddComponent<DailyChallengesSideButton>();
         dailyCounter.notif = dailyBadge;
         dailyCounter.notifText = dailyCount;
-        var quests = ScreenKit.IconPress<ShowScreenButton>("Quests", side, "icons/quest", 0, -90);
+        var quests = ScreenKit.IconPress<ShowScreenButton>("Quests", side, "icons/quest", 0, 0);
         quests.screen = ScreenIds.Quests;
         var (questBadge, questCount) = Badge(quests.Transform);
         var questCounter = quests.Holder.AddComponent<GlobalChallengesSideButton>();
         questCounter.notif = questBadge;
         questCounter.notifText = questCount;
+        // The league's own badge: "!" while a season's reward waits.
+        var league = ScreenKit.IconPress<ShowScreenButton>("League", side, "icons/trophy", 0, -180);
+        league.screen = ScreenIds.Leaderboard;
+        var (leagueBadge, leagueMark) = Badge(league.Transform);
+        var leagueNotif = league.Holder.AddComponent<LeaderboardNotif>();
+        leagueNotif.notif = leagueBadge;
+        leagueNotif.notifText = leagueMark;
     }
 
     private static (SceneObject Badge, Label Count) Badge(Transform button)

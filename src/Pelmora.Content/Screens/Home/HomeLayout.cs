@@ -31,9 +31,6 @@ public static class HomeLayout
     public const string EventsTitle = "Events";
     public const string ShopTitle = "Shop";
     public const string LeagueTitle = "League";
-    public const string LeagueText = "Win levels, earn medals and climb past the other players.";
-    public const string OpenLeague = "Open the league";
-    public const string LeagueRank = "Place {0} of {1}, with {2} medals";
     public const string ShopText =
         "Coins, boosters and bundles, and the pack that takes the adverts away.";
     public const string OpenShop = "Open the shop";
@@ -53,7 +50,11 @@ public static class HomeLayout
             new() { tabView = HomePage(), tabBarIcon = PageButton<TabBottomBarElement>(0) },
             new() { tabView = EventsPage(), tabBarIcon = PageButton<EventsTabBottomBarElement>(1) },
             new() { tabView = ShopPage(), tabBarIcon = PageButton<TabBottomBarElement>(2) },
-            new() { tabView = LeaguePage(), tabBarIcon = PageButton<TabBottomBarElement>(3) },
+            new()
+            {
+                tabView = LeaguePage(),
+                tabBarIcon = PageButton<LeaderboardTabBottomBarElement>(3),
+            },
         ];
 
     /// <summary>
@@ -205,43 +206,21 @@ public static class HomeLayout
         return page.Holder;
     }
 
-    /// <summary>The League page: the player's league and place in it, and the door to the whole league.</summary>
+    /// <summary>
+    /// The League page: the player's league with the players around the player, the season's clock or its
+    /// reward, and the way to the recap; a tester's handle on the league rides on it.
+    /// </summary>
     private static SceneObject LeaguePage()
     {
         var (page, _, panel) = OpenPage<HomeTabPage>(
             "League page",
             LeagueTitle,
-            fit: new Vector2(960, 1000),
-            panelY: 0,
-            panelSize: new Vector2(860, 820)
+            fit: new Vector2(LeagueScreens.PanelWidth + 40, LeagueScreens.PanelHeight + 60),
+            panelY: -30,
+            panelSize: new Vector2(LeagueScreens.PanelWidth, LeagueScreens.PanelHeight)
         );
-        var standing = panel.Add<LeagueStandingUI>();
-        standing.leagueIcon = Ui.Box("Shield", panel, 0, 170, 230, 230).Picture("league/buttonbox");
-        standing.leagueName = Ui.Box("League name", panel, 0, 10, 700, 100)
-            .Text("", Theme.HeadingSize);
-        standing.rankText = ScreenKit.Paper(
-            panel,
-            "Place",
-            "",
-            0,
-            -80,
-            720,
-            70,
-            Theme.BodySize * 0.85f
-        );
-        standing.rankFormat = LeagueRank;
-        ScreenKit.Paper(panel, "Text", LeagueText, 0, -160, 720, 90, Theme.BodySize * 0.7f).Wrap =
-            true;
-        var open = ScreenKit.Press<ShowScreenButton>(
-            "Open league",
-            panel,
-            OpenLeague,
-            0,
-            -290,
-            600,
-            170
-        );
-        open.screen = ScreenIds.Leaderboard;
+        LeagueScreens.Panel(panel);
+        page.Add<LeaderboardDebug>();
         return page.Holder;
     }
 
