@@ -383,14 +383,23 @@ public sealed class GameDriver : System.IDisposable
             .Scenes.Active.RootObjects.SelectMany(r => r.GetComponentsInChildren<QelButton>())
             .Where(b => b.interactionId == id)
             .ToList();
-        // A screen on its way out keeps its buttons in sight but takes no presses: the player presses the
-        // one that answers, on the screen that replaces it.
+        // A screen on its way out keeps its buttons in sight but takes no presses, and a button under a dialog
+        // is out of reach: the player presses the one that answers, in sight and on top.
         var button =
-            named.FirstOrDefault(b => Engine.UI.UIGroup.AllowsInteraction(b.Transform))
+            named.FirstOrDefault(b => Engine.UI.UIGroup.AllowsInteraction(b.Transform) && OnTop(b))
+            ?? named.FirstOrDefault(b => Engine.UI.UIGroup.AllowsInteraction(b.Transform))
             ?? named.FirstOrDefault()
             ?? throw new InvalidOperationException($"No button \"{id}\" is shown");
         host.Click(((Engine.UI.RectTransform)button.Transform).WorldRect.Center);
         host.RunFrames(2);
+    }
+
+    /// <summary>Whether a press at the button's centre reaches the button itself, not something over it.</summary>
+    private static bool OnTop(QelButton button)
+    {
+        var centre = ((Engine.UI.RectTransform)button.Transform).WorldRect.Center;
+        return Engine.UI.EventSystem.Current.HitTest(centre)?.Transform.IsChildOf(button.Transform)
+            == true;
     }
 
     /// <summary>The opening comic, when the scene shows it.</summary>
