@@ -206,7 +206,7 @@ public sealed class GameDriver : System.IDisposable
     /// <summary>
     /// Plays a whole level file, header and board, in the place of level <paramref name="number"/>; with a
     /// remote record, the game reads that one in place of its built-in record. Its sounds go to
-    /// <paramref name="audio"/> when one is given.
+    /// <paramref name="audio"/> when one is given; <paramref name="prepare"/> sets up the stored settings first.
     /// </summary>
     public static GameDriver StartLevelFile(
         int number,
@@ -214,7 +214,8 @@ public sealed class GameDriver : System.IDisposable
         string? remoteConfig = null,
         Vector2Int? screen = null,
         int seed = 1,
-        IAudioOutput? audio = null
+        IAudioOutput? audio = null,
+        Action<FrameworkTestHost>? prepare = null
     ) =>
         new(
             number,
@@ -223,7 +224,8 @@ public sealed class GameDriver : System.IDisposable
             seed,
             levelFile,
             remoteConfig,
-            audio: audio
+            prepare,
+            audio
         );
 
     public FrameworkTestHost Host => host;
