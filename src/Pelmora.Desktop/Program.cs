@@ -69,6 +69,7 @@ internal static class Program
             // The curtain that opens over the title is on screen at once, and the title is built behind it.
             window.ShowCover(Curtain.CoverColor);
             using var audio = SdlAudio.Open();
+            using var cursor = new SdlCursor(window);
             var seed = options.Seed ?? Random.Shared.Next();
             using var host = new GameHost(
                 new HostOptions
@@ -76,6 +77,7 @@ internal static class Program
                     Seed = seed,
                     StartUtc = DateTime.UtcNow,
                     Video = window,
+                    Cursor = cursor,
                     Data = dataFolder,
                     Audio = audio.HasDevice ? audio : null,
                     Version = Version,

@@ -11,6 +11,7 @@ using Pelmora.Framework.Tutorials;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
 using Pelmora.Game.Pieces;
+using Pelmora.Game.Screens;
 using Pelmora.Game.Services;
 using Pelmora.Game.Specials;
 using Pelmora.Game.Tutorials;
@@ -45,6 +46,8 @@ public class DefaultLevelInstaller : InstallerPluginComponent
 
     protected override void Setup()
     {
+        // The testers' debugger page reaches the level's services through the run's container.
+        QelCustomDebugger.Attach(installer.DiContainer);
         // Behind the level's loading, so that the first clear of the board compiles nothing.
         FirstUseWarmUp.Start();
         pelmoraGameSettings =

@@ -7,6 +7,7 @@ using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
+using Pelmora.Game.Screens;
 using TimeProvider = Pelmora.Framework.Core.TimeProvider;
 
 namespace Pelmora.Game.Composition;
@@ -32,6 +33,7 @@ public sealed class HomeInstaller : AQelInstaller
     protected override void DoSetup()
     {
         base.DoSetup();
+        QelCustomDebugger.Attach(DiContainer);
         var remoteConfigLoader = new RemoteConfigLoader();
         remoteConfigLoader.Load();
         remoteConfig = remoteConfigLoader.Get<PelmoraRemoteConfig>();
