@@ -2,6 +2,7 @@ using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Screens;
+using Pelmora.Game.Screens;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Framework.Screens.Admin;
@@ -113,6 +114,27 @@ public sealed class AdminScreenTests
             Pelmora.Framework.Levels.Mode.Local,
             Pelmora.Framework.Levels.LevelEditorSettings.Load()!.buildCurrentMode
         );
+    }
+
+    [Fact]
+    public void The_publishers_debugger_opens_from_the_screen_and_its_entries_act_on_the_level()
+    {
+        using var game = GameDriver.StartLevel(number: 3);
+        var screen = OpenAdmin(game);
+        Click(game, screen.publisherDebuggerButton!);
+        var debugger = Pelmora.Publisher.PublisherSdk.ShowingDebugger;
+        Assert.NotNull(debugger);
+        var page = Assert.Single(debugger.Screens, s => s.Title == QelCustomDebugger.PageTitle);
+        Click(game, debugger.EntryButtons[page.Find("Lose Moves")!]);
+        Assert.Equal(1, game.Moves.RemainingMoves());
+        var gain = (Pelmora.Publisher.Debugger.DebuggerInput)page.Find("Gain Coin")!;
+        var currencies = game.Get<CurrencyManager>();
+        ulong before = currencies.TotalCurrencyOwned(CurrencyName.COIN);
+        debugger.Fields[gain].Text = "40";
+        Click(game, debugger.EntryButtons[gain]);
+        Assert.Equal(before + 40, currencies.TotalCurrencyOwned(CurrencyName.COIN));
+        Click(game, debugger.CloseButton!);
+        Assert.Null(Pelmora.Publisher.PublisherSdk.ShowingDebugger);
     }
 
     private static string Label(AdminScreen screen, string id) => screen.ButtonOf(id)!.label!.Text;
