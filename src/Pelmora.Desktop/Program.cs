@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Runtime.InteropServices;
 using Pelmora.Content;
 using Pelmora.Content.Kit;
+using Pelmora.Content.Scenes;
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Storage;
 
@@ -86,6 +87,8 @@ internal static class Program
                     {
                         host.AddLogListener(entry => Console.Error.WriteLine(entry));
                         GameContent.Install(host);
+                        if (options.Capture)
+                            CaptureRig.Install(host);
                     },
                 }
             );

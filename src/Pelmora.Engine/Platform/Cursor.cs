@@ -8,8 +8,16 @@ namespace Pelmora.Engine.Platform;
 /// <summary>A picture for the mouse pointer: straight RGBA pixels, row by row, and the pixel that points.</summary>
 public sealed record CursorImage(int Width, int Height, byte[] Rgba, Vector2Int HotSpot)
 {
-    /// <summary>The sprite drawn at <paramref name="side"/> pixels on its longer side.</summary>
-    public static CursorImage FromSprite(Sprite sprite, Vector2Int hotSpot, int side = 64)
+    /// <summary>
+    /// The sprite drawn at <paramref name="side"/> pixels on its longer side, moved right and down by
+    /// <paramref name="shift"/> pixels inside the image, so that the part of the picture that points meets the hot spot.
+    /// </summary>
+    public static CursorImage FromSprite(
+        Sprite sprite,
+        Vector2Int hotSpot,
+        int side = 64,
+        Vector2Int shift = default
+    )
     {
         ArgumentNullException.ThrowIfNull(sprite);
         ArgumentOutOfRangeException.ThrowIfLessThan(side, 1);
@@ -17,16 +25,22 @@ public sealed record CursorImage(int Width, int Height, byte[] Rgba, Vector2Int 
         float scale = side / MathF.Max(1f, MathF.Max(bounds.Width, bounds.Height));
         int width = Math.Max(1, (int)MathF.Round(bounds.Width * scale));
         int height = Math.Max(1, (int)MathF.Round(bounds.Height * scale));
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var info = new SKImageInfo(
+            width + Math.Max(0, shift.X),
+            height + Math.Max(0, shift.Y),
+            SKColorType.Rgba8888,
+            SKAlphaType.Unpremul
+        );
         using var bitmap = new SKBitmap(info);
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
+            canvas.Translate(Math.Max(0, shift.X), Math.Max(0, shift.Y));
             canvas.Scale(scale);
             canvas.Translate(-bounds.Left, -bounds.Top);
             canvas.DrawPicture(sprite.Picture);
         }
-        return new CursorImage(width, height, bitmap.Bytes, hotSpot);
+        return new CursorImage(info.Width, info.Height, bitmap.Bytes, hotSpot);
     }
 }
 
