@@ -63,6 +63,7 @@ public sealed class GameScene : SceneDefinition
         // The assets that need the scene's services, the store's buyables among them.
         installerObject.AddComponent<InjectablesInstallerPlugin>().folder =
             ScreenContent.InjectedFolder;
+        SceneKit.Admin(installerObject);
         return level;
     }
 

@@ -31,6 +31,7 @@ public sealed class HomeScene : SceneDefinition
             ScreenContent.InjectedFolder;
         // The boosters that quests and the day's challenges pay are granted here too.
         installer.Holder.AddComponent<BonusInstallerPlugin>();
+        SceneKit.Admin(installer.Holder);
         SceneKit.Camera(size: 8);
         SceneKit.Backdrop(pictures: true);
         var sound = SceneKit.Sound();

@@ -47,6 +47,8 @@ public class DefaultLevelInstaller : InstallerPluginComponent
 
     protected override void Setup()
     {
+        // The testers' debugger page reaches the level's services through the run's container.
+        QelCustomDebugger.Attach(installer.DiContainer);
         // Behind the level's loading, so that the first clear of the board compiles nothing.
         FirstUseWarmUp.Start();
         pelmoraGameSettings =

@@ -35,6 +35,7 @@ public sealed class HomeInstaller : AQelInstaller
     protected override void DoSetup()
     {
         base.DoSetup();
+        QelCustomDebugger.Attach(DiContainer);
         var remoteConfigLoader = new RemoteConfigLoader();
         remoteConfigLoader.Load();
         remoteConfig = remoteConfigLoader.Get<PelmoraRemoteConfig>();
