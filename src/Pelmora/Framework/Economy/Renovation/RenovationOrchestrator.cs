@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pelmora.Framework.Analytics;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Dialogs;
 using Pelmora.Framework.Input;
@@ -35,7 +36,7 @@ public abstract class RenovationOrchestrator : DefaultInjectedDependencies, IRen
     public const int StagePaid = 2;
 
     /// <summary>Why a task's price leaves the balance, as the currency reports name it.</summary>
-    public const string SpendReason = "buy_virtual_currency";
+    public const string SpendReason = CurrencyAnalytics.BUY_VIRTUAL_CURRENCY;
 
     [Inject(nullable: true)]
     protected CurrencyManager? currencyManager;

@@ -1,4 +1,5 @@
 using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Analytics;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Levels;
 
@@ -11,7 +12,7 @@ public class GainCurrency(
     ulong defaultValue
 ) : InputAdminSetting<ulong>("GAIN_" + currency, defaultValue)
 {
-    public const string AdminReason = "admin";
+    public const string AdminReason = CurrencyAnalytics.ADMIN;
 
     public override void Execute() =>
         Guarded(() => currencyManager.IncreaseCurrencyAmount(InputValue, currency, AdminReason));
