@@ -6,6 +6,7 @@ using Pelmora.Engine.Scenes;
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Screens;
+using Pelmora.Game.Analytics;
 using Pelmora.Game.Boosters;
 using Pelmora.Game.Composition;
 
@@ -46,5 +47,7 @@ public sealed class HomeScene : SceneDefinition
         StoryViews.Build();
         // A season's chest opens over the home.
         ChestReveal.Build();
+        // The publisher hears when the home can be played with.
+        new SceneObject("Analytics").AddComponent<BrimletManagerHome>();
     }
 }

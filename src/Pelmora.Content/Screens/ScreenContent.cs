@@ -116,8 +116,7 @@ public static class ScreenContent
                 help,
                 Screen(LivesScreens.OutOfLives(), 30),
                 refill,
-                shop,
-                // From the shop, boosters are confirmed before the coins go.
+                // The shop is the home's Shop page; from it, boosters are confirmed before the coins go.
                 Screen(BuyProductScreens.Confirmation(), 34),
                 info,
                 loading,
@@ -129,6 +128,7 @@ public static class ScreenContent
                 Screen(ChallengeScreens.Quests(), 30),
                 Overlay(ChallengeScreens.Notes(), 30),
                 Screen(LeagueScreens.League(), 30),
+                Screen(LeagueScreens.Sprint(), 30),
                 Screen(LeagueScreens.Advance(), 36),
                 Screen(LeagueScreens.Recap(), 36),
                 admin,
