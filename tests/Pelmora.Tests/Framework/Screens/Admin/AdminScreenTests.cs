@@ -48,6 +48,14 @@ public sealed class AdminScreenTests
         Assert.Equal(0, way.CurrentRequiredButtonIndex);
         Assert.DoesNotContain(ScreenIds.Admin, game.ShownScreens);
 
+        // A way in without buttons opens nothing, whatever is pressed.
+        var keep = way.activationButtonSequence;
+        way.activationButtonSequence = [];
+        way.OnPressActivationButton(keep[0]);
+        game.Host.RunFor(0.5);
+        Assert.DoesNotContain(ScreenIds.Admin, game.ShownScreens);
+        way.activationButtonSequence = keep;
+
         var screen = OpenAdmin(game);
         Assert.Contains(ScreenIds.Admin, game.ShownScreens);
         Assert.Equal(
