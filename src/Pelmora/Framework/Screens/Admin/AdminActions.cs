@@ -140,10 +140,16 @@ public class ModeLevelsAdmin : EnumAdminSetting<Mode>
     public ModeLevelsAdmin()
         : base("PROD_MODE", LevelEditorSettings.Load()?.buildCurrentMode ?? Mode.Prod) { }
 
+    /// <summary>The stored mode, which the publisher's debugger may have changed since this entry was made.</summary>
+    public override string DisplayName => Stored().ToString();
+
     public override void Execute() =>
         Guarded(() =>
         {
+            currentValue = Stored();
             base.Execute();
             LevelEditorSettings.Load()?.SetCurrentBuildMode(currentValue);
         });
+
+    private Mode Stored() => LevelEditorSettings.Load()?.buildCurrentMode ?? currentValue;
 }
