@@ -31,9 +31,9 @@ public static class HomeLayout
     public const string EventsTitle = "Events";
     public const string ShopTitle = "Shop";
     public const string LeagueTitle = "League";
-    public const string ShopText =
-        "Coins, boosters and bundles, and the pack that takes the adverts away.";
-    public const string OpenShop = "Open the shop";
+
+    /// <summary>How wide the Shop page's panel is: three product cards side by side, with its frame.</summary>
+    public const float ShopPanelWidth = 960;
 
     /// <summary>The pages in order, each with its button's picture and name.</summary>
     public static readonly (string Icon, string Name)[] PageButtons =
@@ -170,40 +170,50 @@ public static class HomeLayout
         return page.Holder;
     }
 
-    /// <summary>The Shop page: what the shop sells, and the button that opens it.</summary>
+    /// <summary>
+    /// The Shop page: the shop itself on a tall panel under its ribbon, as high as the page, its sections
+    /// scrolling inside it; the test store's note under the ribbon.
+    /// </summary>
     private static SceneObject ShopPage()
     {
-        var (page, _, panel) = OpenPage<HomeTabPage>(
-            "Shop page",
-            ShopTitle,
-            fit: new Vector2(960, 1000),
-            panelY: 0,
-            panelSize: new Vector2(860, 820)
-        );
-        Ui.Box("Stall", panel, -120, 140, 240, 240).Picture("icons/shop");
-        Ui.Box("Coin", panel, 120, 150, 190, 190).Picture("icons/coin");
-        ScreenKit.Paper(panel, "Text", ShopText, 0, -70, 720, 150, Theme.BodySize * 0.85f);
-        var open = ScreenKit.Press<ShowScreenButton>(
-            "Open shop",
-            panel,
-            OpenShop,
-            0,
-            -215,
-            600,
-            170
-        );
-        open.screen = ScreenIds.Shop;
-        ScreenKit.Paper(
+        var page = PageTemplate("Shop page");
+        var tab = page.Add<ShopTabPage>();
+        tab.state = HomeTabPageState.Unlocked;
+        var content = Ui.Fill("Content", page);
+        tab.contentScreen = content.Holder;
+        var panel = Ui.Box("Panel", content, 0, 0, ShopPanelWidth, 0);
+        panel.AnchorMin = new Vector2(0.5f, 0);
+        panel.AnchorMax = new Vector2(0.5f, 1);
+        panel.OffsetMin = new Vector2(-ShopPanelWidth / 2, 10);
+        panel.OffsetMax = new Vector2(ShopPanelWidth / 2, -90);
+        panel.Picture("ui/panel", sliced: true, borderScale: 1.6f);
+        var ribbon = Ui.Ribbon(panel, ShopTitle, y: 0, width: ShopPanelWidth - 60);
+        Pin(ribbon, top: 10);
+        var note = ScreenKit.Paper(
             panel,
             "Test store",
             ShopScreens.TestStoreNote,
             0,
-            -345,
-            700,
+            0,
+            ShopPanelWidth - 140,
             50,
-            Theme.SmallSize * 0.75f
+            Theme.SmallSize * 0.8f
         );
+        Pin((RectTransform)note.Transform, top: 140);
+        var (viewport, factory) = ShopScreens.List(panel, 0, 0, ShopPanelWidth - 60, 0);
+        viewport.AnchorMin = Vector2.Zero;
+        viewport.AnchorMax = Vector2.One;
+        viewport.OffsetMin = new Vector2(30, 40);
+        viewport.OffsetMax = new Vector2(-30, -175);
+        tab.shopFactoryUI = factory;
         return page.Holder;
+    }
+
+    /// <summary>Hangs a box from its parent's top edge, its centre <paramref name="top"/> units below it.</summary>
+    private static void Pin(RectTransform box, float top)
+    {
+        box.AnchorMin = box.AnchorMax = new Vector2(0.5f, 1);
+        box.AnchoredPosition = new Vector2(0, -top);
     }
 
     /// <summary>
@@ -294,12 +304,14 @@ public static class HomeLayout
         // Under the window and the shelf that hang at the wall's top.
         var middle = ScreenKit.Pinned("Title", layer, 0.5f, 0.5f, 0, 35, 1000, 700);
         middle.Add<GrowOnWide>();
-        Ui.Ribbon(middle, GameName, y: 200, width: 900);
+        var ribbon = Ui.Ribbon(middle, GameName, y: 200, width: 900);
         var family = Ui.Box("Family", middle, 0, -130, 960, 260);
+        var dolls = new RectTransform[shelf.Length];
         for (int i = 0; i < shelf.Length; i++)
         {
             float size = shelf[i] == "queen" ? 250 : 150 + i % 2 * 20;
             var doll = Ui.Box(shelf[i], family, (i - 2) * 185, (size - 250) / 2, size, size);
+            dolls[i] = doll;
             doll.Picture($"dolls/{shelf[i]}");
             var bob = doll.Add<AnimationPunchScale>();
             bob.punchScaleAmount = new Vector3(0.12f, 0.12f, 0.12f);
@@ -308,6 +320,12 @@ public static class HomeLayout
             bob.playWhenEnabled = true;
             bob.delay = 0.3f + i * 0.12f;
         }
+        // The testers' way in: the queen, the green doll, the queen, the green doll, then the game's name.
+        AdminScreens.WayIn(
+            middle,
+            [dolls[Array.IndexOf(shelf, "queen")], dolls[Array.IndexOf(shelf, "green")], ribbon],
+            [0, 1, 0, 1, 2]
+        );
         var plank = Ui.Box("Shelf", middle, 0, -270, 980, 70);
         plank.Picture("ui/button_wood", sliced: true, borderScale: 0.6f);
 
