@@ -132,7 +132,7 @@ public static class LeagueScreens
         ScreenKit.Paper(ends, "Label", SprintEndsIn, -110, 0, 300, 56, Theme.SmallSize);
         ui.timer = Ui.Box("Time", ends, 130, 0, 240, 60)
             .Text("", Theme.BodySize, Theme.Ink, outlined: false);
-        ui.rowsContainer = Ui.ScrollingColumn(panel, 0, -120, ListWidth + 20, 1060, spacing: 10);
+        ui.rowsContainer = Ui.ScrollingColumn(panel, 0, -100, ListWidth + 20, 1000, spacing: 10);
         ScreenKit.Close(panel, ScreenIds.TempLeague);
         return template;
     }
