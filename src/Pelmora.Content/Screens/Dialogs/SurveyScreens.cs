@@ -56,15 +56,8 @@ public static class SurveyScreens
         );
         screen.topMessageText.Wrap = true;
 
-        var progress = Ui.Box("Progress", panel, 0, 360, 700, 56);
-        progress.Picture("ui/switch_track", sliced: true, borderScale: 0.6f);
-        var fillArea = Ui.Fill("Fill area", progress, 6);
-        var fill = Ui.Fill("Fill", fillArea);
-        fill.Picture("ui/switch_on", sliced: true, borderScale: 0.6f);
-        var slider = progress.Add<Slider>();
-        slider.FillRect = fill;
-        slider.Interactable = false;
-        slider.Look = ControlLook.None;
+        var (slider, progress) = Ui.ProgressBar(panel, 0, 360, 700, trackBorder: 0.6f);
+        progress.Holder.Name = "Progress";
         screen.progressSlider = slider;
         screen.progressBarText = Ui.Fill("Count", progress).Text("", Theme.SmallSize * 0.8f);
 
