@@ -127,6 +127,7 @@ public static class ScreenContent
                 Screen(ChallengeScreens.Quests(), 30),
                 Overlay(ChallengeScreens.Notes(), 30),
                 Screen(LeagueScreens.League(), 30),
+                Screen(RenovationScreens.Tasks(), 30),
                 Screen(LeagueScreens.Advance(), 36),
                 Screen(LeagueScreens.Recap(), 36),
             ],
