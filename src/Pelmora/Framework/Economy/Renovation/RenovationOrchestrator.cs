@@ -222,11 +222,18 @@ public abstract class RenovationOrchestrator : DefaultInjectedDependencies, IRen
     }
 
     /// <summary>
-    /// Takes up a purchase that a stop cut short: a paid task shows the conversation after it again. Called by
-    /// the home once its views listen.
+    /// Takes up a purchase that a stop cut short: a paid task shows the conversation after it again, and a day
+    /// whose reward was not claimed shows its end again. Called by the home once its views listen.
     /// </summary>
     public virtual void ResumeRenovation()
     {
+        // A day that ended without its reward ends again, so that its card and its reward come.
+        if (ChapterRewardPending is >= 0 and int ended)
+        {
+            purchasePending = true;
+            SignalHub?.Get<EndOfChapterReached>().Dispatch(ended);
+            return;
+        }
         if (FinishedAllRenovations || CurrentRenovationItem() is null)
             return;
         if (Stage >= StagePaid)
@@ -328,11 +335,17 @@ public abstract class RenovationOrchestrator : DefaultInjectedDependencies, IRen
         if (stage <= StageBefore)
         {
             SetConversationIndexAndType(index, StageReadBefore);
-            Buy(CurrentRenovationItem());
+            if (BuysOnReadingBefore(index))
+                Buy(CurrentRenovationItem());
+            else
+                EndPurchase();
         }
         else if (stage >= StagePaid)
             ReadConversationAfter(index);
     }
+
+    /// <summary>Whether reading the conversation before a task starts its purchase at once.</summary>
+    protected virtual bool BuysOnReadingBefore(int conversationIndex) => true;
 
     public virtual void ShowPreConversation()
     {
