@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Pelmora.Desktop;
 
 /// <summary>What the player asked for on the command line.</summary>
-internal sealed record LaunchOptions(string? DataDir, int? Seed)
+internal sealed record LaunchOptions(string? DataDir, int? Seed, string? LabPage = null)
 {
     public const string Usage = """
         Usage: pelmora [options]
@@ -11,6 +11,8 @@ internal sealed record LaunchOptions(string? DataDir, int? Seed)
         Options:
           --data-dir DIR   keep settings and saved play in DIR instead of the usual per-user folder
           --seed N         start from random seed N, so a run can be repeated
+          --lab PAGE       open the testers' lab on one page: physics, collisions, currency,
+                           materials or perspective
           --help           show this help and exit
           --version        show the version and exit
         """;
@@ -20,6 +22,7 @@ internal sealed record LaunchOptions(string? DataDir, int? Seed)
     {
         string? dataDir = null;
         int? seed = null;
+        string? lab = null;
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = Split(args[i]);
@@ -52,11 +55,21 @@ internal sealed record LaunchOptions(string? DataDir, int? Seed)
                         );
                     seed = number;
                     break;
+                case "--lab":
+                    if (!TakeValue(args, ref i, inlineValue, out var page) || page.Length == 0)
+                        return new LaunchRequest.Invalid("--lab needs a page, as in --lab physics");
+                    if (!Pelmora.Content.Lab.LabScene.Pages.ContainsKey(page))
+                        return new LaunchRequest.Invalid(
+                            $"--lab has no page '{page}'; the pages are "
+                                + string.Join(", ", Pelmora.Content.Lab.LabScene.Pages.Keys)
+                        );
+                    lab = page;
+                    break;
                 default:
                     return new LaunchRequest.Invalid($"unknown option '{args[i]}' (see --help)");
             }
         }
-        return new LaunchRequest.Run(new LaunchOptions(dataDir, seed));
+        return new LaunchRequest.Run(new LaunchOptions(dataDir, seed, lab));
     }
 
     private static (string Name, string? Value) Split(string arg)
