@@ -3,7 +3,12 @@ using System.Globalization;
 namespace Pelmora.Desktop;
 
 /// <summary>What the player asked for on the command line.</summary>
-internal sealed record LaunchOptions(string? DataDir, int? Seed, string? LabPage = null)
+internal sealed record LaunchOptions(
+    string? DataDir,
+    int? Seed,
+    bool Capture = false,
+    string? LabPage = null
+)
 {
     public const string Usage = """
         Usage: pelmora [options]
@@ -11,6 +16,9 @@ internal sealed record LaunchOptions(string? DataDir, int? Seed, string? LabPage
         Options:
           --data-dir DIR   keep settings and saved play in DIR instead of the usual per-user folder
           --seed N         start from random seed N, so a run can be repeated
+          --capture        tools for recording footage: the hand as pointer, a sparkle at each
+                           press, space hides the pointer; in a level W wins, L loses, R restarts,
+                           M leaves one move and N walks the views of the board
           --lab PAGE       open the testers' lab on one page: physics, collisions, currency,
                            materials or perspective
           --help           show this help and exit
@@ -23,6 +31,7 @@ internal sealed record LaunchOptions(string? DataDir, int? Seed, string? LabPage
         string? dataDir = null;
         int? seed = null;
         string? lab = null;
+        bool capture = false;
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = Split(args[i]);
@@ -32,6 +41,9 @@ internal sealed record LaunchOptions(string? DataDir, int? Seed, string? LabPage
                     return new LaunchRequest.ShowHelp();
                 case "--version" when inlineValue is null:
                     return new LaunchRequest.ShowVersion();
+                case "--capture" when inlineValue is null:
+                    capture = true;
+                    break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, inlineValue, out var dir) || dir.Length == 0)
                         return new LaunchRequest.Invalid(
@@ -69,7 +81,7 @@ internal sealed record LaunchOptions(string? DataDir, int? Seed, string? LabPage
                     return new LaunchRequest.Invalid($"unknown option '{args[i]}' (see --help)");
             }
         }
-        return new LaunchRequest.Run(new LaunchOptions(dataDir, seed, lab));
+        return new LaunchRequest.Run(new LaunchOptions(dataDir, seed, capture, lab));
     }
 
     private static (string Name, string? Value) Split(string arg)
