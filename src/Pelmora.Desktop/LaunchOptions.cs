@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Pelmora.Desktop;
 
 /// <summary>What the player asked for on the command line.</summary>
-internal sealed record LaunchOptions(string? DataDir, int? Seed)
+internal sealed record LaunchOptions(string? DataDir, int? Seed, bool Capture = false)
 {
     public const string Usage = """
         Usage: pelmora [options]
@@ -11,6 +11,9 @@ internal sealed record LaunchOptions(string? DataDir, int? Seed)
         Options:
           --data-dir DIR   keep settings and saved play in DIR instead of the usual per-user folder
           --seed N         start from random seed N, so a run can be repeated
+          --capture        tools for recording footage: the hand as pointer, a sparkle at each
+                           press, space hides the pointer; in a level W wins, L loses, R restarts,
+                           M leaves one move and N walks the views of the board
           --help           show this help and exit
           --version        show the version and exit
         """;
@@ -20,6 +23,7 @@ internal sealed record LaunchOptions(string? DataDir, int? Seed)
     {
         string? dataDir = null;
         int? seed = null;
+        bool capture = false;
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = Split(args[i]);
@@ -29,6 +33,9 @@ internal sealed record LaunchOptions(string? DataDir, int? Seed)
                     return new LaunchRequest.ShowHelp();
                 case "--version" when inlineValue is null:
                     return new LaunchRequest.ShowVersion();
+                case "--capture" when inlineValue is null:
+                    capture = true;
+                    break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, inlineValue, out var dir) || dir.Length == 0)
                         return new LaunchRequest.Invalid(
@@ -56,7 +63,7 @@ internal sealed record LaunchOptions(string? DataDir, int? Seed)
                     return new LaunchRequest.Invalid($"unknown option '{args[i]}' (see --help)");
             }
         }
-        return new LaunchRequest.Run(new LaunchOptions(dataDir, seed));
+        return new LaunchRequest.Run(new LaunchOptions(dataDir, seed, capture));
     }
 
     private static (string Name, string? Value) Split(string arg)

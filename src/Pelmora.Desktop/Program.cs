@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Runtime.InteropServices;
 using Pelmora.Content;
 using Pelmora.Content.Kit;
+using Pelmora.Content.Scenes;
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Storage;
 
@@ -69,6 +70,7 @@ internal static class Program
             // The curtain that opens over the title is on screen at once, and the title is built behind it.
             window.ShowCover(Curtain.CoverColor);
             using var audio = SdlAudio.Open();
+            using var cursor = new SdlCursor(window);
             var seed = options.Seed ?? Random.Shared.Next();
             using var host = new GameHost(
                 new HostOptions
@@ -76,6 +78,7 @@ internal static class Program
                     Seed = seed,
                     StartUtc = DateTime.UtcNow,
                     Video = window,
+                    Cursor = cursor,
                     Data = dataFolder,
                     Audio = audio.HasDevice ? audio : null,
                     Version = Version,
@@ -84,6 +87,8 @@ internal static class Program
                     {
                         host.AddLogListener(entry => Console.Error.WriteLine(entry));
                         GameContent.Install(host);
+                        if (options.Capture)
+                            CaptureRig.Install(host);
                     },
                 }
             );

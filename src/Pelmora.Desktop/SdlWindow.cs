@@ -327,6 +327,9 @@ internal sealed unsafe class SdlWindow : IVideoOutput, System.IDisposable
     /// <summary>Lets typed text arrive as text events.</summary>
     public void StartTextInput() => SDL_StartTextInput(window);
 
+    /// <summary>Keeps the mouse inside the window, hidden and moving without bounds, or lets it go.</summary>
+    public void SetMouseHeld(bool held) => SDL_SetWindowRelativeMouseMode(window, held);
+
     public void Dispose()
     {
         glTarget?.Dispose();

@@ -321,4 +321,10 @@ public static class PublisherSdk
                 return screen;
             })
             .ToList();
+
+    public static DebuggerPanel? ShowingDebugger => S.ShowingDebugger;
+
+    /// <summary>Shows the debugger over everything, its pages freshly set up; a debugger already shown stays.</summary>
+    public static DebuggerPanel ShowDebugger() =>
+        S.ShowingDebugger ??= DebuggerPanel.Open(S, OpenDebugger());
 }

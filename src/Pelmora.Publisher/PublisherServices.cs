@@ -49,6 +49,8 @@ internal sealed class PublisherServices
 
     public PrivacyPanel? ShowingPrivacy { get; set; }
 
+    public DebuggerPanel? ShowingDebugger { get; set; }
+
     public bool BannerShown { get; set; }
 
     public IReadOnlyList<PublisherReport> Reports => reports;

@@ -1,5 +1,6 @@
 using Pelmora.Content.Art;
 using Pelmora.Content.Kit;
+using Pelmora.Content.Renovation;
 using Pelmora.Content.Screens;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
@@ -224,6 +225,7 @@ public static class StoryLibrary
                     sprite = ArtLibrary.Sprite("icons/star"),
                     name = "A star, warm to the touch",
                 },
+                .. CottageScript.FindableItems(),
             ],
             photos =
             [
@@ -233,6 +235,7 @@ public static class StoryLibrary
                     sprite = ArtLibrary.Sprite("story/story_road"),
                     backgroundColor = Theme.Cream,
                 },
+                .. CottageScript.Photos(),
             ],
         };
 }

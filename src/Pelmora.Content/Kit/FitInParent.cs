@@ -15,6 +15,12 @@ public sealed class FitInParent : Component
 
     public float most = 1.3f;
 
+    /// <summary>
+    /// Whether it also takes the whole room at that scale, so that a list in it runs the room's full height;
+    /// otherwise it keeps its own size.
+    /// </summary>
+    public bool fillRoom;
+
     protected override void OnLateFrame()
     {
         if (Transform.Parent is not RectTransform parent)
@@ -25,5 +31,8 @@ public sealed class FitInParent : Component
         float scale = Math.Min(most, Math.Min(room.X / size.X, room.Y / size.Y));
         if (Transform.LocalScale.X != scale)
             Transform.LocalScale = new Vector3(scale, scale, 1);
+        // The size is what it holds before the scale: the room divided by it.
+        if (fillRoom && Transform is RectTransform rect && rect.Rect.Size != room / scale)
+            rect.SizeDelta += room / scale - rect.Rect.Size;
     }
 }

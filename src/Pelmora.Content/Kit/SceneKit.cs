@@ -119,6 +119,13 @@ public static class SceneKit
         return canvas;
     }
 
+    /// <summary>The testers' admin of the scene, bound by a plugin of the scene's installer.</summary>
+    public static void Admin(SceneObject installerObject)
+    {
+        var admin = new SceneObject("Admin").AddComponent<Pelmora.Game.Screens.GameAdmin>();
+        installerObject.AddComponent<Pelmora.Game.Screens.AdminInstallerPlugin>().gameAdmin = admin;
+    }
+
     /// <summary>Lists the component with its scene object's bindings.</summary>
     public static void Bind(Component component)
     {

@@ -14,6 +14,7 @@ using Pelmora.Framework.Grid;
 using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
+using Pelmora.Game.Analytics;
 using Pelmora.Game.Composition;
 using Pelmora.Game.Pieces;
 
@@ -46,6 +47,7 @@ public sealed class GameScene : SceneDefinition
         var level = Installers(installerObject);
         var view = View();
         Flow();
+        Analytics();
         var board = Board(level, view);
         BoosterRig.Build(installerObject, board);
         Finale();
@@ -61,6 +63,7 @@ public sealed class GameScene : SceneDefinition
         // The assets that need the scene's services, the store's buyables among them.
         installerObject.AddComponent<InjectablesInstallerPlugin>().folder =
             ScreenContent.InjectedFolder;
+        SceneKit.Admin(installerObject);
         return level;
     }
 
@@ -88,6 +91,17 @@ public sealed class GameScene : SceneDefinition
         flow.AddComponent<LevelRewardsOnWin>();
         new SceneObject("Level Root").AddComponent<LevelRoot>();
         Challenges();
+    }
+
+    /// <summary>
+    /// The level's counts and its two reports, at the start of play and at the end; both listen from their Init,
+    /// so they hear the start that the level raises when it starts.
+    /// </summary>
+    private static void Analytics()
+    {
+        var analytics = new SceneObject("Analytics");
+        SceneKit.Bind(analytics.AddComponent<PelmoraAnalyticsContextManager>());
+        analytics.AddComponent<BrimletManager>();
     }
 
     /// <summary>

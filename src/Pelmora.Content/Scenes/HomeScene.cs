@@ -6,6 +6,7 @@ using Pelmora.Engine.Scenes;
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Screens;
+using Pelmora.Game.Analytics;
 using Pelmora.Game.Boosters;
 using Pelmora.Game.Composition;
 
@@ -30,6 +31,7 @@ public sealed class HomeScene : SceneDefinition
             ScreenContent.InjectedFolder;
         // The boosters that quests and the day's challenges pay are granted here too.
         installer.Holder.AddComponent<BonusInstallerPlugin>();
+        SceneKit.Admin(installer.Holder);
         SceneKit.Camera(size: 8);
         SceneKit.Backdrop(pictures: true);
         var sound = SceneKit.Sound();
@@ -45,5 +47,7 @@ public sealed class HomeScene : SceneDefinition
         StoryViews.Build();
         // A season's chest opens over the home.
         ChestReveal.Build();
+        // The publisher hears when the home can be played with.
+        new SceneObject("Analytics").AddComponent<BrimletManagerHome>();
     }
 }

@@ -50,6 +50,8 @@ public static class ScreenContent
         var loading = Overlay(MessageScreens.Loading(), 20);
         var refill = Screen(LivesScreens.RefillLives(), 31);
         var shop = Screen(ShopScreens.Shop(), 33);
+        // Over every other screen, so that a tester reaches it from anywhere.
+        var admin = Screen(AdminScreens.Screen(), 50);
         return new UISettings
         {
             MovesUIElements = [Base(GameHud.Moves(), 0)],
@@ -92,11 +94,11 @@ public static class ScreenContent
             Settings = Screen(SettingsScreens.Settings(inLevel: true), 30),
             // A booster with none left asks before it spends the coins.
             BuyBonusInGameScreen = Screen(BuyProductScreens.Confirmation(), 32),
+            Admin = admin,
 
             // Kinds of screen this game does not have yet, or whose elements other screens carry.
             EndLevelRewards = Off,
             LevelProgressionBloc = Off,
-            Admin = Off,
             BestScoreUIElement = Off,
             LevelHubUIElement = Off,
             higherScore = Off,
@@ -114,8 +116,7 @@ public static class ScreenContent
                 help,
                 Screen(LivesScreens.OutOfLives(), 30),
                 refill,
-                shop,
-                // From the shop, boosters are confirmed before the coins go.
+                // The shop is the home's Shop page; from it, boosters are confirmed before the coins go.
                 Screen(BuyProductScreens.Confirmation(), 34),
                 info,
                 loading,
@@ -127,8 +128,10 @@ public static class ScreenContent
                 Screen(ChallengeScreens.Quests(), 30),
                 Overlay(ChallengeScreens.Notes(), 30),
                 Screen(LeagueScreens.League(), 30),
+                Screen(LeagueScreens.Sprint(), 30),
                 Screen(LeagueScreens.Advance(), 36),
                 Screen(LeagueScreens.Recap(), 36),
+                admin,
             ],
 
             BonusUIElements =

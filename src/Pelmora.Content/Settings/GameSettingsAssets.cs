@@ -7,12 +7,14 @@ using Pelmora.Content.Sound;
 using Pelmora.Content.Tutorials;
 using Pelmora.Engine.Hosting;
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Analytics;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Movement;
+using Pelmora.Game.Analytics;
 using Pelmora.Game.Board;
 using Pelmora.Game.Bots;
 using Pelmora.Game.Levels;
@@ -87,6 +89,28 @@ public static class GameSettingsAssets
     public static IReadOnlyList<string> ObjectiveNames { get; } =
     [.. Objectives.Select(o => o.Name)];
 
+    /// <summary>The plugins of the generic analytics layer, each once; no scene of this game makes their manager.</summary>
+    private static AnalyticsSettings Analytics() =>
+        new()
+        {
+            plugins =
+            [
+                typeof(BonusAnalytics),
+                typeof(LastChanceAnalytics),
+                typeof(LeaderboardAnalytics),
+                typeof(RewardAnalytics),
+                typeof(SettingsAnalytics),
+                typeof(ShopAnalytics),
+                typeof(TutorialAnalytics),
+                typeof(RemainingMovesAnalytics),
+                typeof(PelmoraAnalytics),
+                typeof(InteractionsAnalytics),
+                typeof(LifecycleAnalytics),
+                typeof(TutoAnalytics),
+                typeof(CurrencyAnalytics),
+            ],
+        };
+
     public static void Register(GameHost host)
     {
         var resources = host.Resources;
@@ -125,6 +149,7 @@ public static class GameSettingsAssets
         resources.Register(RuntimePaths.DIFFICULTY_SETTINGS, () => new DifficultySettingsSO());
         resources.Register(RuntimePaths.ENVIRONMENT_SETTINGS, () => new EnvironmentsSettingsSO());
         resources.Register(RuntimePaths.META_SETTINGS, Meta);
+        resources.Register(RuntimePaths.ANALYTICS_SETTINGS, Analytics);
         resources.Register(SoundSettings.Path, Sounds);
         resources.Register(
             ConstantsRemoteConfig.PATH_REMOTE_CONFIG_SETTINGS,

@@ -267,6 +267,38 @@ public static class LeagueContent
             defaultMedal = null,
             limitOpponentsAroundPlayer = false,
             opponentRowsAroundPlayer = 5,
+            itemRowTemplate = LeagueScreens.Row(),
+            rowsGapTemplate = LeagueScreens.Gap(),
+            leaguesRecapTemplate = LeagueScreens.RecapItem(),
+            tempLeagues = [.. Sprints.Select(Sprint)],
+        };
+
+    /// <summary>
+    /// The short extra leagues a tester can start: their names, shields, colours, places (the player's
+    /// included) and hours.
+    /// </summary>
+    public static readonly (
+        string Name,
+        string Icon,
+        Color Colour,
+        int Capacity,
+        int Hours
+    )[] Sprints =
+    [
+        ("Teatime Sprint", "league/goldbraid", new Color(0.95f, 0.66f, 0.23f), 20, 24),
+        ("Thimble Dash", "league/copperpot", new Color(0.85f, 0.51f, 0.36f), 10, 6),
+    ];
+
+    private static TempLeagueSO Sprint(
+        (string Name, string Icon, Color Colour, int Capacity, int Hours) sprint
+    ) =>
+        new()
+        {
+            leagueName = sprint.Name,
+            leagueIcon = ArtLibrary.Sprite(sprint.Icon),
+            leagueColor = sprint.Colour,
+            capacity = sprint.Capacity,
+            duration = sprint.Hours,
         };
 
     private static LeagueSO League(int index)

@@ -59,6 +59,7 @@ public static class ShopCatalogue
                     productName = "No adverts",
                     info = "No more adverts between levels, and no banner.",
                     image = ArtLibrary.Sprite("icons/no_ads"),
+                    uiTemplate = ShopScreens.PackNote(),
                 }
         );
         foreach (var booster in BoosterProducts.All)

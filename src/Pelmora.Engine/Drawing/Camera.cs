@@ -7,8 +7,10 @@ using Vector3 = Pelmora.Engine.Mathematics.Vector3;
 namespace Pelmora.Engine.Drawing;
 
 /// <summary>
-/// An orthographic camera looking along +z at the world's plane. It fills the screen: the screen's height
-/// spans twice <see cref="OrthographicSize"/> world units. Screen points are pixels from the lower-left, y up.
+/// A camera looking along +z at the world. Orthographic, it fills the screen with the world's plane: the screen's
+/// height spans twice <see cref="OrthographicSize"/> world units. In perspective, the screen's height spans
+/// <see cref="FieldOfView"/> degrees, so each object is drawn smaller the deeper it stands in front of the camera.
+/// Screen points are pixels from the lower-left, y up.
 /// </summary>
 public class Camera : Component
 {
@@ -18,6 +20,15 @@ public class Camera : Component
     public float OrthographicSize = 5f;
 
     public Color BackgroundColor = Color.Hex("#2b2150");
+
+    /// <summary>False for a perspective camera.</summary>
+    public bool Orthographic = true;
+
+    /// <summary>In perspective: the angle, in degrees, that the screen's height spans.</summary>
+    public float FieldOfView = 60f;
+
+    /// <summary>In perspective: nothing closer than this to the camera is drawn.</summary>
+    public float NearClip = 0.3f;
 
     /// <summary>Fills the screen with the background before drawing; off, it draws over cameras before it.</summary>
     public bool ClearsBackground = true;
@@ -45,8 +56,22 @@ public class Camera : Component
 
     public float Aspect => PixelSize.Y > 0 ? PixelSize.X / (float)PixelSize.Y : 1f;
 
-    /// <summary>Screen pixels per world unit.</summary>
-    public float PixelsPerUnit => PixelSize.Y / (2f * MathF.Max(OrthographicSize, 1e-4f));
+    /// <summary>Screen pixels per world unit; in perspective, on the world's plane at z = 0.</summary>
+    public float PixelsPerUnit => PixelsPerUnitAt(PlaneDepth, PixelSize);
+
+    /// <summary>How far the world's plane (z = 0) lies in front of the camera.</summary>
+    public float PlaneDepth => -Transform.Position.Z;
+
+    /// <summary>Screen pixels per world unit at a depth in front of the camera; the same at every depth orthographically.</summary>
+    public float PixelsPerUnitAt(float depth, Vector2Int screen)
+    {
+        if (Orthographic)
+            return screen.Y / (2f * MathF.Max(OrthographicSize, 1e-4f));
+        float half =
+            MathF.Max(depth, 1e-4f)
+            * MathF.Tan(Math.Clamp(FieldOfView, 1e-3f, 179f) * MathF.PI / 360f);
+        return screen.Y / (2f * half);
+    }
 
     /// <summary>The part of the world's plane in view.</summary>
     public Rect ViewRect
@@ -70,17 +95,23 @@ public class Camera : Component
     /// <summary>Screen pixels of a world point; z is its distance in front of the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
+        float depth = world.Z - Transform.Position.Z;
         var p = System.Numerics.Vector2.Transform(
             new System.Numerics.Vector2(world.X, world.Y),
-            WorldToScreen(PixelSize)
+            WorldToScreenAt(depth, PixelSize)
         );
-        return new Vector3(p.X, p.Y, world.Z - Transform.Position.Z);
+        return new Vector3(p.X, p.Y, depth);
     }
 
-    /// <summary>The world point under a screen pixel, <paramref name="screen"/>.Z in front of the camera.</summary>
+    /// <summary>
+    /// The world point under a screen pixel, <paramref name="screen"/>.Z in front of the camera; in perspective a
+    /// z of 0 or less means the world's plane.
+    /// </summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
-        Matrix3x2.Invert(WorldToScreen(PixelSize), out var toWorld);
+        if (!Orthographic && screen.Z <= 0)
+            screen = new Vector3(screen.X, screen.Y, PlaneDepth);
+        Matrix3x2.Invert(WorldToScreenAt(screen.Z, PixelSize), out var toWorld);
         var p = System.Numerics.Vector2.Transform(
             new System.Numerics.Vector2(screen.X, screen.Y),
             toWorld
@@ -89,15 +120,23 @@ public class Camera : Component
     }
 
     /// <summary>The ray from the camera's plane through a screen pixel, along the camera's view.</summary>
-    public Ray ScreenPointToRay(Vector2 screen) =>
-        new(ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0)), Transform.Forward);
+    public Ray ScreenPointToRay(Vector2 screen)
+    {
+        if (Orthographic)
+            return new(ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0)), Transform.Forward);
+        var through = ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 1f));
+        return new(Transform.Position, (through - Transform.Position).Normalized);
+    }
 
     /// <summary>From the world's plane to screen pixels (y up) of a screen this size; turns only about z.</summary>
-    internal Matrix3x2 WorldToScreen(Vector2Int screen)
+    internal Matrix3x2 WorldToScreen(Vector2Int screen) => WorldToScreenAt(PlaneDepth, screen);
+
+    /// <summary>From the plane at a depth in front of the camera to screen pixels.</summary>
+    internal Matrix3x2 WorldToScreenAt(float depth, Vector2Int screen)
     {
         var position = Transform.Position;
         float turn = Transform.EulerAngles.Z * MathF.PI / 180f;
-        float ppu = screen.Y / (2f * MathF.Max(OrthographicSize, 1e-4f));
+        float ppu = PixelsPerUnitAt(depth, screen);
         return Matrix3x2.CreateTranslation(-position.X, -position.Y)
             * Matrix3x2.CreateRotation(-turn)
             * Matrix3x2.CreateScale(ppu)

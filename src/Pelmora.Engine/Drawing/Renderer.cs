@@ -57,6 +57,95 @@ public abstract class Renderer : Component
         return layerOrder;
     }
 
+    // The materials it draws with: assets shared with other renderers until it is asked for its own, when the
+    // slot is copied once and kept as the renderer's.
+    [Authored]
+    private Material[] sharedMaterials = [];
+    private bool[]? ownCopies;
+
+    /// <summary>The first material, shared with whoever else holds it; writing to it changes them all.</summary>
+    public Material? SharedMaterial
+    {
+        get => sharedMaterials.Length > 0 ? sharedMaterials[0] : null;
+        set => SharedMaterials = value is null ? [] : [value];
+    }
+
+    /// <summary>A copy of the list of shared materials; setting it replaces them all.</summary>
+    public Material[] SharedMaterials
+    {
+        get => (Material[])sharedMaterials.Clone();
+        set
+        {
+            sharedMaterials = (Material[])value.Clone();
+            ownCopies = null;
+        }
+    }
+
+    /// <summary>
+    /// The renderer's own first material: asking for it copies a shared one first, so that what is written to it
+    /// stays on this renderer. Setting it makes the given material this renderer's own.
+    /// </summary>
+    public Material? Material
+    {
+        get => sharedMaterials.Length > 0 ? Own(0) : null;
+        set
+        {
+            if (value is null)
+            {
+                SharedMaterials = [];
+                return;
+            }
+            if (sharedMaterials.Length == 0)
+                sharedMaterials = [value];
+            else
+                sharedMaterials[0] = value;
+            ownCopies ??= new bool[sharedMaterials.Length];
+            ownCopies[0] = true;
+        }
+    }
+
+    /// <summary>The renderer's own copies of all its materials.</summary>
+    public Material[] Materials
+    {
+        get
+        {
+            for (int i = 0; i < sharedMaterials.Length; i++)
+                Own(i);
+            return (Material[])sharedMaterials.Clone();
+        }
+        set
+        {
+            sharedMaterials = (Material[])value.Clone();
+            ownCopies = new bool[sharedMaterials.Length];
+            Array.Fill(ownCopies, true);
+        }
+    }
+
+    private Material Own(int slot)
+    {
+        if (ownCopies is null || ownCopies.Length != sharedMaterials.Length)
+            Array.Resize(ref ownCopies, sharedMaterials.Length);
+        if (!ownCopies[slot])
+        {
+            sharedMaterials[slot] = new Material(sharedMaterials[slot]);
+            ownCopies[slot] = true;
+        }
+        return sharedMaterials[slot];
+    }
+
+    /// <summary>
+    /// A colour as it is drawn: times the first material's colour, then into the fog of the camera drawing it.
+    /// Without either it is the colour itself.
+    /// </summary>
+    protected Color Shade(Color tint)
+    {
+        if (sharedMaterials.Length > 0 && sharedMaterials[0] is { } material)
+            tint *= material.Color;
+        if (WorldDrawing.Fog is { } fog)
+            tint = fog.Tint(tint, Transform.Position.Z);
+        return tint;
+    }
+
     /// <summary>The area it covers in the world's plane, for culling and for the game's own checks.</summary>
     public abstract Rect Bounds { get; }
 

@@ -61,7 +61,7 @@ public class SpriteRenderer : Renderer
             this,
             Sprite,
             Transform.LocalToWorld2D,
-            Color,
+            Shade(Color),
             DrawMode == SpriteDrawMode.Sliced ? Size : default,
             flags
         );
@@ -72,15 +72,16 @@ public class SpriteRenderer : Renderer
     {
         var sprite = Sprite!;
         var pose = Transform.LocalToWorld2D;
+        var color = Shade(Color);
         if (DrawMode == SpriteDrawMode.Simple)
         {
-            painter.DrawSprite(sprite, pose, Color, FlipX, FlipY);
+            painter.DrawSprite(sprite, pose, color, FlipX, FlipY);
             return;
         }
         if (FlipX || FlipY)
             pose = Matrix3x2.CreateScale(FlipX ? -1 : 1, FlipY ? -1 : 1) * pose;
         painter.PushTransform(pose);
-        painter.DrawSliced(sprite, LocalRect(sprite), Color);
+        painter.DrawSliced(sprite, LocalRect(sprite), color);
         painter.PopTransform();
     }
 }

@@ -35,6 +35,10 @@ internal sealed class WorldDrawing
 
     public static WorldDrawing Current => current.Value;
 
+    /// <summary>The fog of the camera pass being drawn on this thread, or none.</summary>
+    [ThreadStatic]
+    internal static FogPass? Fog;
+
     public IReadOnlyList<Camera> Cameras => cameras;
 
     public IReadOnlyList<Renderer> Renderers => renderers.Items;
@@ -129,23 +133,73 @@ internal sealed class WorldDrawing
             var camera in cameras.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToList()
         )
         {
-            var view = camera.WorldToScreen(screen);
-            var order = InDrawingOrder(camera, screen);
-            int drawn = 0;
-            // The first camera that paints the whole screen lays the back of the world from what stood still.
-            if (
-                first
-                && camera.ClearsBackground
-                && camera.BackgroundColor.A >= 1f
-                && painter.Target is { } target
-            )
-                drawn = target.StillLayer.Draw(painter, view, camera.BackgroundColor, order);
-            else if (camera.ClearsBackground)
-                painter.FillRect(new Rect(0, 0, screen.X, screen.Y), camera.BackgroundColor);
-            first = false;
-            painter.PushTransform(view);
-            for (int i = drawn; i < order.Count; i++)
-                DrawOne(order[i], painter);
+            Fog = SceneFog.ForCamera(camera.Transform.Position.Z);
+            try
+            {
+                if (!camera.Orthographic)
+                {
+                    DrawInPerspective(camera, painter, screen);
+                    first = false;
+                    continue;
+                }
+                var view = camera.WorldToScreen(screen);
+                var order = InDrawingOrder(camera, screen);
+                int drawn = 0;
+                // The first camera that paints the whole screen lays the back of the world from what stood still.
+                if (
+                    first
+                    && camera.ClearsBackground
+                    && camera.BackgroundColor.A >= 1f
+                    && painter.Target is { } target
+                )
+                    drawn = target.StillLayer.Draw(painter, view, camera.BackgroundColor, order);
+                else if (camera.ClearsBackground)
+                    painter.FillRect(new Rect(0, 0, screen.X, screen.Y), camera.BackgroundColor);
+                first = false;
+                painter.PushTransform(view);
+                for (int i = drawn; i < order.Count; i++)
+                    DrawOne(order[i], painter);
+                painter.PopTransform();
+            }
+            finally
+            {
+                Fog = null;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A perspective camera draws each renderer at its own depth: by its sorting layer and order as ever, and the
+    /// farther first among equals, each scaled to how far it stands in front of the camera.
+    /// </summary>
+    private void DrawInPerspective(Camera camera, Painter painter, Vector2Int screen)
+    {
+        if (camera.ClearsBackground)
+            painter.FillRect(new Rect(0, 0, screen.X, screen.Y), camera.BackgroundColor);
+        var layers = SortingLayers.Current;
+        float cameraZ = camera.Transform.Position.Z;
+        var seen = new List<(Renderer Renderer, float Depth)>();
+        foreach (var r in SortRenderers())
+        {
+            if (!r.IsVisible || (camera.CullingMask & (1 << r.Holder.Layer)) == 0)
+                continue;
+            float depth = r.Transform.Position.Z - cameraZ;
+            if (depth < camera.NearClip)
+                continue;
+            Matrix3x2.Invert(camera.WorldToScreenAt(depth, screen), out var toWorld);
+            var bounds = r.Bounds;
+            var view = ViewOf(toWorld, screen);
+            if (bounds.Overlaps(view) || IsPoint(bounds, view))
+                seen.Add((r, depth));
+        }
+        foreach (
+            var (renderer, depth) in seen.OrderBy(x => x.Renderer.LayerOrderIn(layers))
+                .ThenBy(x => x.Renderer.SortingOrder)
+                .ThenByDescending(x => x.Depth)
+        )
+        {
+            painter.PushTransform(camera.WorldToScreenAt(depth, screen));
+            DrawOne(renderer, painter);
             painter.PopTransform();
         }
     }

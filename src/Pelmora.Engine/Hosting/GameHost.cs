@@ -3,6 +3,7 @@ using Pelmora.Engine.Audio;
 using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Input;
 using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Platform;
 using Pelmora.Engine.Randomness;
 using Pelmora.Engine.Routines;
 using Pelmora.Engine.Scenes;
@@ -51,6 +52,7 @@ public partial class GameHost : System.IDisposable
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
         Input = new InputState();
+        Cursor = new CursorState(options.Cursor);
         Resources = new ResourceRegistry();
         Audio = options.Audio;
         ownsData = options.Data is null;
@@ -76,6 +78,9 @@ public partial class GameHost : System.IDisposable
     public HostTime Time { get; }
     public SceneManager Scenes { get; }
     public InputState Input { get; }
+
+    /// <summary>The mouse pointer: its picture, whether it shows and whether it is locked.</summary>
+    public CursorState Cursor { get; }
     public ResourceRegistry Resources { get; }
     public IAudioOutput? Audio { get; }
 
@@ -180,6 +185,15 @@ public partial class GameHost : System.IDisposable
         where T : class => locals.TryGetValue(key, out var value) ? (T)value : null;
 
     internal void RemoveLocal(object key) => locals.Remove(key);
+
+    /// <summary>Forgets every run-long value that matches, so the next use makes it afresh; returns how many.</summary>
+    public int ForgetLocals(Func<object, bool> which)
+    {
+        var keys = locals.Where(pair => which(pair.Value)).Select(pair => pair.Key).ToList();
+        foreach (var key in keys)
+            locals.Remove(key);
+        return keys.Count;
+    }
 
     public void Post(InputEvent e) => Input.Post(e);
 

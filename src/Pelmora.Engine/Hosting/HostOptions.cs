@@ -17,6 +17,9 @@ public sealed record HostOptions
     /// <summary>The window's picture, or none: then nothing is drawn unless a frame is captured.</summary>
     public IVideoOutput? Video { get; init; }
 
+    /// <summary>The window's mouse pointer, or none without a window.</summary>
+    public ICursorOutput? Cursor { get; init; }
+
     /// <summary>The sound device, or none for silent play.</summary>
     public IAudioOutput? Audio { get; init; }
 

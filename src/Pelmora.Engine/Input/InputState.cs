@@ -137,6 +137,9 @@ public sealed class InputState
 
     public bool GetKeyDown(Key key) => downThisFrame.Contains(key);
 
+    /// <summary>True while the key is held down.</summary>
+    public bool GetKey(Key key) => held.Contains(key);
+
     private struct PointerState
     {
         public bool Down;
@@ -162,6 +165,8 @@ public static class PlayerInput
     public static Vector2 GetPointerPosition(int pointer = 0) => S.GetPointerPosition(pointer);
 
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
+
+    public static bool GetKey(Key key) => S.GetKey(key);
 
     public static string TypedText => S.TypedText;
 

@@ -1,3 +1,4 @@
+using Pelmora.Engine.Physics;
 using Pelmora.Engine.Routines;
 using Pelmora.Engine.UI;
 
@@ -105,6 +106,20 @@ public abstract class Component : EngineObject
     protected internal virtual void OnEndDrag(PointerInfo pointer) { }
 
     protected internal virtual void OnScroll(PointerInfo pointer) { }
+
+    // Physics: raised on the fixed step to the components of both objects whose colliders touch, when at least one
+    // of them has a rigid body. Solid colliders are kept apart; a trigger lets the other through and only tells.
+    protected internal virtual void OnContactBegin(Contact contact) { }
+
+    protected internal virtual void OnContactStay(Contact contact) { }
+
+    protected internal virtual void OnContactEnd(Contact contact) { }
+
+    protected internal virtual void OnTriggerBegin(Collider other) { }
+
+    protected internal virtual void OnTriggerStay(Collider other) { }
+
+    protected internal virtual void OnTriggerEnd(Collider other) { }
 
     public T? GetComponent<T>()
         where T : class => Holder.GetComponent<T>();

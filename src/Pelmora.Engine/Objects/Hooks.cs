@@ -28,6 +28,12 @@ internal enum Hooks
     Drag = 1 << 17,
     EndDrag = 1 << 18,
     Scroll = 1 << 19,
+    ContactBegin = 1 << 20,
+    ContactStay = 1 << 21,
+    ContactEnd = 1 << 22,
+    TriggerBegin = 1 << 23,
+    TriggerStay = 1 << 24,
+    TriggerEnd = 1 << 25,
     AnyDrag = BeginDrag | Drag | EndDrag,
 }
 
@@ -58,6 +64,12 @@ internal static class HookTable
         ("OnDrag", Hooks.Drag),
         ("OnEndDrag", Hooks.EndDrag),
         ("OnScroll", Hooks.Scroll),
+        ("OnContactBegin", Hooks.ContactBegin),
+        ("OnContactStay", Hooks.ContactStay),
+        ("OnContactEnd", Hooks.ContactEnd),
+        ("OnTriggerBegin", Hooks.TriggerBegin),
+        ("OnTriggerStay", Hooks.TriggerStay),
+        ("OnTriggerEnd", Hooks.TriggerEnd),
     ];
 
     public static Hooks For(Type type) => cache.GetOrAdd(type, Compute);

@@ -179,14 +179,19 @@ public sealed class ParticleEmitter : Renderer
 
     internal override void Draw(Painter painter)
     {
-        var sprite = Sprite.Exists() ? Sprite : null;
+        var sprite =
+            Sprite.Exists() ? Sprite
+            : SharedMaterial?.Texture is { } texture && texture.Exists() ? texture
+            : null;
+        // A material or fog changes every particle's colour alike; without either the colours are drawn as they are.
+        bool shaded = SharedMaterial is not null || WorldDrawing.Fog is not null;
         if (sprite is null)
         {
             for (int i = 0; i < count; i++)
                 painter.FillCircle(
                     WorldPosition(particles[i]),
                     particles[i].Size / 2,
-                    particles[i].Color
+                    shaded ? Shade(particles[i].Color) : particles[i].Color
                 );
             return;
         }
@@ -201,7 +206,7 @@ public sealed class ParticleEmitter : Renderer
                 new System.Numerics.Vector2(at.X, at.Y),
                 p.Size / unit,
                 p.Rotation * MathF.PI / 180f,
-                p.Color
+                shaded ? Shade(p.Color) : p.Color
             );
         }
         painter.DrawSpriteCopies(sprite, copies.AsSpan(0, count));

@@ -26,6 +26,19 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    /// <summary>The corners in the world's plane, in turn around the box.</summary>
+    internal Vector2[] WorldCorners()
+    {
+        var h = Size / 2;
+        return
+        [
+            ToWorld(Center + new Vector2(-h.X, -h.Y)),
+            ToWorld(Center + new Vector2(h.X, -h.Y)),
+            ToWorld(Center + new Vector2(h.X, h.Y)),
+            ToWorld(Center + new Vector2(-h.X, h.Y)),
+        ];
+    }
+
     public override bool OverlapPoint(Vector2 point)
     {
         var p = ToLocal(point);

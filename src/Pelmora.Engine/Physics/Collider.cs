@@ -20,6 +20,9 @@ public abstract class Collider : Component
     /// <summary>A trigger is found only by queries that include triggers.</summary>
     public bool IsTrigger;
 
+    /// <summary>The body this collider belongs to: on its object or the nearest above it.</summary>
+    public RigidBody? AttachedBody => GetComponentInParent<RigidBody>();
+
     /// <summary>The current host's enabled colliders, in the order they were enabled.</summary>
     internal static List<Collider> InWorld => enabled.Value.Items;
 

@@ -24,6 +24,7 @@ public sealed class SceneManager
     private readonly List<Scene> loaded = [];
     private readonly List<(string Name, SceneLoadMode Mode)> pendingLoads = [];
     private readonly List<string> pendingUnloads = [];
+    private readonly List<Action> betweenScenes = [];
     private Scene? building;
     private Scene? active;
 
@@ -54,6 +55,16 @@ public sealed class SceneManager
         if (!definitions.ContainsKey(name))
             throw new ArgumentException($"no scene named '{name}' is registered", nameof(name));
         pendingLoads.Add((name, mode));
+    }
+
+    /// <summary>
+    /// Runs once at the next scene change that replaces the loaded scenes: after the old ones are destroyed and
+    /// before the new one is built, when nothing of the old scenes is left to act.
+    /// </summary>
+    public void BetweenScenes(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        betweenScenes.Add(action);
     }
 
     /// <summary>Unloads a scene at this frame's scene-change phase.</summary>
@@ -108,6 +119,10 @@ public sealed class SceneManager
         {
             foreach (var old in loaded.ToArray())
                 UnloadNow(old);
+            var actions = betweenScenes.ToArray();
+            betweenScenes.Clear();
+            foreach (var action in actions)
+                action();
         }
         var scene = AddLoaded(new Scene(name));
         if (mode == SceneLoadMode.Single || active is null)

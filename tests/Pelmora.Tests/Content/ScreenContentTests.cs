@@ -248,7 +248,7 @@ public sealed class ScreenContentTests
     }
 
     [Fact]
-    public void Short_of_coins_the_refill_says_why_it_does_not_answer_and_buys_once_the_coins_are_there()
+    public void Short_of_coins_the_refill_says_why_and_sends_to_the_shop_and_buys_once_the_coins_are_there()
     {
         using var scene = new ScreenScene(storedLives: 2).StartHome();
         var coins = scene.Get<CurrencyManager>();
@@ -259,10 +259,11 @@ public sealed class ScreenContentTests
             $"Not enough coins: you have 0 of {price}. Win levels to earn more.",
             Text("Panel", "Short of coins")
         );
+        // At home the shop is a page: the refill closes and the pages turn to it.
         scene.Press("Buy");
         Assert.Equal(2, scene.Get<LivesCounter>().RemainingLives);
+        Assert.Equal("", scene.Shown);
 
-        scene.Press("Close");
         coins.IncreaseCurrencyAmount(price, CurrencyName.COIN, "debug");
         scene.Press("Add lives");
         Assert.DoesNotContain(Labels(), l => l.Holder.Name == "Short of coins");

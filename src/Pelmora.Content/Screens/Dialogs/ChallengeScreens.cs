@@ -79,6 +79,88 @@ public static class ChallengeScreens
         return template;
     }
 
+    /// <summary>
+    /// The events page's two cards, under the gifts: today's challenges with the day's reward, and the quests.
+    /// Each card's title is a button to the screen of its kind.
+    /// </summary>
+    public static void EventsCards(RectTransform list)
+    {
+        var ui = list.Parent!.Holder.AddComponent<EventsChallengesUI>();
+        var (daily, dailyRows) = Card(list, "Daily card", DailyTitle, "icons/daily");
+        ui.dailyContainer = dailyRows;
+        ScreenKit
+            .Paper(daily, "Note", DailyNote, 0, 0, 820, 60, Theme.SmallSize)
+            .Holder.AddComponent<LayoutElement>()
+            .PreferredHeight = 60;
+        dailyRows.Transform.SetSiblingIndex(dailyRows.Transform.GetSiblingIndex() + 1);
+        var day = Ui.Box("Day", daily, 0, 0, 820, 200);
+        day.Add<LayoutElement>().PreferredHeight = 200;
+        day.Picture("ui/panel", sliced: true, borderScale: 0.6f);
+        (ui.progressBar, ui.progressText) = Bar(day, -90, 35, 480);
+        var reward = Ui.Box("Reward", day, 280, 0, 140, 140);
+        ui.rewardIcon = reward.Add<Image>();
+        ui.rewardIcon.PreserveAspect = true;
+        ui.rewardObject = Ui.Box("Still to do", day, -90, -45, 560, 60)
+            .Text(SetNote, Theme.SmallSize, Theme.WoodDark, outlined: false)
+            .Holder;
+        var check = Ui.Box("Claimed", day, 280, 0, 110, 110);
+        check.Picture("icons/check");
+        ui.rewardCheckmark = check.Holder;
+        ui.rewardClaimButton = ScreenKit.Press<Pelmora.Framework.Screens.QelButton>(
+            "Claim day",
+            day,
+            ClaimText,
+            -90,
+            -45,
+            300,
+            100
+        );
+        var (_, questRows) = Card(list, "Quests card", QuestsTitle, "icons/quest");
+        ui.questsContainer = questRows;
+    }
+
+    /// <summary>
+    /// A card of the events page: a sheet of paper under its ribbon, as tall as what it holds; the ribbon's icon
+    /// opens the kind's own screen. Returns the card and the column its rows go in.
+    /// </summary>
+    private static (RectTransform Card, RectTransform Rows) Card(
+        RectTransform list,
+        string name,
+        string title,
+        string icon
+    )
+    {
+        var card = Ui.Box(name, list, 0, 0, 960, 400);
+        var column = card.Add<ColumnLayout>();
+        column.Padding = new Padding(50, 50, 230, 50);
+        column.Spacing = 14;
+        column.ControlChildWidth = column.ExpandChildWidth = true;
+        column.ControlChildHeight = true;
+        var paper = Ui.Fill("Paper", card);
+        paper.OffsetMax = new Vector2(0, -100);
+        paper.Picture("ui/panel", sliced: true, borderScale: 1.6f);
+        paper.Add<LayoutElement>().IgnoreLayout = true;
+        var ribbon = Ui.Ribbon(card, title, y: 0, width: 820);
+        ribbon.AnchorMin = ribbon.AnchorMax = new Vector2(0.5f, 1);
+        ribbon.AnchoredPosition = new Vector2(0, -110);
+        ribbon.Add<LayoutElement>().IgnoreLayout = true;
+        var open = ScreenKit.IconPress<ShowScreenButton>(
+            name + " open",
+            ribbon,
+            icon,
+            -350,
+            22,
+            130
+        );
+        open.screen = name == "Daily card" ? ScreenIds.DailyChallenges : ScreenIds.Quests;
+        var rows = Ui.Box("Rows", card, 0, 0, 860, 100);
+        var stack = rows.Add<ColumnLayout>();
+        stack.Spacing = 14;
+        stack.ControlChildWidth = stack.ExpandChildWidth = true;
+        stack.ControlChildHeight = true;
+        return (card, rows);
+    }
+
     /// <summary>A challenge on a strip of paper: its words, its count and bar, its reward, and Claim or Go.</summary>
     public static SceneObject Row(bool showGo)
     {
@@ -128,24 +210,31 @@ public static class ChallengeScreens
     }
 
     /// <summary>
-    /// The home's two challenge buttons down its left side, the day's above the quests, each with a red badge
-    /// that counts the rewards waiting to be claimed.
+    /// The home's buttons down its left side: the day's challenges and the quests, each with a red badge that
+    /// counts the rewards waiting to be claimed, and the league, whose badge says a reward waits there.
     /// </summary>
     public static void SideButtons(RectTransform layer)
     {
-        var side = ScreenKit.Pinned("Challenges", layer, 0, 0.5f, 110, 230, 170, 360);
-        var daily = ScreenKit.IconPress<ShowScreenButton>("Daily", side, "icons/daily", 0, 90);
+        var side = ScreenKit.Pinned("Challenges", layer, 0, 0.5f, 110, 140, 170, 540);
+        var daily = ScreenKit.IconPress<ShowScreenButton>("Daily", side, "icons/daily", 0, 180);
         daily.screen = ScreenIds.DailyChallenges;
         var (dailyBadge, dailyCount) = Badge(daily.Transform);
         var dailyCounter = daily.Holder.AddComponent<DailyChallengesSideButton>();
         dailyCounter.notif = dailyBadge;
         dailyCounter.notifText = dailyCount;
-        var quests = ScreenKit.IconPress<ShowScreenButton>("Quests", side, "icons/quest", 0, -90);
+        var quests = ScreenKit.IconPress<ShowScreenButton>("Quests", side, "icons/quest", 0, 0);
         quests.screen = ScreenIds.Quests;
         var (questBadge, questCount) = Badge(quests.Transform);
         var questCounter = quests.Holder.AddComponent<GlobalChallengesSideButton>();
         questCounter.notif = questBadge;
         questCounter.notifText = questCount;
+        // The league's own badge: "!" while a season's reward waits.
+        var league = ScreenKit.IconPress<ShowScreenButton>("League", side, "icons/trophy", 0, -180);
+        league.screen = ScreenIds.Leaderboard;
+        var (leagueBadge, leagueMark) = Badge(league.Transform);
+        var leagueNotif = league.Holder.AddComponent<LeaderboardNotif>();
+        leagueNotif.notif = leagueBadge;
+        leagueNotif.notifText = leagueMark;
     }
 
     private static (SceneObject Badge, Label Count) Badge(Transform button)

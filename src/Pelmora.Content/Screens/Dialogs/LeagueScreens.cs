@@ -30,24 +30,39 @@ public static class LeagueScreens
     private const float ListWidth = 820;
     private const float RowHeight = 112;
 
+    public const string SprintTitle = "Sprint";
+    public const string SprintEndsIn = "Ends in";
+
     public static SceneObject League()
     {
         var (template, screen, panel) = ScreenKit.Dialog<LeaderboardScreen>(
             ScreenIds.Leaderboard,
             Title,
-            920,
-            1520
+            PanelWidth,
+            PanelHeight
         );
+        screen.mainPanel = Panel(panel);
+        ScreenKit.Close(panel, ScreenIds.Leaderboard);
+        return template;
+    }
+
+    /// <summary>The size of the league's panel, on its page and on its screen alike.</summary>
+    public const float PanelWidth = 920;
+    public const float PanelHeight = 1520;
+
+    /// <summary>
+    /// The league on a panel of <see cref="PanelWidth"/> by <see cref="PanelHeight"/>: the league's shield and
+    /// name, the name field, the players around the player, and at the foot the season's clock or its reward,
+    /// with the way to the recap of all leagues.
+    /// </summary>
+    public static LeaderboardMainPanelUI Panel(RectTransform panel)
+    {
         var ui = panel.Add<LeaderboardMainPanelUI>();
-        screen.mainPanel = ui;
-        // The league's shield and name head the page.
         ui.leagueIcon = Ui.Box("League icon", panel, -300, 600, 150, 150)
             .Picture("league/buttonbox");
-        ui.leagueName = Ui.Box("League name", panel, 80, 600, 560, 110).Text("", Theme.HeadingSize);
+        ui.leagueName = Ui.Box("League name", panel, 40, 600, 480, 110).Text("", Theme.HeadingSize);
         var list = Ui.ScrollingColumn(panel, 0, -20, ListWidth + 20, 1000, spacing: 10);
         ui.rowsContainer = list;
-        ui.rowTemplate = Row();
-        ui.gapTemplate = Gap();
         // At the foot: the season's clock, or its reward waiting for a tap.
         var clock = Ui.Box("Season clock", panel, -150, -600, 520, 120);
         ScreenKit.Paper(clock, "Clock label", SeasonEndsIn, 0, 30, 500, 50, Theme.SmallSize);
@@ -72,12 +87,58 @@ public static class LeagueScreens
         );
         recap.screen = ScreenIds.LeagueRecap;
         NameField(panel);
-        ScreenKit.Close(panel, ScreenIds.Leaderboard);
+        SprintEntry(panel);
+        return ui;
+    }
+
+    /// <summary>
+    /// Beside the league's name while a sprint runs: its shield, a tap away from its players, and the time it
+    /// has left.
+    /// </summary>
+    private static void SprintEntry(RectTransform panel)
+    {
+        var entry = panel.Add<TempLeagueEntryUI>();
+        var area = Ui.Box("Sprint", panel, 340, 600, 170, 190);
+        entry.content = area.Holder;
+        var open = ScreenKit.IconPress<ShowScreenButton>(
+            "Sprint",
+            area,
+            "icons/trophy",
+            0,
+            20,
+            130
+        );
+        open.screen = ScreenIds.TempLeague;
+        var badge = Ui.Box("Badge", open.Transform, 48, 48, 56, 56);
+        badge.Picture("ui/badge");
+        Ui.Box("Mark", badge, 0, 2, 56, 50).Text("!", Theme.SmallSize * 0.85f, Theme.Cream);
+        Ui.Box("Word", area, 0, -70, 170, 50).Text(SprintTitle, Theme.SmallSize * 0.85f);
+    }
+
+    /// <summary>The running sprint: its name and shield, the time it has left, and its players with the player.</summary>
+    public static SceneObject Sprint()
+    {
+        var (template, _, panel) = ScreenKit.Dialog<QelScreen>(
+            ScreenIds.TempLeague,
+            SprintTitle,
+            PanelWidth,
+            1400
+        );
+        var ui = panel.Add<LeaderboardTempLeaguePanelUI>();
+        ui.leagueIcon = Ui.Box("League icon", panel, -300, 540, 140, 140)
+            .Picture("league/buttonbox");
+        ui.leagueName = Ui.Box("League name", panel, 60, 560, 560, 90).Text("", Theme.HeadingSize);
+        var ends = Ui.Box("Ends", panel, 60, 480, 560, 60);
+        ScreenKit.Paper(ends, "Label", SprintEndsIn, -110, 0, 300, 56, Theme.SmallSize);
+        ui.timer = Ui.Box("Time", ends, 130, 0, 240, 60)
+            .Text("", Theme.BodySize, Theme.Ink, outlined: false);
+        ui.rowsContainer = Ui.ScrollingColumn(panel, 0, -120, ListWidth + 20, 1060, spacing: 10);
+        ScreenKit.Close(panel, ScreenIds.TempLeague);
         return template;
     }
 
     /// <summary>The row of one player: rank, medal, picture in its colour, name and medals.</summary>
-    private static SceneObject Row()
+    public static SceneObject Row()
     {
         var rect = Item("League row", ListWidth, RowHeight);
         var template = rect;
@@ -111,7 +172,7 @@ public static class LeagueScreens
     }
 
     /// <summary>The line between two leagues: the neighbour's shield and where the next step leads.</summary>
-    private static SceneObject Gap()
+    public static SceneObject Gap()
     {
         var rect = Item("League gap", ListWidth, 90);
         var template = rect;
@@ -190,12 +251,11 @@ public static class LeagueScreens
         layout.Spacing = 12;
         layout.ControlChildWidth = layout.ExpandChildWidth = true;
         screen.recapContainer = column;
-        screen.recapTemplate = RecapItem();
         ScreenKit.Close(panel, ScreenIds.LeagueRecap);
         return template;
     }
 
-    private static SceneObject RecapItem()
+    public static SceneObject RecapItem()
     {
         var rect = Item("League recap item", 700, 140);
         var template = rect;

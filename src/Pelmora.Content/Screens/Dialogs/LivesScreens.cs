@@ -130,8 +130,8 @@ public static class LivesScreens
         buy.currencyAmountTexts = [amount];
         buy.pricedContent = priced.Holder;
         buy.freeContent = free.Holder;
-        // The game has no shop yet: a player short of coins keeps the screen and their coins, and is told why.
-        buy.showShopWhenCantSpend = false;
+        // A player short of coins is told why, and taken to the shop to buy some.
+        buy.showShopWhenCantSpend = true;
         buy.cantPayText = ScreenKit.Paper(
             panel,
             "Short of coins",

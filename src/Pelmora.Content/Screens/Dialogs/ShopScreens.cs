@@ -8,7 +8,7 @@ using Pelmora.Framework.Screens;
 namespace Pelmora.Content.Screens;
 
 /// <summary>
-/// The shop: a scrolling list of sections on a cream panel. Coins and the offers come first; a button at the
+/// The shop: a scrolling list of sections on a cream panel, a dialog in a level and the Shop page at home. Coins and the offers come first; a button at the
 /// foot unfolds the boosters and the bundle. Real-money products open the test store's confirmation; boosters
 /// are confirmed on the buy screen before coins are spent.
 /// </summary>
@@ -31,15 +31,31 @@ public static class ShopScreens
         ScreenKit
             .Paper(panel, "Test store", TestStoreNote, 0, 600, 800, 60, Theme.SmallSize * 0.9f)
             .Wrap = true;
-        var list = Ui.ScrollingColumn(panel, 0, -70, ListWidth + 20, 1260, spacing: 0);
-        // Every section is as tall as it asks to be: the list stacks them.
-        list.Holder.GetComponent<ColumnLayout>()!.ControlChildHeight = true;
-        var factory = panel.Add<ShopSectionsFactoryUI>();
-        factory.root = list;
-        factory.expandButtonTemplate = ExpandButton();
+        var (_, factory) = List(panel, 0, -70, ListWidth + 20, 1260);
         screen.shopFactoryUI = factory;
         ScreenKit.Close(panel, ScreenIds.Shop);
         return template;
+    }
+
+    /// <summary>
+    /// The shop's scrolling list of sections, with the builder that fills it from the shop settings: the one
+    /// list of the level's shop and of the home's Shop page.
+    /// </summary>
+    public static (RectTransform Viewport, ShopSectionsFactoryUI Factory) List(
+        RectTransform parent,
+        float x,
+        float y,
+        float width,
+        float height
+    )
+    {
+        var list = Ui.ScrollingColumn(parent, x, y, width, height, spacing: 0);
+        // Every section is as tall as it asks to be: the list stacks them.
+        list.Holder.GetComponent<ColumnLayout>()!.ControlChildHeight = true;
+        var factory = parent.Add<ShopSectionsFactoryUI>();
+        factory.root = list;
+        factory.expandButtonTemplate = ExpandButton();
+        return ((RectTransform)list.Parent!, factory);
     }
 
     /// <summary>A section that lists products, three cards to a row, under its banner.</summary>
@@ -87,10 +103,15 @@ public static class ShopScreens
             clock.timeText = time;
             clockBox = timer.Holder;
         }
-        float rowY = promo ? 10 : 60;
-        var coins = Row(body, "Coins", -210, rowY, 300);
-        var items = Row(body, "Items", 150, rowY, 420);
-        var stamp = Ui.Box("Stamp", body, 330, promo ? 170 : 140, 150, 150);
+        float rowY = promo ? 10 : 30;
+        // What the pack holds, coins first, centred together: a pack of one thing stands in the middle.
+        var contents = Row(body, "Contents", 0, rowY, 820);
+        contents.Holder.GetComponent<RowLayout>()!.Spacing = 30;
+        contents.Holder.GetComponent<RowLayout>()!.ControlChildWidth = true;
+        var coins = Row(contents, "Coins", 0, 0, 0);
+        var items = Row(contents, "Items", 0, 0, 0);
+        // The stamp sits on the body's corner, clear of the pictures under it.
+        var stamp = Ui.Box("Stamp", body, 330, promo ? 170 : 185, 150, 150);
         stamp.Picture("ui/button_green", sliced: true, borderScale: 0.8f);
         var main = Ui.Box("Main", stamp, 0, 18, 130, 60).Text("", Theme.BodySize);
         var second = Ui.Box("Second", stamp, 0, -34, 130, 40).Text("", Theme.SmallSize * 0.8f);
@@ -129,6 +150,25 @@ public static class ShopScreens
         ui.iconImage = icon;
         ui.quantityText = count;
         ui.prefixQuantity = "x";
+        return holder;
+    }
+
+    /// <summary>A product that needs its words: its picture beside what it does, as wide as a pack's row.</summary>
+    public static SceneObject PackNote()
+    {
+        var holder = SceneObject.CreateTemplate(
+            "Pack note",
+            new RectTransform { SizeDelta = new Vector2(560, 150) }
+        );
+        var rect = (RectTransform)holder.Transform;
+        var icon = Ui.Box("Icon", rect, -205, 0, 130, 130).Add<Image>();
+        icon.PreserveAspect = true;
+        var info = Ui.Box("Info", rect, 70, 0, 400, 140)
+            .Text("", Theme.SmallSize, Theme.WoodDark, outlined: false);
+        info.Wrap = true;
+        var ui = holder.AddComponent<ShopProductUI>();
+        ui.iconImage = icon;
+        ui.infoText = info;
         return holder;
     }
 

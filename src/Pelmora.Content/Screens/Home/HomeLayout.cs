@@ -31,12 +31,9 @@ public static class HomeLayout
     public const string EventsTitle = "Events";
     public const string ShopTitle = "Shop";
     public const string LeagueTitle = "League";
-    public const string LeagueText = "Win levels, earn medals and climb past the other players.";
-    public const string OpenLeague = "Open the league";
-    public const string LeagueRank = "Place {0} of {1}, with {2} medals";
-    public const string ShopText =
-        "Coins, boosters and bundles, and the pack that takes the adverts away.";
-    public const string OpenShop = "Open the shop";
+
+    /// <summary>How wide the Shop page's panel is: three product cards side by side, with its frame.</summary>
+    public const float ShopPanelWidth = 960;
 
     /// <summary>The pages in order, each with its button's picture and name.</summary>
     public static readonly (string Icon, string Name)[] PageButtons =
@@ -53,7 +50,11 @@ public static class HomeLayout
             new() { tabView = HomePage(), tabBarIcon = PageButton<TabBottomBarElement>(0) },
             new() { tabView = EventsPage(), tabBarIcon = PageButton<EventsTabBottomBarElement>(1) },
             new() { tabView = ShopPage(), tabBarIcon = PageButton<TabBottomBarElement>(2) },
-            new() { tabView = LeaguePage(), tabBarIcon = PageButton<TabBottomBarElement>(3) },
+            new()
+            {
+                tabView = LeaguePage(),
+                tabBarIcon = PageButton<LeaderboardTabBottomBarElement>(3),
+            },
         ];
 
     /// <summary>
@@ -136,94 +137,100 @@ public static class HomeLayout
         return template;
     }
 
-    /// <summary>The Events page: the week of gifts, claimed right here.</summary>
+    /// <summary>
+    /// The Events page: a list that runs the page's height, with the week of gifts, then today's challenges
+    /// with the day's reward, then the quests, each claimed right here.
+    /// </summary>
     private static SceneObject EventsPage()
     {
-        var (page, tab, panel) = OpenPage<EventsTabPage>(
-            "Events page",
-            DailyCalendar.Title,
-            fit: new Vector2(1000, 1420),
-            panelY: -70,
-            panelSize: new Vector2(960, 1200)
-        );
+        var page = PageTemplate("Events page");
+        var tab = page.Add<EventsTabPage>();
+        tab.state = HomeTabPageState.Unlocked;
+        var content = Ui.Fill("Content", page);
+        tab.contentScreen = content.Holder;
+        var place = Ui.Fill("Place", content);
+        var fit = place.Add<FitInParent>();
+        fit.size = new Vector2(1000, 1400);
+        fit.fillRoom = true;
+        var list = Ui.ScrollingColumn(place, 0, 0, 1000, 1150, spacing: 30);
+        list.Holder.GetComponent<ColumnLayout>()!.ControlChildHeight = true;
+        var viewport = (RectTransform)list.Parent!;
+        viewport.AnchorMin = new Vector2(0.5f, 0);
+        viewport.AnchorMax = new Vector2(0.5f, 1);
+        viewport.SizeDelta = new Vector2(1000, 0);
+        viewport.AnchoredPosition = Vector2.Zero;
+
+        var gifts = Ui.Box("Gifts", list, 0, 0, 960, 1310);
+        gifts.Add<LayoutElement>().PreferredHeight = 1310;
+        var panel = Ui.Panel("Panel", gifts, 0, -55, 960, 1200);
+        Ui.Ribbon(panel, DailyCalendar.Title, y: 590, width: 900);
         var view = DailyCalendar.Week(panel, -60, grants: true, claimId: DailyCalendar.PageClaimId);
         tab.dayContainer = view.dayContainer?.Holder;
+        ChallengeScreens.EventsCards(list);
         return page.Holder;
     }
 
-    /// <summary>The Shop page: what the shop sells, and the button that opens it.</summary>
+    /// <summary>
+    /// The Shop page: the shop itself on a tall panel under its ribbon, as high as the page, its sections
+    /// scrolling inside it; the test store's note under the ribbon.
+    /// </summary>
     private static SceneObject ShopPage()
     {
-        var (page, _, panel) = OpenPage<HomeTabPage>(
-            "Shop page",
-            ShopTitle,
-            fit: new Vector2(960, 1000),
-            panelY: 0,
-            panelSize: new Vector2(860, 820)
-        );
-        Ui.Box("Stall", panel, -120, 140, 240, 240).Picture("icons/shop");
-        Ui.Box("Coin", panel, 120, 150, 190, 190).Picture("icons/coin");
-        ScreenKit.Paper(panel, "Text", ShopText, 0, -70, 720, 150, Theme.BodySize * 0.85f);
-        var open = ScreenKit.Press<ShowScreenButton>(
-            "Open shop",
-            panel,
-            OpenShop,
-            0,
-            -215,
-            600,
-            170
-        );
-        open.screen = ScreenIds.Shop;
-        ScreenKit.Paper(
+        var page = PageTemplate("Shop page");
+        var tab = page.Add<ShopTabPage>();
+        tab.state = HomeTabPageState.Unlocked;
+        var content = Ui.Fill("Content", page);
+        tab.contentScreen = content.Holder;
+        var panel = Ui.Box("Panel", content, 0, 0, ShopPanelWidth, 0);
+        panel.AnchorMin = new Vector2(0.5f, 0);
+        panel.AnchorMax = new Vector2(0.5f, 1);
+        panel.OffsetMin = new Vector2(-ShopPanelWidth / 2, 10);
+        panel.OffsetMax = new Vector2(ShopPanelWidth / 2, -90);
+        panel.Picture("ui/panel", sliced: true, borderScale: 1.6f);
+        var ribbon = Ui.Ribbon(panel, ShopTitle, y: 0, width: ShopPanelWidth - 60);
+        Pin(ribbon, top: 10);
+        var note = ScreenKit.Paper(
             panel,
             "Test store",
             ShopScreens.TestStoreNote,
             0,
-            -345,
-            700,
+            0,
+            ShopPanelWidth - 140,
             50,
-            Theme.SmallSize * 0.75f
+            Theme.SmallSize * 0.8f
         );
+        Pin((RectTransform)note.Transform, top: 140);
+        var (viewport, factory) = ShopScreens.List(panel, 0, 0, ShopPanelWidth - 60, 0);
+        viewport.AnchorMin = Vector2.Zero;
+        viewport.AnchorMax = Vector2.One;
+        viewport.OffsetMin = new Vector2(30, 40);
+        viewport.OffsetMax = new Vector2(-30, -175);
+        tab.shopFactoryUI = factory;
         return page.Holder;
     }
 
-    /// <summary>The League page: the player's league and place in it, and the door to the whole league.</summary>
+    /// <summary>Hangs a box from its parent's top edge, its centre <paramref name="top"/> units below it.</summary>
+    private static void Pin(RectTransform box, float top)
+    {
+        box.AnchorMin = box.AnchorMax = new Vector2(0.5f, 1);
+        box.AnchoredPosition = new Vector2(0, -top);
+    }
+
+    /// <summary>
+    /// The League page: the player's league with the players around the player, the season's clock or its
+    /// reward, and the way to the recap; a tester's handle on the league rides on it.
+    /// </summary>
     private static SceneObject LeaguePage()
     {
         var (page, _, panel) = OpenPage<HomeTabPage>(
             "League page",
             LeagueTitle,
-            fit: new Vector2(960, 1000),
-            panelY: 0,
-            panelSize: new Vector2(860, 820)
+            fit: new Vector2(LeagueScreens.PanelWidth + 40, LeagueScreens.PanelHeight + 60),
+            panelY: -30,
+            panelSize: new Vector2(LeagueScreens.PanelWidth, LeagueScreens.PanelHeight)
         );
-        var standing = panel.Add<LeagueStandingUI>();
-        standing.leagueIcon = Ui.Box("Shield", panel, 0, 170, 230, 230).Picture("league/buttonbox");
-        standing.leagueName = Ui.Box("League name", panel, 0, 10, 700, 100)
-            .Text("", Theme.HeadingSize);
-        standing.rankText = ScreenKit.Paper(
-            panel,
-            "Place",
-            "",
-            0,
-            -80,
-            720,
-            70,
-            Theme.BodySize * 0.85f
-        );
-        standing.rankFormat = LeagueRank;
-        ScreenKit.Paper(panel, "Text", LeagueText, 0, -160, 720, 90, Theme.BodySize * 0.7f).Wrap =
-            true;
-        var open = ScreenKit.Press<ShowScreenButton>(
-            "Open league",
-            panel,
-            OpenLeague,
-            0,
-            -290,
-            600,
-            170
-        );
-        open.screen = ScreenIds.Leaderboard;
+        LeagueScreens.Panel(panel);
+        page.Add<LeaderboardDebug>();
         return page.Holder;
     }
 
@@ -297,12 +304,14 @@ public static class HomeLayout
         // Under the window and the shelf that hang at the wall's top.
         var middle = ScreenKit.Pinned("Title", layer, 0.5f, 0.5f, 0, 35, 1000, 700);
         middle.Add<GrowOnWide>();
-        Ui.Ribbon(middle, GameName, y: 200, width: 900);
+        var ribbon = Ui.Ribbon(middle, GameName, y: 200, width: 900);
         var family = Ui.Box("Family", middle, 0, -130, 960, 260);
+        var dolls = new RectTransform[shelf.Length];
         for (int i = 0; i < shelf.Length; i++)
         {
             float size = shelf[i] == "queen" ? 250 : 150 + i % 2 * 20;
             var doll = Ui.Box(shelf[i], family, (i - 2) * 185, (size - 250) / 2, size, size);
+            dolls[i] = doll;
             doll.Picture($"dolls/{shelf[i]}");
             var bob = doll.Add<AnimationPunchScale>();
             bob.punchScaleAmount = new Vector3(0.12f, 0.12f, 0.12f);
@@ -311,6 +320,12 @@ public static class HomeLayout
             bob.playWhenEnabled = true;
             bob.delay = 0.3f + i * 0.12f;
         }
+        // The testers' way in: the queen, the green doll, the queen, the green doll, then the game's name.
+        AdminScreens.WayIn(
+            middle,
+            [dolls[Array.IndexOf(shelf, "queen")], dolls[Array.IndexOf(shelf, "green")], ribbon],
+            [0, 1, 0, 1, 2]
+        );
         var plank = Ui.Box("Shelf", middle, 0, -270, 980, 70);
         plank.Picture("ui/button_wood", sliced: true, borderScale: 0.6f);
 

@@ -28,8 +28,10 @@ public static class GameHud
         icon.Picture("icons/moves");
         var count = Ui.Box("Count", badge, 0, -26, 220, 110);
         var text = count.Text("", Theme.TitleSize * 0.85f, Theme.Ink, outlined: false);
-        Ui.Box("Caption", badge, 0, -92, 220, 48)
-            .Text("Moves", Theme.SmallSize, Theme.WoodDark, outlined: false);
+        var caption = Ui.Box("Caption", badge, 0, -92, 220, 48);
+        caption.Text("Moves", Theme.SmallSize, Theme.WoodDark, outlined: false);
+        // The testers' way in: the picture, the word, the picture, the word, then the number.
+        AdminScreens.WayIn(badge, [icon, caption, count], [0, 1, 0, 1, 2]);
         var moves = badge.Add<MoveCounterUI>();
         moves.movesText = text;
         moves.alertWhenReach = 5;

@@ -3,6 +3,7 @@ using Pelmora.Engine.Tweens;
 using Pelmora.Engine.UI;
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
 using IDisposable = Pelmora.Framework.Core.IDisposable;
 
 namespace Pelmora.Framework.Dialogs;
@@ -10,6 +11,7 @@ namespace Pelmora.Framework.Dialogs;
 /// <summary>
 /// A conversation: a thread of character dialogs, found items, letters and photos that grows one element at a
 /// time with the next button, and is reported read when closed. Element number i speaks in dialog box i.
+/// At home, the screens that open by themselves wait while it is open.
 /// </summary>
 public class ConversationUI : DialogComponent, IInitializable, IDisposable
 {
@@ -33,6 +35,9 @@ public class ConversationUI : DialogComponent, IInitializable, IDisposable
 
     /// <summary>Called when the conversation is closed.</summary>
     public Action ConversationClosed = static () => { };
+
+    [Inject(nullable: true)]
+    private HomeScreenQueue? screenQueue = null;
 
     private ConversationInfo? conversation;
     private ConversationElementInfo[] elements = [];
@@ -65,6 +70,7 @@ public class ConversationUI : DialogComponent, IInitializable, IDisposable
         itemFoundView?.Holder.SetActive(false);
         letterView?.Holder.SetActive(false);
         root?.Holder.SetActive(true);
+        screenQueue?.Hold(this);
         this.conversation = conversation;
         elements = conversation.elements ?? [];
         elementIndex = 0;
@@ -93,6 +99,8 @@ public class ConversationUI : DialogComponent, IInitializable, IDisposable
     public virtual void OnPressClose()
     {
         root?.Holder.SetActive(false);
+        // Released before the news goes out: a conversation that follows this one holds the queue again.
+        screenQueue?.Release(this);
         ConversationClosed();
         if (conversation is not null)
             SignalHub?.Get<ReadConversation>().Dispatch(conversation);

@@ -2,6 +2,7 @@ using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Screens;
 using IDisposable = Pelmora.Framework.Core.IDisposable;
 
 namespace Pelmora.Framework.Dialogs;
@@ -16,12 +17,16 @@ public sealed class StoryboardPage
 
 /// <summary>
 /// The opening comic: pages of pictures, each press of the next button revealing one more picture of the page,
-/// then turning it. It shows itself at the first start of its scene and, once closed, never again.
+/// then turning it. It shows itself at the first start of its scene and, once closed, never again; at home
+/// it takes the first turn of the screens that open by themselves, and holds the next one back while it shows.
 /// </summary>
 public class StoryboardUI : DialogComponent, IInitializable, IDisposable
 {
     /// <summary>The stored flag that the player has seen the storyboard.</summary>
     public const string SeenStoryboardKey = "SEEN_STORY_BOARD";
+
+    /// <summary>The name of its turn among the home's screens that open by themselves.</summary>
+    public const string QueueId = "STORYBOARD";
 
     public Transform? root;
     public StoryboardPage[] pages = [];
@@ -32,6 +37,9 @@ public class StoryboardUI : DialogComponent, IInitializable, IDisposable
 
     /// <summary>Called when the storyboard closes.</summary>
     public Action StoryboardClosed = static () => { };
+
+    [Inject(nullable: true)]
+    private HomeScreenQueue? screenQueue = null;
 
     private int currentPage;
     private int currentImage;
@@ -51,8 +59,18 @@ public class StoryboardUI : DialogComponent, IInitializable, IDisposable
         base.OnStart();
         if (nextDialogButton.Exists())
             nextDialogButton.OnClick += NextBoard;
-        if (!Seen)
+        if (Seen)
+            return;
+        if (screenQueue is not null)
+            screenQueue.Enqueue(HomeScreenSlot.Storyboard, QueueId, OpenInTurn);
+        else
             Show();
+    }
+
+    private bool OpenInTurn()
+    {
+        Show();
+        return root?.Holder.ActiveInHierarchy == true;
     }
 
     public virtual void Show()
@@ -63,6 +81,7 @@ public class StoryboardUI : DialogComponent, IInitializable, IDisposable
             return;
         }
         SignalHub?.Get<WillSeeStoryboard>().Dispatch();
+        screenQueue?.Hold(this);
         root?.Holder.SetActive(true);
         currentPage = 0;
         currentImage = 0;
@@ -114,6 +133,8 @@ public class StoryboardUI : DialogComponent, IInitializable, IDisposable
 
     public virtual void Close()
     {
+        // Released first: the greeting that the closing starts holds the queue in its own name.
+        screenQueue?.Release(this);
         PrefsFs.SetBool(SeenStoryboardKey, true);
         SignalHub?.Get<SeenStoryboard>().Dispatch();
         root?.Holder.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 
@@ -65,6 +66,25 @@ public static class ComponentFs
                 field.SetValue(copy, field.GetValue(thus));
         }
         return copy;
+    }
+
+    /// <summary>
+    /// Gives every renderer on the component's object and its active descendants the material: as the shared material
+    /// that others hold too when <paramref name="sharedMaterials"/> is set, else as each renderer's own.
+    /// </summary>
+    public static void ChangeMaterialInChildren(
+        this Component component,
+        Material material,
+        bool sharedMaterials
+    )
+    {
+        foreach (var renderer in component.GetComponentsInChildren<Renderer>())
+        {
+            if (sharedMaterials)
+                renderer.SharedMaterial = material;
+            else
+                renderer.Material = material;
+        }
     }
 }
 

@@ -146,6 +146,14 @@ public static class VectorFs
             Math.Clamp(self.Z, min, max)
         );
 
+    /// <summary>Each coordinate kept between the same coordinates of <paramref name="min"/> and <paramref name="max"/>.</summary>
+    public static Vector3 Clamp(this Vector3 self, Vector3 min, Vector3 max) =>
+        new(
+            Math.Clamp(self.X, min.X, max.X),
+            Math.Clamp(self.Y, min.Y, max.Y),
+            Math.Clamp(self.Z, min.Z, max.Z)
+        );
+
     /// <summary>A step of <paramref name="step"/> toward <paramref name="target"/>, landing on it when near enough; a negative step moves away.</summary>
     public static Vector3 MoveTowards(this Vector3 self, Vector3 target, float step)
     {

@@ -8,9 +8,11 @@ using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Movement;
 using Pelmora.Framework.Tutorials;
+using Pelmora.Game.Analytics;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
 using Pelmora.Game.Pieces;
+using Pelmora.Game.Screens;
 using Pelmora.Game.Services;
 using Pelmora.Game.Specials;
 using Pelmora.Game.Tutorials;
@@ -21,7 +23,7 @@ namespace Pelmora.Game.Composition;
 
 /// <summary>
 /// Composes one level of the game scene: it writes the level rules into the shared settings, loads the remote
-/// configuration and the current level, and binds, in a fixed order, the level's objectives, utilities, board
+/// configuration and the current level, and binds, in a fixed order, the level's objectives, analytics, utilities, board
 /// controllers, grid, refill, gravity, matcher, switcher, merge and moves.
 /// </summary>
 public class DefaultLevelInstaller : InstallerPluginComponent
@@ -45,6 +47,8 @@ public class DefaultLevelInstaller : InstallerPluginComponent
 
     protected override void Setup()
     {
+        // The testers' debugger page reaches the level's services through the run's container.
+        QelCustomDebugger.Attach(installer.DiContainer);
         // Behind the level's loading, so that the first clear of the board compiles nothing.
         FirstUseWarmUp.Start();
         pelmoraGameSettings =
@@ -53,6 +57,7 @@ public class DefaultLevelInstaller : InstallerPluginComponent
         SetupSettings();
         InstallerUtils.SetupConfig();
         BindLevelProgression();
+        SetupAnalytics();
         SetupUtils();
         BindObject(pelmoraGameSettings);
         SetupControllers();
@@ -60,6 +65,8 @@ public class DefaultLevelInstaller : InstallerPluginComponent
         SetupDependencies();
         SetupMerge();
         SetupMoves();
+        // The cottage's progress, which a day's challenge counts and the reports name.
+        FromNew<RenovationOrchestratorPelmora>();
     }
 
     /// <summary>The level rules of the game, written over the shared settings for the rest of the run.</summary>
@@ -112,6 +119,9 @@ public class DefaultLevelInstaller : InstallerPluginComponent
             BindObject(new ObjectivesManager(objectivesLoader));
     }
 
+    /// <summary>The publisher's item transactions of the level: coins, lives and boosters.</summary>
+    private void SetupAnalytics() => FromNew<BrimletAnalyticsManager>();
+
     private void SetupUtils()
     {
         var remoteConfigLoader = new RemoteConfigLoader();
@@ -150,7 +160,6 @@ public class DefaultLevelInstaller : InstallerPluginComponent
         if (!remoteConfig.qelSdkEnabled || !PublisherSdk.AnalyticsConsentGiven)
             return;
         StudioAnalytics.Get.Init().Setup(Application.Version, "", PublisherSdk.GetPlayerCohorts());
-        BindObject(new StudioProgressionReports());
     }
 
     private void SetupControllers()

@@ -1,12 +1,15 @@
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Analytics;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
+using Pelmora.Game.Analytics;
 using Pelmora.Game.Board;
 using Pelmora.Game.Levels;
+using Pelmora.Game.Screens;
 using TimeProvider = Pelmora.Framework.Core.TimeProvider;
 
 namespace Pelmora.Game.Composition;
@@ -32,6 +35,7 @@ public sealed class HomeInstaller : AQelInstaller
     protected override void DoSetup()
     {
         base.DoSetup();
+        QelCustomDebugger.Attach(DiContainer);
         var remoteConfigLoader = new RemoteConfigLoader();
         remoteConfigLoader.Load();
         remoteConfig = remoteConfigLoader.Get<PelmoraRemoteConfig>();
@@ -53,6 +57,7 @@ public sealed class HomeInstaller : AQelInstaller
         if (soundManager.Exists())
             BindObject(soundManager);
         FromNew<DailyRewardsManager>();
+        FromNew<RewardAnalytics>();
         // The screens that open by themselves on a start take their turns through it.
         FromNewComponent<HomeScreenQueue>();
         BindSettings(this);
@@ -61,8 +66,12 @@ public sealed class HomeInstaller : AQelInstaller
         levelSettings.CreateLoader();
         BindLevelProgression(levelSettings);
         BindObject(new LivesCounter());
+        // The home's coins, lives and boosters reach the publisher as item transactions.
+        FromNew<BrimletAnalyticsManager>();
         BindLeague();
         SetupMoves(levelSettings);
+        // Last, so that everything the renovation asks of the scene is bound before it.
+        FromNew<RenovationOrchestratorPelmora>();
     }
 
     /// <summary>The league and its screens' data, when the league is on.</summary>

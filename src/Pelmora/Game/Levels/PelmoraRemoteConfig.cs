@@ -2,6 +2,7 @@ using System.Text.Json.Serialization;
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
 using Pelmora.Framework.Levels;
 
 namespace Pelmora.Game.Levels;
@@ -30,6 +31,9 @@ public sealed class PelmoraRemoteConfig : RemoteConfig, IJsonOnDeserialized
     public bool shuffleOnNoDirectMatch = true;
     public bool qelSdkEnabled;
     public bool metaEnabled;
+
+    /// <summary>The cottage's days of work, in order; none leaves the home without a renovation.</summary>
+    public RenovationChapter[]? renovationChapters;
     public Coord2Float[]? tobbleRandomPositionList;
     public bool helicopterBreakNeighborsLiftOff = true;
     public string[]? toExecuteOnMerge;

@@ -1,5 +1,6 @@
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Analytics;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
@@ -14,8 +15,6 @@ namespace Pelmora.Game.Pieces;
 /// </summary>
 public class CollectCurrencyOnBreakOnEndLevel : DefaultInjectedDependencies
 {
-    public const string CollectOrigin = "break_level_end";
-
     // A board played without the meta game (tests, tools) has neither; then nothing is ever collected.
     [Inject(nullable: true)]
     private CurrencyManager? currencyManager = null;
@@ -59,7 +58,7 @@ public class CollectCurrencyOnBreakOnEndLevel : DefaultInjectedDependencies
                     amount.amount,
                     amount.CurrencyName,
                     [from],
-                    CollectOrigin
+                    CurrencyAnalytics.BREAK_LEVEL_END
                 )
         );
     }

@@ -122,10 +122,13 @@ public sealed class NoAdsButtonQel : Component, IPurchaseDelegate
     {
         if (product?.ProductId != noAdsBundleId)
             return;
-        GameLog.LogError(
-            LogTag,
-            $"Error while purchasing no-ads. Bundle id provided: {noAdsBundleId}, Transaction id: {product.TransactionId}, reason: {reason}"
-        );
+        string line =
+            $"Error while purchasing no-ads. Bundle id provided: {noAdsBundleId}, Transaction id: {product.TransactionId}, reason: {reason}";
+        // A player who changed their mind, or whose payment the store turned down, is no fault of the game's.
+        if (reason == StorePurchaseFailure.UserCancelled)
+            GameLog.Log(LogTag, line);
+        else
+            GameLog.LogWarning(LogTag, line);
         signalHub?.Get<HideScreen>().Dispatch(ScreenIds.LoadingScreen);
     }
 

@@ -1,6 +1,7 @@
 using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
+using Pelmora.Engine.Particles;
 using Pelmora.Engine.UI;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
@@ -44,6 +45,17 @@ public sealed class ValueBridgeTests
                                     {
                                         Name = "body",
                                         Color = new Color(v / 10f, 0, 0, 1),
+                                    },
+                                ],
+                                materials =
+                                [
+                                    new MaterialNameBasedData
+                                    {
+                                        Name = "body",
+                                        Material = new Material("body " + v)
+                                        {
+                                            Color = new Color(v / 10f, 0, 0, 1),
+                                        },
                                     },
                                 ],
                             }),
@@ -151,6 +163,61 @@ public sealed class ValueBridgeTests
         }
 
         Assert.Equal(["0.1 1.0 1 1", "0.3 1.4 3 three", "0.4 1.6 4 4", "0.9 2.0 9 9"], seen);
+    }
+
+    [Fact]
+    public void Material_modifiers_put_the_rows_material_or_its_colour_on_renderers_images_and_particles()
+    {
+        using var host = Table(new FrameworkTestHost());
+        var doll = Doll("Doll");
+        doll.value = 2;
+        var quad = doll.Holder.AddComponent<MeshRenderer>();
+        var felt = new Material("felt");
+        quad.SharedMaterials = [felt, new Material("placeholder")];
+        doll.Holder.AddComponent<ValueBasedMaterialModifier>().materialIndex = 1;
+        doll.Holder.GetComponent<ValueBasedMaterialModifier>()!.type = "body";
+        var image = new SceneObject("Badge").AddComponent<Image>();
+        var tint = doll.Holder.AddComponent<ValueBasedMaterialColorImageModifier>();
+        tint.type = "body";
+        tint.image = image;
+        tint.setColorValueManually = true;
+        tint.manualValues = new Color(0, 0, 0, 0.5f);
+        var sparks = new SceneObject("Sparks");
+        sparks.Transform.SetParent(doll.Transform);
+        var emitter = sparks.AddComponent<ParticleEmitter>();
+        sparks.AddComponent<ParticlesStartColorValueBased>();
+        sparks.SetActive(false);
+        doll.Holder.AddComponent<ValueBasedParticlesStartColorModifier>().type = "body";
+
+        doll.Value = 7;
+
+        Assert.Same(felt, quad.SharedMaterials[0]);
+        Assert.Equal("body 7", quad.SharedMaterials[1].Name);
+        Assert.Equal(new Color(0.7f, 0, 0, 0.5f), image.Color);
+        Assert.Equal(new Color(0.7f, 0, 0, 1), emitter.StartColor.A);
+    }
+
+    [Fact]
+    public void A_requirement_material_shows_ok_once_the_value_reaches_the_threshold()
+    {
+        using var host = Table(new FrameworkTestHost());
+        var gate = new SceneObject("Gate");
+        var quad = gate.AddComponent<MeshRenderer>();
+        quad.SharedMaterials = [new Material("unset")];
+        var need = gate.AddComponent<ValueRequirement>();
+        need.Value = 5;
+        var doll = Doll("Doll");
+        doll.value = 3;
+        var modifier = gate.AddComponent<RequirementBasedMaterialModifier>();
+        modifier.okMaterial = new Material("open");
+        modifier.notOkMaterial = new Material("shut");
+        modifier.valueComponent = doll;
+        host.Step();
+        Assert.Equal("shut", quad.SharedMaterial!.Name);
+
+        doll.Value = 6;
+        modifier.OnValueChange(6);
+        Assert.Equal("open", quad.SharedMaterial!.Name);
     }
 
     [Theory]

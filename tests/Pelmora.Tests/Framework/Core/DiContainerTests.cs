@@ -145,6 +145,30 @@ public sealed class DiContainerTests
     }
 
     [Fact]
+    public void The_field_cache_lists_non_public_fields_keeps_unmarked_ones_and_passes_over_types_without_markers()
+    {
+        var cache = ReflectionCache.Shared;
+        var fields = cache.GetFieldInfos(typeof(Consumer)).Select(f => f.Name).ToList();
+        Assert.Contains("first", fields);
+        Assert.Contains("all", fields);
+        Assert.DoesNotContain("NeverFilled", fields);
+        var inits = typeof(Consumer).GetField("Inits")!;
+        Assert.Null(cache.GetInjectAttribute(inits));
+        var second = cache.GetFieldInfos(typeof(Consumer)).Single(f => f.Name == "second");
+        Assert.True(cache.GetInjectAttribute(second)!.Nullable);
+
+        using var host = new FrameworkTestHost();
+        var container = new DiContainer();
+        var bound = new LevelManager();
+        container.RegisterInstance(new ContainerRegistry(typeof(BaseService), bound));
+        container.RegisterInstance(bound);
+        container.Inject(new Unmarked());
+        container.Inject(new Consumer());
+        Assert.False(cache.ShouldTryToInject(typeof(Unmarked)));
+        Assert.True(cache.ShouldTryToInject(typeof(Consumer)));
+    }
+
+    [Fact]
     public void A_required_miss_logs_the_injection_error_and_fails_while_a_nullable_miss_keeps_the_field()
     {
         using var host = new FrameworkTestHost();

@@ -13,8 +13,8 @@ using Pelmora.Tests.Game.Driver;
 namespace Pelmora.Tests.Framework;
 
 /// <summary>
-/// The deals on the home of a player past the first levels: the welcome bundle pops up in its turn with its
-/// gift button and clock, and whatever the store answers, coins and boosters change only by what was bought.
+/// The deals on the home of a player past the first levels: the welcome bundle pops up in its turn, after the
+/// daily calendar, with its gift button and clock, and whatever the store answers, coins and boosters change only by what was bought.
 /// </summary>
 public sealed class OfferTests
 {
@@ -45,13 +45,13 @@ public sealed class OfferTests
             home.Game.Host.RunFor(1.5);
 
             Assert.Equal((2_500UL, 2UL + Home.Stock, 2UL + Home.Stock), home.Holdings());
-            // The deal's turn is over: the daily calendar, next in the queue's order, takes its own.
-            Assert.Equal([ScreenIds.DailyRewards], home.Game.ShownScreens);
+            // The deal's turn is over, and it was the last one.
+            Assert.Empty(home.Game.ShownScreens);
             Assert.False(home.SideButton().Holder.ActiveInHierarchy);
-            Assert.Equal(ScreenIds.DailyRewards, home.Game.Get<HomeScreenQueue>().ShowingId);
+            Assert.Null(home.Game.Get<HomeScreenQueue>().ShowingId);
         }
         // The deal is over: the next start, a few minutes on, shows neither its screen nor its button.
-        using (var again = Home.Open(data, minutesLater: 5))
+        using (var again = Home.Open(data, minutesLater: 5, closeCalendar: false))
         {
             // Only the calendar, whose gift of the day is still waiting.
             Assert.Equal([ScreenIds.DailyRewards], again.Game.ShownScreens);
@@ -83,7 +83,7 @@ public sealed class OfferTests
                     );
             }
             using var again = DataFolder.Open(killed);
-            using var after = Home.Open(again, minutesLater: 5);
+            using var after = Home.Open(again, minutesLater: 5, closeCalendar: false);
             Assert.Equal((2_500UL, 2UL + Home.Stock, 2UL + Home.Stock), after.Holdings());
             // No deal again: only the calendar, whose gift of the day is still waiting.
             Assert.Equal([ScreenIds.DailyRewards], after.Game.ShownScreens);
@@ -160,8 +160,11 @@ public sealed class OfferTests
 
         public GameDriver Game { get; }
 
-        /// <summary>The home, <paramref name="minutesLater"/> after the first start's clock.</summary>
-        public static Home Open(DataFolder data, int minutesLater = 0)
+        /// <summary>
+        /// The home, <paramref name="minutesLater"/> after the first start's clock; the calendar, which takes its
+        /// turn before the deals, closed unclaimed unless <paramref name="closeCalendar"/> is false.
+        /// </summary>
+        public static Home Open(DataFolder data, int minutesLater = 0, bool closeCalendar = true)
         {
             var start = new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc).AddMinutes(
                 minutesLater
@@ -173,6 +176,11 @@ public sealed class OfferTests
             game.Press("Play");
             game.WaitForScene(HomeScene.SceneName);
             game.Host.RunFor(1);
+            if (closeCalendar && game.ShownScreens.Contains(ScreenIds.DailyRewards))
+            {
+                game.Get<SignalHub>().Get<HideScreen>().Dispatch(ScreenIds.DailyRewards);
+                game.Host.RunFor(0.5);
+            }
             return new Home(game);
         }
 

@@ -12,6 +12,7 @@ using Pelmora.Framework.Economy;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
 using Pelmora.Game.Board;
+using Pelmora.Game.Screens;
 using Pelmora.Game.Services;
 using Pelmora.Publisher;
 using Pelmora.Publisher.Store;
@@ -20,39 +21,57 @@ using Pelmora.Tests.Game.Driver;
 namespace Pelmora.Tests.Framework;
 
 /// <summary>
-/// The shop in the real home scene, opened from the coins as the player opens it: what it lists, and that coins,
-/// boosters and the no-ads state change only by what the test store was told to sell.
+/// The shop in the real home scene, its own page, turned to from the coins as the player does: what it lists,
+/// and that coins, boosters and the no-ads state change only by what the test store was told to sell.
 /// </summary>
 public sealed class ShopTests
 {
     private const string Pouch = "pelmora.coins.small";
 
     [Fact]
-    public void The_coins_open_the_shop_folded_and_its_button_unfolds_boosters_and_bundle()
+    public void The_coins_turn_to_the_shop_page_folded_and_its_button_unfolds_boosters_and_bundle()
     {
         using var shop = new Shop(coins: 0);
 
+        Assert.True(shop.OnShopPage);
         Assert.Equal(["coins", "welcome", "no_ads"], shop.ShownSections());
         shop.PressMore();
         Assert.Equal(["coins", "welcome", "no_ads", "boosters", "bundle"], shop.ShownSections());
         Assert.DoesNotContain(shop.Game.Host.LogEntries, e => e.Level >= LogLevel.Warning);
     }
 
-    /// <summary>The lives' plus offers a refill while hearts are missing, and the shop once they are all there.</summary>
+    /// <summary>
+    /// The lives' plus offers a refill while hearts are missing, and the shop once they are all there; the
+    /// refill short of coins sends the player to the shop too, closing itself.
+    /// </summary>
     [Theory]
-    [InlineData(5, ScreenIds.Shop)]
-    [InlineData(2, ScreenIds.RefillLives)]
-    public void The_lives_plus_opens_the_refill_or_with_every_heart_there_the_shop(
+    [InlineData(5, false)]
+    [InlineData(2, true)]
+    public void The_lives_plus_opens_the_refill_or_with_every_heart_there_the_shop_page(
         int lives,
-        string opened
+        bool refill
     )
     {
-        using var home = new Shop(coins: 0, open: false);
+        // The first refill, which is free, taken long ago.
+        using var home = new Shop(
+            coins: 0,
+            prepare: settings => settings.SetInt(PuzzleSettings.CLAIMED_FREE_LIFE_REFILL, 1),
+            open: false
+        );
         home.Game.Get<ICanCountLives>().SetLivesAmount(lives);
         home.Game.Host.RunFor(0.5);
 
         home.Game.Press("Add lives");
-        home.Game.WaitForScreen(opened);
+        if (refill)
+        {
+            home.Game.WaitForScreen(ScreenIds.RefillLives);
+            Assert.False(home.OnShopPage);
+            home.Game.Press("Buy");
+        }
+        home.Game.Host.RunFor(1);
+        Assert.True(home.OnShopPage);
+        Assert.Empty(home.Game.ShownScreens);
+        Assert.Equal(["coins", "welcome", "no_ads"], home.ShownSections());
     }
 
     /// <summary>Bought, cancelled, refused; each pressed twice over, as a quick player does.</summary>
@@ -127,17 +146,20 @@ public sealed class ShopTests
         using var shop = new Shop(coins: 40);
         var noAds = Resources.Load<BuyableProduct>(StoreCatalogue.Folder + ShopCatalogue.NoAdsId)!;
 
+        int builtBefore = shop.Page.Builds;
         shop.PressBuy(noAds);
         shop.Click(PublisherSdk.ShowingTestPurchase!.BuyButton!);
         shop.Game.Host.RunFor(1);
 
         Assert.True(BrimletProxy.IsPremium());
         Assert.Equal(["coins", "welcome"], shop.ShownSections());
-        // The shop rebuilds when shown again, and the pack stays away whether folded or not.
-        shop.Game.Press("Close");
-        shop.Game.Host.RunFor(1);
-        shop.Game.Press("Coins");
-        shop.Game.WaitForScreen(ScreenIds.Shop);
+        // The page is built again after the change and each time it comes back into view, and the pack
+        // stays away whether folded or not.
+        Assert.Equal(builtBefore + 1, shop.Page.Builds);
+        int builds = shop.Page.Builds;
+        shop.PressPage(0);
+        shop.OpenFromCoins();
+        Assert.Equal(builds + 1, shop.Page.Builds);
         Assert.Equal(["coins", "welcome"], shop.ShownSections());
         shop.PressMore();
         Assert.Equal(["coins", "welcome", "boosters", "bundle"], shop.ShownSections());
@@ -184,8 +206,6 @@ public sealed class ShopTests
     public void The_no_ads_button_answers_only_for_its_own_product()
     {
         using var shop = new Shop(coins: 40);
-        shop.Game.Press("Close");
-        shop.Game.Host.RunFor(1);
         shop.Game.Press("Settings");
         shop.Game.WaitForScreen(ScreenIds.Settings);
         var button = shop
@@ -216,7 +236,14 @@ public sealed class ShopTests
             ""
         );
         shop.Game.Host.RunFor(0.5);
-        shop.Game.Host.ExpectError("Error while purchasing no-ads");
+        // A declined payment is the store's answer, not a fault of the game: a warning, never an error.
+        Assert.Empty(shop.Game.Host.Errors);
+        Assert.Contains(
+            shop.Game.Host.LogEntries,
+            e =>
+                e.Level == LogLevel.Warning
+                && e.Message.Contains("reason: PaymentDeclined", StringComparison.Ordinal)
+        );
         Assert.DoesNotContain(ScreenIds.LoadingScreen, shop.Game.ShownScreens);
 
         shop.Click(button.Holder.GetComponent<Button>()!);
@@ -324,11 +351,46 @@ public sealed class ShopTests
             Game.Get<CurrencyManager>().FindCurrencyByName(CurrencyName.COIN).UpdateAmount(coins);
             if (!open)
                 return;
-            Game.Press("Coins");
-            Game.WaitForScreen(ScreenIds.Shop);
+            OpenFromCoins();
         }
 
         public GameDriver Game { get; }
+
+        public ShopTabPage Page =>
+            Game
+                .Host.Scenes.Active.RootObjects.SelectMany(r =>
+                    r.GetComponentsInChildren<ShopTabPage>(includeInactive: true)
+                )
+                .Single();
+
+        private TabViewLayout Pages =>
+            Game
+                .Host.Scenes.Active.RootObjects.SelectMany(r =>
+                    r.GetComponentsInChildren<TabViewLayout>()
+                )
+                .Single();
+
+        /// <summary>Whether the pages have come to rest on the Shop page.</summary>
+        public bool OnShopPage =>
+            Pages.tabViews.IndexOf(Page.Holder.GetComponent<TabView>()!) is var index
+            && Pages.CurrentPageIndex == index
+            && Math.Abs(Pages.scrollRect!.NormalizedPosition.X - Pages.PositionOf(index)) < 1e-3f;
+
+        /// <summary>Taps the button of a page in the bar at the foot.</summary>
+        public void PressPage(int index)
+        {
+            Click((RectTransform)Pages.BottomBar!.TabBottomBarElements[index].Transform);
+            Game.Host.RunFor(0.6);
+            Assert.Equal(index, Pages.CurrentPageIndex);
+        }
+
+        /// <summary>Taps the coins, which turn the home to its Shop page.</summary>
+        public void OpenFromCoins()
+        {
+            Game.Press("Coins");
+            Game.Host.RunFor(0.6);
+            Assert.True(OnShopPage, "the coins did not turn to the Shop page");
+        }
 
         public ulong Coins => Game.Get<CurrencyManager>().TotalCurrencyOwned(CurrencyName.COIN);
 

@@ -1,3 +1,5 @@
+using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Randomness;
 using Pelmora.Framework.Core;
@@ -115,5 +117,71 @@ public sealed class LevelBasedSelectionTests
         Assert.Equal("meadow", Chosen(3));
         settings.forcedEnvironment = EnvironmentsSettingsSO.NONE_KEY;
         Assert.Equal(EnvironmentsSettingsSO.NONE_KEY, Chosen(3));
+    }
+
+    [Theory]
+    [InlineData(25, true, "red", true)]
+    [InlineData(15, true, "green", false)]
+    [InlineData(25, false, "blue", false)]
+    [InlineData(5, false, "red", true)]
+    public void Older_level_changes_take_the_last_level_reached_counting_round_when_they_cycle(
+        int level,
+        bool cycle,
+        string colour,
+        bool fog
+    )
+    {
+        var colours = new Dictionary<string, Color>
+        {
+            ["red"] = Color.Red,
+            ["green"] = Color.Green,
+            ["blue"] = Color.Blue,
+        };
+        var stone = new Material("stone");
+        using var scene = new LevelScene();
+        scene.BuildMore = () =>
+        {
+            var wall = new SceneObject("Wall");
+            wall.AddComponent<MeshRenderer>().SharedMaterial = stone;
+            new SceneObject("Changes")
+                .AddComponent<OldChangeableElementsSetup>()
+                .ChangeableElements =
+            [
+                new OldChangeableElement
+                {
+                    sceneObject = wall,
+                    changeAtLevel = [0, 10, 20],
+                    cycleChanges = cycle,
+                    changeColorTo = [Color.Red, Color.Green, Color.Blue],
+                    fog = true,
+                    changeFog =
+                    [
+                        new FogParams
+                        {
+                            visible = true,
+                            color = Color.Black,
+                            fogMode = FogMode.Linear,
+                        },
+                        new FogParams { visible = false },
+                    ],
+                },
+            ];
+        };
+        scene.Play(level);
+
+        var wall = SceneObject.Find("Wall")!.GetComponent<MeshRenderer>()!;
+        Assert.Equal(colours[colour], wall.SharedMaterial!.Color);
+        Assert.NotSame(stone, wall.SharedMaterial);
+        Assert.Equal(Color.White, stone.Color);
+        Assert.Equal(fog, SceneFog.Enabled);
+    }
+
+    [Fact]
+    public void An_older_change_before_its_first_level_changes_only_the_fog()
+    {
+        var element = new OldChangeableElement { changeAtLevel = [3, 10] };
+        Assert.Null(OldChangeableElementsSetup.ChangeIndex(element, 2));
+        Assert.Equal(0, OldChangeableElementsSetup.ChangeIndex(element, 3));
+        Assert.Equal(1, OldChangeableElementsSetup.ChangeIndex(element, 99));
     }
 }

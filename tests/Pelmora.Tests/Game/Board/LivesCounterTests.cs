@@ -214,7 +214,8 @@ public sealed class LivesCounterTests
         turn.Hub.Get<ShouldAddLives>().Dispatch(1, LivesAddedReason.Reward);
 
         Assert.Equal(["LivesAdded 3 Reward", "LivesUpdated 5"], turn.Heard);
-        Assert.Equal([(new LivesUpdatedDetails(5, 3), LivesAddedReason.Reward)], detailed);
+        // The publisher hears the one life that came in, not the three asked for.
+        Assert.Equal([(new LivesUpdatedDetails(5, 1), LivesAddedReason.Reward)], detailed);
         Assert.Equal(Period, counter.TimeRemainingForFreeLife);
         Assert.Equal(5, counter.AddLives(0, LivesAddedReason.Time));
     }

@@ -82,6 +82,95 @@ public sealed class ChallengeScreenTests : System.IDisposable
     }
 
     [Fact]
+    public void The_events_page_lists_and_claims_the_days_set_and_the_quests_once_and_opens_their_screens()
+    {
+        using var data = DataFolder.Open(folder);
+        using var game = GameDriver.Launch(data, startUtc: Day);
+        var manager = game.Get<ChallengesManager>();
+        foreach (var pick in manager.GetTodaysChallenges())
+            Fill(pick.Challenge!);
+        Fill(manager.GetChallenge(ChallengeContent.CoinQuest)!);
+        game.Host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, 3);
+        game.Press("Play");
+        game.WaitForScene(HomeScene.SceneName);
+        game.Host.RunFor(1);
+        game.DismissHomeScreens();
+        Find<TabViewLayout>(game).GoToPage(1);
+        game.Host.RunFor(1);
+        var page = Find<EventsChallengesUI>(game);
+        Assert.Equal(5, Rows(page.dailyContainer!).Count(r => r.Holder.ActiveSelf));
+        // The complete quest leads the quests, ready to claim.
+        var quests = Rows(page.questsContainer!);
+        Assert.Equal(5, quests.Count);
+        Assert.Equal("Collect 500 coins", quests[0].challengeDescriptionText!.Text);
+        Assert.True(quests[0].claimButton!.Holder.ActiveSelf);
+        Assert.Equal("5/5", page.progressText!.Text);
+
+        ulong before = Coins(game);
+        Scroll(game, page.rewardClaimButton!);
+        game.Press("Claim day");
+        Assert.Equal(before + 500, Coins(game));
+        Assert.False(page.rewardClaimButton!.Holder.ActiveSelf);
+        Assert.True(page.rewardCheckmark!.ActiveSelf);
+        page.ClaimDayReward();
+        Assert.Equal(before + 500, Coins(game));
+
+        // A row's claim here pays once, hides the row and takes one from the home's badge.
+        var row = Rows(page.dailyContainer!)[0];
+        Scroll(game, row.claimButton!);
+        game.Press("Claim");
+        game.Host.RunFor(0.5);
+        Assert.True(row.Challenge!.IsRewardClaimed);
+        Assert.Equal("4", Badge(game, "Daily"));
+        Assert.Equal(4, Rows(page.dailyContainer!).Count(r => r.Holder.ActiveSelf));
+
+        before = Coins(game);
+        var quest = Rows(page.questsContainer!)[0];
+        Scroll(game, quest.claimButton!);
+        game.Host.Click(
+            ((Pelmora.Engine.UI.RectTransform)quest.claimButton!.Transform).WorldRect.Center
+        );
+        game.Host.RunFor(0.5);
+        Assert.Equal(before + 250, Coins(game));
+        Assert.Null(Badge(game, "Quests"));
+
+        // The cards' icons open the screens, which show what the page claimed.
+        Scroll(game, Button(game, "Daily card open"));
+        game.Press("Daily card open");
+        game.WaitForScreen(ScreenIds.DailyChallenges);
+        var screen = Find<DailyChallengesScreen>(game);
+        Assert.True(screen.rewardCheckmark!.ActiveSelf);
+        Assert.False(screen.rewardClaimButton!.Holder.ActiveSelf);
+        Assert.Equal(4, Rows(screen.challengesContainer!).Count(r => r.Holder.ActiveSelf));
+        game.Press("Close");
+        game.Host.RunFor(1);
+        Scroll(game, Button(game, "Quests card open"));
+        game.Press("Quests card open");
+        game.WaitForScreen(ScreenIds.Quests);
+    }
+
+    /// <summary>Scrolls the events page's list down from its top until a press would reach <paramref name="button"/>.</summary>
+    private static void Scroll(GameDriver game, QelButton button)
+    {
+        var list = Find<EventsChallengesUI>(game).Holder.GetComponent<ScrollView>()!;
+        var rect = (Pelmora.Engine.UI.RectTransform)button.Transform;
+        for (float at = 1; at >= 0; at -= 0.05f)
+        {
+            list.VerticalNormalizedPosition = at;
+            game.Host.RunFrames(2);
+            var hit = EventSystem.Current.HitTest(rect.WorldRect.Center);
+            if (hit is not null && hit.Transform.IsChildOf(rect))
+                return;
+        }
+        Assert.Fail($"{button.interactionId} is never in reach on the events page");
+    }
+
+    private static QelButton Button(GameDriver game, string id) =>
+        game
+            .Host.Scenes.Active.RootObjects.SelectMany(r => r.GetComponentsInChildren<QelButton>())
+            .First(b => b.interactionId == id);
+
+    [Fact]
     public void A_full_chain_member_left_unpaid_pays_on_the_next_win_screen_and_a_demo_level_pays_no_medals()
     {
         using var game = GameDriver.StartLevel(

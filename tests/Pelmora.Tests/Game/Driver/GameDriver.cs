@@ -206,7 +206,7 @@ public sealed class GameDriver : System.IDisposable
     /// <summary>
     /// Plays a whole level file, header and board, in the place of level <paramref name="number"/>; with a
     /// remote record, the game reads that one in place of its built-in record. Its sounds go to
-    /// <paramref name="audio"/> when one is given.
+    /// <paramref name="audio"/> when one is given; <paramref name="prepare"/> sets up the stored settings first.
     /// </summary>
     public static GameDriver StartLevelFile(
         int number,
@@ -214,7 +214,8 @@ public sealed class GameDriver : System.IDisposable
         string? remoteConfig = null,
         Vector2Int? screen = null,
         int seed = 1,
-        IAudioOutput? audio = null
+        IAudioOutput? audio = null,
+        Action<FrameworkTestHost>? prepare = null
     ) =>
         new(
             number,
@@ -223,7 +224,8 @@ public sealed class GameDriver : System.IDisposable
             seed,
             levelFile,
             remoteConfig,
-            audio: audio
+            prepare,
+            audio
         );
 
     public FrameworkTestHost Host => host;
@@ -266,8 +268,8 @@ public sealed class GameDriver : System.IDisposable
     }
 
     /// <summary>
-    /// Closes, one after another, the screens that opened by themselves as the home started (the deals, the
-    /// daily calendar), as a player who only wants to play closes them.
+    /// Closes, one after another, the screens that opened by themselves as the home started (the opening comic,
+    /// the daily calendar, the deals), as a player who only wants to play closes them.
     /// </summary>
     public void DismissHomeScreens()
     {
@@ -275,7 +277,11 @@ public sealed class GameDriver : System.IDisposable
         var queue = Get<HomeScreenQueue>();
         for (int i = 0; i < 10 && queue.ShowingId is { } shown; i++)
         {
-            Get<SignalHub>().Get<HideScreen>().Dispatch(shown);
+            // The opening comic is no screen to hide: it is read to its end, greeting and all.
+            if (shown == StoryboardUI.QueueId)
+                ReadTheOpeningStory();
+            else
+                Get<SignalHub>().Get<HideScreen>().Dispatch(shown);
             host.RunFor(0.5);
         }
     }
@@ -379,14 +385,23 @@ public sealed class GameDriver : System.IDisposable
             .Scenes.Active.RootObjects.SelectMany(r => r.GetComponentsInChildren<QelButton>())
             .Where(b => b.interactionId == id)
             .ToList();
-        // A screen on its way out keeps its buttons in sight but takes no presses: the player presses the
-        // one that answers, on the screen that replaces it.
+        // A screen on its way out keeps its buttons in sight but takes no presses, and a button under a dialog
+        // is out of reach: the player presses the one that answers, in sight and on top.
         var button =
-            named.FirstOrDefault(b => Engine.UI.UIGroup.AllowsInteraction(b.Transform))
+            named.FirstOrDefault(b => Engine.UI.UIGroup.AllowsInteraction(b.Transform) && OnTop(b))
+            ?? named.FirstOrDefault(b => Engine.UI.UIGroup.AllowsInteraction(b.Transform))
             ?? named.FirstOrDefault()
             ?? throw new InvalidOperationException($"No button \"{id}\" is shown");
         host.Click(((Engine.UI.RectTransform)button.Transform).WorldRect.Center);
         host.RunFrames(2);
+    }
+
+    /// <summary>Whether a press at the button's centre reaches the button itself, not something over it.</summary>
+    private static bool OnTop(QelButton button)
+    {
+        var centre = ((Engine.UI.RectTransform)button.Transform).WorldRect.Center;
+        return Engine.UI.EventSystem.Current.HitTest(centre)?.Transform.IsChildOf(button.Transform)
+            == true;
     }
 
     /// <summary>The opening comic, when the scene shows it.</summary>

@@ -3,8 +3,10 @@ using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Storage;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
 using Pelmora.Publisher;
 using Pelmora.Tests.Content.Lessons;
 using Pelmora.Tests.Game.Driver;
@@ -13,7 +15,8 @@ namespace Pelmora.Tests.Game.Home;
 
 /// <summary>
 /// Random presses on every button a player could reach, flicks and drags across the home's pages, the
-/// calendar and the shop, with days passing now and then: nothing is logged as an error, something always
+/// calendar and the Shop page (the bar's buttons turn to each page in turn now and then, and the test store
+/// is answered every way), with days passing now and then: nothing is logged as an error, something always
 /// answers a press, and what the player owns is kept exactly across a restart.
 /// </summary>
 public sealed class HomeMonkeyTests
@@ -38,6 +41,10 @@ public sealed class HomeMonkeyTests
             game.Host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, 1);
             game.Press("Play");
             game.WaitForScene(HomeScene.SceneName);
+            var pagesSeen = new HashSet<string>();
+            game.Get<SignalHub>()
+                .Get<TabViewFocusedScreenChanged>()
+                .AddListener(pagesSeen, view => pagesSeen.Add(view.Holder.Name));
             Vector2 Anywhere() =>
                 new((float)random.NextDouble() * size.X, (float)random.NextDouble() * size.Y);
             for (int i = 0; i < Actions; i++)
@@ -58,6 +65,13 @@ public sealed class HomeMonkeyTests
                     };
                     done.Add($"store {answer.Holder.Name}");
                     game.Host.Click(((RectTransform)answer.Transform).WorldRect.Center);
+                }
+                else if (i % 12 == 11 && PageButton(game, i / 12 % 4) is { } page)
+                {
+                    // Now and then the bar's buttons turn the pages in order, so that every page gets its
+                    // share of the presses that follow.
+                    done.Add($"page {i / 12 % 4}");
+                    game.Host.Click(page);
                 }
                 else if (kind <= 2 && buttons.Count > 0)
                 {
@@ -104,16 +118,6 @@ public sealed class HomeMonkeyTests
                     game.SceneName == HomeScene.SceneName,
                     $"left the home after {string.Join(", ", done)}"
                 );
-                // A test purchase the monkey told to fail, or cancelled, is reported by the no-ads button as
-                // a declined or cancelled payment.
-                if (
-                    (done.Contains("store Fail") || done.Contains("store Cancel"))
-                    && game.Host.Errors.All(e =>
-                        e.Message.Contains("reason: PaymentDeclined", StringComparison.Ordinal)
-                        || e.Message.Contains("reason: UserCancelled", StringComparison.Ordinal)
-                    )
-                )
-                    game.Host.ClearLog();
                 Assert.True(
                     !game.Host.Errors.Any(),
                     $"{string.Join("\n", game.Host.Errors.Select(e => e.Message))}\nafter {string.Join(", ", done)}"
@@ -130,12 +134,34 @@ public sealed class HomeMonkeyTests
             }
             game.Host.RunFor(2);
             owned = Owned(game);
+            Assert.Equal(
+                ["Events page", "Home page", "League page", "Shop page"],
+                pagesSeen.Order(StringComparer.Ordinal)
+            );
+            Assert.Contains(done, d => d.StartsWith("store ", StringComparison.Ordinal));
         }
         using var again = GameDriver.Launch(data, Start.AddHours(1), seed);
         again.Press("Play");
         again.WaitForScene(HomeScene.SceneName);
         Assert.Equal(owned, Owned(again));
         Assert.Empty(again.Host.Errors);
+    }
+
+    /// <summary>The middle of a page's button in the bar at the foot, when nothing stands over it.</summary>
+    private static Vector2? PageButton(GameDriver game, int index)
+    {
+        var bar = game
+            .Host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<TabBottomBar>()
+            )
+            .FirstOrDefault();
+        if (bar is null || index >= bar.TabBottomBarElements.Count)
+            return null;
+        var at = ((RectTransform)bar.TabBottomBarElements[index].Transform).WorldRect.Center;
+        var hit = EventSystem.Current.HitTest(at)?.Transform;
+        return hit is not null && hit.IsChildOf(bar.TabBottomBarElements[index].Transform)
+            ? at
+            : null;
     }
 
     /// <summary>The buttons that leave the home for a level: Play, and a challenge's Go.</summary>

@@ -68,9 +68,8 @@ public sealed class LeaguePlayTests : System.IDisposable
             "the medals lift the player"
         );
 
-        // The League page tells the player's place; its door opens the league, whose first visit tells the
-        // player's league and then shows the player's row among the others.
-        // The day's gift greets the player first.
+        // The League page is the league: its first visit tells the player's league, then shows the player's
+        // row among the others. The day's gift greets the player first.
         for (int i = 0; i < 3 && game.ShownScreens.Count > 0; i++)
         {
             game.Press("Close");
@@ -81,30 +80,28 @@ public sealed class LeaguePlayTests : System.IDisposable
                 r.GetComponentsInChildren<TabViewLayout>()
             )
             .Single();
-        game.Host.Click(
-            ((RectTransform)pages.BottomBar!.TabBottomBarElements[3].Transform).WorldRect.Center
-        );
-        game.Host.RunFor(0.8);
-        Assert.Equal(3, pages.CurrentPageIndex);
-        var standing = game
+        var tab = (LeaderboardTabBottomBarElement)pages.BottomBar!.TabBottomBarElements[3];
+        // A season's reward waits: the league's button on the bar and its badge at the home's side say so.
+        Assert.True(tab.notificationIcon!.ActiveSelf);
+        var badge = game
             .Host.Scenes.Active.RootObjects.SelectMany(r =>
-                r.GetComponentsInChildren<LeagueStandingUI>()
+                r.GetComponentsInChildren<LeaderboardNotif>()
             )
             .Single();
-        Assert.Equal(settings.PlayerLeague!.leagueName, standing.leagueName!.Text);
-        Assert.Contains(
-            $"{settings.PlayerLocalPosition} of {settings.PlayerLeague.capacity}",
-            standing.rankText!.Text
-        );
-        game.Press("Open league");
+        Assert.True(badge.notif!.ActiveSelf);
+        Assert.Equal("!", badge.notifText!.Text);
+        game.Host.Click(((RectTransform)tab.Transform).WorldRect.Center);
+        game.Host.RunFor(0.8);
+        Assert.Equal(3, pages.CurrentPageIndex);
         game.WaitForScreen(ScreenIds.AdvanceLeague);
         game.Press(LeagueScreens.Great);
         game.Host.RunFor(0.5);
-        Assert.True(
-            game.Get<ScreensManager>()
-                .GetScreen<LeaderboardScreen>(ScreenIds.Leaderboard, out var page)
-        );
-        var rows = page.Holder.GetComponentsInChildren<LeaderboardItemRow>().ToList();
+        var panel = pages
+            .tabViews[3]
+            .Holder.GetComponentsInChildren<LeaderboardMainPanelUI>()
+            .Single();
+        Assert.Equal(settings.PlayerLeague!.leagueName, panel.leagueName!.Text);
+        var rows = panel.Holder.GetComponentsInChildren<LeaderboardItemRow>().ToList();
         var you = Assert.Single(rows, r => r.oppName!.Text == LeaderboardUIManager.PlayerEntryName);
         Assert.Equal(
             settings.PlayerLocalPosition.ToString(
@@ -113,14 +110,29 @@ public sealed class LeaguePlayTests : System.IDisposable
             you.oppRank!.Text
         );
         Assert.True(you.backgroundPlayer!.ActiveSelf);
-        Assert.Equal(
-            settings.PlayerLeague!.capacity,
-            rows.Count(r => r.Holder.Transform.Parent == rows[0].Holder.Transform.Parent)
-                - Neighbours(settings)
-        );
+        Assert.Equal(settings.PlayerLeague!.capacity, rows.Count - Neighbours(settings));
+        // Far down the list, the player's row sticks to the list's foot, in sight, until its place scrolls in.
+        var list = panel.rowsContainer!.Holder.GetComponentInParent<ScrollView>()!;
+        var view = list.Viewport!.WorldRect;
+        var seen = ((RectTransform)you.Transform).WorldRect;
+        Assert.InRange(seen.Y, view.Y - 1, view.YMax);
+        Assert.InRange(seen.YMax, view.Y, view.YMax + 1);
+        var stuck = you.Holder.GetComponent<ScrollStickable>()!;
+        Assert.True(stuck.Attached);
+        var place = (RectTransform)
+            panel.rowsContainer!.Children.Single(c => c.Holder.Name.EndsWith("_PlaceHolder"));
+        bool cameBack = false;
+        for (float at = 1; at >= 0 && !cameBack; at -= 0.02f)
+        {
+            list.VerticalNormalizedPosition = at;
+            game.Host.RunFrames(2);
+            cameBack = !stuck.Attached;
+        }
+        Assert.True(cameBack, "the row goes back to its place as the list scrolls to it");
+        Assert.False(place.Holder.ActiveSelf);
+        Assert.Same(panel.rowsContainer, you.Transform.Parent);
 
         // The season that ended on the first visit pays from the page, once; then the clock shows.
-        var panel = page.mainPanel!;
         Assert.True(panel.claimRewardContainer!.ActiveSelf);
         ulong coins = Owned(game, CurrencyName.COIN);
         game.Press(LeagueScreens.Claim);
@@ -129,6 +141,8 @@ public sealed class LeaguePlayTests : System.IDisposable
         Assert.True(paid > coins);
         Assert.False(panel.claimRewardContainer.ActiveSelf);
         Assert.True(panel.timerContainer!.ActiveSelf);
+        Assert.False(tab.notificationIcon.ActiveSelf);
+        Assert.False(badge.notif.ActiveSelf);
         game.Get<LeaderboardCoreManager>().RewardClaimed();
         Assert.Equal(paid, Owned(game, CurrencyName.COIN));
 
@@ -239,6 +253,111 @@ public sealed class LeaguePlayTests : System.IDisposable
             Assert.Equal(paid, Owned(game, CurrencyName.COIN));
         }
     }
+
+    [Fact]
+    public void A_sprint_started_by_a_tester_runs_at_the_next_home_counts_down_and_ends_while_closed()
+    {
+        string folder = folders.New();
+        TempLeagueSO sprint;
+        using (var data = DataFolder.Open(folder))
+        using (var game = GameDriver.Launch(data, startUtc: FirstDay))
+        {
+            PastTitle(game);
+            sprint = LeaderboardSettings.Load()!.tempLeagues[0];
+            var tester = Single<LeaderboardDebug>(game);
+            tester.StartTempLeague();
+            var settings = LeaderboardSettings.Load()!;
+            Assert.Same(sprint, settings.ActiveTempLeague);
+            Assert.Equal(sprint.capacity - 1, settings.TempLeagueOpponents.Count);
+            // A second start while one runs changes nothing.
+            var drawn = settings.TempLeagueOpponents.entries.Select(e => e.oppName).ToList();
+            Assert.Equal(drawn.Count, drawn.Distinct().Count());
+            tester.StartTempLeague();
+            Assert.Equal(drawn, settings.TempLeagueOpponents.entries.Select(e => e.oppName));
+            game.Host.RunFor(1);
+        }
+        var later = FirstDay.AddHours(2);
+        using (var data = DataFolder.Open(folder))
+        using (var game = GameDriver.Launch(data, startUtc: later))
+        {
+            PastTitle(game);
+            sprint = LeaderboardSettings.Load()!.tempLeagues[0];
+            game.DismissHomeScreens();
+            var entry = OnPage<TempLeagueEntryUI>(game);
+            Assert.True(entry.content!.ActiveSelf);
+            game.Get<Pelmora.Framework.Core.SignalHub>()
+                .Get<Pelmora.Framework.Core.ShowScreen>()
+                .Dispatch(ScreenIds.TempLeague);
+            game.WaitForScreen(ScreenIds.TempLeague);
+            var panel = Single<LeaderboardTempLeaguePanelUI>(game);
+            Assert.Equal(sprint.leagueName.ToUpperInvariant(), panel.leagueName!.Text);
+            var rows = panel
+                .rowsContainer!.Holder.GetComponentsInChildren<LeaderboardItemRow>()
+                .ToList();
+            Assert.Equal(sprint.capacity, rows.Count);
+            var you = Assert.Single(rows, r => r.backgroundPlayer!.ActiveSelf);
+            Assert.Equal(LeaderboardUIManager.PlayerEntryName, you.oppName!.Text);
+            // The shown ranks run 1 to the league's size, the player's among them.
+            Assert.Equal(
+                Enumerable
+                    .Range(1, sprint.capacity)
+                    .Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+                rows.Select(r => r.oppRank!.Text)
+            );
+            // 22 hours left, counted down each second, in hours, minutes and seconds.
+            var first = Left(panel.timer!.Text);
+            Assert.InRange(
+                first,
+                TimeSpan.FromHours(22) - TimeSpan.FromSeconds(5),
+                TimeSpan.FromHours(22)
+            );
+            game.Host.RunFor(2.2);
+            Assert.Equal(first - TimeSpan.FromSeconds(2), Left(panel.timer.Text));
+            // The sprint's clock ends it while the home is open.
+            var settings = LeaderboardSettings.Load()!;
+            settings.UtilsBehavior!.tempLeagueTimer!.StartTimer(1);
+            game.Host.RunFor(1.5);
+            Assert.False(settings.TempLeagueIsActive);
+            Assert.False(entry.content.ActiveSelf);
+            // The next one starts, and the game is closed for longer than it runs.
+            Single<LeaderboardDebug>(game).StartTempLeague();
+            game.Host.RunFor(1);
+        }
+        // A sprint whose end passed while the game was closed ends at the next home, once.
+        using (var data = DataFolder.Open(folder))
+        using (var game = GameDriver.Launch(data, startUtc: later.AddHours(sprint.duration + 1)))
+        {
+            Assert.True(LeaderboardSettings.Load()!.TempLeagueIsActive);
+            int ended = 0;
+            game.Get<Pelmora.Framework.Core.SignalHub>()
+                .Get<TempLeagueEnded>()
+                .AddListener(this, _ => ended++);
+            PastTitle(game);
+            Assert.Equal(1, ended);
+            Assert.False(LeaderboardSettings.Load()!.TempLeagueIsActive);
+            Assert.Equal(sprint.leagueName, LeaderboardSettings.Load()!.tempLeagues[0].leagueName);
+            Assert.False(OnPage<TempLeagueEntryUI>(game).content!.ActiveSelf);
+        }
+    }
+
+    /// <summary>A countdown's "hours:minutes:seconds", written without leading zeros.</summary>
+    private static TimeSpan Left(string text)
+    {
+        Assert.Matches(@"^\d+:[1-5]?\d:[1-5]?\d$", text);
+        int[] parts = [.. text.Split(':').Select(int.Parse)];
+        return new TimeSpan(parts[0], parts[1], parts[2]);
+    }
+
+    /// <summary>The one <typeparamref name="T"/> of the League page (the league's screen has its own).</summary>
+    private static T OnPage<T>(GameDriver game)
+        where T : Pelmora.Engine.Objects.Component =>
+        Single<TabViewLayout>(game).tabViews[3].Holder.GetComponentsInChildren<T>(true).Single();
+
+    private static T Single<T>(GameDriver game)
+        where T : Pelmora.Engine.Objects.Component =>
+        game
+            .Host.Scenes.Active.RootObjects.SelectMany(r => r.GetComponentsInChildren<T>(true))
+            .Single();
 
     [Fact]
     public void A_kill_after_any_frame_of_a_claim_pays_the_season_exactly_once()

@@ -129,7 +129,7 @@ public sealed class StudioAnalyticsTests
     }
 
     [Fact]
-    public void Every_event_reaches_the_server_across_kills_between_frames()
+    public void Every_event_is_kept_once_by_the_server_across_kills_between_frames()
     {
         using var server = new EventServer();
         using var data = DataFolder.InMemory();
@@ -155,7 +155,16 @@ public sealed class StudioAnalyticsTests
                     run.Settle();
             }
             if (run.Client.Sending)
-                inFlightAtAKill.UnionWith(run.Client.Queue.Take(100).Select(e => e.Id));
+            {
+                var onItsWay = run.Client.Queue.Take(100).Select(e => e.Id).ToList();
+                inFlightAtAKill.UnionWith(onItsWay);
+                // A silent server has the batch by now: the run dies after the server took it.
+                if (server.Hang)
+                    SpinWait.SpinUntil(
+                        () => server.Kept.Contains(onItsWay[0]),
+                        TimeSpan.FromSeconds(10)
+                    );
+            }
             run.Kill();
         }
         server.Hang = false;
@@ -166,16 +175,15 @@ public sealed class StudioAnalyticsTests
             last.Settle();
         }
 
-        var received = server.Batches.SelectMany(b => b.Ids).ToList();
-        Assert.Equal(
-            made.Order(StringComparer.Ordinal),
-            received.Distinct().Order(StringComparer.Ordinal)
-        );
-        // Only a post the server took while the run died under it may arrive twice: the ids tell them apart.
+        // The server keeps each event once, in the order they were made: an event keeps its id for good, so
+        // a batch that the server took while the run died under it, sent again by the next run, is a repeat.
+        Assert.Equal(made, server.Kept);
+        var posted = server.Posted.SelectMany(b => b.Ids).ToList();
         Assert.All(
-            received.GroupBy(id => id).Where(g => g.Count() > 1),
+            posted.GroupBy(id => id).Where(g => g.Count() > 1),
             g => Assert.Contains(g.Key, inFlightAtAKill)
         );
+        Assert.True(posted.Count > made.Count, "no run died with a batch on its way");
         Assert.True(made.Count > 50);
     }
 
@@ -381,6 +389,7 @@ public sealed class StudioAnalyticsTests
                 using var reader = new System.IO.StreamReader(request.InputStream);
                 string body = await reader.ReadToEndAsync();
                 Interlocked.Increment(ref heard);
+                Keep(request, body);
                 if (Hang)
                 {
                     await Task.Delay(Timeout.Infinite, stop.Token);
@@ -424,6 +433,44 @@ public sealed class StudioAnalyticsTests
         }
 
         private readonly ConcurrentQueue<Batch> rejected = new();
+        private readonly ConcurrentQueue<Batch> posted = new();
+        private readonly List<string> kept = [];
+        private readonly HashSet<string> keptIds = [];
+
+        /// <summary>Every well-formed post, in the order it came, whatever the answer.</summary>
+        public IReadOnlyList<Batch> Posted => [.. posted];
+
+        /// <summary>The events the server stored, each once, in the order they came: it drops an id it holds.</summary>
+        public IReadOnlyList<string> Kept
+        {
+            get
+            {
+                lock (kept)
+                    return [.. kept];
+            }
+        }
+
+        /// <summary>A server that answers 200 stores what it read before it answers, whenever the answer comes.</summary>
+        private void Keep(HttpListenerRequest request, string body)
+        {
+            if (Status is not (>= 200 and < 300) || request.Url?.AbsolutePath != "/events")
+                return;
+            try
+            {
+                using var json = JsonDocument.Parse(body);
+                var ids = json
+                    .RootElement.GetProperty("events")
+                    .EnumerateArray()
+                    .Select(e => e.GetProperty("id").GetString()!)
+                    .ToList();
+                posted.Enqueue(new Batch(request.Headers["x-api-key"], body, ids));
+                lock (kept)
+                    foreach (string id in ids)
+                        if (keptIds.Add(id))
+                            kept.Add(id);
+            }
+            catch (JsonException) { }
+        }
 
         /// <summary>The batches refused, in the order they came.</summary>
         public IReadOnlyList<Batch> Rejected => [.. rejected];

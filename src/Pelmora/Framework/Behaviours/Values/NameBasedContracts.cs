@@ -14,3 +14,9 @@ public interface IHasNameBasedPresets
 {
     PresetNameBasedData[] Presets { get; }
 }
+
+/// <summary>Something that offers materials, each under the type name it is looked up by.</summary>
+public interface IHasNameBasedMaterials
+{
+    MaterialNameBasedData[] Materials { get; }
+}

@@ -6,7 +6,7 @@ using Pelmora.Framework.Movement;
 namespace Pelmora.Framework.Behaviours;
 
 /// <summary>A threshold that a value is compared with, the value on the left: at least the threshold by default.</summary>
-public class ValueRequirement : ValueComponent, IHasValueAbility<int>
+public class ValueRequirement : ValueComponent, IHasValueAbility<int>, IHasRequirement<int>
 {
     public ComparisonType comparisonType = ComparisonType.GREATER_OR_EQUALS;
 

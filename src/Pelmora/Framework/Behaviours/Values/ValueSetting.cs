@@ -9,13 +9,18 @@ namespace Pelmora.Framework.Behaviours;
 /// type name, found by that name exactly. A disabled row is skipped by lookups by value but still found by its id.
 /// </summary>
 [Serializable]
-public abstract class ValueSetting : IHasIdentifier, IHasNameBasedPresets, IHasNameBasedTemplates
+public abstract class ValueSetting
+    : IHasIdentifier,
+        IHasNameBasedMaterials,
+        IHasNameBasedPresets,
+        IHasNameBasedTemplates
 {
     public bool disable;
     public string displayName = "";
     public StringNameBasedData[] strings = [];
     public TemplateNameDesignTypeBasedData[] templatesPerDesignType = [];
     public SpriteNameBasedData[] sprites = [];
+    public MaterialNameBasedData[] materials = [];
     public PresetNameBasedData[] presets = [];
     public ColorNameBasedData[] colors = [];
 
@@ -29,6 +34,8 @@ public abstract class ValueSetting : IHasIdentifier, IHasNameBasedPresets, IHasN
         templateNameBasedDataDesignTypeBased ??= [
             .. templatesPerDesignType.Select(entry => entry.ToTemplateNameBasedData()),
         ];
+
+    public virtual MaterialNameBasedData[] Materials => materials;
 
     public virtual PresetNameBasedData[] Presets => presets;
 
@@ -45,6 +52,11 @@ public abstract class ValueSetting : IHasIdentifier, IHasNameBasedPresets, IHasN
 
     public TemplateNameBasedData? GetTemplate(string typeName) =>
         Templates.FirstOrDefault(entry =>
+            string.Equals(entry.Name, typeName, StringComparison.Ordinal)
+        );
+
+    public MaterialNameBasedData? GetMaterial(string typeName) =>
+        materials.FirstOrDefault(entry =>
             string.Equals(entry.Name, typeName, StringComparison.Ordinal)
         );
 

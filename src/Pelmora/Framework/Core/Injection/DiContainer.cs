@@ -221,7 +221,10 @@ public sealed class DiContainer
     {
         if (obj is null)
             throw new NullReferenceException("cannot inject an absent object");
-        var plan = _reflectionCache.PlanFor(obj.GetType());
+        var type = obj.GetType();
+        if (!_reflectionCache.ShouldTryToInject(type))
+            return;
+        var plan = _reflectionCache.PlanFor(type);
         if (plan.IsEmpty)
             return;
         foreach (var field in plan.Fields)

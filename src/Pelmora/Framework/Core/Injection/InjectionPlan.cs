@@ -1,5 +1,4 @@
 using System.Reflection;
-using Pelmora.Engine.Objects;
 
 namespace Pelmora.Framework.Core;
 
@@ -17,26 +16,19 @@ public sealed class InjectionPlan
     public bool IsEmpty => Fields.Count == 0;
 
     /// <summary>
-    /// Walks the non-public instance fields from the type up to the engine's component. A protected field is
-    /// seen at every class level down to its declarer; it is filled once.
+    /// The marked ones among the type's candidate fields. A protected field is seen at every class level down to
+    /// its declarer; it is filled once.
     /// </summary>
-    internal static InjectionPlan Of(Type type)
+    internal static InjectionPlan Of(Type type, ReflectionCache cache)
     {
         var fields = new List<InjectedField>();
         var seen = new HashSet<FieldInfo>();
-        for (
-            var current = type;
-            current is not null && current != typeof(Component);
-            current = current.BaseType
-        )
+        foreach (var field in cache.GetFieldInfos(type))
         {
-            foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.NonPublic))
-            {
-                if (field.IsPublic || !seen.Add(field))
-                    continue;
-                if (field.GetCustomAttribute<InjectAttribute>() is { } marker)
-                    fields.Add(new InjectedField(field, marker));
-            }
+            if (!seen.Add(field))
+                continue;
+            if (cache.GetInjectAttribute(field) is { } marker)
+                fields.Add(new InjectedField(field, marker));
         }
         return new InjectionPlan([.. fields]);
     }

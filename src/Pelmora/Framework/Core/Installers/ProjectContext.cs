@@ -18,6 +18,7 @@ public sealed class ProjectContext
 
     private readonly DiContainer _diContainer;
     private bool _isInitialized;
+    private SceneObject? projectInstaller;
 
     private ProjectContext()
     {
@@ -29,6 +30,17 @@ public sealed class ProjectContext
 
     /// <summary>Start-up: a fresh context with a fresh container, before the first scene loads.</summary>
     public static void ReloadInstance() => instance.Value = new ProjectContext();
+
+    /// <summary>
+    /// Ends the run-long services at once (the project installer disposes what it bound) and starts a fresh
+    /// context, whose project installer the next scene's installer makes again.
+    /// </summary>
+    public static void Restart()
+    {
+        if (instance.Peek() is { projectInstaller: { } made })
+            SceneObject.DestroyNow(made);
+        ReloadInstance();
+    }
 
     public DiContainer GetDiContainer() => _diContainer;
 
@@ -48,7 +60,7 @@ public sealed class ProjectContext
         var parent = new SceneObject(ProjectInstallerFilename + "Parent");
         SceneObject.KeepAcrossScenes(parent);
         // Already in the kept scene when it wakes, so it scans no scene of its own.
-        var projectInstaller = SceneObject.Instantiate(template, parent.Transform);
+        projectInstaller = SceneObject.Instantiate(template, parent.Transform);
         projectInstaller.Transform.SetParent(null, worldPositionStays: false);
         SceneObject.KeepAcrossScenes(projectInstaller);
         SceneObject.Destroy(parent);

@@ -4,6 +4,7 @@ namespace Pelmora.Framework.Core;
 public static class LogTags
 {
     public static readonly string DailyRewards = "DAILY_REWARDS";
+    public static readonly string Admin = "ADMIN";
     public static readonly string Analytics = "ANALYTICS";
     public static readonly string AnalyticsResources = "ANALYTICS_RESOURCES";
     public static readonly string GameplayInteraction = "GAMEPLAY_INTERACTION";

@@ -1,3 +1,4 @@
+using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Game.Services;
@@ -30,6 +31,13 @@ public sealed class StringNameBasedData : NameBasedData
 public sealed class ColorNameBasedData : NameBasedData
 {
     public Color Color;
+}
+
+/// <summary>A material for one named variant.</summary>
+[Serializable]
+public sealed class MaterialNameBasedData : NameBasedData
+{
+    public Material? Material;
 }
 
 /// <summary>A stored component style for one named variant.</summary>

@@ -1,4 +1,5 @@
 using Pelmora.Engine.Objects;
+using Pelmora.Engine.Physics;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
@@ -77,6 +78,9 @@ public sealed class ObjectRolled : ASignal<IHasSceneObject>;
 
 /// <summary>A request to count one move, as when what the player linked has been broken.</summary>
 public sealed class CountNewMove : ASignal;
+
+/// <summary>Two objects touched: the touch as the listener saw it, and the listening object.</summary>
+public sealed class ObjectCollided : ASignal<Contact, SceneObject>;
 
 /// <summary>An item reached the place it was sent to: the item.</summary>
 public sealed class ItemSent : ASignal<ICanBeSent>;

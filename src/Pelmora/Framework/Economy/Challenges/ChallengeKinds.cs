@@ -181,6 +181,32 @@ public class ProgressionChallengeSO : CollectableChallengeSO
     }
 }
 
+/// <summary>
+/// A member of the progression chain that follows the cottage's day: its count is the task at hand and its
+/// target the day's last task, both read from the renovation whenever it is updated.
+/// </summary>
+public class RenovationChapterProgressionChallengeSO : ProgressionChallengeSO
+{
+    [Inject(nullable: true)]
+    protected IRenovationOrchestrator? orchestrator;
+
+    /// <summary>The value only guards, as for any quantity: the counts come from the renovation.</summary>
+    public override void UpdateQuantity(int value)
+    {
+        if (!IsCurrentMember() || Settings?.CanUpdateChallenge(this) != true)
+            return;
+        if (value > 0 && IsComplete)
+            return;
+        if (orchestrator is null)
+            return;
+        targetQuantity = orchestrator.RenovationItemsAmount - 1;
+        int index = orchestrator.CurrentRenovationIndex;
+        PrefsFs.SetInt(Prefix + "CURRENT_QUANTITY", index);
+        if (MathFs.Compare(index, TargetQuantity, QuantityComparisonType))
+            CompleteChallenge();
+    }
+}
+
 /// <summary>A quantity challenge whose stored target rises by a step each time it is claimed.</summary>
 public class AutoIncrementalQuantityChallengeSo : QuantityChallengeSO, IAutoIncrementalChallenge
 {

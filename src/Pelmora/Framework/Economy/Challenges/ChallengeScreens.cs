@@ -135,40 +135,24 @@ public class DailyChallengesScreen : QelScreen
             return;
         manager.CheckDailyChallengeCompletion();
         var picks = manager.GetTodaysChallenges();
-        if (challengesContainer.Exists())
-        {
-            foreach (var child in challengesContainer.Children.ToList())
-                SceneObject.Destroy(child.Holder);
-            var template = manager.Settings?.dailyChallengeRowTemplate;
-            foreach (var pick in picks)
-                if (template is not null && pick.Challenge is { } challenge)
-                    InstantiateQel(template, challengesContainer, inject: true, local: true)
-                        .GetComponent<ChallengeRowUI>()
-                        ?.Init(challenge);
-        }
+        ChallengeLists.Fill(
+            this,
+            challengesContainer,
+            manager.Settings?.dailyChallengeRowTemplate,
+            ChallengeLists.Wrapped(picks)
+        );
         UpdateRewardArea();
-        int complete = picks.Count(p => p.Challenge?.IsComplete == true);
-        if (progressText.Exists())
-            progressText.Text = string.Create(
-                CultureInfo.InvariantCulture,
-                $"{complete}/{picks.Count}"
-            );
-        if (progressBar.Exists())
-            progressBar.Value = manager.TodaysChallengeProgress;
+        ChallengeLists.ShowDayProgress(manager, picks, progressBar, progressText);
     }
 
-    private void UpdateRewardArea()
-    {
-        if (manager is null)
-            return;
-        bool complete = manager.CompletedTodaysChallenges;
-        bool claimed = manager.ClaimedTodaysChallengesReward;
-        if (rewardIcon.Exists())
-            rewardIcon.Sprite = manager.Settings?.rewardOnCompleteDailyChallenges?.icon;
-        rewardObject?.SetActive(!complete);
-        rewardCheckmark?.SetActive(complete && claimed);
-        rewardClaimButton?.Holder.SetActive(complete && !claimed);
-    }
+    private void UpdateRewardArea() =>
+        ChallengeLists.ShowDayReward(
+            manager,
+            rewardIcon,
+            rewardObject,
+            rewardCheckmark,
+            rewardClaimButton
+        );
 }
 
 /// <summary>The quests, the complete ones first.</summary>
@@ -199,20 +183,14 @@ public class QuestChallengesScreen : QelScreen
 
     private void Build()
     {
-        if (manager is null || challengesContainer.IsGone())
+        if (manager is null)
             return;
-        foreach (var child in challengesContainer.Children.ToList())
-            SceneObject.Destroy(child.Holder);
-        var template = manager.Settings?.questChallengeRowTemplate;
-        if (template is null)
-            return;
-        var quests = manager.GetQuestChallenges();
-        foreach (
-            var quest in quests.Where(q => q.IsComplete).Concat(quests.Where(q => !q.IsComplete))
-        )
-            InstantiateQel(template, challengesContainer, inject: true, local: true)
-                .GetComponent<ChallengeRowUI>()
-                ?.Init(quest);
+        ChallengeLists.Fill(
+            this,
+            challengesContainer,
+            manager.Settings?.questChallengeRowTemplate,
+            ChallengeLists.QuestsInOrder(manager)
+        );
     }
 }
 
@@ -272,4 +250,150 @@ public class GlobalChallengesSideButton : NotificationUI
         SignalHub?.Get<ClaimChallengeReward>().Dispatch(challenge);
         RefreshNotifIcon();
     }
+}
+
+/// <summary>
+/// What the challenge screens and the events page share: rows made from a template, the quests in the order
+/// they are shown, and the day's set with its progress and its reward.
+/// </summary>
+public static class ChallengeLists
+{
+    /// <summary>Empties <paramref name="container"/> and puts one row per challenge under it, in order.</summary>
+    public static void Fill(
+        QelComponent owner,
+        Transform? container,
+        SceneObject? template,
+        IEnumerable<ChallengeSO> challenges
+    )
+    {
+        if (container.IsGone())
+            return;
+        foreach (var child in container.Children.ToList())
+            SceneObject.Destroy(child.Holder);
+        if (template is null)
+            return;
+        foreach (var challenge in challenges)
+            owner
+                .InstantiateQel(template, container, inject: true, local: true)
+                .GetComponent<ChallengeRowUI>()
+                ?.Init(challenge);
+    }
+
+    /// <summary>The challenges that today's picks wrap, in pick order.</summary>
+    public static IEnumerable<ChallengeSO> Wrapped(IEnumerable<DailyChallengeSO> picks) =>
+        picks.Select(p => p.Challenge).OfType<ChallengeSO>();
+
+    /// <summary>The quests with the complete ones first, each group in list order.</summary>
+    public static IEnumerable<ChallengeSO> QuestsInOrder(ChallengesManager manager)
+    {
+        var quests = manager.GetQuestChallenges();
+        return quests.Where(q => q.IsComplete).Concat(quests.Where(q => !q.IsComplete));
+    }
+
+    /// <summary>"3/5" of today's picks complete, and the manager's share of the day on the bar.</summary>
+    public static void ShowDayProgress(
+        ChallengesManager manager,
+        IReadOnlyCollection<DailyChallengeSO> picks,
+        Slider? bar,
+        Label? text
+    )
+    {
+        int complete = picks.Count(p => p.Challenge?.IsComplete == true);
+        if (text.Exists())
+            text.Text = string.Create(CultureInfo.InvariantCulture, $"{complete}/{picks.Count}");
+        if (bar.Exists())
+            bar.Value = manager.TodaysChallengeProgress;
+    }
+
+    /// <summary>
+    /// The day's reward: its icon; what is still to do while the set is open; the claim once it is complete;
+    /// the check mark once its reward is claimed.
+    /// </summary>
+    public static void ShowDayReward(
+        ChallengesManager? manager,
+        Image? icon,
+        SceneObject? stillToDo,
+        SceneObject? checkmark,
+        QelButton? claim
+    )
+    {
+        if (manager is null)
+            return;
+        bool complete = manager.CompletedTodaysChallenges;
+        bool claimed = manager.ClaimedTodaysChallengesReward;
+        if (icon.Exists())
+            icon.Sprite = manager.Settings?.rewardOnCompleteDailyChallenges?.icon;
+        stillToDo?.SetActive(!complete);
+        checkmark?.SetActive(complete && claimed);
+        claim?.Holder.SetActive(complete && !claimed);
+    }
+}
+
+/// <summary>
+/// The events page's challenges: today's picks with the day's set and its reward, and the quests, each claimed
+/// right there. The lists are made again whenever the page comes into view, a screen closes or a row is claimed.
+/// </summary>
+public class EventsChallengesUI : QelComponent
+{
+    public Transform? dailyContainer;
+    public Transform? questsContainer;
+    public Slider? progressBar;
+    public Label? progressText;
+    public Image? rewardIcon;
+    public SceneObject? rewardObject;
+    public SceneObject? rewardCheckmark;
+    public QelButton? rewardClaimButton;
+
+    [Inject(true)]
+    private ChallengesManager? manager = null;
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        if (rewardClaimButton.Exists())
+            rewardClaimButton.OnClicked += ClaimDayReward;
+        // Claims on a row here or on a screen, and closed screens, change what the page must show.
+        SignalHub?.Get<ClaimChallengeReward>().AddListener(this, _ => Build());
+        SignalHub?.Get<HideScreen>().AddListener(this, _ => Build());
+        SignalHub?.Get<TabViewFocusedScreenChanged>().AddListener(this, _ => Build());
+        Build();
+    }
+
+    public void ClaimDayReward()
+    {
+        manager?.ClaimTodaysChallengesReward();
+        ShowDayReward();
+    }
+
+    public void Build()
+    {
+        if (manager is null)
+            return;
+        manager.CheckDailyChallengeCompletion();
+        var picks = manager.GetTodaysChallenges();
+        var settings = manager.Settings;
+        ChallengeLists.Fill(
+            this,
+            dailyContainer,
+            settings?.dailyChallengeRowTemplate,
+            ChallengeLists.Wrapped(picks)
+        );
+        ChallengeLists.Fill(
+            this,
+            questsContainer,
+            settings?.questChallengeRowTemplate,
+            ChallengeLists.QuestsInOrder(manager)
+        );
+        ChallengeLists.ShowDayProgress(manager, picks, progressBar, progressText);
+        ShowDayReward();
+    }
+
+    private void ShowDayReward() =>
+        ChallengeLists.ShowDayReward(
+            manager,
+            rewardIcon,
+            rewardObject,
+            rewardCheckmark,
+            rewardClaimButton
+        );
 }

@@ -1,4 +1,5 @@
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Analytics;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
@@ -12,8 +13,6 @@ namespace Pelmora.Framework.Economy;
 /// </summary>
 public class CollectLevelCurrencyOnLevelEnd : BehaviourComponent
 {
-    public const string Reason = "level_end";
-
     [Inject(true)]
     private CurrencyManager? currencyManager = null;
 
@@ -95,7 +94,7 @@ public class CollectLevelCurrencyOnLevelEnd : BehaviourComponent
             price.amount,
             price.CurrencyName,
             withFlight && collectedFrom.Exists() ? [collectedFrom.Position] : null,
-            Reason
+            CurrencyAnalytics.LEVEL_END
         );
     }
 }

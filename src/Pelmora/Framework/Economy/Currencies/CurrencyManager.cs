@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Analytics;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Levels;
 using IDisposable = Pelmora.Framework.Core.IDisposable;
@@ -14,8 +15,6 @@ namespace Pelmora.Framework.Economy;
 /// </summary>
 public class CurrencyManager : IInitializable, IDisposable
 {
-    private const string SetTotalReason = "set_total";
-
     [Inject]
     private SignalHub? signalHub = null;
 
@@ -130,7 +129,7 @@ public class CurrencyManager : IInitializable, IDisposable
         currency.CurrentLevelCollectedAmount = total;
         if (total > previous)
             Hub.Get<GainedCurrencySignal>()
-                .Dispatch(total - previous, currencyName, SetTotalReason);
+                .Dispatch(total - previous, currencyName, CurrencyAnalytics.SET_TOTAL);
         else if (total < previous)
             Hub.Get<SpentCurrencySignal>().Dispatch(previous - total, currencyName, "");
         Hub.Get<CurrencyAmountUpdatedSignal>().Dispatch(currencyName);

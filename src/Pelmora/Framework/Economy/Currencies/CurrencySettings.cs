@@ -1,6 +1,7 @@
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
 
 namespace Pelmora.Framework.Economy;
 
@@ -26,6 +27,15 @@ public sealed class CurrencySettings : QelSettings
 
     /// <summary>The factor of the inflation rule: amounts grow with the fourth power of the level.</summary>
     public int inflation;
+
+    public bool hasPaths;
+
+    /// <summary>Makes rows of collectables for a scene to lay out, when paths are on.</summary>
+    public ICurrencyPathGenerator? currencyPathGenerator;
+
+    /// <summary>A fresh row of collectables from the generator, or none without paths or a generator.</summary>
+    public SceneObject? GetRandomCollectablePath() =>
+        hasPaths && currencyPathGenerator.Exists() ? currencyPathGenerator.GetRandomPath() : null;
 
     public static CurrencySettings? Instance =>
         LoadCached(RuntimePaths.CURRENCY_SETTINGS, cachedSettings);

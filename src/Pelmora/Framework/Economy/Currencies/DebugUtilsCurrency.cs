@@ -1,3 +1,4 @@
+using Pelmora.Framework.Analytics;
 using Pelmora.Framework.Core;
 
 namespace Pelmora.Framework.Economy;
@@ -5,8 +6,6 @@ namespace Pelmora.Framework.Economy;
 /// <summary>Testers' buttons: gain an amount of a currency, or empty its balance.</summary>
 public sealed class DebugUtilsCurrency : CurrencyComponent
 {
-    public const string DebugReason = "debug";
-
     public CurrencyName currencyName;
 
     public ulong amount;
@@ -15,7 +14,7 @@ public sealed class DebugUtilsCurrency : CurrencyComponent
     private CurrencyManager? currencyManager = null;
 
     public void DebugWinCurrency() =>
-        currencyManager?.IncreaseCurrencyAmount(amount, currencyName, DebugReason);
+        currencyManager?.IncreaseCurrencyAmount(amount, currencyName, CurrencyAnalytics.DEBUG);
 
     public void DebugResetCurrencyAmount() =>
         currencyManager?.SetTotalCollectedAmount(0, currencyName);

@@ -1,5 +1,6 @@
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Analytics;
 using Pelmora.Framework.Core;
 
 namespace Pelmora.Framework.Economy;
@@ -7,8 +8,6 @@ namespace Pelmora.Framework.Economy;
 /// <summary>Collects coins when the level is won, flying from a point of the scene.</summary>
 public class GainCollectableOnWin : CurrencyComponent
 {
-    public const string WinReason = "win";
-
     public ulong numberOfCollectables = 10;
     public CurrencyName currencyName;
 
@@ -27,7 +26,7 @@ public class GainCollectableOnWin : CurrencyComponent
             numberOfCollectables,
             currencyName,
             [collectPosition.Exists() ? collectPosition.Position : Vector3.Zero],
-            WinReason
+            CurrencyAnalytics.WIN
         );
 }
 

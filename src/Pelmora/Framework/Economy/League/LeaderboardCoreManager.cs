@@ -103,7 +103,7 @@ public class LeaderboardCoreManager : IInitializable, IPostInitializable, IDispo
         var list = s.Opponents ?? new OpponentsList();
         int global = PositionAmong(list, score);
         int temp = s.TempLeagueIsActive
-            ? PositionAmong(s.TempLeagueOpponents, score)
+            ? PositionAmong(s.RankedTempLeagueOpponents(), score)
             : s.TempLeagueOpponents.Count;
         int index = GurrentLeagueIndex(global);
         var league = index >= 0 ? s.leagues[index] : null;
@@ -200,7 +200,7 @@ public class LeaderboardCoreManager : IInitializable, IPostInitializable, IDispo
             s.LastOpponentsUpdate = LeaderboardSettings.Now;
         }
         if (s.TempLeagueIsActive)
-            s.TempLeagueOpponents.SortAndSetPositions(OpponentsList.SortMode.TempLeague);
+            s.RankedTempLeagueOpponents();
     }
 
     public void UpdateLocalOpponentsLocalRanks()
@@ -281,8 +281,10 @@ public class LeaderboardCoreManager : IInitializable, IPostInitializable, IDispo
         s.TempLeagueActivationTime = LeaderboardSettings.Now;
         var all = s.Opponents?.entries ?? [];
         var drawn = new OpponentsList();
+        // Each opponent at most once: one drawn twice would stand twice in the list under one rank, its
+        // place being kept on the opponent itself.
         if (all.Count > 0)
-            drawn.entries.AddRange(all.RandomElements(Math.Max(league.capacity - 1, 0)));
+            drawn.entries.AddRange(all.RandomDistinctElements(Math.Max(league.capacity - 1, 0)));
         s.TempLeagueOpponents = drawn;
     }
 

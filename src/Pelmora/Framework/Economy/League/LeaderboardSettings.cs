@@ -3,6 +3,7 @@ using Pelmora.Engine.Assets;
 using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
 using Pelmora.Engine.Storage;
 using Pelmora.Engine.Timing;
 using Pelmora.Engine.Tweens;
@@ -78,6 +79,11 @@ public sealed class LeaderboardSettings : QelSettings
     public bool limitOpponentsAroundPlayer;
     public int opponentRowsAroundPlayer = 5;
 
+    /// <summary>The templates of the league's screens: a player's row, the line between leagues, a league of the recap.</summary>
+    public SceneObject? itemRowTemplate;
+    public SceneObject? rowsGapTemplate;
+    public SceneObject? leaguesRecapTemplate;
+
     private OpponentsList? opponents;
     private TempLeagueSO? activeTempLeague;
     private bool activeTempLeagueRead;
@@ -91,6 +97,10 @@ public sealed class LeaderboardSettings : QelSettings
 
     [Inject]
     private SignalHub? signalHub = null;
+
+    /// <summary>The run's signal hub; a settings asset loaded from the resources finds it in the project's container.</summary>
+    private SignalHub? Hub =>
+        signalHub ??= ProjectContext.Instance.GetDiContainer().Get<SignalHub>();
 
     public static LeaderboardSettings? Load() =>
         LoadCached(RuntimePaths.LEADERBOARD_SETTINGS, cachedSettings);
@@ -150,6 +160,18 @@ public sealed class LeaderboardSettings : QelSettings
             value.SortAndSetPositions(OpponentsList.SortMode.Global);
             Store.SetString(OpponentsKey, JsonSerializer.Serialize(value));
         }
+    }
+
+    /// <summary>
+    /// The temporary league's opponents ranked by their scores as they stand now. The stored order is the order
+    /// of the last write, and the ladder's growth has moved scores since: the player's place and the shown ranks
+    /// are taken from this ranking, never from the stored order.
+    /// </summary>
+    public OpponentsList RankedTempLeagueOpponents()
+    {
+        var list = TempLeagueOpponents;
+        list.SortAndSetPositions(OpponentsList.SortMode.TempLeague);
+        return list;
     }
 
     /// <summary>The temporary league's opponents, rebuilt from the stored names: the same objects as the ladder's.</summary>
@@ -252,7 +274,7 @@ public sealed class LeaderboardSettings : QelSettings
     public void ActivateTemporaryLeague(TempLeagueSO league)
     {
         if (!TempLeagueIsActive)
-            signalHub?.Get<StartTempLeague>().Dispatch(league);
+            Hub?.Get<StartTempLeague>().Dispatch(league);
     }
 
     public int TempLeagueRemainingTime => UtilsBehavior?.tempLeagueTimer?.RemainingSeconds() ?? 0;

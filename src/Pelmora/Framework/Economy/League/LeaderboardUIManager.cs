@@ -1,3 +1,4 @@
+using Pelmora.Engine.Objects;
 using Pelmora.Framework.Core;
 using IDisposable = Pelmora.Framework.Core.IDisposable;
 
@@ -5,6 +6,8 @@ namespace Pelmora.Framework.Economy;
 
 /// <summary>What the league panel shows: the player's league with its rows, and the neighbours above and below.</summary>
 public sealed record LeaderboardLoadData(
+    SceneObject? itemRowTemplate,
+    SceneObject? rowsGapTemplate,
     (LeagueSO League, LBOpponent[] Rows) mainSection,
     LBOpponent? firstOfCurrentLeague,
     (LeagueSO League, LBOpponent Opponent)? previousLeague,
@@ -24,6 +27,9 @@ public class LeaderboardUIManager : IInitializable, IDisposable
 
     public LBOpponent[] TempLeagueEntries { get; private set; } = [];
 
+    /// <summary>The temporary league's panel of the scene, when it has one: it makes itself known here.</summary>
+    public LeaderboardTempLeaguePanelUI? tempLeaguePanel;
+
     public virtual void Init() =>
         signalHub?.Get<LeaderboardUpdate>().AddListener(this, FillLeaderboards);
 
@@ -36,10 +42,27 @@ public class LeaderboardUIManager : IInitializable, IDisposable
             return;
         FillPermanentLeaderboard(settings);
         if (settings.TempLeagueIsActive)
-            TempLeagueEntries = PrepareLeaderboardEntries(
-                settings,
-                settings.TempLeagueOpponents.entries,
-                settings.PlayerTempLeaguePosition
+            FillTempLeagueLeaderboard();
+    }
+
+    /// <summary>The temporary league's rows, the player's in its place, handed to its panel when the scene has one.</summary>
+    public void FillTempLeagueLeaderboard()
+    {
+        var settings = LeaderboardSettings.Load();
+        if (settings?.ActiveTempLeague is not { } league)
+            return;
+        TempLeagueEntries = PrepareLeaderboardEntries(
+            settings,
+            settings.RankedTempLeagueOpponents().entries,
+            settings.PlayerTempLeaguePosition
+        );
+        if (tempLeaguePanel.Exists())
+            tempLeaguePanel.FillLeaderboard(
+                settings.itemRowTemplate,
+                league,
+                TempLeagueEntries,
+                settings.PlayerTempLeaguePosition,
+                settings.TempLeagueActivationTime
             );
     }
 
@@ -110,6 +133,8 @@ public class LeaderboardUIManager : IInitializable, IDisposable
         )
             below = (settings.leagues[i + 1], Dress(settings, firstBelow, -1));
         LeaderboardCurrentData = new LeaderboardLoadData(
+            settings.itemRowTemplate,
+            settings.rowsGapTemplate,
             (league, rows),
             first,
             below,

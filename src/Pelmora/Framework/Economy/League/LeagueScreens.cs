@@ -51,6 +51,26 @@ public class LeaderboardItemRow : Component
         backgroundOpponent?.SetActive(!isPlayer);
     }
 
+    /// <summary>A row made from <paramref name="template"/> under <paramref name="parent"/>, filled; none without a template.</summary>
+    public static LeaderboardItemRow? Make(
+        SceneObject? template,
+        Transform? parent,
+        LBOpponent entry,
+        int rank,
+        bool isPlayer
+    )
+    {
+        if (!template.Exists() || !parent.Exists())
+            return null;
+        var made = SceneObject.Instantiate(template, parent, false);
+        made.SetActive(true);
+        if (isPlayer)
+            made.Name = "Player row";
+        var row = made.GetComponent<LeaderboardItemRow>();
+        row?.Fill(entry, rank, isPlayer);
+        return row;
+    }
+
     public static Sprite? GetIconForRank(int rank)
     {
         var settings = LeaderboardSettings.LoadIfAny();
@@ -105,8 +125,6 @@ public class LeaderboardMainPanelUI : UIComponent
     public QelButton? buttonClaimReward;
     public SceneObject? timerContainer;
     public Label? timerText;
-    public SceneObject? rowTemplate;
-    public SceneObject? gapTemplate;
 
     // A home without the league (it can be switched off) shows the page empty.
     [Inject(nullable: true)]
@@ -127,6 +145,7 @@ public class LeaderboardMainPanelUI : UIComponent
         SignalHub?.Get<SeasonCompleted>().AddListener(this, UpdateUI);
         SignalHub?.Get<LeaderboardRewardClaimed>().AddListener(this, _ => UpdateUI());
         SignalHub?.Get<LeaderboardUpdate>().AddListener(this, Rebuild);
+        SignalHub?.Get<TabViewFocusedScreenChanged>().AddListener(this, OnVisitScreen);
         Rebuild();
     }
 
@@ -153,6 +172,8 @@ public class LeaderboardMainPanelUI : UIComponent
             return;
         foreach (var child in rowsContainer.Children.ToArray())
             SceneObject.DestroyNow(child.Holder);
+        rowTemplate = data.itemRowTemplate;
+        gapTemplate = data.rowsGapTemplate;
         if (data.nextLeague is { } above)
         {
             Row(
@@ -216,6 +237,15 @@ public class LeaderboardMainPanelUI : UIComponent
 
     public void LoadLeaguesRecap() => SignalHub?.Get<ShowScreen>().Dispatch(ScreenIds.LeagueRecap);
 
+    /// <summary>On the page that holds this panel coming into view: the advance screen, once, after a change of league.</summary>
+    public void OnVisitScreen(TabView tabView)
+    {
+        if (IsChildOf(tabView))
+            OnVisit();
+    }
+
+    private bool IsChildOf(TabView tabView) => Transform.IsChildOf(tabView.Transform);
+
     /// <summary>Opens the advance screen once when the player has changed league since the page was last seen.</summary>
     public void OnVisit()
     {
@@ -250,15 +280,14 @@ public class LeaderboardMainPanelUI : UIComponent
         );
     }
 
+    private SceneObject? rowTemplate;
+    private SceneObject? gapTemplate;
+
     private void Row(LBOpponent entry, int rank, bool isPlayer)
     {
-        if (!rowTemplate.Exists())
-            return;
-        var row = SceneObject.Instantiate(rowTemplate, rowsContainer, false);
-        row.SetActive(true);
-        row.GetComponent<LeaderboardItemRow>()?.Fill(entry, rank, isPlayer);
-        if (isPlayer)
-            row.Name = "Player row";
+        var row = LeaderboardItemRow.Make(rowTemplate, rowsContainer, entry, rank, isPlayer);
+        if (isPlayer && row is not null)
+            row.Holder.AddComponent<ScrollStickable>();
     }
 
     private void Gap(Sprite? icon, string text, LeaderboardScrollGap.LBGapPosition position)
@@ -333,7 +362,6 @@ public class LeaguesRecapScreen : QelScreen
 
     public RectTransform? recapContainer;
     public Label? rankSummaryText;
-    public SceneObject? recapTemplate;
 
     /// <summary>The last computed share, from 0 to 100.</summary>
     public int RankSummary;
@@ -361,6 +389,7 @@ public class LeaguesRecapScreen : QelScreen
         RankSummary = Summary(settings.PlayerGlobalPosition, settings.Opponents?.Count ?? 0);
         if (rankSummaryText.Exists())
             rankSummaryText.Text = RankSummary.ToString(CultureInfo.InvariantCulture) + OfPlayers;
+        var recapTemplate = settings.leaguesRecapTemplate;
         if (!recapContainer.Exists() || !recapTemplate.Exists())
             return;
         foreach (var child in recapContainer.Children.ToArray())
@@ -419,40 +448,294 @@ public class PlayerNameInput : QelComponent
     }
 }
 
-/// <summary>The player's standing at a glance: the league's shield and name, the rank in it and the medals.</summary>
-public class LeagueStandingUI : UIComponent
+/// <summary>
+/// Keeps the player's row in sight while the list scrolls: a row that leaves the view at the top or the foot
+/// sticks to that edge, a placeholder keeping its place in the list, until its place scrolls back into view.
+/// </summary>
+public class ScrollStickable : Component
 {
-    public Image? leagueIcon;
+    private RectTransform? rect;
+    private Transform? parent;
+    private ScrollView? scroll;
+    private RectTransform? placeholder;
+    private int index;
+    private Vector3 scale;
+    private (Vector2 Min, Vector2 Max, Vector2 Pivot, Vector2 Size) placed;
+
+    public bool Attached { get; private set; }
+
+    protected override void OnStart()
+    {
+        rect = Transform as RectTransform;
+        parent = Transform.Parent;
+        for (var up = parent; up is not null && scroll is null; up = up.Parent)
+            scroll = up.Holder.GetComponent<ScrollView>();
+        if (rect is null || parent is null || scroll?.Viewport is null)
+            return;
+        index = Transform.GetSiblingIndex();
+        scale = Transform.LocalScale;
+        placed = (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.Rect.Size);
+        placeholder = (RectTransform)
+            new SceneObject(Holder.Name + "_PlaceHolder", parent, new RectTransform()).Transform;
+        placeholder.SizeDelta = placed.Size;
+        placeholder.LocalScale = scale;
+        var element = placeholder.Holder.AddComponent<LayoutElement>();
+        element.PreferredHeight = placed.Size.Y;
+        element.PreferredWidth = placed.Size.X;
+        placeholder.SetSiblingIndex(index);
+        placeholder.Holder.SetActive(false);
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (rect is null || placeholder is null || scroll?.Viewport is not { } viewport)
+            return;
+        var view = viewport.WorldRect;
+        if (!Attached)
+        {
+            var row = rect.WorldRect;
+            if (row.Y < view.Y)
+                Attach(bottom: true);
+            else if (row.YMax > view.YMax)
+                Attach(bottom: false);
+        }
+        else
+        {
+            var place = placeholder.WorldRect;
+            if (place.Y >= view.Y && place.YMax <= view.YMax)
+                Detach();
+        }
+    }
+
+    private void Attach(bool bottom)
+    {
+        var viewport = scroll!.Viewport!;
+        placeholder!.Holder.SetActive(true);
+        placeholder.SetSiblingIndex(Transform.GetSiblingIndex());
+        Transform.SetParent(viewport, false);
+        Transform.SetAsLastSibling();
+        Transform.LocalScale = scale;
+        float edge = bottom ? 0 : 1;
+        rect!.AnchorMin = new Vector2(0.5f, edge);
+        rect.AnchorMax = new Vector2(0.5f, edge);
+        rect.Pivot = new Vector2(0.5f, edge);
+        rect.SizeDelta = placed.Size;
+        rect.AnchoredPosition = Vector2.Zero;
+        Attached = true;
+    }
+
+    private void Detach()
+    {
+        int at = placeholder!.GetSiblingIndex();
+        placeholder.Holder.SetActive(false);
+        Transform.SetParent(parent, false);
+        Transform.SetSiblingIndex(at);
+        Transform.LocalScale = scale;
+        rect!.AnchorMin = placed.Min;
+        rect.AnchorMax = placed.Max;
+        rect.Pivot = placed.Pivot;
+        rect.SizeDelta = placed.Size;
+        Attached = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (placeholder is not null)
+            SceneObject.Destroy(placeholder.Holder);
+        base.OnDestroy();
+    }
+}
+
+/// <summary>
+/// A short extra league: its name and shield, its players with the player among them, and the time it has left,
+/// counted down each second until none is left.
+/// </summary>
+public class LeaderboardTempLeaguePanelUI : QelComponent
+{
+    public const string CountdownFormat = "{0}:{1}:{2}";
+
     public Label? leagueName;
-    public Label? rankText;
-    public string rankFormat = "{0} of {1}";
+    public Image? leagueIcon;
+    public RectTransform? rowsContainer;
+    public Label? timer;
+
+    [Inject(nullable: true)]
+    private LeaderboardUIManager? uiLeaderboardManager = null;
+
+    private long endsAt;
+    private long shown = -1;
+    private bool counting;
+
+    /// <summary>Each time it shows, it makes itself known to the league's view side and takes the rows as they stand.</summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (uiLeaderboardManager is null)
+            return;
+        uiLeaderboardManager.tempLeaguePanel = this;
+        uiLeaderboardManager.FillTempLeagueLeaderboard();
+    }
+
+    public void FillLeaderboard(
+        SceneObject? rowTemplate,
+        TempLeagueSO league,
+        IReadOnlyList<LBOpponent> opponents,
+        int playerPosition,
+        long activationTime
+    )
+    {
+        if (leagueName.Exists())
+        {
+            leagueName.Text = league.leagueName.ToUpperInvariant();
+            leagueName.Color = league.leagueColor;
+        }
+        if (leagueIcon.Exists())
+            leagueIcon.Sprite = league.leagueIcon;
+        if (rowsContainer.Exists())
+        {
+            foreach (var child in rowsContainer.Children.ToArray())
+                SceneObject.DestroyNow(child.Holder);
+            foreach (var entry in opponents)
+            {
+                int rank = entry.TempLeaguePosition + entry.TempPositionOffset;
+                LeaderboardItemRow.Make(
+                    rowTemplate,
+                    rowsContainer,
+                    entry,
+                    rank,
+                    rank == playerPosition && entry.oppName == LeaderboardUIManager.PlayerEntryName
+                );
+            }
+        }
+        endsAt = activationTime + league.duration * 3600L;
+        shown = -1;
+        counting = true;
+        Tick();
+    }
+
+    /// <summary>The whole seconds left, never below 0.</summary>
+    public long Remaining => Math.Max(endsAt - LeaderboardSettings.Now, 0);
+
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        if (counting)
+            Tick();
+    }
+
+    private void Tick()
+    {
+        long left = Remaining;
+        if (left == shown)
+            return;
+        shown = left;
+        var span = TimeSpan.FromSeconds(left);
+        if (timer.Exists())
+            timer.Text = string.Format(
+                CultureInfo.InvariantCulture,
+                CountdownFormat,
+                span.Hours,
+                span.Minutes,
+                span.Seconds
+            );
+        if (left == 0)
+            counting = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (uiLeaderboardManager?.tempLeaguePanel == this)
+            uiLeaderboardManager.tempLeaguePanel = null;
+        base.OnDestroy();
+    }
+}
+
+/// <summary>
+/// What stands for a temporary league where the player looks first: shown while one runs, hidden when none does
+/// or when it ends.
+/// </summary>
+public class TempLeagueEntryUI : QelComponent
+{
+    /// <summary>What shows while a temporary league runs.</summary>
+    public SceneObject? content;
 
     protected override void OnStart()
     {
         base.OnStart();
-        SignalHub?.Get<LeaderboardUpdate>().AddListener(this, UpdateUI);
-        UpdateUI();
+        SignalHub?.Get<LeaderboardUpdate>().AddListener(this, Refresh);
+        SignalHub?.Get<TempLeagueEnded>().AddListener(this, _ => content?.SetActive(false));
+        Refresh();
     }
 
-    public override void UpdateUI()
+    public override void Refresh()
+    {
+        base.Refresh();
+        content?.SetActive(LeaderboardSettings.LoadIfAny()?.TempLeagueIsActive ?? false);
+    }
+}
+
+/// <summary>
+/// The league's badge: lit while a season's reward waits, and, the first time it is asked on a device, when the
+/// player has just come to a league.
+/// </summary>
+public class LeaderboardNotif : NotificationUI
+{
+    public const string HasJustAdvanceKey = "HasJustAdvance";
+
+    [Inject(nullable: true)]
+    private LeaderboardCoreManager? manager = null;
+
+    protected override void OnStart()
     {
         var settings = LeaderboardSettings.LoadIfAny();
-        if (settings?.PlayerLeague is not { } league)
+        if (settings is not { enableLeaderboardRewards: true })
             return;
-        if (leagueIcon.Exists())
-            leagueIcon.Sprite = league.leagueIcon;
-        if (leagueName.Exists())
+        base.OnStart();
+        SignalHub?.Get<LeaderboardRewardClaimed>().AddListener(this, _ => RefreshNotifIcon());
+        SignalHub?.Get<SeasonCompleted>().AddListener(this, RefreshNotifIcon);
+        SignalHub?.Get<ShowScreen>().AddListener(this, ScreenShown);
+    }
+
+    private void ScreenShown(string id)
+    {
+        if (id == ScreenIds.Leaderboard)
+            RefreshNotifIcon();
+    }
+
+    public override bool ShouldShowNotif(out int quantity)
+    {
+        quantity = 0;
+        var store = GameHost.Current.Settings;
+        bool advanced = false;
+        if (store.GetInt(HasJustAdvanceKey, 0) == 0)
         {
-            leagueName.Text = league.leagueName;
-            leagueName.Color = league.leagueColor;
+            advanced = manager?.HasJustAdvancedToNextLeague ?? false;
+            store.SetInt(HasJustAdvanceKey, 1);
         }
-        if (rankText.Exists())
-            rankText.Text = string.Format(
-                CultureInfo.InvariantCulture,
-                rankFormat,
-                settings.PlayerLocalPosition,
-                league.capacity,
-                settings.PlayerScore
-            );
+        return advanced || (LeaderboardSettings.LoadIfAny()?.HasLastSeasonReward(out _) ?? false);
+    }
+}
+
+/// <summary>
+/// A tester's handle on the league: make the ladder again at the next home, count a win, start the first
+/// temporary league.
+/// </summary>
+public class LeaderboardDebug : QelComponent
+{
+    [Inject(nullable: true)]
+    private LeaderboardCoreManager? manager = null;
+
+    /// <summary>Left for a tester's tools; nothing reads it yet.</summary>
+    public float opponentsUpdatePortion;
+
+    public void ResetInitializedLeagues() => manager?.ResetInitializedLeagues();
+
+    public void IncreaseCurrentLevel() => SignalHub?.Get<HasWonSignal>().Dispatch();
+
+    public void StartTempLeague()
+    {
+        var settings = LeaderboardSettings.LoadIfAny();
+        if (settings?.tempLeagues is [var first, ..])
+            settings.ActivateTemporaryLeague(first);
     }
 }

@@ -1,5 +1,6 @@
 using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Analytics;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
 
@@ -8,8 +9,6 @@ namespace Pelmora.Framework.Economy;
 /// <summary>An amount of a currency as a product: obtaining it gains the currency, using it spends it.</summary>
 public class CurrencyProduct : Product
 {
-    public const string Reason = "currency_product";
-
     public CurrencySO? currencySo;
 
     [Inject(true)]
@@ -41,12 +40,12 @@ public class CurrencyProduct : Product
         Manager.IncreaseCurrencyAmount(
             quantity,
             Currency.currencyName,
-            string.IsNullOrEmpty(placementType) ? Reason : placementType
+            string.IsNullOrEmpty(placementType) ? CurrencyAnalytics.CURRENCY_PRODUCT : placementType
         );
 
     public override void Use() => Use(1);
 
     /// <summary>Spends the amount; a balance that does not cover it is left as it is.</summary>
     public override void Use(ulong quantity) =>
-        Manager.Spend(Currency.currencyName, quantity, Reason);
+        Manager.Spend(Currency.currencyName, quantity, CurrencyAnalytics.CURRENCY_PRODUCT);
 }

@@ -7,6 +7,7 @@ using Pelmora.Engine.Routines;
 using Pelmora.Engine.Tweens;
 using Pelmora.Engine.UI;
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Analytics;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
@@ -408,8 +409,6 @@ public class RevealBoxUI : UIComponent
 /// </summary>
 public class CurrencyEndLevelReward : RewardComponent
 {
-    public const string Reason = "end_level_reward";
-
     public bool dataFromSettings = true;
     public float delay = 0.5f;
     public Price amount = new(0);
@@ -479,7 +478,7 @@ public class CurrencyEndLevelReward : RewardComponent
             price.amount,
             price.CurrencyName,
             flying && collectedFrom.Exists() ? [collectedFrom.Position] : null,
-            Reason
+            CurrencyAnalytics.END_LEVEL_REWARD
         );
     }
 }

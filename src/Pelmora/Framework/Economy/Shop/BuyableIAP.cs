@@ -1,6 +1,7 @@
 using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Analytics;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Screens;
 using Pelmora.Publisher;
@@ -15,7 +16,6 @@ namespace Pelmora.Framework.Economy;
 /// </summary>
 public class BuyableIAP : BuyableProduct, IPurchaseListener, IInitializable
 {
-    public const string Placement = "iap";
     public const float LoadingTimeout = 1000f;
 
     public IAPProduct? iapProduct;
@@ -103,7 +103,7 @@ public class BuyableIAP : BuyableProduct, IPurchaseListener, IInitializable
 
     protected virtual void Internal_Buy()
     {
-        TheProduct.Obtain(Placement);
+        TheProduct.Obtain(CurrencyAnalytics.IAP);
         OnBought();
     }
 }

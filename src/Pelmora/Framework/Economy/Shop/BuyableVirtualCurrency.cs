@@ -1,5 +1,6 @@
 using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Analytics;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
 
@@ -11,8 +12,6 @@ namespace Pelmora.Framework.Economy;
 /// </summary>
 public class BuyableVirtualCurrency : BuyableProduct, IHasGameCurrencyPrice
 {
-    public const string SpendReason = "buy_virtual_currency";
-
     public Price price = new(0);
 
     /// <summary>How many first purchases cost nothing.</summary>
@@ -92,7 +91,11 @@ public class BuyableVirtualCurrency : BuyableProduct, IHasGameCurrencyPrice
         var charged = free ? price : GetCurrentPrice();
         if (
             !free
-            && !Manager.Spend(charged.CurrencyName, Times(quantity, charged.amount), SpendReason)
+            && !Manager.Spend(
+                charged.CurrencyName,
+                Times(quantity, charged.amount),
+                CurrencyAnalytics.BUY_VIRTUAL_CURRENCY
+            )
         )
         {
             GameLog.LogError(LogTags.Currency, "Can't buy " + bought.GetName());

@@ -4,6 +4,7 @@ using Pelmora.Engine.Objects;
 using Pelmora.Engine.Randomness;
 using Pelmora.Engine.UI;
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Analytics;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Levels;
@@ -237,7 +238,12 @@ public sealed class SurveyScreen : QelScreen
         {
             SurveySettings.HasAnsweredSurvey = true;
             var reward = Settings.reward;
-            currencyManager?.CollectedCurrency(reward.amount, reward.CurrencyName, null, "survey");
+            currencyManager?.CollectedCurrency(
+                reward.amount,
+                reward.CurrencyName,
+                null,
+                CurrencyAnalytics.SURVEY
+            );
             SignalHub?.Get<HasAnsweredSurvey>().Dispatch();
             SignalHub?.Get<ShouldPlayConfetti>().Dispatch(ConfettiType.OneBlast);
             SignalHub?.Get<HideScreen>().Dispatch(screenId);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Analytics;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Screens;
 
@@ -150,8 +151,6 @@ public class ProductPriceUI : CurrencyComponentUI
 /// <summary>A price with a button that spends it; the button answers only when the player can pay.</summary>
 public class SpendPriceUI : CurrencyComponentUI
 {
-    public const string SpendReason = "spend_button";
-
     public PriceUI? priceUI;
     public QelButton? button;
 
@@ -186,7 +185,7 @@ public class SpendPriceUI : CurrencyComponentUI
             || currencyManager is null
         )
             return;
-        if (currencyManager.Spend(price.CurrencyName, price.amount, SpendReason))
+        if (currencyManager.Spend(price.CurrencyName, price.amount, CurrencyAnalytics.SPEND_BUTTON))
             SpentCurrency();
         UpdateUI();
     }

@@ -17,6 +17,12 @@ public interface IHasValueAbility<T> : IHasSceneObject, IHasValue<T>
     Action? ValueChanged { get; set; }
 }
 
+/// <summary>A threshold that a value meets or not.</summary>
+public interface IHasRequirement<T>
+{
+    bool HasRequirement(T value);
+}
+
 /// <summary>An element that can take part in a match.</summary>
 public interface ICanBeMatched<T> : IHasSceneObject
 {

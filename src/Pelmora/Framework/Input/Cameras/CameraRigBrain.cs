@@ -22,5 +22,6 @@ public class CameraRigBrain : Component
             return;
         output.Transform.Position = live.State;
         output.OrthographicSize = live.Lens.OrthographicSize;
+        output.FieldOfView = live.Lens.FieldOfView;
     }
 }

@@ -1,6 +1,7 @@
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Tweens;
+using Pelmora.Framework.Analytics;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
 
@@ -9,8 +10,6 @@ namespace Pelmora.Framework.Levels;
 /// <summary>One star of the end screen: shown after a delay, springing in, and paid as one star when obtained.</summary>
 public class EndScreenStar : QelComponent
 {
-    public const string CollectOrigin = "end_screen";
-
     public SceneObject? starYes;
     public float scaleDuration = 0.3f;
     public bool collectCurrencyOnObtained = true;
@@ -36,7 +35,7 @@ public class EndScreenStar : QelComponent
                 1,
                 currency,
                 [starYes.Transform.Position],
-                CollectOrigin
+                CurrencyAnalytics.END_SCREEN
             );
         if (!animate)
             return;

@@ -52,6 +52,9 @@ public class EnvironmentManager : IDisposable, IInitializable
     public TemplateNameBasedData? GetTemplate(string name) =>
         GetEnvironmentData(_currentEnvironment?.templatesEnvironmentBased, name);
 
+    public MaterialNameBasedData? GetMaterial(string name) =>
+        GetEnvironmentData(_currentEnvironment?.materialsEnvironmentBased, name);
+
     public PresetNameBasedData? GetPreset(string name) =>
         GetEnvironmentData(_currentEnvironment?.presetEnvironmentBased, name);
 

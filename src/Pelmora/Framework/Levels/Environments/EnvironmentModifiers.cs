@@ -1,3 +1,4 @@
+using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Framework.Core;
@@ -18,6 +19,27 @@ public abstract class EnvironmentModifier : QelComponent
     }
 
     public abstract void SetupEnvironmentModifier();
+}
+
+/// <summary>Gives a renderer's material slot the environment's material of the named kind.</summary>
+public sealed class EnvironmentMaterialModifier : EnvironmentModifier
+{
+    public string type = "";
+    public Renderer? meshRenderer;
+    public int materialIndex;
+
+    public override void SetupEnvironmentModifier()
+    {
+        if (meshRenderer.IsGone() || materialIndex < 0)
+            return;
+        var materials = meshRenderer.SharedMaterials;
+        if (materialIndex >= materials.Length)
+            return;
+        if (_environmentManager.GetMaterial(type)?.Material is not { } material)
+            return;
+        materials[materialIndex] = material;
+        meshRenderer.SharedMaterials = materials;
+    }
 }
 
 /// <summary>Replaces its placeholder with the environment's template of the named kind.</summary>

@@ -29,5 +29,6 @@ public sealed class EnvironmentSO : EngineObject
 {
     public string environmentName = "";
     public TemplateNameBasedData[] templatesEnvironmentBased = [];
+    public MaterialNameBasedData[] materialsEnvironmentBased = [];
     public PresetNameBasedData[] presetEnvironmentBased = [];
 }

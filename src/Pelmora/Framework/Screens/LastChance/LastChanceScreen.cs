@@ -4,6 +4,7 @@ using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Timing;
+using Pelmora.Framework.Analytics;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Extensions;
@@ -24,7 +25,6 @@ public class LastChanceScreen : QelScreen, IHasLastChanceCondition
 {
     public const string LAST_CHANCE_CLAIMED_RV_KEY = "LAST_CHANCE_CLAIMED_RV_KEY";
     public const string LAST_CHANCE_CLAIMED_RV_COUNT_KEY = "LAST_CHANCE_CLAIMED_RV_COUNT_KEY";
-    public const string SpendReason = "last_chance";
     public const string AnotherVideoMessage = "Another video available ";
 
     public HideLastChanceScreenButton? retryButton;
@@ -239,7 +239,11 @@ public class LastChanceScreen : QelScreen, IHasLastChanceCondition
             // A refused spend buys nothing: no moves, no claim.
             if (
                 currencyManager is null
-                || !currencyManager.Spend(price.CurrencyName, price.amount, SpendReason)
+                || !currencyManager.Spend(
+                    price.CurrencyName,
+                    price.amount,
+                    CurrencyAnalytics.LAST_CHANCE
+                )
             )
                 return;
             Claim(new LastChanceClaimData(LastChanceClaimType.Bought));

@@ -16,6 +16,7 @@ public static class ScreenIds
     public const string Leaderboard = "LEADERBOARD";
     public const string LeagueRecap = "LEAGUES_RECAP";
     public const string AdvanceLeague = "ADVANCE_LEAGUE";
+    public const string TempLeague = "TEMP_LEAGUE";
     public const string BeatOtherPlayers = "BEAT_OTHER_PLAYERS";
     public const string Admin = "ADMIN_SCREEN";
     public const string UnlockedMeta = "UNLOCKED_META";

@@ -141,6 +141,47 @@ public sealed class EventsTabBottomBarElement : TabBottomBarElement
     }
 }
 
+/// <summary>
+/// The league page's button: its dot shows while a season's reward waits to be claimed or the player has just
+/// come to another league.
+/// </summary>
+public sealed class LeaderboardTabBottomBarElement : TabBottomBarElement
+{
+    [Inject(nullable: true)]
+    private LeaderboardCoreManager? leaderboardManager = null;
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        SignalHub?.Get<LeaderboardRewardClaimed>().AddListener(this, _ => Check());
+        SignalHub?.Get<SeasonCompleted>().AddListener(this, Check);
+        // The league's page clears the news of a new league as it comes into view: look again after it.
+        SignalHub?.Get<TabViewFocusedScreenChanged>().AddListener(this, _ => recheck = true);
+        Check();
+    }
+
+    private bool recheck;
+
+    protected override void OnLateFrame()
+    {
+        base.OnLateFrame();
+        if (!recheck)
+            return;
+        recheck = false;
+        Check();
+    }
+
+    public void Check()
+    {
+        var settings = LeaderboardSettings.LoadIfAny();
+        bool waiting = settings is not null && settings.HasLastSeasonReward(out _);
+        if (waiting || leaderboardManager is { HasJustAdvancedToNextLeague: true })
+            ShowNotificationIcon();
+        else
+            HideNotificationIcon();
+    }
+}
+
 /// <summary>The marker that slides under the bar's buttons as the pages scroll.</summary>
 public sealed class TabPageIndicator : TabViewComponent
 {

@@ -143,7 +143,9 @@ public sealed class TabViewLayout : TabViewComponent
         countdownTimer?.StopTimer();
         touchDownTime = Clock.Time;
         touchDownPosition = pointer;
-        SetHorizontalScrolling(false);
+        // The pages may take a sideways drag from the first move: the press can start on a list that scrolls
+        // up and down, which hands a sideways drag to the pages only if they can take it when it begins.
+        SetHorizontalScrolling(true);
         isHorizontal = false;
         isFast = false;
         thresholdReached = false;
@@ -161,8 +163,7 @@ public sealed class TabViewLayout : TabViewComponent
         var direction = swipeDirection.Normalized;
         isHorizontal =
             Math.Abs(Vector2.Dot(direction, Vector2.Right)) >= 1f - swipeHorizontalThreshold;
-        if (isHorizontal)
-            SetHorizontalScrolling(true);
+        SetHorizontalScrolling(isHorizontal);
     }
 
     private void EndSwipe()

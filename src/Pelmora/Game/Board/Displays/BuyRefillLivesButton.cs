@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
+using Pelmora.Framework.Analytics;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Levels;
@@ -14,8 +15,6 @@ namespace Pelmora.Game.Board;
 /// </summary>
 public class BuyRefillLivesButton : QelButton
 {
-    public const string LifeRefillReason = "life_refill";
-
     public QelScreen? screen;
     public Label[] currencyAmountTexts = [];
     public SceneObject? pricedContent;
@@ -118,7 +117,7 @@ public class BuyRefillLivesButton : QelButton
                     SignalHub?.Get<ShowScreen>().Dispatch(ScreenIds.Shop);
                 return;
             }
-            _currencyManager.Spend(price.CurrencyName, price.amount, LifeRefillReason);
+            _currencyManager.Spend(price.CurrencyName, price.amount, CurrencyAnalytics.LIFE_REFILL);
             SignalHub?.Get<LifeRefillClaimed>().Dispatch(LifeRefillClaimType.Bought);
             reason = LivesAddedReason.Bought;
         }

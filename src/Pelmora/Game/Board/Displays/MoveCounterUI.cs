@@ -4,6 +4,7 @@ using Pelmora.Engine.Objects;
 using Pelmora.Engine.Routines;
 using Pelmora.Engine.UI;
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Analytics;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Levels;
@@ -92,7 +93,7 @@ public class MoveCounterUI
                     1,
                     currencyManager.DefaultCurrency,
                     movesText.Exists() ? [movesText.Transform.Position] : null,
-                    UseRemainingMovesOnGrid.RemainingMoveReason
+                    CurrencyAnalytics.REMAINING_MOVE
                 );
             ShowText(moves - i - 1);
             yield return new WaitSeconds(SecondsBetweenCoins);

@@ -5,6 +5,7 @@ using Pelmora.Engine.Routines;
 using Pelmora.Engine.Timing;
 using Pelmora.Engine.Tweens;
 using Pelmora.Framework.Actions;
+using Pelmora.Framework.Analytics;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Extensions;
@@ -19,8 +20,6 @@ namespace Pelmora.Game.Board;
 /// </summary>
 public class UseRemainingMovesOnGrid : QelBehaviourAgent, ICanUseRemainingMoves
 {
-    public const string RemainingMoveReason = "remaining_move";
-
     /// <summary>The longest the closing step may take before the finale ends anyway.</summary>
     public const float ClosingTimeout = 3f;
 
@@ -95,7 +94,7 @@ public class UseRemainingMovesOnGrid : QelBehaviourAgent, ICanUseRemainingMoves
         for (int i = 0; i < totalRewardElements; i++)
             _currencyManager.IncreaseCurrencyAmount(
                 pricePerRemainingMoveOnForceFinish,
-                RemainingMoveReason
+                CurrencyAnalytics.REMAINING_MOVE
             );
     }
 

@@ -134,7 +134,10 @@ public class LivesCounter : ICanCountLives, IInitializable, IDisposable
         int now = RemainingLives;
         signalHub.Get<LivesAdded>().Dispatch(lives, reason);
         signalHub.Get<LivesUpdated>().Dispatch(now);
-        signalHub.Get<LivesAddedDetailed>().Dispatch(new LivesUpdatedDetails(now, lives), reason);
+        // The amount that came in: a stock near its cap takes fewer than were asked for.
+        signalHub
+            .Get<LivesAddedDetailed>()
+            .Dispatch(new LivesUpdatedDetails(now, now - current), reason);
         if (now >= MaxLives)
             TimeRemainingForFreeLife = Period;
         return now;

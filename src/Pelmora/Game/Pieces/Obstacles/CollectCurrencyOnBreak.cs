@@ -1,5 +1,6 @@
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Analytics;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
@@ -13,9 +14,6 @@ namespace Pelmora.Game.Pieces;
 /// </summary>
 public class CollectCurrencyOnBreak : DefaultInjectedDependencies
 {
-    /// <summary>The reason every coin piece and lucky cat reports its payment with.</summary>
-    public const string CollectReason = "break_maneki";
-
     // A board played without the meta game (tests, tools) has none; then nothing is paid.
     [Inject(nullable: true)]
     private CurrencyManager? currencyManager = null;
@@ -59,7 +57,7 @@ public class CollectCurrencyOnBreak : DefaultInjectedDependencies
             amount.amount,
             amount.CurrencyName,
             [from],
-            CollectReason
+            CurrencyAnalytics.BREAK_MANEKI
         );
     }
 }

@@ -12,9 +12,11 @@ namespace Pelmora.Game.Services;
 /// The studio's own analytics: progression events wait in a queue kept in "events.json" and go to the studio's
 /// server in batches. Nothing is queued or sent until the level composition turns the client on (the remote
 /// configuration allows it and the player agreed to analytics). The queue is written at the end of every frame
-/// that changed it, all or nothing, so a run killed between two frames loses nothing and sends nothing twice;
-/// an event leaves it only once the server accepted it. It holds at most the settings' cap: past it the oldest
-/// events are dropped and counted.
+/// that changed it, all or nothing, so a run killed between two frames loses no event; an event leaves it only
+/// once the server accepted it. What the client cannot know is a post the server took while the run died
+/// before the answer: the next run sends that batch again. Each event keeps the id it was made with for good,
+/// so the server keeps it once and drops the repeat. The queue holds at most the settings' cap: past it the
+/// oldest events are dropped and counted.
 /// </summary>
 public sealed class StudioAnalytics
 {

@@ -1,0 +1,141 @@
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.UI;
+using Pelmora.Framework.Economy;
+using Pelmora.Framework.Screens;
+using Pelmora.Game.Screens;
+using Pelmora.Tests.Game.Driver;
+
+namespace Pelmora.Tests.Framework.Screens.Admin;
+
+/// <summary>The admin screen in a real level: its hidden way in, and its buttons pressed as a tester presses them.</summary>
+public sealed class AdminScreenTests
+{
+    internal static void Click(GameDriver game, Component target)
+    {
+        game.Host.Click(((RectTransform)target.Transform).WorldRect.Center);
+        game.Host.RunFrames(2);
+    }
+
+    internal static AdminScreen OpenAdmin(GameDriver game)
+    {
+        var way = game
+            .Host.Scenes.Active.RootObjects.SelectMany(r => r.GetComponentsInChildren<AdminUI>())
+            .Single();
+        foreach (var button in way.activationButtonSequence)
+            Click(game, button);
+        game.WaitForScreen(ScreenIds.Admin);
+        game.Host.RunFor(0.5);
+        return game
+            .Host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<AdminScreen>(includeInactive: true)
+            )
+            .Single();
+    }
+
+    [Fact]
+    public void The_hidden_sequence_in_a_level_opens_the_screen_and_a_slip_starts_it_again()
+    {
+        using var game = GameDriver.StartLevel(number: 3);
+        var way = game
+            .Host.Scenes.Active.RootObjects.SelectMany(r => r.GetComponentsInChildren<AdminUI>())
+            .Single();
+        var sequence = way.activationButtonSequence;
+        Assert.True(sequence.Length >= 4 && sequence.Distinct().Count() >= 2);
+        // The first two right, then the second again: the slip does not count as a new first press.
+        Click(game, sequence[0]);
+        Click(game, sequence[1]);
+        Click(game, sequence[1]);
+        Assert.Equal(0, way.CurrentRequiredButtonIndex);
+        Assert.DoesNotContain(ScreenIds.Admin, game.ShownScreens);
+
+        var screen = OpenAdmin(game);
+        Assert.Contains(ScreenIds.Admin, game.ShownScreens);
+        Assert.Equal(
+            [
+                "GAIN_COIN",
+                "RESET_COIN",
+                "GAIN_STAR_META",
+                "RESET_STAR_META",
+                "RESET_PROGRESSION",
+                "NEXT_LEVEL",
+                "LOAD_LEVEL",
+                "WIN_LEVEL",
+                "LOSE_MOVES",
+                "PROD_MODE",
+            ],
+            screen.Buttons.Select(b => b.AdminSetting!.ID)
+        );
+        Assert.Equal("Reset Progression", Label(screen, "RESET_PROGRESSION"));
+        Assert.IsType<AdminSettingInputButtonUI>(screen.ButtonOf("GAIN_COIN"));
+    }
+
+    [Fact]
+    public void The_screen_buttons_gain_and_reset_coins_leave_one_move_and_win_the_level_once()
+    {
+        using var game = GameDriver.StartLevel(number: 3);
+        var screen = OpenAdmin(game);
+        var currencies = game.Get<CurrencyManager>();
+        ulong before = currencies.TotalCurrencyOwned(CurrencyName.COIN);
+        var gain = (AdminSettingInputButtonUI)screen.ButtonOf("GAIN_COIN")!;
+        // Typed as a tester types: the field reads the whole text; a text that is not a number keeps the last one.
+        gain.inputField!.Text = "250";
+        gain.inputField.Text = "";
+        gain.inputField.Text = "2,5";
+        Click(game, gain.button!);
+        Assert.Equal(before + 250, currencies.TotalCurrencyOwned(CurrencyName.COIN));
+        Click(game, screen.ButtonOf("RESET_COIN")!.button!);
+        Assert.Equal(0UL, currencies.TotalCurrencyOwned(CurrencyName.COIN));
+
+        Click(game, screen.ButtonOf("LOSE_MOVES")!.button!);
+        Assert.Equal(1, game.Moves.RemainingMoves());
+
+        int concluded = 0;
+        game.Get<Pelmora.Framework.Core.SignalHub>()
+            .Get<Pelmora.Framework.Core.LevelConcluded>()
+            .AddListener(this, (_, won) => concluded += won ? 1 : 100);
+        Click(game, screen.ButtonOf("WIN_LEVEL")!.button!);
+        game.Host.RunFor(0.2);
+        Click(game, screen.ButtonOf("WIN_LEVEL")!.button!);
+        game.Host.RunFor(3);
+        Assert.True(game.Level.HasWon);
+        Assert.Equal(1, concluded);
+    }
+
+    [Fact]
+    public void The_mode_entry_names_the_mode_and_steps_to_the_next()
+    {
+        using var game = GameDriver.StartLevel(number: 3);
+        var screen = OpenAdmin(game);
+        var mode = screen.ButtonOf("PROD_MODE")!;
+        Assert.Equal("Prod", mode.label!.Text);
+        Click(game, mode.button!);
+        Assert.Equal("Local", mode.label.Text);
+        Assert.Equal(
+            Pelmora.Framework.Levels.Mode.Local,
+            Pelmora.Framework.Levels.LevelEditorSettings.Load()!.buildCurrentMode
+        );
+    }
+
+    [Fact]
+    public void The_publishers_debugger_opens_from_the_screen_and_its_entries_act_on_the_level()
+    {
+        using var game = GameDriver.StartLevel(number: 3);
+        var screen = OpenAdmin(game);
+        Click(game, screen.publisherDebuggerButton!);
+        var debugger = Pelmora.Publisher.PublisherSdk.ShowingDebugger;
+        Assert.NotNull(debugger);
+        var page = Assert.Single(debugger.Screens, s => s.Title == QelCustomDebugger.PageTitle);
+        Click(game, debugger.EntryButtons[page.Find("Lose Moves")!]);
+        Assert.Equal(1, game.Moves.RemainingMoves());
+        var gain = (Pelmora.Publisher.Debugger.DebuggerInput)page.Find("Gain Coin")!;
+        var currencies = game.Get<CurrencyManager>();
+        ulong before = currencies.TotalCurrencyOwned(CurrencyName.COIN);
+        debugger.Fields[gain].Text = "40";
+        Click(game, debugger.EntryButtons[gain]);
+        Assert.Equal(before + 40, currencies.TotalCurrencyOwned(CurrencyName.COIN));
+        Click(game, debugger.CloseButton!);
+        Assert.Null(Pelmora.Publisher.PublisherSdk.ShowingDebugger);
+    }
+
+    private static string Label(AdminScreen screen, string id) => screen.ButtonOf(id)!.label!.Text;
+}
