@@ -171,6 +171,8 @@ public class ChallengeRewardProgressBarUI : RewardComponent
             return;
         }
         SignalHub?.Get<IncrementedChallengeGlobal>().AddListener(this, CheckChallenge);
+        SignalHub?.Get<RevealRewardShown>().AddListener(this, RevealShown);
+        SignalHub?.Get<RevealRewardFinished>().AddListener(this, RevealFinished);
         int target = currentChallenge?.TargetQuantity ?? 0;
         _currentDisplayedAmount =
             target > 0
@@ -356,6 +358,12 @@ public class ChallengeRewardProgressBarUI : RewardComponent
             yield return new WaitSeconds(seconds);
         SignalHub?.Get<RevealRewards>().Dispatch(chests);
     }
+
+    /// <summary>The reveal has put its first box in sight: the player's input is back.</summary>
+    public void RevealShown() => AllowInput();
+
+    /// <summary>A reveal ended: what the bar earned meanwhile is handed over now.</summary>
+    public void RevealFinished() => ShowReveal();
 
     private void AllowInput()
     {
