@@ -144,6 +144,8 @@ public static class SurveyScreens
     {
         var layer = ScreenKit.Template("Survey invitation");
         var root = ScreenKit.Pinned("Survey", layer, 1, 0.5f, -100, 120, 170, 200);
+        // Like the deals' buttons above it, it belongs to the Home page.
+        root.Add<OnlyOnFirstPage>();
         var button = ScreenKit.IconPress<QelButton>("Survey", root, "icons/survey", 0, 20, 150);
         var ribbon = Ui.Box("Reward", root, 0, -70, 170, 56);
         ribbon.Picture("ui/button_cream", sliced: true, borderScale: 0.5f);

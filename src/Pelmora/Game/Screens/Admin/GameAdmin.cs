@@ -64,7 +64,10 @@ public sealed class AdminInstallerPlugin : InstallerPluginComponent
     }
 }
 
-/// <summary>How a queen's explosion treats the pieces it reaches: breaks them (0) or grows them (1).</summary>
+/// <summary>
+/// How the queen explodes: <see cref="GameSettings.QUEEN_EXPLODE_MODE_BREAK"/> or
+/// <see cref="GameSettings.QUEEN_EXPLODE_MODE_INCREMENT"/>. Not listed on this game's admin screen.
+/// </summary>
 public sealed class QueenExplodeModeAdmin()
     : InputAdminSetting<int>("QUEEN_EXPLODE_MODE", GameSettings.QueenExplodeMode)
 {
