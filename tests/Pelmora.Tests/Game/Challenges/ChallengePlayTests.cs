@@ -42,6 +42,13 @@ public sealed class ChallengePlayTests : System.IDisposable
         Assert.Equal(0, chain.AllChallenges[0].CurrentQuantity);
         Assert.Equal(0, game.Host.Settings.GetInt(ChallengeRewardProgressBarUI.SavedAmountKey, -1));
         Assert.Equal(100UL + 100UL, Owned(coins, CurrencyName.COIN));
+        // The flight that paid held the player's input only until the purse was handed over.
+        Assert.False(
+            game.Get<Pelmora.Framework.Input.IInteractionsPermissions>()
+                .IsInteractionForbidden(ScreenIds.LevelCompleted)
+        );
+        game.Press("Continue");
+        game.WaitForScene(HomeScene.SceneName);
         // The quest's note was shown; the day's win counts when the day picked it.
         var dailyWins = manager.GetChallenge(ChallengeContent.DailyWins) as QuantityChallengeSO;
         bool picked = manager.GetTodaysChallenges().Any(d => d.Challenge == dailyWins);

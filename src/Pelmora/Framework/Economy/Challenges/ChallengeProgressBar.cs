@@ -2,10 +2,13 @@ using System.Globalization;
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
+using Pelmora.Engine.Routines;
 using Pelmora.Engine.Tweens;
 using Pelmora.Engine.UI;
 using Pelmora.Framework.Actions;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Input;
+using Pelmora.Framework.Screens;
 
 namespace Pelmora.Framework.Economy;
 
@@ -87,30 +90,53 @@ public class ChallengeRewardProgressBarUI : RewardComponent
     public const string SavedAmountKey = "SAVE_CHALLENGE_QUANTITY_AMOUNT";
 
     public Label? progressionText;
+
+    /// <summary>The interface element the collectables fly from, by its id; <see cref="spawnFrom"/> when none is found.</summary>
+    public string spawnCurrencyLocationId = "";
     public ChallengeProgressionIcon? challengeProgressionIcon;
     public Transform? spawnFrom;
     public RectTransform? currencyEndLocation;
     public Slider? _slider;
+    public Juiciness? juicinessOnSpawnStar;
+    public Juiciness? juicinessOnHideStar;
     public bool hideOnNoChallenge = true;
     public bool activateCollect = true;
     public int maxSpawnedCurrencies = 50;
+
+    /// <summary>The wait before a chest that the bar paid is shown opening.</summary>
+    public float rewardRevealDelay = 0.3f;
     public float flightSeconds = 0.55f;
     public float spawnInterval = 0.12f;
     public float collectableSize = 90f;
     public RewardUI? rewardUI;
+    public QelAnimation? animationOnCollect;
+    public QelAnimation? rewardCollectedAnimation;
     public IChallengeProgressionReward? progressionReward;
 
-    private int amountBeforeBatch;
-    private int amountToSpawn;
+    [Inject(nullable: true)]
+    private IInteractionsPermissions? _interactionsPermissions = null;
+
+    [Inject(nullable: true)]
+    private IdentifiableUIElementRegistry? _identifiableUIElementRegistry = null;
+
+    private decimal _amountPerSpawnedStar;
+    private decimal _currenciesSpawned;
+    private int _currencyAmountBeforeBatchSpawn;
+    private int _currencyAmountToSpawn;
+    private decimal _currentDisplayedAmount;
+    private int _previousChallengeQuantityAmount;
+
+    // Collectables are counted as they land, so the batch ends on its last arrival, never on a sum of shares.
     private int spawned;
     private int landed;
-    private decimal currentDisplayedAmount;
-    private int previousChallengeQuantityAmount;
     private bool started;
+
+    /// <summary>Whether this bar forbade the player's input for a flight that pays, and must give it back.</summary>
+    private bool forbidding;
     private CollectableChallengeSO? currentChallenge;
     private readonly Stack<Reward> allRewards = new();
 
-    public decimal DisplayedAmount => currentDisplayedAmount;
+    public decimal DisplayedAmount => _currentDisplayedAmount;
 
     public bool Flying => landed < spawned;
 
@@ -132,7 +158,7 @@ public class ChallengeRewardProgressBarUI : RewardComponent
             return;
         }
         progressionReward ??= Holder.GetComponent<ChallengeProgressionReward>();
-        previousChallengeQuantityAmount = StoredAmount;
+        _previousChallengeQuantityAmount = StoredAmount;
     }
 
     protected override void OnStart()
@@ -145,9 +171,13 @@ public class ChallengeRewardProgressBarUI : RewardComponent
             return;
         }
         SignalHub?.Get<IncrementedChallengeGlobal>().AddListener(this, CheckChallenge);
+        SignalHub?.Get<RevealRewardShown>().AddListener(this, RevealShown);
+        SignalHub?.Get<RevealRewardFinished>().AddListener(this, RevealFinished);
         int target = currentChallenge?.TargetQuantity ?? 0;
-        currentDisplayedAmount =
-            target > 0 ? previousChallengeQuantityAmount % target : previousChallengeQuantityAmount;
+        _currentDisplayedAmount =
+            target > 0
+                ? _previousChallengeQuantityAmount % target
+                : _previousChallengeQuantityAmount;
         started = true;
         UpdateAll();
         CheckChallenge();
@@ -161,6 +191,13 @@ public class ChallengeRewardProgressBarUI : RewardComponent
             CheckChallenge();
     }
 
+    /// <summary>A bar that goes out of sight mid-flight never leaves the player's input forbidden.</summary>
+    protected override void OnDisable()
+    {
+        AllowInput();
+        base.OnDisable();
+    }
+
     /// <summary>
     /// Flies what was gained since the bar last showed; a full challenge with nothing to fly pays now. Out of
     /// sight, it waits until it shows.
@@ -171,31 +208,40 @@ public class ChallengeRewardProgressBarUI : RewardComponent
         if (currentChallenge is null || Flying || !Holder.ActiveInHierarchy)
             return;
         int quantity = currentChallenge.CurrentQuantity;
-        if (quantity > previousChallengeQuantityAmount && activateCollect)
+        if (quantity > _previousChallengeQuantityAmount && activateCollect)
         {
             SignalHub?.Get<ShouldPlayConfetti>().Dispatch(ConfettiType.OneBlast);
-            SpawnElements(quantity - previousChallengeQuantityAmount);
+            SpawnElements(quantity - _previousChallengeQuantityAmount);
+            animationOnCollect?.Play(null);
             return;
         }
-        previousChallengeQuantityAmount = quantity;
+        _previousChallengeQuantityAmount = quantity;
         StoredAmount = quantity;
-        currentDisplayedAmount = quantity;
+        _currentDisplayedAmount = quantity;
         PayWhenFull();
         UpdateAll();
     }
 
     private void SpawnElements(int amount)
     {
-        amountBeforeBatch = previousChallengeQuantityAmount;
-        amountToSpawn = amount;
+        _currenciesSpawned = 0;
+        _currencyAmountToSpawn = amount;
         int count = Math.Clamp(amount, 1, Math.Max(maxSpawnedCurrencies, 1));
+        _amountPerSpawnedStar = amount / (decimal)count;
+        // A flight that ends in a reward holds the player's input until the reward is handed over.
+        if (progressionReward?.CanClaimReward() == true && _interactionsPermissions is not null)
+        {
+            _interactionsPermissions.ForbidAllPermissions();
+            forbidding = true;
+        }
+        _currencyAmountBeforeBatchSpawn = _previousChallengeQuantityAmount;
         spawned = count;
         landed = 0;
         for (int i = 0; i < count; i++)
-            Spawn(i * spawnInterval, count);
+            Spawn(i * spawnInterval);
     }
 
-    private void Spawn(float delay, int count)
+    private void Spawn(float delay)
     {
         var parent = Transform;
         var star = RectTransform.CreateBox(
@@ -209,75 +255,158 @@ public class ChallengeRewardProgressBarUI : RewardComponent
         var image = star.Holder.AddComponent<Image>();
         image.Sprite = currentChallenge?.collectableIcon;
         image.PreserveAspect = true;
-        star.Position = spawnFrom.Exists() ? spawnFrom.Position : parent.Position;
+        star.Position = SpawnOrigin()?.Position ?? parent.Position;
         star.LocalScale = Vector3.Zero;
         var end = currencyEndLocation.Exists() ? currencyEndLocation.Position : parent.Position;
-        star.ScaleTo(Vector3.One, 0.15f).WithDelay(delay);
+        star.ScaleTo(Vector3.One, 0.15f)
+            .WithDelay(delay)
+            .OnComplete(() => juicinessOnSpawnStar?.Execute(this));
         star.MoveTo(end, flightSeconds)
             .WithDelay(delay + 0.1f)
             .WithEase(Ease.InOutQuad)
-            .OnComplete(() => OnCurrencyReached(star, count));
+            .OnComplete(() => OnCurrencyReached(star));
+    }
+
+    /// <summary>The element registered under <see cref="spawnCurrencyLocationId"/>, else <see cref="spawnFrom"/>.</summary>
+    private Transform? SpawnOrigin()
+    {
+        if (
+            !string.IsNullOrEmpty(spawnCurrencyLocationId)
+            && _identifiableUIElementRegistry?.GetTransformById(spawnCurrencyLocationId)
+                is { } registered
+        )
+            return registered;
+        return spawnFrom.Exists() ? spawnFrom : null;
     }
 
     /// <summary>Each landing shows its share; the last one stores what the bar shows and pays a full challenge.</summary>
-    private void OnCurrencyReached(RectTransform star, int count)
+    private void OnCurrencyReached(RectTransform star)
     {
         landed++;
+        _currenciesSpawned += _amountPerSpawnedStar;
+        juicinessOnHideStar?.Execute(this);
         if (star.Exists())
             star.ScaleTo(Vector3.Zero, 0.2f).OnComplete(() => SceneObject.Destroy(star.Holder));
-        decimal worth = amountToSpawn / (decimal)count;
-        currentDisplayedAmount = amountBeforeBatch + worth * landed;
+        _currentDisplayedAmount = _currencyAmountBeforeBatchSpawn + _currenciesSpawned;
         if (landed < spawned)
         {
             UpdateAll();
             return;
         }
-        currentDisplayedAmount = amountBeforeBatch + amountToSpawn;
-        int quantity = amountBeforeBatch + amountToSpawn;
-        previousChallengeQuantityAmount = quantity;
+        int quantity = _currencyAmountBeforeBatchSpawn + _currencyAmountToSpawn;
+        _currentDisplayedAmount = quantity;
+        _previousChallengeQuantityAmount = quantity;
         StoredAmount = quantity;
-        PayWhenFull();
+        bool paid = PayWhenFull();
         UpdateAll();
-        if (currentChallenge is { } next && next.CurrentQuantity > previousChallengeQuantityAmount)
+        if (paid)
+            rewardCollectedAnimation?.Play(null);
+        if (currentChallenge is { } next && next.CurrentQuantity > _previousChallengeQuantityAmount)
             CheckChallenge();
     }
 
-    private void PayWhenFull()
+    /// <summary>Pays a full challenge and starts the next one empty; whether it paid.</summary>
+    private bool PayWhenFull()
     {
         if (progressionReward is null || !progressionReward.CanClaimReward())
-            return;
+        {
+            AllowInput();
+            return false;
+        }
         if (progressionReward.ObtainReward(out var reward) && reward is not null)
             allRewards.Push(reward);
-        previousChallengeQuantityAmount = 0;
+        _previousChallengeQuantityAmount = 0;
         StoredAmount = 0;
-        currentDisplayedAmount = 0;
+        _currentDisplayedAmount = 0;
         currentChallenge = progressionReward.Challenge();
-        // The bar starts the next challenge empty; the reward is granted in this same frame.
-        while (allRewards.TryPop(out var earned))
-            earned.ObtainReward(0);
+        ShowReveal();
         GameHost.Current.Settings.SaveAtFrameEnd();
         if (currentChallenge is null && hideOnNoChallenge)
             Holder.SetActive(false);
+        return true;
+    }
+
+    /// <summary>
+    /// Hands over what the bar earned, last earned first, in the frame the challenge was marked paid, so a
+    /// kill never loses it nor pays it twice: a plain reward is granted; a chest is opened and granted now,
+    /// and shown opening a moment later. The player's input comes back once it is all handed over.
+    /// </summary>
+    public void ShowReveal()
+    {
+        if (allRewards.Count == 0)
+            return;
+        var chests = new List<Reward>();
+        while (allRewards.TryPop(out var earned))
+        {
+            if (
+                earned is IHasMultipleSubRewards
+                && earned is ICanBeRevealedReward revealable
+                && revealable.CanReveal()
+            )
+                chests.Add(GrantedChest.Open(earned));
+            else
+                earned.ObtainReward(0);
+        }
+        AllowInput();
+        if (chests.Count > 0)
+            StartRoutine(RevealAfter(rewardRevealDelay, [.. chests]));
+    }
+
+    private System.Collections.IEnumerator RevealAfter(float seconds, Reward[] chests)
+    {
+        if (seconds > 0)
+            yield return new WaitSeconds(seconds);
+        SignalHub?.Get<RevealRewards>().Dispatch(chests);
+    }
+
+    /// <summary>The reveal has put its first box in sight: the player's input is back.</summary>
+    public void RevealShown() => AllowInput();
+
+    /// <summary>A reveal ended: what the bar earned meanwhile is handed over now.</summary>
+    public void RevealFinished() => ShowReveal();
+
+    private void AllowInput()
+    {
+        if (!forbidding)
+            return;
+        forbidding = false;
+        _interactionsPermissions?.AllowAllPermissions();
     }
 
     private void UpdateAll()
     {
+        UpdateUI();
+        UpdateProgressionText();
+        UpdateSlider();
+    }
+
+    /// <summary>The collectable's icon and the reward to come.</summary>
+    public void UpdateUI()
+    {
         challengeProgressionIcon?.Refresh();
         if (rewardUI.Exists() && progressionReward?.GetProgressionReward() is { } reward)
             rewardUI.DisplayReward(reward);
-        int target = currentChallenge?.TargetQuantity ?? 0;
+    }
+
+    public void UpdateProgressionText()
+    {
         if (progressionText.Exists() && currentChallenge is not null)
             progressionText.Text = string.Format(
                 CultureInfo.InvariantCulture,
                 "{0} / {1}",
-                Math.Floor(currentDisplayedAmount),
-                target
+                Math.Floor(_currentDisplayedAmount),
+                currentChallenge.TargetQuantity
             );
-        // A target of nothing shows an empty bar, or a full one once something was collected.
+    }
+
+    /// <summary>A target of nothing shows an empty bar, or a full one once something was collected.</summary>
+    public void UpdateSlider()
+    {
+        int target = currentChallenge?.TargetQuantity ?? 0;
         if (_slider.Exists())
             _slider.Value =
-                target > 0 ? (float)Math.Clamp(currentDisplayedAmount / target, 0m, 1m)
-                : currentDisplayedAmount > 0 ? 1f
+                target > 0 ? (float)Math.Clamp(_currentDisplayedAmount / target, 0m, 1m)
+                : _currentDisplayedAmount > 0 ? 1f
                 : 0f;
     }
 }
