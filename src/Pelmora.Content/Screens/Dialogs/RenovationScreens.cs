@@ -149,23 +149,24 @@ public static class RenovationScreens
     /// </summary>
     private static void StreakRow(RectTransform room)
     {
-        const float Size = 64f;
-        var row = ScreenKit.Pinned("Streak", room, 0.5f, 0, 0, 70, 620, 130);
-        row.Picture("ui/button_cream", sliced: true, borderScale: 0.8f);
+        const float Size = 58f;
+        // In the room's lower right corner, where no task's bubble stands.
+        var row = ScreenKit.Pinned("Streak", room, 1, 0, -205, 80, 390, 150);
+        row.Picture("ui/button_cream", sliced: true, borderScale: 0.7f);
         row.Add<MetaBehaviour>().targetMetaId = Game.Composition.MetaInstaller.StreaksMetaId;
-        Ui.Box("Title", row, -200, 30, 200, 50)
+        Ui.Box("Title", row, 0, 50, 360, 40)
             .Text(CottageScript.StreakTitle, Theme.SmallSize * 0.7f, Theme.Ink, outlined: false);
         var lit = new SceneObject[CottageScript.StreakSteps];
         for (int i = 0; i < lit.Length; i++)
         {
-            float x = -250 + i * (Size + 8) + 150;
-            Ui.Box($"Step {i + 1}", row, x, 22, Size, Size).Picture(CottageScript.StreakArt(0));
-            var on = Ui.Box($"Lit {i + 1}", row, x, 22, Size, Size);
+            float x = (i - (lit.Length - 1) / 2f) * (Size + 6);
+            Ui.Box($"Step {i + 1}", row, x, 2, Size, Size).Picture(CottageScript.StreakArt(0));
+            var on = Ui.Box($"Lit {i + 1}", row, x, 2, Size, Size);
             on.Picture(CottageScript.StreakArt(i + 1));
             lit[i] = on.Holder;
         }
-        var words = Ui.Box("Words", row, 0, -34, 580, 54)
-            .Text("", Theme.SmallSize * 0.6f, Theme.Ink, outlined: false);
+        var words = Ui.Box("Words", row, 0, -48, 370, 46)
+            .Text("", Theme.SmallSize * 0.55f, Theme.Ink, outlined: false);
         words.Wrap = true;
         var renderer = row.Add<StreaksRenderer>();
         renderer.sceneObjectPerStreak = lit;
@@ -261,7 +262,7 @@ public static class RenovationScreens
         dayRoot.Holder.SetActive(false);
         var dayCanvas = day.Add<RenovationChapterCompleteCanvas>();
         dayCanvas.root = dayRoot.Holder;
-        dayCanvas.dayText = dayTitle.Holder.GetComponentInChildren<Label>();
+        dayCanvas.dayText = dayTitle.Find("Title")?.Holder.GetComponent<Label>();
         dayCanvas.dayString = DayDoneTitle;
         dayCanvas.wordsText = text;
         dayCanvas.continueButton = go;

@@ -437,6 +437,9 @@ public sealed class GameDriver : System.IDisposable
                 );
             TapButton(board.nextDialogButton);
         }
+        // The greeting comes once the camera has come to the cottage's room.
+        if (taps > 0)
+            host.RunUntil(() => Conversation is not null, "the greeting after the comic", 5);
         for (int talk = 0; Conversation is { } conversation; talk++)
         {
             if (talk == most)
@@ -449,6 +452,24 @@ public sealed class GameDriver : System.IDisposable
             );
         }
         return taps;
+    }
+
+    /// <summary>
+    /// At a first visit with stars to spend, the cottage's lesson holds the home until its first task is
+    /// bought: press its bubble and Buy as the lesson points, and read what the two say after it.
+    /// </summary>
+    public void TakeTheCottageLesson()
+    {
+        host.RunFor(1.5);
+        if (Get<Pelmora.Game.Screens.HomeRenovationTutorial>(null) is not { Playing: true })
+            return;
+        Press(Pelmora.Game.Pieces.GameElementsIds.RenovationSceneFirstTaskPriceBubble);
+        WaitForScreen(ScreenIds.RenovationTasks);
+        host.RunFor(1);
+        Press(Pelmora.Game.Pieces.GameElementsIds.RenovationTasksBuyButton);
+        host.RunUntil(() => Conversation is not null, "the words after the first task", 10);
+        ReadTheOpeningStory();
+        host.RunFor(1);
     }
 
     private void TapButton(Engine.UI.Button? button)

@@ -267,7 +267,9 @@ public sealed class CottageTests : System.IDisposable
         game.Press("Play");
         game.WaitForScene(HomeScene.SceneName);
         game.Host.RunFor(1);
-        game.DismissHomeScreens();
+        // A new player's comic takes the home's first turn; the home's own screens come after the lesson.
+        if (!storyUnread)
+            game.DismissHomeScreens();
         return game;
     }
 

@@ -57,6 +57,9 @@ public sealed class HomeScreenQueueTests
         using var data = DataFolder.InMemory();
         using var game = GameDriver.Launch(data, storyUnread: true);
         game.Host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, 8);
+        // The cottage's lesson, which also takes a turn after the greeting, is for the cottage's own tests.
+        game.Host.Settings.SetInt(Pelmora.Game.Screens.HomeRenovationTutorial.FirstPartKey, 1);
+        game.Host.Settings.SetInt(Pelmora.Game.Screens.HomeRenovationTutorial.SecondPartKey, 1);
         game.Press("Play");
         game.WaitForScene(HomeScene.SceneName);
         game.Host.RunFor(1.5);
@@ -79,7 +82,8 @@ public sealed class HomeScreenQueueTests
             );
             game.Host.RunFrames(2);
         }
-        game.Host.RunFor(1);
+        // The greeting comes once the camera has come to the room.
+        game.Host.RunFor(2.5);
         Assert.NotNull(game.Conversation);
         Assert.Empty(game.ShownScreens);
         Assert.Equal(0, game.ReadTheOpeningStory());

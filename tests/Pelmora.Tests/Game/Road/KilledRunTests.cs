@@ -42,6 +42,7 @@ public sealed class KilledRunTests : System.IDisposable
             game.Press("Play");
             game.WaitForScene(HomeScene.SceneName);
             game.ReadTheOpeningStory();
+            game.TakeTheCottageLesson();
             game.DismissHomeScreens();
             Assert.Equal(1, game.Host.Settings.GetInt(LevelManagementPrefs.CURRENT_LEVEL));
             Assert.Equal(coins, game.Get<CurrencyManager>().TotalCurrencyOwned());

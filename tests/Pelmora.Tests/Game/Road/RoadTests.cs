@@ -35,6 +35,8 @@ public sealed class RoadTests : System.IDisposable
             game.WaitForScene(HomeScene.SceneName);
             // The first home visit opens on the story of the cottage.
             Assert.Equal(4, game.ReadTheOpeningStory());
+            // The stars of the win buy the first task of the cottage, as its lesson shows.
+            game.TakeTheCottageLesson();
             game.DismissHomeScreens();
             // The first level keeps the life that starting it took; later wins give theirs back.
             lives = game.Get<ICanCountLives>().RemainingLives;

@@ -3,6 +3,7 @@ using Pelmora.Framework.Dialogs;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
 using Pelmora.Game.Levels;
 using Pelmora.Game.Pieces;
 
@@ -21,6 +22,9 @@ public class RenovationOrchestratorPelmora : RenovationOrchestrator
     protected RemoteConfigLoader? remoteConfigLoader;
 
     public bool noConversations;
+
+    [Inject(nullable: true)]
+    protected HomeScreenQueue? screenQueue;
 
     public static bool HasReadFirstConversation
     {
@@ -44,6 +48,12 @@ public class RenovationOrchestratorPelmora : RenovationOrchestrator
     /// <summary>The opening comic was closed: the first task's conversation follows shortly.</summary>
     public virtual void SawStoryboard()
     {
+        // The home's own screens wait for the greeting that follows, which then holds them in its own name.
+        screenQueue?.Hold(this);
+        ExecuteAfterTime(
+            Settings.postStoryBoardConversationDelay + 3f,
+            () => screenQueue?.Release(this)
+        );
         LockCamera();
         ExecuteAfterTime(Settings.postStoryBoardConversationDelay, ShowPreConversation);
     }
@@ -60,6 +70,7 @@ public class RenovationOrchestratorPelmora : RenovationOrchestrator
     {
         LockCamera();
         base.ShowConversation(info);
+        screenQueue?.Release(this);
     }
 
     public override void ReadConversation(ConversationInfo info)

@@ -313,6 +313,9 @@ public sealed class HomeRenovationTutorial : DefaultInjectedDependencies
     [Inject(nullable: true)]
     private CurrencyManager? currencyManager = null;
 
+    [Inject(nullable: true)]
+    private HomeScreenQueue? screenQueue = null;
+
     private bool playing;
 
     public bool Playing => playing;
@@ -364,6 +367,8 @@ public sealed class HomeRenovationTutorial : DefaultInjectedDependencies
         if (second && renovation?.CanBuy(null) != true)
             return;
         playing = true;
+        // The home's own screens wait for the lesson.
+        screenQueue?.Hold(this);
         string bubbleId = GameElementsIds.RenovationSceneFirstTaskPriceBubble;
         string buttonId = second
             ? GameElementsIds.RenovationTasksBuyButton
@@ -395,6 +400,7 @@ public sealed class HomeRenovationTutorial : DefaultInjectedDependencies
     private void Finish(bool second)
     {
         playing = false;
+        screenQueue?.Release(this);
         PrefsFs.SetBool(second ? SecondPartKey : FirstPartKey, true);
         // Whatever the lesson forbade, the home is the player's again.
         permissions?.AllowAllPermissions();
@@ -562,9 +568,9 @@ public class CottageCamera : PelmoraCameraController, IInitializable, IDisposabl
         if (area.Width <= 1 || area.Height <= 1)
             area = new Rect(0, 0, screen.X, screen.Y);
         var room = Room();
-        // The room covers the whole area: on a narrow area part of its width shows and the rest is dragged to,
-        // on a wide one part of its height.
-        float unitsPerPixel = Math.Min(room.Height / area.Height, room.Width / area.Width);
+        // The room's height fills the area: on a narrow area part of its width shows and the rest is looked at
+        // closer and dragged to; on a wide one the whole room shows, with the cottage wall on either side.
+        float unitsPerPixel = room.Height / area.Height;
         framedSize = screen.Y * unitsPerPixel / 2f;
         zoomOutMax = framedSize;
         zoomOutMin = framedSize * 0.45f;
