@@ -3,7 +3,12 @@ using System.Globalization;
 namespace Pelmora.Desktop;
 
 /// <summary>What the player asked for on the command line.</summary>
-internal sealed record LaunchOptions(string? DataDir, int? Seed, bool Capture = false)
+internal sealed record LaunchOptions(
+    string? DataDir,
+    int? Seed,
+    bool Capture = false,
+    string? LabPage = null
+)
 {
     public const string Usage = """
         Usage: pelmora [options]
@@ -14,6 +19,8 @@ internal sealed record LaunchOptions(string? DataDir, int? Seed, bool Capture = 
           --capture        tools for recording footage: the hand as pointer, a sparkle at each
                            press, space hides the pointer; in a level W wins, L loses, R restarts,
                            M leaves one move and N walks the views of the board
+          --lab PAGE       open the testers' lab on one page: physics, collisions, currency,
+                           materials or perspective
           --help           show this help and exit
           --version        show the version and exit
         """;
@@ -23,6 +30,7 @@ internal sealed record LaunchOptions(string? DataDir, int? Seed, bool Capture = 
     {
         string? dataDir = null;
         int? seed = null;
+        string? lab = null;
         bool capture = false;
         for (var i = 0; i < args.Count; i++)
         {
@@ -59,11 +67,21 @@ internal sealed record LaunchOptions(string? DataDir, int? Seed, bool Capture = 
                         );
                     seed = number;
                     break;
+                case "--lab":
+                    if (!TakeValue(args, ref i, inlineValue, out var page) || page.Length == 0)
+                        return new LaunchRequest.Invalid("--lab needs a page, as in --lab physics");
+                    if (!Pelmora.Content.Lab.LabScene.Pages.ContainsKey(page))
+                        return new LaunchRequest.Invalid(
+                            $"--lab has no page '{page}'; the pages are "
+                                + string.Join(", ", Pelmora.Content.Lab.LabScene.Pages.Keys)
+                        );
+                    lab = page;
+                    break;
                 default:
                     return new LaunchRequest.Invalid($"unknown option '{args[i]}' (see --help)");
             }
         }
-        return new LaunchRequest.Run(new LaunchOptions(dataDir, seed, capture));
+        return new LaunchRequest.Run(new LaunchOptions(dataDir, seed, capture, lab));
     }
 
     private static (string Name, string? Value) Split(string arg)

@@ -101,7 +101,13 @@ internal static class Program
                     )
                     + $", sound {(audio.HasDevice ? "on" : "off")}, seed {seed}, data in {dataFolder.Location}"
             );
-            host.Start(GameContent.FirstScene);
+            if (options.LabPage is { } page)
+            {
+                Pelmora.Content.Lab.LabScene.Page = page;
+                host.Start(Pelmora.Content.Lab.LabScene.SceneName);
+            }
+            else
+                host.Start(GameContent.FirstScene);
             var loop = new DesktopLoop(window, host);
             loop.Run();
             var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();

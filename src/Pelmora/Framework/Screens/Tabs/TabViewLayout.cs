@@ -8,6 +8,12 @@ using Pelmora.Framework.Extensions;
 
 namespace Pelmora.Framework.Screens;
 
+/// <summary>A part of a page whose drags are its own, not a turn of the page, while it says so.</summary>
+public interface IKeepsItsDrags
+{
+    bool KeepsDrag { get; }
+}
+
 /// <summary>The pieces of the paged view share this base; it adds nothing of its own.</summary>
 public class TabViewComponent : QelComponent;
 
@@ -205,7 +211,19 @@ public sealed class TabViewLayout : TabViewComponent
         if (pages is null || !Holder.ActiveInHierarchy)
             return false;
         var hit = EventSystem.Current.HitTest(pointer);
-        return hit is not null && (hit.Transform == pages || hit.Transform.IsChildOf(pages));
+        return hit is not null
+            && (hit.Transform == pages || hit.Transform.IsChildOf(pages))
+            && !KeptByPage(hit);
+    }
+
+    // A part of a page that drags something of its own (a view to look about) keeps its drags.
+    private static bool KeptByPage(SceneObject hit)
+    {
+        for (var t = hit.Transform; t is not null; t = t.Parent)
+            foreach (var keeper in t.Holder.GetComponents<IKeepsItsDrags>())
+                if (keeper.KeepsDrag)
+                    return true;
+        return false;
     }
 
     private void Transition()
