@@ -53,10 +53,34 @@ public sealed class LabScene : SceneDefinition
     public override void Build()
     {
         new SceneObject("Installer").AddComponent<LabInstaller>();
+        new SceneObject("Run's rules").AddComponent<RunRulesRestored>().Remember();
         SceneKit.Sound();
         if (!Pages.TryGetValue(Page, out var build))
             build = Pages["physics"];
         build();
+    }
+}
+
+/// <summary>
+/// Fog and gravity belong to the run, not to a scene: a page starts from the run's own and puts them back when the
+/// lab closes, so that the home is not drawn in a page's fog.
+/// </summary>
+internal sealed class RunRulesRestored : Component
+{
+    private bool fog;
+    private Vector3 gravity;
+
+    /// <summary>Notes the run's fog and gravity; called before a page changes them.</summary>
+    public void Remember()
+    {
+        fog = SceneFog.Enabled;
+        gravity = Engine.Physics.PhysicsRules.Gravity;
+    }
+
+    protected override void OnDestroy()
+    {
+        SceneFog.Enabled = fog;
+        Engine.Physics.PhysicsRules.Gravity = gravity;
     }
 }
 

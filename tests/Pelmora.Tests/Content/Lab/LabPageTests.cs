@@ -86,6 +86,12 @@ public sealed class LabPageTests
         Assert.Equal(9, tiles.Count(t => !ReferenceEquals(t.SharedMaterial, shared)));
         Assert.True(SceneFog.Enabled);
         Assert.NotEmpty(host.CapturePng());
+
+        // Leaving the lab leaves no fog on the run.
+        LabScene.Page = "perspective";
+        host.Scenes.Load(LabScene.SceneName);
+        host.RunFrames(3);
+        Assert.False(SceneFog.Enabled);
     }
 
     [Fact]

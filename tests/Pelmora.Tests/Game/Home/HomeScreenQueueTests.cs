@@ -79,7 +79,12 @@ public sealed class HomeScreenQueueTests
             );
             game.Host.RunFrames(2);
         }
-        game.Host.RunFor(1);
+        // The greeting comes after a pause in which the camera finds the room; nothing opens meanwhile.
+        game.Host.RunUntil(
+            () => game.Conversation is not null || game.ShownScreens.Count > 0,
+            "the greeting after the comic",
+            timeoutSeconds: 5
+        );
         Assert.NotNull(game.Conversation);
         Assert.Empty(game.ShownScreens);
         Assert.Equal(0, game.ReadTheOpeningStory());

@@ -3,6 +3,7 @@ using Pelmora.Framework.Dialogs;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Input;
 using Pelmora.Framework.Levels;
+using Pelmora.Framework.Screens;
 using Pelmora.Game.Levels;
 using Pelmora.Game.Pieces;
 
@@ -19,6 +20,10 @@ public class RenovationOrchestratorPelmora : RenovationOrchestrator
 
     [Inject(nullable: true)]
     protected RemoteConfigLoader? remoteConfigLoader;
+
+    // The home's own screens (the calendar, the deals) wait while the comic gives way to the greeting.
+    [Inject(nullable: true)]
+    protected HomeScreenQueue? screenQueue;
 
     public bool noConversations;
 
@@ -45,15 +50,27 @@ public class RenovationOrchestratorPelmora : RenovationOrchestrator
     public virtual void SawStoryboard()
     {
         LockCamera();
+        screenQueue?.Hold(this);
         ExecuteAfterTime(Settings.postStoryBoardConversationDelay, ShowPreConversation);
     }
 
     public override void ShowPreConversation()
     {
         if (FinishedAllRenovations)
+        {
+            screenQueue?.Release(this);
             return;
+        }
         SignalHub?.Get<FocusCamera>().Dispatch(null!, false);
-        ExecuteAfterTime(1f, base.ShowPreConversation);
+        ExecuteAfterTime(
+            1f,
+            () =>
+            {
+                base.ShowPreConversation();
+                // The conversation, if one opened, holds the queue in its own name from here on.
+                screenQueue?.Release(this);
+            }
+        );
     }
 
     public override void ShowConversation(ConversationInfo info)
