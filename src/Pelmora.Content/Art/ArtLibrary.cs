@@ -90,7 +90,16 @@ public static partial class ArtLibrary
         return Engine.Drawing.Sprite.ReadAhead(texts);
     }
 
-    private static string Text(Assembly assembly, string resource)
+    /// <summary>The pictures' texts, read from the build once a process whatever the number of hosts.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<
+        string,
+        string
+    > texts = new(StringComparer.Ordinal);
+
+    private static string Text(Assembly assembly, string resource) =>
+        texts.GetOrAdd(resource, name => ReadText(assembly, name));
+
+    private static string ReadText(Assembly assembly, string resource)
     {
         using var stream = assembly.GetManifestResourceStream(resource)!;
         using var bytes = new MemoryStream();

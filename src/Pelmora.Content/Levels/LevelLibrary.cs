@@ -12,8 +12,12 @@ public static class LevelLibrary
     public static void Register(GameHost host) =>
         host.Resources.Register(BuiltInLevels.ResourcePath, Document);
 
-    /// <summary>The built-in document's text, read afresh from the build.</summary>
-    public static string Document()
+    /// <summary>The built-in document's text, read from the build once a process.</summary>
+    public static string Document() => document.Value;
+
+    private static readonly Lazy<string> document = new(Read);
+
+    private static string Read()
     {
         var assembly = typeof(LevelLibrary).Assembly;
         using var stream =

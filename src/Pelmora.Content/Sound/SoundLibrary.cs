@@ -98,7 +98,8 @@ public static class SoundLibrary
     /// <summary>
     /// Registers every sound on the host; none is made until it is first loaded. An effect is then made beside
     /// the game, so the screen that loads the jingles shows at once; a music is made only when a scene plays it,
-    /// as a level never plays the home's music, nor the home a level's.
+    /// as a level never plays the home's music, nor the home a level's. A host with no sound device makes a
+    /// sound only if something reads its samples, and starts no thread for it.
     /// </summary>
     public static void Register(GameHost host)
     {
@@ -110,9 +111,13 @@ public static class SoundLibrary
             host.Resources.Register(
                 Prefix + name,
                 () =>
-                    MadeWhenWanted.Contains(name)
+                    // Samples this process has made already are handed over as they are.
+                    made.TryGetValue(name, out var done) && done.IsValueCreated
+                        ? new SoundClip(name, done.Value, Synth.SampleRate)
+                    // A host with no sound device never plays a clip, so none is made beside it.
+                    : host.Audio is null || MadeWhenWanted.Contains(name)
                         ? SoundClip.MadeWhenWanted(name, shared, Synth.SampleRate)
-                        : SoundClip.MadeAside(name, shared, Synth.SampleRate)
+                    : SoundClip.MadeAside(name, shared, Synth.SampleRate)
             );
         }
     }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -11,6 +12,20 @@ namespace Pelmora.Engine.Objects;
 internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> authoredFields = new();
+
+    /// <summary>Copies every authored field of one object into another of the same type, compiled once a type.</summary>
+    private delegate void FieldsCopier(
+        object source,
+        object target,
+        Dictionary<object, object> map
+    );
+
+    /// <summary>A copy of a boxed record struct, its fields copied, compiled once a type.</summary>
+    private delegate object StructCopier(object source, Dictionary<object, object> map);
+
+    private static readonly ConcurrentDictionary<Type, FieldsCopier> fieldCopiers = new();
+    private static readonly ConcurrentDictionary<Type, StructCopier> structCopiers = new();
+    private static readonly ConcurrentDictionary<Type, Func<object>?> makers = new();
 
     public static SceneObject Copy(SceneObject original)
     {
@@ -34,7 +49,7 @@ internal static class ObjectCopier
         List<(Component Source, Component Target)> components
     )
     {
-        var transform = (Transform)Activator.CreateInstance(source.Transform.GetType())!;
+        var transform = (Transform)MakeComponent(source.Transform.GetType());
         var copy = SceneObject.CreateDetached(source.Host, source.Name, transform);
         copy.Tag = source.Tag;
         copy.Layer = source.Layer;
@@ -48,7 +63,7 @@ internal static class ObjectCopier
         {
             if (component is Transform || component.IsDestroyed)
                 continue;
-            var clone = (Component)Activator.CreateInstance(component.GetType())!;
+            var clone = (Component)MakeComponent(component.GetType());
             clone.holder = copy;
             copy.components.Add(clone);
             map[component] = clone;
@@ -64,10 +79,105 @@ internal static class ObjectCopier
         return copy;
     }
 
-    private static void CopyFields(object source, object target, Dictionary<object, object> map)
+    private static void CopyFields(object source, object target, Dictionary<object, object> map) =>
+        fieldCopiers.GetOrAdd(source.GetType(), CompileFieldsCopier)(source, target, map);
+
+    /// <summary>
+    /// A new object of a type with a constructor taking nothing, made by a compiled call; null when it has no such
+    /// constructor.
+    /// </summary>
+    private static object? Make(Type type) => makers.GetOrAdd(type, CompileMaker)?.Invoke();
+
+    private static object MakeComponent(Type type) =>
+        Make(type)
+        ?? throw new InvalidOperationException(
+            $"cannot copy a {type.Name}: it has no public constructor taking nothing"
+        );
+
+    private static Func<object>? CompileMaker(Type type)
     {
-        foreach (var field in FieldsOf(source.GetType()))
-            field.SetValue(target, CopyValue(field.GetValue(source), field.FieldType, map));
+        if (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null)
+            return null;
+        return Expression
+            .Lambda<Func<object>>(Expression.Convert(Expression.New(type), typeof(object)))
+            .Compile();
+    }
+
+    /// <summary>
+    /// The copy of one field: plain values (numbers, text, structs that hold nothing to follow) as they are, the
+    /// rest through <see cref="CopyValue"/>, exactly as a field-by-field copy by reflection would.
+    /// </summary>
+    private static Expression CopiedField(
+        FieldInfo field,
+        Expression source,
+        ParameterExpression map
+    )
+    {
+        var read = Expression.Field(source, field);
+        var type = field.FieldType;
+        bool plain =
+            type == typeof(string)
+            || type == typeof(Type)
+            || (
+                type.IsValueType
+                && Nullable.GetUnderlyingType(type) is null
+                && (type.IsPrimitive || type.IsEnum || type == typeof(decimal) || !IsRecord(type))
+            );
+        if (plain)
+            return read;
+        return Expression.Convert(
+            Expression.Call(
+                CopyValueMethod,
+                Expression.Convert(read, typeof(object)),
+                Expression.Constant(type, typeof(Type)),
+                map
+            ),
+            type
+        );
+    }
+
+    private static readonly MethodInfo CopyValueMethod = typeof(ObjectCopier).GetMethod(
+        nameof(CopyValue),
+        BindingFlags.Static | BindingFlags.NonPublic
+    )!;
+
+    private static FieldsCopier CompileFieldsCopier(Type type)
+    {
+        var source = Expression.Parameter(typeof(object), "source");
+        var target = Expression.Parameter(typeof(object), "target");
+        var map = Expression.Parameter(typeof(Dictionary<object, object>), "map");
+        var from = Expression.Variable(type, "from");
+        var to = Expression.Variable(type, "to");
+        var body = new List<Expression>
+        {
+            Expression.Assign(from, Expression.Convert(source, type)),
+            Expression.Assign(to, Expression.Convert(target, type)),
+        };
+        foreach (var field in FieldsOf(type))
+            body.Add(Expression.Assign(Expression.Field(to, field), CopiedField(field, from, map)));
+        body.Add(Expression.Empty());
+        return Expression
+            .Lambda<FieldsCopier>(Expression.Block([from, to], body), source, target, map)
+            .Compile();
+    }
+
+    private static StructCopier CompileStructCopier(Type type)
+    {
+        var source = Expression.Parameter(typeof(object), "source");
+        var map = Expression.Parameter(typeof(Dictionary<object, object>), "map");
+        var from = Expression.Variable(type, "from");
+        var to = Expression.Variable(type, "to");
+        var body = new List<Expression>
+        {
+            Expression.Assign(from, Expression.Unbox(source, type)),
+            Expression.Assign(to, Expression.Default(type)),
+        };
+        foreach (var field in FieldsOf(type))
+            body.Add(Expression.Assign(Expression.Field(to, field), CopiedField(field, from, map)));
+        body.Add(Expression.Convert(to, typeof(object)));
+        return Expression
+            .Lambda<StructCopier>(Expression.Block([from, to], body), source, map)
+            .Compile();
     }
 
     /// <summary>Public fields and fields marked authored, of the type and every base up to the engine's own.</summary>
@@ -155,15 +265,13 @@ internal static class ObjectCopier
         if (!IsRecord(type))
             return value;
         // A record: copy it field by field, so references inside it follow the copy too.
-        var record = type.IsValueType
-            ? RuntimeHelpers.GetUninitializedObject(type)
-            : CreateRecord(type);
+        if (type.IsValueType)
+            return structCopiers.GetOrAdd(type, CompileStructCopier)(value, map);
+        var record = CreateRecord(type);
         if (record is null)
             return value;
-        if (!type.IsValueType)
-            map[value] = record;
-        foreach (var field in FieldsOf(type))
-            field.SetValue(record, CopyValue(field.GetValue(value), field.FieldType, map));
+        map[value] = record;
+        CopyFields(value, record, map);
         return record;
     }
 
@@ -189,11 +297,7 @@ internal static class ObjectCopier
         return type.GetConstructor(Type.EmptyTypes) is not null && FieldsOf(type).Length > 0;
     }
 
-    private static object? CreateRecord(Type type)
-    {
-        var ctor = type.GetConstructor(Type.EmptyTypes);
-        return ctor?.Invoke(null);
-    }
+    private static object? CreateRecord(Type type) => Make(type);
 
     private static Array CopyArray(Array array, Dictionary<object, object> map)
     {

@@ -193,7 +193,8 @@ public sealed class SoundLibraryTests
     [Fact]
     public void A_level_never_makes_the_homes_music_until_it_is_wanted()
     {
-        using var game = GameDriver.StartLevel(1);
+        // A host with a sound device makes the effects beside the game; one without makes nothing unasked.
+        using var game = GameDriver.StartLevel(1, audio: new RecordingAudioOutput());
         game.Settle();
         using (game.Host.Enter())
         {

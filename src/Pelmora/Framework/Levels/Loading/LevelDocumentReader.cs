@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Pelmora.Framework.Levels;
 
@@ -24,15 +25,10 @@ public static class LevelDocumentReader
         out string problem
     )
     {
-        document = null;
-        string? found = JsonDocumentText.ObjectProblem(text);
+        string? found;
+        (document, found) = text is null ? Parse(text) : parsed.GetValue(text, Parse);
         if (found is null)
-        {
-            document =
-                JsonDocumentText.Read(text!, typeof(GridSavedLevels), out found) as GridSavedLevels;
-            if (found is null)
-                found = document is null ? "it is null" : Problem(document, catalogue);
-        }
+            found = document is null ? "it is null" : Problem(document!, catalogue);
         problem = found ?? "";
         if (found is not null)
             document = null;
@@ -69,6 +65,26 @@ public static class LevelDocumentReader
                 return false;
             }
         return true;
+    }
+
+    /// <summary>
+    /// Documents read already, by their text: a level is loaded twice a run, and automatic players start runs by
+    /// the thousand on the same text, which needs reading only once. The records read are never changed: the
+    /// game builds its levels beside them.
+    /// </summary>
+    private static readonly ConditionalWeakTable<string, Parsed> parsed = new();
+
+    private sealed record Parsed(GridSavedLevels? Document, string? Problem);
+
+    /// <summary>The text read as a document, or why it cannot be, before the levels in it are checked.</summary>
+    private static Parsed Parse(string? text)
+    {
+        string? found = JsonDocumentText.ObjectProblem(text);
+        if (found is not null)
+            return new Parsed(null, found);
+        var document =
+            JsonDocumentText.Read(text!, typeof(GridSavedLevels), out found) as GridSavedLevels;
+        return new Parsed(found is null ? document : null, found);
     }
 
     private static string? Problem(
