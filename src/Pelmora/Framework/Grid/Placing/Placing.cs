@@ -24,9 +24,6 @@ public sealed class ElementPlaceable : ASignal<IPlaceable>;
 /// <summary>The piece fits nowhere on the board.</summary>
 public sealed class ElementNotPlaceable : ASignal<IPlaceable>;
 
-/// <summary>Some piece fits nowhere on the board.</summary>
-public sealed class ElementNotPlaceableGlobal : ASignal;
-
 /// <summary>A piece made of several cells, its own small grid, that fits where every one of its cells finds a free cell.</summary>
 public class PlaceableSubGridInGrid : QelBehaviourAbility, IPlaceable
 {

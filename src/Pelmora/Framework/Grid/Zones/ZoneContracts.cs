@@ -172,6 +172,3 @@ public sealed class GridRectZone : IZone, IEquatable<GridRectZone>
 
 /// <summary>A zone became filled; the payload is the zone.</summary>
 public sealed class ZoneFilled : ASignal<GridRectZone>;
-
-/// <summary>Every zone of the board is filled.</summary>
-public sealed class AllZonesFilled : ASignal;
