@@ -34,5 +34,6 @@ public static class GameContent
         host.Scenes.Register(new PreloadingScene());
         host.Scenes.Register(new HomeScene());
         host.Scenes.Register(new GameScene());
+        host.Scenes.Register(new Lab.BoardLabScene());
     }
 }

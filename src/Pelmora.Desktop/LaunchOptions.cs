@@ -3,7 +3,12 @@ using System.Globalization;
 namespace Pelmora.Desktop;
 
 /// <summary>What the player asked for on the command line.</summary>
-internal sealed record LaunchOptions(string? DataDir, int? Seed, bool Capture = false)
+internal sealed record LaunchOptions(
+    string? DataDir,
+    int? Seed,
+    bool Capture = false,
+    string? Lab = null
+)
 {
     public const string Usage = """
         Usage: pelmora [options]
@@ -14,6 +19,8 @@ internal sealed record LaunchOptions(string? DataDir, int? Seed, bool Capture = 
           --capture        tools for recording footage: the hand as pointer, a sparkle at each
                            press, space hides the pointer; in a level W wins, L loses, R restarts,
                            M leaves one move and N walks the views of the board
+          --lab [PAGE]     open the testers' board lab, on PAGE if given: zones, propagation,
+                           placing, spawners, agents, randomize, connected or turns
           --help           show this help and exit
           --version        show the version and exit
         """;
@@ -24,6 +31,7 @@ internal sealed record LaunchOptions(string? DataDir, int? Seed, bool Capture = 
         string? dataDir = null;
         int? seed = null;
         bool capture = false;
+        string? lab = null;
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = Split(args[i]);
@@ -35,6 +43,9 @@ internal sealed record LaunchOptions(string? DataDir, int? Seed, bool Capture = 
                     return new LaunchRequest.ShowVersion();
                 case "--capture" when inlineValue is null:
                     capture = true;
+                    break;
+                case "--lab":
+                    lab = TakeValue(args, ref i, inlineValue, out var page) ? page : "";
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, inlineValue, out var dir) || dir.Length == 0)
@@ -63,7 +74,7 @@ internal sealed record LaunchOptions(string? DataDir, int? Seed, bool Capture = 
                     return new LaunchRequest.Invalid($"unknown option '{args[i]}' (see --help)");
             }
         }
-        return new LaunchRequest.Run(new LaunchOptions(dataDir, seed, capture));
+        return new LaunchRequest.Run(new LaunchOptions(dataDir, seed, capture, lab));
     }
 
     private static (string Name, string? Value) Split(string arg)

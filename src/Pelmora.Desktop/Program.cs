@@ -101,7 +101,14 @@ internal static class Program
                     )
                     + $", sound {(audio.HasDevice ? "on" : "off")}, seed {seed}, data in {dataFolder.Location}"
             );
-            host.Start(GameContent.FirstScene);
+            if (options.Lab is { } page)
+            {
+                if (page.Length > 0)
+                    Pelmora.Content.Lab.BoardLabScene.StartPage = page;
+                host.Start(Pelmora.Content.Lab.BoardLabScene.SceneName);
+            }
+            else
+                host.Start(GameContent.FirstScene);
             var loop = new DesktopLoop(window, host);
             loop.Run();
             var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
