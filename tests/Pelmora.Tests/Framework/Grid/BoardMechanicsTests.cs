@@ -65,6 +65,18 @@ public sealed class NotedMergeable : Component, ICanBeMerged
     public void Merged(ICanBeMerged[] with, Action? onComplete) => onComplete?.Invoke();
 }
 
+/// <summary>Notes each marker shown, reached or not, and completes at once.</summary>
+public sealed class NotedAnimator : GridPropagationAnimator
+{
+    public readonly List<string> Shown = [];
+
+    public override void PlayPropagationAnimation(SceneObject marker, bool reverse)
+    {
+        Shown.Add((reverse ? "-" : "+") + marker.Name);
+        OnComplete();
+    }
+}
+
 public sealed class BoardMechanicsTests
 {
     private static void ValueTable(params int[] values) =>
@@ -357,5 +369,37 @@ public sealed class BoardMechanicsTests
 
         Assert.Empty(heard);
         Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void A_spread_starts_on_its_origin_even_when_filled_passes_only_empty_cells_and_says_once_that_it_spread()
+    {
+        using var host = new FrameworkTestHost();
+        var board = new BehaviourBoard(". # _\n1 . .");
+        var propagation = new SceneObject("Water").AddComponent<GridPropagation>();
+        var animator = propagation.Holder.AddComponent<NotedAnimator>();
+        propagation.qelGrid = board.Grid;
+        propagation.propagationAnimator = animator;
+        propagation.propagateOnStart = false;
+        int spread = 0;
+        propagation.GridHasPropagated += () => spread++;
+        host.Step();
+
+        propagation.PropagateQelGrid([]);
+        propagation.PropagateQelGrid([]);
+        host.Step();
+
+        Assert.Equal(2, spread);
+        Assert.Equal(
+            [
+                "+Propagation Spot (0 , 0)",
+                "+Propagation Spot (1 , 0)",
+                "+Propagation Spot (2 , 0)",
+                "+Propagation Spot (0 , 1)",
+                "-Propagation Spot (1 , 1)",
+                "-Propagation Spot (2 , 1)",
+            ],
+            animator.Shown.Take(6)
+        );
     }
 }
