@@ -1,4 +1,5 @@
 using Pelmora.Content.Art;
+using Pelmora.Content.Lab;
 using Pelmora.Content.Levels;
 using Pelmora.Content.Scenes;
 using Pelmora.Content.Screens;
@@ -34,6 +35,7 @@ public static class GameContent
         host.Scenes.Register(new PreloadingScene());
         host.Scenes.Register(new HomeScene());
         host.Scenes.Register(new GameScene());
+        host.Scenes.Register(new LabScene());
         host.Scenes.Register(new Lab.BoardLabScene());
     }
 }

@@ -7,7 +7,7 @@ internal sealed record LaunchOptions(
     string? DataDir,
     int? Seed,
     bool Capture = false,
-    string? Lab = null
+    string? LabPage = null
 )
 {
     public const string Usage = """
@@ -19,8 +19,10 @@ internal sealed record LaunchOptions(
           --capture        tools for recording footage: the hand as pointer, a sparkle at each
                            press, space hides the pointer; in a level W wins, L loses, R restarts,
                            M leaves one move and N walks the views of the board
-          --lab [PAGE]     open the testers' board lab, on PAGE if given: zones, propagation,
-                           placing, spawners, agents, randomize, connected or turns
+          --lab PAGE       open the testers' lab on one page: physics, collisions, currency,
+                           materials or perspective; or the board lab, whose arrows turn its
+                           pages: zones, propagation, placing, spawners, agents, randomize,
+                           connected or turns
           --help           show this help and exit
           --version        show the version and exit
         """;
@@ -30,8 +32,8 @@ internal sealed record LaunchOptions(
     {
         string? dataDir = null;
         int? seed = null;
-        bool capture = false;
         string? lab = null;
+        bool capture = false;
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = Split(args[i]);
@@ -43,9 +45,6 @@ internal sealed record LaunchOptions(
                     return new LaunchRequest.ShowVersion();
                 case "--capture" when inlineValue is null:
                     capture = true;
-                    break;
-                case "--lab":
-                    lab = TakeValue(args, ref i, inlineValue, out var page) ? page : "";
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, inlineValue, out var dir) || dir.Length == 0)
@@ -69,6 +68,25 @@ internal sealed record LaunchOptions(
                             $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'"
                         );
                     seed = number;
+                    break;
+                case "--lab":
+                    if (!TakeValue(args, ref i, inlineValue, out var page) || page.Length == 0)
+                        return new LaunchRequest.Invalid("--lab needs a page, as in --lab physics");
+                    if (
+                        !Pelmora.Content.Lab.LabScene.Pages.ContainsKey(page)
+                        && Array.IndexOf(Pelmora.Content.Lab.LabPages.Names, page) < 0
+                    )
+                        return new LaunchRequest.Invalid(
+                            $"--lab has no page '{page}'; the pages are "
+                                + string.Join(
+                                    ", ",
+                                    System.Linq.Enumerable.Concat(
+                                        Pelmora.Content.Lab.LabScene.Pages.Keys,
+                                        Pelmora.Content.Lab.LabPages.Names
+                                    )
+                                )
+                        );
+                    lab = page;
                     break;
                 default:
                     return new LaunchRequest.Invalid($"unknown option '{args[i]}' (see --help)");

@@ -101,11 +101,18 @@ internal static class Program
                     )
                     + $", sound {(audio.HasDevice ? "on" : "off")}, seed {seed}, data in {dataFolder.Location}"
             );
-            if (options.Lab is { } page)
+            if (
+                options.LabPage is { } board
+                && Array.IndexOf(Pelmora.Content.Lab.LabPages.Names, board) >= 0
+            )
             {
-                if (page.Length > 0)
-                    Pelmora.Content.Lab.BoardLabScene.StartPage = page;
+                Pelmora.Content.Lab.BoardLabScene.StartPage = board;
                 host.Start(Pelmora.Content.Lab.BoardLabScene.SceneName);
+            }
+            else if (options.LabPage is { } page)
+            {
+                Pelmora.Content.Lab.LabScene.Page = page;
+                host.Start(Pelmora.Content.Lab.LabScene.SceneName);
             }
             else
                 host.Start(GameContent.FirstScene);

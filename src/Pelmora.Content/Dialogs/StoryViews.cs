@@ -53,7 +53,6 @@ public static class StoryViews
         var canvas = Ui.Canvas("Story Canvas", SortOrder);
         Conversation(canvas);
         Storyboard(canvas);
-        canvas.Add<StoryOpening>();
         return canvas;
     }
 

@@ -85,6 +85,31 @@ public static class Ui
         return panel;
     }
 
+    /// <summary>
+    /// A bar that fills from the left on its wooden track, for showing progress: the player cannot drag it.
+    /// Returns the bar and its track, for a count written over it.
+    /// </summary>
+    public static (Slider Bar, RectTransform Track) ProgressBar(
+        Transform parent,
+        float x,
+        float y,
+        float width,
+        float height = 56,
+        float trackBorder = 0.7f
+    )
+    {
+        var track = Box("Bar", parent, x, y, width, height);
+        track.Picture("ui/switch_track", sliced: true, borderScale: trackBorder);
+        var fillArea = Fill("Fill area", track, 6);
+        var fill = Fill("Fill", fillArea);
+        fill.Picture("ui/switch_on", sliced: true, borderScale: 0.6f);
+        var slider = track.Add<Slider>();
+        slider.FillRect = fill;
+        slider.Interactable = false;
+        slider.Look = ControlLook.None;
+        return (slider, track);
+    }
+
     /// <summary>The red ribbon with a title on its band.</summary>
     public static RectTransform Ribbon(Transform parent, string title, float y, float width = 820)
     {

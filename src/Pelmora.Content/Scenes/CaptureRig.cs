@@ -33,8 +33,6 @@ public static class CaptureRig
 
     private static void Add(Scene scene)
     {
-        if (scene.Name == PreloadingScene.SceneName)
-            return;
         var tools = new SceneObject(ToolsName);
         // Set up whole before any tool wakes: the walk of views picks its first view as it wakes.
         tools.SetActive(false);

@@ -59,6 +59,8 @@ public sealed class GameScene : SceneDefinition
     {
         installerObject.AddComponent<PelmoraGameInstaller>();
         var level = installerObject.AddComponent<DefaultLevelInstaller>();
+        // The meta features of a level: the first-try streak is counted here.
+        installerObject.AddComponent<MetaInstaller>().scope = SceneScope.GAME;
         installerObject.AddComponent<PuzzleInstallerPlugin>();
         // The assets that need the scene's services, the store's buyables among them.
         installerObject.AddComponent<InjectablesInstallerPlugin>().folder =

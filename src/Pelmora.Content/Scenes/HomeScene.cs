@@ -1,6 +1,8 @@
 using Pelmora.Content.Dialogs;
 using Pelmora.Content.Kit;
+using Pelmora.Content.Renovation;
 using Pelmora.Content.Screens;
+using Pelmora.Content.Tutorials;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Scenes;
 using Pelmora.Framework.Actions;
@@ -9,6 +11,7 @@ using Pelmora.Framework.Screens;
 using Pelmora.Game.Analytics;
 using Pelmora.Game.Boosters;
 using Pelmora.Game.Composition;
+using Pelmora.Game.Screens;
 
 namespace Pelmora.Content.Scenes;
 
@@ -32,8 +35,22 @@ public sealed class HomeScene : SceneDefinition
         // The boosters that quests and the day's challenges pay are granted here too.
         installer.Holder.AddComponent<BonusInstallerPlugin>();
         SceneKit.Admin(installer.Holder);
-        SceneKit.Camera(size: 8);
-        SceneKit.Backdrop(pictures: true);
+        // The meta features of the home: the streak's row reads its model here.
+        installer.Holder.AddComponent<MetaInstaller>().scope = SceneScope.HOME;
+        var camera = SceneKit.Camera(size: 8);
+        SceneKit.Backdrop(pictures: false);
+        // The cottage's rooms, and the camera that frames the room of the day and looks about it.
+        var cottage = CottageRooms.Build();
+        SceneKit.Bind(cottage);
+        var look = camera.Holder.AddComponent<CottageCamera>();
+        look.roomFrames =
+        [
+            .. CottageLayout.Days.Select(day => CottageRooms.World(CottageLayout.Camera(day))),
+        ];
+        look.roomShown = cottage.RoomShown;
+        look.currentTaskPoint = () =>
+            cottage.CurrentRenovationSpriteElement()?.Transform.Find("Centre")?.Position;
+        SceneKit.Bind(look);
         var sound = SceneKit.Sound();
         sound.backgroundMusicType = BackgroundMusicType.HOME;
         installer.soundManager = sound;
@@ -49,5 +66,8 @@ public sealed class HomeScene : SceneDefinition
         ChestReveal.Build();
         // The publisher hears when the home can be played with.
         new SceneObject("Analytics").AddComponent<BrimletManagerHome>();
+        // The veil, loader and end-of-day cards of the cottage's work, and the lesson of the first purchase.
+        RenovationScreens.Cards();
+        TutorialOverlay.Build();
     }
 }

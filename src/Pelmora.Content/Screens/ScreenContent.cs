@@ -129,6 +129,7 @@ public static class ScreenContent
                 Overlay(ChallengeScreens.Notes(), 30),
                 Screen(LeagueScreens.League(), 30),
                 Screen(LeagueScreens.Sprint(), 30),
+                Screen(RenovationScreens.Tasks(), 30),
                 Screen(LeagueScreens.Advance(), 36),
                 Screen(LeagueScreens.Recap(), 36),
                 admin,

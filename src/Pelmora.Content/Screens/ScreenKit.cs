@@ -20,6 +20,27 @@ public sealed record DialogParts<T>(SceneObject Template, T Screen, RectTransfor
 public static class ScreenKit
 {
     /// <summary>A template that fills whatever canvas it is made under.</summary>
+    /// <summary>
+    /// The template of one entry of a list or one piece of a panel, of the given size; in a list, the list gives
+    /// it <paramref name="listHeight"/> and its own width.
+    /// </summary>
+    public static RectTransform Item(
+        string name,
+        float width,
+        float height,
+        float? listHeight = null
+    )
+    {
+        var template = SceneObject.CreateTemplate(
+            name,
+            new RectTransform { SizeDelta = new Vector2(width, height) }
+        );
+        var rect = (RectTransform)template.Transform;
+        if (listHeight is { } tall)
+            rect.Add<LayoutElement>().PreferredHeight = tall;
+        return rect;
+    }
+
     public static RectTransform Template(string name)
     {
         var template = SceneObject.CreateTemplate(name, new RectTransform());

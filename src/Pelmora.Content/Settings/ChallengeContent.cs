@@ -43,9 +43,11 @@ public static class ChallengeContent
     public static ChallengeProvider Provider() =>
         new ChallengeSequencedProvider { useSettingsChallenges = true, loopChallenges = true };
 
-    /// <summary>The meta features that switch the quests and the daily challenges on.</summary>
+    /// <summary>The meta features: the first-try streak, the quests and the daily challenges.</summary>
     public static Meta[] Metas() =>
         [
+            // First: the walk of the scenes' meta installers stops at the first feature that is off.
+            new Meta { id = Game.Composition.MetaInstaller.StreaksMetaId, metaName = "Streaks" },
             new Meta { id = ChallengesSettings.QuestsMetaId, metaName = "Quests" },
             new Meta { id = ChallengesSettings.DailyMetaId, metaName = "Daily challenges" },
         ];

@@ -2,6 +2,7 @@ using Pelmora.Content.Art;
 using Pelmora.Content.Boosters;
 using Pelmora.Content.Dialogs;
 using Pelmora.Content.Pieces;
+using Pelmora.Content.Renovation;
 using Pelmora.Content.Screens;
 using Pelmora.Content.Sound;
 using Pelmora.Content.Tutorials;
@@ -30,7 +31,7 @@ namespace Pelmora.Content.Settings;
 public static class GameSettingsAssets
 {
     /// <summary>The remote record the game plays with until one is downloaded.</summary>
-    public const string BuiltInRemoteConfig = $$"""
+    public static readonly string BuiltInRemoteConfig = $$"""
         {
           "tutorialRemoteConfig": {{LevelTutorials.RemoteTable}},
           "queenTutorial": true,
@@ -38,7 +39,8 @@ public static class GameSettingsAssets
           "allowFreeMovements": false,
           "shuffleOnNoDirectMatch": true,
           "qelSdkEnabled": false,
-          "metaEnabled": false,
+          "metaEnabled": true,
+          "renovationChapters": {{CottageChapters.Json()}},
           "spawningConfig": { "providerMode": 1, "nonMatchingProba": 0.8 },
           "lastChanceConfig": {
             "supplementaryMovesByLevels": [
@@ -134,6 +136,7 @@ public static class GameSettingsAssets
             () => new DebugSettings { logLevel = GameLogLevel.Warning }
         );
         resources.Register(RuntimePaths.CORE_SETTINGS, () => new CoreSettings());
+        resources.Register(RuntimePaths.RENOVATION_SCENE_SETTINGS, CottageChapters.Settings);
         // The automatic players sweep every level of the document, none left out.
         resources.Register(
             RuntimePaths.TEST_SETTINGS,

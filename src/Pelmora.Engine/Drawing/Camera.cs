@@ -57,7 +57,7 @@ public class Camera : Component
     public float Aspect => PixelSize.Y > 0 ? PixelSize.X / (float)PixelSize.Y : 1f;
 
     /// <summary>Screen pixels per world unit; in perspective, on the world's plane at z = 0.</summary>
-    public float PixelsPerUnit => PixelsPerUnitAt(PlaneDepth, PixelSize);
+    public float PixelsPerUnit => PixelsPerUnitAt(Orthographic ? 0 : PlaneDepth, PixelSize);
 
     /// <summary>How far the world's plane (z = 0) lies in front of the camera.</summary>
     public float PlaneDepth => -Transform.Position.Z;
@@ -129,7 +129,8 @@ public class Camera : Component
     }
 
     /// <summary>From the world's plane to screen pixels (y up) of a screen this size; turns only about z.</summary>
-    internal Matrix3x2 WorldToScreen(Vector2Int screen) => WorldToScreenAt(PlaneDepth, screen);
+    internal Matrix3x2 WorldToScreen(Vector2Int screen) =>
+        WorldToScreenAt(Orthographic ? 0 : PlaneDepth, screen);
 
     /// <summary>From the plane at a depth in front of the camera to screen pixels.</summary>
     internal Matrix3x2 WorldToScreenAt(float depth, Vector2Int screen)

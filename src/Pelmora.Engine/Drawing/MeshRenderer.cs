@@ -27,7 +27,7 @@ public sealed class MeshRenderer : Renderer
         if (material.Texture.Exists())
             painter.DrawSprite(material.Texture!, LocalRect, tint);
         else
-            painter.FillRect(LocalRect, tint);
+            painter.FillRect(LocalRect, ShadeSolid(Color.White));
         painter.PopTransform();
     }
 }

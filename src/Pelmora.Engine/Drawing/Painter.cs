@@ -40,6 +40,16 @@ public sealed class Painter
     private readonly GRContext? gpu;
     private readonly Stack<Pushed> pushed = new();
     private readonly Dictionary<uint, SKColorFilter> frameTints = [];
+    private readonly Dictionary<(uint Tint, uint Fog, int Seen), SKColorFilter> fogTints = [];
+
+    /// <summary>The fog that the pictures drawn next sink into: its colour, and how much of them still shows.</summary>
+    internal Color FogColor;
+
+    /// <summary>1 draws pictures as they are; 0 draws them in the fog's colour alone.</summary>
+    internal float FogSeen = 1f;
+
+    /// <summary>Steps of visibility that fogged tints are kept by, so that a frame makes few filters.</summary>
+    private const int FogSteps = 64;
 
     /// <summary>From the current local space to the canvas's pixels, y down.</summary>
     private Matrix3x2 toPixels;
@@ -717,6 +727,9 @@ public sealed class Painter
         foreach (var filter in frameTints.Values)
             filter.Dispose();
         frameTints.Clear();
+        foreach (var filter in fogTints.Values)
+            filter.Dispose();
+        fogTints.Clear();
         imagePaint.Dispose();
         slicePaint.Dispose();
         shapePaint.Dispose();
@@ -853,9 +866,14 @@ public sealed class Painter
     private static Vector2 AxisScales(Matrix3x2 m) =>
         new(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
 
-    /// <summary>A colour filter that multiplies by the tint's colour; none for white.</summary>
+    /// <summary>
+    /// A colour filter that multiplies by the tint's colour, none for white; in fog, one that also draws each pixel
+    /// toward the fog's colour by how much of the picture the fog lets through.
+    /// </summary>
     private SKColorFilter? Tint(Color tint)
     {
+        if (FogSeen < 1f)
+            return FoggedTint(tint);
         var opaque = tint.WithAlpha(1);
         uint key = opaque.ToArgb();
         if (key == 0xFFFFFFFF)
@@ -873,6 +891,44 @@ public sealed class Painter
             return keptTints[key];
         }
         frameTints[key] = filter;
+        return filter;
+    }
+
+    private SKColorFilter FoggedTint(Color tint)
+    {
+        int step = Math.Clamp((int)MathF.Round(FogSeen * FogSteps), 0, FogSteps);
+        var key = (tint.WithAlpha(1).ToArgb(), FogColor.WithAlpha(1).ToArgb(), step);
+        if (fogTints.TryGetValue(key, out var made))
+            return made;
+        float seen = step / (float)FogSteps;
+        float fog = 1f - seen;
+        // Colour by colour: the tinted picture's share, then the fog's share, weighted by the pixel's own alpha so
+        // that clear pixels stay clear.
+        float[] matrix =
+        [
+            seen * tint.R,
+            0,
+            0,
+            fog * FogColor.R,
+            0,
+            0,
+            seen * tint.G,
+            0,
+            fog * FogColor.G,
+            0,
+            0,
+            0,
+            seen * tint.B,
+            fog * FogColor.B,
+            0,
+            0,
+            0,
+            0,
+            1,
+            0,
+        ];
+        var filter = SKColorFilter.CreateColorMatrix(matrix);
+        fogTints[key] = filter;
         return filter;
     }
 

@@ -133,17 +133,24 @@ public abstract class Renderer : Component
         return sharedMaterials[slot];
     }
 
-    /// <summary>
-    /// A colour as it is drawn: times the first material's colour, then into the fog of the camera drawing it.
-    /// Without either it is the colour itself.
-    /// </summary>
+    /// <summary>A tint as it is drawn: times the first material's colour; without one it is the tint itself.</summary>
     protected Color Shade(Color tint)
     {
         if (sharedMaterials.Length > 0 && sharedMaterials[0] is { } material)
             tint *= material.Color;
-        if (WorldDrawing.Fog is { } fog)
-            tint = fog.Tint(tint, Transform.Position.Z);
         return tint;
+    }
+
+    /// <summary>
+    /// A plain colour as it is drawn: shaded, then drawn toward the fog of the camera by this renderer's depth.
+    /// Pictures sink into the fog in the painter, pixel by pixel; plain colours are fogged here.
+    /// </summary>
+    protected Color ShadeSolid(Color color)
+    {
+        color = Shade(color);
+        if (WorldDrawing.Fog is { } fog)
+            color = fog.Tint(color, Transform.Position.Z);
+        return color;
     }
 
     /// <summary>The area it covers in the world's plane, for culling and for the game's own checks.</summary>

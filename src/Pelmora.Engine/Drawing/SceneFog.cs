@@ -17,8 +17,9 @@ public enum FogMode
 }
 
 /// <summary>
-/// The current host's fog: when on, every world renderer's colour is drawn toward the fog's colour by its depth in
-/// front of the camera. Off by default, and then it costs nothing.
+/// The current host's fog: when on, what sprites, meshes and particles show is drawn toward the fog's colour by
+/// their depth in front of the camera, until the deepest show the fog alone. Off by default, and then it costs
+/// nothing.
 /// </summary>
 public static class SceneFog
 {
@@ -93,9 +94,15 @@ public static class SceneFog
 /// <summary>The fog of one camera's pass.</summary>
 internal sealed class FogPass(Color color, float cameraZ)
 {
+    public Color Color => color;
+
+    /// <summary>How much of something at this z the fog lets through.</summary>
+    public float Seen(float z) => SceneFog.Visibility(z - cameraZ);
+
+    /// <summary>A plain colour drawn toward the fog's by the depth of <paramref name="z"/>.</summary>
     public Color Tint(Color tint, float z)
     {
-        float seen = SceneFog.Visibility(z - cameraZ);
+        float seen = Seen(z);
         if (seen >= 1f)
             return tint;
         return new Color(

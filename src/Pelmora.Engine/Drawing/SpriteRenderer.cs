@@ -56,6 +56,12 @@ public class SpriteRenderer : Renderer
 
     internal override bool LooksStill(out StillLook look)
     {
+        // In fog the painter changes its pixels by depth, which the look does not hold.
+        if (WorldDrawing.Fog is not null)
+        {
+            look = default;
+            return false;
+        }
         int flags = (FlipX ? 1 : 0) | (FlipY ? 2 : 0) | (DrawMode == SpriteDrawMode.Sliced ? 4 : 0);
         look = new StillLook(
             this,

@@ -169,8 +169,9 @@ internal sealed class WorldDrawing
     }
 
     /// <summary>
-    /// A perspective camera draws each renderer at its own depth: by its sorting layer and order as ever, and the
-    /// farther first among equals, each scaled to how far it stands in front of the camera.
+    /// A perspective camera draws each renderer at its own depth, scaled to how far it stands in front of the camera:
+    /// the farther first, so that what is near covers what is far, and by sorting layer and order among renderers
+    /// at one depth.
     /// </summary>
     private void DrawInPerspective(Camera camera, Painter painter, Vector2Int screen)
     {
@@ -193,9 +194,9 @@ internal sealed class WorldDrawing
                 seen.Add((r, depth));
         }
         foreach (
-            var (renderer, depth) in seen.OrderBy(x => x.Renderer.LayerOrderIn(layers))
+            var (renderer, depth) in seen.OrderByDescending(x => x.Depth)
+                .ThenBy(x => x.Renderer.LayerOrderIn(layers))
                 .ThenBy(x => x.Renderer.SortingOrder)
-                .ThenByDescending(x => x.Depth)
         )
         {
             painter.PushTransform(camera.WorldToScreenAt(depth, screen));
@@ -229,6 +230,11 @@ internal sealed class WorldDrawing
         if (clip is { } area)
             painter.PushClip(area);
         int depth = painter.Depth;
+        if (Fog is { } fog)
+        {
+            painter.FogColor = fog.Color;
+            painter.FogSeen = fog.Seen(renderer.Transform.Position.Z);
+        }
         try
         {
             renderer.Draw(painter);
@@ -237,6 +243,7 @@ internal sealed class WorldDrawing
         {
             Log.Exception(e, renderer);
         }
+        painter.FogSeen = 1f;
         painter.UnwindTo(depth);
         if (clip is not null)
             painter.PopClip();

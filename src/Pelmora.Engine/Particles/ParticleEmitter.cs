@@ -184,6 +184,7 @@ public sealed class ParticleEmitter : Renderer
             : SharedMaterial?.Texture is { } texture && texture.Exists() ? texture
             : null;
         // A material or fog changes every particle's colour alike; without either the colours are drawn as they are.
+        // Copies are drawn in batches after this call, so their fog is a change of colour rather than the painter's.
         bool shaded = SharedMaterial is not null || WorldDrawing.Fog is not null;
         if (sprite is null)
         {
@@ -191,7 +192,7 @@ public sealed class ParticleEmitter : Renderer
                 painter.FillCircle(
                     WorldPosition(particles[i]),
                     particles[i].Size / 2,
-                    shaded ? Shade(particles[i].Color) : particles[i].Color
+                    shaded ? ShadeSolid(particles[i].Color) : particles[i].Color
                 );
             return;
         }
@@ -206,7 +207,7 @@ public sealed class ParticleEmitter : Renderer
                 new System.Numerics.Vector2(at.X, at.Y),
                 p.Size / unit,
                 p.Rotation * MathF.PI / 180f,
-                shaded ? Shade(p.Color) : p.Color
+                shaded ? ShadeSolid(p.Color) : p.Color
             );
         }
         painter.DrawSpriteCopies(sprite, copies.AsSpan(0, count));

@@ -13,7 +13,11 @@ public class MaterialTests
         <svg xmlns="http://www.w3.org/2000/svg" width="64" height="64"><rect width="64" height="64" fill="#ffffff"/></svg>
         """;
 
-    private static Sprite Square() => new("square", WhiteSquare) { Size = new Vector2(1, 1) };
+    private static Sprite Square(string fill = "#ffffff") =>
+        new("square", WhiteSquare.Replace("#ffffff", fill, StringComparison.Ordinal))
+        {
+            Size = new Vector2(1, 1),
+        };
 
     private static TestHost Host() =>
         new(new HostOptions { HeadlessScreenSize = new Vector2Int(400, 400) });
@@ -128,27 +132,36 @@ public class MaterialTests
     }
 
     [Fact]
-    public void Fog_draws_a_renderer_toward_its_colour_by_the_renderers_depth()
+    public void Fog_draws_each_pixel_toward_its_colour_by_the_renderers_depth()
     {
         using var host = Host();
         AddCamera();
         var near = Add<SpriteRenderer>("near", x: -2, z: -10 + 0.5f);
-        near.Sprite = Square();
+        near.Sprite = Square("#ff0000");
         var far = Add<SpriteRenderer>("far", x: 2, z: 0);
-        far.Sprite = Square();
+        far.Sprite = Square("#ff0000");
+        var plain = Add<MeshRenderer>("plain", y: 3, z: 0);
+        plain.SharedMaterial = new Material("paint") { Color = Color.Red };
         using (var clear = Frame(host))
-            Assert.Equal(new SKColor(255, 255, 255), clear.GetPixel(200 + 80, 200));
+            Assert.Equal(new SKColor(255, 0, 0), clear.GetPixel(200 + 80, 200));
 
         SceneFog.Enabled = true;
         SceneFog.Mode = FogMode.Linear;
         SceneFog.Start = 0;
         SceneFog.End = 20;
-        SceneFog.Color = Color.Black;
+        SceneFog.Color = Color.Blue;
         using var fogged = Frame(host);
-        var half = fogged.GetPixel(200 + 80, 200);
-        Assert.InRange(half.Red, 120, 135);
-        Assert.Equal(half.Red, half.Blue);
-        Assert.True(fogged.GetPixel(200 - 80, 200).Red > 245, "the near one stays clear");
+        // Half way into the fog, a red picture is half red and half the fog's blue, not red times a bluer tint.
+        foreach (
+            var pixel in new[] { fogged.GetPixel(200 + 80, 200), fogged.GetPixel(200, 200 - 120) }
+        )
+        {
+            Assert.InRange(pixel.Red, 120, 135);
+            Assert.InRange(pixel.Blue, 120, 135);
+            Assert.True(pixel.Green < 8, $"no green: {pixel}");
+        }
+        var close = fogged.GetPixel(200 - 80, 200);
+        Assert.True(close.Red > 240 && close.Blue < 12, $"the near one is nearly clear: {close}");
     }
 
     [Fact]

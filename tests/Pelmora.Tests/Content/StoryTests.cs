@@ -63,12 +63,15 @@ public sealed class StoryTests
             Tap(game, board.nextDialogButton);
             Assert.Null(game.Storyboard);
             Assert.Equal(["seen"], heard);
-            game.Host.RunFor(1);
+            game.Host.RunFor(2.5);
             Assert.True(game.Host.Settings.GetInt(StoryboardUI.SeenStoryboardKey) == 1);
-            // The two of the cottage greet the player next, each by name.
+            // The two of the cottage greet the player next, each by name, and come to the first task.
             var greeting = game.Conversation ?? throw new Xunit.Sdk.XunitException("no greeting");
             Assert.Equal(
-                StoryOpening.Welcome().elements.Length,
+                StoryOpening.Welcome().elements.Length
+                    + Pelmora
+                        .Content.Renovation.CottageScript.Before("day1_windows")
+                        .elements.Length,
                 greeting.Conversation!.elements.Length
             );
             Assert.Equal(0, game.ReadTheOpeningStory());

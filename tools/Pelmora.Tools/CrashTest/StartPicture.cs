@@ -4,9 +4,10 @@ using SkiaSharp;
 namespace Pelmora.Tools.CrashTest;
 
 /// <summary>
-/// A picture of the window as the game starts, and what it shows. The title and the home share their backdrop: the red ribbon of the game's name across the top half and
-/// the green Play button below; a window that is black, one colour (the curtain between scenes), or without
-/// those two has not shown the title or the home yet.
+/// A picture of the window as the game starts, and what it shows. The title and the home share the green Play
+/// button low in the window (the title has the red ribbon of the game's name above it, the home the cottage);
+/// a window that is black, one colour (the curtain between scenes), or without the button has not shown the
+/// title or the home yet.
 /// </summary>
 public sealed class StartPicture
 {
@@ -27,10 +28,13 @@ public sealed class StartPicture
     public int Width { get; }
     public int Height { get; }
 
-    // Where the ribbon and the button have no text on them, as shares of the window's 490x870 layout.
-    private static readonly (double Left, double Top, double Width, double Height) Ribbon =
-            (100 / 490.0, 300 / 870.0, 60 / 490.0, 25 / 870.0),
-        Button = (130 / 490.0, 705 / 870.0, 60 / 490.0, 20 / 870.0);
+    // Where the button has no text on it, as shares of the window's 490x870 layout.
+    private static readonly (double Left, double Top, double Width, double Height) Button = (
+        130 / 490.0,
+        705 / 870.0,
+        60 / 490.0,
+        20 / 870.0
+    );
 
     /// <summary>Fewer colours than this make a plain picture: a backdrop, a curtain, a blank window.</summary>
     public const int PlainColours = 16;
@@ -46,16 +50,11 @@ public sealed class StartPicture
             return $"it is one colour, {Hex(0, 0)}";
         if (colours < PlainColours)
             return $"it is plain, {colours} colours";
-        var ribbon = Mean(Ribbon);
         var button = Mean(Button);
-        bool red = ribbon.R - Math.Max(ribbon.G, ribbon.B) > 0.3;
         bool green = button.G - Math.Max(button.R, button.B) > 0.25;
-        return red && green
+        return green
             ? null
-            : "it shows neither the title nor the home: "
-                + (red ? "" : $"no red ribbon of the name ({Text(ribbon)})")
-                + (red || green ? "" : ", ")
-                + (green ? "" : $"no green Play button ({Text(button)})");
+            : $"it shows neither the title nor the home: no green Play button ({Text(button)})";
     }
 
     /// <summary>The picture of a PNG file's bytes.</summary>

@@ -88,6 +88,10 @@ public static class AdminScreens
         row.label = button.GetComponentInChildren<Label>();
         row.label!.FontSize = Theme.BodySize * 0.8f;
         row.label.ShrinkToFit = true;
+        // A slim row: the words take most of its height, a little above the middle, over the button's lip.
+        var words = row.label.RectTransform;
+        words.AnchoredPosition = new Vector2(0, 5);
+        words.SizeDelta = new Vector2(buttonWidth - 60, RowHeight * 0.72f);
         if (row is AdminSettingInputButtonUI input)
         {
             var box = Ui.Box("Field", rect, -(RowWidth - 240) / 2, 0, 240, RowHeight - 10);

@@ -37,29 +37,7 @@ public static class ChallengeScreens
         list.Holder.GetComponent<ColumnLayout>()!.ControlChildHeight = true;
         screen.challengesContainer = list;
 
-        var day = Ui.Box("Day", panel, 0, -530, 820, 220);
-        day.Picture("ui/panel", sliced: true, borderScale: 0.6f);
-        var (bar, count) = Bar(day, -90, 40, 480);
-        screen.progressBar = bar;
-        screen.progressText = count;
-        var reward = Ui.Box("Reward", day, 260, 30, 150, 150);
-        screen.rewardIcon = reward.Add<Image>();
-        screen.rewardIcon.PreserveAspect = true;
-        screen.rewardObject = Ui.Box("Still to do", day, -90, -60, 560, 60)
-            .Text(SetNote, Theme.SmallSize, Theme.WoodDark, outlined: false)
-            .Holder;
-        var check = Ui.Box("Claimed", day, 260, 30, 110, 110);
-        check.Picture("icons/check");
-        screen.rewardCheckmark = check.Holder;
-        screen.rewardClaimButton = ScreenKit.Press<Pelmora.Framework.Screens.QelButton>(
-            "Claim day",
-            day,
-            ClaimText,
-            -90,
-            -55,
-            300,
-            110
-        );
+        screen.day = DayArea(panel, -530).Parts;
         ScreenKit.Close(panel, ScreenIds.DailyChallenges);
         return template;
     }
@@ -93,30 +71,44 @@ public static class ChallengeScreens
             .Holder.AddComponent<LayoutElement>()
             .PreferredHeight = 60;
         dailyRows.Transform.SetSiblingIndex(dailyRows.Transform.GetSiblingIndex() + 1);
-        var day = Ui.Box("Day", daily, 0, 0, 820, 200);
-        day.Add<LayoutElement>().PreferredHeight = 200;
+        var (day, parts) = DayArea(daily, 0);
+        day.Add<LayoutElement>().PreferredHeight = DayHeight;
+        ui.day = parts;
+        var (_, questRows) = Card(list, "Quests card", QuestsTitle, "icons/quest");
+        ui.questsContainer = questRows;
+    }
+
+    private const float DayHeight = 220;
+
+    /// <summary>
+    /// The day's set on its own strip: the bar with "3/5", the set's reward, and under the bar what is still
+    /// to do or, once all is done, the claim; the check mark takes the reward's place once it is paid.
+    /// </summary>
+    private static (RectTransform Area, DaySetParts Parts) DayArea(RectTransform parent, float y)
+    {
+        var parts = new DaySetParts();
+        var day = Ui.Box("Day", parent, 0, y, 820, DayHeight);
         day.Picture("ui/panel", sliced: true, borderScale: 0.6f);
-        (ui.progressBar, ui.progressText) = Bar(day, -90, 35, 480);
-        var reward = Ui.Box("Reward", day, 280, 0, 140, 140);
-        ui.rewardIcon = reward.Add<Image>();
-        ui.rewardIcon.PreserveAspect = true;
-        ui.rewardObject = Ui.Box("Still to do", day, -90, -45, 560, 60)
+        (parts.progressBar, parts.progressText) = Bar(day, -90, 40, 480);
+        var reward = Ui.Box("Reward", day, 260, 30, 150, 150);
+        parts.rewardIcon = reward.Add<Image>();
+        parts.rewardIcon.PreserveAspect = true;
+        parts.rewardObject = Ui.Box("Still to do", day, -90, -60, 560, 60)
             .Text(SetNote, Theme.SmallSize, Theme.WoodDark, outlined: false)
             .Holder;
-        var check = Ui.Box("Claimed", day, 280, 0, 110, 110);
+        var check = Ui.Box("Claimed", day, 260, 30, 110, 110);
         check.Picture("icons/check");
-        ui.rewardCheckmark = check.Holder;
-        ui.rewardClaimButton = ScreenKit.Press<Pelmora.Framework.Screens.QelButton>(
+        parts.rewardCheckmark = check.Holder;
+        parts.rewardClaimButton = ScreenKit.Press<Pelmora.Framework.Screens.QelButton>(
             "Claim day",
             day,
             ClaimText,
             -90,
-            -45,
+            -55,
             300,
-            100
+            110
         );
-        var (_, questRows) = Card(list, "Quests card", QuestsTitle, "icons/quest");
-        ui.questsContainer = questRows;
+        return (day, parts);
     }
 
     /// <summary>
@@ -164,12 +156,8 @@ public static class ChallengeScreens
     /// <summary>A challenge on a strip of paper: its words, its count and bar, its reward, and Claim or Go.</summary>
     public static SceneObject Row(bool showGo)
     {
-        var holder = SceneObject.CreateTemplate(
-            "Challenge row",
-            new RectTransform { SizeDelta = new Vector2(RowWidth, RowHeight) }
-        );
-        var rect = (RectTransform)holder.Transform;
-        rect.Add<LayoutElement>().PreferredHeight = RowHeight;
+        var rect = ScreenKit.Item("Challenge row", RowWidth, RowHeight, listHeight: RowHeight);
+        var holder = rect.Holder;
         rect.Picture("ui/panel", sliced: true, borderScale: 0.5f);
         var row = rect.Add<ChallengeRowUI>();
         row.challengeDescriptionText = Ui.Box("Text", rect, -150, 38, 460, 70)
@@ -265,11 +253,7 @@ public static class ChallengeScreens
 
     private static SideNotificationUI Note()
     {
-        var holder = SceneObject.CreateTemplate(
-            "Note",
-            new RectTransform { SizeDelta = new Vector2(620, 140) }
-        );
-        var rect = (RectTransform)holder.Transform;
+        var rect = ScreenKit.Item("Note", 620, 140);
         rect.Picture("ui/button_cream", sliced: true, borderScale: 0.8f);
         var note = rect.Add<SideNotificationUI>();
         note.root = rect;
@@ -341,15 +325,7 @@ public static class ChallengeScreens
         float width
     )
     {
-        var track = Ui.Box("Bar", parent, x, y, width, 56);
-        track.Picture("ui/switch_track", sliced: true, borderScale: 0.7f);
-        var fillArea = Ui.Fill("Fill area", track, 6);
-        var fill = Ui.Fill("Fill", fillArea);
-        fill.Picture("ui/switch_on", sliced: true, borderScale: 0.6f);
-        var slider = track.Add<Slider>();
-        slider.FillRect = fill;
-        slider.Interactable = false;
-        slider.Look = ControlLook.None;
+        var (slider, track) = Ui.ProgressBar(parent, x, y, width);
         var count = Ui.Box("Count", track, 0, 0, width, 56)
             .Text("", Theme.SmallSize * 0.85f, Theme.Cream);
         return (slider, count);

@@ -132,7 +132,7 @@ public static class LeagueScreens
         ScreenKit.Paper(ends, "Label", SprintEndsIn, -110, 0, 300, 56, Theme.SmallSize);
         ui.timer = Ui.Box("Time", ends, 130, 0, 240, 60)
             .Text("", Theme.BodySize, Theme.Ink, outlined: false);
-        ui.rowsContainer = Ui.ScrollingColumn(panel, 0, -120, ListWidth + 20, 1060, spacing: 10);
+        ui.rowsContainer = Ui.ScrollingColumn(panel, 0, -100, ListWidth + 20, 1000, spacing: 10);
         ScreenKit.Close(panel, ScreenIds.TempLeague);
         return template;
     }
@@ -140,7 +140,7 @@ public static class LeagueScreens
     /// <summary>The row of one player: rank, medal, picture in its colour, name and medals.</summary>
     public static SceneObject Row()
     {
-        var rect = Item("League row", ListWidth, RowHeight);
+        var rect = ScreenKit.Item("League row", ListWidth, RowHeight, listHeight: RowHeight);
         var template = rect;
         var row = rect.Add<LeaderboardItemRow>();
         var them = Ui.Fill("Opponent", rect);
@@ -174,7 +174,7 @@ public static class LeagueScreens
     /// <summary>The line between two leagues: the neighbour's shield and where the next step leads.</summary>
     public static SceneObject Gap()
     {
-        var rect = Item("League gap", ListWidth, 90);
+        var rect = ScreenKit.Item("League gap", ListWidth, 90, listHeight: 90);
         var template = rect;
         var gap = rect.Add<LeaderboardScrollGap>();
         gap.leagueIcon = Ui.Box("Icon", rect, -330, 0, 80, 80).Picture("league/goldbraid");
@@ -183,18 +183,6 @@ public static class LeagueScreens
         gap.message = message;
         template.Holder.SetActive(false);
         return template.Holder;
-    }
-
-    /// <summary>A template of one entry of a list, as tall as given; the list sets its width.</summary>
-    private static RectTransform Item(string name, float width, float height)
-    {
-        var template = SceneObject.CreateTemplate(
-            name,
-            new RectTransform { SizeDelta = new Vector2(width, height) }
-        );
-        var rect = (RectTransform)template.Transform;
-        rect.Add<LayoutElement>().PreferredHeight = height;
-        return rect;
     }
 
     private static void NameField(RectTransform panel)
@@ -257,7 +245,7 @@ public static class LeagueScreens
 
     public static SceneObject RecapItem()
     {
-        var rect = Item("League recap item", 700, 140);
+        var rect = ScreenKit.Item("League recap item", 700, 140, listHeight: 140);
         var template = rect;
         var item = rect.Add<LeagueRecapItem>();
         item.leagueIcon = Ui.Box("Icon", rect, -260, 0, 130, 130).Picture("league/buttonbox");

@@ -20,14 +20,16 @@ public static class OfferScreens
     public const string Saving = "-{0}%";
     public const string ExtraMoves = "Keep playing with";
 
-    /// <summary>The home's layer that sets the deals up: their screens over the home, their buttons on its edge.</summary>
+    /// <summary>The home's layer that sets the deals up: their screens over the home, their buttons on its right edge.</summary>
     public static SceneObject HomeOffers()
     {
         var layer = ScreenKit.Template("Offers");
-        var side = ScreenKit.Pinned("Offer buttons", layer, 0, 0.5f, 100, 120, 170, 420);
+        // Down the right side, level with the challenge buttons on the left, so that neither covers the other.
+        var side = ScreenKit.Pinned("Offer buttons", layer, 1, 0.5f, -110, 230, 170, 360);
+        side.Add<OnlyOnFirstPage>();
         var column = side.Add<GridLayout>();
         column.CellSize = new Vector2(160, 190);
-        column.Spacing = new Vector2(0, 20);
+        column.Spacing = new Vector2(0, -10);
         column.Constraint = GridConstraint.FixedColumnCount;
         column.ConstraintCount = 1;
         column.ChildAlignment = Alignment.UpperCenter;

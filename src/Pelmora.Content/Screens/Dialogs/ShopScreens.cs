@@ -137,11 +137,8 @@ public static class ShopScreens
     /// <summary>One product inside a pack: its picture and how many.</summary>
     public static SceneObject PackItem()
     {
-        var holder = SceneObject.CreateTemplate(
-            "Pack item",
-            new RectTransform { SizeDelta = new Vector2(130, 150) }
-        );
-        var rect = (RectTransform)holder.Transform;
+        var rect = ScreenKit.Item("Pack item", 130, 150);
+        var holder = rect.Holder;
         var icon = Ui.Box("Icon", rect, 0, 20, 110, 110).Add<Image>();
         icon.PreserveAspect = true;
         var count = Ui.Box("Count", rect, 0, -50, 140, 50)
@@ -174,11 +171,8 @@ public static class ShopScreens
 
     private static SceneObject ProductCard()
     {
-        var holder = SceneObject.CreateTemplate(
-            "Product card",
-            new RectTransform { SizeDelta = new Vector2(260, 420) }
-        );
-        var rect = (RectTransform)holder.Transform;
+        var rect = ScreenKit.Item("Product card", 260, 420);
+        var holder = rect.Holder;
         rect.Picture("ui/panel", sliced: true, borderScale: 0.6f);
         var icon = Ui.Box("Icon", rect, 0, 100, 150, 150).Add<Image>();
         icon.PreserveAspect = true;
@@ -223,11 +217,7 @@ public static class ShopScreens
 
     private static (RectTransform Root, Label Title) Section(string name)
     {
-        var holder = SceneObject.CreateTemplate(
-            name,
-            new RectTransform { SizeDelta = new Vector2(ListWidth, 0) }
-        );
-        var root = (RectTransform)holder.Transform;
+        var root = ScreenKit.Item(name, ListWidth, 0);
         var column = root.Add<ColumnLayout>();
         column.Spacing = 10;
         column.ControlChildWidth = column.ExpandChildWidth = true;
@@ -256,12 +246,8 @@ public static class ShopScreens
 
     private static SceneObject ExpandButton()
     {
-        var holder = SceneObject.CreateTemplate(
-            "Expand",
-            new RectTransform { SizeDelta = new Vector2(ListWidth, 180) }
-        );
-        var rect = (RectTransform)holder.Transform;
-        rect.Add<LayoutElement>().PreferredHeight = 200;
+        var rect = ScreenKit.Item("Expand", ListWidth, 180, listHeight: 200);
+        var holder = rect.Holder;
         var toggle = ScreenKit.Press<ToggleButton>(
             "More",
             rect,

@@ -56,15 +56,8 @@ public static class SurveyScreens
         );
         screen.topMessageText.Wrap = true;
 
-        var progress = Ui.Box("Progress", panel, 0, 360, 700, 56);
-        progress.Picture("ui/switch_track", sliced: true, borderScale: 0.6f);
-        var fillArea = Ui.Fill("Fill area", progress, 6);
-        var fill = Ui.Fill("Fill", fillArea);
-        fill.Picture("ui/switch_on", sliced: true, borderScale: 0.6f);
-        var slider = progress.Add<Slider>();
-        slider.FillRect = fill;
-        slider.Interactable = false;
-        slider.Look = ControlLook.None;
+        var (slider, progress) = Ui.ProgressBar(panel, 0, 360, 700, trackBorder: 0.6f);
+        progress.Holder.Name = "Progress";
         screen.progressSlider = slider;
         screen.progressBarText = Ui.Fill("Count", progress).Text("", Theme.SmallSize * 0.8f);
 
@@ -151,6 +144,8 @@ public static class SurveyScreens
     {
         var layer = ScreenKit.Template("Survey invitation");
         var root = ScreenKit.Pinned("Survey", layer, 1, 0.5f, -100, 120, 170, 200);
+        // Like the deals' buttons above it, it belongs to the Home page.
+        root.Add<OnlyOnFirstPage>();
         var button = ScreenKit.IconPress<QelButton>("Survey", root, "icons/survey", 0, 20, 150);
         var ribbon = Ui.Box("Reward", root, 0, -70, 170, 56);
         ribbon.Picture("ui/button_cream", sliced: true, borderScale: 0.5f);

@@ -301,34 +301,12 @@ public static class HomeLayout
     private static SceneObject HomePage()
     {
         var layer = PageTemplate("Home page");
-        // Under the window and the shelf that hang at the wall's top.
-        var middle = ScreenKit.Pinned("Title", layer, 0.5f, 0.5f, 0, 35, 1000, 700);
-        middle.Add<GrowOnWide>();
-        var ribbon = Ui.Ribbon(middle, GameName, y: 200, width: 900);
-        var family = Ui.Box("Family", middle, 0, -130, 960, 260);
-        var dolls = new RectTransform[shelf.Length];
-        for (int i = 0; i < shelf.Length; i++)
-        {
-            float size = shelf[i] == "queen" ? 250 : 150 + i % 2 * 20;
-            var doll = Ui.Box(shelf[i], family, (i - 2) * 185, (size - 250) / 2, size, size);
-            dolls[i] = doll;
-            doll.Picture($"dolls/{shelf[i]}");
-            var bob = doll.Add<AnimationPunchScale>();
-            bob.punchScaleAmount = new Vector3(0.12f, 0.12f, 0.12f);
-            bob.punchDuration = 0.8f;
-            bob.punchVibrato = 3;
-            bob.playWhenEnabled = true;
-            bob.delay = 0.3f + i * 0.12f;
-        }
-        // The testers' way in: the queen, the green doll, the queen, the green doll, then the game's name.
-        AdminScreens.WayIn(
-            middle,
-            [dolls[Array.IndexOf(shelf, "queen")], dolls[Array.IndexOf(shelf, "green")], ribbon],
-            [0, 1, 0, 1, 2]
-        );
-        var plank = Ui.Box("Shelf", middle, 0, -270, 980, 70);
-        plank.Picture("ui/button_wood", sliced: true, borderScale: 0.6f);
-
+        // The cottage's room is seen through the page, between the top bar and the Play button.
+        RenovationScreens.Room(layer);
+        // The testers' way in: the empty corners beside the Play button, left, right, left, right, left.
+        var left = ScreenKit.Pinned("Corner left", layer, 0, 0, 100, 160, 160, 160);
+        var right = ScreenKit.Pinned("Corner right", layer, 1, 0, -100, 160, 160, 160);
+        AdminScreens.WayIn(layer, [left, right], [0, 1, 0, 1, 0]);
         ChallengeScreens.SideButtons(layer);
 
         var bottom = ScreenKit.Pinned("Play area", layer, 0.5f, 0, 0, 160, 700, 320);

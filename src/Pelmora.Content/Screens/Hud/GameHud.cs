@@ -81,15 +81,7 @@ public static class GameHud
             .Text("0", Theme.HeadingSize, Theme.Ink, outlined: false);
         panel.Add<CurrentScoreCounterUI>().richText = value;
 
-        var track = Ui.Box("Bar", panel, 0, -72, 360, 64);
-        track.Picture("ui/switch_track", sliced: true, borderScale: 0.7f);
-        var fillArea = Ui.Fill("Fill area", track, 6);
-        var fill = Ui.Fill("Fill", fillArea);
-        fill.Picture("ui/switch_on", sliced: true, borderScale: 0.6f);
-        var slider = track.Add<Slider>();
-        slider.FillRect = fill;
-        slider.Interactable = false;
-        slider.Look = ControlLook.None;
+        var (slider, track) = Ui.ProgressBar(panel, 0, -72, 360, 64);
         panel.Add<ScoreProgressionBar>()._slider = slider;
 
         var stars = panel.Add<SetupStarsPosition>();

@@ -72,6 +72,7 @@ public sealed class HomeInstaller : AQelInstaller
         SetupMoves(levelSettings);
         // Last, so that everything the renovation asks of the scene is bound before it.
         FromNew<RenovationOrchestratorPelmora>();
+        FromNew<HomeRenovationTutorial>();
     }
 
     /// <summary>The league and its screens' data, when the league is on.</summary>

@@ -20,6 +20,12 @@ public sealed class GameSettings : QelSettings
 
     public static GameSettings? Load() => LoadCached(RuntimePaths.GAME_SETTINGS, cachedSettings);
 
+    /// <summary>The queen's explosion breaks what it reaches, wave by wave.</summary>
+    public const int QUEEN_EXPLODE_MODE_BREAK = 0;
+
+    /// <summary>The queen's explosion breaks or raises what it reaches, wave by wave.</summary>
+    public const int QUEEN_EXPLODE_MODE_INCREMENT = 1;
+
     /// <summary>How the queen explodes: 0 breaks by waves, any other mode breaks or raises by waves.</summary>
     public static int QueenExplodeMode
     {

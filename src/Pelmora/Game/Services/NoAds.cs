@@ -47,6 +47,12 @@ public sealed class NoAdsButtonQel : Component, IPurchaseDelegate
     {
         button = Holder.GetComponent<Pelmora.Engine.UI.Button>();
         BrimletProxy.OnPremiumEnabled += HideButton;
+        // A button first shown after the adverts went (its screen opened later) has nothing to sell.
+        if (BrimletProxy.IsPremium())
+        {
+            HideButton();
+            return;
+        }
         var settings =
             PublisherSdk.LoadSettings()
             ?? throw new InvalidOperationException(

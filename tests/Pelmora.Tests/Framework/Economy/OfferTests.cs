@@ -34,6 +34,20 @@ public sealed class OfferTests
             home.Game.Host.RunFor(2.2);
             Assert.NotEqual(before, clock.Text);
             Assert.Matches(@"^\d\d:\d\d$", clock.Text);
+            // The button belongs to the Home page: on any other it fades and takes no press, its clock running on.
+            var pages = home
+                .Game.Host.Scenes.Active.RootObjects.SelectMany(r =>
+                    r.GetComponentsInChildren<TabViewLayout>()
+                )
+                .Single();
+            var look = home.SideButton().Holder.Transform.Parent!.Holder.GetComponent<UIGroup>()!;
+            pages.GoToPage(2);
+            home.Game.Host.RunFor(1.1);
+            Assert.Equal((0f, false), (look.Alpha, look.Interactable));
+            Assert.NotEqual(before, clock.Text);
+            pages.GoToPage(0);
+            home.Game.Host.RunFor(0.5);
+            Assert.Equal((1f, true), (look.Alpha, look.Interactable));
 
             // Two clicks reach the button before the store's panel covers it.
             var buy = home.Button("Buy offer");

@@ -164,6 +164,16 @@ public sealed class ShopTests
         shop.PressMore();
         Assert.Equal(["coins", "welcome", "boosters", "bundle"], shop.ShownSections());
 
+        // The settings, first opened now, offer no no-ads button either.
+        shop.Game.Press("Settings");
+        shop.Game.WaitForScreen(ScreenIds.Settings);
+        Assert.DoesNotContain(
+            shop.Game.Host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<NoAdsButtonQel>(includeInactive: true)
+            ),
+            b => b.Holder.ActiveInHierarchy
+        );
+
         var inventory = shop.Game.Get<IInventoryStorage>();
         PublisherSdk.RestorePurchases();
         shop.Game.Host.RunFor(0.5);

@@ -9,6 +9,8 @@ using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
 using Pelmora.Game.Analytics;
 using Pelmora.Game.Board;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Screens;
 using Pelmora.Publisher;
 using Pelmora.Publisher.Analytics;
 using Pelmora.Tests.Framework;
@@ -206,6 +208,55 @@ public sealed class AnalyticsPluginTests
         int used
     ) => Assert.Equal(used, BrimletManager.MovesUsed(levelMoves, added, left));
 
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(0, 3, 3)]
+    [InlineData(1, 0, 4)]
+    [InlineData(2, 1, 11)]
+    [InlineData(5, 1, 11)]
+    public void A_renovation_task_is_counted_over_the_chapters_before_its_own(
+        int chapter,
+        int task,
+        int sum
+    )
+    {
+        RenovationChapter Chapter(int tasks) =>
+            new()
+            {
+                renovationItems = [.. Enumerable.Range(0, tasks).Select(_ => new RenovationItem())],
+            };
+        Assert.Equal(sum, RenovationPlugin.SumIndex([Chapter(4), Chapter(6)], chapter, task));
+    }
+
+    [Fact]
+    public void A_finished_renovation_task_is_one_event_with_its_place_in_the_story()
+    {
+        using var world = new World();
+        RenovationChapter Chapter(int tasks) =>
+            new()
+            {
+                renovationItems = [.. Enumerable.Range(0, tasks).Select(_ => new RenovationItem())],
+            };
+        world.Register(
+            new PelmoraRemoteConfig { renovationChapters = [Chapter(4), Chapter(6), Chapter(2)] }
+        );
+        // Where the story stands is all the event needs of the renovation.
+        var orchestrator = world.Register(new RenovationOrchestratorPelmora());
+        world.Plugins.Dispose();
+        world.Inject(new BrimletAnalyticsManager());
+        (orchestrator.CurrentChapterIndex, orchestrator.CurrentRenovationIndex) = (2, 1);
+
+        world.Hub.Get<RenovationDone>().Dispatch(new RenovationItem());
+
+        var done = Assert.Single(PublisherSdk.Reports, r => r.Kind == PublisherReport.CustomEvent);
+        var report = (CustomEventReport)done.Payload!;
+        Assert.Equal(RenovationPlugin.EventName, report.EventName);
+        Assert.Equal(
+            [("chapterIndex", 2), ("renovationIndex", 1), ("sumIndex", 11)],
+            report.EventProperties!.Select(p => (p.Key, (int)p.Value))
+        );
+    }
+
     [Fact]
     public void The_publisher_slots_take_counts_as_metrics_the_rest_as_text_and_stop_at_the_alphabet()
     {
@@ -266,6 +317,13 @@ public sealed class AnalyticsPluginTests
 
         public T Get<T>()
             where T : class => container.Get<T>();
+
+        public T Register<T>(T obj)
+            where T : class
+        {
+            container.RegisterInstance(obj);
+            return obj;
+        }
 
         public T Inject<T>(T obj)
             where T : class

@@ -5,6 +5,7 @@ using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
+using Pelmora.Game.Analytics;
 using Pelmora.Game.Board;
 using Pelmora.Game.Pieces;
 using Pelmora.Game.Services;

@@ -28,31 +28,24 @@ public sealed class ChallengeScreenTests : System.IDisposable
     public void The_days_set_pays_once_its_claim_goes_at_once_and_the_badges_count_what_waits()
     {
         using var data = DataFolder.Open(folder);
-        using var game = GameDriver.Launch(data, startUtc: Day);
-        var manager = game.Get<ChallengesManager>();
-        var picks = manager.GetTodaysChallenges();
-        foreach (var pick in picks)
-            Fill(pick.Challenge!);
-        Fill(manager.GetChallenge(ChallengeContent.SwapQuest)!);
-        Fill(manager.GetChallenge(ChallengeContent.QueenQuest)!);
-        game.Host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, 3);
-        game.Press("Play");
-        game.WaitForScene(HomeScene.SceneName);
-        game.Host.RunFor(1);
-        game.DismissHomeScreens();
+        using var game = HomeWithTheDayDone(
+            data,
+            ChallengeContent.SwapQuest,
+            ChallengeContent.QueenQuest
+        );
         Assert.Equal("5", Badge(game, "Daily"));
         Assert.Equal("2", Badge(game, "Quests"));
 
         game.Press("Daily");
         game.WaitForScreen(ScreenIds.DailyChallenges);
         var screen = Find<DailyChallengesScreen>(game);
-        Assert.Equal("5/5", screen.progressText!.Text);
-        Assert.True(screen.rewardClaimButton!.Holder.ActiveSelf);
+        Assert.Equal("5/5", screen.day.progressText!.Text);
+        Assert.True(screen.day.rewardClaimButton!.Holder.ActiveSelf);
         ulong before = Coins(game);
         game.Press("Claim day");
         Assert.Equal(before + 500, Coins(game));
-        Assert.False(screen.rewardClaimButton.Holder.ActiveSelf);
-        Assert.True(screen.rewardCheckmark!.ActiveSelf);
+        Assert.False(screen.day.rewardClaimButton.Holder.ActiveSelf);
+        Assert.True(screen.day.rewardCheckmark!.ActiveSelf);
         screen.OnClickClaimReward();
         Assert.Equal(before + 500, Coins(game));
 
@@ -85,16 +78,7 @@ public sealed class ChallengeScreenTests : System.IDisposable
     public void The_events_page_lists_and_claims_the_days_set_and_the_quests_once_and_opens_their_screens()
     {
         using var data = DataFolder.Open(folder);
-        using var game = GameDriver.Launch(data, startUtc: Day);
-        var manager = game.Get<ChallengesManager>();
-        foreach (var pick in manager.GetTodaysChallenges())
-            Fill(pick.Challenge!);
-        Fill(manager.GetChallenge(ChallengeContent.CoinQuest)!);
-        game.Host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, 3);
-        game.Press("Play");
-        game.WaitForScene(HomeScene.SceneName);
-        game.Host.RunFor(1);
-        game.DismissHomeScreens();
+        using var game = HomeWithTheDayDone(data, ChallengeContent.CoinQuest);
         Find<TabViewLayout>(game).GoToPage(1);
         game.Host.RunFor(1);
         var page = Find<EventsChallengesUI>(game);
@@ -104,14 +88,14 @@ public sealed class ChallengeScreenTests : System.IDisposable
         Assert.Equal(5, quests.Count);
         Assert.Equal("Collect 500 coins", quests[0].challengeDescriptionText!.Text);
         Assert.True(quests[0].claimButton!.Holder.ActiveSelf);
-        Assert.Equal("5/5", page.progressText!.Text);
+        Assert.Equal("5/5", page.day.progressText!.Text);
 
         ulong before = Coins(game);
-        Scroll(game, page.rewardClaimButton!);
+        Scroll(game, page.day.rewardClaimButton!);
         game.Press("Claim day");
         Assert.Equal(before + 500, Coins(game));
-        Assert.False(page.rewardClaimButton!.Holder.ActiveSelf);
-        Assert.True(page.rewardCheckmark!.ActiveSelf);
+        Assert.False(page.day.rewardClaimButton!.Holder.ActiveSelf);
+        Assert.True(page.day.rewardCheckmark!.ActiveSelf);
         page.ClaimDayReward();
         Assert.Equal(before + 500, Coins(game));
 
@@ -139,8 +123,8 @@ public sealed class ChallengeScreenTests : System.IDisposable
         game.Press("Daily card open");
         game.WaitForScreen(ScreenIds.DailyChallenges);
         var screen = Find<DailyChallengesScreen>(game);
-        Assert.True(screen.rewardCheckmark!.ActiveSelf);
-        Assert.False(screen.rewardClaimButton!.Holder.ActiveSelf);
+        Assert.True(screen.day.rewardCheckmark!.ActiveSelf);
+        Assert.False(screen.day.rewardClaimButton!.Holder.ActiveSelf);
         Assert.Equal(4, Rows(screen.challengesContainer!).Count(r => r.Holder.ActiveSelf));
         game.Press("Close");
         game.Host.RunFor(1);
@@ -262,6 +246,23 @@ public sealed class ChallengeScreenTests : System.IDisposable
 
     private static List<ChallengeRowUI> Rows(Pelmora.Engine.Objects.Transform container) =>
         [.. container.Children.Select(c => c.Holder.GetComponent<ChallengeRowUI>()!)];
+
+    /// <summary>At home on <see cref="Day"/>, with today's five challenges and the given quests complete.</summary>
+    private static GameDriver HomeWithTheDayDone(DataFolder data, params string[] quests)
+    {
+        var game = GameDriver.Launch(data, startUtc: Day);
+        var manager = game.Get<ChallengesManager>();
+        foreach (var pick in manager.GetTodaysChallenges())
+            Fill(pick.Challenge!);
+        foreach (string quest in quests)
+            Fill(manager.GetChallenge(quest)!);
+        game.Host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, 3);
+        game.Press("Play");
+        game.WaitForScene(HomeScene.SceneName);
+        game.Host.RunFor(1);
+        game.DismissHomeScreens();
+        return game;
+    }
 
     private static void Fill(ChallengeSO challenge)
     {

@@ -1,3 +1,6 @@
+using System.Text.Json.Nodes;
+using Pelmora.Content.Levels;
+using Pelmora.Content.Settings;
 using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Specials;
@@ -17,7 +20,8 @@ public sealed class GameDriverTests
                 .SelectMany(x => Enumerable.Range(0, 7).Select(y => game.IdAt(x, y))),
             id => Assert.StartsWith("doll_", id)
         );
-        Assert.Equal(20, game.Moves.RemainingMoves());
+        var firstLevel = JsonNode.Parse(LevelLibrary.Document())!["levels"]![0]!;
+        Assert.Equal((int)firstLevel["objectives"]!["movesAmount"]!, game.Moves.RemainingMoves());
         // The bottom row is drawn "g g r g", the opening swap of the first level.
         Assert.Equal("g g r g", game.Show().ReplaceLineEndings("\n").Split('\n')[^1][..7]);
     }
@@ -64,13 +68,21 @@ public sealed class GameDriverTests
     [Fact]
     public void A_queen_set_off_counts_for_a_level_that_asks_for_her()
     {
-        using var game = GameDriver.StartLevel(
-            number: 3,
+        using var game = GameDriver.StartLevelFile(
+            3,
             """
-            b r g r b
-            g b q b g
-            r g b r y
-            """
+            label: A queen wanted
+            type: Normal
+            moves: 20
+            collect: queen 1, doll_yellow 6
+            dolls: g b r y
+
+            board:
+              b r g r b
+              g b q b g
+              r g b r y
+            """,
+            GameDriver.WithoutLessons(GameSettingsAssets.BuiltInRemoteConfig)
         );
         var queen = game.Get<ObjectivesManager>().GetObjective("queen")!;
         Assert.False(queen.IsComplete());

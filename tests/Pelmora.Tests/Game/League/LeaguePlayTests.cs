@@ -264,8 +264,9 @@ public sealed class LeaguePlayTests : System.IDisposable
         {
             PastTitle(game);
             sprint = LeaderboardSettings.Load()!.tempLeagues[0];
+            // The tester starts it from the admin screen's entry.
+            Single<Pelmora.Game.Screens.GameAdmin>(game).Execute("START_SPRINT");
             var tester = Single<LeaderboardDebug>(game);
-            tester.StartTempLeague();
             var settings = LeaderboardSettings.Load()!;
             Assert.Same(sprint, settings.ActiveTempLeague);
             Assert.Equal(sprint.capacity - 1, settings.TempLeagueOpponents.Count);

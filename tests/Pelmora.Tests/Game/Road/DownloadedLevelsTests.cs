@@ -18,7 +18,9 @@ namespace Pelmora.Tests.Game.Road;
 /// </summary>
 public sealed class DownloadedLevelsTests
 {
-    private const int BuiltInMoves = 20;
+    /// <summary>The first level's moves in the built-in document, whatever its tuning.</summary>
+    private static readonly int BuiltInMoves = (int)
+        JsonNode.Parse(LevelLibrary.Document())!["levels"]![0]!["objectives"]!["movesAmount"]!;
     private const int EarlierMoves = 66;
     private const int NewerMoves = 77;
 

@@ -4,10 +4,12 @@ using System.Net.Sockets;
 using System.Text.Json;
 using System.Threading;
 using System.Threading.Tasks;
+using Pelmora.Content.Scenes;
 using Pelmora.Content.Settings;
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Storage;
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Levels;
 using Pelmora.Game.Services;
 using Pelmora.Publisher;
 using Pelmora.Tests.Game.Driver;
@@ -186,6 +188,101 @@ public sealed class StudioAnalyticsTests
         Assert.True(posted.Count > made.Count, "no run died with a batch on its way");
         Assert.True(made.Count > 50);
     }
+
+    [Fact]
+    public void The_games_level_events_are_kept_once_by_the_server_across_kills_of_the_game()
+    {
+        using var server = new EventServer { Delay = TimeSpan.FromMilliseconds(150) };
+        using var folders = new ScratchFolders("studio-kills");
+        string folder = folders.New();
+        var made = new HashSet<string>();
+        var random = new Pelmora.Engine.Randomness.SeededRandom(11);
+        for (int life = 0; life < 7; life++)
+        {
+            bool last = life == 6;
+            using var data = DataFolder.Open(folder);
+            using var game = GameDriver.Launch(data);
+            using var scope = game.Host.Enter();
+            StudioAnalytics.Use(new StudioAnalyticsSettings { apiHost = server.Url, apiKey = Key });
+            game.Host.Resources.Register(GameSettingsAssets.BuiltInRemoteConfigPath, () => Remote);
+            game.Host.Settings.SetInt(PublisherSdk.AnalyticsConsentKey, 1);
+            // Every event the game made before it died: each spends at least one frame's end in the queue.
+            game.Host.AddSystem(
+                FramePhase.Save,
+                () => made.UnionWith(StudioAnalytics.Get.Queue.Select(e => e.Id))
+            );
+            // Past the first level, which a new player is taken to from the title.
+            if (!game.Host.Settings.HasKey(LevelManagementPrefs.CURRENT_LEVEL))
+                game.Host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, 1);
+            game.Press("Play");
+            game.WaitForScene(HomeScene.SceneName);
+            game.DismissHomeScreens();
+            // Every start and every level left costs a life; the player never runs short here.
+            game.Get<ICanCountLives>().SetLivesAmount(5);
+            game.Press("Play");
+            game.WaitForScene(GameScene.SceneName);
+            Assert.True(StudioAnalytics.Get.Enabled);
+            // Swaps and frames, then the game dies between two frames: on the board, on the way home, or at home.
+            int frames = last ? 0 : random.Next(1, 90);
+            bool leave = random.Next(0, 2) == 0;
+            for (int frame = 0; frame < frames; frame++)
+            {
+                if (
+                    frame % 15 == 0
+                    && game.SceneName == GameScene.SceneName
+                    && game.Level.IsPlaying()
+                )
+                {
+                    if (leave && frame == 30)
+                        game.Get<Pelmora.Framework.Screens.ISceneLoader>()
+                            .TransitionScene(HomeScene.SceneName, animateIn: false);
+                    else if (game.BestMove() is { } move)
+                        game.DragWithoutSettling(move.From, move.To);
+                }
+                game.Host.Step();
+            }
+            if (last)
+            {
+                // The last run leaves the level for home, and sends what is left.
+                game.Get<Pelmora.Framework.Screens.ISceneLoader>()
+                    .TransitionScene(HomeScene.SceneName, animateIn: false);
+                game.WaitForScene(HomeScene.SceneName);
+                while (StudioAnalytics.Get.Queue.Count > 0)
+                {
+                    StudioAnalytics.Get.SendEvents();
+                    var until = DateTime.UtcNow.AddSeconds(20);
+                    while (StudioAnalytics.Get.Sending && DateTime.UtcNow < until)
+                    {
+                        game.Host.Step();
+                        Thread.Sleep(2);
+                    }
+                    game.Host.Step();
+                }
+                break;
+            }
+            // What the disk holds at the kill is what the next start finds; the dying run sends nothing more.
+            string next = folders.New();
+            foreach (string file in System.IO.Directory.GetFiles(folder))
+                if (System.IO.Path.GetFileName(file) != ".lock")
+                    System.IO.File.Copy(
+                        file,
+                        System.IO.Path.Combine(next, System.IO.Path.GetFileName(file))
+                    );
+            // A kill runs nothing more; this run's end still does, and must reach no server.
+            game.Host.Web.Dispose();
+            StudioAnalytics.Use(new StudioAnalyticsSettings());
+            folder = next;
+        }
+
+        Assert.True(made.Count >= 7, $"only {made.Count} events were made");
+        Assert.Equal(made.Order(StringComparer.Ordinal), server.Kept.Order(StringComparer.Ordinal));
+    }
+
+    private static readonly string Remote = GameSettingsAssets.BuiltInRemoteConfig.Replace(
+        "\"qelSdkEnabled\": false",
+        "\"qelSdkEnabled\": true",
+        StringComparison.Ordinal
+    );
 
     [Fact]
     public void The_queue_on_disk_stays_under_its_cap_and_counts_what_it_dropped()

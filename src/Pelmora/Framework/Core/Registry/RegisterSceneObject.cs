@@ -11,7 +11,8 @@ public class RegisterSceneObject : QelComponent, IInitializable
     public string registrationSceneObjectPrefix = "";
     public bool registerInactiveSceneObject = true;
 
-    [Inject]
+    // A scene without a registry (a screen shown on its own) simply has nothing to register with.
+    [Inject(nullable: true)]
     private ISceneObjectRegistry? sceneObjectRegistry = null;
 
     private bool unregistersOnDestroy;

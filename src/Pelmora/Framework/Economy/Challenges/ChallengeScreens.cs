@@ -97,12 +97,9 @@ public class ChallengeRowUI : QelComponent
 public class DailyChallengesScreen : QelScreen
 {
     public Transform? challengesContainer;
-    public Slider? progressBar;
-    public Label? progressText;
-    public Image? rewardIcon;
-    public SceneObject? rewardObject;
-    public SceneObject? rewardCheckmark;
-    public QelButton? rewardClaimButton;
+
+    /// <summary>The day's bar, its count, its reward with the check mark and the claim button.</summary>
+    public DaySetParts day = new();
 
     [Inject(true)]
     private ChallengesManager? manager = null;
@@ -110,8 +107,7 @@ public class DailyChallengesScreen : QelScreen
     protected override void OnStart()
     {
         base.OnStart();
-        if (rewardClaimButton.Exists())
-            rewardClaimButton.OnClicked += OnClickClaimReward;
+        day.OnClaim(OnClickClaimReward);
         Build();
     }
 
@@ -124,9 +120,7 @@ public class DailyChallengesScreen : QelScreen
 
     public void OnClickClaimReward()
     {
-        manager?.ClaimTodaysChallengesReward();
-        // The claim is done: the button goes at once and the check mark shows.
-        UpdateRewardArea();
+        day.Claim(manager);
     }
 
     private void Build()
@@ -141,18 +135,8 @@ public class DailyChallengesScreen : QelScreen
             manager.Settings?.dailyChallengeRowTemplate,
             ChallengeLists.Wrapped(picks)
         );
-        UpdateRewardArea();
-        ChallengeLists.ShowDayProgress(manager, picks, progressBar, progressText);
+        day.Show(manager, picks);
     }
-
-    private void UpdateRewardArea() =>
-        ChallengeLists.ShowDayReward(
-            manager,
-            rewardIcon,
-            rewardObject,
-            rewardCheckmark,
-            rewardClaimButton
-        );
 }
 
 /// <summary>The quests, the complete ones first.</summary>
@@ -337,12 +321,9 @@ public class EventsChallengesUI : QelComponent
 {
     public Transform? dailyContainer;
     public Transform? questsContainer;
-    public Slider? progressBar;
-    public Label? progressText;
-    public Image? rewardIcon;
-    public SceneObject? rewardObject;
-    public SceneObject? rewardCheckmark;
-    public QelButton? rewardClaimButton;
+
+    /// <summary>The day's set, as the daily screen shows it.</summary>
+    public DaySetParts day = new();
 
     [Inject(true)]
     private ChallengesManager? manager = null;
@@ -350,8 +331,7 @@ public class EventsChallengesUI : QelComponent
     protected override void OnStart()
     {
         base.OnStart();
-        if (rewardClaimButton.Exists())
-            rewardClaimButton.OnClicked += ClaimDayReward;
+        day.OnClaim(ClaimDayReward);
         // Claims on a row here or on a screen, and closed screens, change what the page must show.
         SignalHub?.Get<ClaimChallengeReward>().AddListener(this, _ => Build());
         SignalHub?.Get<HideScreen>().AddListener(this, _ => Build());
@@ -359,11 +339,7 @@ public class EventsChallengesUI : QelComponent
         Build();
     }
 
-    public void ClaimDayReward()
-    {
-        manager?.ClaimTodaysChallengesReward();
-        ShowDayReward();
-    }
+    public void ClaimDayReward() => day.Claim(manager);
 
     public void Build()
     {
@@ -384,11 +360,43 @@ public class EventsChallengesUI : QelComponent
             settings?.questChallengeRowTemplate,
             ChallengeLists.QuestsInOrder(manager)
         );
-        ChallengeLists.ShowDayProgress(manager, picks, progressBar, progressText);
-        ShowDayReward();
+        day.Show(manager, picks);
+    }
+}
+
+/// <summary>
+/// The day's set on a page or a screen: its bar and "3/5", its reward's icon, what is still to do, the check
+/// mark once paid and the claim button once complete.
+/// </summary>
+public sealed class DaySetParts
+{
+    public Slider? progressBar;
+    public Label? progressText;
+    public Image? rewardIcon;
+    public SceneObject? rewardObject;
+    public SceneObject? rewardCheckmark;
+    public QelButton? rewardClaimButton;
+
+    public void OnClaim(Action claim)
+    {
+        if (rewardClaimButton.Exists())
+            rewardClaimButton.OnClicked += claim;
     }
 
-    private void ShowDayReward() =>
+    /// <summary>Pays the day's set (the manager pays it once) and, the claim done, the button goes at once.</summary>
+    public void Claim(ChallengesManager? manager)
+    {
+        manager?.ClaimTodaysChallengesReward();
+        ShowReward(manager);
+    }
+
+    public void Show(ChallengesManager manager, IReadOnlyCollection<DailyChallengeSO> picks)
+    {
+        ChallengeLists.ShowDayProgress(manager, picks, progressBar, progressText);
+        ShowReward(manager);
+    }
+
+    public void ShowReward(ChallengesManager? manager) =>
         ChallengeLists.ShowDayReward(
             manager,
             rewardIcon,

@@ -13,6 +13,10 @@ public class Price : ICloneable
 
     public CurrencyName currencyName;
 
+    /// <summary>Nothing, in the currency named; how a price read from a document starts.</summary>
+    [System.Text.Json.Serialization.JsonConstructor]
+    private Price() { }
+
     /// <summary>A price in the default currency.</summary>
     public Price(ulong amount)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pelmora.Framework.Analytics;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Dialogs;
 using Pelmora.Framework.Input;
@@ -35,7 +36,7 @@ public abstract class RenovationOrchestrator : DefaultInjectedDependencies, IRen
     public const int StagePaid = 2;
 
     /// <summary>Why a task's price leaves the balance, as the currency reports name it.</summary>
-    public const string SpendReason = "buy_virtual_currency";
+    public const string SpendReason = CurrencyAnalytics.BUY_VIRTUAL_CURRENCY;
 
     [Inject(nullable: true)]
     protected CurrencyManager? currencyManager;
@@ -221,11 +222,18 @@ public abstract class RenovationOrchestrator : DefaultInjectedDependencies, IRen
     }
 
     /// <summary>
-    /// Takes up a purchase that a stop cut short: a paid task shows the conversation after it again. Called by
-    /// the home once its views listen.
+    /// Takes up a purchase that a stop cut short: a paid task shows the conversation after it again, and a day
+    /// whose reward was not claimed shows its end again. Called by the home once its views listen.
     /// </summary>
     public virtual void ResumeRenovation()
     {
+        // A day that ended without its reward ends again, so that its card and its reward come.
+        if (ChapterRewardPending is >= 0 and int ended)
+        {
+            purchasePending = true;
+            SignalHub?.Get<EndOfChapterReached>().Dispatch(ended);
+            return;
+        }
         if (FinishedAllRenovations || CurrentRenovationItem() is null)
             return;
         if (Stage >= StagePaid)
@@ -327,11 +335,17 @@ public abstract class RenovationOrchestrator : DefaultInjectedDependencies, IRen
         if (stage <= StageBefore)
         {
             SetConversationIndexAndType(index, StageReadBefore);
-            Buy(CurrentRenovationItem());
+            if (BuysOnReadingBefore(index))
+                Buy(CurrentRenovationItem());
+            else
+                EndPurchase();
         }
         else if (stage >= StagePaid)
             ReadConversationAfter(index);
     }
+
+    /// <summary>Whether reading the conversation before a task starts its purchase at once.</summary>
+    protected virtual bool BuysOnReadingBefore(int conversationIndex) => true;
 
     public virtual void ShowPreConversation()
     {

@@ -37,11 +37,21 @@ public sealed class RenovationItem
     public RenovationType type;
     public ConversationInfo? preConversation;
     public ConversationInfo? postConversation;
-    public Vector2 characterPosition;
+    public RenovationSpot? characterPosition;
     public int characterLayer;
     public bool flipCharacters;
     public bool character2PositionUseRandomList;
-    public Vector2 character2Position;
+    public RenovationSpot? character2Position;
+}
+
+/// <summary>A place in the home, written with "x" and "y".</summary>
+[Serializable]
+public sealed class RenovationSpot
+{
+    public float x;
+    public float y;
+
+    public Vector2 ToVector2() => new(x, y);
 }
 
 /// <summary>The task that the tasks screen shows.</summary>

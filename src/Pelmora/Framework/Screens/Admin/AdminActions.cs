@@ -1,4 +1,5 @@
 using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Analytics;
 using Pelmora.Framework.Economy;
 using Pelmora.Framework.Levels;
 
@@ -11,7 +12,7 @@ public class GainCurrency(
     ulong defaultValue
 ) : InputAdminSetting<ulong>("GAIN_" + currency, defaultValue)
 {
-    public const string AdminReason = "admin";
+    public const string AdminReason = CurrencyAnalytics.ADMIN;
 
     public override void Execute() =>
         Guarded(() => currencyManager.IncreaseCurrencyAmount(InputValue, currency, AdminReason));
@@ -139,10 +140,16 @@ public class ModeLevelsAdmin : EnumAdminSetting<Mode>
     public ModeLevelsAdmin()
         : base("PROD_MODE", LevelEditorSettings.Load()?.buildCurrentMode ?? Mode.Prod) { }
 
+    /// <summary>The stored mode, which the publisher's debugger may have changed since this entry was made.</summary>
+    public override string DisplayName => Stored().ToString();
+
     public override void Execute() =>
         Guarded(() =>
         {
+            currentValue = Stored();
             base.Execute();
             LevelEditorSettings.Load()?.SetCurrentBuildMode(currentValue);
         });
+
+    private Mode Stored() => LevelEditorSettings.Load()?.buildCurrentMode ?? currentValue;
 }

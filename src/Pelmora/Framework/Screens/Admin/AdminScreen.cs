@@ -56,6 +56,14 @@ public class AdminScreen : QelScreen
             LayoutRebuilder.ForceNow(column);
     }
 
+    /// <summary>Each opening shows the entries as they are now: another tool may have changed what they show.</summary>
+    public override void ShowScreen()
+    {
+        base.ShowScreen();
+        foreach (var button in buttons)
+            button.UpdateUI();
+    }
+
     /// <summary>The button of the entry with that id, or null.</summary>
     public AdminSettingButtonUI? ButtonOf(string settingId) =>
         buttons.FirstOrDefault(b => b.AdminSetting?.ID == settingId);

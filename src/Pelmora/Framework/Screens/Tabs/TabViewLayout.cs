@@ -8,6 +8,12 @@ using Pelmora.Framework.Extensions;
 
 namespace Pelmora.Framework.Screens;
 
+/// <summary>A part of a page whose drags are its own, not a turn of the page, while it says so.</summary>
+public interface IKeepsItsDrags
+{
+    bool KeepsDrag { get; }
+}
+
 /// <summary>The pieces of the paged view share this base; it adds nothing of its own.</summary>
 public class TabViewComponent : QelComponent;
 
@@ -143,7 +149,9 @@ public sealed class TabViewLayout : TabViewComponent
         countdownTimer?.StopTimer();
         touchDownTime = Clock.Time;
         touchDownPosition = pointer;
-        SetHorizontalScrolling(false);
+        // The pages may take a sideways drag from the first move: the press can start on a list that scrolls
+        // up and down, which hands a sideways drag to the pages only if they can take it when it begins.
+        SetHorizontalScrolling(true);
         isHorizontal = false;
         isFast = false;
         thresholdReached = false;
@@ -161,8 +169,7 @@ public sealed class TabViewLayout : TabViewComponent
         var direction = swipeDirection.Normalized;
         isHorizontal =
             Math.Abs(Vector2.Dot(direction, Vector2.Right)) >= 1f - swipeHorizontalThreshold;
-        if (isHorizontal)
-            SetHorizontalScrolling(true);
+        SetHorizontalScrolling(isHorizontal);
     }
 
     private void EndSwipe()
@@ -204,7 +211,19 @@ public sealed class TabViewLayout : TabViewComponent
         if (pages is null || !Holder.ActiveInHierarchy)
             return false;
         var hit = EventSystem.Current.HitTest(pointer);
-        return hit is not null && (hit.Transform == pages || hit.Transform.IsChildOf(pages));
+        return hit is not null
+            && (hit.Transform == pages || hit.Transform.IsChildOf(pages))
+            && !KeptByPage(hit);
+    }
+
+    // A part of a page that drags something of its own (a view to look about) keeps its drags.
+    private static bool KeptByPage(SceneObject hit)
+    {
+        for (var t = hit.Transform; t is not null; t = t.Parent)
+            foreach (var keeper in t.Holder.GetComponents<IKeepsItsDrags>())
+                if (keeper.KeepsDrag)
+                    return true;
+        return false;
     }
 
     private void Transition()

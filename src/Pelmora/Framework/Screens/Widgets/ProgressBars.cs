@@ -184,12 +184,25 @@ public class FeverScreenBarBottomToTop : Component
         WriteSliders();
     }
 
-    public virtual void SetupSliders()
+    public virtual void SetupSliders() =>
+        SetDirections(SliderDirection.LeftToRight, SliderDirection.BottomToTop);
+
+    /// <summary>
+    /// Points the eight bars: the top ones from <paramref name="topLeft"/> (the right one mirrored), the sides'
+    /// upper halves by <paramref name="sidesTop"/>; the sides' lower halves always rise and the bottom ones run
+    /// out from the middle.
+    /// </summary>
+    protected void SetDirections(SliderDirection topLeft, SliderDirection sidesTop)
     {
-        SetDirection(sliderTopLeft, SliderDirection.LeftToRight);
-        SetDirection(sliderTopRight, SliderDirection.RightToLeft);
-        SetDirection(sliderSideLeftTop, SliderDirection.BottomToTop);
-        SetDirection(sliderSideRightTop, SliderDirection.BottomToTop);
+        SetDirection(sliderTopLeft, topLeft);
+        SetDirection(
+            sliderTopRight,
+            topLeft == SliderDirection.LeftToRight
+                ? SliderDirection.RightToLeft
+                : SliderDirection.LeftToRight
+        );
+        SetDirection(sliderSideLeftTop, sidesTop);
+        SetDirection(sliderSideRightTop, sidesTop);
         SetDirection(sliderSideLeftBottom, SliderDirection.BottomToTop);
         SetDirection(sliderSideRightBottom, SliderDirection.BottomToTop);
         SetDirection(sliderBottomLeft, SliderDirection.RightToLeft);
@@ -241,17 +254,8 @@ public class FeverScreenBarBottomToTop : Component
 /// <summary>The fever bars filled from the top and the bottom at once, meeting halfway down the sides.</summary>
 public sealed class FeverScreenBarTopBottomToCenter : FeverScreenBarBottomToTop
 {
-    public override void SetupSliders()
-    {
-        SetDirection(sliderTopLeft, SliderDirection.RightToLeft);
-        SetDirection(sliderTopRight, SliderDirection.LeftToRight);
-        SetDirection(sliderSideLeftTop, SliderDirection.TopToBottom);
-        SetDirection(sliderSideRightTop, SliderDirection.TopToBottom);
-        SetDirection(sliderSideLeftBottom, SliderDirection.BottomToTop);
-        SetDirection(sliderSideRightBottom, SliderDirection.BottomToTop);
-        SetDirection(sliderBottomLeft, SliderDirection.RightToLeft);
-        SetDirection(sliderBottomRight, SliderDirection.LeftToRight);
-    }
+    public override void SetupSliders() =>
+        SetDirections(SliderDirection.RightToLeft, SliderDirection.TopToBottom);
 
     public override void UpdateSliderProgressions()
     {

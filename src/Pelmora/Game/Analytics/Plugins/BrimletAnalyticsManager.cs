@@ -4,7 +4,8 @@ using IDisposable = Pelmora.Framework.Core.IDisposable;
 namespace Pelmora.Game.Analytics;
 
 /// <summary>
-/// The scene's publisher plugins: coins, lives and boosters as item transactions.
+/// The scene's publisher plugins: coins, lives and boosters as item transactions, finished renovation tasks as
+/// an event.
 /// Each scene binds a fresh one, and its plugins stop listening with the scene.
 /// </summary>
 public sealed class BrimletAnalyticsManager : IInitializable, IDisposable
@@ -14,6 +15,7 @@ public sealed class BrimletAnalyticsManager : IInitializable, IDisposable
 
     private readonly List<BrimletAnalyticsPlugin> plugins =
     [
+        new RenovationPlugin(),
         new LivesAnalyticsPlugin(),
         new CoinsAnalyticsPlugin(),
         new BoostersAnalyticsPlugin(),

@@ -1,4 +1,5 @@
 using Pelmora.Framework.Core;
+using Pelmora.Framework.Economy;
 using Pelmora.Framework.Screens;
 using Pelmora.Game.Pieces;
 
@@ -7,7 +8,47 @@ namespace Pelmora.Game.Screens;
 /// <summary>This game's admin: the common entries, and the switch of the level document that the game reads.</summary>
 public sealed class GameAdmin : AGameAdmin
 {
-    protected override IEnumerable<AdminSetting> InitGameSettings() => [new ModeLevelsAdmin()];
+    // Only the home has the league.
+    [Inject(nullable: true)]
+    private LeaderboardCoreManager? league = null;
+
+    protected override IEnumerable<AdminSetting> InitGameSettings()
+    {
+        yield return new ModeLevelsAdmin();
+        if (league is null)
+            yield break;
+        yield return new LeagueAdmin(
+            "START_SPRINT",
+            "Start a sprint league",
+            d => d.StartTempLeague()
+        );
+        yield return new LeagueAdmin(
+            "NEW_LEAGUE_PLAYERS",
+            "New league players at the next home",
+            d => d.ResetInitializedLeagues()
+        );
+    }
+}
+
+/// <summary>
+/// A tester's league entry, done by the league's tester handle of the scene; in a scene without the league (a
+/// level) it does nothing and says so in the log.
+/// </summary>
+public sealed class LeagueAdmin(string id, string displayName, Action<LeaderboardDebug> action)
+    : AdminSetting(id, displayName)
+{
+    public override void Execute()
+    {
+        var handle = Pelmora
+            .Engine.Hosting.GameHost.Current.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<LeaderboardDebug>(true)
+            )
+            .FirstOrDefault();
+        if (handle is null)
+            GameLog.LogWarning(LogTags.Admin, $"{ID}: this scene has no league");
+        else
+            action(handle);
+    }
 }
 
 /// <summary>Binds the scene's admin, so that its screen and its debugger page find it.</summary>
@@ -23,7 +64,10 @@ public sealed class AdminInstallerPlugin : InstallerPluginComponent
     }
 }
 
-/// <summary>How a queen's explosion treats the pieces it reaches: breaks them (0) or grows them (1).</summary>
+/// <summary>
+/// How the queen explodes: <see cref="GameSettings.QUEEN_EXPLODE_MODE_BREAK"/> or
+/// <see cref="GameSettings.QUEEN_EXPLODE_MODE_INCREMENT"/>. Not listed on this game's admin screen.
+/// </summary>
 public sealed class QueenExplodeModeAdmin()
     : InputAdminSetting<int>("QUEEN_EXPLODE_MODE", GameSettings.QueenExplodeMode)
 {

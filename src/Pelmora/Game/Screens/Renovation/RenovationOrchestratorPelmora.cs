@@ -74,6 +74,10 @@ public class RenovationOrchestratorPelmora : RenovationOrchestrator
         base.ReadConversation(info);
     }
 
+    // The first task's conversation is the greeting after the opening comic: its purchase is the lesson's, made
+    // by the player's own press, and not a purchase that starts by itself.
+    protected override bool BuysOnReadingBefore(int conversationIndex) => conversationIndex > 0;
+
     public override void CompleteRenovation(RenovationItem item)
     {
         LockCamera();

@@ -48,6 +48,14 @@ public sealed class AdminScreenTests
         Assert.Equal(0, way.CurrentRequiredButtonIndex);
         Assert.DoesNotContain(ScreenIds.Admin, game.ShownScreens);
 
+        // A way in without buttons opens nothing, whatever is pressed.
+        var keep = way.activationButtonSequence;
+        way.activationButtonSequence = [];
+        way.OnPressActivationButton(keep[0]);
+        game.Host.RunFor(0.5);
+        Assert.DoesNotContain(ScreenIds.Admin, game.ShownScreens);
+        way.activationButtonSequence = keep;
+
         var screen = OpenAdmin(game);
         Assert.Contains(ScreenIds.Admin, game.ShownScreens);
         Assert.Equal(
@@ -113,6 +121,43 @@ public sealed class AdminScreenTests
         Assert.Equal(
             Pelmora.Framework.Levels.Mode.Local,
             Pelmora.Framework.Levels.LevelEditorSettings.Load()!.buildCurrentMode
+        );
+        // The publisher's debugger steps the same stored mode: the screen shows it when it opens again, and
+        // steps on from it.
+        new ModeLevelsAdmin().Execute();
+        game.Get<Pelmora.Framework.Core.SignalHub>()
+            .Get<Pelmora.Framework.Core.HideScreen>()
+            .Dispatch(ScreenIds.Admin);
+        game.Host.RunFor(0.5);
+        game.Get<Pelmora.Framework.Core.SignalHub>()
+            .Get<Pelmora.Framework.Core.ShowScreen>()
+            .Dispatch(ScreenIds.Admin);
+        game.Host.RunFor(0.5);
+        Assert.Equal("Dev", mode.label.Text);
+        Click(game, mode.button!);
+        Assert.Equal("Prod", mode.label.Text);
+    }
+
+    [Fact]
+    public void Next_level_moves_the_player_on_and_load_level_starts_the_typed_one()
+    {
+        using var game = GameDriver.StartLevel(number: 3);
+        var screen = OpenAdmin(game);
+        var load = (AdminSettingInputButtonUI)screen.ButtonOf("LOAD_LEVEL")!;
+        load.inputField!.Text = "20";
+        Click(game, load.button!);
+        game.Host.RunUntil(
+            () => game.Level.CurrentLevel == 20,
+            "level 21",
+            GameDriver.SceneTimeout
+        );
+        game.WaitForScene(Pelmora.Content.Scenes.GameScene.SceneName);
+        // The boosters of the levels jumped over are announced now; the admin of the new level moves on.
+        game.Get<AGameAdmin>().Execute("NEXT_LEVEL");
+        game.Host.RunFor(2);
+        Assert.Equal(
+            21,
+            game.Host.Settings.GetInt(Pelmora.Framework.Levels.LevelManagementPrefs.CURRENT_LEVEL)
         );
     }
 
