@@ -111,7 +111,9 @@ internal static class Program
             }
             else if (options.LabPage is { } page)
             {
-                Pelmora.Content.Lab.LabScene.Page = page;
+                // The page is kept per run, so it is chosen inside the run.
+                using (host.Enter())
+                    Pelmora.Content.Lab.LabScene.Page = page;
                 host.Start(Pelmora.Content.Lab.LabScene.SceneName);
             }
             else
