@@ -36,5 +36,6 @@ public static class GameContent
         host.Scenes.Register(new HomeScene());
         host.Scenes.Register(new GameScene());
         host.Scenes.Register(new LabScene());
+        host.Scenes.Register(new Lab.BoardLabScene());
     }
 }

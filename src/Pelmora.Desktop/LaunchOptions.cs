@@ -20,7 +20,9 @@ internal sealed record LaunchOptions(
                            press, space hides the pointer; in a level W wins, L loses, R restarts,
                            M leaves one move and N walks the views of the board
           --lab PAGE       open the testers' lab on one page: physics, collisions, currency,
-                           materials or perspective
+                           materials or perspective; or the board lab, whose arrows turn its
+                           pages: zones, propagation, placing, spawners, agents, randomize,
+                           connected or turns
           --help           show this help and exit
           --version        show the version and exit
         """;
@@ -70,10 +72,19 @@ internal sealed record LaunchOptions(
                 case "--lab":
                     if (!TakeValue(args, ref i, inlineValue, out var page) || page.Length == 0)
                         return new LaunchRequest.Invalid("--lab needs a page, as in --lab physics");
-                    if (!Pelmora.Content.Lab.LabScene.Pages.ContainsKey(page))
+                    if (
+                        !Pelmora.Content.Lab.LabScene.Pages.ContainsKey(page)
+                        && Array.IndexOf(Pelmora.Content.Lab.LabPages.Names, page) < 0
+                    )
                         return new LaunchRequest.Invalid(
                             $"--lab has no page '{page}'; the pages are "
-                                + string.Join(", ", Pelmora.Content.Lab.LabScene.Pages.Keys)
+                                + string.Join(
+                                    ", ",
+                                    System.Linq.Enumerable.Concat(
+                                        Pelmora.Content.Lab.LabScene.Pages.Keys,
+                                        Pelmora.Content.Lab.LabPages.Names
+                                    )
+                                )
                         );
                     lab = page;
                     break;

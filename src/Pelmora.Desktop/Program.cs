@@ -101,9 +101,19 @@ internal static class Program
                     )
                     + $", sound {(audio.HasDevice ? "on" : "off")}, seed {seed}, data in {dataFolder.Location}"
             );
-            if (options.LabPage is { } page)
+            if (
+                options.LabPage is { } board
+                && Array.IndexOf(Pelmora.Content.Lab.LabPages.Names, board) >= 0
+            )
             {
-                Pelmora.Content.Lab.LabScene.Page = page;
+                Pelmora.Content.Lab.BoardLabScene.StartPage = board;
+                host.Start(Pelmora.Content.Lab.BoardLabScene.SceneName);
+            }
+            else if (options.LabPage is { } page)
+            {
+                // The page is kept per run, so it is chosen inside the run.
+                using (host.Enter())
+                    Pelmora.Content.Lab.LabScene.Page = page;
                 host.Start(Pelmora.Content.Lab.LabScene.SceneName);
             }
             else

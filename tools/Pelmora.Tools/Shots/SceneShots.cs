@@ -130,6 +130,17 @@ public sealed class SceneShots(string folder, Action<string> report)
                     .FirstOrDefault();
     }
 
+    /// <summary>Each page of the testers' board lab, a few seconds in, so its mechanic has done some work.</summary>
+    public void Lab(Vector2Int window)
+    {
+        foreach (string page in Pelmora.Content.Lab.LabPages.Names)
+        {
+            using var game = ShotGame.Lab(window, page);
+            game.Host.RunFor(3);
+            Save(game, $"lab-{page}");
+        }
+    }
+
     private void Save(ShotGame game, string name)
     {
         File.WriteAllBytes(Path.Combine(folder, name + ".png"), game.Capture());

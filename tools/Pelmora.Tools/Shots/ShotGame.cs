@@ -70,6 +70,16 @@ public sealed class ShotGame : System.IDisposable
         return game;
     }
 
+    /// <summary>The testers' board lab, open on one of its pages.</summary>
+    public static ShotGame Lab(Vector2Int screen, string page)
+    {
+        var game = new ShotGame(screen, null, null);
+        Pelmora.Content.Lab.BoardLabScene.StartPage = page;
+        game.host.Start(Pelmora.Content.Lab.BoardLabScene.SceneName);
+        game.host.Step();
+        return game;
+    }
+
     /// <summary>The game from its first scene, as a player who has reached level <paramref name="reached"/> starts it.</summary>
     public static ShotGame FromStart(Vector2Int screen, int reached)
     {

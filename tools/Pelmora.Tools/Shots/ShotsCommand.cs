@@ -11,7 +11,7 @@ namespace Pelmora.Tools.Shots;
 public static class ShotsCommand
 {
     /// <summary>The parts that "--only" may name, in the order they are shot.</summary>
-    public static readonly string[] Parts = ["pieces", "screens", "levels"];
+    public static readonly string[] Parts = ["pieces", "screens", "levels", "lab"];
 
     public static Command Create()
     {
@@ -72,6 +72,12 @@ public static class ShotsCommand
             int before = scenes.Written;
             scenes.Levels(window);
             Console.WriteLine($"shots: {scenes.Written - before} levels");
+        }
+        if (only is null or "lab")
+        {
+            int before = scenes.Written;
+            scenes.Lab(window);
+            Console.WriteLine($"shots: {scenes.Written - before} lab pages");
         }
         written += scenes.Written;
         errors.AddRange(scenes.Errors);

@@ -1,0 +1,496 @@
+using System.Collections;
+using System.Globalization;
+using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.Randomness;
+using Pelmora.Engine.Routines;
+using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
+using Pelmora.Framework.Extensions;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
+
+namespace Pelmora.Content.Lab;
+
+/// <summary>The lab's pages, one per board mechanic, in the order the arrows turn them.</summary>
+public static class LabPages
+{
+    public static readonly string[] Names =
+    [
+        "zones",
+        "propagation",
+        "placing",
+        "spawners",
+        "agents",
+        "randomize",
+        "connected",
+        "turns",
+    ];
+
+    private static readonly Color[] ZoneColors =
+    [
+        Color.Hex("#7bc86c"),
+        Color.Hex("#5fa8e8"),
+        Color.Hex("#e86a6a"),
+        Color.Hex("#f0c94a"),
+        Color.Hex("#b57be0"),
+        Color.Hex("#ffffff"),
+    ];
+
+    public static void Build(string name, LabPage page)
+    {
+        switch (name)
+        {
+            case "zones":
+                Zones(page);
+                break;
+            case "propagation":
+                Propagation(page);
+                break;
+            case "placing":
+                Placing(page);
+                break;
+            case "spawners":
+                Spawners(page);
+                break;
+            case "agents":
+                Agents(page);
+                break;
+            case "randomize":
+                Randomize(page);
+                break;
+            case "connected":
+                Connected(page);
+                break;
+            default:
+                Turns(page);
+                break;
+        }
+    }
+
+    private static Vector2Int Cell(int x, int y) => new(x, y);
+
+    /// <summary>Three zones each ask for one colour; dolls of that colour arrive until a zone is full and breaks.</summary>
+    private static void Zones(LabPage page)
+    {
+        page.Title = "Zones";
+        page.Caption =
+            "Each tinted zone wants dolls of its colour. A full zone breaks; when all are full, the board says so.";
+        var board = new LabBoard(page, 6, 6);
+        var dice = new SeededRandom(7);
+        board.FillRandom(5, dice);
+        var root = board.Grid.Holder;
+        var model = root.AddComponent<ZonesGridModelManual>();
+        model.qelGrid = board.Grid;
+        (GridRect Rect, int Value)[] zones =
+        [
+            (new GridRect(0, 0, 2, 3), 1),
+            (new GridRect(3, 1, 3, 2), 3),
+            (new GridRect(1, 4, 4, 2), 2),
+        ];
+        model.zones =
+        [
+            .. zones.Select(z => new ManualZone
+            {
+                rect = z.Rect,
+                rectZone = new GridRectZone
+                {
+                    id = "zone " + z.Value.ToString(CultureInfo.InvariantCulture),
+                    valueId = z.Value.ToString(CultureInfo.InvariantCulture),
+                },
+            }),
+        ];
+        var renderer = root.AddComponent<ZonesGridRendererOld>();
+        renderer.zoneCorner = renderer.zoneLeft = renderer.zoneUp = renderer.zoneFull = ZonePart();
+        renderer.root = new SceneObject("Zone drawings", board.Grid.Transform).Transform;
+        renderer.zonesModel = model;
+        model.ZonesRenderer = renderer;
+        root.AddComponent<SimpleMultipleAgentBreaker>();
+        root.AddComponent<BreakOnZoneFilled>();
+        page.Inject(model);
+        int filled = 0;
+        bool all = false;
+        var hub = page.Container.Get<SignalHub>();
+        hub.Get<ZoneFilled>().AddListener(model, _ => filled++);
+        hub.Get<AllZonesFilled>().AddListener(model, () => all = true);
+        page.Run(FillZones(page, board, model, zones, dice, () => filled, () => all));
+    }
+
+    private static SceneObject ZonePart()
+    {
+        var part = SceneObject.CreateTemplate("Zone part");
+        var look = part.AddComponent<SpriteRenderer>();
+        look.Sprite = Art.ArtLibrary.Sprite("board/lab_tile");
+        look.Color = new Color(1f, 1f, 1f, 0.45f);
+        look.SortingOrder = 1;
+        part.AddComponent<ZonePartTint>();
+        return part;
+    }
+
+    private static IEnumerator FillZones(
+        LabPage page,
+        LabBoard board,
+        AZonesGridModel model,
+        (GridRect Rect, int Value)[] zones,
+        SeededRandom dice,
+        Func<int> filled,
+        Func<bool> all
+    )
+    {
+        var hub = page.Container.Get<SignalHub>();
+        yield return new WaitSeconds(0.2f);
+        foreach (var part in board.Grid.Holder.GetComponentsInChildren<ZonePartTint>())
+            part.Tint(ZoneColors);
+        hub.Get<GridHasChanged>().Dispatch();
+        while (!all())
+        {
+            page.Status($"Zones filled: {filled()} of {zones.Length}");
+            var open = model.UnfilledZones;
+            if (open.Count == 0)
+                break;
+            var zone = open[dice.Next(open.Count)];
+            var wrong = zone
+                .rect.Coords.Where(c =>
+                    board.DollAt(c.X, c.Y)?.Value.ToString(CultureInfo.InvariantCulture)
+                    != zone.valueId
+                )
+                .ToList();
+            if (wrong.Count > 0)
+            {
+                var c = wrong[dice.Next(wrong.Count)];
+                var doll = board.DollAt(c.X, c.Y) ?? board.Put(c.X, c.Y, 1);
+                doll.Value = int.Parse(zone.valueId, CultureInfo.InvariantCulture);
+            }
+            hub.Get<GridHasChanged>().Dispatch();
+            yield return new WaitSeconds(0.35f);
+        }
+        page.Status($"All {zones.Length} zones filled");
+    }
+
+    /// <summary>Water spreads from the top left through the empty cells, one step at a time; walls stop it.</summary>
+    private static void Propagation(LabPage page)
+    {
+        page.Title = "Propagation";
+        page.Caption =
+            "Markers spread from the corner through empty cells only. Dolls are walls; a hole is never reached.";
+        var holes = new bool[7, 7];
+        holes[5, 5] = true;
+        var board = new LabBoard(page, 7, 7, holes);
+        foreach (
+            var (x, y) in new[]
+            {
+                (1, 6),
+                (1, 5),
+                (1, 4),
+                (1, 3),
+                (3, 0),
+                (3, 1),
+                (3, 2),
+                (3, 3),
+                (3, 4),
+                (5, 2),
+                (5, 3),
+                (5, 4),
+                (6, 4),
+                (4, 6),
+            }
+        )
+            board.Put(x, y, 2);
+        page.Run(Spread(page, board, Cell(0, 6)));
+    }
+
+    private static IEnumerator Spread(LabPage page, LabBoard board, Vector2Int origin)
+    {
+        var reached = PropagationUtils.PropagateFreeSpots(origin, board.Grid);
+        int total = 0;
+        foreach (bool r in reached)
+            total += r ? 1 : 0;
+        var depth = new Dictionary<Vector2Int, int> { [origin] = 0 };
+        var queue = new Queue<Vector2Int>([origin]);
+        while (queue.Count > 0)
+        {
+            var c = queue.Dequeue();
+            foreach (var offset in GridCalculator.neighborCoordinates)
+            {
+                var n = c + offset;
+                if (
+                    !PropagationUtils.IsInsideGrid(n, board.Grid)
+                    || !reached[n.X, n.Y]
+                    || depth.ContainsKey(n)
+                )
+                    continue;
+                depth[n] = depth[c] + 1;
+                queue.Enqueue(n);
+            }
+        }
+        int shown = 0;
+        foreach (var level in depth.GroupBy(p => p.Value).OrderBy(g => g.Key))
+        {
+            foreach (var (cell, _) in level)
+            {
+                board.Mark(cell.X, cell.Y, Color.Hex("#5fa8e8"), 0.8f);
+                shown++;
+            }
+            page.Status($"Step {level.Key}: {shown} of {total} cells reached");
+            yield return new WaitSeconds(0.25f);
+        }
+    }
+
+    /// <summary>An L of three cells: it still fits while the board has room for it, turned or not.</summary>
+    private static void Placing(LabPage page)
+    {
+        page.Title = "Placing";
+        page.Caption =
+            "The L piece on the right asks whether it still fits on the board, turned if need be. Dolls arrive until it no longer does.";
+        var board = new LabBoard(page, 5, 5, y: 0.5f);
+        board.Grid.Transform.Position += new Vector3(-1.2f, 0, 0);
+        var piece = new LabBoard(
+            page,
+            2,
+            2,
+            new[,]
+            {
+                { false, false },
+                { false, true },
+            },
+            y: 0.5f
+        );
+        piece.Grid.Transform.Position = new Vector3(2.6f, 0.5f, 0);
+        piece.Put(0, 0, 4);
+        piece.Put(0, 1, 4);
+        piece.Put(1, 0, 4);
+        var placeable = page.Root.AddComponent<PlaceableSubGridInGrid>();
+        placeable.targetGrid = board.Grid;
+        placeable.currentGrid = piece.Grid;
+        page.Run(FillUntilStuck(page, board, placeable));
+    }
+
+    private static IEnumerator FillUntilStuck(
+        LabPage page,
+        LabBoard board,
+        PlaceableSubGridInGrid placeable
+    )
+    {
+        var dice = new SeededRandom(3);
+        while (true)
+        {
+            bool fits = placeable.IsPlaceable();
+            page.Status(fits ? "The L piece still fits" : "The L piece fits nowhere");
+            if (!fits)
+                yield break;
+            yield return new WaitSeconds(0.3f);
+            var free = board.Grid.GetFreeSpots();
+            var spot = free[dice.Next(free.Count)];
+            board.Put(spot.X, spot.Y, 1 + dice.Next(5));
+        }
+    }
+
+    /// <summary>A spawner fills the board when it is made; then dolls leave and a value-aware pool refills them.</summary>
+    private static void Spawners(LabPage page)
+    {
+        page.Title = "Spawners";
+        page.Caption =
+            "The board fills itself at start; then dolls leave and the refill picks a colour that none of the four neighbours has.";
+        var board = new LabBoard(page, 6, 6);
+        var dice = new SeededRandom(11);
+        board.FillRandom(5, dice);
+        page.Run(Refill(page, board, dice));
+    }
+
+    private static IEnumerator Refill(LabPage page, LabBoard board, SeededRandom dice)
+    {
+        int made = 0;
+        while (true)
+        {
+            yield return new WaitSeconds(0.6f);
+            var filled = board.Grid.GetFilledSpots();
+            var gone = filled[dice.Next(filled.Count)];
+            var doll = gone.FilledBy?.SceneObject?.GetComponent<LabDoll>();
+            doll?.Break(null);
+            yield return new WaitSeconds(0.35f);
+            var near = new HashSet<int>();
+            foreach (var offset in GridCalculator.neighborCoordinates)
+                if (board.DollAt(gone.X + offset.X, gone.Y + offset.Y) is { } n)
+                    near.Add(n.Value);
+            var choices = Enumerable.Range(1, 5).Where(v => !near.Contains(v)).ToList();
+            board.Put(gone.X, gone.Y, choices.Count > 0 ? choices[dice.Next(choices.Count)] : 1);
+            made++;
+            page.Status($"Refilled {made} cells, never next to their own colour");
+        }
+    }
+
+    /// <summary>The counter, the cut-off finder and the cell picker at work on one board.</summary>
+    private static void Agents(LabPage page)
+    {
+        page.Title = "Grid agents";
+        page.Caption =
+            "Pieces hanging free of the bottom row are found and marked red; the counter says how many pieces stand.";
+        var board = new LabBoard(page, 6, 6);
+        var dice = new SeededRandom(5);
+        for (int x = 0; x < 6; x++)
+        for (int y = 0; y < 6; y++)
+            if (dice.NextFloat() < 0.62f)
+                board.Put(x, y, 1 + dice.Next(5));
+        var finder = page.Root.AddComponent<SeperatedGridObjectsFinder>();
+        finder.grid = board.Grid;
+        finder.referenceOriginType = SeperatedGridObjectReferenceOriginType.Row;
+        var counter = page.Root.AddComponent<GridObjectsCounter>();
+        counter.grid = board.Grid;
+        page.Inject(counter);
+        var hanging = finder.Find() ?? [];
+        foreach (var piece in hanging)
+            if (piece.SceneObject?.GetComponent<GridObjectBehaviour>()?.GetSpot() is { } spot)
+                board.Mark(spot.X, spot.Y, Color.Hex("#e86a6a"), 0.96f, 2);
+        page.Status($"{counter.Count()} pieces on the board, {hanging.Count} hanging free");
+    }
+
+    /// <summary>The same board given a new look: mirrored, turned and its values stepped.</summary>
+    private static void Randomize(LabPage page)
+    {
+        page.Title = "Randomize";
+        page.Caption =
+            "Every two seconds the board takes a new look: mirrored, turned and its colours stepped.";
+        var board = new LabBoard(page, 5, 5);
+        int[,] start =
+        {
+            { 1, 1, 2, 3, 3 },
+            { 1, 2, 2, 3, 4 },
+            { 5, 5, 2, 4, 4 },
+            { 5, 1, 1, 1, 4 },
+            { 3, 3, 2, 5, 5 },
+        };
+        for (int x = 0; x < 5; x++)
+        for (int y = 0; y < 5; y++)
+            board.Put(x, y, start[y, x]);
+        var randomizer = page.Root.AddComponent<RandomizeGrid>();
+        randomizer.qelGrid = board.Grid;
+        randomizer.seedLevelBased = false;
+        page.Inject(randomizer);
+        page.Run(Relook(page, randomizer));
+    }
+
+    private static IEnumerator Relook(LabPage page, RandomizeGrid randomizer)
+    {
+        int looks = 0;
+        while (true)
+        {
+            page.Status($"Look {looks}");
+            yield return new WaitSeconds(2f);
+            randomizer.Randomize();
+            foreach (var doll in page.Root.GetComponentsInChildren<LabDoll>())
+                doll.Redraw();
+            looks++;
+        }
+    }
+
+    /// <summary>A marker walks the board; the pieces next to it light up, with or without the diagonals.</summary>
+    private static void Connected(LabPage page)
+    {
+        page.Title = "Connected tiles";
+        page.Caption =
+            "The ringed doll asks for its neighbours: four straight ones, then eight with the diagonals.";
+        var board = new LabBoard(page, 6, 6);
+        board.FillRandom(5, new SeededRandom(9));
+        page.Run(Walk(page, board));
+    }
+
+    private static IEnumerator Walk(LabPage page, LabBoard board)
+    {
+        var marks = new List<SceneObject>();
+        int step = 0;
+        while (true)
+        {
+            foreach (var m in marks)
+                SceneObject.Destroy(m);
+            marks.Clear();
+            int x = 1 + step % 4,
+                y = 1 + step / 4 % 4;
+            bool diagonals = step % 2 == 1;
+            var piece = board.Grid.GetSpot(x, y)?.FilledBy?.SceneObject;
+            if (piece is not null)
+            {
+                var neighbours =
+                    piece.GetComponent<GridConnectedNeighbours>()
+                    ?? piece.AddComponent<GridConnectedNeighbours>();
+                neighbours.gridObject = piece.GetComponent<GridObjectBehaviour>();
+                neighbours.diagonalsAreNeighbors = diagonals;
+                neighbours.ConnectedNeighbors(out var found);
+                marks.Add(board.Mark(x, y, Color.Hex("#f0c94a"), 1f, 2).Holder);
+                foreach (var n in found.OfType<IGridObject>())
+                    if (n.GetSpot() is { } s)
+                        marks.Add(board.Mark(s.X, s.Y, Color.Hex("#7bc86c"), 0.96f, 2).Holder);
+                page.Status($"{found.Length} neighbours, diagonals {(diagonals ? "on" : "off")}");
+            }
+            step++;
+            yield return new WaitSeconds(1.2f);
+        }
+    }
+
+    /// <summary>The player and two bots take turns around the table; the banner says whose turn it is.</summary>
+    private static void Turns(LabPage page)
+    {
+        page.Title = "Turns";
+        page.Caption =
+            "Me, then two bots, in a circle. On each turn a doll steps up one colour; the line above says whose turn it is.";
+        var board = new LabBoard(page, 5, 5);
+        var dice = new SeededRandom(2);
+        board.FillRandom(4, dice);
+        var bots = new[] { page.Root.AddComponent<LabBot>(), page.Root.AddComponent<LabBot>() };
+        var players = new IPlayer[] { page.Inject(new PlayerMe()), bots[0], bots[1] };
+        var turns = page.Inject(new TurnBasedOrchestrator(players, startOnInit: false));
+        page.Run(PlayTurns(page, board, turns, dice));
+    }
+
+    private static IEnumerator PlayTurns(
+        LabPage page,
+        LabBoard board,
+        TurnBasedOrchestrator turns,
+        SeededRandom dice
+    )
+    {
+        turns.StartCurrentTurn();
+        int turn = 0;
+        while (true)
+        {
+            string who = turns.IsMyTurn() ? "My turn" : turns.CurrentPlayer().Name + " is playing";
+            page.Status($"Turn {turn + 1}: {who}");
+            yield return new WaitSeconds(1.2f);
+            var filled = board.Grid.GetFilledSpots();
+            var doll = filled[dice.Next(filled.Count)]
+                .FilledBy?.SceneObject?.GetComponent<LabDoll>();
+            if (doll is not null)
+                doll.Value = doll.Value % 5 + 1;
+            turns.EndCurrentTurn();
+            turn++;
+        }
+    }
+}
+
+/// <summary>A bot of the lab: it plays when its turn comes, by the lab's hand.</summary>
+public sealed class LabBot : Bot
+{
+    public override void StartTurn() { }
+
+    public override void TurnEnded() { }
+}
+
+/// <summary>A part of a zone's drawing that takes the colour of its zone's value.</summary>
+public sealed class ZonePartTint : Component, ICanRenderZone
+{
+    private GridRectZone? zone;
+
+    public void Render(GridRectZone zone) => this.zone = zone;
+
+    public void Tint(Color[] colors)
+    {
+        if (zone is null || !int.TryParse(zone.valueId, CultureInfo.InvariantCulture, out int v))
+            return;
+        var look = Holder.GetComponent<SpriteRenderer>();
+        if (look is not null)
+        {
+            var c = colors[Math.Clamp(v, 1, colors.Length) - 1];
+            look.Color = new Color(c.R, c.G, c.B, 0.6f);
+        }
+    }
+}
