@@ -1,7 +1,9 @@
 using System.Collections;
 using Pelmora.Content.Art;
 using Pelmora.Content.Kit;
+using Pelmora.Content.Scenes;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Routines;
@@ -45,6 +47,7 @@ public sealed class BoardLabInstaller : Pelmora.Game.Composition.AQelInstaller
 public sealed class BoardLabScene : SceneDefinition
 {
     public const string SceneName = "BoardLab";
+    public const string LeaveLabel = "Home";
 
     /// <summary>The page the lab opens on; a launch option or the admin screen sets it.</summary>
     public static string StartPage { get; set; } = LabPages.Names[0];
@@ -70,6 +73,18 @@ public sealed class BoardLabScene : SceneDefinition
             .Text("", Theme.BodySize, Theme.Cream);
         Ui.Button("Previous page", canvas, "<", -380, -840, 200, 140, "wood", () => lab.Turn(-1));
         Ui.Button("Next page", canvas, ">", 380, -840, 200, 140, "wood", () => lab.Turn(1));
+        // Opened from the admin screen, the lab goes back to the home.
+        Ui.Button(
+            "Leave",
+            canvas,
+            LeaveLabel,
+            0,
+            -840,
+            360,
+            140,
+            "cream",
+            () => GameHost.Current.Scenes.Load(HomeScene.SceneName, SceneLoadMode.Single)
+        );
     }
 }
 

@@ -1,6 +1,9 @@
 using Pelmora.Content.Kit;
+using Pelmora.Content.Lab;
+using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
+using Pelmora.Engine.Scenes;
 using Pelmora.Engine.UI;
 using Pelmora.Framework.Screens;
 
@@ -14,6 +17,7 @@ public static class AdminScreens
 {
     public const string Title = "Admin";
     public const string PublisherDebuggerLabel = "Publisher debugger";
+    public const string BoardLabLabel = "Board lab";
 
     private const float RowWidth = 760;
     private const float RowHeight = 96;
@@ -45,17 +49,30 @@ public static class AdminScreens
             "green",
             field: true
         );
-        // The testers' tools that open screens of their own line up here, beside the publisher's debugger.
+        // The testers' tools that open screens of their own line up here: the publisher's debugger, and the
+        // board lab, where the board's less common mechanics are seen on their own.
         var tools = Ui.Box("Tools", panel, 0, -610, RowWidth, 150);
+        float half = (RowWidth - 30) / 2;
         screen.publisherDebuggerButton = Ui.Button(
             "Publisher debugger",
             tools,
             PublisherDebuggerLabel,
+            -(half + 30) / 2,
             0,
-            0,
-            RowWidth - 120,
+            half,
             150,
             "wood"
+        );
+        Ui.Button(
+            "Board lab",
+            tools,
+            BoardLabLabel,
+            (half + 30) / 2,
+            0,
+            half,
+            150,
+            "wood",
+            () => GameHost.Current.Scenes.Load(BoardLabScene.SceneName, SceneLoadMode.Single)
         );
         ScreenKit.Close(panel, ScreenIds.Admin);
         return template;

@@ -182,5 +182,23 @@ public sealed class AdminScreenTests
         Assert.Null(Pelmora.Publisher.PublisherSdk.ShowingDebugger);
     }
 
+    [Fact]
+    public void The_board_lab_opens_from_the_screen_and_leads_back_home()
+    {
+        using var game = GameDriver.StartLevel(number: 3);
+        OpenAdmin(game);
+        Click(game, ButtonNamed(game, "Board lab"));
+        game.WaitForScene(Pelmora.Content.Lab.BoardLabScene.SceneName);
+        game.Host.RunFor(0.5);
+        Click(game, ButtonNamed(game, "Leave"));
+        game.WaitForScene(Pelmora.Content.Scenes.HomeScene.SceneName);
+        Assert.Empty(game.Host.Errors);
+    }
+
+    private static Button ButtonNamed(GameDriver game, string name) =>
+        game
+            .Host.Scenes.Active.RootObjects.SelectMany(r => r.GetComponentsInChildren<Button>())
+            .Single(b => b.Holder.Name == name);
+
     private static string Label(AdminScreen screen, string id) => screen.ButtonOf(id)!.label!.Text;
 }
