@@ -17,6 +17,8 @@ public static class EndScreens
     public const string LoseMessage = "So close! The dolls need a few more moves.";
     public const string LoseHalfwayMessage = "More than halfway there! One more go?";
     public const string LoseFarMessage = "Still a way to go. The dolls will do better next time!";
+    public const string NoMoveOnBoardMessage =
+        "No moves left on the board: the dolls can no longer line up.";
 
     /// <summary>Three stars spring in one after another under the level's number, then Continue.</summary>
     public static SceneObject LevelCompleted()
@@ -61,6 +63,7 @@ public static class EndScreens
         message.nearlyThere = LoseMessage;
         message.halfway = LoseHalfwayMessage;
         message.farOff = LoseFarMessage;
+        message.noMoveOnBoard = NoMoveOnBoardMessage;
         var retry = ScreenKit.Press<RestartLevelButton>("Retry", panel, "Try again", 0, -250);
         retry.screen = screen;
         var home = ScreenKit.Press<PelmoraBackHomeButton>(

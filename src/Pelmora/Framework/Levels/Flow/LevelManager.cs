@@ -71,6 +71,9 @@ public class LevelManager : LevelComponent, IInitializable, IDisposable, ICanCha
 
     public bool LevelWillEnd => _levelWillEnd;
 
+    /// <summary>Whether the level was lost because its board could no longer make a move.</summary>
+    public bool LostWithoutAMove { get; private set; }
+
     public bool IsPlaying() => _isPlaying;
 
     public float TimeSinceStartPlaying() => _timeSinceLevelStarted;
@@ -197,6 +200,23 @@ public class LevelManager : LevelComponent, IInitializable, IDisposable, ICanCha
         hub.Get<LevelConcludedGlobal>().Dispatch();
         // The end is the end controller's: after a win the remaining moves play out first, and a lost level
         // waits for the player's answer to the last chance.
+    }
+
+    /// <summary>
+    /// Concludes a level being played as lost, and ends it, because its board can no longer make a move: no
+    /// last chance is offered, since moves bought for such a board could not be played.
+    /// </summary>
+    public void ConcludeWithoutAMove()
+    {
+        if (!_isPlaying)
+            return;
+        GameLog.LogWarning(
+            LogTags.LevelSetup,
+            "No move and no shuffle left on the board: the level is lost"
+        );
+        LostWithoutAMove = true;
+        ConcludeLevel(false, 0);
+        EndLevel(0);
     }
 
     /// <summary>A lost level plays on after its last chance; a later conclusion decides the outcome again.</summary>

@@ -14,6 +14,9 @@ public sealed class GameScreens : QelComponent
     [Inject(nullable: true)]
     private IHasLastChanceCondition? lastChanceCondition = null;
 
+    [Inject(nullable: true)]
+    private LevelManager? levelManager = null;
+
     private UISettings? uiSettings;
     private LevelData? levelData;
     private GameCanvas? gameCanvas;
@@ -151,6 +154,9 @@ public sealed class GameScreens : QelComponent
 
     private void OnLost()
     {
+        // A board that cannot move ends the level at once, and the end brings the lost screen.
+        if (levelManager is { LostWithoutAMove: true })
+            return;
         bool offer =
             lastChanceCondition is not null
             && showLastChance

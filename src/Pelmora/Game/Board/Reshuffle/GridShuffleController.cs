@@ -60,7 +60,10 @@ public class GridShuffleController : DefaultInjectedDependencies
         CheckShuffleNeeded();
     }
 
-    /// <summary>Shuffles when the level is in play, the board is idle, and it has no line move and no special.</summary>
+    /// <summary>
+    /// Shuffles when the level is in play, the board is idle, and it has no line move and no special; a level
+    /// whose board no shuffle can give a move is lost.
+    /// </summary>
     public void CheckShuffleNeeded()
     {
         if (levelManager.Exists() && (levelManager!.LevelEnded || levelManager.LevelConcluded))
@@ -74,6 +77,12 @@ public class GridShuffleController : DefaultInjectedDependencies
         {
             if (gridObject.SceneObject?.GetComponent<ISpecialDoll>() is not null)
                 return;
+        }
+        // Shuffling a board that no shuffle can save would go on for ever: the level is lost instead.
+        if (levelManager.Exists() && !ShuffleSequence.CanGiveAMove(qelGrid))
+        {
+            levelManager!.ConcludeWithoutAMove();
+            return;
         }
         gridSequenceExecutor.CreateAndExecute(new ShuffleSequence(qelGrid));
     }

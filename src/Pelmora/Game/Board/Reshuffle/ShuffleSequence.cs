@@ -48,6 +48,27 @@ public class ShuffleSequence : AGridSequence
 
     public void ShuffleGrid(QelGrid grid, float duration) => StartRoutine(Shuffle(grid, duration));
 
+    /// <summary>
+    /// Whether a shuffle can give the board a move: some kind has three plain dolls, and the cells that plain
+    /// dolls stand on hold a shape for them. Without either, no arrangement of the dolls over their cells lines up.
+    /// </summary>
+    public static bool CanGiveAMove(QelGrid grid)
+    {
+        var positions = new List<Vector2Int>();
+        var kinds = new Dictionary<string, int>(StringComparer.Ordinal);
+        bool threeOfAKind = false;
+        foreach (var spot in grid.GetSpots())
+        {
+            if (MovablePlainPiece(spot) is not { } piece)
+                continue;
+            positions.Add(spot.Position);
+            string id = piece.GridLevelObjectId;
+            kinds[id] = kinds.GetValueOrDefault(id) + 1;
+            threeOfAKind |= kinds[id] >= 3;
+        }
+        return threeOfAKind && FindToPlacePositions(positions).Count > 0;
+    }
+
     private IEnumerator Shuffle(QelGrid grid, float duration)
     {
         _gameplayInteractionModifier.DisableInput();
