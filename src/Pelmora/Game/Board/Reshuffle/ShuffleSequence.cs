@@ -66,7 +66,11 @@ public class ShuffleSequence : AGridSequence
             kinds[id] = kinds.GetValueOrDefault(id) + 1;
             threeOfAKind |= kinds[id] >= 3;
         }
-        return threeOfAKind && FindToPlacePositions(positions).Count > 0;
+        // Asked in scan order: the question draws nothing from the run's dice, so the shuffle that may follow
+        // is the one it would have been. Three cells in a row can also be dealt a line outright, which changes
+        // the board by itself.
+        return threeOfAKind
+            && (ShapeCells(positions, positions).Count > 0 || ThreeInARow(positions));
     }
 
     private IEnumerator Shuffle(QelGrid grid, float duration)
@@ -167,12 +171,26 @@ public class ShuffleSequence : AGridSequence
     /// The indices, ascending, of three positions that take a shape from a random origin among them; none when
     /// no shape fits.
     /// </summary>
-    public static List<int> FindToPlacePositions(List<Vector2Int> positions)
+    public static List<int> FindToPlacePositions(List<Vector2Int> positions) =>
+        ShapeCells(positions, EnumerableFs.Shuffle(positions));
+
+    private static bool ThreeInARow(List<Vector2Int> positions)
+    {
+        var cells = positions.ToHashSet();
+        foreach (var cell in positions)
+        foreach (var step in (ReadOnlySpan<Vector2Int>)[Vector2Int.Right, Vector2Int.Up])
+            if (cells.Contains(cell + step) && cells.Contains(cell + step + step))
+                return true;
+        return false;
+    }
+
+    /// <summary>The indices of the first shape's cells that fit the positions, trying the origins in their order.</summary>
+    private static List<int> ShapeCells(List<Vector2Int> positions, IEnumerable<Vector2Int> origins)
     {
         var index = new Dictionary<Vector2Int, int>();
         for (int i = 0; i < positions.Count; i++)
             index[positions[i]] = i;
-        foreach (var origin in EnumerableFs.Shuffle(positions))
+        foreach (var origin in origins)
         foreach (var shape in shapes)
             for (int rotation = 0; rotation < 4; rotation++)
             {
