@@ -87,13 +87,8 @@ public sealed class ShopTabPage : HomeTabPage, IScreen, IInitializable, IDisposa
     /// <summary>Builds the list again from the shop settings, when there is a shop with sections to build.</summary>
     public void Rebuild()
     {
-        var settings = _manager?.Settings;
-        if (settings is null || shopFactoryUI is null)
-            return;
-        if (settings.shopSections is not { Length: > 0 } || settings.shopSectionTemplates is null)
-            return;
-        shopFactoryUI.Build(settings.shopSectionTemplates, settings.shopSections);
-        Builds++;
+        if (shopFactoryUI.BuildFrom(_manager?.Settings))
+            Builds++;
     }
 
     public void InitScreen() { }

@@ -14,6 +14,20 @@ public interface IShopFactoryUI
     void Build(ShopSectionTemplate[] templates, ShopSection[] sections);
 }
 
+public static class ShopFactoryUIExtensions
+{
+    /// <summary>Builds the list from the shop settings, when they have sections and templates; true when built.</summary>
+    public static bool BuildFrom(this IShopFactoryUI? factory, ShopSettings? settings)
+    {
+        if (factory is null || settings is null)
+            return false;
+        if (settings.shopSections is not { Length: > 0 } || settings.shopSectionTemplates is null)
+            return false;
+        factory.Build(settings.shopSectionTemplates, settings.shopSections);
+        return true;
+    }
+}
+
 /// <summary>The widget of one section, filled from its section asset.</summary>
 public interface IShopSectionFactory
 {
@@ -55,15 +69,7 @@ public class ShopScreen : QelScreen
     }
 
     /// <summary>Builds the list again, when there is a shop with sections and templates to build it from.</summary>
-    public void Rebuild()
-    {
-        var settings = _manager?.Settings;
-        if (settings is null || shopFactoryUI is null)
-            return;
-        if (settings.shopSections is not { Length: > 0 } || settings.shopSectionTemplates is null)
-            return;
-        shopFactoryUI.Build(settings.shopSectionTemplates, settings.shopSections);
-    }
+    public void Rebuild() => shopFactoryUI.BuildFrom(_manager?.Settings);
 }
 
 /// <summary>
