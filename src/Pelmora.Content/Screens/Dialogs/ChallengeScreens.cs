@@ -270,19 +270,8 @@ public static class ChallengeScreens
     public static ChallengeRewardProgressBarUI WinBar(RectTransform parent, float y, Transform from)
     {
         var area = Ui.Box("Chain", parent, 0, y, 720, 120);
-        var icon = Ui.Box("Star", area, -300, 0, 110, 110);
-        var picture = icon.Add<Image>();
-        picture.PreserveAspect = true;
         var (slider, text) = Bar(area, 10, 0, 440);
-        var reward = Ui.Box("Reward", area, 300, 0, 110, 110);
-        var rewardUI = reward.Add<RewardUI>();
-        rewardUI.icon = reward.Add<Image>();
-        rewardUI.icon.PreserveAspect = true;
-        rewardUI.quantity = Ui.Box("Amount", reward, 0, -48, 140, 44)
-            .Text("", Theme.SmallSize * 0.8f, Theme.Ink, outlined: false);
-        area.Add<ChallengeProgressionReward>();
-        var iconUI = icon.Add<ChallengeProgressionIcon>();
-        iconUI.currencyImage = picture;
+        var (icon, iconUI, rewardUI) = ChainEnds(area, 300, 300, 110, -48);
         var bar = area.Add<ChallengeRewardProgressBarUI>();
         bar.progressionText = text;
         bar.challengeProgressionIcon = iconUI;
@@ -297,25 +286,41 @@ public static class ChallengeScreens
     public static LoseObjectivesUI LoseBar(RectTransform parent, float y)
     {
         var area = Ui.Box("Chain", parent, 0, y, 560, 110);
-        var icon = Ui.Box("Star", area, -200, 0, 100, 100);
-        var picture = icon.Add<Image>();
-        picture.PreserveAspect = true;
         var text = Ui.Box("Count", area, 10, 0, 300, 80)
             .Text("", Theme.BodySize, Theme.Ink, outlined: false);
-        var reward = Ui.Box("Reward", area, 220, 0, 100, 100);
-        var rewardUI = reward.Add<RewardUI>();
-        rewardUI.icon = reward.Add<Image>();
-        rewardUI.icon.PreserveAspect = true;
-        rewardUI.quantity = Ui.Box("Amount", reward, 0, -46, 140, 44)
-            .Text("", Theme.SmallSize * 0.8f, Theme.Ink, outlined: false);
-        area.Add<ChallengeProgressionReward>();
-        var iconUI = icon.Add<ChallengeProgressionIcon>();
-        iconUI.currencyImage = picture;
+        var (_, iconUI, rewardUI) = ChainEnds(area, 200, 220, 100, -46);
         var panel = area.Add<LoseObjectivesUI>();
         panel.progressionText = text;
         panel.challengeProgressionIcon = iconUI;
         panel.rewardUI = rewardUI;
         return panel;
+    }
+
+    /// <summary>
+    /// The two ends of a chain's bar: the chain's collectable on the left, <paramref name="iconX"/> from the
+    /// middle, and the reward to come on the right with its amount under it.
+    /// </summary>
+    private static (RectTransform Icon, ChallengeProgressionIcon IconUI, RewardUI Reward) ChainEnds(
+        RectTransform area,
+        float iconX,
+        float rewardX,
+        float size,
+        float amountY
+    )
+    {
+        var icon = Ui.Box("Star", area, -iconX, 0, size, size);
+        var picture = icon.Add<Image>();
+        picture.PreserveAspect = true;
+        var reward = Ui.Box("Reward", area, rewardX, 0, size, size);
+        var rewardUI = reward.Add<RewardUI>();
+        rewardUI.icon = reward.Add<Image>();
+        rewardUI.icon.PreserveAspect = true;
+        rewardUI.quantity = Ui.Box("Amount", reward, 0, amountY, 140, 44)
+            .Text("", Theme.SmallSize * 0.8f, Theme.Ink, outlined: false);
+        area.Add<ChallengeProgressionReward>();
+        var iconUI = icon.Add<ChallengeProgressionIcon>();
+        iconUI.currencyImage = picture;
+        return (icon, iconUI, rewardUI);
     }
 
     private static (Slider Bar, Label Count) Bar(
