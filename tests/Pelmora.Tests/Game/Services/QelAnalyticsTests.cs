@@ -29,6 +29,7 @@ public sealed class QelAnalyticsTests
         for (int i = 0; i < 20; i++)
             run.Client.AddProgressionEvent(ProgressionType.START, i).SendEvents();
         run.Host.RunFrames(5);
+        run.Host.Shutdown();
         Assert.Empty(run.Client.eventsQueue);
         Assert.False(data.Exists(QelAnalytics.EventsFileName));
 

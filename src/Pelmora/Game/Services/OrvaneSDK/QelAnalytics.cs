@@ -60,7 +60,7 @@ public sealed class QelAnalytics
         qelAnalytics.OnApplicationQuitAction = SaveEventsToFile;
         LoadEventsFromFile();
         country = CultureInfo.CurrentCulture.Name;
-        host.AddSystem(FramePhase.Save, SaveIfChanged);
+        host.AddSystem(FramePhase.Save, SaveEventsToFile);
     }
 
     public static QelAnalytics Get => Instance.Value;
@@ -261,18 +261,15 @@ public sealed class QelAnalytics
                     queue.Add(e);
     }
 
-    /// <summary>Writes the whole queue over the file, all or nothing.</summary>
+    /// <summary>
+    /// Writes the whole queue over the file, all or nothing, when it changed since the file was last written
+    /// (otherwise the file holds it already). Runs at the end of every frame and at the quit.
+    /// </summary>
     public void SaveEventsToFile()
     {
-        if (retired)
+        if (retired || !dirty)
             return;
         dirty = false;
         host.Data.WriteText(eventsFile, new Events(queue).ToJson(Dropped));
-    }
-
-    private void SaveIfChanged()
-    {
-        if (dirty)
-            SaveEventsToFile();
     }
 }
