@@ -151,21 +151,22 @@ public static class RenovationScreens
     {
         const float Size = 58f;
         // In the room's lower right corner, where no task's bubble stands.
-        var row = ScreenKit.Pinned("Streak", room, 1, 0, -205, 80, 390, 150);
+        // Tall enough for the words to take two lines well inside the card's edge.
+        var row = ScreenKit.Pinned("Streak", room, 1, 0, -205, 100, 390, 190);
         row.Picture("ui/button_cream", sliced: true, borderScale: 0.7f);
         row.Add<MetaBehaviour>().targetMetaId = Game.Composition.MetaInstaller.StreaksMetaId;
-        Ui.Box("Title", row, 0, 50, 360, 40)
+        Ui.Box("Title", row, 0, 66, 360, 40)
             .Text(CottageScript.StreakTitle, Theme.SmallSize * 0.7f, Theme.Ink, outlined: false);
         var lit = new SceneObject[CottageScript.StreakSteps];
         for (int i = 0; i < lit.Length; i++)
         {
             float x = (i - (lit.Length - 1) / 2f) * (Size + 6);
-            Ui.Box($"Step {i + 1}", row, x, 2, Size, Size).Picture(CottageScript.StreakArt(0));
-            var on = Ui.Box($"Lit {i + 1}", row, x, 2, Size, Size);
+            Ui.Box($"Step {i + 1}", row, x, 16, Size, Size).Picture(CottageScript.StreakArt(0));
+            var on = Ui.Box($"Lit {i + 1}", row, x, 16, Size, Size);
             on.Picture(CottageScript.StreakArt(i + 1));
             lit[i] = on.Holder;
         }
-        var words = Ui.Box("Words", row, 0, -48, 370, 46)
+        var words = Ui.Box("Words", row, 0, -46, 350, 54)
             .Text("", Theme.SmallSize * 0.55f, Theme.Ink, outlined: false);
         words.Wrap = true;
         var renderer = row.Add<StreaksRenderer>();
