@@ -1,5 +1,4 @@
-using System.Text.Json;
-using Pelmora.Engine.Diagnostics;
+using Pelmora.Framework.Core;
 
 namespace Pelmora.Game.Services;
 
@@ -10,29 +9,5 @@ public static class Utils
     public static string GenerateUdid() => Guid.NewGuid().ToString("D");
 
     /// <summary>True when the text is one JSON object or array; why it is not goes to the log.</summary>
-    public static bool IsValidJson(string? text)
-    {
-        if (string.IsNullOrWhiteSpace(text))
-            return false;
-        string trimmed = text.Trim();
-        bool isObject = trimmed.StartsWith('{') && trimmed.EndsWith('}');
-        bool isArray = trimmed.StartsWith('[') && trimmed.EndsWith(']');
-        if (!isObject && !isArray)
-            return false;
-        try
-        {
-            using var document = JsonDocument.Parse(trimmed);
-            return true;
-        }
-        catch (JsonException e)
-        {
-            Log.Info(e.Message);
-            return false;
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
-        {
-            Log.Error(e.Message);
-            return false;
-        }
-    }
+    public static bool IsValidJson(string? text) => JSONFs.IsValidJson(text);
 }
