@@ -77,7 +77,7 @@ public static class LabPages
     {
         page.Title = "Zones";
         page.Caption =
-            "Each tinted zone wants dolls of its colour. A full zone breaks; when all are full, the board says so.";
+            "Each zone, framed in its colour, wants the doll on its badge. A full zone breaks and shows a tick; when all are full, the board says so.";
         var board = new LabBoard(page, 6, 6);
         var dice = new SeededRandom(7);
         board.FillRandom(5, dice);
