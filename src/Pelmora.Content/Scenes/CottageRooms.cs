@@ -65,6 +65,13 @@ public static class CottageRooms
             0
         );
 
+    /// <summary>A point of a room's picture as the cottage's own objects stand on it: from the picture's centre.</summary>
+    private static Vector3 Local(Vector2 picture)
+    {
+        var spot = CottageChapters.Local(picture);
+        return new Vector3(spot.x, spot.y, 0);
+    }
+
     /// <summary>A rectangle of a room's picture in the world.</summary>
     public static Rect World(Rect picture)
     {
@@ -135,7 +142,10 @@ public static class CottageRooms
     /// <summary>Nana and Pim, standing on the cottage's floor where the task at hand puts them.</summary>
     private static void Cast(SceneObject cottage)
     {
+        // Where they stay once every task is done: by the last task, Pim at the room's right.
+        var last = CottageLayout.Cast(CottageLayout.AllTasks[^1]);
         var nana = Character<HomeCharacterController>(cottage, "Nana", "nana", NanaHeight, 1f);
+        nana.Transform.LocalPosition = Local(last.Nana);
         nana.animator!.States = [.. nana.animator.States, Happy(NanaHeight)];
         nana.animator.Transitions =
         [
@@ -146,7 +156,8 @@ public static class CottageRooms
                 HasExitTime = true,
             },
         ];
-        Character<TobbleHomeCharacterController>(cottage, "Pim", "pim", PimHeight, 1.15f);
+        var pim = Character<TobbleHomeCharacterController>(cottage, "Pim", "pim", PimHeight, 1.15f);
+        pim.Transform.LocalPosition = Local(last.Pim ?? CottageLayout.PimWanderSpots[1]);
     }
 
     private static T Character<T>(
