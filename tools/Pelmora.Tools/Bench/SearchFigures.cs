@@ -9,7 +9,9 @@ namespace Pelmora.Tools.Bench;
 /// <summary>
 /// What the best automatic player spends thinking of a move, on square boards of growing size: the same mix of
 /// dolls, boxes and floors on each, played on between the timed moves so that every size is timed on several
-/// boards. The growth is the slope of the cost against the number of cells, both on a log scale: 1 is linear.
+/// boards. A board's figure is the fastest of several runs, since on a shared machine the slower ones measure the
+/// other processes; a size's figure is the median of its boards. The growth is the slope of the cost against the
+/// number of cells, both on a log scale: 1 is linear.
 /// </summary>
 public static class SearchFigures
 {
@@ -19,10 +21,10 @@ public static class SearchFigures
     public static readonly int[] Sides = [9, 15, 20];
 
     /// <summary>The boards timed on each size, one move apart.</summary>
-    private const int Boards = 6;
+    private const int Boards = 8;
 
-    /// <summary>The times one board's search is run; its median is the board's figure.</summary>
-    private const int Runs = 5;
+    /// <summary>The times one board's search is run; the fastest is the board's figure.</summary>
+    private const int Runs = 7;
 
     public static IEnumerable<BenchRow> Measure(Action<string> progress)
     {
@@ -75,7 +77,7 @@ public static class SearchFigures
                     bot.BestMove();
                     runs.Add(clock.Elapsed.TotalMilliseconds);
                 }
-                times.Add(InProcessFigures.Percentile(runs, 0.5));
+                times.Add(runs.Min());
                 if (!bot.Play())
                     break;
             }

@@ -21,15 +21,22 @@ public sealed class SwapWindow
     /// <summary>The cells kept on every side of the swapped pair.</summary>
     public const int Margin = 2;
 
-    /// <summary>The window's side: a pair lying either way, with its margins.</summary>
-    public const int Side = 2 * Margin + 2;
+    // The pair with its margins: two cells along it, one across.
+    private const int Along = 2 * Margin + 2;
+    private const int Across = 2 * Margin + 1;
 
-    private readonly MatchGrid cells;
+    private readonly MatchGrid lying;
+    private readonly MatchGrid standing;
 
-    public SwapWindow(QelGrid board) => cells = new MatchGrid(board, Side, Side);
+    public SwapWindow(QelGrid board)
+    {
+        lying = new MatchGrid(board, Along, Across);
+        standing = new MatchGrid(board, Across, Along);
+        Cells = lying;
+    }
 
     /// <summary>The window, valid until the next <see cref="Take"/>; a matcher may clear its cells.</summary>
-    public MatchGrid Cells => cells;
+    public MatchGrid Cells { get; private set; }
 
     /// <summary>The board cell of the window's lower-left cell.</summary>
     public Vector2Int Origin { get; private set; }
@@ -44,9 +51,10 @@ public sealed class SwapWindow
         if (!Holds(from, to))
             throw new ArgumentException($"{from} and {to} are no neighbours", nameof(to));
         Origin = new Vector2Int(Math.Min(from.X, to.X) - Margin, Math.Min(from.Y, to.Y) - Margin);
+        var cells = Cells = from.Y == to.Y ? lying : standing;
         cells.Empty();
-        for (int x = 0; x < Side; x++)
-        for (int y = 0; y < Side; y++)
+        for (int x = 0; x < cells.Width; x++)
+        for (int y = 0; y < cells.Height; y++)
         {
             var at = Origin + new Vector2Int(x, y);
             var source =
