@@ -38,6 +38,9 @@ public class ScoreMatchCalculator : ScoreCalculator, IScoreMatchCalculator, IRat
             return null;
         var window = new SwapWindow(snapshot.qelGrid);
         var matched = new Dictionary<Vector2Int, IGridObject>();
+        var beside = new List<Vector2Int>();
+        // What an obstacle is worth does not change while the swaps are rated: each cell is asked once.
+        var worth = new Dictionary<Vector2Int, float>();
         return (from, to) =>
         {
             ICanBeMatched<int>?[] pieces = [snapshot[from], snapshot[to]];
@@ -52,9 +55,51 @@ public class ScoreMatchCalculator : ScoreCalculator, IScoreMatchCalculator, IRat
             window.Take(snapshot, from, to);
             matched.Clear();
             Match(window.Cells, pieces, matched, window.ToBoard);
-            return Rate(matched, snapshot.qelGrid);
+            return Rate(matched, snapshot.qelGrid, beside, worth);
         };
     }
+
+    // As the rating below, with the cells beside the match kept in a list of the caller's and each obstacle's
+    // worth looked up once.
+    private float Rate(
+        Dictionary<Vector2Int, IGridObject> matched,
+        QelGrid board,
+        List<Vector2Int> beside,
+        Dictionary<Vector2Int, float> worth
+    )
+    {
+        float score = 0;
+        beside.Clear();
+        foreach (var cell in matched.Keys)
+        {
+            if (board.GetSpot(cell)?.GridFloorObject is not null)
+                score++;
+            foreach (var offset in GridCalculator.neighborCoordinates)
+            {
+                var next = cell + offset;
+                if (
+                    !matched.ContainsKey(next)
+                    && !beside.Contains(next)
+                    && board.GetSpot(next) is not null
+                )
+                    beside.Add(next);
+            }
+        }
+        foreach (var cell in beside)
+        {
+            if (!worth.TryGetValue(cell, out float counts))
+                worth[cell] = counts = Obstacle(board, cell) is { } obstacle
+                    ? IncrementScore(0, obstacle)
+                    : 0;
+            score += counts;
+        }
+        return score;
+    }
+
+    private static IGridObject? Obstacle(QelGrid board, Vector2Int cell) =>
+        board.GetSpot(cell)?.FilledBy is { } piece && piece.SceneObject.HasBehaviour<IAmObstacle>()
+            ? piece
+            : null;
 
     private bool HoldsGroup(MatchGrid snapshot)
     {
