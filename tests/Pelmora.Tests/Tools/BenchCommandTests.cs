@@ -39,12 +39,14 @@ public sealed class BenchCommandTests
             "live scene objects after 3 level loads vs 1",
             "game update on a full 9x9 board, idle: time a frame",
             "game update on a full 9x9 board, idle: allocated a frame",
+            "best player's search, a move (9x9, 15x15, 20x20)",
+            "best player's search, growth in cells (exponent)",
         ];
         foreach (var figure in figures)
         {
             var row = lines.SingleOrDefault(l => l.StartsWith(figure, StringComparison.Ordinal));
             Assert.True(row is not null, $"no row for {figure}:\n{output}");
-            Assert.Matches(@"(at most|within) .*\s(met|MISSED)$", row);
+            Assert.Matches(@"(at most|within|under) .*\s(met|MISSED)$", row);
         }
     }
 

@@ -78,6 +78,7 @@ public static class BenchCommand
             else
                 rows.AddRange(WindowFigures.Measure(request.Runs, Progress));
             rows.AddRange(InProcessFigures.Measure(request.FewLoads, request.Loads, Progress));
+            rows.AddRange(SearchFigures.Measure(Progress));
         }
         catch (Exception e) when (e is InvalidOperationException or TimeoutException)
         {

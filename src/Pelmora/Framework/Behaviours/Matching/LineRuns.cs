@@ -9,8 +9,10 @@ namespace Pelmora.Framework.Behaviours;
 /// </summary>
 internal static class LineRuns
 {
-    public static List<List<ICanBeMatched<int>>> Split(ICanBeMatched<int>?[] line)
+    /// <summary>The runs of the line that hold at least <paramref name="shortest"/> pieces, in order.</summary>
+    public static List<List<ICanBeMatched<int>>> Split(ICanBeMatched<int>?[] line, int shortest = 1)
     {
+        shortest = Math.Max(1, shortest);
         var runs = new List<List<ICanBeMatched<int>>>();
         var run = new List<ICanBeMatched<int>>();
         ICanBeMatched<int>? previous = null;
@@ -23,15 +25,20 @@ internal static class LineRuns
                 run.Add(element!);
             if (i == line.Length - 1 || !matchesPrevious || !matchable)
             {
-                if (run.Count > 0)
+                // A run too short to keep gives its list to the next one.
+                if (run.Count >= shortest)
+                {
                     runs.Add(run);
-                run = [];
+                    run = [];
+                }
+                else
+                    run.Clear();
                 if (matchable && !(matchesPrevious && i == line.Length - 1))
                     run.Add(element!);
             }
             previous = element;
         }
-        if (run.Count > 0)
+        if (run.Count >= shortest)
             runs.Add(run);
         return runs;
     }
