@@ -102,6 +102,11 @@ public sealed class Sprite : EngineObject
     private bool HasFilters => svg.Contains("filter", StringComparison.Ordinal);
     private readonly object gate = new();
     private SKRect? knownBounds;
+
+    // The bounds once known, read without the gate: every frame asks each picture for its size, and the gate can
+    // be held for long by a thread that reads the picture's document ahead.
+    private SKRect settledBounds;
+    private volatile bool boundsSettled;
     private readonly List<SpriteRaster> rasters = [];
     private SKPicture? picture;
     private SKRect pictureBounds;
@@ -161,21 +166,33 @@ public sealed class Sprite : EngineObject
     /// <summary>The picture's bounds, read once a process for each SVG text.</summary>
     private SKRect Bounds()
     {
+        if (boundsSettled)
+            return settledBounds;
         lock (gate)
         {
             if (knownBounds is { } known)
-                return known;
+                return Settle(known);
             if (boundsOfSvg.TryGetValue(svg, out var shared))
-                return (knownBounds = shared).Value;
+                return Settle(shared);
             // Reading a whole document only to learn its size would keep the first screen waiting.
             if (DeclaredBounds(svg) is { } declared)
             {
                 boundsOfSvg.TryAdd(svg, declared);
-                return (knownBounds = declared).Value;
+                return Settle(declared);
             }
         }
         EnsureDocument();
-        return pictureBounds;
+        lock (gate)
+            return Settle(pictureBounds);
+    }
+
+    /// <summary>Keeps the bounds for every later look; called under the gate.</summary>
+    private SKRect Settle(SKRect bounds)
+    {
+        knownBounds = bounds;
+        settledBounds = bounds;
+        boundsSettled = true;
+        return bounds;
     }
 
     /// <summary>

@@ -76,7 +76,10 @@ public static class BenchCommand
             if (request.Headless)
                 Console.WriteLine("bench: --headless: the window's figures are not measured");
             else
+            {
                 rows.AddRange(WindowFigures.Measure(request.Runs, Progress));
+                rows.AddRange(StillScreenFigures.Measure(request.Runs, Progress));
+            }
             rows.AddRange(InProcessFigures.Measure(request.FewLoads, request.Loads, Progress));
         }
         catch (Exception e) when (e is InvalidOperationException or TimeoutException)
