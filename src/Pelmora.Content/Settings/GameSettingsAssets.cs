@@ -41,6 +41,7 @@ public static class GameSettingsAssets
           "qelSdkEnabled": false,
           "metaEnabled": true,
           "renovationChapters": {{CottageChapters.Json()}},
+          "tobbleRandomPositionList": {{CottageChapters.WanderJson()}},
           "spawningConfig": { "providerMode": 1, "nonMatchingProba": 0.8 },
           "lastChanceConfig": {
             "supplementaryMovesByLevels": [
