@@ -47,12 +47,18 @@ public sealed partial class CottageTests : System.IDisposable
         game.WaitForScreen(ScreenIds.RenovationTasks);
         game.Host.RunFor(1);
         game.Press(GameElementsIds.RenovationTasksBuyButton);
-        game.Host.RunFor(5);
+        // The home's own screens, the day's gift first, wait while the task is done and its words are read.
+        for (int frame = 0; frame < 300 && game.Conversation is null; frame++)
+        {
+            game.Host.Step();
+            Assert.DoesNotContain(ScreenIds.DailyRewards, game.ShownScreens);
+        }
         Assert.True(Renovated(game, "day1_windows"));
         Assert.Equal(0UL, Stars(game));
         ReadConversation(game);
         game.Host.RunFor(1);
         Assert.Equal("day1_floor", game.Get<IRenovationOrchestrator>().CurrentRenovationItem()?.Id);
+        Assert.Contains(ScreenIds.DailyRewards, game.ShownScreens);
         // The home is the player's again.
         Assert.True(permissions.IsInteractionAllowed(GameElementsIds.RenovationSceneCamera));
         Assert.True(permissions.IsInteractionAllowed("Play"));
