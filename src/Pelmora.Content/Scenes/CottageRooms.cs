@@ -142,7 +142,7 @@ public static class CottageRooms
     /// <summary>Nana and Pim, standing on the cottage's floor where the task at hand puts them.</summary>
     private static void Cast(SceneObject cottage)
     {
-        // Where they stay once every task is done: by the last task, Pim at the room's right.
+        // Where they stay once every task is done: by the last task, Pim at the room's right end.
         var last = CottageLayout.Cast(CottageLayout.AllTasks[^1]);
         var nana = Character<HomeCharacterController>(cottage, "Nana", "nana", NanaHeight, 1f);
         nana.Transform.LocalPosition = Local(last.Nana);
@@ -157,7 +157,7 @@ public static class CottageRooms
             },
         ];
         var pim = Character<TobbleHomeCharacterController>(cottage, "Pim", "pim", PimHeight, 1.15f);
-        pim.Transform.LocalPosition = Local(last.Pim ?? CottageLayout.PimWanderSpots[1]);
+        pim.Transform.LocalPosition = Local(last.Pim ?? CottageLayout.PimWanderSpots[^1]);
     }
 
     private static T Character<T>(
