@@ -186,10 +186,7 @@ public static class GameSettingsAssets
         OfferCatalogue.Register(host);
         resources.Register(SurveySettings.ResourcePath, SurveyScreens.Settings);
         // Ships with no server and no key: a studio build fills them in.
-        resources.Register(
-            StudioAnalyticsSettings.ResourcePath,
-            () => new StudioAnalyticsSettings()
-        );
+        resources.Register(QelAnalyticsSettings.ResourcePath, () => new QelAnalyticsSettings());
         ChestReveal.Register(host);
         DailyCalendar.Register(host);
         resources.Register(RuntimePaths.NOTIFICATION_SETTINGS, Reminders.Settings);
