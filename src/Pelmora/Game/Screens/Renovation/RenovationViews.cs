@@ -384,7 +384,7 @@ public class RenovationProgressBarUI : UIComponent, IInitializable, IDisposable
     public void Init()
     {
         var hub = SignalHub;
-        hub?.Get<RenovationDone>().AddListener(this, _ => Fill());
+        hub?.Get<RenovationDone>().AddListener(this, OnRenovationDone);
         hub?.Get<EndOfChapterReached>().AddListener(this, OnEndOfChapter);
         hub?.Get<SeenChapterCompleteScreen>().AddListener(this, OnSeenChapterComplete);
         hub?.Get<NextRenovationAvailable>().AddListener(this, _ => Refresh());
@@ -437,6 +437,9 @@ public class RenovationProgressBarUI : UIComponent, IInitializable, IDisposable
         _orchestrator.GetConversationIndexAndType(out _, out int stage);
         return index + (stage >= RenovationOrchestrator.StagePaid ? 1 : 0);
     }
+
+    /// <summary>A task was done: the bar fills up to it.</summary>
+    public void OnRenovationDone(RenovationItem item) => Fill();
 
     private void Fill()
     {
