@@ -175,19 +175,16 @@ public static class CottageRooms
         renderer.Sprite = sprite;
         renderer.SortingOrder = CottageLayout.CastOrder;
         var animator = figure.AddComponent<Animator>();
-        // At rest they stand still, in their own face, so that a home left alone draws nothing new.
+        // At rest a figure stands still, so that a home left standing costs the window nothing; it moves when it
+        // walks to a task and when a task is done.
         animator.States =
         [
             new AnimatorState
             {
                 Name = "Idle",
-                Clip = new AnimationClip("Idle", 0.1f)
+                Clip = new AnimationClip("Idle")
                 {
-                    Tracks =
-                    [
-                        Track.Position("", (0f, new Vector3(0, height / 2, 0))),
-                        Face(sprite),
-                    ],
+                    Tracks = [Track.Scale("", (0f, new Vector3(scale, scale, 1))), Face(sprite)],
                 },
             },
         ];
@@ -197,7 +194,7 @@ public static class CottageRooms
         return controller;
     }
 
-    // Glad: she hops twice with her happy face on, then stands at rest again.
+    // Glad: she hops twice with her happy face on, then stands as before.
     private static AnimatorState Happy(float height)
     {
         var glad = ArtLibrary.Sprite("characters/nana_happy");
