@@ -95,19 +95,20 @@ public static class CottageRooms
         foreach (string day in CottageLayout.Days)
         {
             var room = new SceneObject(day, cottage.Transform);
-            var back = Layer(room, "Back", CottageLayout.BackArt(day), BackOrder);
+            Layer(room, "Back", CottageLayout.BackArt(day), BackOrder);
             var tasks = CottageLayout.Tasks(day);
             for (int i = 0; i < tasks.Count; i++)
                 handler.renovationElements.Add(Task(room, tasks[i], CottageLayout.TaskOrder(i)));
             foreach (var touch in touches.Where(t => CottageLayout.DayOf(t.Task) == day))
                 Touch(room, touch.Art, touch.Task, touch.Type, touch.Probability);
-            var front = Layer(room, "Front", CottageLayout.FrontArt(day), CottageLayout.FrontOrder);
+            Layer(room, "Front", CottageLayout.FrontArt(day), CottageLayout.FrontOrder);
             foreach (var shade in shades.Where(s => s.Day == day))
             {
                 var dim = room.AddComponent<ShadowSpriteWhenNotRenovated>();
                 dim.renovationId = shade.Task;
                 dim.toggleInstant = RenovationToggleInstant.RenovationDone;
-                dim.spriteTargets = [back, front];
+                // Every picture of the room, its tasks' looks and the changes around them too.
+                dim.spriteTargets = room.GetComponentsInChildren<SpriteRenderer>(true);
                 dim.fadeSeconds = TouchSeconds;
             }
             rooms.Add(room);

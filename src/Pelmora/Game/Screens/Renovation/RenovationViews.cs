@@ -73,15 +73,20 @@ public class RenovationSpriteElement : QelComponent, IRenovationElement
         from.SetActive(true);
         Tween.Kill(before);
         Tween.Kill(after);
-        before.Color = Color.White;
-        after.Color = new Color(1, 1, 1, 0);
+        // The new look takes the old one's light: a room still in shade stays in shade.
+        var tint = before.Color with
+        {
+            A = 1,
+        };
+        before.Color = tint;
+        after.Color = tint with { A = 0 };
         after.FadeTo(1f, crossFadeSeconds).Play();
         before
             .FadeTo(0f, crossFadeSeconds)
             .OnComplete(() =>
             {
                 from.SetActive(false);
-                before.Color = Color.White;
+                before.Color = before.Color with { A = 1 };
             })
             .Play();
     }
