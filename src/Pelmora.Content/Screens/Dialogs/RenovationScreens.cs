@@ -42,10 +42,11 @@ public static class RenovationScreens
     public const float RoomTop = 140f;
 
     /// <summary>
-    /// How far in from the page's left edge the room area starts: past the column of challenge buttons, so that
-    /// on a narrow window the room's left wall and its window stand beside them rather than under them.
+    /// How far in from each side of the page the room area keeps: past the columns of buttons on either side
+    /// (the challenges on the left, the offers on the right), so that on a narrow window the task at hand and
+    /// the room's ends stand beside them rather than under them. The room is still drawn behind them.
     /// </summary>
-    public const float RoomLeft = 220f;
+    public const float RoomSide = 220f;
 
     /// <summary>The tasks screen: the task's title, the stars against its price, and Buy or Play.</summary>
     public static SceneObject Tasks()
@@ -117,8 +118,8 @@ public static class RenovationScreens
     public static RectTransform Room(RectTransform page)
     {
         var room = Ui.Fill("Room", page);
-        room.OffsetMin = new Vector2(RoomLeft, RoomBottom);
-        room.OffsetMax = new Vector2(0, -RoomTop);
+        room.OffsetMin = new Vector2(RoomSide, RoomBottom);
+        room.OffsetMax = new Vector2(-RoomSide, -RoomTop);
         // Clear but hit: a drag on the room looks about it, rather than turning the page.
         room.Add<ColorPanel>().Color = new Color(1, 1, 1, 0.01f);
         room.Add<CottageViewArea>();
