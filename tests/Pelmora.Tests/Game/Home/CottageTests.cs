@@ -47,12 +47,18 @@ public sealed class CottageTests : System.IDisposable
         game.WaitForScreen(ScreenIds.RenovationTasks);
         game.Host.RunFor(1);
         game.Press(GameElementsIds.RenovationTasksBuyButton);
-        game.Host.RunFor(5);
+        // The windows are seen as they are cleaned: the day's gifts wait for the purchase and its words.
+        for (int frame = 0; frame < 600 && game.Conversation is null; frame++)
+        {
+            game.Host.Step();
+            Assert.DoesNotContain(ScreenIds.DailyRewards, game.ShownScreens);
+        }
         Assert.True(Renovated(game, "day1_windows"));
         Assert.Equal(0UL, Stars(game));
         ReadConversation(game);
         game.Host.RunFor(1);
         Assert.Equal("day1_floor", game.Get<IRenovationOrchestrator>().CurrentRenovationItem()?.Id);
+        Assert.Contains(ScreenIds.DailyRewards, game.ShownScreens);
         // The home is the player's again.
         Assert.True(permissions.IsInteractionAllowed(GameElementsIds.RenovationSceneCamera));
         Assert.True(permissions.IsInteractionAllowed("Play"));
@@ -113,16 +119,25 @@ public sealed class CottageTests : System.IDisposable
             }
         }
         var paidAtStop = new HashSet<bool>();
+        var resumedAtStop = new HashSet<bool>();
         foreach (var (snapshot, at) in snapshots.Select((s, i) => (s, i * 12)))
         {
             using var data = DataFolder.Open(snapshot);
-            using var game = Home(data);
+            using var game = Home(data, dismiss: false);
             game.Host.RunFor(2);
             var orchestrator = game.Get<IRenovationOrchestrator>();
             bool paid = orchestrator.ElementIsRenovated("day1_floor");
             paidAtStop.Add(paid);
             Assert.Equal(paid ? 8UL : 10UL, Stars(game));
+            // A paid task taken up again keeps the day's gifts back until its words are read.
+            orchestrator.GetConversationIndexAndType(out _, out int stage);
+            bool resumed = stage >= RenovationOrchestrator.StagePaid;
+            resumedAtStop.Add(resumed);
+            Assert.Equal(!resumed, game.ShownScreens.Contains(ScreenIds.DailyRewards));
             ReadConversation(game);
+            game.Host.RunFor(1);
+            Assert.Contains(ScreenIds.DailyRewards, game.ShownScreens);
+            game.DismissHomeScreens();
             if (!orchestrator.ElementIsRenovated("day1_floor"))
             {
                 Buy(game);
@@ -137,6 +152,7 @@ public sealed class CottageTests : System.IDisposable
             Assert.True(Renovated(game, "day1_floor"));
         }
         Assert.Equal(2, paidAtStop.Count);
+        Assert.Equal(2, resumedAtStop.Count);
     }
 
     [Fact]
@@ -261,14 +277,14 @@ public sealed class CottageTests : System.IDisposable
     }
 
     /// <summary>Starts the game past its title, at home.</summary>
-    private static GameDriver Home(DataFolder data, bool storyUnread = false)
+    private static GameDriver Home(DataFolder data, bool storyUnread = false, bool dismiss = true)
     {
         var game = GameDriver.Launch(data, storyUnread: storyUnread);
         game.Press("Play");
         game.WaitForScene(HomeScene.SceneName);
         game.Host.RunFor(1);
         // A new player's comic takes the home's first turn; the home's own screens come after the lesson.
-        if (!storyUnread)
+        if (!storyUnread && dismiss)
             game.DismissHomeScreens();
         return game;
     }

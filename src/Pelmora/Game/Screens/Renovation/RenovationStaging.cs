@@ -39,6 +39,7 @@ public class HideableTransform : QelComponent
 /// <summary>
 /// The cottage's own staging of the tasks: one room per day, the room of the day at hand shown; the home's
 /// page furniture steps aside for the opening comic and a purchase and comes back when the home is free again.
+/// The home's own screens (the gifts, the deals) wait while a purchase plays, so that the change is seen.
 /// </summary>
 public class RenovationSpriteHandlerPelmora : RenovationSpriteHandler
 {
@@ -47,6 +48,9 @@ public class RenovationSpriteHandlerPelmora : RenovationSpriteHandler
 
     /// <summary>Each day's room, in day order; the last stays once every day is done.</summary>
     public SceneObject[] rooms = [];
+
+    [Inject(nullable: true)]
+    private HomeScreenQueue? screenQueue = null;
 
     public override void Init()
     {
@@ -61,6 +65,12 @@ public class RenovationSpriteHandlerPelmora : RenovationSpriteHandler
         ShowRoom(focus: false);
         base.OnStart();
         started = true;
+        // A purchase that is taken up below keeps the home's own screens back from the first frame.
+        if (
+            _orchestrator is RenovationOrchestrator { ChapterRewardPending: >= 0 }
+            || ResumesPaidTask()
+        )
+            screenQueue?.Hold(this);
         // Once every view listens: a purchase that a stop cut short is taken up where it was.
         StartRoutine(
             ComponentBaseFs.ExecuteAfterTime(
@@ -73,11 +83,13 @@ public class RenovationSpriteHandlerPelmora : RenovationSpriteHandler
     public override void PressedBuyRenovation()
     {
         HideElements();
+        screenQueue?.Hold(this);
         base.PressedBuyRenovation();
     }
 
     public override void OnGameplayResumed()
     {
+        screenQueue?.Release(this);
         foreach (var element in elementsToHide)
             if (element.Exists())
                 element.Show();
@@ -131,6 +143,14 @@ public class RenovationSpriteHandlerPelmora : RenovationSpriteHandler
             rooms[i]?.SetActive(i == shown);
         if (focus)
             SignalHub?.Get<FocusCamera>().Dispatch(null!, true);
+    }
+
+    private bool ResumesPaidTask()
+    {
+        if (_orchestrator is null || _orchestrator.FinishedAllRenovations)
+            return false;
+        _orchestrator.GetConversationIndexAndType(out _, out int stage);
+        return stage >= RenovationOrchestrator.StagePaid;
     }
 
     private void HideElements()
