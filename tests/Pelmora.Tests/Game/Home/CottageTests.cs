@@ -96,6 +96,24 @@ public sealed class CottageTests : System.IDisposable
         }
     }
 
+    // The armchair stands at the parlour's left: a narrow window shows that end of the room. Made wide, the
+    // whole room shows; made narrow again, the window goes back to the armchair rather than the room's middle.
+    [Fact]
+    public void A_window_made_wide_and_narrow_again_shows_the_task_at_hand_again()
+    {
+        using var data = DataFolder.Open(Folder(level: 6, stars: 0, progress: (1, 0, "5-0")));
+        using var game = Home(data);
+        var camera = game.Get<CottageCamera>().mainCamera!.Transform;
+        game.Host.RunFor(1);
+        float narrow = camera.Position.X;
+        game.Host.Resized = new Engine.Mathematics.Vector2Int(1600, 900);
+        game.Host.RunFor(1);
+        Assert.NotEqual(narrow, camera.Position.X, 1);
+        game.Host.Resized = new Engine.Mathematics.Vector2Int(540, 960);
+        game.Host.RunFor(1);
+        Assert.Equal(narrow, camera.Position.X, 2);
+    }
+
     // The disk as a kill after any frame of a purchase leaves it: the next start gives the task and takes its
     // price once, whatever moment it was.
     [Fact]

@@ -486,14 +486,23 @@ public class CottageCamera : PelmoraCameraController, IInitializable, IDisposabl
     }
 
     // Once the page has told where the room is seen: the whole room's size, the task at hand in view (its
-    // bubble away from the page's side buttons when the room allows).
+    // bubble away from the page's side buttons when the room allows). A window given a new size is placed
+    // again, so that a narrower one still shows the task at hand rather than whatever its centre falls on.
     private bool placed;
+    private Vector2Int placedFor;
 
     private void PlaceOnce()
     {
+        if (mainCamera.Exists() && placed && !gliding && mainCamera.PixelSize != placedFor)
+        {
+            // The page lays itself out for the new size first; the room is placed in the next frame.
+            placed = false;
+            return;
+        }
         if (placed || mainCamera.IsGone() || viewArea.IsGone() || viewArea.WorldRect.Height <= 1)
             return;
         placed = true;
+        placedFor = mainCamera.PixelSize;
         Frame();
         mainCamera.OrthographicSize = framedSize;
         Frame();
