@@ -193,6 +193,7 @@ public sealed class CottageTests : System.IDisposable
             .Select(i => i.price.amount)
             .ToList();
         int days = 0;
+        int coinDays = 0;
         for (int task = 0; task < prices.Count; task++)
         {
             string id = orchestrator.CurrentRenovationItem()!.Id;
@@ -204,14 +205,30 @@ public sealed class CottageTests : System.IDisposable
             if (card.IsShown)
             {
                 days++;
+                // The card shows what its Continue pays: the stars' chain's reward of the moment.
+                var shown = card.rewardShown!;
+                Assert.True(shown.Holder.ActiveInHierarchy);
+                var reward = shown.reward!;
+                Assert.NotNull(shown.icon!.Sprite);
+                Assert.Equal($"+{reward.Amount}", shown.quantityObtained!.Text);
+                ulong coins = game.Get<CurrencyManager>().TotalCurrencyOwned(CurrencyName.COIN);
                 Tap(game, card.continueButton);
                 game.Host.RunFor(1);
-                // The day's reward is a chest that opens over the home.
+                // A chest opens over the home; coins are counted at once.
                 OpenChests(game);
                 game.Host.RunFor(1);
+                if (reward.GetId().StartsWith("coins_", StringComparison.Ordinal))
+                {
+                    coinDays++;
+                    Assert.Equal(
+                        coins + (ulong)reward.Amount,
+                        game.Get<CurrencyManager>().TotalCurrencyOwned(CurrencyName.COIN)
+                    );
+                }
             }
         }
         Assert.Equal(3, days);
+        Assert.True(coinDays > 0);
         Assert.True(orchestrator.FinishedAllRenovations);
         Assert.Equal(prices.Aggregate(0UL, (a, b) => a + b), spent);
         Assert.Equal(Start - spent, Stars(game));

@@ -161,7 +161,9 @@ public class RenovationSpriteHandlerPelmora : RenovationSpriteHandler
     }
 }
 
-/// <summary>The card at a day's end: its words and the button that goes on to the day's reward.</summary>
+/// <summary>
+/// The card at a day's end: its words, the reward that the day pays, and the button that goes on to pay it.
+/// </summary>
 public class RenovationChapterCompleteCanvas : QelComponent, IInitializable, IDisposable
 {
     public SceneObject? root;
@@ -173,6 +175,12 @@ public class RenovationChapterCompleteCanvas : QelComponent, IInitializable, IDi
 
     /// <summary>The words of a day's end, by the day's index.</summary>
     public Func<int, string>? wordsOf;
+
+    /// <summary>Where the day's reward is shown; hidden when the day pays nothing.</summary>
+    public RewardIconWithQuantityUI? rewardShown;
+
+    /// <summary>The reward that Continue pays, read as the card shows.</summary>
+    public RenovationProgressionReward? dayReward;
 
     private bool listens;
 
@@ -200,6 +208,13 @@ public class RenovationChapterCompleteCanvas : QelComponent, IInitializable, IDi
             );
         if (wordsText.Exists())
             wordsText.Text = wordsOf?.Invoke(chapterIndex) ?? "";
+        if (rewardShown.Exists())
+        {
+            var reward = dayReward?.GetProgressionReward();
+            rewardShown.Holder.SetActive(reward is not null);
+            if (reward is not null)
+                rewardShown.Build(reward);
+        }
         root?.SetActive(true);
         if (root?.GetComponent<UIGroup>() is { } group)
         {
