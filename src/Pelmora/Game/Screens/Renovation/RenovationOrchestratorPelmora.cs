@@ -26,10 +26,6 @@ public class RenovationOrchestratorPelmora : RenovationOrchestrator
     [Inject(nullable: true)]
     protected HomeScreenQueue? screenQueue;
 
-    // A purchase holds the home's own screens from the press until its after-words are up (they then hold the
-    // queue themselves), so that no calendar or offer opens over the task being done.
-    private readonly object purchase = new();
-
     public static bool HasReadFirstConversation
     {
         get => PrefsFs.GetBool(ReadFirstConversationKey, false);
@@ -47,16 +43,6 @@ public class RenovationOrchestratorPelmora : RenovationOrchestrator
         SignalHub?.Get<SeenStoryboard>().AddListener(this, SawStoryboard);
         SignalHub?.Get<CameraStartedFocusing>().AddListener(this, LockCamera);
         SignalHub?.Get<CameraDoneFocusing>().AddListener(this, UnlockCamera);
-        SignalHub?.Get<PressedBuyRenovation>().AddListener(this, HoldForPurchase);
-        SignalHub?.Get<WillBuyRenovation>().AddListener(this, _ => HoldForPurchase());
-    }
-
-    private void HoldForPurchase() => screenQueue?.Hold(purchase);
-
-    public override void ShowPostConversation()
-    {
-        base.ShowPostConversation();
-        screenQueue?.Release(purchase);
     }
 
     /// <summary>The opening comic was closed: the first task's conversation follows shortly.</summary>
@@ -119,8 +105,6 @@ public class RenovationOrchestratorPelmora : RenovationOrchestrator
     public override void OnGameplayResumed()
     {
         UnlockCamera();
-        // A purchase that did not happen gives the home back too.
-        screenQueue?.Release(purchase);
         base.OnGameplayResumed();
     }
 
