@@ -14,6 +14,7 @@ public static class Program
         {
             LevelsCommand.Create(),
             SweepCommand.Create(),
+            SweepWorkers.Create(),
             ShotsCommand.Create(),
             BenchCommand.Create(),
             BoardClearRun.Create(),

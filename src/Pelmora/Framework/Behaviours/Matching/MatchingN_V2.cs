@@ -45,10 +45,8 @@ public class MatchingN_V2 : AMatching
     {
         if (result is null || !result.TryGetValue(matchType, out var found))
             return;
-        foreach (var run in LineRuns.Split(onElements))
+        foreach (var run in LineRuns.Split(onElements, MinRun))
         {
-            if (run.Count < MinRun)
-                continue;
             var group = new MatchFound(ToGroupOrder(matchGrid, run), matchType);
             found.Add(group);
             if (clean)
