@@ -159,6 +159,29 @@ public class StillFrameTests
     }
 
     [Fact]
+    public void A_change_too_small_to_see_is_drawn_once_it_adds_up_to_a_quarter_pixel()
+    {
+        var video = new MemoryVideo(270, 480);
+        using var host = new TestHost(new HostOptions { Video = video });
+        var scene = new Scene();
+        host.Step();
+        // 48 pixels to a unit: a thousandth of a unit is a twentieth of a pixel, six of them more than a quarter.
+        for (int frame = 0; frame < 30; frame++)
+        {
+            scene.Doll.Transform.Position += new Vector3(0.001f, 0, 0);
+            host.Step();
+        }
+        Assert.InRange(video.Presented, 1 + 4, 1 + 6);
+
+        int before = video.Presented;
+        scene.Doll.Transform.Position += new Vector3(1f / 48, 0, 0);
+        host.Step();
+        Assert.Equal(before + 1, video.Presented);
+        Assert.Equal(host.CapturePng(), video.Target.EncodePng());
+        video.Dispose();
+    }
+
+    [Fact]
     public void The_window_is_drawn_again_when_asked_though_nothing_changed()
     {
         var video = new MemoryVideo(270, 480);
