@@ -9,12 +9,13 @@ namespace Pelmora.Tests.Tools;
 public sealed class StillScreenTests
 {
     /// <summary>
-    /// The title and the home at rest give the window nothing new; the board at rest only the clock of the next
-    /// life, once a second. A press is on screen in the frame that takes it.
+    /// The title at rest gives the window nothing new; the board at rest only the clock of the next life, once a
+    /// second; the home the breath of the character who stands in it, each time it has moved her edge by a quarter pixel. A press is on
+    /// screen in the frame that takes it.
     /// </summary>
     [Theory]
     [InlineData("title", 0)]
-    [InlineData("home", 0)]
+    [InlineData("home", 30)]
     [InlineData("level", 2)]
     public void A_screen_at_rest_draws_nothing_new_and_a_press_shows_at_once(
         string screen,
