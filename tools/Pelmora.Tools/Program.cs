@@ -18,6 +18,7 @@ public static class Program
             ShotsCommand.Create(),
             BenchCommand.Create(),
             BoardClearRun.Create(),
+            StillScreenRun.Create(),
             CrashTestCommand.Create(),
         };
         var parsed = root.Parse(args);

@@ -3,8 +3,6 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using System.Threading.Tasks;
-using CsvHelper;
-using CsvHelper.Configuration;
 using Pelmora.Content;
 using Pelmora.Content.Levels;
 using Pelmora.Game.Bots;
@@ -486,28 +484,17 @@ public static class SweepCommand
             ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) + path[1..]
             : path;
 
-    private static readonly CsvConfiguration Rows = new(CultureInfo.InvariantCulture)
-    {
-        HasHeaderRecord = false,
-    };
-
     /// <summary>Creates or empties the results file and writes its header line.</summary>
-    public static void PrepareCSVFile(string file)
-    {
-        using var writer = new StreamWriter(file, append: false);
-        using var csv = new CsvWriter(writer, CultureInfo.InvariantCulture);
-        csv.WriteRecords(Array.Empty<LevelTestingResult>());
-    }
+    public static void PrepareCSVFile(string file) =>
+        File.WriteAllText(file, LevelTesting.CsvHeader());
 
     /// <summary>The results file opened for appending rows, kept open for the whole sweep.</summary>
-    public static CsvWriter OpenForRows(string file) =>
-        new(new StreamWriter(file, append: true), Rows);
+    public static StreamWriter OpenForRows(string file) => new(file, append: true);
 
-    /// <summary>Appends one try's row, the values in the header's order, and puts it on disk at once.</summary>
-    public static void AppendRow(CsvWriter rows, LevelTestingResult result)
+    /// <summary>Appends one try's row, as the level testing writes it, and puts it on disk at once.</summary>
+    public static void AppendRow(StreamWriter rows, LevelTestingResult result)
     {
-        rows.WriteRecord(result);
-        rows.NextRecord();
+        rows.Write(LevelTesting.CsvRow(result));
         rows.Flush();
     }
 

@@ -153,9 +153,10 @@ public sealed class Sprite : EngineObject
     private readonly object gate = new();
     private SKRect? knownBounds;
 
-    // The bounds once known, read without the lock: the flag is written after them.
-    private SKRect boundsSeen;
-    private volatile bool boundsKnown;
+    // The bounds once known, read without the gate: every frame asks each picture for its size, and the gate can
+    // be held for long by a thread that reads the picture's document ahead.
+    private SKRect settledBounds;
+    private volatile bool boundsSettled;
     private readonly List<SpriteRaster> rasters = [];
     private SKPicture? picture;
     private SKRect pictureBounds;
@@ -215,30 +216,32 @@ public sealed class Sprite : EngineObject
     /// <summary>The picture's bounds, read once a process for each SVG text.</summary>
     private SKRect Bounds()
     {
-        // Screens ask for their pictures' sizes every frame.
-        if (boundsKnown)
-            return boundsSeen;
+        if (boundsSettled)
+            return settledBounds;
         lock (gate)
         {
             if (knownBounds is { } known)
-                return Seen(known);
+                return Settle(known);
             if (TryGetBounds(svg, out var shared))
-                return Seen((knownBounds = shared).Value);
+                return Settle(shared);
             // Reading a whole document only to learn its size would keep the first screen waiting.
             if (DeclaredBounds(svg) is { } declared)
             {
                 RememberBounds(svg, declared);
-                return Seen((knownBounds = declared).Value);
+                return Settle(declared);
             }
         }
         EnsureDocument();
-        return pictureBounds;
+        lock (gate)
+            return Settle(pictureBounds);
     }
 
-    private SKRect Seen(SKRect bounds)
+    /// <summary>Keeps the bounds for every later look; called under the gate.</summary>
+    private SKRect Settle(SKRect bounds)
     {
-        boundsSeen = bounds;
-        boundsKnown = true;
+        knownBounds = bounds;
+        settledBounds = bounds;
+        boundsSettled = true;
         return bounds;
     }
 

@@ -64,6 +64,13 @@ public sealed class SweepCommandTests : System.IDisposable
             !bonus,
             said.Contains("Skipped 2 tries of the bonus levels 1", StringComparison.Ordinal)
         );
+        // One header line, then a row for each try played, in the order of the levels.
+        var rows = File.ReadAllLines(Assert.Single(Directory.GetFiles(folder, "export_*.csv")));
+        Assert.Equal(Pelmora.Game.Bots.LevelTesting.CsvHeader().TrimEnd(), rows[0]);
+        Assert.Equal(
+            bonus ? ["0", "0", "1", "1"] : ["0", "0"],
+            rows[1..].Select(r => r.Split(',')[0])
+        );
     }
 
     [Fact]

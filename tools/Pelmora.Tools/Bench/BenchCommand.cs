@@ -91,8 +91,12 @@ public static class BenchCommand
             if (request.Headless)
                 Console.WriteLine("bench: --headless: the window's figures are not measured");
             else
+            {
                 rows.AddRange(WindowFigures.Measure(request.Runs, Progress));
+                rows.AddRange(StillScreenFigures.Measure(request.Runs, Progress));
+            }
             rows.AddRange(InProcessFigures.Measure(request.FewLoads, request.Loads, Progress));
+            rows.AddRange(SearchFigures.Measure(Progress));
             rows.AddRange(SweepSpeed.Measure(request.SweepTries, Progress));
         }
         catch (Exception e) when (e is InvalidOperationException or TimeoutException)

@@ -81,9 +81,9 @@ public sealed class ShotGame : System.IDisposable
     }
 
     /// <summary>The game from its first scene, as a player who has reached level <paramref name="reached"/> starts it.</summary>
-    public static ShotGame FromStart(Vector2Int screen, int reached)
+    public static ShotGame FromStart(Vector2Int screen, int reached, HostOptions? options = null)
     {
-        var game = new ShotGame(screen, null, null);
+        var game = new ShotGame(screen, null, null, options);
         game.host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, reached);
         // A player this far has been home before and read the opening comic there.
         if (reached > 0)

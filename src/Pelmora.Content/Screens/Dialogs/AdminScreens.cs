@@ -74,6 +74,12 @@ public static class AdminScreens
             "wood",
             () => GameHost.Current.Scenes.Load(BoardLabScene.SceneName, SceneLoadMode.Single)
         );
+        // The two names in the list's own size, the longer one over two lines of its wide button.
+        foreach (var label in tools.Holder.GetComponentsInChildren<Label>())
+        {
+            label.FontSize = Theme.BodySize * 0.8f;
+            label.RectTransform.SizeDelta = new Vector2(half - 40, 110);
+        }
         ScreenKit.Close(panel, ScreenIds.Admin);
         return template;
     }

@@ -14,7 +14,7 @@ internal static class LineRuns
     /// is matched after every move and the players weigh every swap, so a run too short to count is only measured,
     /// never gathered.
     /// </summary>
-    public static List<List<ICanBeMatched<int>>> Split(ICanBeMatched<int>?[] line, int shortest)
+    public static List<List<ICanBeMatched<int>>> Split(ICanBeMatched<int>?[] line, int shortest = 1)
     {
         List<List<ICanBeMatched<int>>>? runs = null;
         // A run is always a stretch of the line itself: where it starts, and how long it is so far.
