@@ -30,8 +30,13 @@ public sealed class StillScreenTests
         );
         var host = game.Host;
         int before = video.Presented;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         host.RunFor(2);
-        Assert.InRange(video.Presented - before, 0, mostFrames);
+        // The lives' clock reads the real time: on a busy machine two seconds of play can span more real seconds,
+        // and each real second may show a new clock.
+        int realSeconds = (int)Math.Ceiling(clock.Elapsed.TotalSeconds);
+        int allowed = mostFrames == 0 ? 0 : Math.Max(mostFrames, realSeconds + 1);
+        Assert.InRange(video.Presented - before, 0, allowed);
 
         before = video.Presented;
         host.PointerDown(StillScreenRun.PressablePoint(game));
