@@ -144,7 +144,7 @@ public static class CottageRooms
     {
         // Where they stay once every task is done: by the last task, Pim at the room's right.
         var last = CottageLayout.Cast(CottageLayout.AllTasks[^1]);
-        var nana = Character<HomeCharacterController>(cottage, "Nana", "nana", NanaHeight, 1f);
+        var nana = Character<HomeCharacterController>(cottage, "Nana", "nana", NanaHeight);
         nana.Transform.LocalPosition = Local(last.Nana);
         nana.animator!.States = [.. nana.animator.States, Happy(NanaHeight)];
         nana.animator.Transitions =
@@ -156,17 +156,11 @@ public static class CottageRooms
                 HasExitTime = true,
             },
         ];
-        var pim = Character<TobbleHomeCharacterController>(cottage, "Pim", "pim", PimHeight, 1.15f);
+        var pim = Character<TobbleHomeCharacterController>(cottage, "Pim", "pim", PimHeight);
         pim.Transform.LocalPosition = Local(last.Pim ?? CottageLayout.PimWanderSpots[1]);
     }
 
-    private static T Character<T>(
-        SceneObject cottage,
-        string name,
-        string art,
-        float height,
-        float pace
-    )
+    private static T Character<T>(SceneObject cottage, string name, string art, float height)
         where T : HomeCharacterController, new()
     {
         var root = new SceneObject(name, cottage.Transform);
@@ -181,26 +175,16 @@ public static class CottageRooms
         renderer.Sprite = sprite;
         renderer.SortingOrder = CottageLayout.CastOrder;
         var animator = figure.AddComponent<Animator>();
-        // Breathing: a slow rise and fall, each at its own pace so that the two never move as one.
+        // At rest a figure stands still, so that a home left standing costs the window nothing; it moves when it
+        // walks to a task and when a task is done.
         animator.States =
         [
             new AnimatorState
             {
                 Name = "Idle",
-                Loop = true,
-                Speed = 1 / pace,
                 Clip = new AnimationClip("Idle")
                 {
-                    Tracks =
-                    [
-                        Track.Scale(
-                            "",
-                            (0f, new Vector3(scale, scale, 1)),
-                            (1.6f, new Vector3(scale * 1.015f, scale * 1.03f, 1)),
-                            (3.2f, new Vector3(scale, scale, 1))
-                        ),
-                        Face(sprite),
-                    ],
+                    Tracks = [Track.Scale("", (0f, new Vector3(scale, scale, 1))), Face(sprite)],
                 },
             },
         ];
@@ -210,7 +194,7 @@ public static class CottageRooms
         return controller;
     }
 
-    // Glad: she hops twice with her happy face on, then breathes again.
+    // Glad: she hops twice with her happy face on, then stands as before.
     private static AnimatorState Happy(float height)
     {
         var glad = ArtLibrary.Sprite("characters/nana_happy");

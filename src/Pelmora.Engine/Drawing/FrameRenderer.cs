@@ -1,6 +1,7 @@
 using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Mathematics;
+using SkiaSharp;
 
 namespace Pelmora.Engine.Drawing;
 
@@ -94,14 +95,60 @@ public sealed class FrameRenderer
         }
     }
 
+    /// <summary>How many frames the window kept as it was, since nothing in them had changed.</summary>
+    public int FramesKept { get; private set; }
+
+    /// <summary>
+    /// Makes the next frame reach the window even if nothing in it changed, as after the system has drawn over the
+    /// window's picture.
+    /// </summary>
+    public void RedrawNext() => record.Forget();
+
+    private readonly FrameRecord record = new();
+    private SKNoDrawCanvas? recordCanvas;
+    private Vector2Int recordCanvasSize;
+
+    /// <summary>
+    /// Writes the frame down as it would be drawn; true when it is the frame the window shows already. The walk
+    /// costs far less than the drawing it saves, which under software GL is most of a core.
+    /// </summary>
+    private bool LooksAsShown(Vector2Int size)
+    {
+        if (recordCanvas is null || recordCanvasSize != size)
+        {
+            recordCanvas?.Dispose();
+            recordCanvas = new SKNoDrawCanvas(size.X, size.Y);
+            recordCanvasSize = size;
+        }
+        Painter.Record(
+            record,
+            recordCanvas,
+            size.X,
+            size.Y,
+            painter => DrawPasses(painter, logFaults: false)
+        );
+        return record.SameAsShown();
+    }
+
     private void DrawToWindow()
     {
         var video = host.Options.Video;
-        var target = video?.AcquireFrame();
-        if (video is null || target is null)
+        if (video is null)
             return;
+        if (LooksAsShown(video.PixelSize))
+        {
+            FramesKept++;
+            return;
+        }
+        var target = video.AcquireFrame();
+        if (target is null)
+        {
+            record.Forget();
+            return;
+        }
         Render(target);
         video.Present();
+        record.Shown();
         // The first frame's pictures were made on every core, and what they were made from is left over on each:
         // once they are on screen it goes back to the system, rather than staying with the game as it plays.
         if (FramesDrawn == 1)

@@ -87,6 +87,12 @@ public sealed class Painter
     /// <summary>When walking a frame without drawing it: the bitmaps that its sprites would be drawn from.</summary>
     private List<(Sprite Sprite, float PerPictureUnit, SKRect? Visible)>? wanted;
 
+    /// <summary>When writing a frame down instead of drawing it: where its calls go.</summary>
+    private FrameRecord? record;
+
+    /// <summary>True when the calls are written down rather than drawn.</summary>
+    internal bool Records => record is not null;
+
     internal Painter(SKCanvas canvas, int pixelWidth, int pixelHeight, GRContext? gpu = null)
     {
         this.canvas = canvas;
@@ -165,6 +171,56 @@ public sealed class Painter
         return painter.wanted;
     }
 
+    /// <summary>
+    /// Walks a frame as <paramref name="draw"/> would paint it and writes down every call into
+    /// <paramref name="into"/>, drawing nothing and asking the drawing library for nothing.
+    /// </summary>
+    internal static void Record(
+        FrameRecord into,
+        SKCanvas unused,
+        int pixelWidth,
+        int pixelHeight,
+        Action<Painter> draw
+    )
+    {
+        into.Begin(new Vector2Int(pixelWidth, pixelHeight));
+        var painter = new Painter(unused, pixelWidth, pixelHeight) { record = into };
+        try
+        {
+            draw(painter);
+        }
+        finally
+        {
+            painter.Finish();
+        }
+    }
+
+    private void Note(
+        DrawnKind kind,
+        object? source,
+        Matrix3x2 matrix,
+        Rect rect = default,
+        Color color = default,
+        float a = 0,
+        float b = 0,
+        int flags = 0
+    ) =>
+        record!.Add(
+            new DrawnCall
+            {
+                Kind = kind,
+                Flags = flags,
+                Matrix = matrix,
+                Rect = rect,
+                Color = color,
+                A = a,
+                B = b,
+                FogColor = FogSeen < 1f ? FogColor : default,
+                FogSeen = FogSeen,
+            },
+            source
+        );
+
     /// <summary>The frame's target, which keeps what lasts from frame to frame; none on a painter of its own picture.</summary>
     internal FrameTarget? Target { get; private init; }
 
@@ -213,6 +269,11 @@ public sealed class Painter
 
     public void Clear(Color color)
     {
+        if (record is not null)
+        {
+            Note(DrawnKind.Clear, null, default, color: color);
+            return;
+        }
         DrawPendingCopies();
         canvas.Clear(color.ToSkia());
     }
@@ -279,6 +340,11 @@ public sealed class Painter
 
     public void FillRect(Rect rect, Color color)
     {
+        if (record is not null)
+        {
+            Note(DrawnKind.FillRect, null, toPixels, rect, color);
+            return;
+        }
         UseMatrix(toPixels);
         shapePaint.Style = SKPaintStyle.Fill;
         shapePaint.Color = color.ToSkia();
@@ -287,6 +353,17 @@ public sealed class Painter
 
     public void FillCircle(Vector2 centre, float radius, Color color)
     {
+        if (record is not null)
+        {
+            Note(
+                DrawnKind.FillCircle,
+                null,
+                toPixels,
+                new Rect(centre.X, centre.Y, radius, 0),
+                color
+            );
+            return;
+        }
         UseMatrix(toPixels);
         shapePaint.Style = SKPaintStyle.Fill;
         shapePaint.Color = color.ToSkia();
@@ -303,6 +380,24 @@ public sealed class Painter
     {
         if (points.Length < 2 || width <= 0)
             return;
+        if (record is not null)
+        {
+            Note(
+                DrawnKind.LineStrip,
+                null,
+                toPixels,
+                color: color,
+                a: width,
+                b: points.Length,
+                flags: closed ? 1 : 0
+            );
+            foreach (var point in points)
+            {
+                record.AddNumber(point.X);
+                record.AddNumber(point.Y);
+            }
+            return;
+        }
         using var builder = new SKPathBuilder();
         builder.MoveTo(points[0].X, points[0].Y);
         for (int i = 1; i < points.Length; i++)
@@ -354,6 +449,22 @@ public sealed class Painter
         }
         if (shown == 0 || largest <= 0)
             return;
+        if (record is not null)
+        {
+            Note(DrawnKind.Copies, sprite, toPixels, b: copies.Length);
+            foreach (var copy in copies)
+            {
+                record.AddNumber(copy.At.X);
+                record.AddNumber(copy.At.Y);
+                record.AddNumber(copy.Scale);
+                record.AddNumber(copy.Radians);
+                record.AddNumber(copy.Tint.R);
+                record.AddNumber(copy.Tint.G);
+                record.AddNumber(copy.Tint.B);
+                record.AddNumber(copy.Tint.A);
+            }
+            return;
+        }
         var local = sprite.LocalRect;
         var picture = sprite.PictureSize;
         var axes = AxisScales(toPixels);
@@ -490,7 +601,14 @@ public sealed class Painter
     /// </summary>
     public void DrawSliced(Sprite sprite, Rect rect, Color tint, float borderScale = 1f)
     {
-        if (tint.A <= 0 || rect.Width <= 0 || rect.Height <= 0 || !IsVisible(rect))
+        if (tint.A <= 0 || rect.Width <= 0 || rect.Height <= 0)
+            return;
+        if (record is not null)
+        {
+            Note(DrawnKind.Sliced, sprite, toPixels, rect, tint, borderScale);
+            return;
+        }
+        if (!IsVisible(rect))
             return;
         if (!sprite.HasBorder)
         {
@@ -567,6 +685,19 @@ public sealed class Painter
             DrawStretched(sprite, rect, tint, toPixels);
             return;
         }
+        if (record is not null)
+        {
+            Note(
+                DrawnKind.Filled,
+                sprite,
+                toPixels,
+                rect,
+                tint,
+                amount,
+                flags: (int)method | (int)origin << 8 | (clockwise ? 1 << 16 : 0)
+            );
+            return;
+        }
         UseMatrix(toPixels);
         var before = onCanvas;
         canvas.Save();
@@ -617,6 +748,27 @@ public sealed class Painter
     {
         if (alpha <= 0 || layout.CharacterCount == 0)
             return;
+        if (record is not null)
+        {
+            Note(
+                DrawnKind.Text,
+                layout,
+                toPixels,
+                box,
+                a: alpha,
+                b: characterScales.Length,
+                flags: characterPlacements.Length
+            );
+            foreach (var scale in characterScales)
+                record.AddNumber(scale);
+            foreach (var placement in characterPlacements)
+            {
+                record.AddNumber(placement.Offset.X);
+                record.AddNumber(placement.Offset.Y);
+                record.AddNumber(placement.Angle);
+            }
+            return;
+        }
         var blobs = layout.Blobs(characterScales, characterPlacements);
         UseMatrix(
             Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(box.X, box.YMax) * toPixels
@@ -658,6 +810,12 @@ public sealed class Painter
     /// <summary>Only what falls inside the rectangle shows, until the matching <see cref="PopClip"/>.</summary>
     public void PushClip(Rect rect)
     {
+        if (record is not null)
+        {
+            Note(DrawnKind.PushClip, null, toPixels, rect);
+            SaveFor(PushKind.Clip);
+            return;
+        }
         UseMatrix(toPixels);
         SaveFor(PushKind.Clip);
         canvas.Save();
@@ -673,6 +831,12 @@ public sealed class Painter
     /// </summary>
     public void PushMask(Sprite mask, Rect rect, bool inverted = false)
     {
+        if (record is not null)
+        {
+            Note(DrawnKind.PushMask, mask, toPixels, rect, flags: inverted ? 1 : 0);
+            SaveFor(PushKind.Mask, mask, rect, inverted);
+            return;
+        }
         UseMatrix(toPixels);
         SaveFor(PushKind.Mask, mask, rect, inverted);
         // An inverted mask shows what lies outside its rectangle, so only a plain one can bound its layer.
@@ -685,7 +849,7 @@ public sealed class Painter
     public void PopMask()
     {
         var top = pushed.Count > 0 ? pushed.Peek() : default;
-        if (top.Kind == PushKind.Mask && top.Mask is not null)
+        if (top.Kind == PushKind.Mask && top.Mask is not null && record is null)
         {
             var blend = top.Inverted ? SKBlendMode.DstOut : SKBlendMode.DstIn;
             SetImagePaint(blend, null, 255);
@@ -701,6 +865,19 @@ public sealed class Painter
     public void PushAlpha(float alpha, Rect? bounds = null)
     {
         byte a = (byte)Math.Clamp(MathF.Round(alpha * 255), 0, 255);
+        if (record is not null)
+        {
+            Note(
+                DrawnKind.PushAlpha,
+                null,
+                toPixels,
+                bounds ?? default,
+                a: a,
+                flags: bounds is null ? 0 : 1
+            );
+            SaveFor(PushKind.Alpha);
+            return;
+        }
         UseMatrix(toPixels);
         SaveFor(PushKind.Alpha);
         if (a == 255)
@@ -754,6 +931,11 @@ public sealed class Painter
         toPixels = top.ToPixels;
         if (top.Kind == PushKind.Transform)
             return;
+        if (record is not null)
+        {
+            Note(DrawnKind.Pop, null, default, flags: (int)top.Kind);
+            return;
+        }
         DrawPendingCopies();
         canvas.Restore();
         onCanvas = top.OnCanvas;
@@ -775,6 +957,11 @@ public sealed class Painter
 
     private void DrawStretched(Sprite sprite, Rect rect, Color tint, Matrix3x2 matrix)
     {
+        if (record is not null)
+        {
+            Note(DrawnKind.Sprite, sprite, matrix, rect, tint);
+            return;
+        }
         if (!IsVisible(rect, matrix))
             return;
         SetImagePaint(

@@ -56,7 +56,7 @@ public class GridMatchN : IGridMatchMethods, IHasOrientation
     {
         foreach (var run in LineRuns.Split(line, minMatchSize))
         {
-            if (run.Count < minMatchSize || run.Count > maxMatchSize)
+            if (run.Count > maxMatchSize)
                 continue;
             groups.Add(
                 new MatchGroup

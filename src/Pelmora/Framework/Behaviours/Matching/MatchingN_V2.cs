@@ -58,8 +58,6 @@ public class MatchingN_V2 : AMatching
             return;
         foreach (var run in LineRuns.Split(onElements, MinRun))
         {
-            if (run.Count < MinRun)
-                continue;
             var group = new MatchFound(ToGroupOrder(matchGrid, run), matchType);
             found.Add(group);
             if (clean)
