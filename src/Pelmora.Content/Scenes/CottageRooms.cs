@@ -95,19 +95,20 @@ public static class CottageRooms
         foreach (string day in CottageLayout.Days)
         {
             var room = new SceneObject(day, cottage.Transform);
-            var back = Layer(room, "Back", CottageLayout.BackArt(day), BackOrder);
+            Layer(room, "Back", CottageLayout.BackArt(day), BackOrder);
             var tasks = CottageLayout.Tasks(day);
             for (int i = 0; i < tasks.Count; i++)
                 handler.renovationElements.Add(Task(room, tasks[i], CottageLayout.TaskOrder(i)));
             foreach (var touch in touches.Where(t => CottageLayout.DayOf(t.Task) == day))
                 Touch(room, touch.Art, touch.Task, touch.Type, touch.Probability);
-            var front = Layer(room, "Front", CottageLayout.FrontArt(day), CottageLayout.FrontOrder);
+            Layer(room, "Front", CottageLayout.FrontArt(day), CottageLayout.FrontOrder);
             foreach (var shade in shades.Where(s => s.Day == day))
             {
                 var dim = room.AddComponent<ShadowSpriteWhenNotRenovated>();
                 dim.renovationId = shade.Task;
                 dim.toggleInstant = RenovationToggleInstant.RenovationDone;
-                dim.spriteTargets = [back, front];
+                // Every picture of the room, its tasks' looks and the changes around them too.
+                dim.spriteTargets = room.GetComponentsInChildren<SpriteRenderer>(true);
                 dim.fadeSeconds = TouchSeconds;
             }
             rooms.Add(room);
@@ -142,9 +143,9 @@ public static class CottageRooms
     /// <summary>Nana and Pim, standing on the cottage's floor where the task at hand puts them.</summary>
     private static void Cast(SceneObject cottage)
     {
-        // Where they stay once every task is done: by the last task, Pim at the room's right.
+        // Where they stay once every task is done: by the last task, Pim at the room's right end.
         var last = CottageLayout.Cast(CottageLayout.AllTasks[^1]);
-        var nana = Character<HomeCharacterController>(cottage, "Nana", "nana", NanaHeight, 1f);
+        var nana = Character<HomeCharacterController>(cottage, "Nana", "nana", NanaHeight);
         nana.Transform.LocalPosition = Local(last.Nana);
         nana.animator!.States = [.. nana.animator.States, Happy(NanaHeight)];
         nana.animator.Transitions =
@@ -156,17 +157,11 @@ public static class CottageRooms
                 HasExitTime = true,
             },
         ];
-        var pim = Character<TobbleHomeCharacterController>(cottage, "Pim", "pim", PimHeight, 1.15f);
-        pim.Transform.LocalPosition = Local(last.Pim ?? CottageLayout.PimWanderSpots[1]);
+        var pim = Character<TobbleHomeCharacterController>(cottage, "Pim", "pim", PimHeight);
+        pim.Transform.LocalPosition = Local(last.Pim ?? CottageLayout.PimWanderSpots[^1]);
     }
 
-    private static T Character<T>(
-        SceneObject cottage,
-        string name,
-        string art,
-        float height,
-        float pace
-    )
+    private static T Character<T>(SceneObject cottage, string name, string art, float height)
         where T : HomeCharacterController, new()
     {
         var root = new SceneObject(name, cottage.Transform);
@@ -181,26 +176,16 @@ public static class CottageRooms
         renderer.Sprite = sprite;
         renderer.SortingOrder = CottageLayout.CastOrder;
         var animator = figure.AddComponent<Animator>();
-        // Breathing: a slow rise and fall, each at its own pace so that the two never move as one.
+        // At rest a figure stands still, so that a home left standing costs the window nothing; it moves when it
+        // walks to a task and when a task is done.
         animator.States =
         [
             new AnimatorState
             {
                 Name = "Idle",
-                Loop = true,
-                Speed = 1 / pace,
                 Clip = new AnimationClip("Idle")
                 {
-                    Tracks =
-                    [
-                        Track.Scale(
-                            "",
-                            (0f, new Vector3(scale, scale, 1)),
-                            (1.6f, new Vector3(scale * 1.015f, scale * 1.03f, 1)),
-                            (3.2f, new Vector3(scale, scale, 1))
-                        ),
-                        Face(sprite),
-                    ],
+                    Tracks = [Track.Scale("", (0f, new Vector3(scale, scale, 1))), Face(sprite)],
                 },
             },
         ];
@@ -210,7 +195,7 @@ public static class CottageRooms
         return controller;
     }
 
-    // Glad: she hops twice with her happy face on, then breathes again.
+    // Glad: she hops twice with her happy face on, then stands as before.
     private static AnimatorState Happy(float height)
     {
         var glad = ArtLibrary.Sprite("characters/nana_happy");

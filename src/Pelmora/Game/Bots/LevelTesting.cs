@@ -31,8 +31,9 @@ public sealed record LevelTestingSummary(
 }
 
 /// <summary>
-/// The results of the automatic level players, over every level a sweep played: the rows in order and the
-/// summary of attempts per success for each level.
+/// The level testing: the automatic players' runs of one level, of the current level, or of the testing settings'
+/// whole range, each try on a host of its own through <see cref="LevelTry"/>, as the sweep command plays them; the
+/// rows in order, the results file, and the summary of attempts per success for each level.
 /// </summary>
 public sealed class LevelTesting
 {
@@ -77,7 +78,7 @@ public sealed class LevelTesting
     /// <summary>Registers the game's scenes and assets on each try's host.</summary>
     public Action<GameHost>? Content { get; init; }
 
-    /// <summary>The testing settings the sweep reads; the game's own unless given.</summary>
+    /// <summary>The testing settings the sweep reads: the range, the tries, the speed and the results folder.</summary>
     public TestingSettings Settings { get; init; } = new();
 
     /// <summary>The level a try of "the current level" plays.</summary>
@@ -85,8 +86,6 @@ public sealed class LevelTesting
 
     /// <summary>Seeds the tries: try i of a level plays with this plus i.</summary>
     public int seed = 1;
-
-    public LevelTesting() { }
 
     public void SetUp() => Settings.IsTesting = true;
 

@@ -124,11 +124,11 @@ public class DefaultLevelInstaller : InstallerPluginComponent
 
     private void SetupUtils()
     {
-        var remoteConfigLoader = new RemoteConfigLoader();
-        remoteConfigLoader.Load();
         remoteConfig =
             PelmoraRemoteConfig.Get()
             ?? throw new InvalidOperationException("No remote configuration");
+        // The level plays with the run's record, which was read once: its loader hands out that same record.
+        var remoteConfigLoader = new RemoteConfigLoader { remoteConfig = remoteConfig };
         BindObject(remoteConfigLoader);
         BindObject(remoteConfig);
         SetupQelAnalytics();
