@@ -48,6 +48,7 @@ public sealed class HomeScene : SceneDefinition
             .. CottageLayout.Days.Select(day => CottageRooms.World(CottageLayout.Camera(day))),
         ];
         look.roomShown = cottage.RoomShown;
+        look.roomFromOrder = CottageLayout.BackOrder;
         look.currentTaskPoint = () =>
             cottage.CurrentRenovationSpriteElement()?.Transform.Find("Centre")?.Position;
         SceneKit.Bind(look);

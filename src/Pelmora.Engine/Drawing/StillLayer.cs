@@ -31,6 +31,7 @@ internal sealed class StillLayer : System.IDisposable
     private SKImage? picture;
     private Matrix3x2 keptView;
     private Color keptBackground;
+    private int keptClips;
     private int framesLonger;
 
     /// <summary>How many renderers the picture holds now; for tests.</summary>
@@ -57,6 +58,7 @@ internal sealed class StillLayer : System.IDisposable
             picture is not null
             && view == keptView
             && background == keptBackground
+            && WorldDrawing.Current.ClipsVersion == keptClips
             && picture.Width == painter.PixelWidth
             && picture.Height == painter.PixelHeight;
         int matching = sameFrame ? LeadingMatch(current, kept) : 0;
@@ -137,6 +139,7 @@ internal sealed class StillLayer : System.IDisposable
             kept.Add(current[i]);
         keptView = view;
         keptBackground = background;
+        keptClips = WorldDrawing.Current.ClipsVersion;
         Remade++;
     }
 

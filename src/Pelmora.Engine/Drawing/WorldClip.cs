@@ -14,8 +14,23 @@ public sealed class WorldClip : Component
 
     public string LastLayer = SortingLayers.DefaultName;
 
-    /// <summary>The rectangle, in world units.</summary>
-    public Rect Area;
+    /// <summary>Within the band, only renderers at this sorting order or above are kept in: a wall behind stays whole.</summary>
+    public int FromOrder = int.MinValue;
+
+    /// <summary>The rectangle, in world units. A clip that moves tells the screen's kept back picture to be made again.</summary>
+    public Rect Area
+    {
+        get => area;
+        set
+        {
+            if (area == value)
+                return;
+            area = value;
+            WorldDrawing.Current.ClipsMoved();
+        }
+    }
+
+    private Rect area;
 
     /// <summary>
     /// When set, the rectangle for a renderer at a place in the world, in place of <see cref="Area"/>: an edge
@@ -35,8 +50,10 @@ public sealed class WorldClip : Component
     private int last;
 
     /// <summary>Whether it clips the layer at this place in the drawing order.</summary>
-    internal bool Covers(int layerOrder, SortingLayers layers)
+    internal bool Covers(int layerOrder, int sortingOrder, SortingLayers layers)
     {
+        if (sortingOrder < FromOrder)
+            return false;
         if (
             !ReferenceEquals(firstName, FirstLayer)
             || !ReferenceEquals(lastName, LastLayer)

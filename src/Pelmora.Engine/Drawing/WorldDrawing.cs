@@ -58,11 +58,22 @@ internal sealed class WorldDrawing
 
     public void Add(WorldClip clip)
     {
-        if (!clips.Contains(clip))
-            clips.Add(clip);
+        if (clips.Contains(clip))
+            return;
+        clips.Add(clip);
+        ClipsMoved();
     }
 
-    public void Remove(WorldClip clip) => clips.Remove(clip);
+    public void Remove(WorldClip clip)
+    {
+        if (clips.Remove(clip))
+            ClipsMoved();
+    }
+
+    /// <summary>Counts the changes of the clips' rectangles, so that a picture kept of the world is not kept past one.</summary>
+    internal int ClipsVersion { get; private set; }
+
+    internal void ClipsMoved() => ClipsVersion++;
 
     /// <summary>The renderers a camera draws, in drawing order; the list is reused by the next call.</summary>
     public List<Renderer> InDrawingOrder(Camera camera, Vector2Int screen)
@@ -225,7 +236,7 @@ internal sealed class WorldDrawing
         int layer = renderer.LayerOrderIn(layers);
         foreach (var clip in clips)
         {
-            if (clip.IsActiveAndEnabled && clip.Covers(layer, layers))
+            if (clip.IsActiveAndEnabled && clip.Covers(layer, renderer.SortingOrder, layers))
                 return clip.AreaAt?.Invoke(renderer.Transform.Position) ?? clip.Area;
         }
         return null;

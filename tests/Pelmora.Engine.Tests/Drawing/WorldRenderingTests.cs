@@ -373,6 +373,48 @@ public class WorldRenderingTests
     }
 
     [Fact]
+    public void A_clip_from_a_sorting_order_leaves_the_wall_behind_whole_and_follows_its_rectangle_as_it_moves()
+    {
+        var video = new MemoryVideo(270, 480);
+        using var host = new TestHost(new HostOptions { Video = video });
+        AddCamera();
+        // A wall behind, and a row of discs in front on the same layer, standing still so the back picture keeps them.
+        var wall = new Sprite("wall", TestArt.Disc) { Size = new Vector2(20, 20) };
+        AddSprite("wall", wall, order: -100).Color = Color.Hex("#30c040");
+        var disc = new Sprite("disc", TestArt.Disc) { Size = new Vector2(0.4f, 0.4f) };
+        for (int i = 0; i < 10; i++)
+            AddSprite($"disc{i}", disc, x: -2.25f + 0.5f * i).Color = Color.Hex("#e8503f");
+        var clip = new SceneObject("Clip").AddComponent<WorldClip>();
+        clip.FromOrder = -50;
+        clip.Area = new Rect(-3, -1, 3, 2);
+        int Pixel(float x) => 135 + (int)(x * 48);
+        void Expect(bool leftShows, bool rightShows)
+        {
+            // The window, drawn over the kept picture of what stood still, shows what a fresh drawing shows.
+            Assert.Equal(host.CapturePng(), video.Target.EncodePng());
+            using var bitmap = SKBitmap.Decode(video.Target.EncodePng());
+            var left = bitmap.GetPixel(Pixel(-1.75f), 240);
+            var right = bitmap.GetPixel(Pixel(1.75f), 240);
+            var wallSeen = bitmap.GetPixel(Pixel(1.5f), 240);
+            Assert.True(
+                wallSeen.Green > 150 && wallSeen.Red < 100,
+                $"the wall shows whole: {wallSeen}"
+            );
+            Assert.Equal(leftShows, left.Red > 200);
+            Assert.Equal(rightShows, right.Red > 200);
+        }
+        host.RunFrames(12);
+        Expect(leftShows: true, rightShows: false);
+        // The rectangle slides across, as a page does, while nothing else moves.
+        clip.Area = new Rect(0, -1, 3, 2);
+        host.Step();
+        Expect(leftShows: false, rightShows: true);
+        host.RunFrames(12);
+        Expect(leftShows: false, rightShows: true);
+        video.Target.Dispose();
+    }
+
+    [Fact]
     public void The_draw_phase_draws_into_the_window_and_not_without_one()
     {
         var video = new MemoryVideo(270, 480);

@@ -466,8 +466,15 @@ public class CottageCamera : PelmoraCameraController, IInitializable, IDisposabl
     /// <summary>The room shown, by day index.</summary>
     public Func<int>? roomShown;
 
+    /// <summary>The room's pictures stand at this sorting order and above; the wall behind them is not the room's.</summary>
+    public int roomFromOrder;
+
     [Inject(nullable: true)]
     protected IRenovationOrchestrator? orchestrator;
+
+    // The room is seen only within its page: a room wider than its view area would otherwise show past the
+    // page's edge, over the next page while it slides in and at its side once it is in.
+    private WorldClip? pageClip;
 
     private bool pressOutside;
     private float framedSize = 8f;
@@ -498,6 +505,34 @@ public class CottageCamera : PelmoraCameraController, IInitializable, IDisposabl
     {
         base.OnStart();
         placed = false;
+        pageClip = Holder.GetComponent<WorldClip>() ?? Holder.AddComponent<WorldClip>();
+        pageClip.FromOrder = roomFromOrder;
+    }
+
+    /// <summary>Keeps the room to where its page is on the screen now, nothing when the page is away.</summary>
+    private void ClipToPage()
+    {
+        if (pageClip is null || mainCamera.IsGone())
+            return;
+        if (viewArea.IsGone() || !viewArea.Holder.ActiveInHierarchy)
+        {
+            pageClip.Area = new Rect(
+                mainCamera.Transform.Position.X,
+                mainCamera.Transform.Position.Y,
+                0,
+                0
+            );
+            return;
+        }
+        var page = viewArea.Transform.Parent is RectTransform parent
+            ? parent.WorldRect
+            : viewArea.WorldRect;
+        var low = mainCamera.ScreenToWorldPoint(new Vector3(page.X, page.Y, 0));
+        var high = mainCamera.ScreenToWorldPoint(new Vector3(page.XMax, page.YMax, 0));
+        pageClip.Area = Rect.MinMax(
+            new Vector2(Math.Min(low.X, high.X), Math.Min(low.Y, high.Y)),
+            new Vector2(Math.Max(low.X, high.X), Math.Max(low.Y, high.Y))
+        );
     }
 
     // Once the page has told where the room is seen: the whole room's size, the task at hand in view (its
@@ -560,8 +595,13 @@ public class CottageCamera : PelmoraCameraController, IInitializable, IDisposabl
         base.OnLateFrame();
         PlaceOnce();
         Frame();
-        if (mainCamera.IsGone() || gliding)
+        if (mainCamera.IsGone())
             return;
+        if (gliding)
+        {
+            ClipToPage();
+            return;
+        }
         mainCamera.OrthographicSize = Math.Clamp(
             mainCamera.OrthographicSize,
             zoomOutMin,
@@ -573,6 +613,7 @@ public class CottageCamera : PelmoraCameraController, IInitializable, IDisposabl
             Math.Clamp(position.Y, minMaxY.X, minMaxY.Y),
             position.Z
         );
+        ClipToPage();
     }
 
     /// <summary>Whether a drag here would look about the room: there is more of it than the view shows.</summary>
