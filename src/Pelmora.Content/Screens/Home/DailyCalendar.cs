@@ -221,6 +221,7 @@ public static class DailyCalendar
             day.rewardAmount.Alignment = Alignment.MiddleLeft;
         var check = Ui.Box("Check", received, width / 2 - 45, height / 2 - 45, 80, 80);
         check.Picture("icons/check");
+        day.claimedMark = check.Holder;
         return day;
     }
 

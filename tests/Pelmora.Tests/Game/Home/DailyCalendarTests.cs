@@ -127,6 +127,48 @@ public sealed class DailyCalendarTests
         }
     }
 
+    [Fact]
+    public void A_day_gone_by_unclaimed_shows_as_past_without_the_tick_of_a_claimed_one()
+    {
+        using var data = DataFolder.InMemory();
+        using (var first = Launch(data, Start))
+            ClaimOnDialog(first, 0);
+        // The next day the dialog is closed without the claim; the player comes back four days later.
+        using (var second = Launch(data, Start.AddDays(1)))
+        {
+            second.WaitForScreen(ScreenIds.DailyRewards);
+            second.Press("Close");
+            second.Host.RunFor(0.6);
+        }
+        using var game = Launch(data, Start.AddDays(5));
+        game.WaitForScreen(ScreenIds.DailyRewards);
+        Assert.Equal(2, game.Get<DailyRewardsManager>().GetCurrentDay());
+        var tiles = game
+            .Host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<DailyRewardDay>()
+            )
+            .Where(d =>
+                d.Holder.ActiveInHierarchy
+                && d.GetComponentInParent<DailyRewardsScreen>() is not null
+            )
+            .ToDictionary(d => d.Holder.Name);
+        (string Tile, bool Past, bool Ticked, bool Claimable)[] expected =
+        [
+            ("Day 1", true, true, false),
+            ("Day 2", true, false, false),
+            ("Day 3", false, false, true),
+            ("Day 4", false, false, false),
+        ];
+        foreach (var (tile, past, ticked, claimable) in expected)
+        {
+            var day = tiles[tile];
+            Assert.Equal(past, day.receivedVersion!.ActiveSelf);
+            Assert.Equal(ticked, day.claimedMark!.ActiveInHierarchy);
+            Assert.Equal(claimable, day.claimableVersion!.ActiveSelf);
+        }
+        Assert.Empty(game.Host.Errors);
+    }
+
     [Theory]
     [InlineData(9)]
     [InlineData(7)]

@@ -101,6 +101,9 @@ public class DailyRewardDay : QelComponent
     public SceneObject? lockedVersion;
     public SceneObject? claimableVersion;
     public SceneObject? receivedVersion;
+
+    /// <summary>The tick over the received look: a day gone by without its claim shows that look without it.</summary>
+    public SceneObject? claimedMark;
     public Image? rewardIcon;
     public Label? rewardAmount;
     public bool hideQuantityWhenSingle = true;
@@ -114,6 +117,7 @@ public class DailyRewardDay : QelComponent
         receivedVersion?.SetActive(received);
         lockedVersion?.SetActive(!received && day > currentDay);
         claimableVersion?.SetActive(!received && day == currentDay);
+        claimedMark?.SetActive(entry.ReceivedReward);
         var reward = entry.Reward;
         if (rewardIcon is not null)
             rewardIcon.Sprite = reward?.icon;
