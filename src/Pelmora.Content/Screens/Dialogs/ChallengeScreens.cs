@@ -33,11 +33,12 @@ public static class ChallengeScreens
             1500
         );
         ScreenKit.Paper(panel, "Note", DailyNote, 0, 610, 800, 70, Theme.SmallSize);
-        var list = Ui.ScrollingColumn(panel, 0, 80, RowWidth + 40, 960, spacing: 14);
+        // The day's bar stands above the rows: a claimed row goes and the rows under it close up, so what is
+        // left to do stays together under the bar rather than leaving a hole above it.
+        screen.day = DayArea(panel, 455).Parts;
+        var list = Ui.ScrollingColumn(panel, 0, -165, RowWidth + 40, 960, spacing: 14);
         list.Holder.GetComponent<ColumnLayout>()!.ControlChildHeight = true;
         screen.challengesContainer = list;
-
-        screen.day = DayArea(panel, -530).Parts;
         ScreenKit.Close(panel, ScreenIds.DailyChallenges);
         return template;
     }
