@@ -237,11 +237,14 @@ public static class ChallengeScreens
         return (badge.Holder, count);
     }
 
-    /// <summary>The note that slides in from the left when a challenge completes, for a few seconds.</summary>
+    /// <summary>
+    /// The note that slides in from the left when a challenge completes, for a few seconds. It comes in low, over
+    /// the strip along the screen's foot, so that it hides neither the level's goals nor the win screen's card.
+    /// </summary>
     public static SceneObject Notes()
     {
         var layer = ScreenKit.Template("Notes");
-        var root = ScreenKit.Pinned("Notes", layer, 0, 0.5f, 330, 380, 620, 140);
+        var root = ScreenKit.Pinned("Notes", layer, 0, 0, 330, 150, 620, 140);
         // The note is read, never pressed: taps go through it to what lies below.
         var passing = root.Add<UIGroup>();
         passing.BlocksPointer = false;
