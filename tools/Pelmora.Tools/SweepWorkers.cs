@@ -197,6 +197,11 @@ internal static class SweepWorkers
             // One try at a time on one core: the collector of a workstation, without its background thread.
             start.Environment["DOTNET_gcServer"] = "0";
             start.Environment["DOTNET_gcConcurrent"] = "0";
+            // A worker plays for minutes, not the moments of a window's start: its code is compiled as it is first
+            // run, optimised for this machine and across the game's libraries, in the place of the code compiled
+            // ahead of time for a quick start. Forty levels forty times on eight cores played 1956 game seconds a
+            // second so, against 1060 with the code compiled ahead, on the same loaded machine.
+            start.Environment["DOTNET_ReadyToRun"] = "0";
             process =
                 System.Diagnostics.Process.Start(start)
                 ?? throw new InvalidOperationException("the sweep could not start a worker");

@@ -44,8 +44,8 @@ public sealed class BenchCommandTests
             "game update on a full 9x9 board, idle: allocated a frame",
             "best player's search, a move (9x9, 15x15, 20x20)",
             "best player's search, growth in cells (exponent)",
-            "sweep on one core, 4 tries: game seconds a real second",
-            "sweep on 8 cores vs one, 4 tries: times as fast",
+            "sweep on one core, 4 tries a core: game seconds a real second",
+            "sweep on 8 cores vs one, 4 tries a core: times as fast",
         ];
         foreach (var figure in figures)
         {

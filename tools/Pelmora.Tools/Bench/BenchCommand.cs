@@ -30,7 +30,8 @@ public static class BenchCommand
         var sweepTries = new Option<int>("--sweep-tries")
         {
             DefaultValueFactory = _ => 400,
-            Description = "Tries of the automatic players in each timed sweep (default 400)",
+            Description =
+                "Tries of the automatic players on each core in the timed sweeps (default 400)",
         };
         var headless = new Option<bool>("--headless")
         {
@@ -67,7 +68,7 @@ public static class BenchCommand
     /// <summary>The command line.</summary>
     public sealed record Request(int Loads, int FewLoads, int Runs, bool Headless)
     {
-        /// <summary>Tries of each timed sweep of the automatic players.</summary>
+        /// <summary>Tries of the automatic players on each core in the timed sweeps.</summary>
         public int SweepTries { get; init; } = 400;
     }
 
