@@ -16,8 +16,8 @@ internal static class SweepWorkers
 {
     public const string CommandName = "sweep-worker";
 
-    /// <summary>The line a worker writes once it is ready for its first try.</summary>
-    private const string Ready = "ready";
+    /// <summary>The line a worker writes once it is ready for its first try, with the processor seconds it took.</summary>
+    private const string Ready = "ready ";
 
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = false };
 
@@ -77,9 +77,15 @@ internal static class SweepWorkers
     public static int Serve(SweepCommand.Players players, TextReader asks, TextWriter answers)
     {
         players.WarmUp();
-        answers.WriteLine(Ready);
-        answers.Flush();
         var self = Process.GetCurrentProcess();
+        // The sweep counts the processor time of its tries alone: what the start took is said apart.
+        answers.WriteLine(
+            Ready
+                + self.TotalProcessorTime.TotalSeconds.ToString(
+                    System.Globalization.CultureInfo.InvariantCulture
+                )
+        );
+        answers.Flush();
         while (asks.ReadLine() is { } line)
         {
             var ask = JsonSerializer.Deserialize<Ask>(line, Json)!;
@@ -212,10 +218,20 @@ internal static class SweepWorkers
         public void AwaitReady()
         {
             string? line = process.StandardOutput.ReadLine();
-            if (line != Ready)
+            if (
+                line is null
+                || !line.StartsWith(Ready, StringComparison.Ordinal)
+                || !double.TryParse(
+                    line[Ready.Length..],
+                    System.Globalization.NumberStyles.Float,
+                    System.Globalization.CultureInfo.InvariantCulture,
+                    out double started
+                )
+            )
                 throw new InvalidOperationException(
                     $"a worker of the sweep did not start: {Stopped()}"
                 );
+            ProcessorSeconds = started;
         }
 
         public LevelTryOutcome Play(SweepCommand.Try one)
