@@ -443,7 +443,7 @@ public static class LabPages
             var choices = Enumerable.Range(1, 5).Where(v => !near.Contains(v)).ToList();
             board.Put(gone.X, gone.Y, choices.Count > 0 ? choices[dice.Next(choices.Count)] : 1);
             made++;
-            page.Status($"Refilled {made} cells, never next to their own colour");
+            page.Status($"Refilled {made} cells, none beside its own colour");
         }
     }
 
