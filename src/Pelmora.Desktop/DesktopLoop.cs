@@ -54,6 +54,7 @@ internal sealed unsafe class DesktopLoop(SdlWindow window, GameHost host)
 
     private void Handle(in SDL_Event e)
     {
+        window.Heard(e);
         switch (e.Type)
         {
             case SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_TERMINATING:

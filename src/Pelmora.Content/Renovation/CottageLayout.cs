@@ -101,12 +101,12 @@ public static class CottageLayout
         ["day2_curtains"] = ((640, 935), true, false, (980, 960)),
         ["day2_clock"] = ((930, 945), true, false, (1380, 960)),
         ["day2_rug"] = ((380, 960), false, false, (1230, 965)),
-        ["day2_books"] = ((1130, 955), true, false, null),
+        ["day2_books"] = ((1100, 955), true, false, null),
         ["day3_walls"] = ((800, 960), false, false, null),
         ["day3_shelves"] = ((640, 950), false, false, (1010, 965)),
         ["day3_lamp"] = ((580, 955), true, false, (1020, 965)),
         ["day3_dollhouse"] = ((1130, 860), true, true, (560, 960)),
-        ["day3_flowers"] = ((1250, 955), false, false, null),
+        ["day3_flowers"] = ((1100, 955), false, false, null),
     };
 
     /// <summary>Where Nana and Pim stand while this task is at hand, in picture units with y up.</summary>
@@ -124,10 +124,10 @@ public static class CottageLayout
     /// <summary>The floor spots, free in every room, that Pim wanders to while a task leaves him free.</summary>
     public static readonly IReadOnlyList<Vector2> PimWanderSpots =
     [
-        Up(250, 965),
-        Up(1360, 962),
-        Up(1470, 950),
-        Up(1000, 970),
+        Up(190, 965),
+        Up(260, 950),
+        Up(1400, 950),
+        Up(1470, 965),
     ];
 
     /// <summary>The drawing order of a room's layers: its back first, then each task's two looks, then the cast, then its front.</summary>

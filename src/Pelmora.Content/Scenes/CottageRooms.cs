@@ -95,19 +95,20 @@ public static class CottageRooms
         foreach (string day in CottageLayout.Days)
         {
             var room = new SceneObject(day, cottage.Transform);
-            var back = Layer(room, "Back", CottageLayout.BackArt(day), BackOrder);
+            Layer(room, "Back", CottageLayout.BackArt(day), BackOrder);
             var tasks = CottageLayout.Tasks(day);
             for (int i = 0; i < tasks.Count; i++)
                 handler.renovationElements.Add(Task(room, tasks[i], CottageLayout.TaskOrder(i)));
             foreach (var touch in touches.Where(t => CottageLayout.DayOf(t.Task) == day))
                 Touch(room, touch.Art, touch.Task, touch.Type, touch.Probability);
-            var front = Layer(room, "Front", CottageLayout.FrontArt(day), CottageLayout.FrontOrder);
+            Layer(room, "Front", CottageLayout.FrontArt(day), CottageLayout.FrontOrder);
             foreach (var shade in shades.Where(s => s.Day == day))
             {
                 var dim = room.AddComponent<ShadowSpriteWhenNotRenovated>();
                 dim.renovationId = shade.Task;
                 dim.toggleInstant = RenovationToggleInstant.RenovationDone;
-                dim.spriteTargets = [back, front];
+                // Every picture of the room, its tasks' looks and the changes around them too.
+                dim.spriteTargets = room.GetComponentsInChildren<SpriteRenderer>(true);
                 dim.fadeSeconds = TouchSeconds;
             }
             rooms.Add(room);
@@ -142,7 +143,7 @@ public static class CottageRooms
     /// <summary>Nana and Pim, standing on the cottage's floor where the task at hand puts them.</summary>
     private static void Cast(SceneObject cottage)
     {
-        // Where they stay once every task is done: by the last task, Pim at the room's right.
+        // Where they stay once every task is done: by the last task, Pim at the room's right end.
         var last = CottageLayout.Cast(CottageLayout.AllTasks[^1]);
         var nana = Character<HomeCharacterController>(cottage, "Nana", "nana", NanaHeight);
         nana.Transform.LocalPosition = Local(last.Nana);
@@ -157,7 +158,7 @@ public static class CottageRooms
             },
         ];
         var pim = Character<TobbleHomeCharacterController>(cottage, "Pim", "pim", PimHeight);
-        pim.Transform.LocalPosition = Local(last.Pim ?? CottageLayout.PimWanderSpots[1]);
+        pim.Transform.LocalPosition = Local(last.Pim ?? CottageLayout.PimWanderSpots[^1]);
     }
 
     private static T Character<T>(SceneObject cottage, string name, string art, float height)

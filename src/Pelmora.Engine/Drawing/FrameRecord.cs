@@ -58,13 +58,77 @@ internal sealed class FrameRecord
             if (!ReferenceEquals(sources[i], shownSources[i]))
                 return false;
         // Bit for bit, so that a value that is not a number still equals itself.
-        return MemoryMarshal
-                .AsBytes(CollectionsMarshal.AsSpan(calls))
-                .SequenceEqual(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(shownCalls)))
-            && MemoryMarshal
+        if (
+            !MemoryMarshal
                 .AsBytes(CollectionsMarshal.AsSpan(numbers))
-                .SequenceEqual(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(shownNumbers)));
+                .SequenceEqual(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(shownNumbers)))
+        )
+            return false;
+        var now = CollectionsMarshal.AsSpan(calls);
+        var shown = CollectionsMarshal.AsSpan(shownCalls);
+        if (MemoryMarshal.AsBytes(now).SequenceEqual(MemoryMarshal.AsBytes(shown)))
+            return true;
+        for (int i = 0; i < now.Length; i++)
+            if (!LooksTheSame(now[i], shown[i]))
+                return false;
+        return true;
     }
+
+    /// <summary>
+    /// How far, in pixels, a call may have moved any corner of what it draws, or how far in a channel its colour
+    /// may have gone, and still show as it is on screen: a picture that breathes by a hundredth of a pixel a frame
+    /// is drawn again when the change begins to show, not every frame.
+    /// </summary>
+    internal const float PixelSlack = 0.25f;
+
+    internal const float ColourSlack = 1f / 512;
+
+    private static bool LooksTheSame(in DrawnCall a, in DrawnCall b)
+    {
+        if (
+            a.Kind != b.Kind
+            || a.Flags != b.Flags
+            || !a.Rect.Equals(b.Rect)
+            || !a.A.Equals(b.A)
+            || !a.B.Equals(b.B)
+            || !a.FogSeen.Equals(b.FogSeen)
+            || !Close(a.Color, b.Color)
+            || !Close(a.FogColor, b.FogColor)
+        )
+            return false;
+        // Only a call whose rectangle bounds what it draws can tell how far a change of its matrix moves it.
+        if (
+            a.Kind
+            is not (
+                DrawnKind.FillRect
+                or DrawnKind.Sprite
+                or DrawnKind.Sliced
+                or DrawnKind.Filled
+                or DrawnKind.Text
+                or DrawnKind.PushClip
+                or DrawnKind.PushMask
+            )
+        )
+            return a.Matrix.Equals(b.Matrix);
+        // The corners of the call's rectangle, as far from its origin as they reach along each axis.
+        var r = a.Rect;
+        float x = MathF.Max(MathF.Abs(r.X), MathF.Abs(r.X + r.Width));
+        float y = MathF.Max(MathF.Abs(r.Y), MathF.Abs(r.Y + r.Height));
+        var m = a.Matrix;
+        var n = b.Matrix;
+        float alongX =
+            MathF.Abs(m.M11 - n.M11) * x + MathF.Abs(m.M21 - n.M21) * y + MathF.Abs(m.M31 - n.M31);
+        float alongY =
+            MathF.Abs(m.M12 - n.M12) * x + MathF.Abs(m.M22 - n.M22) * y + MathF.Abs(m.M32 - n.M32);
+        // Not a number on either side fails here, as it should.
+        return alongX <= PixelSlack && alongY <= PixelSlack;
+    }
+
+    private static bool Close(Color a, Color b) =>
+        MathF.Abs(a.R - b.R) <= ColourSlack
+        && MathF.Abs(a.G - b.G) <= ColourSlack
+        && MathF.Abs(a.B - b.B) <= ColourSlack
+        && MathF.Abs(a.A - b.A) <= ColourSlack;
 
     /// <summary>The frame just written is now the one on screen.</summary>
     public void Shown()

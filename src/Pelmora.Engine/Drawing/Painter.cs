@@ -38,9 +38,21 @@ public sealed class Painter
 
     private readonly SKCanvas canvas;
     private readonly GRContext? gpu;
-    private readonly Stack<Pushed> pushed = new();
-    private readonly Dictionary<uint, SKColorFilter> frameTints = [];
-    private readonly Dictionary<(uint Tint, uint Fog, int Seen), SKColorFilter> fogTints = [];
+    private readonly Stack<Pushed> pushed = TakeStack();
+    private Dictionary<uint, SKColorFilter>? frameTints;
+    private Dictionary<(uint Tint, uint Fog, int Seen), SKColorFilter>? fogTints;
+
+    /// <summary>
+    /// Stacks of pushes left by the painters of earlier frames on this thread: every frame has a painter, often
+    /// two, and a stack grown afresh for each of them is garbage every frame. Painters can nest, so there are a few.
+    /// </summary>
+    [ThreadStatic]
+    private static Stack<Stack<Pushed>>? spareStacks;
+
+    private bool finished;
+
+    private static Stack<Pushed> TakeStack() =>
+        spareStacks is { Count: > 0 } spare ? spare.Pop() : new Stack<Pushed>();
 
     /// <summary>The fog that the pictures drawn next sink into: its colour, and how much of them still shows.</summary>
     internal Color FogColor;
@@ -59,11 +71,18 @@ public sealed class Painter
 
     /// <summary>The bounds of the canvas's clip, in its pixels.</summary>
     private SKRect clipBounds;
-    private readonly SKPaint imagePaint = new() { IsAntialias = true };
-    private readonly SKPaint slicePaint = new() { IsAntialias = false };
-    private readonly SKPaint shapePaint = new() { IsAntialias = true };
-    private readonly SKPaint textPaint = new() { IsAntialias = true };
-    private readonly SKPaint screenPaint = new() { IsAntialias = false };
+
+    // Made when first drawn with: a painter that only writes its frame down draws with none of them.
+    private SKPaint? imagePaintMade;
+    private SKPaint? slicePaintMade;
+    private SKPaint? shapePaintMade;
+    private SKPaint? textPaintMade;
+    private SKPaint? screenPaintMade;
+    private SKPaint imagePaint => imagePaintMade ??= new() { IsAntialias = true };
+    private SKPaint slicePaint => slicePaintMade ??= new() { IsAntialias = false };
+    private SKPaint shapePaint => shapePaintMade ??= new() { IsAntialias = true };
+    private SKPaint textPaint => textPaintMade ??= new() { IsAntialias = true };
+    private SKPaint screenPaint => screenPaintMade ??= new() { IsAntialias = false };
 
     /// <summary>
     /// The arrays a run of copies is drawn from, one set for each length up to <see cref="KeptAtlasLength"/>: the
@@ -87,11 +106,11 @@ public sealed class Painter
     /// <summary>When walking a frame without drawing it: the bitmaps that its sprites would be drawn from.</summary>
     private List<(Sprite Sprite, float PerPictureUnit, SKRect? Visible)>? wanted;
 
-    /// <summary>When writing a frame down instead of drawing it: where its calls go.</summary>
+    /// <summary>When writing a frame's calls down: where they go.</summary>
     private FrameRecord? record;
 
-    /// <summary>True when the calls are written down rather than drawn.</summary>
-    internal bool Records => record is not null;
+    /// <summary>True when the calls are only written down, and nothing is drawn.</summary>
+    private bool recordOnly;
 
     internal Painter(SKCanvas canvas, int pixelWidth, int pixelHeight, GRContext? gpu = null)
     {
@@ -108,12 +127,17 @@ public sealed class Painter
     }
 
     /// <summary>Draws one whole frame into a target: begins it, lets <paramref name="draw"/> paint, and ends it.</summary>
-    public static void DrawFrame(FrameTarget target, Action<Painter> draw)
+    public static void DrawFrame(FrameTarget target, Action<Painter> draw) =>
+        DrawFrame(target, draw, null);
+
+    /// <summary>As <see cref="DrawFrame(FrameTarget, Action{Painter})"/>, writing every call down into a record too.</summary>
+    internal static void DrawFrame(FrameTarget target, Action<Painter> draw, FrameRecord? record)
     {
         var canvas = target.BeginFrame();
+        record?.Begin(new Vector2Int(target.Width, target.Height));
         try
         {
-            DrawInto(canvas, target.Width, target.Height, draw, target, target.Gpu);
+            DrawInto(canvas, target.Width, target.Height, draw, target, target.Gpu, record);
         }
         finally
         {
@@ -128,10 +152,15 @@ public sealed class Painter
         int pixelHeight,
         Action<Painter> draw,
         FrameTarget? target = null,
-        GRContext? gpu = null
+        GRContext? gpu = null,
+        FrameRecord? record = null
     )
     {
-        var painter = new Painter(canvas, pixelWidth, pixelHeight, gpu) { Target = target };
+        var painter = new Painter(canvas, pixelWidth, pixelHeight, gpu)
+        {
+            Target = target,
+            record = record,
+        };
         bool drawn = false;
         try
         {
@@ -184,7 +213,11 @@ public sealed class Painter
     )
     {
         into.Begin(new Vector2Int(pixelWidth, pixelHeight));
-        var painter = new Painter(unused, pixelWidth, pixelHeight) { record = into };
+        var painter = new Painter(unused, pixelWidth, pixelHeight)
+        {
+            record = into,
+            recordOnly = true,
+        };
         try
         {
             draw(painter);
@@ -272,7 +305,10 @@ public sealed class Painter
         if (record is not null)
         {
             Note(DrawnKind.Clear, null, default, color: color);
-            return;
+            if (recordOnly)
+            {
+                return;
+            }
         }
         DrawPendingCopies();
         canvas.Clear(color.ToSkia());
@@ -343,7 +379,10 @@ public sealed class Painter
         if (record is not null)
         {
             Note(DrawnKind.FillRect, null, toPixels, rect, color);
-            return;
+            if (recordOnly)
+            {
+                return;
+            }
         }
         UseMatrix(toPixels);
         shapePaint.Style = SKPaintStyle.Fill;
@@ -362,7 +401,10 @@ public sealed class Painter
                 new Rect(centre.X, centre.Y, radius, 0),
                 color
             );
-            return;
+            if (recordOnly)
+            {
+                return;
+            }
         }
         UseMatrix(toPixels);
         shapePaint.Style = SKPaintStyle.Fill;
@@ -396,7 +438,10 @@ public sealed class Painter
                 record.AddNumber(point.X);
                 record.AddNumber(point.Y);
             }
-            return;
+            if (recordOnly)
+            {
+                return;
+            }
         }
         using var builder = new SKPathBuilder();
         builder.MoveTo(points[0].X, points[0].Y);
@@ -463,7 +508,10 @@ public sealed class Painter
                 record.AddNumber(copy.Tint.B);
                 record.AddNumber(copy.Tint.A);
             }
-            return;
+            if (recordOnly)
+            {
+                return;
+            }
         }
         var local = sprite.LocalRect;
         var picture = sprite.PictureSize;
@@ -606,7 +654,10 @@ public sealed class Painter
         if (record is not null)
         {
             Note(DrawnKind.Sliced, sprite, toPixels, rect, tint, borderScale);
-            return;
+            if (recordOnly)
+            {
+                return;
+            }
         }
         if (!IsVisible(rect))
             return;
@@ -696,7 +747,10 @@ public sealed class Painter
                 amount,
                 flags: (int)method | (int)origin << 8 | (clockwise ? 1 << 16 : 0)
             );
-            return;
+            if (recordOnly)
+            {
+                return;
+            }
         }
         UseMatrix(toPixels);
         var before = onCanvas;
@@ -767,7 +821,10 @@ public sealed class Painter
                 record.AddNumber(placement.Offset.Y);
                 record.AddNumber(placement.Angle);
             }
-            return;
+            if (recordOnly)
+            {
+                return;
+            }
         }
         var blobs = layout.Blobs(characterScales, characterPlacements);
         UseMatrix(
@@ -813,8 +870,11 @@ public sealed class Painter
         if (record is not null)
         {
             Note(DrawnKind.PushClip, null, toPixels, rect);
-            SaveFor(PushKind.Clip);
-            return;
+            if (recordOnly)
+            {
+                SaveFor(PushKind.Clip);
+                return;
+            }
         }
         UseMatrix(toPixels);
         SaveFor(PushKind.Clip);
@@ -834,8 +894,11 @@ public sealed class Painter
         if (record is not null)
         {
             Note(DrawnKind.PushMask, mask, toPixels, rect, flags: inverted ? 1 : 0);
-            SaveFor(PushKind.Mask, mask, rect, inverted);
-            return;
+            if (recordOnly)
+            {
+                SaveFor(PushKind.Mask, mask, rect, inverted);
+                return;
+            }
         }
         UseMatrix(toPixels);
         SaveFor(PushKind.Mask, mask, rect, inverted);
@@ -849,7 +912,7 @@ public sealed class Painter
     public void PopMask()
     {
         var top = pushed.Count > 0 ? pushed.Peek() : default;
-        if (top.Kind == PushKind.Mask && top.Mask is not null && record is null)
+        if (top.Kind == PushKind.Mask && top.Mask is not null && !recordOnly)
         {
             var blend = top.Inverted ? SKBlendMode.DstOut : SKBlendMode.DstIn;
             SetImagePaint(blend, null, 255);
@@ -875,8 +938,11 @@ public sealed class Painter
                 a: a,
                 flags: bounds is null ? 0 : 1
             );
-            SaveFor(PushKind.Alpha);
-            return;
+            if (recordOnly)
+            {
+                SaveFor(PushKind.Alpha);
+                return;
+            }
         }
         UseMatrix(toPixels);
         SaveFor(PushKind.Alpha);
@@ -901,17 +967,22 @@ public sealed class Painter
         int open = pushed.Count;
         canvas.RestoreToCount(baseSaveCount);
         pushed.Clear();
-        foreach (var filter in frameTints.Values)
-            filter.Dispose();
-        frameTints.Clear();
-        foreach (var filter in fogTints.Values)
-            filter.Dispose();
-        fogTints.Clear();
-        imagePaint.Dispose();
-        slicePaint.Dispose();
-        shapePaint.Dispose();
-        textPaint.Dispose();
-        screenPaint.Dispose();
+        if (!finished)
+            (spareStacks ??= new()).Push(pushed);
+        finished = true;
+        if (frameTints is not null)
+            foreach (var filter in frameTints.Values)
+                filter.Dispose();
+        frameTints?.Clear();
+        if (fogTints is not null)
+            foreach (var filter in fogTints.Values)
+                filter.Dispose();
+        fogTints?.Clear();
+        imagePaintMade?.Dispose();
+        slicePaintMade?.Dispose();
+        shapePaintMade?.Dispose();
+        textPaintMade?.Dispose();
+        screenPaintMade?.Dispose();
         return open;
     }
 
@@ -934,7 +1005,10 @@ public sealed class Painter
         if (record is not null)
         {
             Note(DrawnKind.Pop, null, default, flags: (int)top.Kind);
-            return;
+            if (recordOnly)
+            {
+                return;
+            }
         }
         DrawPendingCopies();
         canvas.Restore();
@@ -960,7 +1034,10 @@ public sealed class Painter
         if (record is not null)
         {
             Note(DrawnKind.Sprite, sprite, matrix, rect, tint);
-            return;
+            if (recordOnly)
+            {
+                return;
+            }
         }
         if (!IsVisible(rect, matrix))
             return;
@@ -1067,7 +1144,7 @@ public sealed class Painter
             return null;
         if (keptTints.TryGetValue(key, out var kept))
             return kept;
-        if (frameTints.TryGetValue(key, out var passing))
+        if (frameTints?.TryGetValue(key, out var passing) == true)
             return passing;
         var filter = SKColorFilter.CreateBlendMode(new SKColor(key), SKBlendMode.Modulate);
         if (keptTints.Count < KeptTints)
@@ -1077,7 +1154,7 @@ public sealed class Painter
             filter.Dispose();
             return keptTints[key];
         }
-        frameTints[key] = filter;
+        (frameTints ??= [])[key] = filter;
         return filter;
     }
 
@@ -1085,7 +1162,7 @@ public sealed class Painter
     {
         int step = Math.Clamp((int)MathF.Round(FogSeen * FogSteps), 0, FogSteps);
         var key = (tint.WithAlpha(1).ToArgb(), FogColor.WithAlpha(1).ToArgb(), step);
-        if (fogTints.TryGetValue(key, out var made))
+        if (fogTints?.TryGetValue(key, out var made) == true)
             return made;
         float seen = step / (float)FogSteps;
         float fog = 1f - seen;
@@ -1115,7 +1192,7 @@ public sealed class Painter
             0,
         ];
         var filter = SKColorFilter.CreateColorMatrix(matrix);
-        fogTints[key] = filter;
+        (fogTints ??= [])[key] = filter;
         return filter;
     }
 

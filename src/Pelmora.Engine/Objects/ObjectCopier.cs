@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Pelmora.Engine.Hosting;
 
 namespace Pelmora.Engine.Objects;
 
@@ -33,7 +34,9 @@ internal static class ObjectCopier
             throw new InvalidOperationException($"cannot copy destroyed {original.Name}");
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var components = new List<(Component Source, Component Target)>();
-        var copy = CopyTree(original, map, components);
+        // A template may be shared by every host of the process: its copy belongs to the host that makes it.
+        var host = original.IsTemplate ? GameHost.TryCurrent ?? original.Host : original.Host;
+        var copy = CopyTree(original, host, map, components);
         foreach (var (source, target) in components)
             CopyFields(source, target, map);
         return copy;
@@ -45,12 +48,13 @@ internal static class ObjectCopier
     /// </summary>
     private static SceneObject CopyTree(
         SceneObject source,
+        GameHost host,
         Dictionary<object, object> map,
         List<(Component Source, Component Target)> components
     )
     {
         var transform = (Transform)MakeComponent(source.Transform.GetType());
-        var copy = SceneObject.CreateDetached(source.Host, source.Name, transform);
+        var copy = SceneObject.CreateDetached(host, source.Name, transform);
         copy.Tag = source.Tag;
         copy.Layer = source.Layer;
         copy.activeSelfRaw = source.ActiveSelf;
@@ -73,7 +77,7 @@ internal static class ObjectCopier
         {
             if (child.Holder.IsDestroyed)
                 continue;
-            var childCopy = CopyTree(child.Holder, map, components);
+            var childCopy = CopyTree(child.Holder, host, map, components);
             childCopy.Transform.AttachDetached(transform);
         }
         return copy;

@@ -18,11 +18,16 @@ internal static class CanvasPainting
     public static void Draw(CanvasSystem ui, Painter painter)
     {
         ui.Refresh();
-        foreach (var canvas in ui.Canvases.ToArray())
+        // A copy, since drawing may add a canvas; kept for the next frame, as the list is drawn every frame.
+        var canvases = ui.DrawnCanvases;
+        canvases.Clear();
+        canvases.AddRange(ui.Canvases);
+        foreach (var canvas in canvases)
         {
             if (canvas.IsActiveAndEnabled && canvas.Transform.Parent is null)
                 DrawTree(canvas.Transform, painter);
         }
+        canvases.Clear();
     }
 
     private static void DrawTree(Transform t, Painter painter)

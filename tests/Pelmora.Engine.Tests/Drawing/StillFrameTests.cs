@@ -54,7 +54,19 @@ public class StillFrameTests
     }
 
     public static TheoryData<string> Changes =>
-        ["move", "tint", "picture", "hide", "order", "text", "fill", "fade", "backdrop", "window"];
+        [
+            "move",
+            "tint",
+            "picture",
+            "hide",
+            "order",
+            "text",
+            "text colour",
+            "fill",
+            "fade",
+            "backdrop",
+            "window",
+        ];
 
     private static void Change(string change, Scene scene, MemoryVideo video)
     {
@@ -77,6 +89,9 @@ public class StillFrameTests
                 break;
             case "text":
                 scene.Label.Text = "Moves 11";
+                break;
+            case "text colour":
+                scene.Label.Color = Color.Hex("#ffc93c");
                 break;
             case "fill":
                 scene.Bar.FillAmount = 0.51f;
@@ -112,6 +127,57 @@ public class StillFrameTests
 
         host.RunFrames(3);
         Assert.Equal(2, video.Presented);
+        video.Dispose();
+    }
+
+    [Fact]
+    public void A_moving_screen_is_drawn_every_frame_and_kept_again_soon_after_it_stops()
+    {
+        var video = new MemoryVideo(270, 480);
+        using var host = new TestHost(new HostOptions { Video = video });
+        var scene = new Scene();
+        host.Step();
+        for (int frame = 1; frame <= 20; frame++)
+        {
+            scene.Doll.Transform.Position += new Vector3(0.05f, 0, 0);
+            host.Step();
+            Assert.Equal(1 + frame, video.Presented);
+        }
+        Assert.Equal(host.CapturePng(), video.Target.EncodePng());
+
+        host.RunFrames(3);
+        int settled = video.Presented;
+        Assert.InRange(settled, 21, 23);
+        host.RunFrames(10);
+        Assert.Equal(settled, video.Presented);
+
+        scene.Label.Text = "Moves 10";
+        host.Step();
+        Assert.Equal(settled + 1, video.Presented);
+        Assert.Equal(host.CapturePng(), video.Target.EncodePng());
+        video.Dispose();
+    }
+
+    [Fact]
+    public void A_change_too_small_to_see_is_drawn_once_it_adds_up_to_a_quarter_pixel()
+    {
+        var video = new MemoryVideo(270, 480);
+        using var host = new TestHost(new HostOptions { Video = video });
+        var scene = new Scene();
+        host.Step();
+        // 48 pixels to a unit: a thousandth of a unit is a twentieth of a pixel, six of them more than a quarter.
+        for (int frame = 0; frame < 30; frame++)
+        {
+            scene.Doll.Transform.Position += new Vector3(0.001f, 0, 0);
+            host.Step();
+        }
+        Assert.InRange(video.Presented, 1 + 4, 1 + 6);
+
+        int before = video.Presented;
+        scene.Doll.Transform.Position += new Vector3(1f / 48, 0, 0);
+        host.Step();
+        Assert.Equal(before + 1, video.Presented);
+        Assert.Equal(host.CapturePng(), video.Target.EncodePng());
         video.Dispose();
     }
 

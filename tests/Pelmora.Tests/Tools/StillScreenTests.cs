@@ -9,12 +9,13 @@ namespace Pelmora.Tests.Tools;
 public sealed class StillScreenTests
 {
     /// <summary>
-    /// The title and the home at rest give the window nothing new; the board at rest only the clock of the next
-    /// life, once a second. A press is on screen in the frame that takes it.
+    /// The title at rest gives the window nothing new; the board at rest only the clock of the next life, once a
+    /// second; the home the breath of the character who stands in it, each time it has moved her edge by a quarter pixel. A press is on
+    /// screen in the frame that takes it.
     /// </summary>
     [Theory]
     [InlineData("title", 0)]
-    [InlineData("home", 0)]
+    [InlineData("home", 30)]
     [InlineData("level", 2)]
     public void A_screen_at_rest_draws_nothing_new_and_a_press_shows_at_once(
         string screen,
@@ -29,8 +30,13 @@ public sealed class StillScreenTests
         );
         var host = game.Host;
         int before = video.Presented;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         host.RunFor(2);
-        Assert.InRange(video.Presented - before, 0, mostFrames);
+        // The lives' clock reads the real time: on a busy machine two seconds of play can span more real seconds,
+        // and each real second may show a new clock.
+        int realSeconds = (int)Math.Ceiling(clock.Elapsed.TotalSeconds);
+        int allowed = mostFrames == 0 ? 0 : Math.Max(mostFrames, realSeconds + 1);
+        Assert.InRange(video.Presented - before, 0, allowed);
 
         before = video.Presented;
         host.PointerDown(StillScreenRun.PressablePoint(game));

@@ -1,11 +1,13 @@
 using Pelmora.Content.Kit;
 using Pelmora.Content.Lab;
+using Pelmora.Content.Tutorials;
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Scenes;
 using Pelmora.Engine.UI;
 using Pelmora.Framework.Screens;
+using Pelmora.Game.Screens;
 
 namespace Pelmora.Content.Screens;
 
@@ -63,6 +65,9 @@ public static class AdminScreens
             150,
             "wood"
         );
+        // Two lines of words: the label takes most of the button's height.
+        screen.publisherDebuggerButton.GetComponentInChildren<Label>()!.RectTransform.SizeDelta =
+            new Vector2(half - 60, 120);
         Ui.Button(
             "Board lab",
             tools,
@@ -81,6 +86,7 @@ public static class AdminScreens
             label.RectTransform.SizeDelta = new Vector2(half - 40, 110);
         }
         ScreenKit.Close(panel, ScreenIds.Admin);
+        screen.root!.AddComponent<AdminOverLessons>().lessonsCanvas = TutorialOverlay.CanvasName;
         return template;
     }
 

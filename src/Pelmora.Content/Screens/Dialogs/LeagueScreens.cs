@@ -98,7 +98,8 @@ public static class LeagueScreens
     private static void SprintEntry(RectTransform panel)
     {
         var entry = panel.Add<TempLeagueEntryUI>();
-        var area = Ui.Box("Sprint", panel, 340, 600, 170, 190);
+        // Low enough that its badge keeps off the ribbon's tail, high enough that its word keeps off the list.
+        var area = Ui.Box("Sprint", panel, 340, 575, 170, 190);
         entry.content = area.Holder;
         var open = ScreenKit.IconPress<ShowScreenButton>(
             "Sprint",
@@ -112,7 +113,7 @@ public static class LeagueScreens
         var badge = Ui.Box("Badge", open.Transform, 48, 48, 56, 56);
         badge.Picture("ui/badge");
         Ui.Box("Mark", badge, 0, 2, 56, 50).Text("!", Theme.SmallSize * 0.85f, Theme.Cream);
-        Ui.Box("Word", area, 0, -70, 170, 50).Text(SprintTitle, Theme.SmallSize * 0.85f);
+        Ui.Box("Word", area, 0, -62, 170, 46).Text(SprintTitle, Theme.SmallSize * 0.85f);
     }
 
     /// <summary>The running sprint: its name and shield, the time it has left, and its players with the player.</summary>

@@ -156,6 +156,7 @@ public static class OfferScreens
         grid.CellSize = new Vector2(200, 200);
         grid.Spacing = new Vector2(24, 24);
         grid.ChildAlignment = Alignment.MiddleCenter;
+        grid.AlignShortRow = true;
         if (!extraMoves)
             widget.Holder.AddComponent<OfferSaving>().label = SavingStar(holder, -340, 270, 170);
 

@@ -25,6 +25,7 @@ public static class RenovationScreens
     public const string PlayToEarn = "Play";
     public const string Continue = "Continue";
     public const string DayDoneTitle = "End of Day [X]...";
+    public const string DayReward = "Your reward:";
 
     /// <summary>Over the home's screens, under the story and the lessons.</summary>
     public const int CardsSortOrder = 15;
@@ -42,10 +43,11 @@ public static class RenovationScreens
     public const float RoomTop = 140f;
 
     /// <summary>
-    /// How far in from the page's left edge the room area starts: past the column of challenge buttons, so that
-    /// on a narrow window the room's left wall and its window stand beside them rather than under them.
+    /// How far in from each side of the page the room area keeps: past the columns of buttons on either side
+    /// (the challenges on the left, the offers on the right), so that on a narrow window the task at hand and
+    /// the room's ends stand beside them rather than under them. The room is still drawn behind them.
     /// </summary>
-    public const float RoomLeft = 220f;
+    public const float RoomSide = 220f;
 
     /// <summary>The tasks screen: the task's title, the stars against its price, and Buy or Play.</summary>
     public static SceneObject Tasks()
@@ -117,8 +119,8 @@ public static class RenovationScreens
     public static RectTransform Room(RectTransform page)
     {
         var room = Ui.Fill("Room", page);
-        room.OffsetMin = new Vector2(RoomLeft, RoomBottom);
-        room.OffsetMax = new Vector2(0, -RoomTop);
+        room.OffsetMin = new Vector2(RoomSide, RoomBottom);
+        room.OffsetMax = new Vector2(-RoomSide, -RoomTop);
         // Clear but hit: a drag on the room looks about it, rather than turning the page.
         room.Add<ColorPanel>().Color = new Color(1, 1, 1, 0.01f);
         room.Add<CottageViewArea>();
@@ -233,7 +235,7 @@ public static class RenovationScreens
                 ? $"Day {day + 1}: {CottageScript.DayTitle(CottageLayout.Days[day])}"
                 : $"Day {day + 1}";
         var reward = area.Add<RenovationProgressionReward>();
-        reward.fallbackReward = static () => ChestReveal.Item("coins_250");
+        reward.fallbackReward = DayRewardFallback;
         bar.progressionReward = reward;
     }
 
@@ -288,9 +290,19 @@ public static class RenovationScreens
         place.Add<FitInParent>().size = new Vector2(960, 1500);
         var card = Ui.Panel("Card", place, 0, 0, 900, 1300);
         var dayTitle = Ui.Ribbon(card, "", y: 640, width: 820);
-        Ui.Box("Picture", card, 0, 260, 720, 540).Picture("cottage/day_done");
-        var text = ScreenKit.Paper(card, "Words", "", 0, -180, 780, 300, Theme.BodySize * 0.85f);
+        Ui.Box("Picture", card, 0, 330, 600, 450).Picture("cottage/day_done");
+        var text = ScreenKit.Paper(card, "Words", "", 0, -60, 780, 300, Theme.BodySize * 0.85f);
         text.Wrap = true;
+        // What Continue pays: the current reward of the stars' chain, as the day's bar gives it.
+        var paid = Ui.Box("Reward", card, 0, -290, 780, 120);
+        Ui.Box("Label", paid, -170, 0, 400, 100)
+            .Text(DayReward, Theme.BodySize * 0.85f, Theme.Ink, outlined: false);
+        var shown = paid.Add<RewardIconWithQuantityUI>();
+        shown.icon = Ui.Box("Icon", paid, 90, 0, 110, 110).Add<Image>();
+        shown.icon.PreserveAspect = true;
+        shown.quantityObtained = Ui.Box("Amount", paid, 250, 0, 200, 100)
+            .Text("", Theme.HeadingSize * 0.8f);
+        shown.prefixQuantity = "+";
         var go = Ui.Button("Continue", card, Continue, 0, -470, 520, 180, style: "green");
         dayRoot.Holder.SetActive(false);
         var dayCanvas = day.Add<RenovationChapterCompleteCanvas>();
@@ -299,11 +311,18 @@ public static class RenovationScreens
         dayCanvas.dayString = DayDoneTitle;
         dayCanvas.wordsText = text;
         dayCanvas.continueButton = go;
+        dayCanvas.rewardShown = shown;
+        var reward = paid.Add<RenovationProgressionReward>();
+        reward.fallbackReward = DayRewardFallback;
+        dayCanvas.dayReward = reward;
         dayCanvas.wordsOf = index =>
             index >= 0 && index < CottageLayout.Days.Count
                 ? CottageScript.DayDone(CottageLayout.Days[index])
                 : "";
     }
+
+    /// <summary>What a day pays when the stars' chain names no reward of its own.</summary>
+    private static Reward DayRewardFallback() => ChestReveal.Item("coins_250");
 
     private static void Register(SceneObject holder, string id) =>
         holder.AddComponent<RegisterSceneObject>().registrationId = id;

@@ -13,6 +13,11 @@ public sealed class FrameworkTestHost : HeadlessHost, System.IDisposable
         scope = Enter();
     }
 
+    /// <summary>The screen's size from now on, as a window dragged to a new size; null keeps the one it started with.</summary>
+    public Engine.Mathematics.Vector2Int? Resized { get; set; }
+
+    public override Engine.Mathematics.Vector2Int ScreenSize => Resized ?? base.ScreenSize;
+
     /// <summary>Lines written so far, as text.</summary>
     public IEnumerable<string> Lines => LogEntries.Select(e => e.Message);
 

@@ -178,6 +178,22 @@ public sealed partial class CottageTests
         Assert.False(cobweb.ActiveSelf);
     }
 
+    [Fact]
+    public void A_task_done_in_a_room_still_in_shade_takes_the_shade_until_the_lamp_is_hung()
+    {
+        using var data = DataFolder.Open(Folder(level: 20, stars: 20, progress: (2, 0, "10-0")));
+        using var game = Home(data);
+        var shade = Components<ShadowSpriteWhenNotRenovated>(game)
+            .Single(s => s.renovationId == "day3_lamp");
+        var walls = Components<RenovationSpriteElement>(game).Single(e => e.id == "day3_walls");
+        var after = walls.upgradeSprites[1].GetComponent<SpriteRenderer>()!;
+        Buy(game);
+        ReadConversation(game);
+        game.Host.RunFor(1);
+        Assert.True(Renovated(game, "day3_walls"));
+        Assert.Equal(shade.shadowColor, after.Color);
+    }
+
     private static (HomeCharacterController Nana, TobbleHomeCharacterController Pim) Cast(
         GameDriver game
     )

@@ -47,12 +47,18 @@ public sealed partial class CottageTests : System.IDisposable
         game.WaitForScreen(ScreenIds.RenovationTasks);
         game.Host.RunFor(1);
         game.Press(GameElementsIds.RenovationTasksBuyButton);
-        game.Host.RunFor(5);
+        // The windows are seen as they are cleaned: the day's gifts wait for the purchase and its words.
+        for (int frame = 0; frame < 600 && game.Conversation is null; frame++)
+        {
+            game.Host.Step();
+            Assert.DoesNotContain(ScreenIds.DailyRewards, game.ShownScreens);
+        }
         Assert.True(Renovated(game, "day1_windows"));
         Assert.Equal(0UL, Stars(game));
         ReadConversation(game);
         game.Host.RunFor(1);
         Assert.Equal("day1_floor", game.Get<IRenovationOrchestrator>().CurrentRenovationItem()?.Id);
+        Assert.Contains(ScreenIds.DailyRewards, game.ShownScreens);
         // The home is the player's again.
         Assert.True(permissions.IsInteractionAllowed(GameElementsIds.RenovationSceneCamera));
         Assert.True(permissions.IsInteractionAllowed("Play"));
@@ -90,6 +96,24 @@ public sealed partial class CottageTests : System.IDisposable
         }
     }
 
+    // The armchair stands at the parlour's left: a narrow window shows that end of the room. Made wide, the
+    // whole room shows; made narrow again, the window goes back to the armchair rather than the room's middle.
+    [Fact]
+    public void A_window_made_wide_and_narrow_again_shows_the_task_at_hand_again()
+    {
+        using var data = DataFolder.Open(Folder(level: 6, stars: 0, progress: (1, 0, "5-0")));
+        using var game = Home(data);
+        var camera = game.Get<CottageCamera>().mainCamera!.Transform;
+        game.Host.RunFor(1);
+        float narrow = camera.Position.X;
+        game.Host.Resized = new Engine.Mathematics.Vector2Int(1600, 900);
+        game.Host.RunFor(1);
+        Assert.NotEqual(narrow, camera.Position.X, 1);
+        game.Host.Resized = new Engine.Mathematics.Vector2Int(540, 960);
+        game.Host.RunFor(1);
+        Assert.Equal(narrow, camera.Position.X, 2);
+    }
+
     // The disk as a kill after any frame of a purchase leaves it: the next start gives the task and takes its
     // price once, whatever moment it was.
     [Fact]
@@ -113,16 +137,25 @@ public sealed partial class CottageTests : System.IDisposable
             }
         }
         var paidAtStop = new HashSet<bool>();
+        var resumedAtStop = new HashSet<bool>();
         foreach (var (snapshot, at) in snapshots.Select((s, i) => (s, i * 12)))
         {
             using var data = DataFolder.Open(snapshot);
-            using var game = Home(data);
+            using var game = Home(data, dismiss: false);
             game.Host.RunFor(2);
             var orchestrator = game.Get<IRenovationOrchestrator>();
             bool paid = orchestrator.ElementIsRenovated("day1_floor");
             paidAtStop.Add(paid);
             Assert.Equal(paid ? 8UL : 10UL, Stars(game));
+            // A paid task taken up again keeps the day's gifts back until its words are read.
+            orchestrator.GetConversationIndexAndType(out _, out int stage);
+            bool resumed = stage >= RenovationOrchestrator.StagePaid;
+            resumedAtStop.Add(resumed);
+            Assert.Equal(!resumed, game.ShownScreens.Contains(ScreenIds.DailyRewards));
             ReadConversation(game);
+            game.Host.RunFor(1);
+            Assert.Contains(ScreenIds.DailyRewards, game.ShownScreens);
+            game.DismissHomeScreens();
             if (!orchestrator.ElementIsRenovated("day1_floor"))
             {
                 Buy(game);
@@ -137,6 +170,7 @@ public sealed partial class CottageTests : System.IDisposable
             Assert.True(Renovated(game, "day1_floor"));
         }
         Assert.Equal(2, paidAtStop.Count);
+        Assert.Equal(2, resumedAtStop.Count);
     }
 
     [Fact]
@@ -159,6 +193,7 @@ public sealed partial class CottageTests : System.IDisposable
             .Select(i => i.price.amount)
             .ToList();
         int days = 0;
+        int coinDays = 0;
         for (int task = 0; task < prices.Count; task++)
         {
             string id = orchestrator.CurrentRenovationItem()!.Id;
@@ -170,14 +205,30 @@ public sealed partial class CottageTests : System.IDisposable
             if (card.IsShown)
             {
                 days++;
+                // The card shows what its Continue pays: the stars' chain's reward of the moment.
+                var shown = card.rewardShown!;
+                Assert.True(shown.Holder.ActiveInHierarchy);
+                var reward = shown.reward!;
+                Assert.NotNull(shown.icon!.Sprite);
+                Assert.Equal($"+{reward.Amount}", shown.quantityObtained!.Text);
+                ulong coins = game.Get<CurrencyManager>().TotalCurrencyOwned(CurrencyName.COIN);
                 Tap(game, card.continueButton);
                 game.Host.RunFor(1);
-                // The day's reward is a chest that opens over the home.
+                // A chest opens over the home; coins are counted at once.
                 OpenChests(game);
                 game.Host.RunFor(1);
+                if (reward.GetId().StartsWith("coins_", StringComparison.Ordinal))
+                {
+                    coinDays++;
+                    Assert.Equal(
+                        coins + (ulong)reward.Amount,
+                        game.Get<CurrencyManager>().TotalCurrencyOwned(CurrencyName.COIN)
+                    );
+                }
             }
         }
         Assert.Equal(3, days);
+        Assert.True(coinDays > 0);
         Assert.True(orchestrator.FinishedAllRenovations);
         Assert.Equal(prices.Aggregate(0UL, (a, b) => a + b), spent);
         Assert.Equal(Start - spent, Stars(game));
@@ -261,14 +312,14 @@ public sealed partial class CottageTests : System.IDisposable
     }
 
     /// <summary>Starts the game past its title, at home.</summary>
-    private static GameDriver Home(DataFolder data, bool storyUnread = false)
+    private static GameDriver Home(DataFolder data, bool storyUnread = false, bool dismiss = true)
     {
         var game = GameDriver.Launch(data, storyUnread: storyUnread);
         game.Press("Play");
         game.WaitForScene(HomeScene.SceneName);
         game.Host.RunFor(1);
         // A new player's comic takes the home's first turn; the home's own screens come after the lesson.
-        if (!storyUnread)
+        if (!storyUnread && dismiss)
             game.DismissHomeScreens();
         return game;
     }

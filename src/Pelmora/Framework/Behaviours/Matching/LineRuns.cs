@@ -9,55 +9,51 @@ namespace Pelmora.Framework.Behaviours;
 /// </summary>
 internal static class LineRuns
 {
-    /// <summary>
-    /// The runs of <paramref name="line"/> of at least <paramref name="shortest"/> pieces, in line order. The board
-    /// is matched after every move and the players weigh every swap, so a run too short to count is only measured,
-    /// never gathered.
-    /// </summary>
-    public static List<List<ICanBeMatched<int>>> Split(ICanBeMatched<int>?[] line, int shortest = 1)
+    private static readonly List<List<ICanBeMatched<int>>> None = [];
+
+    /// <summary>The runs of the line that hold at least <paramref name="shortest"/> pieces, in order.</summary>
+    public static IReadOnlyList<List<ICanBeMatched<int>>> Split(
+        ICanBeMatched<int>?[] line,
+        int shortest = 1
+    )
     {
+        shortest = Math.Max(1, shortest);
         List<List<ICanBeMatched<int>>>? runs = null;
-        // A run is always a stretch of the line itself: where it starts, and how long it is so far.
-        int start = 0;
-        int length = 0;
-        ICanBeMatched<int>? previous = null;
-        int last = line.Length - 1;
+        // A run is walked by its first cell and length; only a run long enough to keep is listed.
+        int start = 0,
+            length = 0;
         for (int i = 0; i < line.Length; i++)
         {
             var element = line[i];
-            bool matchable = element is not null && element.Matchable();
-            bool matchesPrevious = element is not null && (previous ?? element).DoesMatch(element);
-            if (matchable && matchesPrevious)
+            if (element is null || !element.Matchable())
             {
-                if (length == 0)
-                    start = i;
-                length++;
-            }
-            if (i == last || !matchesPrevious || !matchable)
-            {
-                Keep(ref runs, line, start, length, shortest);
+                Keep(line, start, length, shortest, ref runs);
                 length = 0;
-                if (matchable && !(matchesPrevious && i == last))
-                {
-                    start = i;
-                    length = 1;
-                }
+                continue;
             }
-            previous = element;
+            // The first piece after an empty cell opens a run, as one after a piece that does not match it.
+            if (length > 0 && line[i - 1]!.DoesMatch(element))
+            {
+                length++;
+                continue;
+            }
+            Keep(line, start, length, shortest, ref runs);
+            start = i;
+            length = 1;
         }
-        Keep(ref runs, line, start, length, shortest);
-        return runs ?? [];
+        Keep(line, start, length, shortest, ref runs);
+        return runs ?? None;
     }
 
     private static void Keep(
-        ref List<List<ICanBeMatched<int>>>? runs,
         ICanBeMatched<int>?[] line,
         int start,
         int length,
-        int shortest
+        int shortest,
+        ref List<List<ICanBeMatched<int>>>? runs
     )
     {
-        if (length == 0 || length < shortest)
+        if (length < shortest)
             return;
         var run = new List<ICanBeMatched<int>>(length);
         for (int i = start; i < start + length; i++)

@@ -39,6 +39,7 @@ public class HideableTransform : QelComponent
 /// <summary>
 /// The cottage's own staging of the tasks: one room per day, the room of the day at hand shown; the home's
 /// page furniture steps aside for the opening comic and a purchase and comes back when the home is free again.
+/// The home's own screens (the gifts, the deals) wait while a purchase plays, so that the change is seen.
 /// </summary>
 public class RenovationSpriteHandlerPelmora : RenovationSpriteHandler
 {
@@ -47,6 +48,9 @@ public class RenovationSpriteHandlerPelmora : RenovationSpriteHandler
 
     /// <summary>Each day's room, in day order; the last stays once every day is done.</summary>
     public SceneObject[] rooms = [];
+
+    [Inject(nullable: true)]
+    private HomeScreenQueue? screenQueue = null;
 
     public override void Init()
     {
@@ -61,6 +65,12 @@ public class RenovationSpriteHandlerPelmora : RenovationSpriteHandler
         ShowRoom(focus: false);
         base.OnStart();
         started = true;
+        // A purchase that is taken up below keeps the home's own screens back from the first frame.
+        if (
+            _orchestrator is RenovationOrchestrator { ChapterRewardPending: >= 0 }
+            || ResumesPaidTask()
+        )
+            screenQueue?.Hold(this);
         // Once every view listens: a purchase that a stop cut short is taken up where it was.
         StartRoutine(
             ComponentBaseFs.ExecuteAfterTime(
@@ -73,11 +83,13 @@ public class RenovationSpriteHandlerPelmora : RenovationSpriteHandler
     public override void PressedBuyRenovation()
     {
         HideElements();
+        screenQueue?.Hold(this);
         base.PressedBuyRenovation();
     }
 
     public override void OnGameplayResumed()
     {
+        screenQueue?.Release(this);
         foreach (var element in elementsToHide)
             if (element.Exists())
                 element.Show();
@@ -133,6 +145,14 @@ public class RenovationSpriteHandlerPelmora : RenovationSpriteHandler
             SignalHub?.Get<FocusCamera>().Dispatch(null!, true);
     }
 
+    private bool ResumesPaidTask()
+    {
+        if (_orchestrator is null || _orchestrator.FinishedAllRenovations)
+            return false;
+        _orchestrator.GetConversationIndexAndType(out _, out int stage);
+        return stage >= RenovationOrchestrator.StagePaid;
+    }
+
     private void HideElements()
     {
         foreach (var element in elementsToHide)
@@ -141,7 +161,9 @@ public class RenovationSpriteHandlerPelmora : RenovationSpriteHandler
     }
 }
 
-/// <summary>The card at a day's end: its words and the button that goes on to the day's reward.</summary>
+/// <summary>
+/// The card at a day's end: its words, the reward that the day pays, and the button that goes on to pay it.
+/// </summary>
 public class RenovationChapterCompleteCanvas : QelComponent, IInitializable, IDisposable
 {
     public SceneObject? root;
@@ -153,6 +175,12 @@ public class RenovationChapterCompleteCanvas : QelComponent, IInitializable, IDi
 
     /// <summary>The words of a day's end, by the day's index.</summary>
     public Func<int, string>? wordsOf;
+
+    /// <summary>Where the day's reward is shown; hidden when the day pays nothing.</summary>
+    public RewardIconWithQuantityUI? rewardShown;
+
+    /// <summary>The reward that Continue pays, read as the card shows.</summary>
+    public RenovationProgressionReward? dayReward;
 
     private bool listens;
 
@@ -180,6 +208,13 @@ public class RenovationChapterCompleteCanvas : QelComponent, IInitializable, IDi
             );
         if (wordsText.Exists())
             wordsText.Text = wordsOf?.Invoke(chapterIndex) ?? "";
+        if (rewardShown.Exists())
+        {
+            var reward = dayReward?.GetProgressionReward();
+            rewardShown.Holder.SetActive(reward is not null);
+            if (reward is not null)
+                rewardShown.Build(reward);
+        }
         root?.SetActive(true);
         if (root?.GetComponent<UIGroup>() is { } group)
         {
@@ -466,14 +501,23 @@ public class CottageCamera : PelmoraCameraController, IInitializable, IDisposabl
     }
 
     // Once the page has told where the room is seen: the whole room's size, the task at hand in view (its
-    // bubble away from the page's side buttons when the room allows).
+    // bubble away from the page's side buttons when the room allows). A window given a new size is placed
+    // again, so that a narrower one still shows the task at hand rather than whatever its centre falls on.
     private bool placed;
+    private Vector2Int placedFor;
 
     private void PlaceOnce()
     {
+        if (mainCamera.Exists() && placed && !gliding && mainCamera.PixelSize != placedFor)
+        {
+            // The page lays itself out for the new size first; the room is placed in the next frame.
+            placed = false;
+            return;
+        }
         if (placed || mainCamera.IsGone() || viewArea.IsGone() || viewArea.WorldRect.Height <= 1)
             return;
         placed = true;
+        placedFor = mainCamera.PixelSize;
         Frame();
         mainCamera.OrthographicSize = framedSize;
         Frame();

@@ -192,24 +192,30 @@ public class ShadowSpriteWhenNotRenovated : XWhenRenovation
 
     public void ApplyShadowColor() => Shade(shadowColor);
 
+    // Only the colour changes: a picture that is fading in or out as its task is done keeps its own fade.
     private void Shade(Color color)
     {
+        Tween.Kill(this);
         foreach (var sprite in spriteTargets)
         {
             if (sprite.IsGone())
                 continue;
-            Tween.Kill(sprite);
             if (fadeSeconds <= 0)
             {
-                sprite.Color = color;
+                sprite.Color = color with { A = sprite.Color.A };
                 continue;
             }
             var from = sprite.Color;
             var shaded = sprite;
             Tween
-                .To(() => 0f, t => shaded.Color = Color.Lerp(from, color, t), 1f, fadeSeconds)
-                .WithTarget(shaded)
-                .OnComplete(() => shaded.Color = color)
+                .To(
+                    () => 0f,
+                    t => shaded.Color = Color.Lerp(from, color, t) with { A = shaded.Color.A },
+                    1f,
+                    fadeSeconds
+                )
+                .WithTarget(this)
+                .OnComplete(() => shaded.Color = color with { A = shaded.Color.A })
                 .Play();
         }
     }

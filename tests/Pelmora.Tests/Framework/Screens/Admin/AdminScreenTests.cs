@@ -176,6 +176,23 @@ public sealed class AdminScreenTests
     }
 
     [Fact]
+    public void A_lessons_veil_and_hand_give_way_to_the_screen_and_come_back_when_it_closes()
+    {
+        using var game = GameDriver.StartLevel(number: 1);
+        var lessons = Pelmora
+            .Engine.Objects.SceneObject.Find(Pelmora.Content.Tutorials.TutorialOverlay.CanvasName)!
+            .GetComponent<Canvas>()!;
+        Assert.True(lessons.Enabled);
+        OpenAdmin(game);
+        Assert.False(lessons.Enabled);
+        game.Get<Pelmora.Framework.Core.SignalHub>()
+            .Get<Pelmora.Framework.Core.HideScreen>()
+            .Dispatch(ScreenIds.Admin);
+        game.Host.RunFor(1);
+        Assert.True(lessons.Enabled);
+    }
+
+    [Fact]
     public void The_mode_entry_names_the_mode_and_steps_to_the_next()
     {
         using var game = GameDriver.StartLevel(number: 3);

@@ -1,5 +1,7 @@
+using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Randomness;
 using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Movement;
@@ -91,6 +93,59 @@ public sealed class SearchAgreementTests
         var reference = new ReferenceSearch(new GridMatcherProxy(), null, prediction, false);
         Assert.Equal(Name(reference.BestMove(snapshot, withSpecials: false)), Name(chosen));
         Assert.NotNull(chosen);
+    }
+
+    // The search rates every special move on one copy of the board, put back after each; the specials here set
+    // each other off, so a rating that saw what an earlier one cleared would count less. No helicopter stands by
+    // a kamikaze: their rating breaks a tie between landing squares with the game's dice.
+    [Fact]
+    public void Special_moves_rated_one_after_another_on_one_copy_rate_as_each_on_a_fresh_copy()
+    {
+        using var game = GameDriver.StartLevel(
+            4,
+            """
+            g    fuse  box   r     y
+            kami fuse  disco heli  b
+            box  kami  fuse  box   g
+            r    box   b     heli  y
+            """
+        );
+        var rating = new SpecialsScoreCalculator(game.Get<ObjectivesManager>());
+        var snapshot = new MatchGrid(game.Grid);
+        var shared = new QelLayerGrid(snapshot);
+        var scores = new List<float>();
+        foreach (
+            var special in game
+                .Grid.GetGridObjects()
+                .Where(p => p.SceneObject.HasBehaviour<ISpecialDoll>())
+        )
+        {
+            var at = special.GetSpot()!.Position;
+            var froms = new List<Vector2Int?> { null };
+            froms.AddRange(GridCalculator.neighborCoordinates.Select(o => (Vector2Int?)(at + o)));
+            foreach (var from in froms)
+            {
+                if (from is { } cell && game.Grid.GetSpot(cell)?.FilledBy is null)
+                    continue;
+                var fresh = new QelLayerGrid(snapshot);
+                shared.Restore();
+                var target = from ?? at;
+                if (from is { } other)
+                {
+                    fresh.SwapMainLayer(at, other);
+                    shared.SwapMainLayer(at, other);
+                }
+                var piece = from is null ? null : game.Grid.GetSpot(from.Value)!.FilledBy;
+                float expected = rating.CalculateScore(target, special, piece, fresh);
+                float actual = rating.CalculateScore(target, special, piece, shared);
+                Assert.True(
+                    expected == actual,
+                    $"{SpecialsScoreCalculator.IdOf(special)} at {at} from {from}: {expected} on a fresh copy, {actual} on the shared one"
+                );
+                scores.Add(expected);
+            }
+        }
+        Assert.True(scores.Count >= 30 && scores.Max() >= 5, string.Join(" ", scores));
     }
 
     private static string Name(MatchPredictionResult? move) =>
