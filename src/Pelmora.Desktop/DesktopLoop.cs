@@ -1,3 +1,4 @@
+using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Hosting;
 
 namespace Pelmora.Desktop;
@@ -53,6 +54,7 @@ internal sealed unsafe class DesktopLoop(SdlWindow window, GameHost host)
 
     private void Handle(in SDL_Event e)
     {
+        window.Heard(e);
         switch (e.Type)
         {
             case SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_TERMINATING:
@@ -67,6 +69,11 @@ internal sealed unsafe class DesktopLoop(SdlWindow window, GameHost host)
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED
             or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
                 host.SetPaused(false);
+                return;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                // The system may have drawn over the picture that a still screen keeps.
+                using (host.Enter())
+                    FrameRenderer.Current.RedrawNext();
                 return;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
                 host.SetFocused(true);

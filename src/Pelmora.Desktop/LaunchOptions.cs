@@ -19,10 +19,10 @@ internal sealed record LaunchOptions(
           --capture        tools for recording footage: the hand as pointer, a sparkle at each
                            press, space hides the pointer; in a level W wins, L loses, R restarts,
                            M leaves one move and N walks the views of the board
-          --lab PAGE       open the testers' lab on one page: physics, collisions, currency,
-                           materials or perspective; or the board lab, whose arrows turn its
-                           pages: zones, propagation, placing, spawners, agents, randomize,
-                           connected or turns
+          --lab PAGE       open the testers' lab on one page, whose arrows turn through all of
+                           them: zones, propagation, placing, spawners, agents, randomize,
+                           connected, turns, physics, collisions, currency, materials or
+                           perspective
           --help           show this help and exit
           --version        show the version and exit
         """;

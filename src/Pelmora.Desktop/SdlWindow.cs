@@ -156,15 +156,22 @@ internal sealed unsafe class SdlWindow : IVideoOutput, System.IDisposable
         return ((int)MathF.Round(width), (int)MathF.Round(height));
     }
 
+    // The sizes as last asked of the system, until an event of the window says they may have changed: a frame
+    // asks for them many times, and each question can be a trip to the display server.
+    private Vector2Int? pointSize;
+    private Vector2Int? pixelSize;
+
     /// <summary>The window's size in its own units, which SDL's mouse positions use.</summary>
     public Vector2Int PointSize
     {
         get
         {
+            if (pointSize is { } known)
+                return known;
             int w,
                 h;
             SDL_GetWindowSize(window, &w, &h);
-            return new Vector2Int(w, h);
+            return (pointSize = new Vector2Int(w, h)).Value;
         }
     }
 
@@ -172,11 +179,30 @@ internal sealed unsafe class SdlWindow : IVideoOutput, System.IDisposable
     {
         get
         {
+            if (pixelSize is { } known)
+                return known;
             int w,
                 h;
             SDL_GetWindowSizeInPixels(window, &w, &h);
-            return new Vector2Int(w, h);
+            return (pixelSize = new Vector2Int(w, h)).Value;
         }
+    }
+
+    /// <summary>Asks the system for the sizes again after an event of the window, which may have resized it.</summary>
+    public void Heard(in SDL_Event e)
+    {
+        if (
+            e.Type
+            is >= SDL_EventType.SDL_EVENT_WINDOW_FIRST
+                and <= SDL_EventType.SDL_EVENT_WINDOW_LAST
+        )
+            ForgetSizes();
+    }
+
+    private void ForgetSizes()
+    {
+        pointSize = null;
+        pixelSize = null;
     }
 
     public float DisplayScale
@@ -206,6 +232,7 @@ internal sealed unsafe class SdlWindow : IVideoOutput, System.IDisposable
             (int)MathF.Round(size.X * ratio),
             (int)MathF.Round(size.Y * ratio)
         );
+        ForgetSizes();
     }
 
     public FrameTarget? AcquireFrame()
@@ -305,6 +332,7 @@ internal sealed unsafe class SdlWindow : IVideoOutput, System.IDisposable
             (int)MathF.Round(pixels.Y / density)
         );
         SDL_SyncWindow(window);
+        ForgetSizes();
         return PixelSize == pixels;
     }
 
@@ -317,10 +345,13 @@ internal sealed unsafe class SdlWindow : IVideoOutput, System.IDisposable
         SDL_Event e;
         bool closing = false;
         while (SDL_PollEvent(&e))
+        {
+            Heard(e);
             closing |=
                 e.Type
                     is SDL_EventType.SDL_EVENT_QUIT
                         or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED;
+        }
         return closing;
     }
 

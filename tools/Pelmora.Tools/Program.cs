@@ -14,9 +14,11 @@ public static class Program
         {
             LevelsCommand.Create(),
             SweepCommand.Create(),
+            SweepWorkers.Create(),
             ShotsCommand.Create(),
             BenchCommand.Create(),
             BoardClearRun.Create(),
+            StillScreenRun.Create(),
             CrashTestCommand.Create(),
         };
         var parsed = root.Parse(args);

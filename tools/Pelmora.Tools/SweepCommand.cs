@@ -3,8 +3,6 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using System.Threading.Tasks;
-using CsvHelper;
-using CsvHelper.Configuration;
 using Pelmora.Content;
 using Pelmora.Content.Levels;
 using Pelmora.Game.Bots;
@@ -132,41 +130,118 @@ public static class SweepCommand
 
         /// <summary>Crowds every try's board with obstacles from its seed.</summary>
         public bool Crowded { get; init; }
+
+        /// <summary>Plays in worker processes even with one job, as a sweep on many cores does.</summary>
+        public bool InWorkers { get; init; }
     }
 
     /// <summary>The testing settings, read once and only when an option is left out.</summary>
     private static readonly Lazy<TestingSettings> Defaults = new(Settings);
 
     /// <summary>One try of the sweep, by its place in the file.</summary>
-    private sealed record Try(int Index, int Level, int Number, int Seed);
+    internal sealed record Try(int Index, int Level, int Number, int Seed);
+
+    /// <summary>
+    /// How the tries of a sweep are played: by which player, on which document, crowded or not. A worker process
+    /// makes its own from the same options, so it plays a try as the sweep's own process would.
+    /// </summary>
+    internal sealed class Players
+    {
+        private readonly PlayerBotKind bot;
+        private readonly float speed;
+        private readonly string? document;
+        private readonly CrowdedBoards? crowds;
+        private readonly bool bonus;
+
+        private Players(
+            PlayerBotKind bot,
+            float speed,
+            string? document,
+            CrowdedBoards? crowds,
+            bool bonus
+        )
+        {
+            this.bot = bot;
+            this.speed = speed;
+            this.document = document;
+            this.crowds = crowds;
+            this.bonus = bonus;
+        }
+
+        /// <summary>The document's last level, as far as crowding goes; none when the boards are not crowded.</summary>
+        public int? CrowdedCount => crowds?.Count;
+
+        /// <summary>The players of the options, or none with the reason the options cannot be played.</summary>
+        public static Players? For(
+            string botName,
+            string? levelsFile,
+            bool bonus,
+            bool crowded,
+            out string? refusal
+        )
+        {
+            refusal = null;
+            if (!BotNames.TryGetValue(botName, out var bot))
+            {
+                refusal = $"--bot must be one of {string.Join(", ", BotNames.Keys)}, not {botName}";
+                return null;
+            }
+            string? document = null;
+            if (levelsFile is not null)
+            {
+                if (!File.Exists(levelsFile))
+                {
+                    refusal = $"no level document at {levelsFile}";
+                    return null;
+                }
+                document = File.ReadAllText(levelsFile);
+                if (BuiltInLevels.Unusable(document, catalogue: null) is { } problem)
+                {
+                    refusal = $"{levelsFile} is no level document the game can play: {problem}";
+                    return null;
+                }
+            }
+            var crowds = crowded ? new CrowdedBoards(document ?? LevelLibrary.Document()) : null;
+            return new Players(bot, Defaults.Value.speed, document, crowds, bonus);
+        }
+
+        /// <summary>Plays a first try, whose row is thrown away, so that what a process builds once is built.</summary>
+        public void WarmUp() => Play(new Try(0, Defaults.Value.fromLevel, 0, 1));
+
+        public LevelTryOutcome Play(Try one) =>
+            SweepCommand.Play(
+                one,
+                bot,
+                speed,
+                crowds is null ? () => document : () => crowds.Document(one.Level, one.Seed),
+                bonus
+            );
+    }
 
     public static int Run(Request request) => Run(request, AnsiConsole.Console);
 
     /// <summary>The sweep, its lines written on <paramref name="console"/>; the exit code.</summary>
-    public static int Run(Request request, IAnsiConsole console)
+    public static int Run(Request request, IAnsiConsole console) => Run(request, console, out _);
+
+    /// <summary>The sweep, and what it measured when it played.</summary>
+    internal static int Run(Request request, IAnsiConsole console, out SweepFigures? figures)
     {
+        figures = null;
         var settings = Defaults.Value;
-        if (!BotNames.TryGetValue(request.Bot, out var bot))
-            return Fail(
-                $"--bot must be one of {string.Join(", ", BotNames.Keys)}, not {request.Bot}"
-            );
+        var players = Players.For(
+            request.Bot,
+            request.Levels,
+            request.Bonus,
+            request.Crowded,
+            out string? refused
+        );
+        if (players is null)
+            return Fail(refused!);
         if (Refusal(request) is { } refusal)
             return Fail(refusal);
-        string? document = null;
-        if (request.Levels is { } levelsFile)
-        {
-            if (!File.Exists(levelsFile))
-                return Fail($"no level document at {levelsFile}");
-            document = File.ReadAllText(levelsFile);
-            if (BuiltInLevels.Unusable(document, catalogue: null) is { } problem)
-                return Fail($"{levelsFile} is no level document the game can play: {problem}");
-        }
-        var crowds = request.Crowded
-            ? new CrowdedBoards(document ?? LevelLibrary.Document())
-            : null;
-        if (crowds is not null && request.To >= crowds.Count)
+        if (players.CrowdedCount is { } count && request.To >= count)
             return Fail(
-                $"--to ({request.To}) is past the document's last level, {crowds.Count - 1}: only its own levels can be crowded"
+                $"--to ({request.To}) is past the document's last level, {count - 1}: only its own levels can be crowded"
             );
         string folder = ExpandHome(request.Out);
         string file = LevelTesting.CreateExportPath(folder, DateTime.UtcNow);
@@ -187,34 +262,56 @@ public static class SweepCommand
             .SelectMany(level => Enumerable.Range(0, request.Times).Select(n => (level, n)))
             .Select((t, i) => new Try(i, t.level, t.n, TrySeed(request.Seed, t.level, t.n)))
             .ToArray();
+        int workers = Math.Min(request.Jobs, tries.Length);
+        bool inWorkers = workers > 1 || request.InWorkers;
         console.MarkupLineInterpolated(
-            $"Sweeping levels {request.From} to {request.To}, {request.Times} tries each ({tries.Length} tries), with the {request.Bot} player, {request.Jobs} at once{(crowds is null ? "" : ", on crowded boards")}"
+            $"Sweeping levels {request.From} to {request.To}, {request.Times} tries each ({tries.Length} tries), with the {request.Bot} player, {request.Jobs} at once{(inWorkers ? $" in {workers} worker processes" : "")}{(players.CrowdedCount is null ? "" : ", on crowded boards")}"
         );
         console.MarkupLineInterpolated($"Results: {file}");
 
+        // Workers are started, and have built what a process builds once, before the clock starts.
+        var startClock = Stopwatch.StartNew();
+        using var pool = inWorkers ? new SweepWorkers.Pool(workers, request) : null;
+        if (pool is not null)
+            console.MarkupLineInterpolated(
+                $"{workers} worker processes ready in {startClock.Elapsed.TotalSeconds:0.0} s"
+            );
         var clock = Stopwatch.StartNew();
         var processor = Process.GetCurrentProcess().TotalProcessorTime;
+        double workersProcessor = pool?.ProcessorSeconds ?? 0;
         var (played, busySeconds) = PlayAll(
             console,
             tries,
             request.Jobs,
             file,
-            one =>
-                Play(
-                    one,
-                    bot,
-                    settings.speed,
-                    crowds is null ? () => document : () => crowds.Document(one.Level, one.Seed),
-                    request.Bonus
-                )
+            pool is null ? players.Play : pool.Play
         );
         var time = new SweepTime(
             Wall: clock.Elapsed.TotalSeconds,
             // Processor time counts what the sweep had of the machine, whatever else runs on it.
-            Processor: (Process.GetCurrentProcess().TotalProcessorTime - processor).TotalSeconds,
+            Processor: (Process.GetCurrentProcess().TotalProcessorTime - processor).TotalSeconds
+                + (pool?.ProcessorSeconds ?? 0)
+                - workersProcessor,
             Busy: busySeconds
         );
+        figures = new SweepFigures(
+            played.Sum(o => o.GameSeconds),
+            time.Wall,
+            time.Processor,
+            played.Count(o => o.Trouble is not null)
+        );
         return Report(console, tries, played, time, request.Jobs);
+    }
+
+    /// <summary>A sweep's game seconds, its real and processor seconds, and its tries that went wrong.</summary>
+    internal sealed record SweepFigures(
+        double GameSeconds,
+        double WallSeconds,
+        double ProcessorSeconds,
+        int Troubles
+    )
+    {
+        public double GamePerRealSecond => GameSeconds / WallSeconds;
     }
 
     /// <summary>Why the command line's numbers cannot be swept, or null when they can.</summary>
@@ -387,28 +484,17 @@ public static class SweepCommand
             ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) + path[1..]
             : path;
 
-    private static readonly CsvConfiguration Rows = new(CultureInfo.InvariantCulture)
-    {
-        HasHeaderRecord = false,
-    };
-
     /// <summary>Creates or empties the results file and writes its header line.</summary>
-    public static void PrepareCSVFile(string file)
-    {
-        using var writer = new StreamWriter(file, append: false);
-        using var csv = new CsvWriter(writer, CultureInfo.InvariantCulture);
-        csv.WriteRecords(Array.Empty<LevelTestingResult>());
-    }
+    public static void PrepareCSVFile(string file) =>
+        File.WriteAllText(file, LevelTesting.CsvHeader());
 
     /// <summary>The results file opened for appending rows, kept open for the whole sweep.</summary>
-    public static CsvWriter OpenForRows(string file) =>
-        new(new StreamWriter(file, append: true), Rows);
+    public static StreamWriter OpenForRows(string file) => new(file, append: true);
 
-    /// <summary>Appends one try's row, the values in the header's order, and puts it on disk at once.</summary>
-    public static void AppendRow(CsvWriter rows, LevelTestingResult result)
+    /// <summary>Appends one try's row, as the level testing writes it, and puts it on disk at once.</summary>
+    public static void AppendRow(StreamWriter rows, LevelTestingResult result)
     {
-        rows.WriteRecord(result);
-        rows.NextRecord();
+        rows.Write(LevelTesting.CsvRow(result));
         rows.Flush();
     }
 

@@ -42,7 +42,7 @@ public sealed class BoardLabInstaller : Pelmora.Game.Composition.AQelInstaller
 
 /// <summary>
 /// The testers' board lab: one page per board mechanic on a real board of dolls, with a caption that says
-/// what to watch. The arrows at the foot turn the pages.
+/// what to watch. The arrows at the foot turn the pages, on into the engine's pages.
 /// </summary>
 public sealed class BoardLabScene : SceneDefinition
 {
@@ -71,20 +71,7 @@ public sealed class BoardLabScene : SceneDefinition
             .Text("", Theme.BodySize, Theme.Cream);
         lab.status = Ui.Box("Status", canvas, 0, 640, 980, 120)
             .Text("", Theme.BodySize, Theme.Cream);
-        Ui.Button("Previous page", canvas, "<", -380, -840, 200, 140, "wood", () => lab.Turn(-1));
-        Ui.Button("Next page", canvas, ">", 380, -840, 200, 140, "wood", () => lab.Turn(1));
-        // Opened from the admin screen, the lab goes back to the home.
-        Ui.Button(
-            "Leave",
-            canvas,
-            LeaveLabel,
-            0,
-            -840,
-            360,
-            140,
-            "cream",
-            () => GameHost.Current.Scenes.Load(HomeScene.SceneName, SceneLoadMode.Single)
-        );
+        LabTour.Footer(canvas, lab.Turn);
     }
 }
 
@@ -108,8 +95,15 @@ public sealed class BoardLab : Component
         Show(Math.Max(0, start));
     }
 
-    public void Turn(int by) =>
-        Show((PageIndex + by + LabPages.Names.Length) % LabPages.Names.Length);
+    /// <summary>The next page of the tour: another of the board's, shown in place, or an engine page's scene.</summary>
+    public void Turn(int by)
+    {
+        string next = LabTour.Step(PageName, by);
+        if (LabTour.IsBoardPage(next))
+            Show(Array.IndexOf(LabPages.Names, next));
+        else
+            LabTour.Open(next);
+    }
 
     public void Show(int index)
     {

@@ -5,6 +5,7 @@ using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Randomness;
 using Pelmora.Engine.Routines;
+using Pelmora.Engine.Timing;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Extensions;
@@ -76,7 +77,7 @@ public static class LabPages
     {
         page.Title = "Zones";
         page.Caption =
-            "Each tinted zone wants dolls of its colour. A full zone breaks; when all are full, the board says so.";
+            "Each zone, framed in its colour, wants the doll on its badge. A full zone breaks and shows a tick; when all are full, the board says so.";
         var board = new LabBoard(page, 6, 6);
         var dice = new SeededRandom(7);
         board.FillRandom(5, dice);
@@ -112,9 +113,80 @@ public static class LabPages
         int filled = 0;
         bool all = false;
         var hub = page.Container.Get<SignalHub>();
-        hub.Get<ZoneFilled>().AddListener(model, _ => filled++);
+        var frames = zones.ToDictionary(
+            z => "zone " + z.Value.ToString(CultureInfo.InvariantCulture),
+            z => ZoneFrame(board, z.Rect, z.Value)
+        );
+        hub.Get<ZoneFilled>()
+            .AddListener(
+                model,
+                zone =>
+                {
+                    filled++;
+                    if (frames.TryGetValue(zone.id, out var frame))
+                        frame.Filled();
+                }
+            );
         hub.Get<AllZonesFilled>().AddListener(model, () => all = true);
         page.Run(FillZones(page, board, model, zones, dice, () => filled, () => all));
+    }
+
+    /// <summary>
+    /// A zone drawn plainly: a thick border of its colour above the dolls, and a badge at its corner with the doll
+    /// it wants, which turns into a tick once the zone is filled.
+    /// </summary>
+    private static LabZoneFrame ZoneFrame(LabBoard board, GridRect rect, int value)
+    {
+        var color = ZoneColors[value - 1];
+        var frame = new SceneObject(
+            "Zone frame " + value,
+            board.Renderer.cellsContainer.Transform
+        ).AddComponent<LabZoneFrame>();
+        var a = board.Renderer.GetLocalPosition(rect.origin.X, rect.origin.Y);
+        var b = board.Renderer.GetLocalPosition(
+            rect.origin.X + rect.width - 1,
+            rect.origin.Y + rect.height - 1
+        );
+        float cell =
+            board.Renderer.GetLocalPosition(1, 0).X - board.Renderer.GetLocalPosition(0, 0).X;
+        float left = a.X - cell / 2,
+            right = b.X + cell / 2,
+            bottom = a.Y - cell / 2,
+            top = b.Y + cell / 2;
+        float thick = cell * 0.1f;
+        void Bar(float x, float y, float w, float h)
+        {
+            var bar = new SceneObject("Border", frame.Transform).AddComponent<SpriteRenderer>();
+            bar.Sprite = Art.ArtLibrary.Sprite("board/lab_tile");
+            bar.Color = color;
+            bar.SortingOrder = 7;
+            bar.Transform.LocalPosition = new Vector3(x, y, 0);
+            var size = bar.Sprite.Size;
+            bar.Transform.LocalScale = new Vector3(w / size.X, h / size.Y, 1);
+        }
+        Bar((left + right) / 2, top, right - left + thick, thick);
+        Bar((left + right) / 2, bottom, right - left + thick, thick);
+        Bar(left, (top + bottom) / 2, thick, top - bottom + thick);
+        Bar(right, (top + bottom) / 2, thick, top - bottom + thick);
+        var badge = new SceneObject("Badge", frame.Transform).AddComponent<SpriteRenderer>();
+        badge.Sprite = Art.ArtLibrary.Sprite("board/lab_tile");
+        badge.Color = color;
+        badge.SortingOrder = 8;
+        badge.Transform.LocalPosition = new Vector3(left + cell * 0.1f, top - cell * 0.1f, 0);
+        badge.Transform.LocalScale = new Vector3(
+            cell * 0.62f / badge.Sprite.Size.X,
+            cell * 0.62f / badge.Sprite.Size.Y,
+            1
+        );
+        var wanted = new SceneObject("Wanted", frame.Transform).AddComponent<SpriteRenderer>();
+        wanted.Sprite = Art.ArtLibrary.Sprite("dolls/" + LabDoll.Family[value - 1]);
+        wanted.SortingOrder = 9;
+        wanted.Transform.LocalPosition = badge.Transform.LocalPosition;
+        float fit = cell * 0.52f / MathF.Max(wanted.Sprite.Size.X, wanted.Sprite.Size.Y);
+        wanted.Transform.LocalScale = new Vector3(fit, fit, 1);
+        frame.wanted = wanted;
+        frame.cell = cell;
+        return frame;
     }
 
     private static SceneObject ZonePart()
@@ -168,73 +240,128 @@ public static class LabPages
         page.Status($"All {zones.Length} zones filled");
     }
 
-    /// <summary>Water spreads from the top left through the empty cells, one step at a time; walls stop it.</summary>
+    /// <summary>
+    /// Water spreads from the top left through the empty cells, one level at a time, each marker pointing the way
+    /// it came; then walls open and close, and only the part that changed spreads or dries, level by level.
+    /// </summary>
     private static void Propagation(LabPage page)
     {
         page.Title = "Propagation";
         page.Caption =
-            "Markers spread from the corner through empty cells only. Dolls are walls; a hole is never reached.";
+            "Water spreads from the top left through empty cells, a level at a time, arrows showing the way it came. Then walls open and close: only the changed part spreads or dries.";
         var holes = new bool[7, 7];
         holes[5, 5] = true;
         var board = new LabBoard(page, 7, 7, holes);
-        foreach (
-            var (x, y) in new[]
-            {
-                (1, 6),
-                (1, 5),
-                (1, 4),
-                (1, 3),
-                (3, 0),
-                (3, 1),
-                (3, 2),
-                (3, 3),
-                (3, 4),
-                (5, 2),
-                (5, 3),
-                (5, 4),
-                (6, 4),
-                (4, 6),
-            }
-        )
+        foreach (var (x, y) in PropagationWalls)
             board.Put(x, y, 2);
-        page.Run(Spread(page, board, Cell(0, 6)));
+        var water = new SceneObject("Water", board.Grid.Transform);
+        water.SetActive(false);
+        var spread = water.AddComponent<GridPropagation_Partial>();
+        var animator = water.AddComponent<GridPropagationAnimator_MaterialChange>();
+        animator.filledMaterial = new Material("water")
+        {
+            Color = Color.Hex("#5fa8e8"),
+            Texture = Art.ArtLibrary.Sprite("board/lab_arrow"),
+        };
+        animator.emptyMaterial = new Material("dry") { Color = new Color(1, 1, 1, 0) };
+        spread.propagationAnimator = animator;
+        spread.qelGrid = board.Grid;
+        spread.propagationOrigin = Cell(0, 6);
+        spread.delayBetweenPropagations = 0.22f;
+        // The spread's angles lie in the floor of the board; the markers' layer stands that floor up on the
+        // screen, so each arrow turns in the board's own plane.
+        var layer = new SceneObject("PropagationSpots", water.Transform);
+        layer.Transform.LocalRotation = Quaternion.Euler(-90, 0, 0);
+        spread.cellsContainer = layer;
+        var marker = SceneObject.CreateTemplate("Water marker");
+        var drawn = marker.AddComponent<MeshRenderer>();
+        drawn.Size = new Vector2(0.9f, 0.9f);
+        drawn.SortingOrder = 1;
+        spread.propagationSpotTemplate = marker;
+        water.SetActive(true);
+        page.Run(OpenAndClose(page, board, spread));
     }
 
-    private static IEnumerator Spread(LabPage page, LabBoard board, Vector2Int origin)
+    private static readonly (int X, int Y)[] PropagationWalls =
+    [
+        (1, 6),
+        (1, 5),
+        (1, 4),
+        (1, 3),
+        (3, 0),
+        (3, 1),
+        (3, 2),
+        (3, 3),
+        (3, 4),
+        (5, 2),
+        (5, 3),
+        (5, 4),
+        (6, 4),
+        (4, 6),
+    ];
+
+    /// <summary>The walls that open and close in turn, and what each change does to the water.</summary>
+    private static readonly (int X, int Y, bool Open, string Says)[] PropagationChanges =
+    [
+        (6, 4, true, "A wall opens: the room behind it fills from the opening"),
+        (3, 4, true, "A second way across opens: the water may come either way"),
+        (3, 5, false, "One way across is blocked: the water still comes round the other"),
+        (3, 4, false, "The other way is blocked too: the right side dries, level by level"),
+        (3, 5, true, "The first way opens again: the right side fills from it"),
+        (6, 4, false, "The wall is back: the room behind it dries"),
+    ];
+
+    private static IEnumerator OpenAndClose(
+        LabPage page,
+        LabBoard board,
+        GridPropagation_Partial spread
+    )
     {
-        var reached = PropagationUtils.PropagateFreeSpots(origin, board.Grid);
-        int total = 0;
-        foreach (bool r in reached)
-            total += r ? 1 : 0;
-        var depth = new Dictionary<Vector2Int, int> { [origin] = 0 };
-        var queue = new Queue<Vector2Int>([origin]);
-        while (queue.Count > 0)
+        yield return null;
+        page.Status("Spreading from the corner, level by level");
+        yield return new WaitSeconds(spread.PropagationSteps.Count * 0.22f + 0.6f);
+        page.Status(Reached(spread, board, "Spread"));
+        for (int turn = 0; ; turn++)
         {
-            var c = queue.Dequeue();
-            foreach (var offset in GridCalculator.neighborCoordinates)
+            yield return new WaitSeconds(2f);
+            var (x, y, open, says) = PropagationChanges[turn % PropagationChanges.Length];
+            var spot = board.Grid.GetSpot(x, y)!;
+            if (open)
             {
-                var n = c + offset;
-                if (
-                    !PropagationUtils.IsInsideGrid(n, board.Grid)
-                    || !reached[n.X, n.Y]
-                    || depth.ContainsKey(n)
-                )
-                    continue;
-                depth[n] = depth[c] + 1;
-                queue.Enqueue(n);
+                board.DollAt(x, y)?.Break(null);
+                spot.SetObject(null);
+                // The board tells the spread of an opened cell once it is empty, then of the change itself.
+                board.Grid.GridWillUpdate([spot]);
+                board.Grid.GridHasUpdated([spot]);
             }
+            else
+            {
+                board.Put(x, y, 2);
+                board.Grid.GridHasUpdated([spot]);
+            }
+            board.Mark(x, y, Color.Hex("#f0c94a"), 1f, 6).Holder.AddComponent<LabFlash>();
+            page.Status(says);
+            yield return new WaitSeconds(1.6f);
+            page.Status(Reached(spread, board, says));
         }
-        int shown = 0;
-        foreach (var level in depth.GroupBy(p => p.Value).OrderBy(g => g.Key))
+    }
+
+    /// <summary>How many cells the kept spread reaches, against a spread worked out afresh on the board.</summary>
+    private static string Reached(GridPropagation spread, LabBoard board, string says)
+    {
+        var fresh = PropagationUtils.PropagateFreeSpots(spread.propagationOrigin, board.Grid);
+        int kept = 0,
+            total = 0;
+        bool same = true;
+        for (int x = 0; x < fresh.GetLength(0); x++)
+        for (int y = 0; y < fresh.GetLength(1); y++)
         {
-            foreach (var (cell, _) in level)
-            {
-                board.Mark(cell.X, cell.Y, Color.Hex("#5fa8e8"), 0.8f);
-                shown++;
-            }
-            page.Status($"Step {level.Key}: {shown} of {total} cells reached");
-            yield return new WaitSeconds(0.25f);
+            kept += spread.CheckedSpots[x, y] ? 1 : 0;
+            total += fresh[x, y] ? 1 : 0;
+            same &= spread.CheckedSpots[x, y] == fresh[x, y];
         }
+        return $"{says}. {kept} of {total} cells reached"
+            + (same ? ", as a fresh spread" : ", unlike a fresh spread");
     }
 
     /// <summary>An L of three cells: it still fits while the board has room for it, turned or not.</summary>
@@ -467,6 +594,37 @@ public static class LabPages
     }
 }
 
+/// <summary>The border and badge of one zone of the lab; the badge shows a tick once the zone is filled.</summary>
+public sealed class LabZoneFrame : Component
+{
+    public SpriteRenderer? wanted;
+    public float cell = 1;
+
+    public void Filled()
+    {
+        if (wanted is null)
+            return;
+        wanted.Sprite = Art.ArtLibrary.Sprite("icons/check");
+        float fit = cell * 0.44f / MathF.Max(wanted.Sprite.Size.X, wanted.Sprite.Size.Y);
+        wanted.Transform.LocalScale = new Vector3(fit, fit, 1);
+    }
+}
+
+/// <summary>A mark that shows where the board changed, then fades away.</summary>
+public sealed class LabFlash : Component
+{
+    private float left = 1.2f;
+
+    protected override void OnFrame()
+    {
+        left -= Clock.DeltaTime;
+        if (Holder.GetComponent<SpriteRenderer>() is { } drawn)
+            drawn.Color = drawn.Color with { A = Math.Clamp(left / 1.2f, 0, 1) * 0.8f };
+        if (left <= 0)
+            SceneObject.Destroy(Holder);
+    }
+}
+
 /// <summary>A bot of the lab: it plays when its turn comes, by the lab's hand.</summary>
 public sealed class LabBot : Bot
 {
@@ -490,7 +648,7 @@ public sealed class ZonePartTint : Component, ICanRenderZone
         if (look is not null)
         {
             var c = colors[Math.Clamp(v, 1, colors.Length) - 1];
-            look.Color = new Color(c.R, c.G, c.B, 0.6f);
+            look.Color = new Color(c.R, c.G, c.B, 0.85f);
         }
     }
 }

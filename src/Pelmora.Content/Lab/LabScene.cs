@@ -56,8 +56,13 @@ public sealed class LabScene : SceneDefinition
         new SceneObject("Run's rules").AddComponent<RunRulesRestored>().Remember();
         SceneKit.Sound();
         if (!Pages.TryGetValue(Page, out var build))
-            build = Pages["physics"];
+        {
+            Page = "physics";
+            build = Pages[Page];
+        }
         build();
+        var canvas = Ui.Canvas("Lab Canvas", sortOrder: 10);
+        LabTour.Footer(canvas, by => LabTour.Open(LabTour.Step(Page, by)));
     }
 }
 

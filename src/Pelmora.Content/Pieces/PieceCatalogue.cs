@@ -1,5 +1,7 @@
 using Pelmora.Content.Art;
+using Pelmora.Engine.Assets;
 using Pelmora.Engine.Drawing;
+using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Particles;
@@ -37,6 +39,63 @@ public static partial class PieceCatalogue
         (PelmoraGridObjectsIds.doll_purple, "purple"),
     ];
 
+    /// <summary>
+    /// The catalogue's entries and templates, made once a process: they never change once made, so every host
+    /// reads the same ones, and each copy of a template belongs to the host that makes it. Automatic players start
+    /// a host for every try, which then finds its pieces made.
+    /// </summary>
+    private static GridLevelObject[] Shared()
+    {
+        var host = GameHost.Current;
+        Made? found;
+        lock (gate)
+        {
+            if (made is null)
+            {
+                var before = host.Handed;
+                var table = host.Resources.Recording(MadeOnce, out var resources);
+                var took = host.Handed - before;
+                foreach (var resource in resources)
+                    took -= resource.Took;
+                made = new Made(table, resources, took);
+                return table;
+            }
+            found = made;
+        }
+        // This host makes for itself the pictures and sounds that making the catalogue here would have made, and
+        // skips the ids and seeds the rest would have taken: a seed plays the same, whichever host made it.
+        foreach (var resource in found.Resources)
+            host.Resources.Load<object>(resource.Path);
+        host.Skip(found.Took);
+        return found.Table;
+    }
+
+    /// <summary>The catalogue once made: its entries, the resources its making made, and what else it took.</summary>
+    private sealed record Made(
+        GridLevelObject[] Table,
+        IReadOnlyList<MadeResource> Resources,
+        HandedOut Took
+    );
+
+    private static readonly object gate = new();
+    private static Made? made;
+
+    private static GridLevelObject[] MadeOnce()
+    {
+        var table = Table();
+        // Placing a copy reads its template's world pose, which a transform works out when first asked: asked
+        // here, before any other host can read the templates at the same time.
+        foreach (var entry in table)
+            if (entry.SceneObjectDefault is { } piece)
+                foreach (
+                    var part in piece.Holder.GetComponentsInChildren<Transform>(
+                        includeInactive: true
+                    )
+                )
+                    _ = part.Position;
+        return table;
+    }
+
     private static GridLevelObject[] Table() =>
         [
             .. Dolls.Select((doll, i) => Doll(doll.Id, doll.Art, value: i + 1)),
@@ -57,7 +116,7 @@ public static partial class PieceCatalogue
                 new GridObjectsByType
                 {
                     Type = LevelEditorGridObjectTypes.DEFAULT,
-                    LevelEditorGrid = new LevelEditorGridObjects { gridEditorObject = Table() },
+                    LevelEditorGrid = new LevelEditorGridObjects { gridEditorObject = Shared() },
                 },
             ],
             defaultSpawnableGridObjects =

@@ -1,4 +1,5 @@
 using Pelmora.Content.Dialogs;
+using Pelmora.Engine.Mathematics;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Dialogs;
 using Pelmora.Framework.Economy;
@@ -53,7 +54,22 @@ public static class CottageChapters
                     ? Joined(StoryOpening.Welcome(), CottageScript.Before(id))
                     : CottageScript.Before(id),
             postConversation = CottageScript.After(id),
+            characterPosition = Local(CottageLayout.Cast(id).Nana),
+            characterLayer = CottageLayout.Cast(id).Behind
+                ? CottageLayout.BehindOrder(id)
+                : CottageLayout.CastOrder,
+            flipCharacters = CottageLayout.Cast(id).Turned,
+            character2PositionUseRandomList = CottageLayout.Cast(id).Pim is null,
+            character2Position = CottageLayout.Cast(id).Pim is { } pim ? Local(pim) : null,
         };
+
+    /// <summary>A point of a room's picture as the cast stands on it: picture units from the room's centre.</summary>
+    public static RenovationSpot Local(Vector2 picture) =>
+        new() { x = picture.X - CottageLayout.Width / 2, y = picture.Y - CottageLayout.Height / 2 };
+
+    /// <summary>Pim's wander spots written as the remote configuration holds them.</summary>
+    public static string WanderJson() =>
+        GameJson.Serialize(CottageLayout.PimWanderSpots.Select(Local).ToArray());
 
     private static ConversationInfo Joined(ConversationInfo first, ConversationInfo second) =>
         new() { elements = [.. first.elements, .. second.elements] };

@@ -79,6 +79,72 @@ public static class CottageLayout
 
     public static TaskSpot Spot(string taskId) => byTask[Known(taskId)];
 
+    /// <summary>
+    /// Where Nana and Pim stand while a task is at hand: the points under their feet, in picture units like
+    /// every point here. Nana may stand behind the task's own object rather than in front of the room, and may
+    /// face the other way; Pim has his own spot, or none when he wanders to one of <see cref="PimWanderSpots"/>.
+    /// </summary>
+    public readonly record struct CastSpot(Vector2 Nana, bool Turned, bool Behind, Vector2? Pim);
+
+    // Feet points drawn as the SVG files are (y down); null for Pim is a wander.
+    private static readonly Dictionary<
+        string,
+        ((float X, float Y) Nana, bool Turned, bool Behind, (float X, float Y)? Pim)
+    > cast = new(StringComparer.Ordinal)
+    {
+        ["day1_windows"] = ((560, 950), false, false, null),
+        ["day1_floor"] = ((820, 965), false, false, (1130, 960)),
+        ["day1_bench"] = ((470, 955), true, false, (1160, 960)),
+        ["day1_stove"] = ((1060, 960), false, false, null),
+        ["day1_tools"] = ((700, 955), false, false, (1010, 965)),
+        ["day2_chair"] = ((680, 955), false, false, null),
+        ["day2_curtains"] = ((640, 935), true, false, (980, 960)),
+        ["day2_clock"] = ((930, 945), true, false, (1380, 960)),
+        ["day2_rug"] = ((380, 960), false, false, (1230, 965)),
+        ["day2_books"] = ((1100, 955), true, false, null),
+        ["day3_walls"] = ((800, 960), false, false, null),
+        ["day3_shelves"] = ((640, 950), false, false, (1010, 965)),
+        ["day3_lamp"] = ((580, 955), true, false, (1020, 965)),
+        ["day3_dollhouse"] = ((1130, 860), true, true, (560, 960)),
+        ["day3_flowers"] = ((1100, 955), false, false, null),
+    };
+
+    /// <summary>Where Nana and Pim stand while this task is at hand, in picture units with y up.</summary>
+    public static CastSpot Cast(string taskId)
+    {
+        var c = cast[Known(taskId)];
+        return new CastSpot(
+            Up(c.Nana.X, c.Nana.Y),
+            c.Turned,
+            c.Behind,
+            c.Pim is { } pim ? Up(pim.X, pim.Y) : null
+        );
+    }
+
+    /// <summary>The floor spots, free in every room, that Pim wanders to while a task leaves him free.</summary>
+    public static readonly IReadOnlyList<Vector2> PimWanderSpots =
+    [
+        Up(190, 965),
+        Up(260, 950),
+        Up(1400, 950),
+        Up(1470, 965),
+    ];
+
+    /// <summary>The drawing order of a room's layers: its back first, then each task's two looks, then the cast, then its front.</summary>
+    public const int BackOrder = -90;
+
+    /// <summary>The order of a task's look before it is done (the look after is one above), by its place in the day.</summary>
+    public static int TaskOrder(int index) => BackOrder + 2 + 3 * index;
+
+    /// <summary>Nana and Pim, in front of every task's object.</summary>
+    public const int CastOrder = BackOrder + 20;
+
+    public const int FrontOrder = BackOrder + 25;
+
+    /// <summary>The order that puts the cast just behind a task's object.</summary>
+    public static int BehindOrder(string taskId) =>
+        TaskOrder(Tasks(DayOf(taskId)).ToList().IndexOf(taskId)) - 1;
+
     /// <summary>What the camera frames to show a whole room: its inside, between the posts and the beam.</summary>
     public static Rect Camera(string dayId)
     {

@@ -59,6 +59,8 @@ public sealed class GameScene : SceneDefinition
     {
         installerObject.AddComponent<PelmoraGameInstaller>();
         var level = installerObject.AddComponent<DefaultLevelInstaller>();
+        // After the level installer, which writes the game's difficulty weights that this one reads.
+        installerObject.AddComponent<DifficultyPluginInstaller>();
         // The meta features of a level: the first-try streak is counted here.
         installerObject.AddComponent<MetaInstaller>().scope = SceneScope.GAME;
         installerObject.AddComponent<PuzzleInstallerPlugin>();

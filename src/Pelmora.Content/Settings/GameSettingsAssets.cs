@@ -41,6 +41,7 @@ public static class GameSettingsAssets
           "qelSdkEnabled": false,
           "metaEnabled": true,
           "renovationChapters": {{CottageChapters.Json()}},
+          "tobbleRandomPositionList": {{CottageChapters.WanderJson()}},
           "spawningConfig": { "providerMode": 1, "nonMatchingProba": 0.8 },
           "lastChanceConfig": {
             "supplementaryMovesByLevels": [
@@ -185,10 +186,7 @@ public static class GameSettingsAssets
         OfferCatalogue.Register(host);
         resources.Register(SurveySettings.ResourcePath, SurveyScreens.Settings);
         // Ships with no server and no key: a studio build fills them in.
-        resources.Register(
-            StudioAnalyticsSettings.ResourcePath,
-            () => new StudioAnalyticsSettings()
-        );
+        resources.Register(QelAnalyticsSettings.ResourcePath, () => new QelAnalyticsSettings());
         ChestReveal.Register(host);
         DailyCalendar.Register(host);
         resources.Register(RuntimePaths.NOTIFICATION_SETTINGS, Reminders.Settings);

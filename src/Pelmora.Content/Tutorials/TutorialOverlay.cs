@@ -27,13 +27,16 @@ public static class TutorialOverlay
 
     private const float GloveSize = 220;
 
+    /// <summary>The name of the scene object of the overlay's canvas.</summary>
+    public const string CanvasName = "Tutorial Canvas";
+
     /// <summary>The name of the hand's tap clip, which the tutorial settings point at.</summary>
     public const string TapClipName = "Tap";
 
     /// <summary>Builds the overlay in the scene being built, and under the screens the dialog and onboarding views.</summary>
     public static RectTransform Build()
     {
-        var canvas = Ui.Canvas("Tutorial Canvas", SortOrder);
+        var canvas = Ui.Canvas(CanvasName, SortOrder);
         Mask(canvas);
         Indicator(canvas);
         Hand(canvas);

@@ -33,8 +33,21 @@ public sealed class ResourceRegistry
             return cached as T;
         if (!factories.TryGetValue(path, out var factory))
             return null;
-        var made = factory();
+        var recording = madeNow;
+        madeNow = null;
+        var before = GameHost.TryCurrent?.Handed ?? default;
+        object made;
+        try
+        {
+            made = factory();
+        }
+        finally
+        {
+            madeNow = recording;
+        }
         cache[path] = made;
+        // What a resource makes of others in its own making is its own; only the outermost are listed.
+        recording?.Add(new MadeResource(path, (GameHost.TryCurrent?.Handed ?? default) - before));
         (made as ILoadedResource)?.OnLoaded();
         return made as T;
     }
@@ -55,8 +68,34 @@ public sealed class ResourceRegistry
 
     public IEnumerable<string> Paths => factories.Keys.Order(StringComparer.Ordinal);
 
+    private List<MadeResource>? madeNow;
+
+    /// <summary>
+    /// Runs <paramref name="make"/> and lists, in order, the resources it had made, with the ids and seeds each
+    /// took: what another host makes for itself when it takes what was made here.
+    /// </summary>
+    public T Recording<T>(Func<T> make, out IReadOnlyList<MadeResource> made)
+    {
+        if (madeNow is not null)
+            throw new InvalidOperationException("resources are being recorded already");
+        var list = new List<MadeResource>();
+        madeNow = list;
+        try
+        {
+            return make();
+        }
+        finally
+        {
+            madeNow = null;
+            made = list;
+        }
+    }
+
     private static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
 }
+
+/// <summary>A resource made at a path, with the object ids and seeds its making took of the host.</summary>
+public readonly record struct MadeResource(string Path, HandedOut Took);
 
 /// <summary>A resource that finishes itself once loaded, after content has set its fields.</summary>
 public interface ILoadedResource

@@ -1,6 +1,7 @@
 using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Mathematics;
+using SkiaSharp;
 
 namespace Pelmora.Engine.Drawing;
 
@@ -33,10 +34,19 @@ public sealed class FrameRenderer
     public int FramesDrawn { get; private set; }
 
     /// <summary>Adds a pass; passes draw by order, and equal orders in the order they were added.</summary>
-    public void AddPass(int order, Action<Painter> draw) => passes.Add((order, passes.Count, draw));
+    public void AddPass(int order, Action<Painter> draw)
+    {
+        passes.Add((order, passes.Count, draw));
+        inOrder = [.. passes.OrderBy(p => p.Order).ThenBy(p => p.Added).Select(p => p.Draw)];
+    }
+
+    /// <summary>The passes in drawing order, made again when one is added, even while a frame is drawn.</summary>
+    private Action<Painter>[] inOrder = [];
 
     /// <summary>Draws the frame as it stands now into a target.</summary>
-    public void Render(FrameTarget target)
+    public void Render(FrameTarget target) => Render(target, null);
+
+    private void Render(FrameTarget target, FrameRecord? writeInto)
     {
         using var scope = host.Enter();
         if (FramesDrawn == 0)
@@ -52,7 +62,8 @@ public sealed class FrameRenderer
                     painter.PrepareCopies();
                     target.CopiesPrepared = true;
                 }
-            }
+            },
+            writeInto
         );
         FramesDrawn++;
     }
@@ -74,12 +85,12 @@ public sealed class FrameRenderer
     private void DrawPasses(Painter painter, bool logFaults)
     {
         painter.Clear(Backdrop);
-        foreach (var pass in passes.OrderBy(p => p.Order).ThenBy(p => p.Added).ToList())
+        foreach (var pass in inOrder)
         {
             int depth = painter.Depth;
             try
             {
-                pass.Draw(painter);
+                pass(painter);
             }
             // A pass that fails while its bitmaps are listed fails again as it is drawn, and is logged then.
             catch (Exception e) when (!logFaults)
@@ -94,13 +105,96 @@ public sealed class FrameRenderer
         }
     }
 
+    /// <summary>How many frames the window kept as it was, since nothing in them had changed.</summary>
+    public int FramesKept { get; private set; }
+
+    /// <summary>
+    /// Makes the next frame reach the window even if nothing in it changed, as after the system has drawn over the
+    /// window's picture.
+    /// </summary>
+    public void RedrawNext()
+    {
+        stillRecord.Forget();
+        moving = false;
+    }
+
+    // Two ways to tell that a frame is the one on screen. While the screen stands, each frame is first written
+    // down without drawing (the still record), and drawn only if it differs. While it moves, that would walk every
+    // frame twice, so each is drawn and written down at once (the moving record); once two frames in a row are
+    // alike, the screen counts as standing again. The moving record can miss what the kept picture of the world's
+    // back holds, so it only ever decides how the next frame is checked, never that one is not drawn.
+    private readonly FrameRecord stillRecord = new();
+    private readonly FrameRecord movingRecord = new();
+    private bool moving;
+    private int changedInARow;
+
+    /// <summary>Frames in a row that differ, while the screen stands, before it counts as moving.</summary>
+    private const int ChangesBeforeMoving = 3;
+
+    private SKNoDrawCanvas? recordCanvas;
+    private Vector2Int recordCanvasSize;
+
+    /// <summary>
+    /// Writes the frame down as it would be drawn; true when it is the frame the window shows already. The walk
+    /// costs far less than the drawing it saves, which under software GL is most of a core.
+    /// </summary>
+    private bool LooksAsShown(Vector2Int size)
+    {
+        if (recordCanvas is null || recordCanvasSize != size)
+        {
+            recordCanvas?.Dispose();
+            recordCanvas = new SKNoDrawCanvas(size.X, size.Y);
+            recordCanvasSize = size;
+        }
+        Painter.Record(
+            stillRecord,
+            recordCanvas,
+            size.X,
+            size.Y,
+            painter => DrawPasses(painter, logFaults: false)
+        );
+        return stillRecord.SameAsShown();
+    }
+
     private void DrawToWindow()
     {
         var video = host.Options.Video;
-        var target = video?.AcquireFrame();
-        if (video is null || target is null)
+        if (video is null)
             return;
-        Render(target);
+        if (!moving && LooksAsShown(video.PixelSize))
+        {
+            changedInARow = 0;
+            FramesKept++;
+            return;
+        }
+        var target = video.AcquireFrame();
+        if (target is null)
+        {
+            RedrawNext();
+            return;
+        }
+        if (moving)
+        {
+            Render(target, movingRecord);
+            if (movingRecord.SameAsShown())
+            {
+                // The screen stands again; what it shows is known only to the moving record.
+                moving = false;
+                stillRecord.Forget();
+                changedInARow = 0;
+            }
+            movingRecord.Shown();
+        }
+        else
+        {
+            Render(target);
+            stillRecord.Shown();
+            if (++changedInARow >= ChangesBeforeMoving)
+            {
+                moving = true;
+                movingRecord.Forget();
+            }
+        }
         video.Present();
         // The first frame's pictures were made on every core, and what they were made from is left over on each:
         // once they are on screen it goes back to the system, rather than staying with the game as it plays.

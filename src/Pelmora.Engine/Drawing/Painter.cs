@@ -38,9 +38,21 @@ public sealed class Painter
 
     private readonly SKCanvas canvas;
     private readonly GRContext? gpu;
-    private readonly Stack<Pushed> pushed = new();
-    private readonly Dictionary<uint, SKColorFilter> frameTints = [];
-    private readonly Dictionary<(uint Tint, uint Fog, int Seen), SKColorFilter> fogTints = [];
+    private readonly Stack<Pushed> pushed = TakeStack();
+    private Dictionary<uint, SKColorFilter>? frameTints;
+    private Dictionary<(uint Tint, uint Fog, int Seen), SKColorFilter>? fogTints;
+
+    /// <summary>
+    /// Stacks of pushes left by the painters of earlier frames on this thread: every frame has a painter, often
+    /// two, and a stack grown afresh for each of them is garbage every frame. Painters can nest, so there are a few.
+    /// </summary>
+    [ThreadStatic]
+    private static Stack<Stack<Pushed>>? spareStacks;
+
+    private bool finished;
+
+    private static Stack<Pushed> TakeStack() =>
+        spareStacks is { Count: > 0 } spare ? spare.Pop() : new Stack<Pushed>();
 
     /// <summary>The fog that the pictures drawn next sink into: its colour, and how much of them still shows.</summary>
     internal Color FogColor;
@@ -59,11 +71,18 @@ public sealed class Painter
 
     /// <summary>The bounds of the canvas's clip, in its pixels.</summary>
     private SKRect clipBounds;
-    private readonly SKPaint imagePaint = new() { IsAntialias = true };
-    private readonly SKPaint slicePaint = new() { IsAntialias = false };
-    private readonly SKPaint shapePaint = new() { IsAntialias = true };
-    private readonly SKPaint textPaint = new() { IsAntialias = true };
-    private readonly SKPaint screenPaint = new() { IsAntialias = false };
+
+    // Made when first drawn with: a painter that only writes its frame down draws with none of them.
+    private SKPaint? imagePaintMade;
+    private SKPaint? slicePaintMade;
+    private SKPaint? shapePaintMade;
+    private SKPaint? textPaintMade;
+    private SKPaint? screenPaintMade;
+    private SKPaint imagePaint => imagePaintMade ??= new() { IsAntialias = true };
+    private SKPaint slicePaint => slicePaintMade ??= new() { IsAntialias = false };
+    private SKPaint shapePaint => shapePaintMade ??= new() { IsAntialias = true };
+    private SKPaint textPaint => textPaintMade ??= new() { IsAntialias = true };
+    private SKPaint screenPaint => screenPaintMade ??= new() { IsAntialias = false };
 
     /// <summary>
     /// The arrays a run of copies is drawn from, one set for each length up to <see cref="KeptAtlasLength"/>: the
@@ -87,6 +106,12 @@ public sealed class Painter
     /// <summary>When walking a frame without drawing it: the bitmaps that its sprites would be drawn from.</summary>
     private List<(Sprite Sprite, float PerPictureUnit, SKRect? Visible)>? wanted;
 
+    /// <summary>When writing a frame's calls down: where they go.</summary>
+    private FrameRecord? record;
+
+    /// <summary>True when the calls are only written down, and nothing is drawn.</summary>
+    private bool recordOnly;
+
     internal Painter(SKCanvas canvas, int pixelWidth, int pixelHeight, GRContext? gpu = null)
     {
         this.canvas = canvas;
@@ -102,12 +127,17 @@ public sealed class Painter
     }
 
     /// <summary>Draws one whole frame into a target: begins it, lets <paramref name="draw"/> paint, and ends it.</summary>
-    public static void DrawFrame(FrameTarget target, Action<Painter> draw)
+    public static void DrawFrame(FrameTarget target, Action<Painter> draw) =>
+        DrawFrame(target, draw, null);
+
+    /// <summary>As <see cref="DrawFrame(FrameTarget, Action{Painter})"/>, writing every call down into a record too.</summary>
+    internal static void DrawFrame(FrameTarget target, Action<Painter> draw, FrameRecord? record)
     {
         var canvas = target.BeginFrame();
+        record?.Begin(new Vector2Int(target.Width, target.Height));
         try
         {
-            DrawInto(canvas, target.Width, target.Height, draw, target, target.Gpu);
+            DrawInto(canvas, target.Width, target.Height, draw, target, target.Gpu, record);
         }
         finally
         {
@@ -122,10 +152,15 @@ public sealed class Painter
         int pixelHeight,
         Action<Painter> draw,
         FrameTarget? target = null,
-        GRContext? gpu = null
+        GRContext? gpu = null,
+        FrameRecord? record = null
     )
     {
-        var painter = new Painter(canvas, pixelWidth, pixelHeight, gpu) { Target = target };
+        var painter = new Painter(canvas, pixelWidth, pixelHeight, gpu)
+        {
+            Target = target,
+            record = record,
+        };
         bool drawn = false;
         try
         {
@@ -164,6 +199,60 @@ public sealed class Painter
         }
         return painter.wanted;
     }
+
+    /// <summary>
+    /// Walks a frame as <paramref name="draw"/> would paint it and writes down every call into
+    /// <paramref name="into"/>, drawing nothing and asking the drawing library for nothing.
+    /// </summary>
+    internal static void Record(
+        FrameRecord into,
+        SKCanvas unused,
+        int pixelWidth,
+        int pixelHeight,
+        Action<Painter> draw
+    )
+    {
+        into.Begin(new Vector2Int(pixelWidth, pixelHeight));
+        var painter = new Painter(unused, pixelWidth, pixelHeight)
+        {
+            record = into,
+            recordOnly = true,
+        };
+        try
+        {
+            draw(painter);
+        }
+        finally
+        {
+            painter.Finish();
+        }
+    }
+
+    private void Note(
+        DrawnKind kind,
+        object? source,
+        Matrix3x2 matrix,
+        Rect rect = default,
+        Color color = default,
+        float a = 0,
+        float b = 0,
+        int flags = 0
+    ) =>
+        record!.Add(
+            new DrawnCall
+            {
+                Kind = kind,
+                Flags = flags,
+                Matrix = matrix,
+                Rect = rect,
+                Color = color,
+                A = a,
+                B = b,
+                FogColor = FogSeen < 1f ? FogColor : default,
+                FogSeen = FogSeen,
+            },
+            source
+        );
 
     /// <summary>The frame's target, which keeps what lasts from frame to frame; none on a painter of its own picture.</summary>
     internal FrameTarget? Target { get; private init; }
@@ -213,6 +302,14 @@ public sealed class Painter
 
     public void Clear(Color color)
     {
+        if (record is not null)
+        {
+            Note(DrawnKind.Clear, null, default, color: color);
+            if (recordOnly)
+            {
+                return;
+            }
+        }
         DrawPendingCopies();
         canvas.Clear(color.ToSkia());
     }
@@ -279,6 +376,14 @@ public sealed class Painter
 
     public void FillRect(Rect rect, Color color)
     {
+        if (record is not null)
+        {
+            Note(DrawnKind.FillRect, null, toPixels, rect, color);
+            if (recordOnly)
+            {
+                return;
+            }
+        }
         UseMatrix(toPixels);
         shapePaint.Style = SKPaintStyle.Fill;
         shapePaint.Color = color.ToSkia();
@@ -287,6 +392,20 @@ public sealed class Painter
 
     public void FillCircle(Vector2 centre, float radius, Color color)
     {
+        if (record is not null)
+        {
+            Note(
+                DrawnKind.FillCircle,
+                null,
+                toPixels,
+                new Rect(centre.X, centre.Y, radius, 0),
+                color
+            );
+            if (recordOnly)
+            {
+                return;
+            }
+        }
         UseMatrix(toPixels);
         shapePaint.Style = SKPaintStyle.Fill;
         shapePaint.Color = color.ToSkia();
@@ -303,6 +422,27 @@ public sealed class Painter
     {
         if (points.Length < 2 || width <= 0)
             return;
+        if (record is not null)
+        {
+            Note(
+                DrawnKind.LineStrip,
+                null,
+                toPixels,
+                color: color,
+                a: width,
+                b: points.Length,
+                flags: closed ? 1 : 0
+            );
+            foreach (var point in points)
+            {
+                record.AddNumber(point.X);
+                record.AddNumber(point.Y);
+            }
+            if (recordOnly)
+            {
+                return;
+            }
+        }
         using var builder = new SKPathBuilder();
         builder.MoveTo(points[0].X, points[0].Y);
         for (int i = 1; i < points.Length; i++)
@@ -354,6 +494,25 @@ public sealed class Painter
         }
         if (shown == 0 || largest <= 0)
             return;
+        if (record is not null)
+        {
+            Note(DrawnKind.Copies, sprite, toPixels, b: copies.Length);
+            foreach (var copy in copies)
+            {
+                record.AddNumber(copy.At.X);
+                record.AddNumber(copy.At.Y);
+                record.AddNumber(copy.Scale);
+                record.AddNumber(copy.Radians);
+                record.AddNumber(copy.Tint.R);
+                record.AddNumber(copy.Tint.G);
+                record.AddNumber(copy.Tint.B);
+                record.AddNumber(copy.Tint.A);
+            }
+            if (recordOnly)
+            {
+                return;
+            }
+        }
         var local = sprite.LocalRect;
         var picture = sprite.PictureSize;
         var axes = AxisScales(toPixels);
@@ -490,7 +649,17 @@ public sealed class Painter
     /// </summary>
     public void DrawSliced(Sprite sprite, Rect rect, Color tint, float borderScale = 1f)
     {
-        if (tint.A <= 0 || rect.Width <= 0 || rect.Height <= 0 || !IsVisible(rect))
+        if (tint.A <= 0 || rect.Width <= 0 || rect.Height <= 0)
+            return;
+        if (record is not null)
+        {
+            Note(DrawnKind.Sliced, sprite, toPixels, rect, tint, borderScale);
+            if (recordOnly)
+            {
+                return;
+            }
+        }
+        if (!IsVisible(rect))
             return;
         if (!sprite.HasBorder)
         {
@@ -567,6 +736,22 @@ public sealed class Painter
             DrawStretched(sprite, rect, tint, toPixels);
             return;
         }
+        if (record is not null)
+        {
+            Note(
+                DrawnKind.Filled,
+                sprite,
+                toPixels,
+                rect,
+                tint,
+                amount,
+                flags: (int)method | (int)origin << 8 | (clockwise ? 1 << 16 : 0)
+            );
+            if (recordOnly)
+            {
+                return;
+            }
+        }
         UseMatrix(toPixels);
         var before = onCanvas;
         canvas.Save();
@@ -617,6 +802,30 @@ public sealed class Painter
     {
         if (alpha <= 0 || layout.CharacterCount == 0)
             return;
+        if (record is not null)
+        {
+            Note(
+                DrawnKind.Text,
+                layout,
+                toPixels,
+                box,
+                a: alpha,
+                b: characterScales.Length,
+                flags: characterPlacements.Length
+            );
+            foreach (var scale in characterScales)
+                record.AddNumber(scale);
+            foreach (var placement in characterPlacements)
+            {
+                record.AddNumber(placement.Offset.X);
+                record.AddNumber(placement.Offset.Y);
+                record.AddNumber(placement.Angle);
+            }
+            if (recordOnly)
+            {
+                return;
+            }
+        }
         var blobs = layout.Blobs(characterScales, characterPlacements);
         UseMatrix(
             Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(box.X, box.YMax) * toPixels
@@ -658,6 +867,15 @@ public sealed class Painter
     /// <summary>Only what falls inside the rectangle shows, until the matching <see cref="PopClip"/>.</summary>
     public void PushClip(Rect rect)
     {
+        if (record is not null)
+        {
+            Note(DrawnKind.PushClip, null, toPixels, rect);
+            if (recordOnly)
+            {
+                SaveFor(PushKind.Clip);
+                return;
+            }
+        }
         UseMatrix(toPixels);
         SaveFor(PushKind.Clip);
         canvas.Save();
@@ -673,6 +891,15 @@ public sealed class Painter
     /// </summary>
     public void PushMask(Sprite mask, Rect rect, bool inverted = false)
     {
+        if (record is not null)
+        {
+            Note(DrawnKind.PushMask, mask, toPixels, rect, flags: inverted ? 1 : 0);
+            if (recordOnly)
+            {
+                SaveFor(PushKind.Mask, mask, rect, inverted);
+                return;
+            }
+        }
         UseMatrix(toPixels);
         SaveFor(PushKind.Mask, mask, rect, inverted);
         // An inverted mask shows what lies outside its rectangle, so only a plain one can bound its layer.
@@ -685,7 +912,7 @@ public sealed class Painter
     public void PopMask()
     {
         var top = pushed.Count > 0 ? pushed.Peek() : default;
-        if (top.Kind == PushKind.Mask && top.Mask is not null)
+        if (top.Kind == PushKind.Mask && top.Mask is not null && !recordOnly)
         {
             var blend = top.Inverted ? SKBlendMode.DstOut : SKBlendMode.DstIn;
             SetImagePaint(blend, null, 255);
@@ -701,6 +928,22 @@ public sealed class Painter
     public void PushAlpha(float alpha, Rect? bounds = null)
     {
         byte a = (byte)Math.Clamp(MathF.Round(alpha * 255), 0, 255);
+        if (record is not null)
+        {
+            Note(
+                DrawnKind.PushAlpha,
+                null,
+                toPixels,
+                bounds ?? default,
+                a: a,
+                flags: bounds is null ? 0 : 1
+            );
+            if (recordOnly)
+            {
+                SaveFor(PushKind.Alpha);
+                return;
+            }
+        }
         UseMatrix(toPixels);
         SaveFor(PushKind.Alpha);
         if (a == 255)
@@ -724,17 +967,22 @@ public sealed class Painter
         int open = pushed.Count;
         canvas.RestoreToCount(baseSaveCount);
         pushed.Clear();
-        foreach (var filter in frameTints.Values)
-            filter.Dispose();
-        frameTints.Clear();
-        foreach (var filter in fogTints.Values)
-            filter.Dispose();
-        fogTints.Clear();
-        imagePaint.Dispose();
-        slicePaint.Dispose();
-        shapePaint.Dispose();
-        textPaint.Dispose();
-        screenPaint.Dispose();
+        if (!finished)
+            (spareStacks ??= new()).Push(pushed);
+        finished = true;
+        if (frameTints is not null)
+            foreach (var filter in frameTints.Values)
+                filter.Dispose();
+        frameTints?.Clear();
+        if (fogTints is not null)
+            foreach (var filter in fogTints.Values)
+                filter.Dispose();
+        fogTints?.Clear();
+        imagePaintMade?.Dispose();
+        slicePaintMade?.Dispose();
+        shapePaintMade?.Dispose();
+        textPaintMade?.Dispose();
+        screenPaintMade?.Dispose();
         return open;
     }
 
@@ -754,6 +1002,14 @@ public sealed class Painter
         toPixels = top.ToPixels;
         if (top.Kind == PushKind.Transform)
             return;
+        if (record is not null)
+        {
+            Note(DrawnKind.Pop, null, default, flags: (int)top.Kind);
+            if (recordOnly)
+            {
+                return;
+            }
+        }
         DrawPendingCopies();
         canvas.Restore();
         onCanvas = top.OnCanvas;
@@ -775,6 +1031,14 @@ public sealed class Painter
 
     private void DrawStretched(Sprite sprite, Rect rect, Color tint, Matrix3x2 matrix)
     {
+        if (record is not null)
+        {
+            Note(DrawnKind.Sprite, sprite, matrix, rect, tint);
+            if (recordOnly)
+            {
+                return;
+            }
+        }
         if (!IsVisible(rect, matrix))
             return;
         SetImagePaint(
@@ -880,7 +1144,7 @@ public sealed class Painter
             return null;
         if (keptTints.TryGetValue(key, out var kept))
             return kept;
-        if (frameTints.TryGetValue(key, out var passing))
+        if (frameTints?.TryGetValue(key, out var passing) == true)
             return passing;
         var filter = SKColorFilter.CreateBlendMode(new SKColor(key), SKBlendMode.Modulate);
         if (keptTints.Count < KeptTints)
@@ -890,7 +1154,7 @@ public sealed class Painter
             filter.Dispose();
             return keptTints[key];
         }
-        frameTints[key] = filter;
+        (frameTints ??= [])[key] = filter;
         return filter;
     }
 
@@ -898,7 +1162,7 @@ public sealed class Painter
     {
         int step = Math.Clamp((int)MathF.Round(FogSeen * FogSteps), 0, FogSteps);
         var key = (tint.WithAlpha(1).ToArgb(), FogColor.WithAlpha(1).ToArgb(), step);
-        if (fogTints.TryGetValue(key, out var made))
+        if (fogTints?.TryGetValue(key, out var made) == true)
             return made;
         float seen = step / (float)FogSteps;
         float fog = 1f - seen;
@@ -928,7 +1192,7 @@ public sealed class Painter
             0,
         ];
         var filter = SKColorFilter.CreateColorMatrix(matrix);
-        fogTints[key] = filter;
+        (fogTints ??= [])[key] = filter;
         return filter;
     }
 

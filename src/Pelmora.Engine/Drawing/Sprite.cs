@@ -59,8 +59,49 @@ public sealed class Sprite : EngineObject
         StringComparer.Ordinal
     );
 
-    private static SKPicture? Read(string svgText) =>
-        pictures.GetOrAdd(svgText, text => new Lazy<SKPicture?>(() => Record(text))).Value;
+    /// <summary>
+    /// The same pictures by the very text they were read from: the game's texts are read once a process, so a
+    /// sprite of a new host finds its picture without hashing a whole document again.
+    /// </summary>
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<
+        string,
+        Lazy<SKPicture?>
+    > picturesOfText = new();
+
+    /// <summary>The bounds of <see cref="boundsOfSvg"/>, by the very text.</summary>
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<
+        string,
+        System.Runtime.CompilerServices.StrongBox<SKRect>
+    > boundsOfText = new();
+
+    private static SKPicture? Read(string svgText) => PictureOf(svgText).Value;
+
+    private static Lazy<SKPicture?> PictureOf(string svgText) =>
+        picturesOfText.TryGetValue(svgText, out var known)
+            ? known
+            : picturesOfText.GetValue(
+                svgText,
+                text => pictures.GetOrAdd(text, t => new Lazy<SKPicture?>(() => Record(t)))
+            );
+
+    private static bool TryGetBounds(string svgText, out SKRect bounds)
+    {
+        if (boundsOfText.TryGetValue(svgText, out var known))
+        {
+            bounds = known.Value;
+            return true;
+        }
+        if (!boundsOfSvg.TryGetValue(svgText, out bounds))
+            return false;
+        RememberBounds(svgText, bounds);
+        return true;
+    }
+
+    private static void RememberBounds(string svgText, SKRect bounds)
+    {
+        boundsOfSvg.TryAdd(svgText, bounds);
+        boundsOfText.TryAdd(svgText, new System.Runtime.CompilerServices.StrongBox<SKRect>(bounds));
+    }
 
     // Only the recorded drawing is kept: the parsed document and its scene beside it take many times its room,
     // and drawing again at another size needs nothing but the drawing.
@@ -81,9 +122,17 @@ public sealed class Sprite : EngineObject
 
     // A picture that cannot be read is skipped here: the failure is kept with it, and reported with its sprite's
     // name where the picture is first drawn.
-    private static void ReadEach(IEnumerable<string> svgTexts) =>
+    private static void ReadEach(IEnumerable<string> svgTexts)
+    {
+        // Most of a new host's pictures were read by an earlier one: only the others go to the cores.
+        var unread = svgTexts
+            .Where(text => !PictureOf(text).IsValueCreated)
+            .Distinct(StringComparer.Ordinal)
+            .ToList();
+        if (unread.Count == 0)
+            return;
         System.Threading.Tasks.Parallel.ForEach(
-            svgTexts.Distinct(StringComparer.Ordinal),
+            unread,
             text =>
             {
                 try
@@ -96,12 +145,18 @@ public sealed class Sprite : EngineObject
                 }
             }
         );
+    }
 
     private readonly string svg;
 
     private bool HasFilters => svg.Contains("filter", StringComparison.Ordinal);
     private readonly object gate = new();
     private SKRect? knownBounds;
+
+    // The bounds once known, read without the gate: every frame asks each picture for its size, and the gate can
+    // be held for long by a thread that reads the picture's document ahead.
+    private SKRect settledBounds;
+    private volatile bool boundsSettled;
     private readonly List<SpriteRaster> rasters = [];
     private SKPicture? picture;
     private SKRect pictureBounds;
@@ -161,21 +216,33 @@ public sealed class Sprite : EngineObject
     /// <summary>The picture's bounds, read once a process for each SVG text.</summary>
     private SKRect Bounds()
     {
+        if (boundsSettled)
+            return settledBounds;
         lock (gate)
         {
             if (knownBounds is { } known)
-                return known;
-            if (boundsOfSvg.TryGetValue(svg, out var shared))
-                return (knownBounds = shared).Value;
+                return Settle(known);
+            if (TryGetBounds(svg, out var shared))
+                return Settle(shared);
             // Reading a whole document only to learn its size would keep the first screen waiting.
             if (DeclaredBounds(svg) is { } declared)
             {
-                boundsOfSvg.TryAdd(svg, declared);
-                return (knownBounds = declared).Value;
+                RememberBounds(svg, declared);
+                return Settle(declared);
             }
         }
         EnsureDocument();
-        return pictureBounds;
+        lock (gate)
+            return Settle(pictureBounds);
+    }
+
+    /// <summary>Keeps the bounds for every later look; called under the gate.</summary>
+    private SKRect Settle(SKRect bounds)
+    {
+        knownBounds = bounds;
+        settledBounds = bounds;
+        boundsSettled = true;
+        return bounds;
     }
 
     /// <summary>
@@ -702,7 +769,7 @@ public sealed class Sprite : EngineObject
                 );
             pictureBounds = bounds;
             knownBounds = bounds;
-            boundsOfSvg.TryAdd(svg, bounds);
+            RememberBounds(svg, bounds);
             picture = read;
         }
     }

@@ -24,6 +24,7 @@ internal sealed class WorldDrawing
     private readonly List<WorldClip> clips = [];
     private readonly List<DrawKey> keys = [];
     private readonly List<Renderer> ordered = [];
+    private readonly List<Camera> drawingCameras = [];
 
     /// <summary>Up to this many renderers out of order are slid into place one by one; more are sorted afresh.</summary>
     private const int FewMisplaced = 16;
@@ -129,9 +130,19 @@ internal sealed class WorldDrawing
     {
         var screen = new Vector2Int(painter.PixelWidth, painter.PixelHeight);
         bool first = true;
-        foreach (
-            var camera in cameras.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToList()
-        )
+        // By depth, cameras of one depth in the order they came; the list is kept for the next frame.
+        var drawing = drawingCameras;
+        drawing.Clear();
+        foreach (var camera in cameras)
+        {
+            if (!camera.IsActiveAndEnabled)
+                continue;
+            int at = drawing.Count;
+            while (at > 0 && drawing[at - 1].Depth > camera.Depth)
+                at--;
+            drawing.Insert(at, camera);
+        }
+        foreach (var camera in drawing)
         {
             Fog = SceneFog.ForCamera(camera.Transform.Position.Z);
             try
@@ -251,17 +262,19 @@ internal sealed class WorldDrawing
 
     private static Rect ViewOf(Matrix3x2 toWorld, Vector2Int screen)
     {
-        var corners = new[]
-        {
-            System.Numerics.Vector2.Transform(new(0, 0), toWorld),
-            System.Numerics.Vector2.Transform(new(screen.X, 0), toWorld),
-            System.Numerics.Vector2.Transform(new(0, screen.Y), toWorld),
-            System.Numerics.Vector2.Transform(new(screen.X, screen.Y), toWorld),
-        };
-        return Rect.MinMax(
-            new Vector2(corners.Min(c => c.X), corners.Min(c => c.Y)),
-            new Vector2(corners.Max(c => c.X), corners.Max(c => c.Y))
+        var a = System.Numerics.Vector2.Transform(new(0, 0), toWorld);
+        var b = System.Numerics.Vector2.Transform(new(screen.X, 0), toWorld);
+        var c = System.Numerics.Vector2.Transform(new(0, screen.Y), toWorld);
+        var d = System.Numerics.Vector2.Transform(new(screen.X, screen.Y), toWorld);
+        var min = System.Numerics.Vector2.Min(
+            System.Numerics.Vector2.Min(a, b),
+            System.Numerics.Vector2.Min(c, d)
         );
+        var max = System.Numerics.Vector2.Max(
+            System.Numerics.Vector2.Max(a, b),
+            System.Numerics.Vector2.Max(c, d)
+        );
+        return Rect.MinMax(new Vector2(min.X, min.Y), new Vector2(max.X, max.Y));
     }
 
     private static bool IsPoint(Rect bounds, Rect view) =>

@@ -123,6 +123,21 @@ public partial class GameHost : System.IDisposable
     internal int NextInstanceId() => ++lastInstanceId;
 
     /// <summary>
+    /// How far the host's streams of object ids and of seeds have gone. What is made once a process and shared by
+    /// every host (the pieces' templates) draws ids and seeds only on the host that makes it; a host that finds it
+    /// made skips as many with <see cref="Skip"/>, so that a seed plays alike whichever host made what is shared.
+    /// </summary>
+    public HandedOut Handed => new(lastInstanceId, seedsHanded);
+
+    /// <summary>Moves both streams on as if <paramref name="count"/> more had been handed out.</summary>
+    public void Skip(HandedOut count)
+    {
+        lastInstanceId += count.InstanceIds;
+        for (long i = 0; i < count.Seeds; i++)
+            NextSeed();
+    }
+
+    /// <summary>
     /// Changes whenever an object's active flag or parent changes anywhere in this host, so that objects can keep
     /// whether their branch is active until then.
     /// </summary>
@@ -131,7 +146,13 @@ public partial class GameHost : System.IDisposable
     internal void HierarchyChanged() => HierarchyVersion++;
 
     /// <summary>A fresh seed for a generator made without one; the stream follows the host's seed.</summary>
-    internal int NextSeed() => unchecked((int)seedStream.NextUInt());
+    internal int NextSeed()
+    {
+        seedsHanded++;
+        return unchecked((int)seedStream.NextUInt());
+    }
+
+    private long seedsHanded;
 
     /// <summary>Makes this host current on the calling thread until the returned scope ends.</summary>
     public CurrentScope Enter()
@@ -373,4 +394,11 @@ public partial class GameHost : System.IDisposable
         Shutdown();
         GC.SuppressFinalize(this);
     }
+}
+
+/// <summary>Object ids and seeds handed out by a host, or a difference of two such counts.</summary>
+public readonly record struct HandedOut(int InstanceIds, long Seeds)
+{
+    public static HandedOut operator -(HandedOut after, HandedOut before) =>
+        new(after.InstanceIds - before.InstanceIds, after.Seeds - before.Seeds);
 }

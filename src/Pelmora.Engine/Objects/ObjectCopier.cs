@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Pelmora.Engine.Hosting;
 
 namespace Pelmora.Engine.Objects;
 
@@ -33,7 +34,9 @@ internal static class ObjectCopier
             throw new InvalidOperationException($"cannot copy destroyed {original.Name}");
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var components = new List<(Component Source, Component Target)>();
-        var copy = CopyTree(original, map, components);
+        // A template may be shared by every host of the process: its copy belongs to the host that makes it.
+        var host = original.IsTemplate ? GameHost.TryCurrent ?? original.Host : original.Host;
+        var copy = CopyTree(original, host, map, components);
         foreach (var (source, target) in components)
             CopyFields(source, target, map);
         return copy;
@@ -45,12 +48,13 @@ internal static class ObjectCopier
     /// </summary>
     private static SceneObject CopyTree(
         SceneObject source,
+        GameHost host,
         Dictionary<object, object> map,
         List<(Component Source, Component Target)> components
     )
     {
         var transform = (Transform)MakeComponent(source.Transform.GetType());
-        var copy = SceneObject.CreateDetached(source.Host, source.Name, transform);
+        var copy = SceneObject.CreateDetached(host, source.Name, transform);
         copy.Tag = source.Tag;
         copy.Layer = source.Layer;
         copy.activeSelfRaw = source.ActiveSelf;
@@ -73,7 +77,7 @@ internal static class ObjectCopier
         {
             if (child.Holder.IsDestroyed)
                 continue;
-            var childCopy = CopyTree(child.Holder, map, components);
+            var childCopy = CopyTree(child.Holder, host, map, components);
             childCopy.Transform.AttachDetached(transform);
         }
         return copy;
@@ -348,24 +352,70 @@ internal static class ObjectCopier
         return null;
     }
 
-    /// <summary>Authored arrays and records default to empty, so content never meets a null list or record.</summary>
-    public static void FillEmptyAuthored(Component component)
+    /// <summary>
+    /// Authored arrays and records default to empty, so content never meets a null list or record. Every added
+    /// component passes here, so each type's fields are visited by a call compiled once for that type; a type with
+    /// no such field has nothing to do.
+    /// </summary>
+    public static void FillEmptyAuthored(Component component) =>
+        emptyFillers.GetOrAdd(component.GetType(), CompileEmptyFiller)?.Invoke(component);
+
+    private static readonly ConcurrentDictionary<Type, Action<object>?> emptyFillers = new();
+
+    private static readonly MethodInfo DefaultForEmptyMethod = typeof(ObjectCopier).GetMethod(
+        nameof(DefaultForEmpty),
+        BindingFlags.Static | BindingFlags.NonPublic
+    )!;
+
+    private static readonly MethodInfo CreateRecordMethod = typeof(ObjectCopier).GetMethod(
+        nameof(CreateRecord),
+        BindingFlags.Static | BindingFlags.NonPublic
+    )!;
+
+    private static Action<object>? CompileEmptyFiller(Type componentType)
     {
-        foreach (var field in FieldsOf(component.GetType()))
+        var component = Expression.Parameter(typeof(object), "component");
+        var target = Expression.Variable(componentType, "target");
+        var body = new List<Expression>
         {
-            if (field.GetValue(component) is not null)
-                continue;
+            Expression.Assign(target, Expression.Convert(component, componentType)),
+        };
+        foreach (var field in FieldsOf(componentType))
+        {
             var type = field.FieldType;
-            if (type.IsArray && type.GetArrayRank() == 1)
-                field.SetValue(component, DefaultForEmpty(type));
-            else if (
-                type.IsClass
+            MethodInfo? make =
+                type.IsArray && type.GetArrayRank() == 1 ? DefaultForEmptyMethod
+                : type.IsClass
                 && !type.IsAbstract
                 && !typeof(EngineObject).IsAssignableFrom(type)
                 && !typeof(Delegate).IsAssignableFrom(type)
                 && IsRecord(type)
-            )
-                field.SetValue(component, CreateRecord(type));
+                    ? CreateRecordMethod
+                : null;
+            if (make is null)
+                continue;
+            var value = Expression.Field(target, field);
+            body.Add(
+                Expression.IfThen(
+                    Expression.ReferenceEqual(
+                        Expression.Convert(value, typeof(object)),
+                        Expression.Constant(null)
+                    ),
+                    Expression.Assign(
+                        value,
+                        Expression.Convert(
+                            Expression.Call(make, Expression.Constant(type, typeof(Type))),
+                            type
+                        )
+                    )
+                )
+            );
         }
+        if (body.Count == 1)
+            return null;
+        body.Add(Expression.Empty());
+        return Expression
+            .Lambda<Action<object>>(Expression.Block([target], body), component)
+            .Compile();
     }
 }

@@ -18,11 +18,16 @@ internal static class CanvasPainting
     public static void Draw(CanvasSystem ui, Painter painter)
     {
         ui.Refresh();
-        foreach (var canvas in ui.Canvases.ToArray())
+        // A copy, since drawing may add a canvas; kept for the next frame, as the list is drawn every frame.
+        var canvases = ui.DrawnCanvases;
+        canvases.Clear();
+        canvases.AddRange(ui.Canvases);
+        foreach (var canvas in canvases)
         {
             if (canvas.IsActiveAndEnabled && canvas.Transform.Parent is null)
                 DrawTree(canvas.Transform, painter);
         }
+        canvases.Clear();
     }
 
     private static void DrawTree(Transform t, Painter painter)
@@ -214,11 +219,18 @@ internal static class CanvasPainting
     /// <summary>From the element's space to its parent's, with a pressed control's sink about its middle.</summary>
     private static N.Matrix3x2 LocalMatrix(Transform t)
     {
-        var local =
-            N.Matrix4x4.CreateScale(t.LocalScale.ToNumerics())
-            * N.Matrix4x4.CreateFromQuaternion(t.LocalRotation.ToNumerics())
-            * N.Matrix4x4.CreateTranslation(t.LocalPosition.ToNumerics());
-        var matrix = local.To2D();
+        var scale = t.LocalScale;
+        var position = t.LocalPosition;
+        var rotation = t.LocalRotation;
+        // Most of the UI is never turned: its matrix is a scale and a shift, made without the general product.
+        var matrix =
+            rotation.X == 0 && rotation.Y == 0 && rotation.Z == 0
+                ? new N.Matrix3x2(scale.X, 0, 0, scale.Y, position.X, position.Y)
+                : (
+                    N.Matrix4x4.CreateScale(scale.ToNumerics())
+                    * N.Matrix4x4.CreateFromQuaternion(rotation.ToNumerics())
+                    * N.Matrix4x4.CreateTranslation(position.ToNumerics())
+                ).To2D();
         if (t is RectTransform { visualScale: not 1f } rect)
         {
             var centre = rect.Rect.Center;

@@ -41,6 +41,9 @@ internal sealed class CanvasSystem
     /// <summary>The canvases to draw, lowest sort order first; equal orders keep the order they appeared in.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
+    /// <summary>The canvases of the frame being drawn, as they stood when it began.</summary>
+    internal List<Canvas> DrawnCanvases { get; } = [];
+
     public void Add(Canvas canvas)
     {
         if (canvases.Contains(canvas))

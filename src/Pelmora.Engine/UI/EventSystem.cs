@@ -47,7 +47,14 @@ public sealed class EventSystem
 
     internal void Process()
     {
-        ui.Refresh();
+        // The rectangles are placed before the first pointer that needs them, and not at all in a frame without one.
+        bool refreshed = false;
+        void Refresh()
+        {
+            if (!refreshed)
+                ui.Refresh();
+            refreshed = true;
+        }
         var input = ui.Host.Input;
         for (int i = 0; i < pointers.Length; i++)
         {
@@ -66,6 +73,16 @@ public sealed class EventSystem
             {
                 continue;
             }
+            // A resting mouse over a resting screen: what it is over is known from the frame it last moved or
+            // pressed, and a screen that moved under it shows at the next move or press. Walking every graphic of the
+            // screen each frame for it would cost a standing screen more than anything else it does.
+            if (!down && !held && !up && !info.IsPressed && info.seen && position == info.Position)
+            {
+                info.Delta = Vector2.Zero;
+                info.ScrollDelta = Vector2.Zero;
+                continue;
+            }
+            Refresh();
             info.Delta = info.seen ? position - info.Position : Vector2.Zero;
             info.Position = position;
             info.seen = true;
@@ -90,6 +107,7 @@ public sealed class EventSystem
         var wheel = input.WheelDelta;
         if (wheel != Vector2.Zero && pointers[0] is { } mouse)
         {
+            Refresh();
             mouse.ScrollDelta = wheel;
             var (element, interactable) = Hit(mouse.Position);
             var receiver = interactable ? Nearest(element, Hooks.Scroll) : null;

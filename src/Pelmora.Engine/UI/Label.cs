@@ -65,32 +65,59 @@ public sealed class Label : Graphic
         }
     }
 
-    public TextStyle Style =>
-        new()
+    /// <summary>The style last handed out, kept while nothing it is made of changes: it is asked for every frame.</summary>
+    private TextStyle? style;
+
+    public TextStyle Style
+    {
+        get
         {
-            FontSize = FontSize,
-            Weight = Weight,
-            Color = DrawnColor,
-            OutlineWidth = OutlineWidth,
-            OutlineColor = OutlineColor,
-            Align = ((int)Alignment % 3) switch
+            var color = DrawnColor;
+            var align = ((int)Alignment % 3) switch
             {
                 0 => TextAlign.Left,
                 1 => TextAlign.Center,
                 _ => TextAlign.Right,
-            },
-            VerticalAlign = ((int)Alignment / 3) switch
+            };
+            var verticalAlign = ((int)Alignment / 3) switch
             {
                 0 => TextVerticalAlign.Top,
                 1 => TextVerticalAlign.Middle,
                 _ => TextVerticalAlign.Bottom,
-            },
-            Wrap = Wrap,
-            ShrinkToFit = ShrinkToFit,
-            MinFontSize = MinFontSize,
-            LineSpacing = LineSpacing,
-            RichText = RichText,
-        };
+            };
+            if (
+                style is { } kept
+                && kept.FontSize.Equals(FontSize)
+                && kept.Weight == Weight
+                && kept.Color.Equals(color)
+                && kept.OutlineWidth.Equals(OutlineWidth)
+                && kept.OutlineColor.Equals(OutlineColor)
+                && kept.Align == align
+                && kept.VerticalAlign == verticalAlign
+                && kept.Wrap == Wrap
+                && kept.ShrinkToFit == ShrinkToFit
+                && kept.MinFontSize.Equals(MinFontSize)
+                && kept.LineSpacing.Equals(LineSpacing)
+                && kept.RichText == RichText
+            )
+                return kept;
+            return style = new()
+            {
+                FontSize = FontSize,
+                Weight = Weight,
+                Color = color,
+                OutlineWidth = OutlineWidth,
+                OutlineColor = OutlineColor,
+                Align = align,
+                VerticalAlign = verticalAlign,
+                Wrap = Wrap,
+                ShrinkToFit = ShrinkToFit,
+                MinFontSize = MinFontSize,
+                LineSpacing = LineSpacing,
+                RichText = RichText,
+            };
+        }
+    }
 
     /// <summary>The text as it is set in the rectangle now.</summary>
     public TextLayout Layout => block.Layout(text, Style, RectTransform.Rect.Size, this);

@@ -27,8 +27,11 @@ public sealed class WebRequest : IYieldWait
 
     public bool IsDone { get; private set; }
 
-    /// <summary>The response's status code; 0 while running and when no response came.</summary>
+    /// <summary>The response's status code, also when its body was then cut; 0 while running and when no status came.</summary>
     public int StatusCode { get; private set; }
+
+    /// <summary>The reason phrase of the response's status line; empty while running and when no status came.</summary>
+    public string ReasonPhrase { get; private set; } = "";
 
     /// <summary>No whole response came: no connection, a time-out, a cut or oversized body, or a bad address.</summary>
     public bool IsNetworkError { get; private set; }
@@ -55,6 +58,7 @@ public sealed class WebRequest : IYieldWait
     internal void Finish(WebOutcome outcome)
     {
         StatusCode = outcome.StatusCode;
+        ReasonPhrase = outcome.ReasonPhrase;
         IsNetworkError = outcome.IsNetworkError;
         IsTimedOut = outcome.IsTimedOut;
         Error = outcome.Error;
@@ -70,13 +74,15 @@ internal sealed record WebOutcome(
     bool IsTimedOut,
     string? Error,
     byte[] Body,
-    Exception? Fault = null
+    Exception? Fault = null,
+    string ReasonPhrase = ""
 )
 {
     public static WebOutcome Failed(
         string error,
         bool timedOut = false,
         int statusCode = 0,
-        Exception? fault = null
-    ) => new(statusCode, IsNetworkError: true, timedOut, error, [], fault);
+        Exception? fault = null,
+        string reasonPhrase = ""
+    ) => new(statusCode, IsNetworkError: true, timedOut, error, [], fault, reasonPhrase);
 }

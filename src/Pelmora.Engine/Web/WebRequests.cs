@@ -217,8 +217,9 @@ public sealed class WebRequests : System.IDisposable
             .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel)
             .ConfigureAwait(false);
         int status = (int)response.StatusCode;
+        string reason = response.ReasonPhrase ?? "";
         if (response.Content.Headers.ContentLength > MaxBodyBytes)
-            return TooLarge(status);
+            return TooLarge(status, reason);
 
         var stream = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
         await using (stream.ConfigureAwait(false))
@@ -226,28 +227,42 @@ public sealed class WebRequests : System.IDisposable
             using var body = new MemoryStream();
             byte[] chunk = new byte[64 * 1024];
             int read;
-            while ((read = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false)) > 0)
+            while (true)
             {
+                try
+                {
+                    read = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false);
+                }
+                catch (Exception e) when (e is HttpRequestException or IOException)
+                {
+                    // The status line came and the body was cut: a failed request that still says what the
+                    // server answered.
+                    return WebOutcome.Failed(e.Message, statusCode: status, reasonPhrase: reason);
+                }
+                if (read == 0)
+                    break;
                 if (body.Length + read > MaxBodyBytes)
-                    return TooLarge(status);
+                    return TooLarge(status, reason);
                 body.Write(chunk, 0, read);
             }
             string? error = response.IsSuccessStatusCode
                 ? null
-                : $"HTTP {status} {response.ReasonPhrase}".TrimEnd();
+                : $"HTTP {status} {reason}".TrimEnd();
             return new WebOutcome(
                 status,
                 IsNetworkError: false,
                 IsTimedOut: false,
                 error,
-                body.ToArray()
+                body.ToArray(),
+                ReasonPhrase: reason
             );
         }
     }
 
-    private WebOutcome TooLarge(int status) =>
+    private WebOutcome TooLarge(int status, string reason) =>
         WebOutcome.Failed(
             $"The answer is larger than {MaxBodyBytes.ToString(CultureInfo.InvariantCulture)} bytes",
-            statusCode: status
+            statusCode: status,
+            reasonPhrase: reason
         );
 }

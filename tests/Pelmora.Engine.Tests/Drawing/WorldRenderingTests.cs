@@ -373,15 +373,16 @@ public class WorldRenderingTests
     }
 
     [Fact]
-    public void The_draw_phase_draws_into_the_window_each_frame_and_not_without_one()
+    public void The_draw_phase_draws_into_the_window_and_not_without_one()
     {
         var video = new MemoryVideo(270, 480);
         using (var host = new TestHost(new HostOptions { Video = video }))
         {
             AddCamera();
             host.RunFrames(3);
-            Assert.Equal(3, FrameRenderer.Current.FramesDrawn);
-            Assert.Equal(3, video.Presented);
+            // Nothing moves after the first frame, so the window keeps it.
+            Assert.Equal(1, FrameRenderer.Current.FramesDrawn);
+            Assert.Equal(1, video.Presented);
         }
         using (var headless = PortraitHost())
         {

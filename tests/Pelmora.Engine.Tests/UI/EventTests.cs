@@ -234,6 +234,24 @@ public class EventTests
     }
 
     [Fact]
+    public void A_press_reaches_a_panel_that_came_under_the_resting_pointer()
+    {
+        using var host = new TestHost();
+        var root = Ui.Canvas();
+        var journal = new List<string>();
+        host.PointerMove(new Vector2(100, 100));
+        host.RunFrames(3);
+        Assert.False(EventSystem.Current.IsPointerOverUI());
+
+        Ui.Panel("dialog", root, 0, 0, 300, 300).Add<PointerRecorder>().Journal = journal;
+        host.RunFrames(3);
+        host.Click(new Vector2(100, 100));
+
+        Assert.Equal(["dialog.Enter", "dialog.Down", "dialog.Up", "dialog.Click"], journal);
+        Assert.True(EventSystem.Current.IsPointerOverUI());
+    }
+
+    [Fact]
     public void The_wheel_reaches_the_element_under_the_pointer()
     {
         using var host = new TestHost();

@@ -272,7 +272,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void A_grid_fills_rows_from_the_top_left_and_centres_the_block()
+    public void A_grid_fills_rows_from_the_top_left_and_centres_the_block_and_on_request_its_short_last_row()
     {
         using var host = new TestHost();
         var root = Ui.Canvas();
@@ -289,6 +289,14 @@ public class LayoutTests
             cells.Select(c => (c.CanvasRect.X, c.CanvasRect.Y))
         );
         Assert.All(cells, c => Assert.Equal(new Vector2(100, 50), c.Size));
+
+        // Asked to, the short last row is centred on its own; the full rows stay where they were.
+        grid.AlignShortRow = true;
+        LayoutRebuilder.ForceNow(area);
+        Assert.Equal(
+            [(15f, 450f), (125f, 450f), (235f, 450f), (70f, 380f), (180f, 380f)],
+            cells.Select(c => (c.CanvasRect.X, c.CanvasRect.Y))
+        );
     }
 
     [Fact]

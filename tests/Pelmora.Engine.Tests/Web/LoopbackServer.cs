@@ -15,13 +15,17 @@ public sealed record HeardRequest(
     string Body
 );
 
-/// <summary>What the server answers. A hanging reply never answers; a reply without length ends by closing.</summary>
+/// <summary>
+/// What the server answers. A hanging reply never answers; a reply without length ends by closing; a reply
+/// that tells a longer length than its body is cut off after the body.
+/// </summary>
 public sealed record Reply(
     int Status,
     string Reason,
     byte[] Body,
     bool Hang = false,
-    bool SendLength = true
+    bool SendLength = true,
+    int? ToldLength = null
 )
 {
     public static Reply Text(int status, string reason, string body) =>
@@ -99,7 +103,7 @@ public sealed class LoopbackServer : System.IDisposable
                     $"HTTP/1.1 {reply.Status} {reply.Reason}\r\nConnection: close\r\n"
                 );
                 if (reply.SendLength)
-                    head.Append($"Content-Length: {reply.Body.Length}\r\n");
+                    head.Append($"Content-Length: {reply.ToldLength ?? reply.Body.Length}\r\n");
                 head.Append("\r\n");
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), stop.Token);
                 await stream.WriteAsync(reply.Body, stop.Token);

@@ -64,7 +64,28 @@ public sealed class WebRequestsTests
         Assert.False(request.IsNetworkError);
         Assert.Equal(status, request.StatusCode);
         Assert.Equal($"HTTP {status} {reason}", request.Error);
+        Assert.Equal(reason, request.ReasonPhrase);
         Assert.Equal("{\"why\":1}", request.Text);
+    }
+
+    [Fact]
+    public void An_answer_cut_in_its_body_fails_and_still_tells_the_status_it_came_with()
+    {
+        using var server = new LoopbackServer(_ => new Reply(
+            200,
+            "OK",
+            Encoding.ASCII.GetBytes("half"),
+            ToldLength: 100
+        ));
+        using var web = new WebRequests();
+        var request = web.PostJson(server.Url("/events"), "{}");
+        Finished(request);
+        web.DeliverFinished();
+
+        Assert.False(request.Succeeded);
+        Assert.True(request.IsNetworkError);
+        Assert.NotNull(request.Error);
+        Assert.Equal((200, "OK"), (request.StatusCode, request.ReasonPhrase));
     }
 
     [Fact]

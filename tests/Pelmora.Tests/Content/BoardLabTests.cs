@@ -4,6 +4,7 @@ using Pelmora.Engine.Hosting;
 using Pelmora.Engine.UI;
 using Pelmora.Framework.Grid;
 using Pelmora.Tests.Framework;
+using Button = Pelmora.Engine.UI.Button;
 
 namespace Pelmora.Tests.Content;
 
@@ -32,7 +33,7 @@ public sealed class BoardLabTests
 
     [Theory]
     [InlineData("zones", 40, "All 3 zones filled")]
-    [InlineData("propagation", 8, "31 of 31 cells reached")]
+    [InlineData("propagation", 5, "cells reached, as a fresh spread")]
     [InlineData("placing", 12, "The L piece fits nowhere")]
     [InlineData("spawners", 4, "never next to their own colour")]
     [InlineData("agents", 0.5, "hanging free")]
@@ -50,27 +51,76 @@ public sealed class BoardLabTests
         }
     }
 
+    /// <summary>Which page of the tour the active scene shows.</summary>
+    private static string ShownPage(FrameworkTestHost host) =>
+        host.Scenes.Active.Name == LabScene.SceneName
+            ? LabScene.Page
+            : host
+                .Scenes.Active.RootObjects.Select(r => r.GetComponent<BoardLab>())
+                .Single(l => l is not null)!
+                .PageName;
+
     [Fact]
-    public void The_arrows_turn_every_page_in_a_circle_and_a_page_left_takes_its_board_along()
+    public void The_arrows_tour_the_board_pages_and_the_engine_pages_in_one_circle_each_page_alone()
     {
-        var (host, lab) = Open("zones");
+        var (host, _) = Open("zones");
         using (host)
         {
-            for (int i = 0; i < LabPages.Names.Length; i++)
+            Assert.Equal(LabScene.Pages.Keys.Order(), LabTour.EnginePages.Order());
+            var seen = new List<string>();
+            for (int i = 0; i < LabTour.Pages.Length; i++)
             {
-                lab.Turn(1);
+                seen.Add(ShownPage(host));
+                if (host.Scenes.Active.Name == BoardLabScene.SceneName)
+                {
+                    Assert.Equal(
+                        1,
+                        host.Scenes.Active.RootObjects.Count(r =>
+                            r.Name.StartsWith("Page ", StringComparison.Ordinal)
+                        )
+                    );
+                    Assert.NotEmpty(
+                        host.Scenes.Active.RootObjects.SelectMany(r =>
+                            r.GetComponentsInChildren<QelGrid>()
+                        )
+                    );
+                }
+                host.Scenes.Active.RootObjects.SelectMany(r => r.GetComponentsInChildren<Button>())
+                    .Single(b => b.Holder.Name == "Next page")
+                    .Press();
                 host.RunFor(0.3);
-                int boards = host.Scenes.Active.RootObjects.Count(r =>
-                    r.Name.StartsWith("Page ", StringComparison.Ordinal)
-                );
-                Assert.Equal(1, boards);
-                Assert.NotEmpty(
-                    host.Scenes.Active.RootObjects.SelectMany(r =>
-                        r.GetComponentsInChildren<QelGrid>()
-                    )
-                );
             }
-            Assert.Equal("zones", lab.PageName);
+            Assert.Equal(LabTour.Pages, seen);
+            Assert.Equal("zones", ShownPage(host));
+
+            // Backwards from the first board page goes to the last engine page.
+            host.Scenes.Active.RootObjects.SelectMany(r => r.GetComponentsInChildren<Button>())
+                .Single(b => b.Holder.Name == "Previous page")
+                .Press();
+            host.RunFor(0.3);
+            Assert.Equal(LabScene.SceneName, host.Scenes.Active.Name);
+            Assert.Equal("perspective", ShownPage(host));
+            Assert.Empty(host.Errors);
+        }
+    }
+
+    [Fact]
+    public void The_spread_kept_cell_by_cell_matches_a_fresh_spread_after_every_change_of_the_walls()
+    {
+        var (host, _) = Open("propagation");
+        using (host)
+        {
+            var said = new HashSet<string>();
+            for (int i = 0; i < 60; i++)
+            {
+                host.RunFor(0.5);
+                string status = Status(host);
+                Assert.DoesNotContain("unlike", status, StringComparison.Ordinal);
+                if (status.Contains("cells reached", StringComparison.Ordinal))
+                    said.Add(status);
+            }
+            // The whole round of changes was seen, each with its count.
+            Assert.True(said.Count >= 7, string.Join("\n", said));
         }
     }
 }

@@ -65,8 +65,18 @@ public sealed class ChestTests
         while (!game.Level.LevelConcluded && game.BestMove() is { } move && moves++ < 20)
             game.Swap(move.From, move.To);
         game.WaitForScreen(ScreenIds.LevelCompleted);
-        // The level's own coins are paid a little after the win.
+        // The level's own coins are paid a little after the win, and the chain's bar pays once it has shown full.
         game.Host.RunFor(1.5);
+        game.Host.RunUntil(
+            () =>
+                game
+                    .Host.Scenes.Active.RootObjects.SelectMany(r =>
+                        r.GetComponentsInChildren<ChallengeRewardProgressBarUI>()
+                    )
+                    .All(bar => !bar.Flying),
+            "the chain's bar to pay",
+            5
+        );
         return game;
     }
 

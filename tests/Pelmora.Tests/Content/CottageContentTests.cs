@@ -38,6 +38,7 @@ public sealed partial class CottageContentTests
             .. CottageScript.LoaderNames.Select(CottageScript.LoaderArt),
             .. CottageScript.FindableItems().Select(i => $"cottage/item_{i.id}"),
             .. CottageScript.Photos().Select(p => $"cottage/{p.id}"),
+            .. Pelmora.Content.Scenes.CottageRooms.TouchArt,
         ];
 
     private static FrameworkTestHost NewGame() =>

@@ -49,6 +49,32 @@ public sealed class SceneContentTests
     }
 
     [Fact]
+    public void Hosts_share_the_catalogues_templates_each_copy_belongs_to_its_maker_and_ids_and_seeds_run_alike()
+    {
+        (GridLevelObject Queen, HandedOut Handed, FrameworkTestHost Host) Open()
+        {
+            var host = NewGame();
+            var queen = LevelEditorSettings.Load()!.GetObject(PelmoraGridObjectsIds.queen)!;
+            return (queen, host.Handed, host);
+        }
+
+        // Whichever of the two made the catalogue, or a host before them, both stand alike after it.
+        var (first, firstHanded, firstHost) = Open();
+        firstHost.Dispose();
+        var (second, secondHanded, secondHost) = Open();
+        using (secondHost)
+        {
+            Assert.Same(first.SceneObjectDefault, second.SceneObjectDefault);
+            Assert.Equal(firstHanded, secondHanded);
+
+            var copy = SceneObject.Instantiate(second.SceneObject!.Holder);
+
+            Assert.Contains(copy, secondHost.Scenes.AllRoots());
+            Assert.True(copy.GetComponent<Component>()!.InstanceId > secondHanded.InstanceIds);
+        }
+    }
+
+    [Fact]
     public void Every_piece_of_the_levels_is_in_the_catalogue_and_every_template_is_whole()
     {
         using var host = NewGame();

@@ -28,7 +28,10 @@ public sealed class BenchCommandTests
     {
         var output = new StringWriter();
 
-        int code = BenchCommand.Run(new BenchCommand.Request(3, 1, 1, Headless: true), output);
+        int code = BenchCommand.Run(
+            new BenchCommand.Request(3, 1, 1, Headless: true) { SweepTries = 4 },
+            output
+        );
 
         Assert.Equal(0, code);
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -39,12 +42,16 @@ public sealed class BenchCommandTests
             "live scene objects after 3 level loads vs 1",
             "game update on a full 9x9 board, idle: time a frame",
             "game update on a full 9x9 board, idle: allocated a frame",
+            "best player's search, a move (9x9, 15x15, 20x20)",
+            "best player's search, growth in cells (exponent)",
+            "sweep on one core, 4 tries: game seconds a real second",
+            "sweep on 8 cores vs one, 4 tries: times as fast",
         ];
         foreach (var figure in figures)
         {
             var row = lines.SingleOrDefault(l => l.StartsWith(figure, StringComparison.Ordinal));
             Assert.True(row is not null, $"no row for {figure}:\n{output}");
-            Assert.Matches(@"(at most|within) .*\s(met|MISSED)$", row);
+            Assert.Matches(@"(at most|at least|within|under) .*\s(met|MISSED)$", row);
         }
     }
 

@@ -50,18 +50,10 @@ public sealed class SweepCommandTests : System.IDisposable
             )
         );
         var output = new StringWriter();
-        var console = AnsiConsole.Create(
-            new AnsiConsoleSettings
-            {
-                Ansi = AnsiSupport.No,
-                Interactive = InteractionSupport.No,
-                Out = new AnsiConsoleOutput(output),
-            }
-        );
 
         int code = SweepCommand.Run(
             new SweepCommand.Request(0, 1, 2, 1, folder, "match", document, 2) { Bonus = bonus },
-            console
+            Console(output)
         );
 
         string said = output.ToString().Replace("\n", " ", StringComparison.Ordinal);
@@ -72,7 +64,60 @@ public sealed class SweepCommandTests : System.IDisposable
             !bonus,
             said.Contains("Skipped 2 tries of the bonus levels 1", StringComparison.Ordinal)
         );
+        // One header line, then a row for each try played, in the order of the levels.
+        var rows = File.ReadAllLines(Assert.Single(Directory.GetFiles(folder, "export_*.csv")));
+        Assert.Equal(Pelmora.Game.Bots.LevelTesting.CsvHeader().TrimEnd(), rows[0]);
+        Assert.Equal(
+            bonus ? ["0", "0", "1", "1"] : ["0", "0"],
+            rows[1..].Select(r => r.Split(',')[0])
+        );
     }
+
+    [Fact]
+    public void Worker_processes_write_the_same_results_file_and_table_as_one_process()
+    {
+        string Sweep(string name, int jobs, bool workers, out string said)
+        {
+            string folder = Path.Combine(this.folder, name);
+            var output = new StringWriter();
+            int code = SweepCommand.Run(
+                new SweepCommand.Request(1, 4, 2, 3, folder, "match", null, jobs)
+                {
+                    InWorkers = workers,
+                },
+                Console(output)
+            );
+            said = output.ToString();
+            Assert.True(code == 0, said);
+            return File.ReadAllText(Directory.GetFiles(folder).Single());
+        }
+
+        string alone = Sweep("alone", 1, workers: false, out string aloneSaid);
+        string shared = Sweep("shared", 3, workers: true, out string sharedSaid);
+
+        Assert.Equal(9, alone.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(alone, shared);
+        Assert.Contains("3 worker processes ready", sharedSaid, StringComparison.Ordinal);
+        Assert.Equal(Table(aloneSaid), Table(sharedSaid));
+    }
+
+    /// <summary>The summary's table, from its title to its last line.</summary>
+    private static string Table(string said)
+    {
+        int start = said.IndexOf("Attempts per success", StringComparison.Ordinal);
+        int end = said.IndexOf(" tries: ", start, StringComparison.Ordinal);
+        return said[start..said.LastIndexOf('\n', end)];
+    }
+
+    private static IAnsiConsole Console(StringWriter output) =>
+        AnsiConsole.Create(
+            new AnsiConsoleSettings
+            {
+                Ansi = AnsiSupport.No,
+                Interactive = InteractionSupport.No,
+                Out = new AnsiConsoleOutput(output),
+            }
+        );
 
     [Fact]
     public void A_crowded_board_piles_obstacles_of_the_shipped_levels_from_the_bottom_on_half_its_dolls_at_most()

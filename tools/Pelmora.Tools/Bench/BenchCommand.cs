@@ -27,6 +27,11 @@ public static class BenchCommand
             DefaultValueFactory = _ => 3,
             Description = "Times each window process is started (default 3)",
         };
+        var sweepTries = new Option<int>("--sweep-tries")
+        {
+            DefaultValueFactory = _ => 400,
+            Description = "Tries of the automatic players in each timed sweep (default 400)",
+        };
         var headless = new Option<bool>("--headless")
         {
             Description = "Measure only what needs no display",
@@ -39,6 +44,7 @@ public static class BenchCommand
             loads,
             fewLoads,
             runs,
+            sweepTries,
             headless,
         };
         command.SetAction(parsed =>
@@ -48,7 +54,10 @@ public static class BenchCommand
                     parsed.GetValue(fewLoads),
                     parsed.GetValue(runs),
                     parsed.GetValue(headless)
-                ),
+                )
+                {
+                    SweepTries = parsed.GetValue(sweepTries),
+                },
                 Console.Out
             )
         );
@@ -56,7 +65,11 @@ public static class BenchCommand
     }
 
     /// <summary>The command line.</summary>
-    public sealed record Request(int Loads, int FewLoads, int Runs, bool Headless);
+    public sealed record Request(int Loads, int FewLoads, int Runs, bool Headless)
+    {
+        /// <summary>Tries of each timed sweep of the automatic players.</summary>
+        public int SweepTries { get; init; } = 400;
+    }
 
     public static int Run(Request request, TextWriter output)
     {
@@ -68,6 +81,8 @@ public static class BenchCommand
             );
         if (request.Runs < 1)
             return Fail($"--runs must be 1 or more, not {request.Runs}");
+        if (request.SweepTries < 1)
+            return Fail($"--sweep-tries must be 1 or more, not {request.SweepTries}");
         void Progress(string line) => Console.Error.WriteLine("bench: " + line);
 
         var rows = new List<BenchRow>();
@@ -76,8 +91,13 @@ public static class BenchCommand
             if (request.Headless)
                 Console.WriteLine("bench: --headless: the window's figures are not measured");
             else
+            {
                 rows.AddRange(WindowFigures.Measure(request.Runs, Progress));
+                rows.AddRange(StillScreenFigures.Measure(request.Runs, Progress));
+            }
             rows.AddRange(InProcessFigures.Measure(request.FewLoads, request.Loads, Progress));
+            rows.AddRange(SearchFigures.Measure(Progress));
+            rows.AddRange(SweepSpeed.Measure(request.SweepTries, Progress));
         }
         catch (Exception e) when (e is InvalidOperationException or TimeoutException)
         {

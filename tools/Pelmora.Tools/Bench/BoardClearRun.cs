@@ -31,18 +31,39 @@ public static class BoardClearRun
 
     public static Command Create()
     {
+        var size = new Option<string>("--size")
+        {
+            DefaultValueFactory = _ => $"{BenchLevel.Window.X}x{BenchLevel.Window.Y}",
+            Description = "The window's pixels, WIDTHxHEIGHT",
+        };
         var command = new Command(
             CommandName,
             "Play the bench's board in a window and print its frame times (the bench starts this)"
         )
         {
-            Hidden = true,
+            size,
         };
-        command.SetAction(_ => Run());
+        command.Hidden = true;
+        command.SetAction(parsed =>
+        {
+            var parts = parsed.GetValue(size)!.Split('x');
+            if (
+                parts.Length != 2
+                || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out int width)
+                || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out int height)
+                || width < 1
+                || height < 1
+            )
+            {
+                Console.Error.WriteLine($"{CommandName}: --size must be WIDTHxHEIGHT");
+                return 2;
+            }
+            return Run(new Vector2Int(width, height));
+        });
         return command;
     }
 
-    public static int Run()
+    public static int Run(Vector2Int pixels)
     {
         try
         {
@@ -56,7 +77,13 @@ public static class BoardClearRun
         try
         {
             using var window = SdlWindow.Open("Pelmora");
-            window.ResizeTo(BenchLevel.Window);
+            if (!window.ResizeTo(pixels))
+            {
+                Console.Error.WriteLine(
+                    $"{CommandName}: the screen gives the window {window.PixelSize.X}x{window.PixelSize.Y} pixels, not {pixels.X}x{pixels.Y}"
+                );
+                return 1;
+            }
             using var audio = SdlAudio.Open();
             var options = new HostOptions
             {

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 using System.Threading;
+using Pelmora.Engine.Mathematics;
 
 namespace Pelmora.Tools.Bench;
 
@@ -14,10 +15,15 @@ namespace Pelmora.Tools.Bench;
 public static partial class WindowFigures
 {
     public const double StartRatio = 2;
-    public const double MemoryRatio = 2.2;
-    public const double FrameBudgetMs = 16.7;
-    public const double FirstEffectBudgetMs = 50;
+    public const double TitleRatio = 1.5;
+    public const double MemoryRatio = 1.7;
+    public const double FrameBudgetMs = 8;
+    public const double FirstEffectBudgetMs = 16.7;
+    public const double SecondClearBudgetMs = 50;
     public const double FrameShare = 0.99;
+
+    /// <summary>The sizes the whole-board clear is played at: a phone held upright, and a wide desktop window.</summary>
+    public static readonly Vector2Int[] ClearSizes = [BenchLevel.Window, new(1600, 900)];
 
     /// <summary>How long a window stays up once it has shown itself, for its memory to reach its peak.</summary>
     private static readonly TimeSpan Shown = TimeSpan.FromSeconds(3);
@@ -26,9 +32,9 @@ public static partial class WindowFigures
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private const string StartFigure = "process start to first frame";
-    private const string TitleFigure = "process start to the title";
+    private const string TitleFigure = "process start to an interactive title";
     private const string MemoryFigure = "peak memory in a level";
-    private const string FrameFigure = "whole-board clear, a frame at 540x960 in software GL";
+    private const string FrameFigure = "whole-board clear, a frame in software GL";
 
     public static IEnumerable<BenchRow> Measure(int runs, Action<string> progress)
     {
@@ -43,21 +49,23 @@ public static partial class WindowFigures
                 $"at most {StartRatio} x the empty window",
                 why
             );
-            yield return BenchRow.NotMeasured(TitleFigure, "", why);
+            yield return BenchRow.NotMeasured(
+                TitleFigure,
+                $"at most {TitleRatio} x the empty window",
+                why
+            );
             yield return BenchRow.NotMeasured(
                 MemoryFigure,
                 $"at most {MemoryRatio} x the empty window",
                 why
             );
-            yield return BenchRow.NotMeasured(FrameFigure, "", why);
+            yield return BenchRow.NotMeasured(FrameFigure, $"at most {FrameBudgetMs} ms", why);
             yield break;
         }
         var empty = new List<(double FirstMs, double? SceneMs, long PeakKib, string Size)>();
         var game = new List<(double FirstMs, double? SceneMs, long PeakKib, string Size)>();
         var level = new List<long>();
-        var firstClears = new List<double>();
-        var secondClears = new List<double>();
-        string window = "";
+        var clears = ClearSizes.Select(_ => new Clears()).ToArray();
         for (int run = 1; run <= runs; run++)
         {
             progress($"run {run} of {runs}: the empty window");
@@ -72,12 +80,32 @@ public static partial class WindowFigures
             {
                 data.Delete(recursive: true);
             }
-            progress($"run {run} of {runs}: the whole-board clear in the game's window");
-            var played = PlayInWindow();
-            level.Add(played.PeakKib);
-            firstClears.AddRange(played.First);
-            secondClears.AddRange(played.Second);
-            window = played.Window;
+            for (int size = 0; size < ClearSizes.Length; size++)
+            {
+                var pixels = ClearSizes[size];
+                progress(
+                    $"run {run} of {runs}: the whole-board clear in the game's window at {pixels.X}x{pixels.Y}"
+                );
+                if (clears[size].Problem is not null)
+                    continue;
+                (string Window, List<double> First, List<double> Second, long PeakKib) played;
+                try
+                {
+                    played = PlayInWindow(pixels);
+                }
+                // A screen smaller than a wide window leaves that size unmeasured, not the rest of the bench.
+                catch (InvalidOperationException problem) when (size > 0)
+                {
+                    clears[size].Problem = problem.Message;
+                    clears[size].Window = $"{pixels.X}x{pixels.Y}";
+                    continue;
+                }
+                if (size == 0)
+                    level.Add(played.PeakKib);
+                clears[size].First.AddRange(played.First);
+                clears[size].Second.AddRange(played.Second);
+                clears[size].Window = played.Window;
+            }
         }
 
         double emptyStart = Median(empty.Select(e => e.FirstMs));
@@ -88,7 +116,8 @@ public static partial class WindowFigures
             $"at most {StartRatio} x the empty window",
             gameStart <= StartRatio * emptyStart
         );
-        // For information: the first frame that shows the title itself, through the curtain fading off it.
+        // The first frame that shows the title itself, through the curtain fading off it: presses reach the title
+        // from that frame on.
         double gameTitle = Median(
             game.Select(g =>
                 g.SceneMs
@@ -98,8 +127,8 @@ public static partial class WindowFigures
         yield return new BenchRow(
             TitleFigure,
             $"{gameTitle:0} ms; empty window {emptyStart:0} ms ({gameTitle / emptyStart:0.00} x)",
-            "",
-            null
+            $"at most {TitleRatio} x the empty window",
+            gameTitle <= TitleRatio * emptyStart
         );
         double emptyPeak = Median(empty.Select(e => (double)e.PeakKib)) / 1024;
         double levelPeak = Median(level.Select(l => (double)l)) / 1024;
@@ -116,27 +145,55 @@ public static partial class WindowFigures
             "",
             null
         );
-        var all = firstClears.Concat(secondClears).ToList();
-        double share = InProcessFigures.Percentile(all, FrameShare);
-        yield return new BenchRow(
-            $"{FrameFigure}: 99th percentile of {all.Count}",
-            $"{share:0.0} ms ({window})",
-            $"at most {FrameBudgetMs} ms",
-            share <= FrameBudgetMs
-        );
-        double firstWorst = firstClears.Max();
-        yield return new BenchRow(
-            $"{FrameFigure}: worst, as its effects first appear",
-            $"{firstWorst:0.0} ms",
-            $"at most {FirstEffectBudgetMs:0} ms",
-            firstWorst <= FirstEffectBudgetMs
-        );
-        yield return new BenchRow(
-            $"{FrameFigure}: worst of a second clear",
-            $"{secondClears.Max():0.0} ms",
-            $"at most {FirstEffectBudgetMs:0} ms",
-            secondClears.Max() <= FirstEffectBudgetMs
-        );
+        foreach (var clear in clears)
+        foreach (var row in clear.Rows())
+            yield return row;
+    }
+
+    /// <summary>The frame times of the whole-board clears at one size, over every run.</summary>
+    private sealed class Clears
+    {
+        public List<double> First { get; } = [];
+        public List<double> Second { get; } = [];
+        public string Window { get; set; } = "";
+
+        /// <summary>Why the clear could not be played at this size, if it could not.</summary>
+        public string? Problem { get; set; }
+
+        public IEnumerable<BenchRow> Rows()
+        {
+            if (Problem is not null)
+            {
+                yield return BenchRow.NotMeasured(
+                    $"{FrameFigure} at {Window}",
+                    $"under {FrameBudgetMs} ms",
+                    Problem
+                );
+                yield break;
+            }
+            var all = First.Concat(Second).ToList();
+            double share = InProcessFigures.Percentile(all, FrameShare);
+            string figure = $"{FrameFigure} at {Window}";
+            yield return new BenchRow(
+                $"{figure}: 99th percentile of {all.Count}",
+                $"{share:0.0} ms",
+                $"under {FrameBudgetMs} ms",
+                share < FrameBudgetMs
+            );
+            double firstWorst = First.Max();
+            yield return new BenchRow(
+                $"{figure}: worst, as its effects first appear",
+                $"{firstWorst:0.0} ms",
+                $"under {FirstEffectBudgetMs} ms",
+                firstWorst < FirstEffectBudgetMs
+            );
+            yield return new BenchRow(
+                $"{figure}: worst of a second clear",
+                $"{Second.Max():0.0} ms",
+                $"at most {SecondClearBudgetMs:0} ms",
+                Second.Max() <= SecondClearBudgetMs
+            );
+        }
     }
 
     /// <summary>
@@ -196,12 +253,12 @@ public static partial class WindowFigures
         List<double> First,
         List<double> Second,
         long PeakKib
-    ) PlayInWindow()
+    ) PlayInWindow(Vector2Int size)
     {
-        using var process = Start("Pelmora.Tools", [BoardClearRun.CommandName]);
-        var said = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(Patience) || process.ExitCode != 0)
-            throw Failed(process, BoardClearRun.CommandName, "failed");
+        var said = RunToEnd(
+            BoardClearRun.CommandName,
+            [BoardClearRun.CommandName, "--size", $"{size.X}x{size.Y}"]
+        );
         string Line(string key) =>
             said.Split('\n')
                 .FirstOrDefault(l => l.StartsWith(key, StringComparison.Ordinal))
@@ -217,6 +274,46 @@ public static partial class WindowFigures
             Times(BoardClearRun.SecondClear),
             long.Parse(Line(BoardClearRun.PeakMemory), CultureInfo.InvariantCulture)
         );
+    }
+
+    /// <summary>Runs one of the bench's own processes in the window to its end; what it printed.</summary>
+    internal static string RunToEnd(string what, string[] args)
+    {
+        using var process = Start("Pelmora.Tools", args);
+        var said = process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(Patience) || process.ExitCode != 0)
+            throw Failed(process, what, "failed");
+        return said;
+    }
+
+    /// <summary>Starts a window program and waits for it to say it is up.</summary>
+    internal static Process StartShown(string program, string[] args)
+    {
+        var process = Start(program, args);
+        using var up = new ManualResetEventSlim();
+        process.OutputDataReceived += (_, line) =>
+        {
+            if (line.Data is not null)
+                up.Set();
+        };
+        process.BeginOutputReadLine();
+        if (!up.Wait(Patience))
+        {
+            process.Kill();
+            throw Failed(process, program, "did not show itself");
+        }
+        return process;
+    }
+
+    /// <summary>Asks a window program to stop as the system does, and waits for it to end.</summary>
+    internal static void Stop(Process process, string program)
+    {
+        AskToStop(process.Id);
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill();
+            throw Failed(process, program, "did not stop when asked");
+        }
     }
 
     /// <summary>

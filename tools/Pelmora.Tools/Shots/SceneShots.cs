@@ -130,10 +130,10 @@ public sealed class SceneShots(string folder, Action<string> report)
                     .FirstOrDefault();
     }
 
-    /// <summary>Each page of the testers' board lab, a few seconds in, so its mechanic has done some work.</summary>
+    /// <summary>Each page of the testers' lab, a few seconds in, so its mechanic has done some work.</summary>
     public void Lab(Vector2Int window)
     {
-        foreach (string page in Pelmora.Content.Lab.LabPages.Names)
+        foreach (string page in Pelmora.Content.Lab.LabTour.Pages)
         {
             using var game = ShotGame.Lab(window, page);
             game.Host.RunFor(3);

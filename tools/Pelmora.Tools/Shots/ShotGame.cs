@@ -70,20 +70,28 @@ public sealed class ShotGame : System.IDisposable
         return game;
     }
 
-    /// <summary>The testers' board lab, open on one of its pages.</summary>
+    /// <summary>The testers' lab, open on one of the pages of its tour.</summary>
     public static ShotGame Lab(Vector2Int screen, string page)
     {
         var game = new ShotGame(screen, null, null);
-        Pelmora.Content.Lab.BoardLabScene.StartPage = page;
-        game.host.Start(Pelmora.Content.Lab.BoardLabScene.SceneName);
+        if (Pelmora.Content.Lab.LabTour.IsBoardPage(page))
+        {
+            Pelmora.Content.Lab.BoardLabScene.StartPage = page;
+            game.host.Start(Pelmora.Content.Lab.BoardLabScene.SceneName);
+        }
+        else
+        {
+            Pelmora.Content.Lab.LabScene.Page = page;
+            game.host.Start(Pelmora.Content.Lab.LabScene.SceneName);
+        }
         game.host.Step();
         return game;
     }
 
     /// <summary>The game from its first scene, as a player who has reached level <paramref name="reached"/> starts it.</summary>
-    public static ShotGame FromStart(Vector2Int screen, int reached)
+    public static ShotGame FromStart(Vector2Int screen, int reached, HostOptions? options = null)
     {
-        var game = new ShotGame(screen, null, null);
+        var game = new ShotGame(screen, null, null, options);
         game.host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, reached);
         // A player this far has been home before and read the opening comic there.
         if (reached > 0)

@@ -1,11 +1,13 @@
 using Pelmora.Content.Kit;
 using Pelmora.Content.Lab;
+using Pelmora.Content.Tutorials;
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Scenes;
 using Pelmora.Engine.UI;
 using Pelmora.Framework.Screens;
+using Pelmora.Game.Screens;
 
 namespace Pelmora.Content.Screens;
 
@@ -63,6 +65,9 @@ public static class AdminScreens
             150,
             "wood"
         );
+        // Two lines of words: the label takes most of the button's height.
+        screen.publisherDebuggerButton.GetComponentInChildren<Label>()!.RectTransform.SizeDelta =
+            new Vector2(half - 60, 120);
         Ui.Button(
             "Board lab",
             tools,
@@ -74,7 +79,14 @@ public static class AdminScreens
             "wood",
             () => GameHost.Current.Scenes.Load(BoardLabScene.SceneName, SceneLoadMode.Single)
         );
+        // The two names in the list's own size, the longer one over two lines of its wide button.
+        foreach (var label in tools.Holder.GetComponentsInChildren<Label>())
+        {
+            label.FontSize = Theme.BodySize * 0.8f;
+            label.RectTransform.SizeDelta = new Vector2(half - 40, 110);
+        }
         ScreenKit.Close(panel, ScreenIds.Admin);
+        screen.root!.AddComponent<AdminOverLessons>().lessonsCanvas = TutorialOverlay.CanvasName;
         return template;
     }
 

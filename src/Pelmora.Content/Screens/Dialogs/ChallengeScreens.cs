@@ -48,9 +48,10 @@ public static class ChallengeScreens
             ScreenIds.Quests,
             QuestsTitle,
             900,
-            1400
+            1120
         );
-        var list = Ui.ScrollingColumn(panel, 0, -30, RowWidth + 40, 1260, spacing: 14);
+        // As tall as the five quests, so that no empty paper hangs under them; more would scroll.
+        var list = Ui.ScrollingColumn(panel, 0, -20, RowWidth + 40, 920, spacing: 14);
         list.Holder.GetComponent<ColumnLayout>()!.ControlChildHeight = true;
         screen.challengesContainer = list;
         ScreenKit.Close(panel, ScreenIds.Quests);

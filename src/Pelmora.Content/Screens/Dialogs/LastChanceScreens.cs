@@ -113,11 +113,11 @@ public static class LastChanceScreens
 
     /// <summary>
     /// The real-money continue, placed over the moves picture and the message, which make way for it while
-    /// it is shown.
+    /// it is shown. It stands clear above the moves badge on the continue's corner and below the ribbon.
     /// </summary>
     private static void Offers(LastChanceScreen screen, RectTransform panel, SceneObject[] makeWay)
     {
-        var box = Ui.Box("Offers", panel, 0, 270, 780, 330);
+        var box = Ui.Box("Offers", panel, 0, 330, 780, OfferScreens.MovesOfferHeight);
         var pages = Ui.Fill("Pages", box);
         var offers = box.Add<LastChanceOffers>();
         offers.lastChanceScreen = screen;

@@ -98,7 +98,8 @@ public static class LeagueScreens
     private static void SprintEntry(RectTransform panel)
     {
         var entry = panel.Add<TempLeagueEntryUI>();
-        var area = Ui.Box("Sprint", panel, 340, 600, 170, 190);
+        // Low enough that its badge keeps off the ribbon's tail, high enough that its word keeps off the list.
+        var area = Ui.Box("Sprint", panel, 340, 575, 170, 190);
         entry.content = area.Holder;
         var open = ScreenKit.IconPress<ShowScreenButton>(
             "Sprint",
@@ -112,7 +113,7 @@ public static class LeagueScreens
         var badge = Ui.Box("Badge", open.Transform, 48, 48, 56, 56);
         badge.Picture("ui/badge");
         Ui.Box("Mark", badge, 0, 2, 56, 50).Text("!", Theme.SmallSize * 0.85f, Theme.Cream);
-        Ui.Box("Word", area, 0, -70, 170, 50).Text(SprintTitle, Theme.SmallSize * 0.85f);
+        Ui.Box("Word", area, 0, -62, 170, 46).Text(SprintTitle, Theme.SmallSize * 0.85f);
     }
 
     /// <summary>The running sprint: its name and shield, the time it has left, and its players with the player.</summary>
@@ -187,16 +188,17 @@ public static class LeagueScreens
 
     private static void NameField(RectTransform panel)
     {
-        var box = Ui.Box("Name field", panel, 0, 520, 620, 80);
+        // Under the league's name, clear of its shield on the left and of a sprint's shield on the right.
+        var box = Ui.Box("Name field", panel, 20, 518, 440, 72);
         var back = box.Add<ColorPanel>();
         back.Color = Theme.Cream;
         back.CornerRadius = 20;
         var input = box.Add<TextInput>();
         input.MaxLength = 18;
-        var text = Ui.Box("Text", box, 0, 0, 580, 64)
+        var text = Ui.Box("Text", box, 0, 0, 400, 60)
             .Text("", Theme.SmallSize, Theme.Ink, outlined: false);
         input.TextLabel = text;
-        var placeholder = Ui.Box("Placeholder", box, 0, 0, 580, 64)
+        var placeholder = Ui.Box("Placeholder", box, 0, 0, 400, 60)
             .Text(NamePrompt, Theme.SmallSize, Theme.WoodLight, outlined: false);
         input.Placeholder = placeholder;
         box.Add<PlayerNameInput>().inputField = input;
@@ -208,17 +210,18 @@ public static class LeagueScreens
             ScreenIds.AdvanceLeague,
             AdvanceTitle,
             800,
-            900
+            1000
         );
-        ScreenKit.Paper(panel, "Body", AdvanceBody, 0, 250, 700, 70);
-        screen.leagueIcon = Ui.Box("League icon", panel, 0, 40, 300, 300)
+        ScreenKit.Paper(panel, "Body", AdvanceBody, 0, 290, 700, 70);
+        screen.leagueIcon = Ui.Box("League icon", panel, 0, 80, 300, 300)
             .Picture("league/buttonbox");
-        screen.leagueText = Ui.Box("League name", panel, 0, -170, 700, 110)
+        screen.leagueText = Ui.Box("League name", panel, 0, -140, 700, 110)
             .Text("", Theme.HeadingSize);
-        ScreenKit.Paper(panel, "Level word", LevelWord, -90, -270, 300, 60, Theme.SmallSize);
-        screen.badgesNumberText = Ui.Box("Level", panel, 110, -270, 120, 70)
+        ScreenKit.Paper(panel, "Level word", LevelWord, -90, -245, 300, 60, Theme.SmallSize);
+        screen.badgesNumberText = Ui.Box("Level", panel, 110, -245, 120, 70)
             .Text("", Theme.BodySize, Theme.Ink, outlined: false);
-        ScreenKit.Press<HideScreenButton>(Great, panel, Great, 0, -380, 400, 150).screen =
+        // Well inside the panel's foot, clear of the count above it.
+        ScreenKit.Press<HideScreenButton>(Great, panel, Great, 0, -370, 400, 150).screen =
             ScreenIds.AdvanceLeague;
         return template;
     }

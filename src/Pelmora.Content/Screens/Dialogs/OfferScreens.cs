@@ -20,6 +20,9 @@ public static class OfferScreens
     public const string Saving = "-{0}%";
     public const string ExtraMoves = "Keep playing with";
 
+    /// <summary>The height of the real-money continue's strip on the last-chance panel.</summary>
+    public const float MovesOfferHeight = 300;
+
     /// <summary>The home's layer that sets the deals up: their screens over the home, their buttons on its right edge.</summary>
     public static SceneObject HomeOffers()
     {
@@ -90,23 +93,20 @@ public static class OfferScreens
         var holder = ScreenKit.Template("Moves offer");
         holder.FillParent();
         var widget = holder.Add<ProductsWithMovesOfferUI>();
-        var strip = Ui.Box("Strip", holder, 0, 0, 780, 330);
+        var strip = Ui.Box("Strip", holder, 0, 0, 780, MovesOfferHeight);
         strip.Picture("ui/panel", sliced: true, borderScale: 0.6f);
-        Ui.Box("Caption", strip, 0, 122, 700, 56)
+        Ui.Box("Caption", strip, 0, 108, 560, 56)
             .Text(ExtraMoves, Theme.SmallSize, Theme.WoodDark, outlined: false);
-        widget.movesProduct = Tile(strip, "Moves", -250, -20, 210).Holder;
-        var products = Ui.Box("Products", strip, -40, -20, 190, 190);
+        widget.movesProduct = Tile(strip, "Moves", -250, -28, 190).Holder;
+        var products = Ui.Box("Products", strip, -40, -28, 190, 190);
         var grid = products.Add<GridLayout>();
         grid.CellSize = new Vector2(170, 170);
         grid.ChildAlignment = Alignment.MiddleCenter;
         widget.productsRoot = products;
-        var star = Ui.Box("Saving", strip, 330, 130, 130, 130);
-        star.Picture("icons/star");
-        widget.reductionAmountText = Ui.Box("Amount", star, 0, -5, 100, 56)
-            .Text("", Theme.SmallSize);
+        widget.reductionAmountText = SavingStar(strip, 325, 80, 150);
         widget.templateReduction = Saving;
 
-        var promo = Ui.Box("Ends", strip, 220, 70, 260, 50);
+        var promo = Ui.Box("Ends", strip, 220, 58, 260, 44);
         var time = Ui.Fill("Time", promo)
             .Text("", Theme.SmallSize * 0.7f, Theme.Ink, outlined: false);
         var clock = promo.Add<ClockUI>();
@@ -115,7 +115,7 @@ public static class OfferScreens
         widget.clockUI = clock;
         widget.promoDurationContainer = promo.Holder;
 
-        var buy = ScreenKit.Press<QelButton>("Buy offer", strip, "", 220, -40, 290, 150);
+        var buy = ScreenKit.Press<QelButton>("Buy offer", strip, "", 220, -48, 290, 140);
         var price = Ui.Fill("Price", buy.Transform, 10).Text("", Theme.ButtonSize * 0.85f);
         var priceUi = buy.Holder.AddComponent<ProductPriceUI>();
         priceUi.price = price;
@@ -148,7 +148,7 @@ public static class OfferScreens
             "Products",
             holder,
             0,
-            extraMoves ? -70 : 90,
+            extraMoves ? -70 : 60,
             760,
             extraMoves ? 200 : 440
         );
@@ -156,8 +156,9 @@ public static class OfferScreens
         grid.CellSize = new Vector2(200, 200);
         grid.Spacing = new Vector2(24, 24);
         grid.ChildAlignment = Alignment.MiddleCenter;
+        grid.AlignShortRow = true;
         if (!extraMoves)
-            widget.Holder.AddComponent<OfferSaving>().label = SavingStar(holder);
+            widget.Holder.AddComponent<OfferSaving>().label = SavingStar(holder, -340, 270, 170);
 
         var promo = Ui.Box("Ends", holder, 0, -230, 440, 70);
         promo.Picture("ui/button_cream", sliced: true, borderScale: 0.6f);
@@ -198,11 +199,15 @@ public static class OfferScreens
         return tile;
     }
 
-    private static Label SavingStar(Transform parent)
+    /// <summary>
+    /// The saving on a gold star, written small enough to stay on the star's body between its arms.
+    /// </summary>
+    private static Label SavingStar(Transform parent, float x, float y, float size)
     {
-        var star = Ui.Box("Saving", parent, -340, 270, 170, 170);
+        var star = Ui.Box("Saving", parent, x, y, size, size);
         star.Picture("icons/star");
-        return Ui.Box("Amount", star, 0, -6, 130, 70).Text("", Theme.BodySize * 0.7f);
+        return Ui.Box("Amount", star, 0, -size * 0.03f, size * 0.56f, size * 0.28f)
+            .Text("", Theme.BodySize * 0.7f);
     }
 }
 

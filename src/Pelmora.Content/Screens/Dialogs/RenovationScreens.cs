@@ -30,11 +30,24 @@ public static class RenovationScreens
     /// <summary>Over the home's screens, under the story and the lessons.</summary>
     public const int CardsSortOrder = 15;
 
-    /// <summary>How far up from the page's foot the room area starts: above the Play button.</summary>
-    public const float RoomBottom = 330f;
+    /// <summary>How far up from the page's foot the room area starts: above the Play button and the streak row.</summary>
+    public const float RoomBottom = PlayTop + StreakHeight + 20f;
+
+    /// <summary>The top of the home's Play button, up from the page's foot.</summary>
+    public const float PlayTop = 300f;
+
+    /// <summary>The height of the row of first-try wins, between the Play button and the room.</summary>
+    public const float StreakHeight = 150f;
 
     /// <summary>How far down from the page's top the room area starts: below the day's bar.</summary>
     public const float RoomTop = 140f;
+
+    /// <summary>
+    /// How far in from each side of the page the room area keeps: past the columns of buttons on either side
+    /// (the challenges on the left, the offers on the right), so that on a narrow window the task at hand and
+    /// the room's ends stand beside them rather than under them. The room is still drawn behind them.
+    /// </summary>
+    public const float RoomSide = 220f;
 
     /// <summary>The tasks screen: the task's title, the stars against its price, and Buy or Play.</summary>
     public static SceneObject Tasks()
@@ -110,8 +123,8 @@ public static class RenovationScreens
     public static RectTransform Room(RectTransform page)
     {
         var room = Ui.Fill("Room", page);
-        room.OffsetMin = new Vector2(0, RoomBottom);
-        room.OffsetMax = new Vector2(0, -RoomTop);
+        room.OffsetMin = new Vector2(RoomSide, RoomBottom);
+        room.OffsetMax = new Vector2(-RoomSide, -RoomTop);
         // Clear but hit: a drag on the room looks about it, rather than turning the page.
         room.Add<ColorPanel>().Color = new Color(1, 1, 1, 0.01f);
         room.Add<CottageViewArea>();
@@ -144,39 +157,60 @@ public static class RenovationScreens
         bubble.Holder.SetActive(false);
 
         DayBar(page);
-        StreakRow(room);
+        StreakRow(page);
         return room;
     }
 
     /// <summary>
-    /// The row of first-try wins, low on the room: a lantern per step, lit as the streak reaches it, and what
-    /// the row stands at in words.
+    /// The row of first-try wins, between the Play button and the room, so that it hides nothing of the room: a
+    /// lantern per step, lit as the streak reaches it, and what the row stands at in words beside them. It is
+    /// made only while the streak is a feature of the game.
     /// </summary>
-    private static void StreakRow(RectTransform room)
+    private static void StreakRow(RectTransform page)
     {
         const float Size = 58f;
-        // In the room's lower right corner, where no task's bubble stands.
-        var row = ScreenKit.Pinned("Streak", room, 1, 0, -205, 80, 390, 150);
+        const float Width = 760f;
+        var template = SceneObject.CreateTemplate(
+            "Streak",
+            new RectTransform
+            {
+                AnchorMin = new Vector2(0.5f, 0),
+                AnchorMax = new Vector2(0.5f, 0),
+                AnchoredPosition = new Vector2(0, PlayTop + 10 + StreakHeight / 2),
+                SizeDelta = new Vector2(Width, StreakHeight),
+            }
+        );
+        var row = (RectTransform)template.Transform;
         row.Picture("ui/button_cream", sliced: true, borderScale: 0.7f);
-        row.Add<MetaBehaviour>().targetMetaId = Game.Composition.MetaInstaller.StreaksMetaId;
-        Ui.Box("Title", row, 0, 50, 360, 40)
-            .Text(CottageScript.StreakTitle, Theme.SmallSize * 0.7f, Theme.Ink, outlined: false);
+        // The lanterns and their title on the left, the words on the right.
+        const float Left = -Width / 4 + 8;
+        var title = Ui.Box("Title", row, Left, 38, Width / 2 - 30, 44)
+            .Text(CottageScript.StreakTitle, Theme.SmallSize * 0.8f, Theme.Ink, outlined: false);
+        title.ShrinkToFit = true;
         var lit = new SceneObject[CottageScript.StreakSteps];
         for (int i = 0; i < lit.Length; i++)
         {
-            float x = (i - (lit.Length - 1) / 2f) * (Size + 6);
-            Ui.Box($"Step {i + 1}", row, x, 2, Size, Size).Picture(CottageScript.StreakArt(0));
-            var on = Ui.Box($"Lit {i + 1}", row, x, 2, Size, Size);
+            float x = Left + (i - (lit.Length - 1) / 2f) * (Size + 8);
+            Ui.Box($"Step {i + 1}", row, x, -20, Size, Size).Picture(CottageScript.StreakArt(0));
+            var on = Ui.Box($"Lit {i + 1}", row, x, -20, Size, Size);
             on.Picture(CottageScript.StreakArt(i + 1));
             lit[i] = on.Holder;
         }
-        var words = Ui.Box("Words", row, 0, -48, 370, 46)
-            .Text("", Theme.SmallSize * 0.55f, Theme.Ink, outlined: false);
+        // Three short lines at most, smaller for the longest words, and never past the panel.
+        var words = Ui.Box("Words", row, Width / 4 - 4, 0, Width / 2 - 36, StreakHeight - 24)
+            .Text("", Theme.SmallSize * 0.72f, Theme.Ink, outlined: false);
         words.Wrap = true;
+        words.ShrinkToFit = true;
+        words.MinFontSize = Theme.SmallSize * 0.5f;
+        words.LineSpacing = 0.95f;
         var renderer = row.Add<StreaksRenderer>();
         renderer.sceneObjectPerStreak = lit;
         renderer.words = words;
         renderer.wordsOf = CottageScript.StreakWords;
+        var maker = page.Add<MetaInstantiator>();
+        maker.targetMetaId = Game.Composition.MetaInstaller.StreaksMetaId;
+        maker.metaTemplate = template;
+        maker.root = page.Holder;
     }
 
     private static void DayBar(RectTransform page)

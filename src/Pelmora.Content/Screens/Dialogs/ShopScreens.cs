@@ -74,6 +74,7 @@ public static class ShopScreens
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 3;
         grid.ChildAlignment = Alignment.UpperCenter;
+        grid.AlignShortRow = true;
         var ui = root.Add<ProductsSectionUI>();
         ui.bannerTitleText = title;
         ui.shopItemContainer = cards;
@@ -178,7 +179,7 @@ public static class ShopScreens
         icon.PreserveAspect = true;
         var count = Ui.Box("Count", rect, 0, 0, 240, 60)
             .Text("", Theme.BodySize, Theme.Ink, outlined: false);
-        var name = Ui.Box("Name", rect, 0, -60, 240, 50)
+        var name = Ui.Box("Name", rect, 0, -60, 212, 50)
             .Text("", Theme.SmallSize, Theme.WoodDark, outlined: false);
         var (buy, price) = PriceButton(rect, 0, -150, 230, 110);
         var ui = holder.AddComponent<ShopBuyableProductUI>();

@@ -253,10 +253,14 @@ public static class DailyCalendar
         foreach (var (y, count) in ((float, int)[])[(100, 3), (-120, 2)])
         {
             var row = Ui.Box("Row", panel, 0, y, 800, 200);
+            // The gifts a row holds stand centred in it, however few of its places are filled.
+            var line = row.Add<RowLayout>();
+            line.Spacing = 30;
+            line.ChildAlignment = Alignment.MiddleCenter;
             var spots = new List<WelcomeBackRewardIcon>();
             for (int i = 0; i < count; i++)
             {
-                var spot = Ui.Box("Gift", row, (i - (count - 1) / 2f) * 250, 0, 220, 200);
+                var spot = Ui.Box("Gift", row, 0, 0, 220, 200);
                 spot.Picture("ui/button_cream", sliced: true, borderScale: 1.2f);
                 var icon = spot.Add<WelcomeBackRewardIcon>();
                 icon.rewardIcon = Ui.Box("Icon", spot, 0, 20, 110, 110).Picture("icons/gift");

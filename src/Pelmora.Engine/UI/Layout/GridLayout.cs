@@ -10,6 +10,12 @@ public sealed class GridLayout : LayoutGroup
     public GridConstraint Constraint = GridConstraint.Flexible;
     public int ConstraintCount = 2;
 
+    /// <summary>
+    /// Aligns a last row that is short of cells on its own, as the block is aligned, rather than starting it
+    /// under the first column: a centred grid of four in rows of three ends on one card in the middle.
+    /// </summary>
+    public bool AlignShortRow;
+
     private (int Columns, int Rows) Shape(int count)
     {
         int columns = Constraint switch
@@ -40,10 +46,18 @@ public sealed class GridLayout : LayoutGroup
             Padding.Start(axis)
             + (Inner(axis) - Block(axis, cellsAlong)) * ChildAlignment.Fraction(axis);
         float step = RectTransform.Get(CellSize, axis) + RectTransform.Get(Spacing, axis);
+        int lastRow = (children.Count - 1) / columns;
+        int inLastRow = children.Count - lastRow * columns;
+        float lastRowStart =
+            axis == 0 && AlignShortRow
+                ? Padding.Start(axis)
+                    + (Inner(axis) - Block(axis, inLastRow)) * ChildAlignment.Fraction(axis)
+                : start;
         for (int i = 0; i < children.Count; i++)
         {
             int index = axis == 0 ? i % columns : i / columns;
-            Place(children[i], axis, start + index * step, RectTransform.Get(CellSize, axis));
+            float from = i / columns == lastRow ? lastRowStart : start;
+            Place(children[i], axis, from + index * step, RectTransform.Get(CellSize, axis));
         }
     }
 

@@ -22,8 +22,7 @@ public class IntelligentMatchPlayerBot : IPlayerBoat
     protected SignalHub signalHub = null!;
     private readonly bool longMatchOnNoSimple;
     private readonly SeededRandom random;
-    private IScoreMatchCalculator _scoreMatchCalculator = null!;
-    private IScoreBonusCalculator specialsScoreBonusCalculator = null!;
+    private BestMatchPredictionWithBonus search = null!;
 
     /// <param name="random">Draws the random swaps, so that a seeded try plays the same way every time.</param>
     public IntelligentMatchPlayerBot(bool longMatchOnNoSimple, SeededRandom random)
@@ -34,12 +33,14 @@ public class IntelligentMatchPlayerBot : IPlayerBoat
 
     public void Init(DiContainer diContainer)
     {
-        _scoreMatchCalculator = PlayerBots.ScoreCalculator(diContainer);
-        specialsScoreBonusCalculator = new SpecialsScoreCalculator(
-            diContainer.Get<ObjectivesManager>(null, nullable: true)
-        );
         canLink = diContainer.Get<ICanLinkSpots>();
         SetupMatchPredictionMethods();
+        search = new BestMatchPredictionWithBonus(
+            PlayerBots.ScoreCalculator(diContainer),
+            new SpecialsScoreCalculator(diContainer.Get<ObjectivesManager>(null, nullable: true)),
+            gridMatchPredictionMethod,
+            longMatchOnNoSimple
+        );
         grid = diContainer.Get<QelGrid>();
         signalHub = diContainer.Get<SignalHub>();
     }
@@ -54,12 +55,7 @@ public class IntelligentMatchPlayerBot : IPlayerBoat
     public bool Play()
     {
         var snapshot = new MatchGrid(grid);
-        new BestMatchPredictionWithBonus(
-            _scoreMatchCalculator,
-            specialsScoreBonusCalculator,
-            gridMatchPredictionMethod,
-            longMatchOnNoSimple
-        ).PredictMatch(snapshot, out var best);
+        search.PredictMatch(snapshot, out var best);
         if (best is not null)
         {
             if (best.PredictionMode == PredictionMode.TAP_BONUS)
@@ -75,6 +71,13 @@ public class IntelligentMatchPlayerBot : IPlayerBoat
             return false;
         canLink.OnLinked([grid.GetSpot(from), grid.GetSpot(to)]);
         return true;
+    }
+
+    /// <summary>The best rated move on the board as it stands, a tap or a swap; none when nothing is rated.</summary>
+    public MatchPredictionResult? BestMove()
+    {
+        search.PredictMatch(new MatchGrid(grid), out var best);
+        return best;
     }
 
     /// <summary>

@@ -157,7 +157,7 @@ public sealed class LevelTry
         hub.Get<StartGridIteration>().AddListener(this, () => turnBegan = true);
         hub.Get<LevelConcluded>().AddListener(this, OnConcluded);
         hub.Get<LevelEnded>().AddListener(this, (_, _) => ended = true);
-        var bot = PlayerBots.Make(options.Bot, new SeededRandom(options.Seed));
+        var bot = options.Player ?? PlayerBots.Make(options.Bot, new SeededRandom(options.Seed));
         bot.Init(container);
 
         string? trouble;

@@ -12,6 +12,9 @@ public sealed record LevelTryOptions
 
     public PlayerBotKind Bot { get; init; } = PlayerBotKind.IntelligentMatch;
 
+    /// <summary>A player of the caller's own, set up anew on the try's board, in the place of one made of <see cref="Bot"/>.</summary>
+    public IPlayerBoat? Player { get; init; }
+
     /// <summary>How much faster the board plays while it resolves a move.</summary>
     public float Speed { get; init; } = 15;
 

@@ -124,14 +124,14 @@ public class DefaultLevelInstaller : InstallerPluginComponent
 
     private void SetupUtils()
     {
-        var remoteConfigLoader = new RemoteConfigLoader();
-        remoteConfigLoader.Load();
         remoteConfig =
             PelmoraRemoteConfig.Get()
             ?? throw new InvalidOperationException("No remote configuration");
+        // The level plays with the run's record, which was read once: its loader hands out that same record.
+        var remoteConfigLoader = new RemoteConfigLoader { remoteConfig = remoteConfig };
         BindObject(remoteConfigLoader);
         BindObject(remoteConfig);
-        SetupStudioAnalytics();
+        SetupQelAnalytics();
         var gameplayInput = new GameplayInputManager();
         // Once for the reading side and once for the switching side: the same object under both.
         BindObject(gameplayInput);
@@ -155,11 +155,11 @@ public class DefaultLevelInstaller : InstallerPluginComponent
     }
 
     /// <summary>The studio's analytics run only when the remote configuration allows them and the player agreed.</summary>
-    private void SetupStudioAnalytics()
+    private void SetupQelAnalytics()
     {
         if (!remoteConfig.qelSdkEnabled || !PublisherSdk.AnalyticsConsentGiven)
             return;
-        StudioAnalytics.Get.Init().Setup(Application.Version, "", PublisherSdk.GetPlayerCohorts());
+        QelAnalytics.Get.Init().Setup(Application.Version, "", PublisherSdk.GetPlayerCohorts());
     }
 
     private void SetupControllers()

@@ -203,11 +203,11 @@ public sealed class LevelReportsTests
                 (ProgressionType.START, 9),
                 (ProgressionType.FAIL, 9),
             ],
-            StudioAnalytics.Get.Queue.Select(e => (e.ProgressionType, e.Level))
+            QelAnalytics.Get.eventsQueue.Select(e => (e.progressionType, e.level))
         );
         Assert.All(
-            StudioAnalytics.Get.Queue.Where(e => e.ProgressionType != ProgressionType.START),
-            e => Assert.Equal(9, e.Args.Count)
+            QelAnalytics.Get.eventsQueue.Where(e => e.progressionType != ProgressionType.START),
+            e => Assert.Equal(9, e.args.Count)
         );
     }
 

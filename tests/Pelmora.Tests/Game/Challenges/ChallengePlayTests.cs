@@ -29,7 +29,24 @@ public sealed class ChallengePlayTests : System.IDisposable
         game.WaitForScene(GameScene.SceneName);
         game.PlayFirstLevelUntil(() => game.Level.LevelConcluded);
         game.WaitForScreen(ScreenIds.LevelCompleted);
-        game.Host.RunFor(2);
+        // What the win screen's bar reads, frame by frame: it fills, stays full a moment, then starts over.
+        var bar = game
+            .Host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<ChallengeRewardProgressBarUI>()
+            )
+            .Single();
+        var read = new List<string>();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            game.Host.Step();
+            string text = bar.progressionText!.Text;
+            if (read.Count == 0 || read[^1] != text)
+                read.Add(text);
+        }
+        int full = read.IndexOf("3 / 3");
+        Assert.True(full >= 0, "the bar never showed full: " + string.Join(", ", read));
+        Assert.Equal("0 / 6", read[^1]);
+        Assert.Equal(full + 1, read.IndexOf("0 / 6"));
 
         Assert.True(winQuest.IsComplete);
         Assert.False(winQuest.IsRewardClaimed);

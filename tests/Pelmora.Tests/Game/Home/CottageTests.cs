@@ -18,7 +18,7 @@ namespace Pelmora.Tests.Game.Home;
 /// The cottage through the real home: the first visit with its lesson, a stop at any moment of a purchase,
 /// and a player who mends the whole cottage with the stars adding up.
 /// </summary>
-public sealed class CottageTests : System.IDisposable
+public sealed partial class CottageTests : System.IDisposable
 {
     private readonly ScratchFolders folders = new("cottage");
 

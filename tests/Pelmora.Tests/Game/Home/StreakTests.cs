@@ -89,4 +89,29 @@ public sealed class StreakTests
         Assert.Equal(3, game.Host.Settings.GetInt(StreakModel.CurrentStreakKey, -1));
         Assert.Equal(MetaInstaller.StreaksMetaId, MetaSettings.Load()!.metaList[0].id);
     }
+
+    [Fact]
+    public void With_the_streak_switched_off_the_home_makes_no_row()
+    {
+        using var folders = new ScratchFolders("streak-off");
+        string folder = folders.New();
+        File.WriteAllText(
+            Path.Combine(folder, StoredSettings.FileName),
+            $"{{\"{LevelManagementPrefs.CURRENT_LEVEL}\": 4}}"
+        );
+        using var data = DataFolder.Open(folder);
+        using var game = GameDriver.Launch(data);
+        var streaks = MetaSettings
+            .Load()!
+            .metaList.Single(m => m.id == MetaInstaller.StreaksMetaId);
+        streaks.enableCondition = new DefinedEnable { enabled = false };
+        game.Press("Play");
+        game.WaitForScene(HomeScene.SceneName);
+        game.Host.RunFor(1);
+        Assert.Empty(
+            game.Host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<StreaksRenderer>(true)
+            )
+        );
+    }
 }

@@ -54,9 +54,9 @@ public class GridMatchN : IGridMatchMethods, IHasOrientation
 
     private void AddRuns(MatchGrid matchGrid, ICanBeMatched<int>?[] line, List<MatchGroup> groups)
     {
-        foreach (var run in LineRuns.Split(line))
+        foreach (var run in LineRuns.Split(line, minMatchSize))
         {
-            if (run.Count < minMatchSize || run.Count > maxMatchSize)
+            if (run.Count > maxMatchSize)
                 continue;
             groups.Add(
                 new MatchGroup

@@ -9,30 +9,55 @@ namespace Pelmora.Framework.Behaviours;
 /// </summary>
 internal static class LineRuns
 {
-    public static List<List<ICanBeMatched<int>>> Split(ICanBeMatched<int>?[] line)
+    private static readonly List<List<ICanBeMatched<int>>> None = [];
+
+    /// <summary>The runs of the line that hold at least <paramref name="shortest"/> pieces, in order.</summary>
+    public static IReadOnlyList<List<ICanBeMatched<int>>> Split(
+        ICanBeMatched<int>?[] line,
+        int shortest = 1
+    )
     {
-        var runs = new List<List<ICanBeMatched<int>>>();
-        var run = new List<ICanBeMatched<int>>();
-        ICanBeMatched<int>? previous = null;
+        shortest = Math.Max(1, shortest);
+        List<List<ICanBeMatched<int>>>? runs = null;
+        // A run is walked by its first cell and length; only a run long enough to keep is listed.
+        int start = 0,
+            length = 0;
         for (int i = 0; i < line.Length; i++)
         {
             var element = line[i];
-            bool matchable = element is not null && element.Matchable();
-            bool matchesPrevious = element is not null && (previous ?? element).DoesMatch(element);
-            if (matchable && matchesPrevious)
-                run.Add(element!);
-            if (i == line.Length - 1 || !matchesPrevious || !matchable)
+            if (element is null || !element.Matchable())
             {
-                if (run.Count > 0)
-                    runs.Add(run);
-                run = [];
-                if (matchable && !(matchesPrevious && i == line.Length - 1))
-                    run.Add(element!);
+                Keep(line, start, length, shortest, ref runs);
+                length = 0;
+                continue;
             }
-            previous = element;
+            // The first piece after an empty cell opens a run, as one after a piece that does not match it.
+            if (length > 0 && line[i - 1]!.DoesMatch(element))
+            {
+                length++;
+                continue;
+            }
+            Keep(line, start, length, shortest, ref runs);
+            start = i;
+            length = 1;
         }
-        if (run.Count > 0)
-            runs.Add(run);
-        return runs;
+        Keep(line, start, length, shortest, ref runs);
+        return runs ?? None;
+    }
+
+    private static void Keep(
+        ICanBeMatched<int>?[] line,
+        int start,
+        int length,
+        int shortest,
+        ref List<List<ICanBeMatched<int>>>? runs
+    )
+    {
+        if (length < shortest)
+            return;
+        var run = new List<ICanBeMatched<int>>(length);
+        for (int i = start; i < start + length; i++)
+            run.Add(line[i]!);
+        (runs ??= []).Add(run);
     }
 }

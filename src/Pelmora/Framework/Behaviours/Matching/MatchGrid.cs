@@ -54,7 +54,29 @@ public class MatchGrid : BasicGrid<ICanBeMatched<int>>, IEnumerable<ICanBeMatche
         }
     }
 
+    /// <summary>An empty snapshot of the given size on the board, to be filled with <see cref="Put"/>.</summary>
+    public MatchGrid(QelGrid board, int width, int height)
+        : base(width, height)
+    {
+        _qelGrid = board;
+        _indexOfCache = new Dictionary<ICanBeMatched<int>, Vector2Int>(width * height);
+    }
+
     public QelGrid qelGrid => _qelGrid;
+
+    /// <summary>Puts a piece in a cell and records it there, as the constructors record the pieces they enter.</summary>
+    public void Put(Vector2Int cell, ICanBeMatched<int> piece)
+    {
+        grid[cell.X, cell.Y] = piece;
+        _indexOfCache[piece] = cell;
+    }
+
+    /// <summary>Empties every cell and forgets every recorded position.</summary>
+    public void Empty()
+    {
+        Array.Clear(grid);
+        _indexOfCache.Clear();
+    }
 
     /// <summary>The piece of a cell; none for an empty cell or outside. Writing does not move the recorded positions.</summary>
     public ICanBeMatched<int>? this[int x, int y]

@@ -7,10 +7,22 @@ namespace Pelmora.Framework.Behaviours;
 /// <summary>Moves that make an L (a corner) or a T; every L comes before every T.</summary>
 public sealed class MatchLTPrediction : IGridMatchPredictionMethod
 {
-    private static readonly Vector2Int[] LArms = [new(1, 0), new(2, 0), new(0, -1), new(0, -2)];
     private static readonly Vector2Int[] LMovers = [new(0, 1), new(-1, 0)];
     private static readonly Vector2Int TMover = new(0, 1);
-    private static readonly Vector2Int[] TArms = [new(-1, 0), new(1, 0), new(0, -1), new(0, -2)];
+
+    // The arms of each shape, in each of its four turns.
+    private static readonly Vector2Int[][] LArms = Turns([
+        new(1, 0),
+        new(2, 0),
+        new(0, -1),
+        new(0, -2),
+    ]);
+    private static readonly Vector2Int[][] TArms = Turns([
+        new(-1, 0),
+        new(1, 0),
+        new(0, -1),
+        new(0, -2),
+    ]);
 
     public void PredictMatch(MatchGrid matchGrid, out List<MatchPredictionResult> result)
     {
@@ -27,9 +39,16 @@ public sealed class MatchLTPrediction : IGridMatchPredictionMethod
             {
                 // One L can be reached from two sides, and each side is a move of its own.
                 foreach (var mover in LMovers)
-                    Add<MatchPredictionResultL>(matchGrid, target, turn, mover, LArms, result);
+                    Add<MatchPredictionResultL>(
+                        matchGrid,
+                        target,
+                        turn,
+                        mover,
+                        LArms[turn],
+                        result
+                    );
                 if (inner)
-                    Add<MatchPredictionResultT>(matchGrid, target, turn, TMover, TArms, ts);
+                    Add<MatchPredictionResultT>(matchGrid, target, turn, TMover, TArms[turn], ts);
             }
         }
         result.AddRange(ts);
@@ -40,7 +59,7 @@ public sealed class MatchLTPrediction : IGridMatchPredictionMethod
         Vector2Int target,
         int turn,
         Vector2Int moverOffset,
-        Vector2Int[] arms,
+        Vector2Int[] turnedArms,
         List<MatchPredictionResult> results
     )
         where TResult : MatchPredictionResult, new()
@@ -49,9 +68,15 @@ public sealed class MatchLTPrediction : IGridMatchPredictionMethod
         var mover = matchGrid[moverCell];
         if (mover is null)
             return;
-        var cells = arms.Select(a => target + a.rotatedVector90Clockwise(turn)).ToArray();
-        if (!cells.All(c => MatchFs.MatchableAndMatch(mover, matchGrid[c])))
-            return;
+        // Most shapes fail on an arm: the cells are listed only for one that holds.
+        foreach (var arm in turnedArms)
+        {
+            if (!MatchFs.MatchableAndMatch(mover, matchGrid[target + arm]))
+                return;
+        }
+        var cells = new Vector2Int[turnedArms.Length];
+        for (int i = 0; i < cells.Length; i++)
+            cells[i] = target + turnedArms[i];
         results.Add(
             new TResult
             {
@@ -61,4 +86,11 @@ public sealed class MatchLTPrediction : IGridMatchPredictionMethod
             }
         );
     }
+
+    private static Vector2Int[][] Turns(Vector2Int[] arms) =>
+        [
+            .. Enumerable
+                .Range(0, 4)
+                .Select(turn => arms.Select(a => a.rotatedVector90Clockwise(turn)).ToArray()),
+        ];
 }

@@ -25,10 +25,21 @@ public class MatchingN_V2 : AMatching
         bool clean
     )
     {
-        foreach (var (column, _) in new ColumnEnumerator<ICanBeMatched<int>>(matchGrid))
+        // Each line is read when its turn comes, after the lines before it have been cleaned.
+        var column = new ICanBeMatched<int>?[matchGrid.Height];
+        for (int x = 0; x < matchGrid.Width; x++)
+        {
+            for (int y = 0; y < column.Length; y++)
+                column[y] = matchGrid[x, y];
             CheckMatchN(matchGrid, MatchType.VERTICAL_MATCH_N, column, ref result, clean);
-        foreach (var (row, _) in new RowsEnumerator<ICanBeMatched<int>>(matchGrid))
+        }
+        var row = new ICanBeMatched<int>?[matchGrid.Width];
+        for (int y = 0; y < matchGrid.Height; y++)
+        {
+            for (int x = 0; x < row.Length; x++)
+                row[x] = matchGrid[x, y];
             CheckMatchN(matchGrid, MatchType.HORIZONTAL_MATCH_N, row, ref result, clean);
+        }
     }
 
     /// <summary>
@@ -45,10 +56,8 @@ public class MatchingN_V2 : AMatching
     {
         if (result is null || !result.TryGetValue(matchType, out var found))
             return;
-        foreach (var run in LineRuns.Split(onElements))
+        foreach (var run in LineRuns.Split(onElements, MinRun))
         {
-            if (run.Count < MinRun)
-                continue;
             var group = new MatchFound(ToGroupOrder(matchGrid, run), matchType);
             found.Add(group);
             if (clean)

@@ -56,10 +56,17 @@ public class MatchingSquare_V2 : AMatching
         }
     }
 
-    private bool IsSquare(MatchGrid matchGrid, Vector2Int originCell, ICanBeMatched<int> origin) =>
-        squareRelativeCoords.All(offset =>
-            matchGrid[originCell + offset] is { } piece
-            && piece.Matchable()
-            && origin.DoesMatch(piece)
-        );
+    private bool IsSquare(MatchGrid matchGrid, Vector2Int originCell, ICanBeMatched<int> origin)
+    {
+        foreach (var offset in squareRelativeCoords)
+        {
+            if (
+                matchGrid[originCell + offset] is not { } piece
+                || !piece.Matchable()
+                || !origin.DoesMatch(piece)
+            )
+                return false;
+        }
+        return true;
+    }
 }

@@ -108,6 +108,9 @@ public class ChallengeRewardProgressBarUI : RewardComponent
     public float flightSeconds = 0.55f;
     public float spawnInterval = 0.12f;
     public float collectableSize = 90f;
+
+    /// <summary>How long a bar that the last collectable filled stays full before it pays and starts over.</summary>
+    public float fullHoldSeconds = 0.6f;
     public RewardUI? rewardUI;
     public QelAnimation? animationOnCollect;
     public QelAnimation? rewardCollectedAnimation;
@@ -131,6 +134,9 @@ public class ChallengeRewardProgressBarUI : RewardComponent
     private int landed;
     private bool started;
 
+    /// <summary>Full and shown full for a moment; the pay follows.</summary>
+    private bool holding;
+
     /// <summary>Whether this bar forbade the player's input for a flight that pays, and must give it back.</summary>
     private bool forbidding;
     private CollectableChallengeSO? currentChallenge;
@@ -138,7 +144,7 @@ public class ChallengeRewardProgressBarUI : RewardComponent
 
     public decimal DisplayedAmount => _currentDisplayedAmount;
 
-    public bool Flying => landed < spawned;
+    public bool Flying => landed < spawned || holding;
 
     private static int StoredAmount
     {
@@ -194,6 +200,8 @@ public class ChallengeRewardProgressBarUI : RewardComponent
     /// <summary>A bar that goes out of sight mid-flight never leaves the player's input forbidden.</summary>
     protected override void OnDisable()
     {
+        // Stored full, it pays when it shows again.
+        holding = false;
         AllowInput();
         base.OnDisable();
     }
@@ -297,6 +305,31 @@ public class ChallengeRewardProgressBarUI : RewardComponent
         _currentDisplayedAmount = quantity;
         _previousChallengeQuantityAmount = quantity;
         StoredAmount = quantity;
+        UpdateAll();
+        // The player sees the bar reach its end before it pays and starts over; stored full meanwhile, a kill
+        // leaves it to pay at the next start.
+        if (fullHoldSeconds > 0 && progressionReward?.CanClaimReward() == true)
+        {
+            holding = true;
+            StartRoutine(
+                ExecuteAfterTime(
+                    fullHoldSeconds,
+                    () =>
+                    {
+                        if (holding)
+                            EndBatch();
+                    }
+                )
+            );
+            return;
+        }
+        EndBatch();
+    }
+
+    /// <summary>Pays a full challenge after its batch and flies what was gained meanwhile.</summary>
+    private void EndBatch()
+    {
+        holding = false;
         bool paid = PayWhenFull();
         UpdateAll();
         if (paid)

@@ -6,8 +6,24 @@ namespace Pelmora.Framework.Levels;
 /// <summary>The first test of a downloaded or stored document: one JSON object, or what is wrong with it in words.</summary>
 internal static class JsonDocumentText
 {
+    /// <summary>
+    /// The verdicts given already, by the very text: the built-in documents are the same text on every host of a
+    /// process, and automatic players start hosts by the thousand.
+    /// </summary>
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<
+        string,
+        Verdict
+    > verdicts = new();
+
+    private sealed record Verdict(string? Problem);
+
     /// <summary>Null when the text is one JSON object; otherwise why it is not, with the parser's own message.</summary>
-    public static string? ObjectProblem(string? text)
+    public static string? ObjectProblem(string? text) =>
+        text is null
+            ? Problem(text)
+            : verdicts.GetValue(text, t => new Verdict(Problem(t))).Problem;
+
+    private static string? Problem(string? text)
     {
         if (string.IsNullOrWhiteSpace(text))
             return "it is empty";

@@ -25,10 +25,18 @@ public static class LevelDocumentReader
         out string problem
     )
     {
-        string? found;
-        (document, found) = text is null ? Parse(text) : parsed.GetValue(text, Parse);
+        var read = text is null ? Parse(text) : parsed.GetValue(text, Parse);
+        (document, string? found) = read;
         if (found is null)
-            found = document is null ? "it is null" : Problem(document!, catalogue);
+            found =
+                document is null ? "it is null"
+                : text is null ? Problem(document, catalogue)
+                : read
+                    .Checked.GetOrAdd(
+                        Knowing(catalogue),
+                        _ => new Verdict(Problem(read.Document!, catalogue))
+                    )
+                    .Problem;
         problem = found ?? "";
         if (found is not null)
             document = null;
@@ -74,7 +82,30 @@ public static class LevelDocumentReader
     /// </summary>
     private static readonly ConditionalWeakTable<string, Parsed> parsed = new();
 
-    private sealed record Parsed(GridSavedLevels? Document, string? Problem);
+    private sealed record Parsed(GridSavedLevels? Document, string? Problem)
+    {
+        /// <summary>The levels' verdicts, by what the catalogue they were checked against knows.</summary>
+        public System.Collections.Concurrent.ConcurrentDictionary<
+            string,
+            Verdict
+        > Checked { get; } = new(StringComparer.Ordinal);
+    }
+
+    private sealed record Verdict(string? Problem);
+
+    /// <summary>
+    /// What the checks ask of a catalogue, in one text: its ids, and the objective each counts for. Two catalogues
+    /// that read alike give the levels the same verdict.
+    /// </summary>
+    private static string Knowing(Dictionary<string, GridLevelObject>? catalogue)
+    {
+        if (catalogue is null)
+            return "";
+        var known = new System.Text.StringBuilder("catalogue");
+        foreach (var (id, entry) in catalogue)
+            known.Append('\n').Append(id).Append('\t').Append(entry.objectiveName);
+        return known.ToString();
+    }
 
     /// <summary>The text read as a document, or why it cannot be, before the levels in it are checked.</summary>
     private static Parsed Parse(string? text)

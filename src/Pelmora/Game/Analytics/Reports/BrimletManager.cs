@@ -80,7 +80,7 @@ public sealed class BrimletManager : QelComponent, IInitializable
         };
         GameLog.Log(LogTags.Analytics, "Game Started " + GameJson.Serialize(parameters));
         BrimletProxy.OnGameStarted(parameters);
-        StudioAnalytics.Get.AddProgressionEvent(ProgressionType.START, currentLevel).SendEvents();
+        QelAnalytics.Get.AddProgressionEvent(ProgressionType.START, currentLevel).SendEvents();
     }
 
     private void OnLevelFinished(int currentLevel, bool playerWon)
@@ -120,7 +120,7 @@ public sealed class BrimletManager : QelComponent, IInitializable
         };
         GameLog.Log(LogTags.Analytics, "Game Finished " + GameJson.Serialize(parameters));
         BrimletProxy.OnGameFinished(parameters);
-        StudioAnalytics
+        QelAnalytics
             .Get.AddProgressionEvent(
                 playerWon ? ProgressionType.WIN : ProgressionType.FAIL,
                 currentLevel,
@@ -144,14 +144,14 @@ public sealed class BrimletManager : QelComponent, IInitializable
     {
         var args = new List<ProgressionEventArg>
         {
-            ProgressionEventArg.ULong("balance_soft_currency", currency.coin_balance),
-            ProgressionEventArg.Int("remaining_moves", level.remainingMoves),
-            ProgressionEventArg.Int("initial_objectives_amount", level.initialObjectivesAmount),
-            ProgressionEventArg.Int("remaining_objectives", level.remainingObjectivesAmount),
+            new ProgressionEventULongArg("balance_soft_currency", currency.coin_balance),
+            new ProgressionEventIntArg("remaining_moves", level.remainingMoves),
+            new ProgressionEventIntArg("initial_objectives_amount", level.initialObjectivesAmount),
+            new ProgressionEventIntArg("remaining_objectives", level.remainingObjectivesAmount),
         };
         for (int i = 0; i < ReportedObjectives; i++)
             args.Add(
-                ProgressionEventArg.Int(
+                new ProgressionEventIntArg(
                     "remaining_objective_" + i.ToString(CultureInfo.InvariantCulture),
                     level.remainingObjectives is { } left && i < left.Length ? left[i] : 0
                 )

@@ -1,5 +1,6 @@
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Economy;
+using Pelmora.Framework.Levels;
 using Pelmora.Framework.Screens;
 using Pelmora.Game.Pieces;
 
@@ -12,9 +13,18 @@ public sealed class GameAdmin : AGameAdmin
     [Inject(nullable: true)]
     private LeaderboardCoreManager? league = null;
 
+    // Only a level has the difficulty.
+    [Inject(nullable: true)]
+    private DifficultyManager? difficulty = null;
+
     protected override IEnumerable<AdminSetting> InitGameSettings()
     {
         yield return new ModeLevelsAdmin();
+        if (difficulty is not null)
+        {
+            yield return new SetCurrentDifficulty(difficulty);
+            yield return new SetGameDifficulty(difficulty);
+        }
         if (league is null)
             yield break;
         yield return new LeagueAdmin(

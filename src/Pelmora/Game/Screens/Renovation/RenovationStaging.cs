@@ -522,7 +522,10 @@ public class CottageCamera : PelmoraCameraController, IInitializable, IDisposabl
         mainCamera.OrthographicSize = framedSize;
         Frame();
         var centre = FramedCentre();
-        var task = currentTaskPoint?.Invoke();
+        // The task stands in the middle of the area where the room is seen, not of the whole screen.
+        var task = currentTaskPoint?.Invoke() is { } point
+            ? Seen(point, framedSize)
+            : (Vector2?)null;
         mainCamera.Transform.Position = new Vector3(
             Math.Clamp(task?.X ?? centre.X, minMaxX.X, minMaxX.Y),
             Math.Clamp(task?.Y ?? centre.Y, minMaxY.X, minMaxY.Y),
@@ -622,13 +625,23 @@ public class CottageCamera : PelmoraCameraController, IInitializable, IDisposabl
         float upp = 2f * size / screen.Y;
         // The area's centre is off the screen's centre: the camera stands off by as much.
         var offset = new Vector2(
-            (screen.X / 2f - area.Center.X) * upp,
+            OffsetX(screen, area, room, upp),
             (screen.Y / 2f - area.Center.Y) * upp
         );
         float halfW = area.Width * upp / 2f;
         float halfH = area.Height * upp / 2f;
         minMaxX = Bounds(room.X + halfW, room.XMax - halfW, room.Center.X, offset.X);
         minMaxY = Bounds(room.Y + halfH, room.YMax - halfH, room.Center.Y, offset.Y);
+    }
+
+    // How far across the camera stands off to put the room in the view area. A room narrow enough to stand in
+    // the middle of the screen clear of the area's insets on both sides stands there, in line with the page.
+    private static float OffsetX(Vector2 screen, Rect area, Rect room, float upp)
+    {
+        float inset = Math.Max(area.X, screen.X - area.XMax);
+        if (room.Width / upp <= screen.X - 2 * inset)
+            return 0;
+        return (screen.X / 2f - area.Center.X) * upp;
     }
 
     private static Vector2 Bounds(float low, float high, float centre, float offset) =>
@@ -646,7 +659,7 @@ public class CottageCamera : PelmoraCameraController, IInitializable, IDisposabl
         float upp = 2f * framedSize / Math.Max(screen.Y, 1);
         var area = viewArea.Exists() ? viewArea.WorldRect : new Rect(0, 0, screen.X, screen.Y);
         return new Vector2(
-            room.Center.X + (screen.X / 2f - area.Center.X) * upp,
+            room.Center.X + OffsetX(screen, area, room, upp),
             room.Center.Y + (screen.Y / 2f - area.Center.Y) * upp
         );
     }
@@ -655,7 +668,21 @@ public class CottageCamera : PelmoraCameraController, IInitializable, IDisposabl
     {
         Vector3? point = target.Exists() ? target.Position : currentTaskPoint?.Invoke();
         float size = noZoom ? framedSize : framedSize * focusZoomShare;
-        Glide(point is { } p ? new Vector2(p.X, p.Y) : FramedCentre(), size);
+        Glide(point is { } p ? Seen(p, size) : FramedCentre(), size);
+    }
+
+    /// <summary>Where the camera stands, at this size, for a point of the world to be seen in the middle of the view area.</summary>
+    private Vector2 Seen(Vector3 point, float size)
+    {
+        if (mainCamera.IsGone())
+            return new Vector2(point.X, point.Y);
+        var screen = mainCamera.PixelSize;
+        float upp = 2f * size / Math.Max(screen.Y, 1);
+        var area = viewArea.Exists() ? viewArea.WorldRect : new Rect(0, 0, screen.X, screen.Y);
+        return new Vector2(
+            point.X + OffsetX(screen, area, Room(), upp),
+            point.Y + (screen.Y / 2f - area.Center.Y) * upp
+        );
     }
 
     private void Glide(Vector2? point, float size)

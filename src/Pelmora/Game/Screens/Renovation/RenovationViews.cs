@@ -73,15 +73,20 @@ public class RenovationSpriteElement : QelComponent, IRenovationElement
         from.SetActive(true);
         Tween.Kill(before);
         Tween.Kill(after);
-        before.Color = Color.White;
-        after.Color = new Color(1, 1, 1, 0);
+        // The new look takes the old one's light: a room still in shade stays in shade.
+        var tint = before.Color with
+        {
+            A = 1,
+        };
+        before.Color = tint;
+        after.Color = tint with { A = 0 };
         after.FadeTo(1f, crossFadeSeconds).Play();
         before
             .FadeTo(0f, crossFadeSeconds)
             .OnComplete(() =>
             {
                 from.SetActive(false);
-                before.Color = Color.White;
+                before.Color = before.Color with { A = 1 };
             })
             .Play();
     }
@@ -384,7 +389,7 @@ public class RenovationProgressBarUI : UIComponent, IInitializable, IDisposable
     public void Init()
     {
         var hub = SignalHub;
-        hub?.Get<RenovationDone>().AddListener(this, _ => Fill());
+        hub?.Get<RenovationDone>().AddListener(this, OnRenovationDone);
         hub?.Get<EndOfChapterReached>().AddListener(this, OnEndOfChapter);
         hub?.Get<SeenChapterCompleteScreen>().AddListener(this, OnSeenChapterComplete);
         hub?.Get<NextRenovationAvailable>().AddListener(this, _ => Refresh());
@@ -437,6 +442,9 @@ public class RenovationProgressBarUI : UIComponent, IInitializable, IDisposable
         _orchestrator.GetConversationIndexAndType(out _, out int stage);
         return index + (stage >= RenovationOrchestrator.StagePaid ? 1 : 0);
     }
+
+    /// <summary>A task was done: the bar fills up to it.</summary>
+    public void OnRenovationDone(RenovationItem item) => Fill();
 
     private void Fill()
     {

@@ -5,8 +5,8 @@ using Pelmora.Framework.Movement;
 namespace Pelmora.Game.Specials;
 
 /// <summary>
-/// The best plain swap of a board: each predicted move is played on a copy of the snapshot and rated, and the
-/// highest rating wins, the earlier move on a tie.
+/// The best plain swap of a board: each predicted move is rated, on the snapshot itself where the rating can read
+/// it there, else played on a copy, and the highest rating wins, the earlier move on a tie.
 /// </summary>
 public class BestMatchPrediction : IBestMatchPrediction
 {
@@ -48,6 +48,7 @@ public class BestMatchPrediction : IBestMatchPrediction
         var moves = predicted.OrderByDescending(move => move.matchableWithCoords.Length).ToList();
         if (moves.Count > 0 && longMatchOnNoSimple && moves[0] is not LongMatchPredictionResult)
             moves.RemoveAll(move => move is LongMatchPredictionResult);
+        var inPlace = (calculator as IRatesSwapsInPlace)?.InPlace(matchGrid);
         float bestScore = -1;
         int? bestIndex = null;
         for (int i = 0; i < moves.Count; i++)
@@ -62,9 +63,9 @@ public class BestMatchPrediction : IBestMatchPrediction
             // grid holds no special, so that swap is not a plain move to rate here.
             if (pieces[0] is null || pieces[1] is null)
                 continue;
-            var copy = new MatchGrid(matchGrid);
-            copy.Swap(move.targetMatchableFromCoord, move.targetMatchableToCoord);
-            float score = calculator.CalculateScore(pieces, copy);
+            float score =
+                inPlace?.Invoke(move.targetMatchableFromCoord, move.targetMatchableToCoord)
+                ?? calculator.CalculateScore(pieces, Swapped(matchGrid, move));
             if (score > bestScore)
             {
                 bestScore = score;
@@ -72,5 +73,12 @@ public class BestMatchPrediction : IBestMatchPrediction
             }
         }
         return (moves, bestScore, bestIndex);
+    }
+
+    private static MatchGrid Swapped(MatchGrid matchGrid, MatchPredictionResult move)
+    {
+        var copy = new MatchGrid(matchGrid);
+        copy.Swap(move.targetMatchableFromCoord, move.targetMatchableToCoord);
+        return copy;
     }
 }

@@ -10,7 +10,8 @@ namespace Pelmora.Game.Specials;
 
 /// <summary>
 /// The best move of a board, specials included: the best plain swap competes with tapping each special and
-/// swapping it with each switchable neighbour, every special move rated on its own two-layer copy.
+/// swapping it with each switchable neighbour, every special move rated on a two-layer copy of the board as it
+/// stands (one copy, put back after each move).
 /// </summary>
 public class BestMatchPredictionWithBonus : IBestMatchPrediction
 {
@@ -50,6 +51,15 @@ public class BestMatchPredictionWithBonus : IBestMatchPrediction
             }
         }
         var board = matchGrid.qelGrid;
+        QelLayerGrid? copy = null;
+        QelLayerGrid Fresh()
+        {
+            if (copy is null)
+                copy = new QelLayerGrid(matchGrid);
+            else
+                copy.Restore();
+            return copy;
+        }
         foreach (var (cell, special) in Specials(matchGrid))
         {
             Rate(
@@ -59,12 +69,7 @@ public class BestMatchPredictionWithBonus : IBestMatchPrediction
                     targetMatchableFromCoord = cell,
                     targetMatchableToCoord = cell,
                 },
-                _scoreBonusCalculator.CalculateScore(
-                    cell,
-                    special,
-                    null,
-                    new QelLayerGrid(matchGrid)
-                )
+                _scoreBonusCalculator.CalculateScore(cell, special, null, Fresh())
             );
             var seen = new HashSet<IGridObject>();
             foreach (var offset in GridCalculator.neighborCoordinates)
@@ -77,7 +82,7 @@ public class BestMatchPredictionWithBonus : IBestMatchPrediction
                     || !neighbour.SceneObject.HasBehaviour<ISwitchable>()
                 )
                     continue;
-                var layers = new QelLayerGrid(matchGrid);
+                var layers = Fresh();
                 layers.SwapMainLayer(cell, next);
                 Rate(
                     new MatchPredictionResult

@@ -18,6 +18,16 @@ public interface IScoreMatchCalculator
     float CalculateScore(ICanBeMatched<int>?[] from, MatchGrid matchGrid);
 }
 
+/// <summary>Rates the plain swaps of one snapshot on the snapshot itself, from the cells around each swap.</summary>
+public interface IRatesSwapsInPlace
+{
+    /// <summary>
+    /// The rating of a swap of the snapshot, the same as <see cref="IScoreMatchCalculator.CalculateScore"/> gives on
+    /// a swapped copy; none when this snapshot's swaps must be rated on copies.
+    /// </summary>
+    Func<Vector2Int, Vector2Int, float>? InPlace(MatchGrid snapshot);
+}
+
 /// <summary>Rates firing a special at a cell, by tap or by a swap with <c>from</c>, on a two-layer copy it may clear.</summary>
 public interface IScoreBonusCalculator
 {

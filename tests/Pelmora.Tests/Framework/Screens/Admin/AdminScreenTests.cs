@@ -10,11 +10,24 @@ namespace Pelmora.Tests.Framework.Screens.Admin;
 /// <summary>The admin screen in a real level: its hidden way in, and its buttons pressed as a tester presses them.</summary>
 public sealed class AdminScreenTests
 {
+    /// <summary>Presses the target where a tester would, scrolling its list first when it lies out of sight.</summary>
     internal static void Click(GameDriver game, Component target)
     {
-        game.Host.Click(((RectTransform)target.Transform).WorldRect.Center);
+        var rect = (RectTransform)target.Transform;
+        var list = target.Holder.GetComponentInParent<ScrollView>();
+        for (float at = 1; list is not null && !InReach(rect) && at >= 0; at -= 0.05f)
+        {
+            list.VerticalNormalizedPosition = at;
+            game.Host.RunFrames(2);
+        }
+        Assert.True(InReach(rect), $"{target.Holder.Name} is out of a tester's reach");
+        game.Host.Click(rect.WorldRect.Center);
         game.Host.RunFrames(2);
     }
+
+    private static bool InReach(RectTransform rect) =>
+        EventSystem.Current.HitTest(rect.WorldRect.Center) is { } hit
+        && hit.Transform.IsChildOf(rect);
 
     internal static AdminScreen OpenAdmin(GameDriver game)
     {
@@ -70,6 +83,8 @@ public sealed class AdminScreenTests
                 "WIN_LEVEL",
                 "LOSE_MOVES",
                 "PROD_MODE",
+                "SET_CURRENT_DIFFICULTY",
+                "SET_GAME_DIFFICULTY",
             ],
             screen.Buttons.Select(b => b.AdminSetting!.ID)
         );
@@ -107,6 +122,74 @@ public sealed class AdminScreenTests
         game.Host.RunFor(3);
         Assert.True(game.Level.HasWon);
         Assert.Equal(1, concluded);
+    }
+
+    [Fact]
+    public void The_difficulty_entries_set_both_difficulties_which_the_levels_results_then_move()
+    {
+        const string Game = Pelmora.Framework.Levels.DifficultySettingsSO.GAME_DIFFICULTY_KEY;
+        const string Current = Pelmora
+            .Framework
+            .Levels
+            .DifficultySettingsSO
+            .CURRENT_GAME_DIFFICULTY_KEY;
+        using (var game = GameDriver.StartLevel(number: 3))
+        {
+            var screen = OpenAdmin(game);
+            var current = (AdminSettingInputButtonUI)screen.ButtonOf("SET_CURRENT_DIFFICULTY")!;
+            var overall = (AdminSettingInputButtonUI)screen.ButtonOf("SET_GAME_DIFFICULTY")!;
+            // The fields start at the difficulties as they stand: a new player's middle.
+            Assert.Equal(("0.5", "0.5"), (current.inputField!.Text, overall.inputField!.Text));
+            current.inputField.Text = "0.25";
+            Click(game, current.button!);
+            overall.inputField.Text = "0.8";
+            Click(game, overall.button!);
+            var difficulty = game.Get<Pelmora.Framework.Levels.DifficultyManager>();
+            Assert.Equal(0.25f, difficulty.GetCurrentDifficulty());
+            Assert.Equal(0.8f, difficulty.GetGameDifficulty());
+
+            // A lost level pulls the game difficulty down by the game's weight; the level's own stays.
+            game.Level.ConcludeLevel(false, 0);
+            game.Host.RunFor(1);
+            Assert.Equal(0.8f - 0.8f * 0.05f, game.Host.Settings.GetFloat(Game, -1), 4);
+            Assert.Equal(0.25f, game.Host.Settings.GetFloat(Current, -1));
+        }
+
+        // A won level hands the game difficulty to the levels to come, and a win does not move it.
+        using (
+            var game = GameDriver.StartLevel(
+                3,
+                host =>
+                {
+                    host.Settings.SetFloat(Game, 0.7f);
+                    host.Settings.SetFloat(Current, 0.1f);
+                }
+            )
+        )
+        {
+            var screen = OpenAdmin(game);
+            Click(game, screen.ButtonOf("WIN_LEVEL")!.button!);
+            game.Host.RunFor(1);
+            Assert.Equal(0.7f, game.Host.Settings.GetFloat(Current, -1));
+            Assert.Equal(0.7f, game.Host.Settings.GetFloat(Game, -1));
+        }
+    }
+
+    [Fact]
+    public void A_lessons_veil_and_hand_give_way_to_the_screen_and_come_back_when_it_closes()
+    {
+        using var game = GameDriver.StartLevel(number: 1);
+        var lessons = Pelmora
+            .Engine.Objects.SceneObject.Find(Pelmora.Content.Tutorials.TutorialOverlay.CanvasName)!
+            .GetComponent<Canvas>()!;
+        Assert.True(lessons.Enabled);
+        OpenAdmin(game);
+        Assert.False(lessons.Enabled);
+        game.Get<Pelmora.Framework.Core.SignalHub>()
+            .Get<Pelmora.Framework.Core.HideScreen>()
+            .Dispatch(ScreenIds.Admin);
+        game.Host.RunFor(1);
+        Assert.True(lessons.Enabled);
     }
 
     [Fact]

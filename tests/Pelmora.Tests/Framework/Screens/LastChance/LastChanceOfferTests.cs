@@ -70,8 +70,12 @@ public sealed class LastChanceOfferTests
 
     [Theory]
     [InlineData(490, 870)]
+    [InlineData(405, 720)]
     [InlineData(1600, 900)]
-    public void The_offer_lies_inside_the_panel_on_narrow_and_wide_windows(int width, int height)
+    public void The_offer_lies_inside_the_panel_clear_of_the_ribbon_and_the_continue_with_its_moves(
+        int width,
+        int height
+    )
     {
         using var game = Lose(
             coins: 0,
@@ -80,16 +84,34 @@ public sealed class LastChanceOfferTests
         var screen = Screen(game);
         var strip = (RectTransform)
             screen.lastChanceOffers!.shopOffers[0].SceneObject.Transform.GetChild(0);
-        var panel = ((RectTransform)screen.panel!).WorldRect;
+        var panel = (RectTransform)screen.panel!;
         var inside = strip.WorldRect;
         Assert.True(
-            inside.X >= panel.X
-                && inside.XMax <= panel.XMax
-                && inside.Y >= panel.Y
-                && inside.YMax <= panel.YMax,
-            $"the offer {inside} leaves the panel {panel}"
+            inside.X >= panel.WorldRect.X
+                && inside.XMax <= panel.WorldRect.XMax
+                && inside.Y >= panel.WorldRect.Y
+                && inside.YMax <= panel.WorldRect.YMax,
+            $"the offer {inside} leaves the panel {panel.WorldRect}"
         );
+        // The continue's badge says how many moves the coins would buy: the offer must not hide it.
+        foreach (string path in (string[])["Ribbon", "Choice/Continue", "Choice/Continue/Moves"])
+        {
+            var other = Child(panel, path);
+            Assert.True(other.Holder.ActiveInHierarchy, $"{path} is hidden");
+            Assert.False(
+                inside.Overlaps(other.WorldRect),
+                $"the offer {inside} covers {path} at {other.WorldRect}"
+            );
+        }
         Shoot(game, $"last-chance-offer-{width}x{height}");
+    }
+
+    private static RectTransform Child(RectTransform from, string path)
+    {
+        Pelmora.Engine.Objects.Transform at = from;
+        foreach (string name in path.Split('/'))
+            at = at.Find(name) ?? throw new InvalidOperationException($"no {name} in {path}");
+        return (RectTransform)at;
     }
 
     private static GameDriver Lose(

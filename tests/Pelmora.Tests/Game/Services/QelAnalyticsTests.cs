@@ -16,7 +16,7 @@ using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Game;
 
-public sealed class StudioAnalyticsTests
+public sealed class QelAnalyticsTests
 {
     private const string Key = "0f8fad5b-d9cb-469f-a165-70867728950e";
 
@@ -29,18 +29,19 @@ public sealed class StudioAnalyticsTests
         for (int i = 0; i < 20; i++)
             run.Client.AddProgressionEvent(ProgressionType.START, i).SendEvents();
         run.Host.RunFrames(5);
-        Assert.Empty(run.Client.Queue);
-        Assert.False(data.Exists(StudioAnalytics.EventsFile));
+        run.Host.Shutdown();
+        Assert.Empty(run.Client.eventsQueue);
+        Assert.False(data.Exists(QelAnalytics.EventsFileName));
 
         // Each level composes the client again: the missing address is told once.
         var noAddress = new Run(data, "");
         for (int i = 0; i < 20; i++)
             noAddress.Init().Client.AddProgressionEvent(ProgressionType.WIN, i).SendEvents();
         noAddress.Host.RunFrames(5);
-        Assert.Equal(20, noAddress.Client.Queue.Count);
+        Assert.Equal(20, noAddress.Client.eventsQueue.Count);
         Assert.Single(
             noAddress.Lines,
-            l => l.Contains(StudioAnalytics.NoAddress, StringComparison.Ordinal)
+            l => l.Contains(QelAnalytics.NoAddress, StringComparison.Ordinal)
         );
         Assert.Equal(0, server.Heard);
     }
@@ -57,19 +58,19 @@ public sealed class StudioAnalyticsTests
             run.Client.AddProgressionEvent(
                 ProgressionType.FAIL,
                 i,
-                ProgressionEventArg.Int("moves", i),
-                ProgressionEventArg.ULong("coins", ulong.MaxValue),
-                ProgressionEventArg.Text("board", "é")
+                new ProgressionEventIntArg("moves", i),
+                new ProgressionEventULongArg("coins", ulong.MaxValue),
+                new ProgressionEventStringArg("board", "é")
             );
-        var ids = run.Client.Queue.Select(e => e.Id).ToList();
+        var ids = run.Client.eventsQueue.Select(e => e.id).ToList();
 
         run.Client.SendEvents();
         // A slow answer: what is added meanwhile waits behind the batch, and a second send waits for the first.
         run.Client.AddProgressionEvent(ProgressionType.WIN, 250).SendEvents();
-        ids.Add(run.Client.Queue[^1].Id);
-        Assert.Equal(251, run.Client.Queue.Count);
+        ids.Add(run.Client.eventsQueue[^1].id);
+        Assert.Equal(251, run.Client.eventsQueue.Count);
         run.Settle();
-        Assert.Equal(151, run.Client.Queue.Count);
+        Assert.Equal(151, run.Client.eventsQueue.Count);
         run.Client.SendEvents();
         run.Settle();
         run.Client.SendEvents();
@@ -78,7 +79,7 @@ public sealed class StudioAnalyticsTests
         Assert.Equal([100, 100, 51], server.Batches.Select(b => b.Ids.Count));
         Assert.Equal(ids, server.Batches.SelectMany(b => b.Ids));
         Assert.All(server.Batches, b => Assert.Equal(Key, b.ApiKey));
-        Assert.Empty(run.Client.Queue);
+        Assert.Empty(run.Client.eventsQueue);
         Assert.Empty(StoredIds(data));
 
         using var first = JsonDocument.Parse(server.Batches[0].Body);
@@ -97,11 +98,16 @@ public sealed class StudioAnalyticsTests
     }
 
     [Theory]
-    [InlineData(500, 3)]
-    [InlineData(403, 1)]
+    [InlineData(
+        500,
+        3,
+        "Events not added: Error sending events, status code: InternalServerError Internal Server Error"
+    )]
+    [InlineData(403, 1, "Events not added: Wrong api key")]
     public void A_refused_batch_stays_queued_in_order_and_a_refused_key_stops_the_sending(
         int status,
-        int postsAfterThreeSends
+        int postsAfterThreeSends,
+        string said
     )
     {
         using var server = new EventServer { Status = status };
@@ -109,7 +115,7 @@ public sealed class StudioAnalyticsTests
         var run = new Run(data, server.Url).Init();
         for (int i = 0; i < 150; i++)
             run.Client.AddProgressionEvent(ProgressionType.START, i);
-        var ids = run.Client.Queue.Select(e => e.Id).ToList();
+        var ids = run.Client.eventsQueue.Select(e => e.id).ToList();
         for (int i = 0; i < 3; i++)
         {
             run.Client.SendEvents();
@@ -117,8 +123,9 @@ public sealed class StudioAnalyticsTests
         }
 
         Assert.Equal(postsAfterThreeSends, server.Heard);
+        Assert.Equal(postsAfterThreeSends, run.Lines.Count(l => l == said));
         Assert.All(server.Rejected, b => Assert.Equal(ids.Take(100), b.Ids));
-        Assert.Equal(ids, run.Client.Queue.Select(e => e.Id));
+        Assert.Equal(ids, run.Client.eventsQueue.Select(e => e.id));
         Assert.Equal(ids, StoredIds(data));
         Assert.DoesNotContain(run.Lines, l => l.Contains(Key, StringComparison.Ordinal));
 
@@ -127,7 +134,35 @@ public sealed class StudioAnalyticsTests
         var next = new Run(data, server.Url).Init();
         next.Client.SendEvents();
         next.Settle();
-        Assert.Equal(ids.Skip(100), next.Client.Queue.Select(e => e.Id));
+        Assert.Equal(ids.Skip(100), next.Client.eventsQueue.Select(e => e.id));
+    }
+
+    [Fact]
+    public void A_success_status_takes_the_batch_out_even_when_the_answers_body_is_cut_and_a_quit_keeps_the_rest()
+    {
+        using var server = new EventServer { CutBody = true };
+        using var data = DataFolder.InMemory();
+        var run = new Run(data, server.Url).Init();
+        for (int i = 0; i < 120; i++)
+            run.Client.AddProgressionEvent(ProgressionType.START, i);
+        var ids = run.Client.eventsQueue.Select(e => e.id).ToList();
+        run.Client.SendEvents();
+        run.Settle();
+        // The server said yes: the batch is not posted again, by this run or the next.
+        Assert.Equal(ids.Skip(100), run.Client.eventsQueue.Select(e => e.id));
+        Assert.Equal(ids.Skip(100), StoredIds(data));
+
+        // An event of the very last frame reaches the file through the quit.
+        run.Client.AddProgressionEvent(ProgressionType.WIN, 120);
+        string last = run.Client.eventsQueue[^1].id;
+        run.Host.Shutdown();
+        Assert.Equal([.. ids.Skip(100), last], StoredIds(data));
+        server.CutBody = false;
+        var next = new Run(data, server.Url).Init();
+        next.Client.SendEvents();
+        next.Settle();
+        Assert.Equal([.. ids, last], server.Posted.SelectMany(b => b.Ids));
+        Assert.Empty(next.Client.eventsQueue);
     }
 
     [Fact]
@@ -149,7 +184,7 @@ public sealed class StudioAnalyticsTests
                 for (int n = random.Next(0, 3); n > 0; n--)
                 {
                     run.Client.AddProgressionEvent(ProgressionType.START, made.Count);
-                    made.Add(run.Client.Queue[^1].Id);
+                    made.Add(run.Client.eventsQueue[^1].id);
                 }
                 run.Client.SendEvents();
                 run.Host.Step();
@@ -158,7 +193,7 @@ public sealed class StudioAnalyticsTests
             }
             if (run.Client.Sending)
             {
-                var onItsWay = run.Client.Queue.Take(100).Select(e => e.Id).ToList();
+                var onItsWay = run.Client.eventsQueue.Take(100).Select(e => e.id).ToList();
                 inFlightAtAKill.UnionWith(onItsWay);
                 // A silent server has the batch by now: the run dies after the server took it.
                 if (server.Hang)
@@ -171,7 +206,7 @@ public sealed class StudioAnalyticsTests
         }
         server.Hang = false;
         var last = new Run(data, server.Url).Init();
-        while (last.Client.Queue.Count > 0)
+        while (last.Client.eventsQueue.Count > 0)
         {
             last.Client.SendEvents();
             last.Settle();
@@ -203,13 +238,13 @@ public sealed class StudioAnalyticsTests
             using var data = DataFolder.Open(folder);
             using var game = GameDriver.Launch(data);
             using var scope = game.Host.Enter();
-            StudioAnalytics.Use(new StudioAnalyticsSettings { apiHost = server.Url, apiKey = Key });
+            QelAnalytics.Use(new QelAnalyticsSettings { apiHost = server.Url, apiKey = Key });
             game.Host.Resources.Register(GameSettingsAssets.BuiltInRemoteConfigPath, () => Remote);
             game.Host.Settings.SetInt(PublisherSdk.AnalyticsConsentKey, 1);
             // Every event the game made before it died: each spends at least one frame's end in the queue.
             game.Host.AddSystem(
                 FramePhase.Save,
-                () => made.UnionWith(StudioAnalytics.Get.Queue.Select(e => e.Id))
+                () => made.UnionWith(QelAnalytics.Get.eventsQueue.Select(e => e.id))
             );
             // Past the first level, which a new player is taken to from the title.
             if (!game.Host.Settings.HasKey(LevelManagementPrefs.CURRENT_LEVEL))
@@ -221,7 +256,7 @@ public sealed class StudioAnalyticsTests
             game.Get<ICanCountLives>().SetLivesAmount(5);
             game.Press("Play");
             game.WaitForScene(GameScene.SceneName);
-            Assert.True(StudioAnalytics.Get.Enabled);
+            Assert.True(QelAnalytics.Get.init);
             // Swaps and frames, then the game dies between two frames: on the board, on the way home, or at home.
             int frames = last ? 0 : random.Next(1, 90);
             bool leave = random.Next(0, 2) == 0;
@@ -247,11 +282,11 @@ public sealed class StudioAnalyticsTests
                 game.Get<Pelmora.Framework.Screens.ISceneLoader>()
                     .TransitionScene(HomeScene.SceneName, animateIn: false);
                 game.WaitForScene(HomeScene.SceneName);
-                while (StudioAnalytics.Get.Queue.Count > 0)
+                while (QelAnalytics.Get.eventsQueue.Count > 0)
                 {
-                    StudioAnalytics.Get.SendEvents();
+                    QelAnalytics.Get.SendEvents();
                     var until = DateTime.UtcNow.AddSeconds(20);
-                    while (StudioAnalytics.Get.Sending && DateTime.UtcNow < until)
+                    while (QelAnalytics.Get.Sending && DateTime.UtcNow < until)
                     {
                         game.Host.Step();
                         Thread.Sleep(2);
@@ -270,7 +305,7 @@ public sealed class StudioAnalyticsTests
                     );
             // A kill runs nothing more; this run's end still does, and must reach no server.
             game.Host.Web.Dispose();
-            StudioAnalytics.Use(new StudioAnalyticsSettings());
+            QelAnalytics.Use(new QelAnalyticsSettings());
             folder = next;
         }
 
@@ -298,7 +333,7 @@ public sealed class StudioAnalyticsTests
 
         var stored = StoredIds(data);
         Assert.Equal(2000, stored.Count);
-        using var file = JsonDocument.Parse(data.ReadText(StudioAnalytics.EventsFile)!);
+        using var file = JsonDocument.Parse(data.ReadText(QelAnalytics.EventsFileName)!);
         Assert.Equal(98_000, file.RootElement.GetProperty("dropped").GetInt64());
         Assert.Equal(
             98_000,
@@ -317,9 +352,9 @@ public sealed class StudioAnalyticsTests
     public void A_blank_or_broken_queue_file_restores_nothing_and_fails_nothing(string text)
     {
         using var data = DataFolder.InMemory();
-        data.WriteText(StudioAnalytics.EventsFile, text);
+        data.WriteText(QelAnalytics.EventsFileName, text);
         var run = new Run(data, "").Init();
-        Assert.Empty(run.Client.Queue);
+        Assert.Empty(run.Client.eventsQueue);
         run.Client.AddProgressionEvent(ProgressionType.START, 1);
         run.Host.Step();
         Assert.Single(StoredIds(data));
@@ -352,25 +387,23 @@ public sealed class StudioAnalyticsTests
             }
         );
         using var scope = game.Host.Enter();
-        Assert.Equal(on, StudioAnalytics.Get.Enabled);
-        Assert.Equal(on ? game.Host.Options.Version : null, StudioAnalytics.Get.Version);
+        Assert.Equal(on, QelAnalytics.Get.init);
+        Assert.Equal(on ? game.Host.Options.Version : null, QelAnalytics.Get.version);
         game.Get<SignalHub>().Get<LevelEnded>().Dispatch(1, false);
         Assert.Equal(
             on ? [ProgressionType.START, ProgressionType.FAIL] : [],
-            StudioAnalytics.Get.Queue.Select(e => e.ProgressionType)
+            QelAnalytics.Get.eventsQueue.Select(e => e.progressionType)
         );
-        Assert.All(StudioAnalytics.Get.Queue, e => Assert.Equal(1, e.Level));
+        Assert.All(QelAnalytics.Get.eventsQueue, e => Assert.Equal(1, e.level));
         Assert.Equal(
             on ? 1 : 0,
-            game.Host.Lines.Count(l =>
-                l.Contains(StudioAnalytics.NoAddress, StringComparison.Ordinal)
-            )
+            game.Host.Lines.Count(l => l.Contains(QelAnalytics.NoAddress, StringComparison.Ordinal))
         );
     }
 
     private static List<string> StoredIds(DataFolder data)
     {
-        using var file = JsonDocument.Parse(data.ReadText(StudioAnalytics.EventsFile)!);
+        using var file = JsonDocument.Parse(data.ReadText(QelAnalytics.EventsFileName)!);
         return
         [
             .. file
@@ -388,14 +421,12 @@ public sealed class StudioAnalyticsTests
             Host = new HeadlessHost(new HostOptions { Data = data });
             Host.AddLogListener(e => Lines.Add(e.Message));
             using var scope = Host.Enter();
-            Client = StudioAnalytics.Use(
-                new StudioAnalyticsSettings { apiHost = address, apiKey = Key }
-            );
+            Client = QelAnalytics.Use(new QelAnalyticsSettings { apiHost = address, apiKey = Key });
         }
 
         public HeadlessHost Host { get; }
 
-        public StudioAnalytics Client { get; }
+        public QelAnalytics Client { get; }
 
         public List<string> Lines { get; } = [];
 
@@ -447,6 +478,8 @@ public sealed class StudioAnalyticsTests
         public volatile int Status = 200;
 
         public volatile bool Hang;
+
+        public volatile bool CutBody;
 
         public TimeSpan Delay { get; init; }
 
@@ -515,6 +548,15 @@ public sealed class StudioAnalyticsTests
                 else
                     status = 404;
                 context.Response.StatusCode = status;
+                if (CutBody)
+                {
+                    // The answer's status goes out whole; its body is promised and then cut off.
+                    context.Response.ContentLength64 = 1000;
+                    await context.Response.OutputStream.WriteAsync(new byte[10]);
+                    await context.Response.OutputStream.FlushAsync();
+                    context.Response.Abort();
+                    return;
+                }
                 context.Response.Close();
             }
             catch (Exception e)

@@ -7,14 +7,14 @@ namespace Pelmora.Game.Services;
 /// Where the studio's own analytics go. The address and the key ship empty: a build for the studio sets them,
 /// and with no address nothing leaves the device.
 /// </summary>
-public sealed class StudioAnalyticsSettings : QelSettings
+public sealed class QelAnalyticsSettings : QelSettings
 {
-    public const string ResourcePath = "QEL/StudioAnalyticsSettings";
+    public const string ResourcePath = "QEL/QelAnalyticsSettings";
 
     /// <summary>The fewest events a queue may be capped at: a whole batch in flight and room beside it.</summary>
-    public const int MinQueueCap = 2 * StudioAnalytics.MaxEventsPerSend;
+    public const int MinQueueCap = 2 * QelAnalytics.MAX_EVENTS_PER_SEND;
 
-    private static readonly HostLocal<SettingsCache<StudioAnalyticsSettings>> cachedSettings = new(
+    private static readonly HostLocal<SettingsCache<QelAnalyticsSettings>> cachedSettings = new(
         () =>
             new()
     );
@@ -28,5 +28,5 @@ public sealed class StudioAnalyticsSettings : QelSettings
     /// <summary>The most events kept waiting; past it the oldest are dropped and counted.</summary>
     public int maxQueuedEvents = 2000;
 
-    public static StudioAnalyticsSettings? Load() => LoadCached(ResourcePath, cachedSettings);
+    public static QelAnalyticsSettings? Load() => LoadCached(ResourcePath, cachedSettings);
 }
