@@ -40,7 +40,8 @@ public static class LastChanceScreens
             Height
         );
         SceneKit.Bind(screen);
-        var moves = Ui.Box("Moves", panel, 0, 330, 190, 190);
+        // The picture and the words stand above the moves badge on the continue's corner.
+        var moves = Ui.Box("Moves", panel, 0, 372, 170, 170);
         moves.Picture("icons/moves");
 
         var choice = Ui.Fill("Choice", panel).Add<PanelLastChanceChoice>();
@@ -48,7 +49,7 @@ public static class LastChanceScreens
         var choiceRect = (RectTransform)choice.Transform;
         // The words are chosen as the offer opens, by how far the player got.
         var message = screen.Holder.AddComponent<LastChanceMessage>();
-        message.label = ScreenKit.Paper(choiceRect, "Message", Message, 0, 170, 740, 110);
+        message.label = ScreenKit.Paper(choiceRect, "Message", Message, 0, 220, 740, 100);
         message.nearlyThere = Message;
         message.halfway = HalfwayMessage;
         message.farOff = FarMessage;

@@ -49,11 +49,9 @@ public sealed class LastChanceOffers : UIComponent
         {
             if (index < 0 || index >= offers.Length || offers[index] is not { } offer)
                 continue;
-            if (
-                !offer.IsEnabled
-                || offer.Template is not { } template
-                || offer.BuyableProduct is null
-            )
+            // Every offer gets its page now; whether it shows is asked each time the screen opens, since an
+            // offer off at the level's start (the free continue still to take) can be on at a later loss.
+            if (offer.Template is not { } template || offer.BuyableProduct is null)
                 continue;
             offer.OnBought += OnBoughtOffer;
             hooked.Add(offer);

@@ -152,6 +152,18 @@ public sealed class LastChanceGameTests
         var panel = ((RectTransform)lost.Screen.panel!).WorldRect;
         Assert.True(panel.Contains(Box("Warning").Center), "the warning stands off the panel");
         Assert.True(panel.Contains(Box("Moves").Center), "the moves stand off the panel");
+        // The words, the picture and the continue's moves badge each keep to their own place.
+        (string, string)[] apart =
+        [
+            ("Choice/Message", "Choice/Continue/Moves"),
+            ("Choice/Message", "Moves"),
+            ("Choice/Message", "Choice/Continue"),
+        ];
+        foreach (var (one, other) in apart)
+            Assert.False(
+                Box(one).Overlaps(Box(other)),
+                $"{one} at {Box(one)} overlaps {other} at {Box(other)}"
+            );
     }
 
     [Theory]

@@ -63,10 +63,46 @@ public sealed class LastChanceOfferTests
     public void The_offer_waits_for_the_free_continue_and_stays_away_while_the_coins_would_do()
     {
         using (var free = Lose(coins: 0, freeTaken: false))
-            Assert.Empty(Screen(free).lastChanceOffers!.shopOffers);
+            Assert.False(Shown(free));
         using var rich = Lose(coins: 5_000);
-        Assert.Empty(Screen(rich).lastChanceOffers!.shopOffers);
+        Assert.False(Shown(rich));
     }
+
+    [Fact]
+    public void Lost_again_after_the_free_continue_the_player_short_of_coins_is_offered_the_moves()
+    {
+        using var game = GameDriver.StartLevel(
+            number: 1,
+            """
+            b r g r b y
+            g g b y r b
+            r b y g g r
+            y g r b y g
+            b y g r b y
+            """,
+            prepare: host => host.Settings.SetInt(MetaSettings.CLAIMED_FREE_LAST_CHANCE_KEY, 0)
+        );
+        game.Get<CurrencyManager>().FindCurrencyByName(CurrencyName.COIN).UpdateAmount(0);
+        game.Moves.SetMovesAmount(1);
+        var (first, next) = game.PossibleSwaps()[0];
+        game.Swap(first, next);
+        game.Host.RunUntil(() => Screen(game).IsShown, "the first offer to open", 10);
+        game.Host.RunFor(0.5);
+        Assert.False(Shown(game));
+        game.Press("Continue");
+        game.Host.RunFor(1);
+        Assert.True(game.Level.IsPlaying());
+
+        game.Moves.SetMovesAmount(1);
+        var (from, to) = game.PossibleSwaps()[0];
+        game.Swap(from, to);
+        game.Host.RunUntil(() => Screen(game).IsShown, "the second offer to open", 10);
+        game.Host.RunFor(0.5);
+        Assert.True(Shown(game), "the real-money continue is missing from the second loss");
+    }
+
+    private static bool Shown(GameDriver game) =>
+        Screen(game).lastChanceOffers!.shopOffers.Any(o => o.SceneObject.ActiveInHierarchy);
 
     [Theory]
     [InlineData(490, 870)]
