@@ -64,4 +64,35 @@ public sealed class BenchCommandTests
             1,
             BenchCommand.Run(new BenchCommand.Request(loads, fewLoads, runs, true), TextWriter.Null)
         );
+
+    [Fact]
+    public void Only_the_parts_named_are_measured()
+    {
+        var output = new StringWriter();
+
+        int code = BenchCommand.Run(
+            new BenchCommand.Request(3, 1, 1, Headless: true) { Only = "loads" },
+            output
+        );
+
+        Assert.Equal(0, code);
+        string printed = output.ToString();
+        Assert.Contains("loading a level, warm", printed, StringComparison.Ordinal);
+        Assert.DoesNotContain("search", printed, StringComparison.Ordinal);
+        Assert.DoesNotContain("sweep", printed, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("loads,board")]
+    [InlineData(" , ")]
+    // Without a display, the window's parts alone leave nothing to measure.
+    [InlineData("start,memory")]
+    public void Parts_that_give_no_figure_are_refused(string only) =>
+        Assert.Equal(
+            1,
+            BenchCommand.Run(
+                new BenchCommand.Request(3, 1, 1, Headless: true) { Only = only },
+                TextWriter.Null
+            )
+        );
 }
