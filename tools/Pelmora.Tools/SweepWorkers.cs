@@ -16,8 +16,8 @@ internal static class SweepWorkers
 {
     public const string CommandName = "sweep-worker";
 
-    /// <summary>The line a worker writes once it is ready for its first try.</summary>
-    private const string Ready = "ready";
+    /// <summary>The line a worker writes once it is ready for its first try, with the processor seconds it took.</summary>
+    private const string Ready = "ready ";
 
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = false };
 
@@ -77,9 +77,15 @@ internal static class SweepWorkers
     public static int Serve(SweepCommand.Players players, TextReader asks, TextWriter answers)
     {
         players.WarmUp();
-        answers.WriteLine(Ready);
-        answers.Flush();
         var self = Process.GetCurrentProcess();
+        // The sweep counts the processor time of its tries alone: what the start took is said apart.
+        answers.WriteLine(
+            Ready
+                + self.TotalProcessorTime.TotalSeconds.ToString(
+                    System.Globalization.CultureInfo.InvariantCulture
+                )
+        );
+        answers.Flush();
         while (asks.ReadLine() is { } line)
         {
             var ask = JsonSerializer.Deserialize<Ask>(line, Json)!;
@@ -197,6 +203,11 @@ internal static class SweepWorkers
             // One try at a time on one core: the collector of a workstation, without its background thread.
             start.Environment["DOTNET_gcServer"] = "0";
             start.Environment["DOTNET_gcConcurrent"] = "0";
+            // A worker plays for minutes, not the moments of a window's start: its code is compiled as it is first
+            // run, optimised for this machine and across the game's libraries, in the place of the code compiled
+            // ahead of time for a quick start. Forty levels forty times on eight cores played 1956 game seconds a
+            // second so, against 1060 with the code compiled ahead, on the same loaded machine.
+            start.Environment["DOTNET_ReadyToRun"] = "0";
             process =
                 System.Diagnostics.Process.Start(start)
                 ?? throw new InvalidOperationException("the sweep could not start a worker");
@@ -207,10 +218,20 @@ internal static class SweepWorkers
         public void AwaitReady()
         {
             string? line = process.StandardOutput.ReadLine();
-            if (line != Ready)
+            if (
+                line is null
+                || !line.StartsWith(Ready, StringComparison.Ordinal)
+                || !double.TryParse(
+                    line[Ready.Length..],
+                    System.Globalization.NumberStyles.Float,
+                    System.Globalization.CultureInfo.InvariantCulture,
+                    out double started
+                )
+            )
                 throw new InvalidOperationException(
                     $"a worker of the sweep did not start: {Stopped()}"
                 );
+            ProcessorSeconds = started;
         }
 
         public LevelTryOutcome Play(SweepCommand.Try one)

@@ -67,10 +67,12 @@ public sealed class BoardLabScene : SceneDefinition
         lab.installer = installer;
         var title = Ui.Ribbon(canvas, "", 860);
         lab.title = title.GetComponentInChildren<Label>();
-        lab.caption = Ui.Box("Caption", canvas, 0, -640, 980, 200)
-            .Text("", Theme.BodySize, Theme.Cream);
-        lab.status = Ui.Box("Status", canvas, 0, 640, 980, 120)
-            .Text("", Theme.BodySize, Theme.Cream);
+        var captionBox = Ui.Box("Caption", canvas, 0, -640, 980, 200);
+        lab.caption = captionBox.Text("", Theme.BodySize, Theme.Cream);
+        captionBox.Add<LabCaptionFit>().wideY = -590;
+        var statusBox = Ui.Box("Status", canvas, 0, 640, 980, 120);
+        lab.status = statusBox.Text("", Theme.BodySize, Theme.Cream);
+        statusBox.Add<LabCaptionFit>().wideY = 640;
         LabTour.Footer(canvas, lab.Turn);
     }
 }
@@ -158,4 +160,33 @@ public sealed class LabPage(SceneObject root, DiContainer container, BoardLab la
 public sealed class LabRunner : Component
 {
     public void Begin(IEnumerator routine) => StartRoutine(routine);
+}
+
+/// <summary>
+/// Lets a line of the page run wider on a wide window, in fewer lines; the caption also stands higher there, clear
+/// of the work table at the foot.
+/// </summary>
+public sealed class LabCaptionFit : Component
+{
+    private const float TallWidth = 980f;
+    private const float WideWidth = 1800f;
+
+    /// <summary>Where the box stands on a wide window; on a tall one it keeps its place.</summary>
+    public float wideY;
+
+    private float? tallY;
+
+    protected override void OnFrame()
+    {
+        if (Transform is not RectTransform rect || GetComponentInParent<Canvas>() is not { } canvas)
+            return;
+        float width = Math.Clamp(canvas.Size.X - 100f, TallWidth, WideWidth);
+        var size = new Vector2(width, rect.SizeDelta.Y);
+        if (rect.SizeDelta != size)
+            rect.SizeDelta = size;
+        tallY ??= rect.AnchoredPosition.Y;
+        var at = new Vector2(0, width > TallWidth + 200f ? wideY : tallY.Value);
+        if (rect.AnchoredPosition != at)
+            rect.AnchoredPosition = at;
+    }
 }

@@ -19,7 +19,8 @@ internal static class CurrencyPathPage
 {
     public static void Build()
     {
-        LabKit.FlatCamera();
+        // The balance stands under the board: the view takes it in too.
+        LabKit.FlatCamera(bottom: -5.85f);
         LabKit.Board();
         LabKit.Title(
             "Currency rows",

@@ -443,22 +443,24 @@ public static class LabPages
             var choices = Enumerable.Range(1, 5).Where(v => !near.Contains(v)).ToList();
             board.Put(gone.X, gone.Y, choices.Count > 0 ? choices[dice.Next(choices.Count)] : 1);
             made++;
-            page.Status($"Refilled {made} cells, never next to their own colour");
+            page.Status($"Refilled {made} cells, none beside its own colour");
         }
     }
 
-    /// <summary>The counter, the cut-off finder and the cell picker at work on one board.</summary>
+    /// <summary>
+    /// The counter and the cut-off finder on one board: a tower and a post stand on the bottom row, and a few
+    /// pieces hang free of it, one of them over an empty cell of that row.
+    /// </summary>
     private static void Agents(LabPage page)
     {
         page.Title = "Grid agents";
         page.Caption =
-            "Pieces hanging free of the bottom row are found and marked red; the counter says how many pieces stand.";
+            "Pieces that no doll of the bottom row holds up, through dolls side by side, are found and marked red; the counter counts every piece.";
         var board = new LabBoard(page, 6, 6);
-        var dice = new SeededRandom(5);
-        for (int x = 0; x < 6; x++)
         for (int y = 0; y < 6; y++)
-            if (dice.NextFloat() < 0.62f)
-                board.Put(x, y, 1 + dice.Next(5));
+        for (int x = 0; x < 6; x++)
+            if (AgentsBoard[5 - y][x] is var c and not '.')
+                board.Put(x, y, c - '0');
         var finder = page.Root.AddComponent<SeperatedGridObjectsFinder>();
         finder.grid = board.Grid;
         finder.referenceOriginType = SeperatedGridObjectReferenceOriginType.Row;
@@ -471,6 +473,17 @@ public static class LabPages
                 board.Mark(spot.X, spot.Y, Color.Hex("#e86a6a"), 0.96f, 2);
         page.Status($"{counter.Count()} pieces on the board, {hanging.Count} hanging free");
     }
+
+    /// <summary>The agents' board, top row first: a digit is a doll of that colour, a dot an empty cell.</summary>
+    private static readonly string[] AgentsBoard =
+    [
+        "44...2",
+        "4....2",
+        "..3...",
+        "1.33..",
+        "1..3.5",
+        ".223.5",
+    ];
 
     /// <summary>The same board given a new look: mirrored, turned and its values stepped.</summary>
     private static void Randomize(LabPage page)

@@ -5,6 +5,7 @@ using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Scenes;
+using Pelmora.Engine.UI;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Input;
 using Pelmora.Game.Composition;
@@ -106,11 +107,24 @@ internal static class LabKit
 {
     public const int Size = 9;
 
-    /// <summary>An orthographic camera over the whole board with room for a title.</summary>
-    public static Camera FlatCamera()
+    /// <summary>The world's top that a page's title and hint reach.</summary>
+    public const float TitleTop = 7.2f;
+
+    /// <summary>
+    /// An orthographic camera over the whole board with room for a title, framed to the window's shape so that
+    /// the board's cells, and <paramref name="halfWidth"/> and <paramref name="bottom"/> beyond them when a page
+    /// needs more, stay in view above the foot's buttons.
+    /// </summary>
+    public static Camera FlatCamera(
+        float halfWidth = Size / 2f + 0.15f,
+        float bottom = -Size / 2f - 0.15f
+    )
     {
         var camera = SceneKit.Camera(size: 8);
         camera.BackgroundColor = Theme.Night;
+        var frame = camera.Holder.AddComponent<LabFraming>();
+        frame.halfWidth = halfWidth;
+        frame.bottom = bottom;
         return camera;
     }
 
@@ -181,5 +195,38 @@ internal static class LabKit
         Text(title, new Vector3(0, 6.7f, -1), 0.7f);
         var line = Text(hint, new Vector3(0, 5.4f, -1), 0.3f);
         line.BoxSize = new Vector2(8.6f, 0);
+    }
+}
+
+/// <summary>
+/// Keeps a page's scene whole in view at every window shape: as wide as it needs, as tall as it needs, and above
+/// the buttons at the foot of the page.
+/// </summary>
+internal sealed class LabFraming : Component
+{
+    /// <summary>Canvas units from the middle of the canvas down to the top of the foot's buttons, and a gap.</summary>
+    private const float FootTop = 750f;
+
+    public float halfWidth = 4.65f;
+    public float bottom = -4.65f;
+    public float top = LabKit.TitleTop;
+
+    protected override void OnStart() => Frame();
+
+    protected override void OnFrame() => Frame();
+
+    private void Frame()
+    {
+        var camera = Holder.GetComponent<Camera>();
+        if (camera is null || camera.Aspect <= 0)
+            return;
+        float aspect = camera.Aspect;
+        float canvasHalf = MathF.Max(Canvas.ReferenceHeight, Canvas.ReferenceWidth / aspect) / 2f;
+        // The share of the view's height that the foot takes, from the bottom.
+        float foot = Math.Clamp((canvasHalf - FootTop) / (2f * canvasHalf), 0f, 0.4f);
+        float size = MathF.Max((top - bottom) / (2f * (1f - foot)), halfWidth / aspect);
+        camera.OrthographicSize = size;
+        var at = camera.Transform.Position;
+        camera.Transform.Position = new Vector3(at.X, (top + bottom) / 2f - size * foot, at.Z);
     }
 }

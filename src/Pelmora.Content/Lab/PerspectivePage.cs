@@ -50,7 +50,9 @@ internal static class PerspectivePage
                 board.Transform.TransformPoint(LabKit.CellCentre(2 + i, 4)),
                 board.Transform
             );
-            LabKit.Doll(LabKit.Colours[4 - i], new Vector3(-2.2f + i * 1.1f, -3.3f, -6));
+            // The near row stands close enough to the lens to look large, yet inside the narrowest window and
+            // clear of the buttons at the foot.
+            LabKit.Doll(LabKit.Colours[4 - i], new Vector3(-1.9f + i * 0.95f, -2.5f, -6));
         }
         LabKit.Title(
             "Perspective camera",

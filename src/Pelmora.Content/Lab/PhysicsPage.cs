@@ -15,7 +15,8 @@ internal static class PhysicsPage
 {
     public static void Build()
     {
-        LabKit.FlatCamera();
+        // The walls stand outside the board's cells: the view takes them in too.
+        LabKit.FlatCamera(halfWidth: 5.05f, bottom: -4.85f);
         LabKit.Board();
         LabKit.Title(
             "Rigid bodies",
@@ -37,9 +38,10 @@ internal static class PhysicsPage
             doll.Mass = 1 + i % 3;
         }
 
-        // The paddle: a kinematic body that a tweened physics move drives back and forth.
+        // The paddle: a kinematic body that a tweened physics move drives back and forth. It turns back more than a
+        // doll's width short of each wall, so that it never squeezes a doll into one.
         var paddle = new SceneObject("Paddle");
-        paddle.Transform.Position = new Vector3(-3.8f, -3.6f, 0);
+        paddle.Transform.Position = new Vector3(-3f, -3.6f, 0);
         paddle.AddComponent<BoxCollider>().Size = new Vector2(0.4f, 1.4f);
         var paddleLook = paddle.AddComponent<Engine.Drawing.MeshRenderer>();
         paddleLook.Size = new Vector2(0.4f, 1.4f);
@@ -50,11 +52,15 @@ internal static class PhysicsPage
         var paddleBody = paddle.AddComponent<RigidBody>();
         paddleBody.IsKinematic = true;
         paddleBody.UseGravity = false;
+        // The move lets the body go while it runs, so it is made heavy and held to its line: the dolls give way
+        // to it, not it to them.
+        paddleBody.Mass = 40;
+        paddleBody.Constraints = FrozenAxes.PositionY | FrozenAxes.PositionZ | FrozenAxes.Rotation;
         var sweep = paddle.AddComponent<MoveToPositionDoMove>();
         sweep.kinematicOnStop = true;
         paddle
             .AddComponent<BackAndForth>()
-            .Set(sweep, new Vector3(-3.8f, -3.6f, 0), new Vector3(3.8f, -3.6f, 0), 3f);
+            .Set(sweep, new Vector3(-3f, -3.6f, 0), new Vector3(3f, -3.6f, 0), 2.5f);
 
         // The hanging doll: held by a joint that a timer lets go.
         var hanging = Ball("queen", new Vector3(0, 3.5f, 0));
@@ -63,7 +69,7 @@ internal static class PhysicsPage
         hanging.Holder.AddComponent<LetGo>().joint = joint;
 
         // The kicker: a force mover that pushes its doll every few seconds.
-        var kicked = Ball("yellow", new Vector3(-3.5f, -3.8f, 0));
+        var kicked = Ball("yellow", new Vector3(-4f, -3.8f, 0));
         kicked.Holder.Name = "Kicked doll";
         var kick = kicked.Holder.AddComponent<MoveInDirectionForce>();
         kick._forceMode = ForceKind.Impulse;

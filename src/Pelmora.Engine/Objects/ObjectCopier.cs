@@ -83,6 +83,23 @@ internal static class ObjectCopier
         return copy;
     }
 
+    /// <summary>
+    /// A copy of a plain data record and of the records it holds, made as a scene copy makes them, except that an
+    /// absent list stays absent: a record read from a document tells a missing list from an empty one.
+    /// </summary>
+    public static object? CopyRecord(object record) =>
+        CopyValue(
+            record,
+            record.GetType(),
+            new Dictionary<object, object>(ReferenceEqualityComparer.Instance)
+            {
+                [KeepsNulls] = KeepsNulls,
+            }
+        );
+
+    /// <summary>Marks a copy's map as one that leaves empty fields empty.</summary>
+    private static readonly object KeepsNulls = new();
+
     private static void CopyFields(object source, object target, Dictionary<object, object> map) =>
         fieldCopiers.GetOrAdd(source.GetType(), CompileFieldsCopier)(source, target, map);
 
@@ -225,7 +242,7 @@ internal static class ObjectCopier
         switch (value)
         {
             case null:
-                return DefaultForEmpty(declared);
+                return map.ContainsKey(KeepsNulls) ? null : DefaultForEmpty(declared);
             case string or Type:
                 return value;
             case EngineObject engineObject:

@@ -140,6 +140,13 @@ internal sealed class PhysicsWorld
                 Touched(a, b, trigger, normal, relative);
             }
         }
+        // One pass can leave a body pushed into a wall by the pair met after it; a few more passes, which tell
+        // nobody, settle a pile against what holds it.
+        for (int pass = 0; pass < ExtraPasses; pass++)
+        {
+            if (!SeparateAgain())
+                break;
+        }
         ended.Clear();
         foreach (var (key, touch) in touches)
         {
@@ -152,6 +159,44 @@ internal sealed class PhysicsWorld
             touches.Remove(key);
             Tell(touch, Phase.End);
         }
+    }
+
+    private const int ExtraPasses = 4;
+
+    /// <summary>
+    /// Pushes apart the solid pairs that still overlap, those between bodies first and those against fixed colliders
+    /// last, so that what holds a pile has the last word; false when none overlapped.
+    /// </summary>
+    private bool SeparateAgain()
+    {
+        bool any = false;
+        foreach (bool fixedSide in (ReadOnlySpan<bool>)[false, true])
+        {
+            foreach (var a in moving)
+            {
+                var bodyA = a.AttachedBody!;
+                if (a.IsTrigger || !a.IsActiveAndEnabled)
+                    continue;
+                foreach (var b in Collider.InWorld)
+                {
+                    if (ReferenceEquals(a, b) || b.IsTrigger || !b.IsActiveAndEnabled)
+                        continue;
+                    var bodyB = b.AttachedBody;
+                    bool bodyOther = bodyB is not null && bodyB.IsActiveAndEnabled;
+                    if (bodyOther == fixedSide || ReferenceEquals(bodyA, bodyB))
+                        continue;
+                    if (bodyOther && b.InstanceId < a.InstanceId)
+                        continue;
+                    if (PhysicsRules.GetIgnoreLayerCollision(a.Holder.Layer, b.Holder.Layer))
+                        continue;
+                    if (!Overlap(a, b, out var normal, out float depth))
+                        continue;
+                    Separate(bodyA, bodyOther ? bodyB : null, normal, depth);
+                    any = true;
+                }
+            }
+        }
+        return any;
     }
 
     private void Touched(Collider a, Collider b, bool trigger, Vector2 normal, Vector3 relative)
@@ -375,10 +420,32 @@ internal sealed class PhysicsWorld
         var c = circle.WorldCenter;
         float r = circle.WorldRadius;
         var corners = box.WorldCorners();
-        if (!box.OverlapPoint(c))
+        bool inside = box.OverlapPoint(c);
+        Vector2 near = default;
+        float nearDepth = 0;
+        if (!inside && !Circles(box.ClosestPoint(c), 0, c, r, out near, out nearDepth))
         {
-            var closest = box.ClosestPoint(c);
-            return Circles(closest, 0, c, r, out normal, out depth);
+            (normal, depth) = (near, nearDepth);
+            return false;
+        }
+        // A body whose centre crossed a side of the box this step goes back out across that side, however far it
+        // got, so that a fast body never passes through a thin wall.
+        if (
+            circle.AttachedBody is { } body
+            && CrossedSide(
+                corners,
+                c,
+                r,
+                c - (Vector2)(body.Position - body.StepStart),
+                out normal,
+                out depth
+            )
+        )
+            return true;
+        if (!inside)
+        {
+            (normal, depth) = (near, nearDepth);
+            return true;
         }
         // The centre is inside: push out across the nearest side.
         normal = default;
@@ -391,17 +458,38 @@ internal sealed class PhysicsWorld
             float toMax = max - at + r;
             float toMin = at - min + r;
             if (toMax < depth)
-            {
-                depth = toMax;
-                normal = axis;
-            }
+                (depth, normal) = (toMax, axis);
             if (toMin < depth)
-            {
-                depth = toMin;
-                normal = -axis;
-            }
+                (depth, normal) = (toMin, -axis);
         }
         return true;
+    }
+
+    /// <summary>The side of a box that a centre moving from <paramref name="came"/> to <paramref name="c"/> crossed, if any.</summary>
+    private static bool CrossedSide(
+        Vector2[] corners,
+        Vector2 c,
+        float r,
+        Vector2 came,
+        out Vector2 normal,
+        out float depth
+    )
+    {
+        normal = default;
+        depth = 0;
+        float outside = 0;
+        for (int i = 0; i < 2; i++)
+        {
+            var axis = (corners[i + 1] - corners[i]).Normalized;
+            var (min, max) = Project(corners, axis);
+            float at = Vector2.Dot(c, axis);
+            float from = Vector2.Dot(came, axis);
+            if (from > max && at < max && from - max > outside)
+                (outside, depth, normal) = (from - max, max - at + r, axis);
+            if (from < min && at > min && min - from > outside)
+                (outside, depth, normal) = (min - from, at - min + r, -axis);
+        }
+        return outside > 0;
     }
 
     private static (float Min, float Max) Project(Vector2[] corners, Vector2 axis)

@@ -65,6 +65,10 @@ public sealed class RigidBody : Component
     private Vector3 pendingAcceleration;
     private Vector3 pendingTorque;
     private Vector3? moveTarget;
+    private Vector3 moveVelocity;
+
+    /// <summary>Where the body stood when the current physics step began.</summary>
+    internal Vector3 StepStart { get; private set; }
 
     /// <summary>The body's position as the physics step sees it.</summary>
     public Vector3 Position
@@ -115,16 +119,26 @@ public sealed class RigidBody : Component
     /// <summary>One step of motion: forces, gravity and drag, then the move, with the frozen axes held.</summary>
     internal void Integrate(float dt, Vector3 gravity)
     {
+        StepStart = Position;
         if (moveTarget is { } target)
         {
             moveTarget = null;
             var from = Position;
             var to = Hold(target, from);
-            if (IsKinematic)
-                Velocity = dt > 0 ? (to - from) / dt : Vector3.Zero;
+            // Kinematic or not, the body goes there at the speed that takes it there, so that what it meets on
+            // the way is pushed at that speed and no other.
+            Velocity = dt > 0 ? (to - from) / dt : Vector3.Zero;
+            moveVelocity = Velocity;
             Position = to;
             ClearPending();
             return;
+        }
+        // The speed a move gave is the speed of its own step: a body that stopped moving stands still, and does
+        // not carry that speed on if it is let go; what was added to it since, a blow say, stays.
+        if (moveVelocity != Vector3.Zero)
+        {
+            Velocity -= moveVelocity;
+            moveVelocity = Vector3.Zero;
         }
         if (IsKinematic)
         {

@@ -92,6 +92,23 @@ public class RigidBodyTests
         Assert.Equal(1f / Step, body.Velocity.X, 1);
     }
 
+    [Fact]
+    public void A_move_gives_its_speed_for_its_own_step_only_so_a_body_let_go_after_it_does_not_fly_on()
+    {
+        using var host = new TestHost();
+        var body = Body("paddle", 0, 0);
+        body.IsKinematic = true;
+        body.MovePosition(new Vector3(0.5f, 0, 0));
+        FixedSteps(host, 1);
+        // Let go at once, with a small blow of its own: only the blow carries on.
+        body.IsKinematic = false;
+        body.AddForce(new Vector3(0, 1, 0), ForceKind.VelocityChange);
+        FixedSteps(host, 5);
+        Assert.Equal(0f, body.Velocity.X, 4);
+        Assert.Equal(1f, body.Velocity.Y, 4);
+        Assert.Equal(0.5f, body.Position.X, 4);
+    }
+
     /// <summary>Writes what it hears as "object:hook:other".</summary>
     private sealed class Listener : Component
     {
@@ -198,6 +215,43 @@ public class RigidBodyTests
         Assert.Equal(1f, gap, 3);
         Assert.Equal(0.3f, light.Position.X - 0.6f, 3);
         Assert.Equal(-0.1f, heavy.Position.X, 3);
+    }
+
+    [Fact]
+    public void A_stack_rests_on_a_thin_floor_without_sinking_into_it()
+    {
+        using var host = new TestHost();
+        var floor = new SceneObject("floor");
+        floor.AddComponent<BoxCollider>().Size = new Vector2(4, 0.1f);
+        var balls = new List<RigidBody>();
+        for (int i = 0; i < 10; i++)
+        {
+            var ball = Body("ball", 0, 0.3f + i * 0.5f, gravity: true, mass: 1 + i % 3);
+            ball.Holder.AddComponent<CircleCollider>().Radius = 0.25f;
+            ball.Constraints = FrozenAxes.PositionX | FrozenAxes.PositionZ | FrozenAxes.Rotation;
+            balls.Add(ball);
+        }
+        FixedSteps(host, 150);
+        float lowest = balls.Min(b => b.Position.Y);
+        Assert.InRange(lowest, 0.05f + 0.25f - 0.03f, 1f);
+    }
+
+    [Theory]
+    [InlineData(12f)]
+    [InlineData(22f)]
+    [InlineData(28f)]
+    public void A_fast_ball_bounces_off_a_thin_wall_rather_than_passing_through(float speed)
+    {
+        using var host = new TestHost();
+        var wall = new SceneObject("wall");
+        wall.Transform.Position = new Vector3(2, 0, 0);
+        wall.AddComponent<BoxCollider>().Size = new Vector2(0.1f, 4);
+        var ball = Body("ball", 0, 0);
+        ball.Holder.AddComponent<CircleCollider>().Radius = 0.25f;
+        ball.Velocity = new Vector3(speed, 0, 0);
+        FixedSteps(host, 10);
+        Assert.InRange(ball.Position.X, -1f, 2f - 0.05f - 0.25f + 0.001f);
+        Assert.True(ball.Velocity.X <= 0);
     }
 
     [Fact]

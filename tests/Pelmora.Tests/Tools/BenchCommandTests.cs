@@ -44,8 +44,8 @@ public sealed class BenchCommandTests
             "game update on a full 9x9 board, idle: allocated a frame",
             "best player's search, a move (9x9, 15x15, 20x20)",
             "best player's search, growth in cells (exponent)",
-            "sweep on one core, 4 tries: game seconds a real second",
-            "sweep on 8 cores vs one, 4 tries: times as fast",
+            "sweep on one core, 4 tries a core: game seconds a real second",
+            "sweep on 8 cores vs one, 4 tries a core: times as fast",
         ];
         foreach (var figure in figures)
         {
@@ -63,5 +63,36 @@ public sealed class BenchCommandTests
         Assert.Equal(
             1,
             BenchCommand.Run(new BenchCommand.Request(loads, fewLoads, runs, true), TextWriter.Null)
+        );
+
+    [Fact]
+    public void Only_the_parts_named_are_measured()
+    {
+        var output = new StringWriter();
+
+        int code = BenchCommand.Run(
+            new BenchCommand.Request(3, 1, 1, Headless: true) { Only = "loads" },
+            output
+        );
+
+        Assert.Equal(0, code);
+        string printed = output.ToString();
+        Assert.Contains("loading a level, warm", printed, StringComparison.Ordinal);
+        Assert.DoesNotContain("search", printed, StringComparison.Ordinal);
+        Assert.DoesNotContain("sweep", printed, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("loads,board")]
+    [InlineData(" , ")]
+    // Without a display, the window's parts alone leave nothing to measure.
+    [InlineData("start,memory")]
+    public void Parts_that_give_no_figure_are_refused(string only) =>
+        Assert.Equal(
+            1,
+            BenchCommand.Run(
+                new BenchCommand.Request(3, 1, 1, Headless: true) { Only = only },
+                TextWriter.Null
+            )
         );
 }

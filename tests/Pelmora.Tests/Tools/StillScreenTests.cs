@@ -6,16 +6,18 @@ using Pelmora.Tools.Bench;
 
 namespace Pelmora.Tests.Tools;
 
+// Alone, because pictures are shared by every host in the process: a test running beside this one can make a
+// picture at another size between the frame shown and the one captured, and the two would differ by a few pixels.
+[Collection(nameof(StillScreenTests))]
 public sealed class StillScreenTests
 {
     /// <summary>
-    /// The title at rest gives the window nothing new; the board at rest only the clock of the next life, once a
-    /// second; the home the breath of the character who stands in it, each time it has moved her edge by a quarter pixel. A press is on
-    /// screen in the frame that takes it.
+    /// The title and the home at rest give the window nothing new; the board at rest only the clock of the next
+    /// life, once a second. A press is on screen in the frame that takes it.
     /// </summary>
     [Theory]
     [InlineData("title", 0)]
-    [InlineData("home", 30)]
+    [InlineData("home", 0)]
     [InlineData("level", 2)]
     public void A_screen_at_rest_draws_nothing_new_and_a_press_shows_at_once(
         string screen,
@@ -30,13 +32,8 @@ public sealed class StillScreenTests
         );
         var host = game.Host;
         int before = video.Presented;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
         host.RunFor(2);
-        // The lives' clock reads the real time: on a busy machine two seconds of play can span more real seconds,
-        // and each real second may show a new clock.
-        int realSeconds = (int)Math.Ceiling(clock.Elapsed.TotalSeconds);
-        int allowed = mostFrames == 0 ? 0 : Math.Max(mostFrames, realSeconds + 1);
-        Assert.InRange(video.Presented - before, 0, allowed);
+        Assert.InRange(video.Presented - before, 0, mostFrames);
 
         before = video.Presented;
         host.PointerDown(StillScreenRun.PressablePoint(game));
@@ -60,3 +57,6 @@ public sealed class StillScreenTests
         public void Dispose() => Target.Dispose();
     }
 }
+
+[CollectionDefinition(nameof(StillScreenTests), DisableParallelization = true)]
+public sealed class StillScreenCollection;

@@ -30,11 +30,17 @@ public static class BenchCommand
         var sweepTries = new Option<int>("--sweep-tries")
         {
             DefaultValueFactory = _ => 400,
-            Description = "Tries of the automatic players in each timed sweep (default 400)",
+            Description =
+                "Tries of the automatic players on each core in the timed sweeps (default 400)",
         };
         var headless = new Option<bool>("--headless")
         {
             Description = "Measure only what needs no display",
+        };
+        var only = new Option<string?>("--only")
+        {
+            Description =
+                $"Measure only these parts, comma separated: {string.Join(", ", Parts)} (default all)",
         };
         var command = new Command(
             "bench",
@@ -46,6 +52,7 @@ public static class BenchCommand
             runs,
             sweepTries,
             headless,
+            only,
         };
         command.SetAction(parsed =>
             Run(
@@ -57,6 +64,7 @@ public static class BenchCommand
                 )
                 {
                     SweepTries = parsed.GetValue(sweepTries),
+                    Only = parsed.GetValue(only),
                 },
                 Console.Out
             )
@@ -67,9 +75,28 @@ public static class BenchCommand
     /// <summary>The command line.</summary>
     public sealed record Request(int Loads, int FewLoads, int Runs, bool Headless)
     {
-        /// <summary>Tries of each timed sweep of the automatic players.</summary>
+        /// <summary>Tries of the automatic players on each core in the timed sweeps.</summary>
         public int SweepTries { get; init; } = 400;
+
+        /// <summary>The parts to measure, comma separated; null for all.</summary>
+        public string? Only { get; init; }
     }
+
+    /// <summary>
+    /// What can be measured on its own: the start and the peak memory in a level (both from the window's
+    /// processes), the board clear's frames, the still screens, level loading on the headless host, the
+    /// best player's search and the automatic players' sweep.
+    /// </summary>
+    public static readonly string[] Parts =
+    [
+        "start",
+        "memory",
+        "frames",
+        "still",
+        "loads",
+        "search",
+        "sweep",
+    ];
 
     public static int Run(Request request, TextWriter output)
     {
@@ -83,6 +110,18 @@ public static class BenchCommand
             return Fail($"--runs must be 1 or more, not {request.Runs}");
         if (request.SweepTries < 1)
             return Fail($"--sweep-tries must be 1 or more, not {request.SweepTries}");
+        var parts = request.Only is null
+            ? [.. Parts]
+            : request
+                .Only.Split(
+                    ',',
+                    StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries
+                )
+                .ToHashSet(StringComparer.Ordinal);
+        if (parts.FirstOrDefault(p => !Parts.Contains(p)) is { } unknown)
+            return Fail($"--only: no part \"{unknown}\"; the parts are {string.Join(", ", Parts)}");
+        if (parts.Count == 0)
+            return Fail("--only names no part");
         void Progress(string line) => Console.Error.WriteLine("bench: " + line);
 
         var rows = new List<BenchRow>();
@@ -92,17 +131,29 @@ public static class BenchCommand
                 Console.WriteLine("bench: --headless: the window's figures are not measured");
             else
             {
-                rows.AddRange(WindowFigures.Measure(request.Runs, Progress));
-                rows.AddRange(StillScreenFigures.Measure(request.Runs, Progress));
+                var window = new WindowFigures.Wanted(
+                    parts.Contains("start"),
+                    parts.Contains("memory"),
+                    parts.Contains("frames")
+                );
+                if (window.Any)
+                    rows.AddRange(WindowFigures.Measure(request.Runs, Progress, window));
+                if (parts.Contains("still"))
+                    rows.AddRange(StillScreenFigures.Measure(request.Runs, Progress));
             }
-            rows.AddRange(InProcessFigures.Measure(request.FewLoads, request.Loads, Progress));
-            rows.AddRange(SearchFigures.Measure(Progress));
-            rows.AddRange(SweepSpeed.Measure(request.SweepTries, Progress));
+            if (parts.Contains("loads"))
+                rows.AddRange(InProcessFigures.Measure(request.FewLoads, request.Loads, Progress));
+            if (parts.Contains("search"))
+                rows.AddRange(SearchFigures.Measure(Progress));
+            if (parts.Contains("sweep"))
+                rows.AddRange(SweepSpeed.Measure(request.SweepTries, Progress));
         }
         catch (Exception e) when (e is InvalidOperationException or TimeoutException)
         {
             return Fail(e.Message);
         }
+        if (rows.Count == 0)
+            return Fail("--headless leaves none of the parts asked for");
         Write(rows, output);
         return 0;
     }

@@ -3,9 +3,10 @@ using Spectre.Console;
 namespace Pelmora.Tools.Bench;
 
 /// <summary>
-/// How fast the automatic players sweep: the same tries played by one worker process, then by eight at once. The
-/// first gives the game seconds played per real second on one core, the second how many times faster eight cores
-/// are. The workers are started before the clock starts, as the sweep itself times them.
+/// How fast the automatic players sweep: tries played by one worker process, then eight times as many by eight at
+/// once, each worker playing as many as the one did. The first gives the game seconds played per real second on
+/// one core, the second how many times faster eight cores are. The workers are started before the clock starts,
+/// as the sweep itself times them.
 /// </summary>
 public static class SweepSpeed
 {
@@ -19,7 +20,7 @@ public static class SweepSpeed
     /// <summary>The most levels swept: the first forty, from the first lessons to the boxes and the honey.</summary>
     public const int MostLevels = 40;
 
-    /// <param name="tries">About how many tries each sweep plays.</param>
+    /// <param name="tries">About how many tries each core plays.</param>
     public static IEnumerable<BenchRow> Measure(int tries, Action<string> progress)
     {
         int levels = Math.Clamp(tries, 1, MostLevels);
@@ -27,9 +28,9 @@ public static class SweepSpeed
         int to = FromLevel + levels - 1;
         progress($"sweeping levels {FromLevel} to {to} {times} times on one core");
         var one = Sweep(to, times, jobs: 1);
-        progress($"sweeping them again on {ManyCores} cores");
-        var many = Sweep(to, times, jobs: ManyCores);
-        string swept = $"{levels * times} tries";
+        progress($"sweeping them {times * ManyCores} times on {ManyCores} cores");
+        var many = Sweep(to, times * ManyCores, jobs: ManyCores);
+        string swept = $"{levels * times} tries a core";
         double ratio = many.GamePerRealSecond / one.GamePerRealSecond;
         return
         [

@@ -36,7 +36,18 @@ public static partial class WindowFigures
     private const string MemoryFigure = "peak memory in a level";
     private const string FrameFigure = "whole-board clear, a frame in software GL";
 
-    public static IEnumerable<BenchRow> Measure(int runs, Action<string> progress)
+    /// <summary>Which of the window's figures to measure: the start, the peak memory, the board clear's frames.</summary>
+    public sealed record Wanted(bool Start, bool Memory, bool Frames)
+    {
+        public static readonly Wanted All = new(true, true, true);
+
+        public bool Any => Start || Memory || Frames;
+    }
+
+    public static IEnumerable<BenchRow> Measure(int runs, Action<string> progress) =>
+        Measure(runs, progress, Wanted.All);
+
+    public static IEnumerable<BenchRow> Measure(int runs, Action<string> progress, Wanted wanted)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -44,45 +55,59 @@ public static partial class WindowFigures
                 "bench: no display (DISPLAY is not set): the window's figures are not measured"
             );
             const string why = "no display";
-            yield return BenchRow.NotMeasured(
-                StartFigure,
-                $"at most {StartRatio} x the empty window",
-                why
-            );
-            yield return BenchRow.NotMeasured(
-                TitleFigure,
-                $"at most {TitleRatio} x the empty window",
-                why
-            );
-            yield return BenchRow.NotMeasured(
-                MemoryFigure,
-                $"at most {MemoryRatio} x the empty window",
-                why
-            );
-            yield return BenchRow.NotMeasured(FrameFigure, $"at most {FrameBudgetMs} ms", why);
+            if (wanted.Start)
+            {
+                yield return BenchRow.NotMeasured(
+                    StartFigure,
+                    $"at most {StartRatio} x the empty window",
+                    why
+                );
+                yield return BenchRow.NotMeasured(
+                    TitleFigure,
+                    $"at most {TitleRatio} x the empty window",
+                    why
+                );
+            }
+            if (wanted.Memory)
+                yield return BenchRow.NotMeasured(
+                    MemoryFigure,
+                    $"at most {MemoryRatio} x the empty window",
+                    why
+                );
+            if (wanted.Frames)
+                yield return BenchRow.NotMeasured(FrameFigure, $"at most {FrameBudgetMs} ms", why);
             yield break;
         }
         var empty = new List<(double FirstMs, double? SceneMs, long PeakKib, string Size)>();
         var game = new List<(double FirstMs, double? SceneMs, long PeakKib, string Size)>();
         var level = new List<long>();
-        var clears = ClearSizes.Select(_ => new Clears()).ToArray();
+        // The level's peak is read while its board is cleared at the first size.
+        var sizes =
+            wanted.Frames ? ClearSizes
+            : wanted.Memory ? ClearSizes[..1]
+            : [];
+        var clears = sizes.Select(_ => new Clears()).ToArray();
+        bool starts = wanted.Start || wanted.Memory;
         for (int run = 1; run <= runs; run++)
         {
-            progress($"run {run} of {runs}: the empty window");
-            empty.Add(ShowAndStop("Pelmora.EmptyWindow", []));
-            progress($"run {run} of {runs}: the game, on an empty data folder");
-            var data = Directory.CreateTempSubdirectory("pelmora-bench-");
-            try
+            if (starts)
             {
-                game.Add(ShowAndStop("Pelmora.Desktop", ["--data-dir", data.FullName]));
+                progress($"run {run} of {runs}: the empty window");
+                empty.Add(ShowAndStop("Pelmora.EmptyWindow", []));
+                progress($"run {run} of {runs}: the game, on an empty data folder");
+                var data = Directory.CreateTempSubdirectory("pelmora-bench-");
+                try
+                {
+                    game.Add(ShowAndStop("Pelmora.Desktop", ["--data-dir", data.FullName]));
+                }
+                finally
+                {
+                    data.Delete(recursive: true);
+                }
             }
-            finally
+            for (int size = 0; size < sizes.Length; size++)
             {
-                data.Delete(recursive: true);
-            }
-            for (int size = 0; size < ClearSizes.Length; size++)
-            {
-                var pixels = ClearSizes[size];
+                var pixels = sizes[size];
                 progress(
                     $"run {run} of {runs}: the whole-board clear in the game's window at {pixels.X}x{pixels.Y}"
                 );
@@ -108,46 +133,55 @@ public static partial class WindowFigures
             }
         }
 
-        double emptyStart = Median(empty.Select(e => e.FirstMs));
-        double gameStart = Median(game.Select(g => g.FirstMs));
-        yield return new BenchRow(
-            StartFigure,
-            $"{gameStart:0} ms at {game[0].Size}; empty window {emptyStart:0} ms at {empty[0].Size} ({gameStart / emptyStart:0.00} x)",
-            $"at most {StartRatio} x the empty window",
-            gameStart <= StartRatio * emptyStart
-        );
-        // The first frame that shows the title itself, through the curtain fading off it: presses reach the title
-        // from that frame on.
-        double gameTitle = Median(
-            game.Select(g =>
-                g.SceneMs
-                ?? throw new InvalidOperationException("the game never said when its title showed")
-            )
-        );
-        yield return new BenchRow(
-            TitleFigure,
-            $"{gameTitle:0} ms; empty window {emptyStart:0} ms ({gameTitle / emptyStart:0.00} x)",
-            $"at most {TitleRatio} x the empty window",
-            gameTitle <= TitleRatio * emptyStart
-        );
-        double emptyPeak = Median(empty.Select(e => (double)e.PeakKib)) / 1024;
-        double levelPeak = Median(level.Select(l => (double)l)) / 1024;
-        yield return new BenchRow(
-            MemoryFigure,
-            $"{levelPeak:0} MiB; empty window {emptyPeak:0} MiB ({levelPeak / emptyPeak:0.00} x)",
-            $"at most {MemoryRatio} x the empty window",
-            levelPeak <= MemoryRatio * emptyPeak
-        );
-        double titlePeak = Median(game.Select(g => (double)g.PeakKib)) / 1024;
-        yield return new BenchRow(
-            "peak memory of the game on its first screens",
-            $"{titlePeak:0} MiB ({titlePeak / emptyPeak:0.00} x the empty window)",
-            "",
-            null
-        );
-        foreach (var clear in clears)
-        foreach (var row in clear.Rows())
-            yield return row;
+        double emptyStart = starts ? Median(empty.Select(e => e.FirstMs)) : 0;
+        if (wanted.Start)
+        {
+            double gameStart = Median(game.Select(g => g.FirstMs));
+            yield return new BenchRow(
+                StartFigure,
+                $"{gameStart:0} ms at {game[0].Size}; empty window {emptyStart:0} ms at {empty[0].Size} ({gameStart / emptyStart:0.00} x)",
+                $"at most {StartRatio} x the empty window",
+                gameStart <= StartRatio * emptyStart
+            );
+            // The first frame that shows the title itself, through the curtain fading off it: presses reach the title
+            // from that frame on.
+            double gameTitle = Median(
+                game.Select(g =>
+                    g.SceneMs
+                    ?? throw new InvalidOperationException(
+                        "the game never said when its title showed"
+                    )
+                )
+            );
+            yield return new BenchRow(
+                TitleFigure,
+                $"{gameTitle:0} ms; empty window {emptyStart:0} ms ({gameTitle / emptyStart:0.00} x)",
+                $"at most {TitleRatio} x the empty window",
+                gameTitle <= TitleRatio * emptyStart
+            );
+        }
+        if (wanted.Memory)
+        {
+            double emptyPeak = Median(empty.Select(e => (double)e.PeakKib)) / 1024;
+            double levelPeak = Median(level.Select(l => (double)l)) / 1024;
+            yield return new BenchRow(
+                MemoryFigure,
+                $"{levelPeak:0} MiB; empty window {emptyPeak:0} MiB ({levelPeak / emptyPeak:0.00} x)",
+                $"at most {MemoryRatio} x the empty window",
+                levelPeak <= MemoryRatio * emptyPeak
+            );
+            double titlePeak = Median(game.Select(g => (double)g.PeakKib)) / 1024;
+            yield return new BenchRow(
+                "peak memory of the game on its first screens",
+                $"{titlePeak:0} MiB ({titlePeak / emptyPeak:0.00} x the empty window)",
+                "",
+                null
+            );
+        }
+        if (wanted.Frames)
+            foreach (var clear in clears)
+            foreach (var row in clear.Rows())
+                yield return row;
     }
 
     /// <summary>The frame times of the whole-board clears at one size, over every run.</summary>

@@ -68,22 +68,26 @@ public static class RenovationScreens
                 : item.label;
         var stars = Ui.Box("Stars", main, 0, 130, 700, 170);
         Ui.Box("Star", stars, -170, 0, 150, 150).Picture("icons/star");
-        var owned = Ui.Box("Owned", stars, 20, 0, 200, 130);
+        // The stars owned end where the price begins, so that the two read as one "12/4".
+        var owned = Ui.Box("Owned", stars, 0, 0, 200, 130);
         screen.notEnoughText = owned.Text(
             "",
             Theme.TitleSize * 0.7f,
             Theme.WoodDark,
             outlined: false
         );
-        var ownedEnough = Ui.Box("Owned enough", stars, 20, 0, 200, 130);
+        screen.notEnoughText.Alignment = Alignment.MiddleRight;
+        var ownedEnough = Ui.Box("Owned enough", stars, 0, 0, 200, 130);
         screen.enoughText = ownedEnough.Text(
             "",
             Theme.TitleSize * 0.7f,
             Theme.Gold,
             outlined: false
         );
-        screen.costText = Ui.Box("Cost", stars, 190, 0, 200, 130)
+        screen.enoughText.Alignment = Alignment.MiddleRight;
+        screen.costText = Ui.Box("Cost", stars, 210, 0, 200, 130)
             .Text("", Theme.TitleSize * 0.7f, Theme.Ink, outlined: false);
+        screen.costText.Alignment = Alignment.MiddleLeft;
         var note = ScreenKit.Paper(
             main,
             "Note",
@@ -302,6 +306,7 @@ public static class RenovationScreens
         shown.icon.PreserveAspect = true;
         shown.quantityObtained = Ui.Box("Amount", paid, 250, 0, 200, 100)
             .Text("", Theme.HeadingSize * 0.8f);
+        shown.quantityObtained.Alignment = Alignment.MiddleLeft;
         shown.prefixQuantity = "+";
         var go = Ui.Button("Continue", card, Continue, 0, -470, 520, 180, style: "green");
         dayRoot.Holder.SetActive(false);

@@ -48,6 +48,25 @@ public sealed class LabPageTests
         Assert.True(SceneObject.Find("Hanging doll")!.Transform.Position.Y < 0);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(67)]
+    public void The_physics_page_keeps_every_doll_between_its_walls_at_any_frame_rate(int fps)
+    {
+        using var host = Open("physics", 0);
+        host.RunFor(90, 1.0 / fps);
+        var dolls = All<RigidBody>().Where(b => b.Holder.Name != "Paddle").ToList();
+        Assert.All(
+            dolls,
+            b =>
+            {
+                Assert.InRange(b.Position.X, -4.5f, 4.5f);
+                Assert.InRange(b.Position.Y, -4.4f, 6f);
+            }
+        );
+    }
+
     [Fact]
     public void The_collision_page_gives_the_strikers_value_to_the_row_but_not_the_wall()
     {

@@ -402,4 +402,25 @@ public sealed class BoardMechanicsTests
             animator.Shown.Take(6)
         );
     }
+
+    [Theory]
+    [InlineData(SeperatedGridObjectReferenceOriginType.Row, "0,1 0,2 0,3 1,3 3,1 3,3")]
+    [InlineData(SeperatedGridObjectReferenceOriginType.Column, "1,0 2,0 3,1 3,3")]
+    [InlineData(SeperatedGridObjectReferenceOriginType.Spot, "0,1 0,2 0,3 1,0 1,3 2,0 3,1 3,3")]
+    public void The_pieces_no_filled_reference_cell_reaches_are_the_ones_hanging_free(
+        SeperatedGridObjectReferenceOriginType reference,
+        string hanging
+    )
+    {
+        using var host = new FrameworkTestHost();
+        // Pieces stand beside empty cells of the bottom row (0,1 and 3,1) and of the left-hand column (1,0), and
+        // the reference spot 0,0 is empty: an empty reference cell holds nothing up.
+        var board = new BehaviourBoard("1 1 . 1\n1 . . .\n1 . . 1\n. 1 1 .");
+        var finder = new SceneObject("Finder").AddComponent<SeperatedGridObjectsFinder>();
+        finder.grid = board.Grid;
+        finder.referenceOriginType = reference;
+        finder.referenceOriginSpot = new Vector2Int(0, 0);
+        var found = finder.Find()!.Select(p => p.SceneObject!.Name).Order(StringComparer.Ordinal);
+        Assert.Equal(hanging, string.Join(" ", found));
+    }
 }

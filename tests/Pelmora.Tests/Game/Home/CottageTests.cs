@@ -173,6 +173,63 @@ public sealed partial class CottageTests : System.IDisposable
         Assert.Equal(2, resumedAtStop.Count);
     }
 
+    // The disk as a kill leaves it at any moment from the day's last purchase to just after its reward: the next
+    // start shows the day's card again while its reward is owed, and the day pays it once.
+    [Fact]
+    public void A_kill_at_any_moment_of_a_days_end_pays_its_reward_once()
+    {
+        string folder = Folder(level: 6, stars: 10, progress: (0, 4, "4-0"));
+        var snapshots = new List<string>();
+        using (var data = DataFolder.Open(folder))
+        using (var game = Home(data))
+        {
+            Buy(game);
+            var card = DayCard(game);
+            for (int frame = 0; frame < 600 && !card.IsShown; frame++)
+            {
+                if (frame % 10 == 0)
+                    snapshots.Add(folders.Snapshot(folder));
+                if (game.Conversation is not null)
+                    ReadConversation(game);
+                game.Host.Step();
+            }
+            Assert.True(card.IsShown);
+            snapshots.Add(folders.Snapshot(folder));
+            Tap(game, card.continueButton);
+            for (int frame = 0; frame < 60; frame += 10)
+            {
+                snapshots.Add(folders.Snapshot(folder));
+                game.Host.RunFrames(10);
+            }
+            Assert.Equal(100UL, Coins(game));
+        }
+        var cardAgain = new HashSet<bool>();
+        foreach (var snapshot in snapshots)
+        {
+            using var data = DataFolder.Open(snapshot);
+            using var game = Home(data);
+            game.Host.RunFor(2);
+            var orchestrator = game.Get<IRenovationOrchestrator>();
+            if (!orchestrator.ElementIsRenovated("day1_tools"))
+                Buy(game);
+            ReadConversation(game);
+            game.Host.RunFor(1.5);
+            var card = DayCard(game);
+            cardAgain.Add(card.IsShown);
+            if (card.IsShown)
+            {
+                Tap(game, card.continueButton);
+                game.Host.RunFor(1);
+            }
+            Assert.Equal(1, orchestrator.CurrentChapterIndex);
+            Assert.Equal(-1, ((RenovationOrchestrator)orchestrator).ChapterRewardPending);
+            Assert.Equal(7UL, Stars(game));
+            // The day's purse, once.
+            Assert.Equal(100UL, Coins(game));
+        }
+        Assert.Equal(2, cardAgain.Count);
+    }
+
     [Fact]
     public void A_player_mends_every_task_of_every_day_and_the_stars_add_up()
     {
@@ -283,6 +340,9 @@ public sealed partial class CottageTests : System.IDisposable
             .Single(e => e.id == id);
         return element.currentUpgradeLevel == 1 && element.upgradeSprites[1].ActiveSelf;
     }
+
+    private static ulong Coins(GameDriver game) =>
+        game.Get<CurrencyManager>().TotalCurrencyOwned(CurrencyName.COIN);
 
     private static ulong Stars(GameDriver game) =>
         game.Get<CurrencyManager>().TotalCurrencyOwned(CurrencyName.STAR_META);

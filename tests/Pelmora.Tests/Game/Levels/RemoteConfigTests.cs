@@ -28,6 +28,26 @@ public sealed class RemoteConfigTests
     }
 
     [Fact]
+    public void The_built_in_record_read_again_is_the_same_record_and_a_copy_of_its_own()
+    {
+        using var levels = new LevelFixture();
+        string text = Pelmora.Content.Settings.GameSettingsAssets.BuiltInRemoteConfig;
+        var first = Read(text);
+        var fresh = Assert.IsType<PelmoraRemoteConfig>(
+            GameJson.Deserialize<PelmoraRemoteConfig>(text)
+        );
+
+        var again = Read(text);
+
+        Assert.NotSame(first, again);
+        Assert.Equal(GameJson.Serialize(fresh), GameJson.Serialize(again));
+        // Each reader may change what it was given: the chapters and the spawning are its own.
+        first.spawningConfig.nonMatchingProba = 0.1f;
+        first.renovationChapters![0].id = "changed";
+        Assert.Equal(GameJson.Serialize(fresh), GameJson.Serialize(Read(text)));
+    }
+
+    [Fact]
     public void An_empty_document_is_every_default_and_a_partial_record_keeps_its_own_defaults()
     {
         using var levels = new LevelFixture();

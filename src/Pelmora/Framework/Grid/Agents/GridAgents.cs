@@ -174,7 +174,8 @@ public class SeperatedGridObjectsFinder : BehaviourComponent, ICanFindObjects
         var linked = new HashSet<IGridObject>(ReferenceEqualityComparer.Instance);
         foreach (var origin in Origins(grid))
         {
-            var marks = PropagationUtils.PropagateFilledSpots(origin, grid, false);
+            // An empty reference cell holds nothing up: only pieces reached from a filled one are linked.
+            var marks = PropagationUtils.PropagateFilledSpots(origin, grid, true);
             for (int x = 0; x < grid.Width; x++)
             for (int y = 0; y < grid.Height; y++)
             {

@@ -1,6 +1,9 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.IO;
+using System.Runtime.CompilerServices;
 using Pelmora.Engine.Assets;
+using Pelmora.Engine.Objects;
 using Pelmora.Framework.Core;
 
 namespace Pelmora.Framework.Levels;
@@ -151,8 +154,41 @@ public sealed class RemoteConfigLoader : DefaultInjectedDependencies
         return false;
     }
 
-    /// <summary>True with the record when the text is one JSON object that reads as <paramref name="type"/>.</summary>
+    /// <summary>
+    /// True with the record when the text is one JSON object that reads as <paramref name="type"/>. Each caller
+    /// gets a record of its own to change; the text is read only once a process for each type.
+    /// </summary>
     public static bool TryRead(
+        string? text,
+        Type type,
+        out RemoteConfig? record,
+        out string problem
+    )
+    {
+        if (text is null)
+            return ReadNow(text, type, out record, out problem);
+        var read = reads
+            .GetValue(text, _ => new ConcurrentDictionary<Type, Read>())
+            .GetOrAdd(
+                type,
+                t =>
+                {
+                    bool ok = ReadNow(text, t, out var first, out string why);
+                    return new Read(ok ? first : null, why);
+                }
+            );
+        record = read.Record is null ? null : RecordCopies.Of(read.Record);
+        problem = read.Problem;
+        return read.Record is not null;
+    }
+
+    /// <summary>The records read from a text, by type: the built-in document is the same text on every host.</summary>
+    private static readonly ConditionalWeakTable<string, ConcurrentDictionary<Type, Read>> reads =
+        new();
+
+    private sealed record Read(RemoteConfig? Record, string Problem);
+
+    private static bool ReadNow(
         string? text,
         Type type,
         out RemoteConfig? record,
