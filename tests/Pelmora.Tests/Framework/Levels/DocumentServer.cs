@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Threading;
 using System.Threading.Tasks;
 
@@ -19,63 +18,30 @@ public sealed record Answer(int Status, byte[] Body, string ContentType = "appli
 }
 
 /// <summary>A document server on 127.0.0.1 only, answering every request the same way.</summary>
-public sealed class DocumentServer : System.IDisposable
+public sealed class DocumentServer : LoopbackServer
 {
-    private readonly HttpListener listener = new();
     private readonly Answer answer;
-    private readonly CancellationTokenSource stop = new();
     private int heard;
 
     public DocumentServer(Answer answer)
     {
         this.answer = answer;
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        Port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        listener.Start();
-        _ = ServeAsync();
+        Listen();
     }
-
-    public int Port { get; }
 
     public int Heard => Volatile.Read(ref heard);
 
-    public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
+    public string Url(string path) => Origin + path;
 
-    public void Dispose()
+    protected override async Task AnswerAsync(HttpListenerContext context)
     {
-        stop.Cancel();
-        listener.Close();
-    }
-
-    private async Task ServeAsync()
-    {
-        while (!stop.IsCancellationRequested)
-        {
-            HttpListenerContext context;
-            try
-            {
-                context = await listener.GetContextAsync();
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException)
-            {
-                // Closing the listener ends the pending wait: that is how serving stops.
-                return;
-            }
-            Interlocked.Increment(ref heard);
-            _ = Task.Run(() => AnswerAsync(context.Response));
-        }
-    }
-
-    private async Task AnswerAsync(HttpListenerResponse response)
-    {
+        Interlocked.Increment(ref heard);
+        var response = context.Response;
         try
         {
             if (answer.Hang)
             {
-                await Task.Delay(Timeout.Infinite, stop.Token);
+                await Task.Delay(Timeout.Infinite, Stopping);
                 return;
             }
             response.StatusCode = answer.Status;
@@ -83,13 +49,13 @@ public sealed class DocumentServer : System.IDisposable
             if (answer.CutConnection)
             {
                 response.ContentLength64 = answer.Body.Length * 2L;
-                await response.OutputStream.WriteAsync(answer.Body, stop.Token);
-                await response.OutputStream.FlushAsync(stop.Token);
+                await response.OutputStream.WriteAsync(answer.Body, Stopping);
+                await response.OutputStream.FlushAsync(Stopping);
                 response.Abort();
                 return;
             }
             response.ContentLength64 = answer.Body.Length;
-            await response.OutputStream.WriteAsync(answer.Body, stop.Token);
+            await response.OutputStream.WriteAsync(answer.Body, Stopping);
             response.Close();
         }
         catch (Exception e)

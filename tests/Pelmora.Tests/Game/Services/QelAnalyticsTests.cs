@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Sockets;
 using System.Text.Json;
 using System.Threading;
 using System.Threading.Tasks;
@@ -12,6 +11,7 @@ using Pelmora.Framework.Core;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Services;
 using Pelmora.Publisher;
+using Pelmora.Tests.Framework.Levels;
 using Pelmora.Tests.Game.Driver;
 
 namespace Pelmora.Tests.Game;
@@ -454,26 +454,14 @@ public sealed class QelAnalyticsTests
     }
 
     /// <summary>The studio's server on 127.0.0.1 only: notes each batch and answers as told.</summary>
-    private sealed class EventServer : System.IDisposable
+    private sealed class EventServer : LoopbackServer
     {
-        private readonly HttpListener listener = new();
-        private readonly CancellationTokenSource stop = new();
         private readonly ConcurrentQueue<Batch> batches = new();
         private int heard;
 
-        public EventServer()
-        {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            Url = $"http://127.0.0.1:{port}";
-            listener.Prefixes.Add(Url + "/");
-            listener.Start();
-            _ = ServeAsync();
-        }
+        public EventServer() => Listen();
 
-        public string Url { get; }
+        public string Url => Origin;
 
         public volatile int Status = 200;
 
@@ -488,30 +476,7 @@ public sealed class QelAnalyticsTests
         /// <summary>The batches answered with a success, in the order they were answered.</summary>
         public IReadOnlyList<Batch> Batches => [.. batches];
 
-        public void Dispose()
-        {
-            stop.Cancel();
-            listener.Close();
-        }
-
-        private async Task ServeAsync()
-        {
-            while (!stop.IsCancellationRequested)
-            {
-                HttpListenerContext context;
-                try
-                {
-                    context = await listener.GetContextAsync();
-                }
-                catch (Exception e) when (e is HttpListenerException or ObjectDisposedException)
-                {
-                    return;
-                }
-                _ = Task.Run(() => AnswerAsync(context));
-            }
-        }
-
-        private async Task AnswerAsync(HttpListenerContext context)
+        protected override async Task AnswerAsync(HttpListenerContext context)
         {
             try
             {
@@ -522,10 +487,10 @@ public sealed class QelAnalyticsTests
                 Keep(request, body);
                 if (Hang)
                 {
-                    await Task.Delay(Timeout.Infinite, stop.Token);
+                    await Task.Delay(Timeout.Infinite, Stopping);
                     return;
                 }
-                await Task.Delay(Delay, stop.Token);
+                await Task.Delay(Delay, Stopping);
                 int status = Status;
                 if (
                     request.Url?.AbsolutePath == "/events"
