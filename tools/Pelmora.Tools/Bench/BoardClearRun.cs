@@ -63,65 +63,37 @@ public static class BoardClearRun
         return command;
     }
 
-    public static int Run(Vector2Int pixels)
-    {
-        try
-        {
-            SdlVideo.Start("bench");
-        }
-        catch (StartupException problem)
-        {
-            Console.Error.WriteLine($"{CommandName}: {problem.Message}");
-            return 1;
-        }
-        try
-        {
-            using var window = SdlWindow.Open("Pelmora");
-            if (!window.ResizeTo(pixels))
+    public static int Run(Vector2Int pixels) =>
+        BenchProcess.InWindow(
+            CommandName,
+            pixels,
+            exactSize: true,
+            (window, options) =>
+                ShotGame.Level(
+                    BenchLevel.Number,
+                    window.PixelSize,
+                    BenchLevel.File,
+                    options: options
+                ),
+            (game, window) =>
             {
-                Console.Error.WriteLine(
-                    $"{CommandName}: the screen gives the window {window.PixelSize.X}x{window.PixelSize.Y} pixels, not {pixels.X}x{pixels.Y}"
+                game.CloseLevelGoals();
+                game.Settle();
+                var size = window.PixelSize;
+                Console.WriteLine(
+                    $"{WindowSize} {size.X}x{size.Y} {(window.UsesGl ? "GL" : "software")}"
                 );
-                return 1;
-            }
-            using var audio = SdlAudio.Open();
-            var options = new HostOptions
-            {
-                Video = window,
-                Audio = audio.HasDevice ? audio : null,
-                StartUtc = DateTime.UtcNow,
-            };
-            using var game = ShotGame.Level(
-                BenchLevel.Number,
-                window.PixelSize,
-                BenchLevel.File,
-                options: options
-            );
-            game.CloseLevelGoals();
-            game.Settle();
-            var size = window.PixelSize;
-            Console.WriteLine(
-                $"{WindowSize} {size.X}x{size.Y} {(window.UsesGl ? "GL" : "software")}"
-            );
-            Console.WriteLine($"{FirstClear} {Join(Clear(game, window))}");
+                Console.WriteLine($"{FirstClear} {Join(Clear(game, window))}");
 
-            using (game.Host.Enter())
-                game.Get<LevelManager>().RestartLevel(showTransition: false);
-            game.Host.RunFrames(2);
-            game.CloseLevelGoals();
-            game.Settle();
-            Console.WriteLine($"{SecondClear} {Join(Clear(game, window))}");
-            Console.WriteLine($"{PeakMemory} {ProcessMemory.PeakKib(Environment.ProcessId)}");
-            var errors = game.TakeErrors();
-            foreach (var error in errors)
-                Console.Error.WriteLine($"{CommandName}: the game logged: {error}");
-            return errors.Count == 0 ? 0 : 1;
-        }
-        finally
-        {
-            SdlVideo.Stop();
-        }
-    }
+                using (game.Host.Enter())
+                    game.Get<LevelManager>().RestartLevel(showTransition: false);
+                game.Host.RunFrames(2);
+                game.CloseLevelGoals();
+                game.Settle();
+                Console.WriteLine($"{SecondClear} {Join(Clear(game, window))}");
+                Console.WriteLine($"{PeakMemory} {ProcessMemory.PeakKib(Environment.ProcessId)}");
+            }
+        );
 
     /// <summary>
     /// Drags one queen onto the other as the player does, and times every frame from the press until the board

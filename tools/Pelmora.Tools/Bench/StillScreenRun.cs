@@ -54,77 +54,55 @@ public static class StillScreenRun
             Console.Error.WriteLine($"{CommandName}: no screen \"{screen}\"");
             return 2;
         }
-        try
-        {
-            SdlVideo.Start("bench");
-        }
-        catch (StartupException problem)
-        {
-            Console.Error.WriteLine($"{CommandName}: {problem.Message}");
-            return 1;
-        }
-        try
-        {
-            using var window = SdlWindow.Open("Pelmora");
-            window.ResizeTo(BenchLevel.Window);
-            using var audio = SdlAudio.Open();
-            var options = new HostOptions
+        return BenchProcess.InWindow(
+            CommandName,
+            BenchLevel.Window,
+            exactSize: false,
+            (window, options) => OpenAtRest(screen, window.PixelSize, options),
+            (game, window) =>
             {
-                Video = window,
-                Audio = audio.HasDevice ? audio : null,
-                StartUtc = DateTime.UtcNow,
-            };
-            using var game = OpenAtRest(screen, window.PixelSize, options);
-            var host = game.Host;
-            var pacer = new FramePacer();
-            void RunFor(double wanted)
-            {
-                var clock = Stopwatch.StartNew();
-                while (clock.Elapsed.TotalSeconds < wanted)
+                var host = game.Host;
+                var pacer = new FramePacer();
+                void RunFor(double wanted)
                 {
-                    window.DrainEvents();
-                    host.Frame(pacer.BeginFrame());
-                    pacer.WaitForNextFrame(host.TargetFrameRate);
+                    var clock = Stopwatch.StartNew();
+                    while (clock.Elapsed.TotalSeconds < wanted)
+                    {
+                        window.DrainEvents();
+                        host.Frame(pacer.BeginFrame());
+                        pacer.WaitForNextFrame(host.TargetFrameRate);
+                    }
                 }
+                pacer.Restart();
+                RunFor(WarmSeconds);
+                var process = Process.GetCurrentProcess();
+                process.Refresh();
+                var cpu = process.TotalProcessorTime;
+                long presents = window.Presents;
+                int framesBefore = FramesOf(host);
+                var wall = Stopwatch.StartNew();
+                RunFor(seconds);
+                process.Refresh();
+                double share =
+                    (process.TotalProcessorTime - cpu).TotalSeconds / wall.Elapsed.TotalSeconds;
+                Console.WriteLine(
+                    $"{CpuShare} {share.ToString("0.0000", CultureInfo.InvariantCulture)}"
+                );
+                Console.WriteLine(
+                    $"{Frames} {FramesOf(host) - framesBefore} {window.Presents - presents}"
+                );
+
+                var button = PressablePoint(game);
+                host.PointerDown(button);
+                long before = window.Presents;
+                host.Frame(pacer.BeginFrame());
+                Console.WriteLine($"{FirstInput} {(window.Presents > before ? "yes" : "no")}");
+                // Let go away from the button, so that the press does nothing more.
+                host.PointerMove(Vector2.Zero);
+                host.PointerUp(Vector2.Zero);
+                host.RunFrames(2);
             }
-            pacer.Restart();
-            RunFor(WarmSeconds);
-            var process = Process.GetCurrentProcess();
-            process.Refresh();
-            var cpu = process.TotalProcessorTime;
-            long presents = window.Presents;
-            int framesBefore = FramesOf(host);
-            var wall = Stopwatch.StartNew();
-            RunFor(seconds);
-            process.Refresh();
-            double share =
-                (process.TotalProcessorTime - cpu).TotalSeconds / wall.Elapsed.TotalSeconds;
-            Console.WriteLine(
-                $"{CpuShare} {share.ToString("0.0000", CultureInfo.InvariantCulture)}"
-            );
-            Console.WriteLine(
-                $"{Frames} {FramesOf(host) - framesBefore} {window.Presents - presents}"
-            );
-
-            var button = PressablePoint(game);
-            host.PointerDown(button);
-            long before = window.Presents;
-            host.Frame(pacer.BeginFrame());
-            Console.WriteLine($"{FirstInput} {(window.Presents > before ? "yes" : "no")}");
-            // Let go away from the button, so that the press does nothing more.
-            host.PointerMove(Vector2.Zero);
-            host.PointerUp(Vector2.Zero);
-            host.RunFrames(2);
-
-            var errors = game.TakeErrors();
-            foreach (var error in errors)
-                Console.Error.WriteLine($"{CommandName}: the game logged: {error}");
-            return errors.Count == 0 ? 0 : 1;
-        }
-        finally
-        {
-            SdlVideo.Stop();
-        }
+        );
     }
 
     private static int FramesOf(GameHost host)

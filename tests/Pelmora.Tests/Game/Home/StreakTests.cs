@@ -63,14 +63,10 @@ public sealed class StreakTests
     [Fact]
     public void The_home_shows_the_stored_streak_without_counting_it()
     {
-        using var folders = new ScratchFolders("streak");
-        string folder = folders.New();
-        File.WriteAllText(
-            Path.Combine(folder, StoredSettings.FileName),
-            $"{{\"{LevelManagementPrefs.CURRENT_LEVEL}\": 4, \"{StreakModel.CurrentStreakKey}\": 3}}"
-        );
-        using var data = DataFolder.Open(folder);
+        using var data = DataFolder.InMemory();
         using var game = GameDriver.Launch(data);
+        game.Host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, 4);
+        game.Host.Settings.SetInt(StreakModel.CurrentStreakKey, 3);
         game.Press("Play");
         game.WaitForScene(HomeScene.SceneName);
         game.Host.RunFor(1);
@@ -93,14 +89,9 @@ public sealed class StreakTests
     [Fact]
     public void With_the_streak_switched_off_the_home_makes_no_row()
     {
-        using var folders = new ScratchFolders("streak-off");
-        string folder = folders.New();
-        File.WriteAllText(
-            Path.Combine(folder, StoredSettings.FileName),
-            $"{{\"{LevelManagementPrefs.CURRENT_LEVEL}\": 4}}"
-        );
-        using var data = DataFolder.Open(folder);
+        using var data = DataFolder.InMemory();
         using var game = GameDriver.Launch(data);
+        game.Host.Settings.SetInt(LevelManagementPrefs.CURRENT_LEVEL, 4);
         var streaks = MetaSettings
             .Load()!
             .metaList.Single(m => m.id == MetaInstaller.StreaksMetaId);
