@@ -49,6 +49,21 @@ public sealed class SceneContentTests
     }
 
     [Fact]
+    public void The_title_shows_without_making_the_pieces_and_a_level_makes_them_when_it_reads_them()
+    {
+        using var host = NewGame();
+        host.Start(PreloadingScene.SceneName);
+        host.RunFrames(3);
+        var catalogue = LevelEditorSettings.Load()!.LevelEditorGridObjects!;
+        Assert.NotNull(catalogue.madeWhenRead);
+
+        var queen = catalogue.GetObject(PelmoraGridObjectsIds.queen);
+        Assert.Null(catalogue.madeWhenRead);
+        Assert.NotNull(queen.SceneObject);
+        Assert.Same(queen, LevelEditorSettings.Load()!.GetObject(PelmoraGridObjectsIds.queen));
+    }
+
+    [Fact]
     public void Hosts_share_the_catalogues_templates_each_copy_belongs_to_its_maker_and_ids_and_seeds_run_alike()
     {
         (GridLevelObject Queen, HandedOut Handed, FrameworkTestHost Host) Open()
