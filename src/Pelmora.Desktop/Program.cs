@@ -57,9 +57,12 @@ internal static class Program
 
     private static int Play(LaunchOptions options)
     {
-        // The title's pictures are read on other cores while the window opens.
+        // While the window opens, the title's pictures are read on other cores, and its code and the pieces made
+        // ready on another.
         _ = GameContent.ReadAhead();
         using var dataFolder = OpenDataFolder(options.DataDir);
+        if (options.LabPage is null)
+            _ = GameContent.PrepareAside();
 
         SdlVideo.Start(Version);
         try

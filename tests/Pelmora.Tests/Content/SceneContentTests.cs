@@ -64,6 +64,18 @@ public sealed class SceneContentTests
     }
 
     [Fact]
+    public async System.Threading.Tasks.Task The_title_made_aside_while_the_window_opens_runs_without_a_fault()
+    {
+        // It runs beside other hosts, as beside the game's own; a fault or a logged error ends its task.
+        using var beside = NewGame();
+        beside.Start(PreloadingScene.SceneName);
+        var aside = GameContent.PrepareAside();
+        beside.RunFrames(3);
+        await aside.WaitAsync(TimeSpan.FromSeconds(60), TestContext.Current.CancellationToken);
+        Assert.Empty(beside.Errors);
+    }
+
+    [Fact]
     public void Hosts_share_the_catalogues_templates_each_copy_belongs_to_its_maker_and_ids_and_seeds_run_alike()
     {
         (GridLevelObject Queen, HandedOut Handed, FrameworkTestHost Host) Open()
