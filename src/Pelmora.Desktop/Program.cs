@@ -57,12 +57,12 @@ internal static class Program
 
     private static int Play(LaunchOptions options)
     {
-        // While the window opens, the title's pictures are read on other cores, and its code and the pieces made
-        // ready on another.
+        // While the window opens, the title's pictures are read on other cores, and its code, its fonts and the
+        // pieces made ready on others.
         _ = GameContent.ReadAhead();
-        using var dataFolder = OpenDataFolder(options.DataDir);
         if (options.LabPage is null)
             _ = GameContent.PrepareAside();
+        using var dataFolder = OpenDataFolder(options.DataDir);
 
         SdlVideo.Start(Version);
         try
