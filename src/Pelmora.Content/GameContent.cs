@@ -28,12 +28,13 @@ public static class GameContent
     /// <summary>
     /// Starts, on cores of their own, what the title and its Play button need of the process. The fonts are read
     /// and a line set in each; the title is built once in a host with nothing on screen and its first frame run, so
-    /// that its code is loaded and compiled; then the pieces' catalogue, which every host of the process shares, is
-    /// made. Meanwhile the game's own host builds its title and finds much of that ready; a Play pressed before
+    /// that its code is loaded and compiled; then, once <paramref name="piecesAfter"/> ends (the game's title is on
+    /// screen) or a second has passed, the pieces' catalogue, which every host of the process shares, is made, so
+    /// that it never takes cores from the title's first frame. Meanwhile the game's own host builds its title and finds much of that ready; a Play pressed before
     /// the pieces are made waits for them. Nothing of this host is kept, and a fault here only leaves the game's
     /// host to do the work itself, where the fault is logged; the task ends with it.
     /// </summary>
-    public static System.Threading.Tasks.Task PrepareAside()
+    public static System.Threading.Tasks.Task PrepareAside(System.Threading.Tasks.Task piecesAfter)
     {
         var fonts = Aside(() =>
         {
@@ -45,6 +46,7 @@ public static class GameContent
             using var host = new HeadlessHost(new HostOptions { Content = Install });
             host.Start(FirstScene);
             host.Step();
+            piecesAfter.Wait(TimeSpan.FromSeconds(1));
             using (host.Enter())
                 _ = LevelEditorSettings.Load()?.LevelEditorGridObjects?.GetObjects();
             if (host.Errors.FirstOrDefault() is { } error)

@@ -69,7 +69,9 @@ public sealed class SceneContentTests
         // It runs beside other hosts, as beside the game's own; a fault or a logged error ends its task.
         using var beside = NewGame();
         beside.Start(PreloadingScene.SceneName);
-        var aside = GameContent.PrepareAside();
+        var aside = GameContent.PrepareAside(
+            piecesAfter: System.Threading.Tasks.Task.CompletedTask
+        );
         beside.RunFrames(3);
         await aside.WaitAsync(TimeSpan.FromSeconds(60), TestContext.Current.CancellationToken);
         Assert.Empty(beside.Errors);
