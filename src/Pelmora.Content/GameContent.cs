@@ -20,10 +20,10 @@ public static class GameContent
 
     /// <summary>
     /// Starts reading the first screen's pictures on other cores, before any host exists, so that its first
-    /// frame does not wait for them.
+    /// frame does not wait for them. Even finding their texts in the build is left to those cores.
     /// </summary>
     public static System.Threading.Tasks.Task ReadAhead() =>
-        ArtLibrary.ReadAhead(PreloadingScene.Pictures);
+        System.Threading.Tasks.Task.Run(() => ArtLibrary.ReadAhead(PreloadingScene.Pictures));
 
     /// <summary>
     /// Starts, on cores of their own, what the title and its Play button need of the process. The fonts are read
