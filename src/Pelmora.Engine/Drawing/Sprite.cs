@@ -103,9 +103,38 @@ public sealed class Sprite : EngineObject
         boundsOfText.TryAdd(svgText, new System.Runtime.CompilerServices.StrongBox<SKRect>(bounds));
     }
 
+    /// <summary>
+    /// Pictures that are made without reading their SVG, by the SVG text they stand for: a recorded form of it, or
+    /// a drawing in code. The SVG is read only when this gives nothing.
+    /// </summary>
+    private static readonly ConcurrentDictionary<string, Func<SKPicture?>> madeWithoutSvg = new(
+        StringComparer.Ordinal
+    );
+
+    /// <summary>
+    /// Gives the recorded form of an SVG text (see <see cref="RecordedPicture"/>), read in place of the SVG when
+    /// a sprite of that text is first drawn. A form recorded from another version of the text is not used.
+    /// </summary>
+    public static void UseRecorded(string svgText, Func<byte[]?> recorded) =>
+        madeWithoutSvg.TryAdd(
+            svgText,
+            () => recorded() is { } bytes ? RecordedPicture.Read(svgText, bytes) : null
+        );
+
+    /// <summary>Gives a drawing in code that draws as an SVG text does, made in place of reading it.</summary>
+    internal static void UseDrawn(string svgText, Func<SKPicture> draw) =>
+        madeWithoutSvg.TryAdd(svgText, draw);
+
+    private static SKPicture? Record(string svgText) =>
+        (madeWithoutSvg.TryGetValue(svgText, out var make) ? make() : null) ?? ReadSvg(svgText);
+
     // Only the recorded drawing is kept: the parsed document and its scene beside it take many times its room,
-    // and drawing again at another size needs nothing but the drawing.
-    private static SKPicture? Record(string svgText) => SKSvg.CreateFromSvg(svgText).Picture;
+    // and drawing again at another size needs nothing but the drawing. Apart, so that a process whose pictures
+    // are all recorded never loads the SVG reader.
+    [System.Runtime.CompilerServices.MethodImpl(
+        System.Runtime.CompilerServices.MethodImplOptions.NoInlining
+    )]
+    internal static SKPicture? ReadSvg(string svgText) => SKSvg.CreateFromSvg(svgText).Picture;
 
     /// <summary>
     /// Starts reading pictures on other cores, so that sprites made of them later, on any host, find them read.
