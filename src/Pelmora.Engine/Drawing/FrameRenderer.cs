@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Mathematics;
@@ -46,12 +47,12 @@ public sealed class FrameRenderer
     /// <summary>Draws the frame as it stands now into a target.</summary>
     public void Render(FrameTarget target) => Render(target, null);
 
-    private void Render(FrameTarget target, FrameRecord? writeInto)
+    private FrameCost Render(FrameTarget target, FrameRecord? writeInto)
     {
         using var scope = host.Enter();
         if (FramesDrawn == 0)
             RasteriseFirstFrame(target.Width, target.Height);
-        Painter.DrawFrame(
+        var cost = Painter.DrawFrame(
             target,
             painter =>
             {
@@ -66,6 +67,7 @@ public sealed class FrameRenderer
             writeInto
         );
         FramesDrawn++;
+        return cost;
     }
 
     /// <summary>
@@ -156,26 +158,34 @@ public sealed class FrameRenderer
         return stillRecord.SameAsShown();
     }
 
+    /// <summary>What the latest frame sent to the window, and how long each part of its drawing took.</summary>
+    public FrameCost LastCost { get; private set; }
+
     private void DrawToWindow()
     {
         var video = host.Options.Video;
         if (video is null)
             return;
+        long started = Stopwatch.GetTimestamp();
         if (!moving && LooksAsShown(video.PixelSize))
         {
             changedInARow = 0;
             FramesKept++;
+            LastCost = new FrameCost { Check = Stopwatch.GetElapsedTime(started) };
             return;
         }
+        var check = Stopwatch.GetElapsedTime(started);
         var target = video.AcquireFrame();
         if (target is null)
         {
             RedrawNext();
+            LastCost = new FrameCost { Check = check };
             return;
         }
+        FrameCost cost;
         if (moving)
         {
-            Render(target, movingRecord);
+            cost = Render(target, movingRecord);
             if (movingRecord.SameAsShown())
             {
                 // The screen stands again; what it shows is known only to the moving record.
@@ -187,7 +197,7 @@ public sealed class FrameRenderer
         }
         else
         {
-            Render(target);
+            cost = Render(target, null);
             stillRecord.Shown();
             if (++changedInARow >= ChangesBeforeMoving)
             {
@@ -195,12 +205,30 @@ public sealed class FrameRenderer
                 movingRecord.Forget();
             }
         }
+        long presenting = Stopwatch.GetTimestamp();
         video.Present();
+        LastCost = cost with { Check = check, Present = Stopwatch.GetElapsedTime(presenting) };
         // The first frame's pictures were made on every core, and what they were made from is left over on each:
         // once they are on screen it goes back to the system, rather than staying with the game as it plays.
         if (FramesDrawn == 1)
             host.Scenes.CollectAfterLoad();
     }
+}
+
+/// <summary>
+/// What one frame cost to draw: telling whether it had changed, the painter's calls, the drawing library's flush
+/// of them to the GPU, and the swap that puts the picture on screen. The counts are the calls the frame handed to
+/// the drawing library, how many of them drew from another bitmap than the one before, and the layers it opened.
+/// </summary>
+public readonly record struct FrameCost
+{
+    public TimeSpan Check { get; init; }
+    public TimeSpan Drawing { get; init; }
+    public TimeSpan Flush { get; init; }
+    public TimeSpan Present { get; init; }
+    public int Calls { get; init; }
+    public int BitmapChanges { get; init; }
+    public int Layers { get; init; }
 }
 
 /// <summary>Pictures of a host's frame without a window.</summary>

@@ -126,8 +126,7 @@ internal sealed class StillLayer : System.IDisposable
             {
                 layer.FillRect(new Rect(0, 0, width, height), background);
                 layer.PushTransform(view);
-                for (int i = 0; i < count; i++)
-                    WorldDrawing.DrawOne(order[i], layer);
+                WorldDrawing.DrawRun(order, 0, count, layer);
                 layer.PopTransform();
             },
             gpu: painter.Gpu
