@@ -52,6 +52,8 @@ public sealed class FrameRenderer
         using var scope = host.Enter();
         if (FramesDrawn == 0)
             RasteriseFirstFrame(target.Width, target.Height);
+        int remade = target.StillLayer.Remade;
+        int stillCalls = target.StillLayer.CallsSent;
         var cost = Painter.DrawFrame(
             target,
             painter =>
@@ -67,7 +69,11 @@ public sealed class FrameRenderer
             writeInto
         );
         FramesDrawn++;
-        return cost;
+        return cost with
+        {
+            StillRemade = target.StillLayer.Remade - remade,
+            StillCalls = target.StillLayer.CallsSent - stillCalls,
+        };
     }
 
     /// <summary>
@@ -229,6 +235,12 @@ public readonly record struct FrameCost
     public int Calls { get; init; }
     public int BitmapChanges { get; init; }
     public int Layers { get; init; }
+
+    /// <summary>How many times the kept picture of the world's still back was made again for the frame.</summary>
+    public int StillRemade { get; init; }
+
+    /// <summary>The calls that making that picture handed to the drawing library.</summary>
+    public int StillCalls { get; init; }
 }
 
 /// <summary>Pictures of a host's frame without a window.</summary>

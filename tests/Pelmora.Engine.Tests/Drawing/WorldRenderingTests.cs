@@ -499,6 +499,24 @@ public class WorldRenderingTests
 
         Assert.Equal(keptAfter, video.Target.StillLayer.KeptCount);
         Assert.Equal(host.CapturePng(), video.Target.EncodePng());
+
+        // Once the piece has rested a while, the picture takes it in too, drawn over what it held, while a piece in
+        // front moves on.
+        var mover = AddSprite("mover", TestArt.DollSprite(), order: 10);
+        for (int frame = 0; frame < 8; frame++)
+        {
+            mover.Transform.Position = new Vector3(-1, frame * 0.1f, 0);
+            host.Step();
+        }
+        Assert.Equal(13, video.Target.StillLayer.KeptCount);
+        Assert.Equal(host.CapturePng(), video.Target.EncodePng());
+
+        // When the rested piece moves again, the picture is made again from the run that stood through the last
+        // change, with the cells after it drawn over it.
+        piece.Transform.Position += new Vector3(0, 0.5f, 0);
+        host.Step();
+        Assert.Equal(12, video.Target.StillLayer.KeptCount);
+        Assert.Equal(host.CapturePng(), video.Target.EncodePng());
         video.Target.Dispose();
     }
 
