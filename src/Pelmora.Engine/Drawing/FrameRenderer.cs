@@ -110,6 +110,10 @@ public sealed class FrameRenderer
                 Log.Exception(e);
             }
             painter.UnwindTo(depth);
+            // What a pass drew goes to the GPU before the next pass is drawn, so that a GPU drawn in software on other
+            // cores lays down the world while this one still draws the screens over it.
+            if (pass != inOrder[^1])
+                painter.SendToGpu();
         }
     }
 
@@ -230,6 +234,8 @@ public readonly record struct FrameCost
 {
     public TimeSpan Check { get; init; }
     public TimeSpan Drawing { get; init; }
+
+    /// <summary>The last of the frame's flushes: the drawing library's send of what its last pass drew.</summary>
     public TimeSpan Flush { get; init; }
     public TimeSpan Present { get; init; }
     public int Calls { get; init; }

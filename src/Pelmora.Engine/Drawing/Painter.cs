@@ -322,6 +322,15 @@ public sealed class Painter
             : SKSurface.Create(info);
     }
 
+    /// <summary>Hands what has been drawn so far to the GPU, which starts on it while the rest is drawn.</summary>
+    internal void SendToGpu()
+    {
+        if (gpu is null || recordOnly || wanted is not null)
+            return;
+        DrawPendingCopies();
+        gpu.Flush();
+    }
+
     /// <summary>A picture of the whole screen, pixel for pixel, replacing what lies under it.</summary>
     internal void DrawScreenPicture(SKImage picture)
     {
