@@ -445,11 +445,26 @@ public sealed class Sprite : EngineObject
             {
                 // Freed now rather than when the collector gets round to it: the window's GL side keeps a
                 // texture of every bitmap it was given for as long as the bitmap lives.
-                rasters[^1].Dispose();
-                rasters.RemoveAt(rasters.Count - 1);
+                int gone = LeastWorthKeeping();
+                rasters[gone].Dispose();
+                rasters.RemoveAt(gone);
             }
         }
         return made;
+    }
+
+    /// <summary>
+    /// The kept bitmap to let go of for a new one: the least recently used of those shrunk from a larger one, which
+    /// costs next to nothing to shrink again, else the least recently used. A piece that shrinks away makes several
+    /// in a row, and they would otherwise push out the bitmap of its own size, which the next piece of its kind,
+    /// falling in at that size, would have to draw from its picture again. Called under the gate.
+    /// </summary>
+    private int LeastWorthKeeping()
+    {
+        for (int i = rasters.Count - 1; i > 0; i--)
+            if (!rasters[i].FromPicture)
+                return i;
+        return rasters.Count - 1;
     }
 
     /// <summary>The bitmap that <see cref="Raster"/> would give without making one; null if it would make one.</summary>

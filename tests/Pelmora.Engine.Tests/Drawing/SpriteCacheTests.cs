@@ -80,6 +80,22 @@ public class SpriteCacheTests
     }
 
     [Fact]
+    public void A_piece_that_shrinks_away_keeps_the_bitmap_of_its_own_size()
+    {
+        var star = TestArt.StarSprite();
+        DrawAt(star, 160);
+        // Shrinking away an octave at a time: each smaller bitmap is shrunk from the first.
+        foreach (float scale in new[] { 80f, 40f, 20f, 10f })
+            DrawAt(star, scale);
+        Assert.Equal(5, star.RasterisationCount);
+        Assert.Equal(3, star.KeptRasterSizes.Count);
+
+        // The next one of its kind, at the full size again, finds its bitmap.
+        DrawAt(star, 160);
+        Assert.Equal(5, star.RasterisationCount);
+    }
+
+    [Fact]
     public void A_sprite_that_swells_and_shrinks_by_small_steps_rasterises_every_few_steps()
     {
         var star = TestArt.StarSprite();
