@@ -15,8 +15,11 @@ namespace Pelmora.Engine.Drawing;
 /// </summary>
 public sealed class Sprite : EngineObject
 {
-    /// <summary>Bitmaps kept per sprite: enough for a resize and a zoom without rasterising every frame.</summary>
-    private const int KeptRasters = 3;
+    /// <summary>
+    /// Bitmaps kept per sprite: enough for a resize and a zoom without rasterising every frame, and for the few
+    /// small ones that a board of pieces shrinking away at once draws in the same frame.
+    /// </summary>
+    private const int KeptRasters = 5;
 
     /// <summary>Raster scales step by a quarter of an octave: at most 19% more pixels than asked for.</summary>
     private const float BucketsPerOctave = 4f;
