@@ -219,8 +219,12 @@ public static class SweepCommand
             );
             // Once a try is over, its host and everything its scene built are garbage, and what the process keeps
             // from try to try is old. Collected now, the young generations hold nearly nothing live and are swept
-            // in a moment; left to itself, the collector stops in the middle of a try every few tries and copies
-            // that try's whole scene into an older generation, where it dies at the try's end.
+            // in a moment, and the next try allocates in the memory this one used; left to itself, the collector
+            // stops in the middle of a try every few tries, copies that try's whole scene into an older generation
+            // where it dies at the try's end, and takes fresh pages from the system for the next. Forty levels
+            // three times on one core: a quarter more game seconds a processor second, and a quarter of the page
+            // faults. A full collection each time would sweep what the process keeps too, and cost more than it
+            // saves.
             GC.Collect(1, GCCollectionMode.Forced, blocking: true, compacting: false);
             return outcome;
         }

@@ -230,6 +230,11 @@ internal static class SweepWorkers
             // ahead of time for a quick start. Forty levels forty times on eight cores played 1956 game seconds a
             // second so, against 1060 with the code compiled ahead, on the same loaded machine.
             start.Environment["DOTNET_ReadyToRun"] = "0";
+            // The game's other runtime settings hold for a worker too, as measured on one core with a collection
+            // between tries: compacting to save memory cost no game second a second that the noise showed; code
+            // compiled twice, first quickly and then optimised from what it ran, played forty levels five times at
+            // a third of the speed on that core (205 game seconds a second against 615); and a young generation
+            // held to a few megabytes collected a try's live scene several times over, a fifth slower.
             process =
                 System.Diagnostics.Process.Start(start)
                 ?? throw new InvalidOperationException("the sweep could not start a worker");
