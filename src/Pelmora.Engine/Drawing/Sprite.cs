@@ -15,8 +15,11 @@ namespace Pelmora.Engine.Drawing;
 /// </summary>
 public sealed class Sprite : EngineObject
 {
-    /// <summary>Bitmaps kept per sprite: enough for a resize and a zoom without rasterising every frame.</summary>
-    private const int KeptRasters = 3;
+    /// <summary>
+    /// Bitmaps kept per sprite: enough for a resize and a zoom without rasterising every frame, and for the few
+    /// small ones that a board of pieces shrinking away at once draws in the same frame.
+    /// </summary>
+    private const int KeptRasters = 5;
 
     /// <summary>Raster scales step by a quarter of an octave: at most 19% more pixels than asked for.</summary>
     private const float BucketsPerOctave = 4f;
@@ -474,11 +477,26 @@ public sealed class Sprite : EngineObject
             {
                 // Freed now rather than when the collector gets round to it: the window's GL side keeps a
                 // texture of every bitmap it was given for as long as the bitmap lives.
-                rasters[^1].Dispose();
-                rasters.RemoveAt(rasters.Count - 1);
+                int gone = LeastWorthKeeping();
+                rasters[gone].Dispose();
+                rasters.RemoveAt(gone);
             }
         }
         return made;
+    }
+
+    /// <summary>
+    /// The kept bitmap to let go of for a new one: the least recently used of those shrunk from a larger one, which
+    /// costs next to nothing to shrink again, else the least recently used. A piece that shrinks away makes several
+    /// in a row, and they would otherwise push out the bitmap of its own size, which the next piece of its kind,
+    /// falling in at that size, would have to draw from its picture again. Called under the gate.
+    /// </summary>
+    private int LeastWorthKeeping()
+    {
+        for (int i = rasters.Count - 1; i > 0; i--)
+            if (!rasters[i].FromPicture)
+                return i;
+        return rasters.Count - 1;
     }
 
     /// <summary>The bitmap that <see cref="Raster"/> would give without making one; null if it would make one.</summary>
