@@ -54,16 +54,22 @@ public static class RecordedPicture
         IsOf(svgText, recorded) ? SKPicture.Deserialize(recorded[DigestBytes..]) : null;
 
     // Only to tell one version of a picture from another, not to withstand a forger: a plain hash does, without
-    // loading a cryptography library into the game for it.
+    // loading a cryptography library into the game for it. Carriage returns are left out, as SVG reads them as
+    // plain line ends: a checkout that turned the line ends into CR LF still has its pictures recorded.
     private static byte[] Digest(string svgText)
     {
         const ulong offset = 14695981039346656037,
             prime = 1099511628211;
         ulong hash = offset;
+        long length = 0;
         foreach (char c in svgText)
-            hash = (hash ^ c) * prime;
+            if (c != '\r')
+            {
+                hash = (hash ^ c) * prime;
+                length++;
+            }
         var digest = new byte[DigestBytes];
-        BinaryPrimitives.WriteInt64LittleEndian(digest, svgText.Length);
+        BinaryPrimitives.WriteInt64LittleEndian(digest, length);
         BinaryPrimitives.WriteUInt64LittleEndian(digest.AsSpan(8), hash);
         return digest;
     }

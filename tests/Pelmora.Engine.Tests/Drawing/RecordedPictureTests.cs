@@ -22,13 +22,14 @@ public class RecordedPictureTests
     }
 
     [Fact]
-    public void A_form_recorded_from_another_version_or_spoilt_is_refused()
+    public void A_form_recorded_from_another_version_or_spoilt_is_refused_and_line_ends_do_not_count()
     {
         var recorded = RecordedPicture.Record(TestArt.Star);
         string changed = TestArt.Star.Replace("#ffc93c", "#ffc93d", StringComparison.Ordinal);
         var spoilt = recorded.ToArray();
         Array.Fill(spoilt, (byte)0x5a, DigestBytes, spoilt.Length - DigestBytes);
 
+        Assert.True(RecordedPicture.IsOf(TestArt.Star.ReplaceLineEndings("\r\n"), recorded));
         Assert.False(RecordedPicture.IsOf(changed, recorded));
         Assert.Contains("another version", RecordedPicture.Problem(changed, recorded));
         Assert.Null(RecordedPicture.Read(changed, recorded));
