@@ -1186,8 +1186,74 @@ public sealed class Painter
                 * Matrix3x2.CreateTranslation(part.Left, part.Top)
                 * pictureToPixels
         );
+        // Smoothing a quad's edges costs the GPU several times the triangles; a bitmap whose edge is clear, laid over
+        // what is there, shows the same without it.
+        if (ReferenceEquals(paint, imagePaintMade) && imageBlend == SKBlendMode.SrcOver)
+        {
+            bool smooth = !HasClearEdge(raster);
+            if (smooth != imageSmooth)
+            {
+                paint.IsAntialias = smooth;
+                imageSmooth = smooth;
+            }
+        }
         canvas.DrawImage(image, 0, 0, Sampling, paint);
         Sent(image);
+    }
+
+    private bool imageSmooth = true;
+
+    /// <summary>How many rows and columns at a bitmap's edge must be wholly clear for its quad to need no smoothing.</summary>
+    private const int ClearEdgeWidth = 2;
+
+    /// <summary>Whether each bitmap has a clear edge, found once from its pixels; bitmaps never change once made.</summary>
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<
+        SKImage,
+        object
+    > clearEdges = new();
+
+    private static readonly object EdgeClear = true;
+    private static readonly object EdgeNotClear = false;
+
+    /// <summary>
+    /// True when the outer rows and columns of a bitmap are wholly transparent, so that smoothing its quad's edges
+    /// changes no pixel: filtered, they blend only clear pixels there. Unknown without the pixels: not clear.
+    /// </summary>
+    private static bool HasClearEdge(SpriteRaster raster)
+    {
+        if (clearEdges.TryGetValue(raster.Image, out var known))
+            return (bool)known;
+        bool clear = raster.Pixels is { } pixels && EdgeIsClear(pixels);
+        clearEdges.AddOrUpdate(raster.Image, clear ? EdgeClear : EdgeNotClear);
+        return clear;
+    }
+
+    private static bool EdgeIsClear(SKImage image)
+    {
+        using var pixmap = image.PeekPixels();
+        if (
+            pixmap is null
+            || pixmap.ColorType != SKColorType.Rgba8888
+            || pixmap.Width <= 2 * ClearEdgeWidth
+            || pixmap.Height <= 2 * ClearEdgeWidth
+        )
+            return false;
+        var bytes = pixmap.GetPixelSpan();
+        int w = pixmap.Width,
+            h = pixmap.Height,
+            stride = pixmap.RowBytes;
+        for (int y = 0; y < h; y++)
+        {
+            bool edgeRow = y < ClearEdgeWidth || y >= h - ClearEdgeWidth;
+            for (int x = 0; x < w; x++)
+            {
+                if (!edgeRow && x == ClearEdgeWidth)
+                    x = w - ClearEdgeWidth;
+                if (bytes[y * stride + x * 4 + 3] != 0)
+                    return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>The bounds of the clip in the units of a picture placed by a matrix; null if it cannot be told.</summary>

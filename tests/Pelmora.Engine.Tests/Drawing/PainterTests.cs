@@ -61,6 +61,38 @@ public class PainterTests
         Assert.Equal(Backdrop, target.PixelAt(10, 53));
     }
 
+    // Sprites whose bitmaps have a clear edge are drawn without smoothing their quads, which changes none of their
+    // pixels; a bitmap that is opaque to its edge, turned, must keep its smooth edge.
+    [Fact]
+    public void A_turned_sprite_that_is_opaque_to_its_edge_keeps_a_smooth_edge()
+    {
+        var square = new Sprite("square", Square) { Size = Vector2.One };
+        using var target = new OffscreenFrameTarget(64, 64);
+        Painter.DrawFrame(
+            target,
+            p =>
+            {
+                p.Clear(Backdrop);
+                p.DrawSprite(
+                    square,
+                    Matrix3x2.CreateScale(30)
+                        * Matrix3x2.CreateRotation(0.5f)
+                        * Matrix3x2.CreateTranslation(32.3f, 31.7f),
+                    Color.White
+                );
+            }
+        );
+        int between = 0;
+        for (int y = 0; y < 64; y++)
+        for (int x = 0; x < 64; x++)
+            if (target.PixelAt(x, y).R is > 0.1f and < 0.9f)
+                between++;
+        Assert.True(
+            between > 40,
+            $"the turned square's edge is smooth: {between} pixels part covered"
+        );
+    }
+
     [Fact]
     public void Pops_bring_back_the_space_and_the_clip_that_the_draws_inside_them_changed()
     {
