@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 using Pelmora.Engine.Randomness;
 using Pelmora.Framework.Behaviours;
@@ -11,23 +12,29 @@ namespace Pelmora.Tools.Bench;
 
 /// <summary>
 /// What the best automatic player spends thinking of a move, on square boards of growing size: the same mix of
-/// dolls, boxes and floors on each, played on between the timed moves so that every size is timed on several
-/// boards. A board's figure is the fastest of several runs, since on a shared machine the slower ones measure the
-/// other processes; a size's figure is the median of its boards. The search is warmed first, so that every size is
-/// timed on the same compiled code.
-/// The growth is the slope of the cost against the number of cells, both on a log scale: 1 is linear. The swaps
-/// are rated each from the cells around it; a special's move is rated by its reach, which for some (the disco's
-/// colour, the helicopter's landing) spans the board, and a larger board holds more specials after a few moves, so
-/// the budget leaves a tenth above linear for them. The growth of the swaps alone is shown beside it.
+/// dolls, boxes and floors on each, drawn a few ways, each played on between the timed moves so that every size is
+/// timed on many boards, with the specials that the play makes among them. A board's figure is the fastest of
+/// several runs, each timed by the processor time of the thread that searches (on Linux; elsewhere by the
+/// clock), so that the time the machine gives to other processes is not counted; a size's figure is the median of
+/// its boards. The sizes take turns, a board of each in a round, so that a change in the machine's load
+/// weighs on all of them alike, and the search is warmed first, so that every size is timed on the same compiled
+/// code. Each drawing is played for a few moves only: further on, the play opens a big board up into long runs of
+/// one colour, and the figure would then weigh how the play goes more than how the search grows.
+/// The growth is the slope of the cost against the number of cells, both on a log scale: 1 is linear. Every swap
+/// is rated from the cells around it and every special from sums worked out once a board, so the search grows no
+/// faster than the board. The growth of the plain swaps alone is shown beside it.
 /// </summary>
-public static class SearchFigures
+public static partial class SearchFigures
 {
     public const double LargestBudgetMs = 50;
-    public const double GrowthBudget = 1.1;
+    public const double GrowthBudget = 1.0;
 
     public static readonly int[] Sides = [9, 15, 20];
 
-    /// <summary>The boards timed on each size, one move apart.</summary>
+    /// <summary>The ways each size's board is drawn, each a shift of its boxes and floors.</summary>
+    private const int Drawings = 3;
+
+    /// <summary>The boards timed on each drawing, one move apart.</summary>
     private const int Boards = 8;
 
     /// <summary>The times one board's search is run; the fastest is the board's figure.</summary>
@@ -35,21 +42,42 @@ public static class SearchFigures
 
     public static IEnumerable<BenchRow> Measure(Action<string> progress)
     {
-        var costs = new List<double>();
-        var swapCosts = new List<double>();
-        foreach (int side in Sides)
+        var times = Sides.Select(_ => new List<double>()).ToArray();
+        var swapTimes = Sides.Select(_ => new List<double>()).ToArray();
+        for (int drawing = 0; drawing < Drawings; drawing++)
         {
-            progress($"timing the best player's search on a {side}x{side} board, {Boards} boards");
-            var (ms, swapsMs) = MoveCost(side, warm: side == Sides[0]);
-            costs.Add(ms);
-            swapCosts.Add(swapsMs);
+            progress(
+                $"timing the best player's search on boards of {string.Join(", ", Sides.Select(side => $"{side}x{side}"))}, drawing {drawing + 1} of {Drawings}, {Boards} boards each"
+            );
+            var sizes = Sides.Select(side => new Size(side, drawing)).ToList();
+            try
+            {
+                if (drawing == 0)
+                    foreach (var size in sizes)
+                        size.Warm();
+                for (int board = 0; board < Boards; board++)
+                    foreach (var size in sizes)
+                        size.TimeAndPlay();
+            }
+            finally
+            {
+                foreach (var size in sizes)
+                    size.Dispose();
+            }
+            for (int i = 0; i < Sides.Length; i++)
+            {
+                times[i].AddRange(sizes[i].Times);
+                swapTimes[i].AddRange(sizes[i].SwapTimes);
+            }
         }
+        double[] costs = [.. times.Select(size => InProcessFigures.Percentile(size, 0.5))];
+        double[] swapCosts = [.. swapTimes.Select(size => InProcessFigures.Percentile(size, 0.5))];
         double[] cells = [.. Sides.Select(side => Math.Log(side * side))];
         double growth = Slope(cells, [.. costs.Select(ms => Math.Log(ms))]);
         double swapGrowth = Slope(cells, [.. swapCosts.Select(ms => Math.Log(ms))]);
         int largest = Sides[^1];
         yield return new BenchRow(
-            "best player's search, a move ("
+            "best player's search, processor time of a move ("
                 + string.Join(", ", Sides.Select(side => $"{side}x{side}"))
                 + ")",
             string.Join(", ", costs.Select(ms => $"{ms:0.00} ms")),
@@ -59,35 +87,48 @@ public static class SearchFigures
         yield return new BenchRow(
             "best player's search, growth in cells (exponent)",
             $"{growth:0.00} (the swaps alone: {swapGrowth:0.00})",
-            $"at most {GrowthBudget:0.0} (linear, specials' reach allowed for)",
+            $"at most {GrowthBudget:0.0} (linear)",
             growth <= GrowthBudget
         );
     }
 
     /// <summary>
-    /// The median time of one search over the boards of one size, in milliseconds, and of the same search of the
-    /// plain swaps alone.
+    /// One board's game with the best player, and the times of its search on each board it comes to, with those
+    /// of the same search of the plain swaps alone, in milliseconds.
     /// </summary>
-    private static (double Ms, double SwapsMs) MoveCost(int side, bool warm)
+    private sealed class Size : IDisposable
     {
-        using var game = ShotGame.Level(BenchLevel.Number, BenchLevel.Window, Board(side));
-        game.CloseLevelGoals();
-        game.Settle();
-        var container = LevelTry.SceneContainer(game.Host);
-        var bot = new IntelligentMatchPlayerBot(longMatchOnNoSimple: true, new SeededRandom(1));
-        bot.Init(container);
-        var swapsAlone = new BestMatchPrediction(
-            new ScoreMatchCalculator(
-                container.Get<IGridMatcher>(),
-                container.Get<ObjectivesManager>(null, nullable: true)
-            ),
-            new MatchPredictionCombined(
-                [new MatchLTPrediction(), new SmallMatchNPrediction(3, 5)],
-                alternate: false
-            ),
-            longMatchOnNoSimple: true
-        );
-        if (warm)
+        private readonly ShotGame game;
+        private readonly IntelligentMatchPlayerBot bot;
+        private readonly BestMatchPrediction swapsAlone;
+        private bool over;
+
+        public readonly List<double> Times = [];
+        public readonly List<double> SwapTimes = [];
+
+        public Size(int side, int drawing)
+        {
+            game = ShotGame.Level(BenchLevel.Number, BenchLevel.Window, Board(side, drawing));
+            game.CloseLevelGoals();
+            game.Settle();
+            var container = LevelTry.SceneContainer(game.Host);
+            bot = new IntelligentMatchPlayerBot(longMatchOnNoSimple: true, new SeededRandom(1));
+            bot.Init(container);
+            swapsAlone = new BestMatchPrediction(
+                new ScoreMatchCalculator(
+                    container.Get<IGridMatcher>(),
+                    container.Get<ObjectivesManager>(null, nullable: true)
+                ),
+                new MatchPredictionCombined(
+                    [new MatchLTPrediction(), new SmallMatchNPrediction(3, 5)],
+                    alternate: false
+                ),
+                longMatchOnNoSimple: true
+            );
+        }
+
+        public void Warm()
+        {
             using (game.Host.Enter())
             {
                 var warming = Stopwatch.StartNew();
@@ -97,49 +138,71 @@ public static class SearchFigures
                     swapsAlone.PredictMatch(new MatchGrid(game.Grid), out _);
                 }
             }
-        var times = new List<double>();
-        var swapTimes = new List<double>();
-        for (int board = 0; board < Boards; board++)
+        }
+
+        /// <summary>Times the search of the board as it stands, then plays the best move and lets it settle.</summary>
+        public void TimeAndPlay()
         {
+            if (over)
+                return;
             using (game.Host.Enter())
             {
                 // The first search of a board warms what the later ones read.
                 bot.BestMove();
-                var runs = new List<double>();
-                for (int run = 0; run < Runs; run++)
-                {
-                    var clock = Stopwatch.StartNew();
-                    bot.BestMove();
-                    runs.Add(clock.Elapsed.TotalMilliseconds);
-                }
-                times.Add(runs.Min());
-                runs.Clear();
-                for (int run = 0; run < Runs; run++)
-                {
-                    var clock = Stopwatch.StartNew();
-                    swapsAlone.PredictMatch(new MatchGrid(game.Grid), out _);
-                    runs.Add(clock.Elapsed.TotalMilliseconds);
-                }
-                swapTimes.Add(runs.Min());
-                if (!bot.Play())
-                    break;
+                Times.Add(Fastest(() => bot.BestMove()));
+                SwapTimes.Add(
+                    Fastest(() => swapsAlone.PredictMatch(new MatchGrid(game.Grid), out _))
+                );
+                over = !bot.Play();
             }
             game.Settle();
         }
-        return (
-            InProcessFigures.Percentile(times, 0.5),
-            InProcessFigures.Percentile(swapTimes, 0.5)
-        );
+
+        public void Dispose() => game.Dispose();
+
+        private static double Fastest(Action search)
+        {
+            double fastest = double.MaxValue;
+            for (int run = 0; run < Runs; run++)
+            {
+                double start = ThreadMs();
+                search();
+                fastest = Math.Min(fastest, ThreadMs() - start);
+            }
+            return fastest;
+        }
     }
+
+    /// <summary>The processor time of the calling thread in milliseconds, or the clock's time off Linux.</summary>
+    private static double ThreadMs()
+    {
+        if (!OperatingSystem.IsLinux() || ClockGetTime(ThreadClock, out var now) != 0)
+            return Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
+        return now.Seconds * 1000.0 + now.Nanoseconds / 1e6;
+    }
+
+    // The clock of the calling thread's own processor time.
+    private const int ThreadClock = 3;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec time);
 
     /// <summary>Long enough for the runtime to compile the search's code fully before it is timed.</summary>
     private const double WarmSeconds = 1;
 
     /// <summary>
     /// A level of one side: dolls drawn so that no line is ready, a box in about one cell of eleven and grass
-    /// floor under about one of seven, with more boxes to collect than the board holds.
+    /// floor under about one of seven, with more boxes to collect than the board holds; each drawing shifts the
+    /// boxes and the floors along the rows.
     /// </summary>
-    public static string Board(int side)
+    public static string Board(int side, int drawing = 0)
     {
         var text = new StringBuilder();
         text.Append(
@@ -159,7 +222,7 @@ public static class SearchFigures
                 "  "
                     + string.Join(
                         ' ',
-                        Enumerable.Range(0, side).Select(x => Box(x, y) ? "box" : "*")
+                        Enumerable.Range(0, side).Select(x => Box(x + drawing, y) ? "box" : "*")
                     )
             );
         text.AppendLine("floor:");
@@ -170,7 +233,11 @@ public static class SearchFigures
                         ' ',
                         Enumerable
                             .Range(0, side)
-                            .Select(x => !Box(x, y) && (x * 5 + y * 3) % 7 == 0 ? "grass" : ".")
+                            .Select(x =>
+                                !Box(x + drawing, y) && ((x + drawing) * 5 + y * 3) % 7 == 0
+                                    ? "grass"
+                                    : "."
+                            )
                     )
             );
         return text.ToString();

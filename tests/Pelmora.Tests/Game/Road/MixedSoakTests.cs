@@ -33,9 +33,13 @@ public sealed class MixedSoakTests
         "king",
     ];
 
-    /// <summary>The obstacles' crowded board with a special on five of every seven of its free dolls, left to right, top first.</summary>
-    private static string Mixed()
+    /// <summary>
+    /// The obstacles' crowded board with a special on five of every seven of its free dolls, left to right, top
+    /// first, but those <paramref name="without"/>.
+    /// </summary>
+    internal static string Mixed(params string[] without)
     {
+        var specials = Specials.Except(without).ToArray();
         int free = 0,
             placed = 0;
         var rows = ObstacleSoakTests
@@ -45,14 +49,14 @@ public sealed class MixedSoakTests
                     ' ',
                     row.Split(' ', StringSplitOptions.RemoveEmptyEntries)
                         .Select(token =>
-                            token == "*" && free++ % 7 < 5 && placed < Specials.Length
-                                ? Specials[placed++]
+                            token == "*" && free++ % 7 < 5 && placed < specials.Length
+                                ? specials[placed++]
                                 : token
                         )
                 )
             )
             .ToList();
-        Assert.Equal(Specials.Length, placed);
+        Assert.Equal(specials.Length, placed);
         return string.Join('\n', rows);
     }
 

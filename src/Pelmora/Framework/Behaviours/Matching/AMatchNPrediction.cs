@@ -28,7 +28,7 @@ public abstract class AMatchNPrediction : IGridMatchPredictionMethod
         List<MatchPredictionResult>? found = [];
         PredictBounds(matchGrid, ref found);
         PredictInside(matchGrid, ref found);
-        result = [.. found!.OrderByDescending(r => r.matchableWithCoords.Length)];
+        result = MatchPredictionsUtils.LongestFirst(found!);
     }
 
     private void PredictBounds(MatchGrid matchGrid, ref List<MatchPredictionResult>? found)

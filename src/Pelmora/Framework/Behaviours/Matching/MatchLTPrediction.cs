@@ -5,6 +5,7 @@ using Pelmora.Framework.Movement;
 namespace Pelmora.Framework.Behaviours;
 
 /// <summary>Moves that make an L (a corner) or a T; every L comes before every T.</summary>
+/// <remarks>Matching is taken to be shared: pieces that each match a third one match each other.</remarks>
 public sealed class MatchLTPrediction : IGridMatchPredictionMethod
 {
     private static readonly Vector2Int[] LMovers = [new(0, 1), new(-1, 0)];
@@ -37,6 +38,15 @@ public sealed class MatchLTPrediction : IGridMatchPredictionMethod
             bool inner = x >= 1 && y >= 1 && x <= matchGrid.Width - 2 && y <= matchGrid.Height - 2;
             for (int turn = 0; turn < 4; turn++)
             {
+                // Both shapes of a turn share three arms, which match the mover only if they match each other:
+                // most turns end here, before any mover is looked at.
+                var shared = LArms[turn];
+                var beside = matchGrid[target + shared[0]];
+                if (
+                    !MatchFs.MatchableAndMatch(beside, matchGrid[target + shared[2]])
+                    || !MatchFs.MatchableAndMatch(beside, matchGrid[target + shared[3]])
+                )
+                    continue;
                 // One L can be reached from two sides, and each side is a move of its own.
                 foreach (var mover in LMovers)
                     Add<MatchPredictionResultL>(

@@ -23,6 +23,27 @@ public static class MatchPredictionsUtils
         new(0, -1),
     ];
 
+    /// <summary>
+    /// The moves, most cells first and moves of as many cells in the order given, as a stable sort would have
+    /// them, in two passes over the moves.
+    /// </summary>
+    public static List<MatchPredictionResult> LongestFirst(List<MatchPredictionResult> moves)
+    {
+        int longest = 0;
+        foreach (var move in moves)
+            longest = Math.Max(longest, move.matchableWithCoords.Length);
+        // Where each length's moves start, the longest first.
+        var starts = new int[longest + 2];
+        foreach (var move in moves)
+            starts[longest - move.matchableWithCoords.Length + 1]++;
+        for (int i = 1; i < starts.Length; i++)
+            starts[i] += starts[i - 1];
+        var sorted = new MatchPredictionResult[moves.Count];
+        foreach (var move in moves)
+            sorted[starts[longest - move.matchableWithCoords.Length]++] = move;
+        return [.. sorted];
+    }
+
     /// <summary>Up when the first and last cells differ in y, else right.</summary>
     public static Vector2Int MatchOrientation(Vector2Int[] cells) =>
         cells[0].Y != cells[^1].Y ? Vector2Int.Up : Vector2Int.Right;

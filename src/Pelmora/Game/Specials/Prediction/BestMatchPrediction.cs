@@ -45,7 +45,7 @@ public class BestMatchPrediction : IBestMatchPrediction
     )
     {
         prediction.PredictMatch(matchGrid, out var predicted);
-        var moves = predicted.OrderByDescending(move => move.matchableWithCoords.Length).ToList();
+        var moves = MatchPredictionsUtils.LongestFirst(predicted);
         if (moves.Count > 0 && longMatchOnNoSimple && moves[0] is not LongMatchPredictionResult)
             moves.RemoveAll(move => move is LongMatchPredictionResult);
         var inPlace = (calculator as IRatesSwapsInPlace)?.InPlace(matchGrid);

@@ -10,8 +10,8 @@ namespace Pelmora.Game.Specials;
 
 /// <summary>
 /// The best move of a board, specials included: the best plain swap competes with tapping each special and
-/// swapping it with each switchable neighbour, every special move rated on a two-layer copy of the board as it
-/// stands (one copy, put back after each move).
+/// swapping it with each switchable neighbour, every special move rated from the board's tally (see
+/// <see cref="SpecialMoveTally"/>), or on a two-layer copy of the board where the tally cannot rate it.
 /// </summary>
 public class BestMatchPredictionWithBonus : IBestMatchPrediction
 {
@@ -51,6 +51,10 @@ public class BestMatchPredictionWithBonus : IBestMatchPrediction
             }
         }
         var board = matchGrid.qelGrid;
+        // The board's tally, made at the first special; a board it cannot rate is rated on one copy, put back
+        // after each move.
+        SpecialMoveTally? tally = null;
+        bool tallied = false;
         QelLayerGrid? copy = null;
         QelLayerGrid Fresh()
         {
@@ -62,6 +66,11 @@ public class BestMatchPredictionWithBonus : IBestMatchPrediction
         }
         foreach (var (cell, special) in Specials(matchGrid))
         {
+            if (!tallied)
+            {
+                tally = SpecialMoveTally.For(_scoreBonusCalculator, matchGrid);
+                tallied = true;
+            }
             Rate(
                 new MatchPredictionResult
                 {
@@ -69,7 +78,8 @@ public class BestMatchPredictionWithBonus : IBestMatchPrediction
                     targetMatchableFromCoord = cell,
                     targetMatchableToCoord = cell,
                 },
-                _scoreBonusCalculator.CalculateScore(cell, special, null, Fresh())
+                tally?.Tap(cell, special)
+                    ?? _scoreBonusCalculator.CalculateScore(cell, special, null, Fresh())
             );
             var seen = new HashSet<IGridObject>();
             foreach (var offset in GridCalculator.neighborCoordinates)
@@ -82,17 +92,20 @@ public class BestMatchPredictionWithBonus : IBestMatchPrediction
                     || !neighbour.SceneObject.HasBehaviour<ISwitchable>()
                 )
                     continue;
+                var move = new MatchPredictionResult
+                {
+                    PredictionMode = PredictionMode.SWIPE_BONUS,
+                    targetMatchableFromCoord = cell,
+                    targetMatchableToCoord = next,
+                };
+                if (tally is not null)
+                {
+                    Rate(move, tally.Swap(cell, special, next, neighbour));
+                    continue;
+                }
                 var layers = Fresh();
                 layers.SwapMainLayer(cell, next);
-                Rate(
-                    new MatchPredictionResult
-                    {
-                        PredictionMode = PredictionMode.SWIPE_BONUS,
-                        targetMatchableFromCoord = cell,
-                        targetMatchableToCoord = next,
-                    },
-                    _scoreBonusCalculator.CalculateScore(next, special, neighbour, layers)
-                );
+                Rate(move, _scoreBonusCalculator.CalculateScore(next, special, neighbour, layers));
             }
         }
         result = bestIndex is { } index ? moves[index] : null;

@@ -34,8 +34,11 @@ public class SpecialScoreCalculator : ScoreCalculator, IScoreBonusCalculator
     /// <summary>What firing counts before any cell is reached.</summary>
     public virtual float DefaultScore => 0;
 
+    /// <summary>The reach from the table of reaches; none reaches nothing.</summary>
+    public SpecialReach? Reach => reach;
+
     /// <summary>The cells the power reaches from <paramref name="at"/>, in order; repeats count each time.</summary>
-    public virtual void GetAffectedCoords(
+    public void GetAffectedCoords(
         ref List<Vector2Int> coords,
         Vector2Int at,
         IGridObject special,

@@ -22,6 +22,10 @@ public class SpecialsScoreCalculator : ScoreCalculator, IScoreBonusCalculator
             .GetInstance(objectivesManager)
             .specialScoreCalculators;
 
+    /// <summary>The rating of each special's power, by special id.</summary>
+    public IReadOnlyDictionary<string, SpecialScoreCalculator> Calculators =>
+        specialScoreCalculators;
+
     /// <summary>The catalogue id of a piece, or empty text.</summary>
     public static string IdOf(IGridObject? piece) =>
         piece.GetBehaviour<GridLevelObjectSceneObject>()?.GridLevelObjectId ?? "";

@@ -176,4 +176,25 @@ public sealed class PredictionTests
         Assert.Equal(expected.Select(m => m.ToString()), unique.Select(m => m.ToString()));
         Assert.True(unique.Count < all.Count - 4, $"kept {unique.Count} of {all.Count}");
     }
+
+    // The search takes the first of the best rated moves, so moves of as many cells keep the order found.
+    [Fact]
+    public void Longest_first_keeps_the_order_of_moves_of_as_many_cells()
+    {
+        var moves = new[] { 2, 3, 2, 4, 3, 0 }
+            .Select(
+                (cells, i) =>
+                    new MatchPredictionResult
+                    {
+                        targetMatchableFromCoord = new Vector2Int(i, 0),
+                        matchableWithCoords = new Vector2Int[cells],
+                    }
+            )
+            .ToList();
+
+        var sorted = MatchPredictionsUtils.LongestFirst(moves);
+
+        Assert.Equal([3, 1, 4, 0, 2, 5], sorted.Select(move => move.targetMatchableFromCoord.X));
+        Assert.Empty(MatchPredictionsUtils.LongestFirst([]));
+    }
 }

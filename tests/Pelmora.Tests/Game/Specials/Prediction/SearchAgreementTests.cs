@@ -5,10 +5,16 @@ using Pelmora.Framework.Extensions;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
 using Pelmora.Framework.Movement;
+using Pelmora.Game.Board;
 using Pelmora.Game.Bots;
+using Pelmora.Game.Levels;
+using Pelmora.Game.Pieces;
 using Pelmora.Game.Specials;
 using Pelmora.Tests.Game.Driver;
 using Pelmora.Tests.Game.Orchestration;
+using Pelmora.Tests.Game.Pieces.Obstacles;
+using Pelmora.Tests.Game.Road;
+using Ids = Pelmora.Game.Pieces.PelmoraGridObjectsIds;
 
 namespace Pelmora.Tests.Game.Prediction;
 
@@ -146,6 +152,98 @@ public sealed class SearchAgreementTests
             }
         }
         Assert.True(scores.Count >= 30 && scores.Max() >= 5, string.Join(" ", scores));
+    }
+
+    // Every special and combination among every obstacle (but the two helicopter landings, whose dice leave a
+    // board to the copy), played on at random: the tally rates every tap and swap of a special as the copy does.
+    public static TheoryData<POWERS, int> MixedBoards()
+    {
+        var boards = new TheoryData<POWERS, int>();
+        foreach (var form in new[] { POWERS.HORIZONTAL_VERTICAL, POWERS.DISCO, POWERS.DISPENSER })
+        foreach (int seed in new[] { 1, 2 })
+            boards.Add(form, seed);
+        return boards;
+    }
+
+    [Theory]
+    [MemberData(nameof(MixedBoards))]
+    public void The_tally_rates_every_special_move_as_a_fresh_copy_does(POWERS queenForm, int seed)
+    {
+        using var game = ObstacleBoard.Start(
+            MixedSoakTests.Mixed(without: [Ids.helicopter_fuse, Ids.helicopter_kamikaze_doll]),
+            GameDriver.RemoteWithQueen(queenForm),
+            steadyRefill: false,
+            freeMoves: true,
+            ObstacleSoakTests.Header
+        );
+        var rating = new SpecialsScoreCalculator(game.Get<ObjectivesManager>());
+        var scores = new List<float>();
+        for (int board = 0; board < 4; board++)
+        {
+            var snapshot = new MatchGrid(game.Grid);
+            var tally = SpecialMoveTally.For(rating, snapshot);
+            Assert.True(tally is not null, $"no tally for:\n{Drawn(game.Grid)}");
+            foreach (var (cell, special, next) in SpecialMoves(game.Grid))
+            {
+                // A helicopter that lands rolls the dice: both ratings roll the same ones.
+                var dice = Rand.State;
+                float expected;
+                float actual;
+                var fresh = new QelLayerGrid(snapshot);
+                if (next is { } other)
+                {
+                    var neighbour = game.Grid.GetSpot(other)!.FilledBy!;
+                    fresh.SwapMainLayer(cell, other);
+                    expected = rating.CalculateScore(other, special, neighbour, fresh);
+                    Rand.State = dice;
+                    actual = tally.Swap(cell, special, other, neighbour);
+                }
+                else
+                {
+                    expected = rating.CalculateScore(cell, special, null, fresh);
+                    Rand.State = dice;
+                    actual = tally.Tap(cell, special);
+                }
+                Assert.True(
+                    expected == actual,
+                    $"{SpecialsScoreCalculator.IdOf(special)} at {cell} to {next}: {expected} on a copy, {actual} by the tally on:\n{Drawn(game.Grid)}"
+                );
+                scores.Add(expected);
+            }
+            game.PlayRandomly(seed * 10 + board, moves: 2);
+            game.Settle();
+        }
+        Assert.True(scores.Count >= 40 && scores.Max() >= 20, string.Join(" ", scores));
+    }
+
+    // The special moves as the search makes them: each special tapped, then swapped with each switchable neighbour.
+    private static IEnumerable<(
+        Vector2Int Cell,
+        IGridObject Special,
+        Vector2Int? Next
+    )> SpecialMoves(QelGrid grid)
+    {
+        for (int x = 0; x < grid.width; x++)
+        for (int y = 0; y < grid.height; y++)
+        {
+            var cell = new Vector2Int(x, y);
+            var special = grid.GetSpot(cell)?.FilledBy;
+            if (special is not Tile || !special.SceneObject.HasBehaviour<ISpecialDoll>())
+                continue;
+            yield return (cell, special, null);
+            var seen = new HashSet<IGridObject>();
+            foreach (var offset in GridCalculator.neighborCoordinates)
+            {
+                var next = cell + offset;
+                var neighbour = grid.GetSpot(next)?.FilledBy;
+                if (
+                    neighbour is not null
+                    && seen.Add(neighbour)
+                    && neighbour.SceneObject.HasBehaviour<ISwitchable>()
+                )
+                    yield return (cell, special, next);
+            }
+        }
     }
 
     private static string Name(MatchPredictionResult? move) =>
