@@ -16,4 +16,6 @@ public sealed class BoardRest : DefaultInjectedDependencies, IBoardRest
         SignalHub!.Get<StartGridIteration>().AddListener(this, () => turnBegan = true);
 
     public string? WhatMoves() => BoardMotion.WhatMoves(DiContainer!, turnBegan);
+
+    public bool Moves() => BoardMotion.Moves(DiContainer!, turnBegan);
 }

@@ -1,3 +1,4 @@
+using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
@@ -239,7 +240,7 @@ public sealed class LevelTry
                 host.Step();
                 continue;
             }
-            if (Busy() is not null || !TakesInput())
+            if (Moving() || !TakesInput())
             {
                 if (host.Time.UnscaledTime - closedSince > ClosedTimeout)
                     return $"the board stayed closed to the player ({Busy() ?? "no input"}); screens shown: {Screens()}";
@@ -260,7 +261,7 @@ public sealed class LevelTry
                 // with no move has had neither, so the player tries a swap, as a person would.
                 if (!AwaitReshuffle(ShuffleDelay() + MoveStartGrace) && TrySomeSwap())
                     AwaitReshuffle(ReshuffleTimeout);
-                if (Busy() is null && !levelManager.LevelConcluded && !ended)
+                if (!Moving() && !levelManager.LevelConcluded && !ended)
                     return FirstError()
                         ?? "the player found no move, and the game did not reshuffle the board";
                 closedSince = host.Time.UnscaledTime;
@@ -300,7 +301,7 @@ public sealed class LevelTry
             double playedAt = host.Time.UnscaledTime;
             while (!turnBegan && !iterationFinished && !ended && !levelManager.LevelConcluded)
             {
-                if (host.Time.UnscaledTime - playedAt >= MoveStartGrace && Busy() is null)
+                if (host.Time.UnscaledTime - playedAt >= MoveStartGrace && !Moving())
                 {
                     refused = true;
                     movesMade--;
@@ -308,10 +309,10 @@ public sealed class LevelTry
                 }
                 host.Step();
             }
-            while (Busy() is { } busy)
+            while (Moving())
             {
                 if (host.Time.UnscaledTime - playedAt > SettleTimeout)
-                    return $"the board did not settle after a move; still going: {busy}";
+                    return $"the board did not settle after a move; still going: {Busy()}";
                 if (FirstError() is { } error)
                     return error;
                 host.Step();
@@ -338,7 +339,7 @@ public sealed class LevelTry
     private bool AwaitReshuffle(double timeout)
     {
         double since = host.Time.UnscaledTime;
-        while (Busy() is null && !levelManager.LevelConcluded && !ended && FirstError() is null)
+        while (!Moving() && !levelManager.LevelConcluded && !ended && FirstError() is null)
         {
             if (host.Time.UnscaledTime - since > timeout)
                 return false;
@@ -376,6 +377,9 @@ public sealed class LevelTry
     /// <summary>What still moves on the board, or none once it is still.</summary>
     private string? Busy() => BoardMotion.WhatMoves(container, turnBegan);
 
+    /// <summary>Whether anything still moves: asked on every frame the player waits, and named only in a trouble.</summary>
+    private bool Moving() => BoardMotion.Moves(container, turnBegan);
+
     private bool TakesInput() =>
         container.Get<GameplayInputManager>().IsGameplayInteractable()
         && container
@@ -388,12 +392,11 @@ public sealed class LevelTry
     /// </summary>
     private bool TakeScreen()
     {
-        var shown = ShownScreenIds();
-        if (shown.Contains(ScreenIds.LastChance))
+        if (Shown(ScreenIds.LastChance))
             return Press("Give up");
-        if (shown.Contains(ScreenIds.NewBonus))
+        if (Shown(ScreenIds.NewBonus))
             return Press("Try it");
-        if (!shown.Contains(ScreenIds.LevelObjectives) || !levelManager.IsPlaying())
+        if (!Shown(ScreenIds.LevelObjectives) || !levelManager.IsPlaying())
             return false;
         var play = host
             .Scenes.Active.RootObjects.SelectMany(r =>
@@ -430,6 +433,20 @@ public sealed class LevelTry
     /// <summary>The pointer the player taps with: the first touch, not the mouse.</summary>
     private const int Finger = 1;
 
+    /// <summary>Whether a screen is shown: asked on every frame the board is closed, so it makes no list.</summary>
+    private bool Shown(string id)
+    {
+        if (container.Get<ScreensManager>(null, nullable: true) is not { } screens)
+            return false;
+        var shown = screens.ShownScreens;
+        for (int i = 0; i < shown.Count; i++)
+        {
+            if (shown[i] is QelScreen screen && screen.screenId == id)
+                return true;
+        }
+        return false;
+    }
+
     private List<string> ShownScreenIds() =>
         container.Get<ScreensManager>(null, nullable: true) is { } screens
             ? [.. screens.ShownScreens.OfType<QelScreen>().Select(s => s.screenId ?? "")]
@@ -438,6 +455,19 @@ public sealed class LevelTry
     private string Screens() =>
         ShownScreenIds() is { Count: > 0 } ids ? string.Join(", ", ids) : "none";
 
-    private string? FirstError() =>
-        host.Errors.FirstOrDefault() is { } error ? "an error was logged: " + error.Message : null;
+    /// <summary>The first error logged, read on every frame: the log is read on from where the last look stopped.</summary>
+    private string? FirstError()
+    {
+        var log = host.LogEntries;
+        if (errorsReadTo > log.Count)
+            errorsReadTo = 0;
+        for (; errorsReadTo < log.Count; errorsReadTo++)
+        {
+            if (log[errorsReadTo].Level == LogLevel.Error)
+                return "an error was logged: " + log[errorsReadTo].Message;
+        }
+        return null;
+    }
+
+    private int errorsReadTo;
 }

@@ -32,6 +32,36 @@ public sealed class TransformFsTests
     }
 
     [Fact]
+    public void Children_to_a_depth_come_each_before_its_own_and_a_search_from_the_roots_tries_every_root_first()
+    {
+        using var host = new Pelmora.Tests.Framework.FrameworkTestHost();
+        var first = new SceneObject("First");
+        var a = new SceneObject("a", first.Transform);
+        var a1 = new SceneObject("a1", a.Transform);
+        var a11 = new SceneObject("a11", a1.Transform);
+        new SceneObject("b", first.Transform);
+        var second = new SceneObject("Second");
+        var c = new SceneObject("c", second.Transform);
+        a11.AddComponent<Marker>().label = "deep in the first";
+        c.AddComponent<Marker>().label = "under the second";
+
+        string Names(int depth) =>
+            string.Join(" ", first.Transform.GetChildren(depth).Select(o => o.Name));
+        string? Found(int depth) =>
+            a.HasComponentFromRoot(out Marker? marker, depth) ? marker.label : null;
+
+        Assert.Equal("a b", Names(0));
+        Assert.Equal("a a1 b", Names(1));
+        Assert.Equal("a a1 a11 b", Names(2));
+        Assert.Null(Found(0));
+        Assert.Equal("under the second", Found(1));
+        // Root by root: the first root's whole depth before the second's children.
+        Assert.Equal("deep in the first", Found(2));
+        first.AddComponent<Marker>().label = "on a root";
+        Assert.Equal("on a root", Found(0));
+    }
+
+    [Fact]
     public void Ancestors_tags_and_nearest_transforms()
     {
         using var host = new Pelmora.Tests.Framework.FrameworkTestHost();

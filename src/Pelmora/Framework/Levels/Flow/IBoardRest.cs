@@ -8,4 +8,7 @@ public interface IBoardRest
 {
     /// <summary>What still moves on the board, or null once it is at rest.</summary>
     string? WhatMoves();
+
+    /// <summary>Whether anything still moves: asked on every frame that the end waits, where no words are needed.</summary>
+    bool Moves() => WhatMoves() is not null;
 }

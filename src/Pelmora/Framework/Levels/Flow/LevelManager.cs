@@ -269,7 +269,7 @@ public class LevelManager : LevelComponent, IInitializable, IDisposable, ICanCha
         if (boardRest is null)
             yield break;
         float deadline = Clock.Time + BoardRestTimeout;
-        while (boardRest.WhatMoves() is not null && Clock.Time < deadline)
+        while (boardRest.Moves() && Clock.Time < deadline)
             yield return null;
         if (boardRest.WhatMoves() is { } moving)
             GameLog.LogWarning(
