@@ -6,7 +6,8 @@ namespace Pelmora.Game.Specials;
 
 /// <summary>
 /// The best plain swap of a board: each predicted move is rated, on the snapshot itself where the rating can read
-/// it there, else played on a copy, and the highest rating wins, the earlier move on a tie.
+/// it there, else played on a copy, and the highest rating wins, the earlier move on a tie. A move whose rating
+/// cannot beat the best so far, by the bound the rating gives, is not rated.
 /// </summary>
 public class BestMatchPrediction : IBestMatchPrediction
 {
@@ -49,6 +50,7 @@ public class BestMatchPrediction : IBestMatchPrediction
         if (moves.Count > 0 && longMatchOnNoSimple && moves[0] is not LongMatchPredictionResult)
             moves.RemoveAll(move => move is LongMatchPredictionResult);
         var inPlace = (calculator as IRatesSwapsInPlace)?.InPlace(matchGrid);
+        var atMost = inPlace is null ? null : (calculator as IRatesSwapsInPlace)?.AtMost(matchGrid);
         float bestScore = -1;
         int? bestIndex = null;
         for (int i = 0; i < moves.Count; i++)
@@ -62,6 +64,12 @@ public class BestMatchPrediction : IBestMatchPrediction
             // A disco carries the queen's value, so the queens' prediction can offer a swap with one; the match
             // grid holds no special, so that swap is not a plain move to rate here.
             if (pieces[0] is null || pieces[1] is null)
+                continue;
+            // A swap that can rate no better than the best so far would not replace it.
+            if (
+                atMost?.Invoke(move.targetMatchableFromCoord, move.targetMatchableToCoord)
+                <= bestScore
+            )
                 continue;
             float score =
                 inPlace?.Invoke(move.targetMatchableFromCoord, move.targetMatchableToCoord)
