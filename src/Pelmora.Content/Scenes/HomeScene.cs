@@ -69,6 +69,6 @@ public sealed class HomeScene : SceneDefinition
         new SceneObject("Analytics").AddComponent<BrimletManagerHome>();
         // The veil, loader and end-of-day cards of the cottage's work, and the lesson of the first purchase.
         RenovationScreens.Cards();
-        TutorialOverlay.Build();
+        TutorialOverlay.Build(lineAtTop: true);
     }
 }

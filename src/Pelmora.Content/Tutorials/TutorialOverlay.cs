@@ -33,14 +33,18 @@ public static class TutorialOverlay
     /// <summary>The name of the hand's tap clip, which the tutorial settings point at.</summary>
     public const string TapClipName = "Tap";
 
-    /// <summary>Builds the overlay in the scene being built, and under the screens the dialog and onboarding views.</summary>
-    public static RectTransform Build()
+    /// <summary>
+    /// Builds the overlay in the scene being built, and under the screens the dialog and onboarding views. In a
+    /// level the step's line stands between the board's foot and the boosters; at home, where the Play button
+    /// and its level stand there, it stands at the top of the screen instead.
+    /// </summary>
+    public static RectTransform Build(bool lineAtTop = false)
     {
         var canvas = Ui.Canvas(CanvasName, SortOrder);
         Mask(canvas);
         Indicator(canvas);
         Hand(canvas);
-        Message(canvas);
+        Message(canvas, lineAtTop);
         canvas.Add<TutorialOnBoardingMessagesUIController>();
         // The words lie under the screens, so that a screen that opens over the level covers them.
         var words = Ui.Canvas("Words Canvas", WordsSortOrder);
@@ -200,10 +204,12 @@ public static class TutorialOverlay
             ],
         };
 
-    /// <summary>The step's line, heavy and outlined, between the board's foot and the boosters.</summary>
-    private static void Message(RectTransform canvas)
+    /// <summary>The step's line, heavy and outlined, low on the screen or at its top.</summary>
+    private static void Message(RectTransform canvas, bool atTop)
     {
-        var line = ScreenKit.Pinned("Step Text", canvas, 0.5f, 0, 0, 335, 960, 110);
+        var line = atTop
+            ? ScreenKit.Pinned("Step Text", canvas, 0.5f, 1, 0, -130, 960, 110)
+            : ScreenKit.Pinned("Step Text", canvas, 0.5f, 0, 0, 335, 960, 110);
         var label = line.Text("", Theme.HeadingSize);
         canvas.Add<TutorialMessagesUIController>().text = label;
     }

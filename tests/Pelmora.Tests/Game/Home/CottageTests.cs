@@ -96,6 +96,31 @@ public sealed partial class CottageTests : System.IDisposable
         }
     }
 
+    // A player who taps the bar under the comic's last page lands on another page before the greeting: the
+    // lesson turns the home back to the cottage, where its bubble is.
+    [Fact]
+    public void The_lesson_turns_the_home_back_to_the_cottage_from_another_page()
+    {
+        using var data = DataFolder.Open(Folder(level: 1, stars: 0));
+        using var game = Home(data, storyUnread: true);
+        while (game.Storyboard is { } board)
+            Tap(game, board.nextDialogButton);
+        var pages = game
+            .Host.Scenes.Active.RootObjects.SelectMany(r =>
+                r.GetComponentsInChildren<TabViewLayout>()
+            )
+            .Single();
+        Tap(game, pages.BottomBar!.TabBottomBarElements[2].button);
+        game.Host.RunFor(0.5);
+        Assert.Equal(2, pages.CurrentPageIndex);
+        ReadConversation(game);
+        game.Host.RunFor(1.5);
+        Assert.Equal(HomeRenovationTutorial.CottagePage, pages.CurrentPageIndex);
+        game.Press(GameElementsIds.RenovationSceneFirstTaskPriceBubble);
+        game.WaitForScreen(ScreenIds.RenovationTasks);
+        Assert.Empty(game.Host.Errors);
+    }
+
     // The armchair stands at the parlour's left: a narrow window shows that end of the room. Made wide, the
     // whole room shows; made narrow again, the window goes back to the armchair rather than the room's middle.
     [Fact]

@@ -47,3 +47,6 @@ public sealed class ShowNotification : ASignal<NotificationInfo>;
 
 /// <summary>A page of a paged view became the current one.</summary>
 public sealed class TabViewFocusedScreenChanged : ASignal<TabView>;
+
+/// <summary>Asks the paged view to turn to a page, by its index, unless it shows it already.</summary>
+public sealed class TurnToTabPage : ASignal<int>;

@@ -78,7 +78,17 @@ public sealed class TabViewLayout : TabViewComponent
         countdownTimer.OnTimerFinished = () => SetPosition(targetPosition);
     }
 
-    protected override void OnStart() => Refresh();
+    protected override void OnStart()
+    {
+        Refresh();
+        SignalHub?.Get<TurnToTabPage>().AddListener(this, TurnTo);
+    }
+
+    private void TurnTo(int page)
+    {
+        if ((uint)page < (uint)PageCount && page != CurrentPageIndex)
+            GoToPage(page);
+    }
 
     /// <summary>The normalized position that shows a page: 0 for the first, 1 for the last, 0 for a lone page.</summary>
     public float PositionOf(int page) => PageCount > 1 ? (float)page / (PageCount - 1) : 0f;

@@ -351,6 +351,9 @@ public sealed class HomeRenovationTutorial : DefaultInjectedDependencies
     [Inject(nullable: true)]
     private HomeScreenQueue? screenQueue = null;
 
+    /// <summary>The home's page that holds the cottage.</summary>
+    public const int CottagePage = 0;
+
     private bool playing;
 
     public bool Playing => playing;
@@ -404,6 +407,9 @@ public sealed class HomeRenovationTutorial : DefaultInjectedDependencies
         playing = true;
         // The home's own screens wait for the lesson.
         screenQueue?.Hold(this);
+        // The player may have turned to another page of the home before the lesson began: its bubble is in
+        // the cottage, the home's first page.
+        SignalHub?.Get<TurnToTabPage>().Dispatch(CottagePage);
         string bubbleId = GameElementsIds.RenovationSceneFirstTaskPriceBubble;
         string buttonId = second
             ? GameElementsIds.RenovationTasksBuyButton
@@ -652,7 +658,7 @@ public class CottageCamera : PelmoraCameraController, IInitializable, IDisposabl
         var screen = mainCamera.PixelSize;
         if (screen.X <= 0 || screen.Y <= 0)
             return;
-        var area = viewArea.Exists() ? viewArea.WorldRect : new Rect(0, 0, screen.X, screen.Y);
+        var area = AreaShown(screen);
         if (area.Width <= 1 || area.Height <= 1)
             area = new Rect(0, 0, screen.X, screen.Y);
         var room = Room();
@@ -690,6 +696,21 @@ public class CottageCamera : PelmoraCameraController, IInitializable, IDisposabl
             ? new Vector2(low + offset, high + offset)
             : new Vector2(centre + offset, centre + offset);
 
+    /// <summary>
+    /// Where the room is seen on the screen while its page is the one shown. A conversation or a lesson may ask
+    /// for the room while the player looks at another page, or the page is sliding: the room is framed for the
+    /// page in place, not for where the page happens to be.
+    /// </summary>
+    private Rect AreaShown(Vector2Int screen)
+    {
+        if (viewArea.IsGone())
+            return new Rect(0, 0, screen.X, screen.Y);
+        var area = viewArea.WorldRect;
+        if (viewArea.Transform.Parent is RectTransform page)
+            area = new Rect(area.X - page.WorldRect.X, area.Y, area.Width, area.Height);
+        return area;
+    }
+
     private Vector2 FramedCentre()
     {
         Frame();
@@ -698,7 +719,7 @@ public class CottageCamera : PelmoraCameraController, IInitializable, IDisposabl
         var room = Room();
         var screen = mainCamera.PixelSize;
         float upp = 2f * framedSize / Math.Max(screen.Y, 1);
-        var area = viewArea.Exists() ? viewArea.WorldRect : new Rect(0, 0, screen.X, screen.Y);
+        var area = AreaShown(screen);
         return new Vector2(
             room.Center.X + OffsetX(screen, area, room, upp),
             room.Center.Y + (screen.Y / 2f - area.Center.Y) * upp
@@ -719,7 +740,7 @@ public class CottageCamera : PelmoraCameraController, IInitializable, IDisposabl
             return new Vector2(point.X, point.Y);
         var screen = mainCamera.PixelSize;
         float upp = 2f * size / Math.Max(screen.Y, 1);
-        var area = viewArea.Exists() ? viewArea.WorldRect : new Rect(0, 0, screen.X, screen.Y);
+        var area = AreaShown(screen);
         return new Vector2(
             point.X + OffsetX(screen, area, Room(), upp),
             point.Y + (screen.Y / 2f - area.Center.Y) * upp
