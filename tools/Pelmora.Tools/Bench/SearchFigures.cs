@@ -77,10 +77,10 @@ public static partial class SearchFigures
         double swapGrowth = Slope(cells, [.. swapCosts.Select(ms => Math.Log(ms))]);
         int largest = Sides[^1];
         yield return new BenchRow(
-            "best player's search, a move ("
+            "best player's search, processor time of a move ("
                 + string.Join(", ", Sides.Select(side => $"{side}x{side}"))
                 + ")",
-            string.Join(", ", costs.Select(ms => $"{ms:0.00} ms")) + " of processor time",
+            string.Join(", ", costs.Select(ms => $"{ms:0.00} ms")),
             $"under {LargestBudgetMs:0} ms on {largest}x{largest}",
             costs[^1] < LargestBudgetMs
         );
