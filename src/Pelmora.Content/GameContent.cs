@@ -5,7 +5,9 @@ using Pelmora.Content.Scenes;
 using Pelmora.Content.Screens;
 using Pelmora.Content.Settings;
 using Pelmora.Content.Sound;
+using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Hosting;
+using Pelmora.Framework.Levels;
 using Pelmora.Game.Pieces;
 
 namespace Pelmora.Content;
@@ -22,6 +24,45 @@ public static class GameContent
     /// </summary>
     public static System.Threading.Tasks.Task ReadAhead() =>
         ArtLibrary.ReadAhead(PreloadingScene.Pictures);
+
+    /// <summary>
+    /// Starts, on cores of their own, what the title and its Play button need of the process. The fonts are read
+    /// and a line set in each; the title is built once in a host with nothing on screen and its first frame run, so
+    /// that its code is loaded and compiled; then, once <paramref name="piecesAfter"/> ends (the game's title is on
+    /// screen) or a second has passed, the pieces' catalogue, which every host of the process shares, is made, so
+    /// that it never takes cores from the title's first frame. Meanwhile the game's own host builds its title and finds much of that ready; a Play pressed before
+    /// the pieces are made waits for them. Nothing of this host is kept, and a fault here only leaves the game's
+    /// host to do the work itself, where the fault is logged; the task ends with it.
+    /// </summary>
+    public static System.Threading.Tasks.Task PrepareAside(System.Threading.Tasks.Task piecesAfter)
+    {
+        var fonts = Aside(() =>
+        {
+            foreach (var weight in Enum.GetValues<FontWeight>())
+                _ = TextLayout.Create("Pelmora", new TextStyle { Weight = weight }, new(400, 100));
+        });
+        var title = Aside(() =>
+        {
+            using var host = new HeadlessHost(new HostOptions { Content = Install });
+            host.Start(FirstScene);
+            host.Step();
+            piecesAfter.Wait(TimeSpan.FromSeconds(1));
+            using (host.Enter())
+                _ = LevelEditorSettings.Load()?.LevelEditorGridObjects?.GetObjects();
+            if (host.Errors.FirstOrDefault() is { } error)
+                throw new InvalidOperationException($"the title made aside logged: {error}");
+        });
+        return System.Threading.Tasks.Task.WhenAll(fonts, title);
+    }
+
+    /// <summary>Work on a thread of its own, so that it never waits behind the pool's.</summary>
+    private static System.Threading.Tasks.Task Aside(Action work) =>
+        System.Threading.Tasks.Task.Factory.StartNew(
+            work,
+            System.Threading.CancellationToken.None,
+            System.Threading.Tasks.TaskCreationOptions.LongRunning,
+            System.Threading.Tasks.TaskScheduler.Default
+        );
 
     public static void Install(GameHost host)
     {

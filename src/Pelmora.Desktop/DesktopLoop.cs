@@ -19,6 +19,9 @@ internal sealed unsafe class DesktopLoop(SdlWindow window, GameHost host)
     /// <summary>When the host's first drawn frame reached the screen: the first scene, under its opening curtain.</summary>
     public DateTime? FirstScenePresentUtc { get; private set; }
 
+    /// <summary>Called once, when the first scene's first frame is on screen.</summary>
+    public Action? FirstSceneShown { get; init; }
+
     /// <summary>Runs until the window is closed, the game quits or the process is asked to stop; then ends the host.</summary>
     public void Run()
     {
@@ -45,7 +48,10 @@ internal sealed unsafe class DesktopLoop(SdlWindow window, GameHost host)
             host.Frame(pacer.BeginFrame());
             FramesRun++;
             if (FirstScenePresentUtc is null && window.Presents > presents)
+            {
                 FirstScenePresentUtc = window.LastPresentUtc;
+                FirstSceneShown?.Invoke();
+            }
             pacer.WaitForNextFrame(host.TargetFrameRate);
         }
         host.SetPaused(true);

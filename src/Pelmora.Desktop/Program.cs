@@ -57,8 +57,12 @@ internal static class Program
 
     private static int Play(LaunchOptions options)
     {
-        // The title's pictures are read on other cores while the window opens.
+        // While the window opens, the title's pictures are read on other cores, and its code, its fonts and the
+        // pieces made ready on others.
         _ = GameContent.ReadAhead();
+        var titleShown = new System.Threading.Tasks.TaskCompletionSource();
+        if (options.LabPage is null)
+            _ = GameContent.PrepareAside(piecesAfter: titleShown.Task);
         using var dataFolder = OpenDataFolder(options.DataDir);
 
         SdlVideo.Start(Version);
@@ -118,7 +122,10 @@ internal static class Program
             }
             else
                 host.Start(GameContent.FirstScene);
-            var loop = new DesktopLoop(window, host);
+            var loop = new DesktopLoop(window, host)
+            {
+                FirstSceneShown = () => titleShown.TrySetResult(),
+            };
             loop.Run();
             var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
             string Since(DateTime? shown) =>

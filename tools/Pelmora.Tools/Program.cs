@@ -13,6 +13,7 @@ public static class Program
         var root = new RootCommand("Pelmora's team commands")
         {
             LevelsCommand.Create(),
+            ArtCommand.Create(),
             SweepCommand.Create(),
             SweepWorkers.Create(),
             ShotsCommand.Create(),

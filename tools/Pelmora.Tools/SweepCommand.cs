@@ -208,14 +208,26 @@ public static class SweepCommand
         /// <summary>Plays a first try, whose row is thrown away, so that what a process builds once is built.</summary>
         public void WarmUp() => Play(new Try(0, Defaults.Value.fromLevel, 0, 1));
 
-        public LevelTryOutcome Play(Try one) =>
-            SweepCommand.Play(
+        public LevelTryOutcome Play(Try one)
+        {
+            var outcome = SweepCommand.Play(
                 one,
                 bot,
                 speed,
                 crowds is null ? () => document : () => crowds.Document(one.Level, one.Seed),
                 bonus
             );
+            // Once a try is over, its host and everything its scene built are garbage, and what the process keeps
+            // from try to try is old. Collected now, the young generations hold nearly nothing live and are swept
+            // in a moment, and the next try allocates in the memory this one used; left to itself, the collector
+            // stops in the middle of a try every few tries, copies that try's whole scene into an older generation
+            // where it dies at the try's end, and takes fresh pages from the system for the next. Forty levels
+            // three times on one core: a quarter more game seconds a processor second, and a quarter of the page
+            // faults. A full collection each time would sweep what the process keeps too, and cost more than it
+            // saves.
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true, compacting: false);
+            return outcome;
+        }
     }
 
     public static int Run(Request request) => Run(request, AnsiConsole.Console);
@@ -279,6 +291,7 @@ public static class SweepCommand
         var clock = Stopwatch.StartNew();
         var processor = Process.GetCurrentProcess().TotalProcessorTime;
         double workersProcessor = pool?.ProcessorSeconds ?? 0;
+        long allocated = GC.GetTotalAllocatedBytes() + (pool?.AllocatedBytes ?? 0);
         var (played, busySeconds) = PlayAll(
             console,
             tries,
@@ -292,14 +305,18 @@ public static class SweepCommand
             Processor: (Process.GetCurrentProcess().TotalProcessorTime - processor).TotalSeconds
                 + (pool?.ProcessorSeconds ?? 0)
                 - workersProcessor,
-            Busy: busySeconds
+            Busy: busySeconds,
+            Allocated: GC.GetTotalAllocatedBytes() + (pool?.AllocatedBytes ?? 0) - allocated
         );
         figures = new SweepFigures(
             played.Sum(o => o.GameSeconds),
             time.Wall,
             time.Processor,
             played.Count(o => o.Trouble is not null)
-        );
+        )
+        {
+            WaitedSeconds = pool?.WaitedSeconds ?? 0,
+        };
         return Report(console, tries, played, time, request.Jobs);
     }
 
@@ -312,6 +329,9 @@ public static class SweepCommand
     )
     {
         public double GamePerRealSecond => GameSeconds / WallSeconds;
+
+        /// <summary>The seconds the workers waited between tries, for the next to be handed over.</summary>
+        public double WaitedSeconds { get; init; }
     }
 
     /// <summary>Why the command line's numbers cannot be swept, or null when they can.</summary>
@@ -322,8 +342,16 @@ public static class SweepCommand
         : request.Times < 1 ? $"--times must be 1 or more, not {request.Times}"
         : JobsOption.Refusal(request.Jobs);
 
-    /// <summary>How long the sweep took: on the wall, of the processor, and the sum of the tries' own times.</summary>
-    private readonly record struct SweepTime(double Wall, double Processor, double Busy);
+    /// <summary>
+    /// How long the sweep took: on the wall, of the processor, and the sum of the tries' own times; and the bytes
+    /// it allocated.
+    /// </summary>
+    private readonly record struct SweepTime(
+        double Wall,
+        double Processor,
+        double Busy,
+        long Allocated
+    );
 
     /// <summary>
     /// Plays every try, <paramref name="jobs"/> at once, under a progress bar, and appends each one's row to the
@@ -414,7 +442,7 @@ public static class SweepCommand
         );
         long frames = played.Sum(o => o.Frames);
         console.MarkupLineInterpolated(
-            $"{frames} frames, {frames / time.Busy:0} a real second on one core; {time.Processor:0.0} s of processor time, {gameSeconds / time.Processor:0} game s for each"
+            $"{frames} frames, {frames / time.Busy:0} a real second on one core; {time.Processor:0.0} s of processor time, {gameSeconds / time.Processor:0} game s for each; {time.Allocated / (double)(1 << 20) / Math.Max(1, played.Count(o => !o.Skipped)):0.0} MiB allocated a try"
         );
         var troubled = tries.Zip(played).Where(p => p.Second.Trouble is not null).ToArray();
         foreach (var (one, outcome) in troubled)

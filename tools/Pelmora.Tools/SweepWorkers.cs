@@ -16,7 +16,10 @@ internal static class SweepWorkers
 {
     public const string CommandName = "sweep-worker";
 
-    /// <summary>The line a worker writes once it is ready for its first try, with the processor seconds it took.</summary>
+    /// <summary>
+    /// The line a worker writes once it is ready for its first try, with the processor seconds and the bytes it
+    /// took.
+    /// </summary>
     private const string Ready = "ready ";
 
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = false };
@@ -24,7 +27,10 @@ internal static class SweepWorkers
     /// <summary>What a worker is asked to play: a try, by its place in the sweep.</summary>
     private sealed record Ask(int Index, int Level, int Number, int Seed);
 
-    /// <summary>What a worker answers: the try's outcome, and the processor time the worker has used so far.</summary>
+    /// <summary>
+    /// What a worker answers: the try's outcome, and the processor time the worker has used and the bytes it has
+    /// allocated so far.
+    /// </summary>
     private sealed record Answer(
         LevelTestingResult Result,
         bool Won,
@@ -33,7 +39,9 @@ internal static class SweepWorkers
         string? Trouble,
         long Frames,
         bool Skipped,
-        double ProcessorSeconds
+        double ProcessorSeconds,
+        long AllocatedBytes,
+        double WaitedSeconds
     );
 
     /// <summary>The hidden command a worker process runs: the player's options, the tries on its standard input.</summary>
@@ -80,14 +88,19 @@ internal static class SweepWorkers
         var self = Process.GetCurrentProcess();
         // The sweep counts the processor time of its tries alone: what the start took is said apart.
         answers.WriteLine(
-            Ready
-                + self.TotalProcessorTime.TotalSeconds.ToString(
-                    System.Globalization.CultureInfo.InvariantCulture
-                )
+            string.Create(
+                System.Globalization.CultureInfo.InvariantCulture,
+                $"{Ready}{self.TotalProcessorTime.TotalSeconds} {GC.GetTotalAllocatedBytes()}"
+            )
         );
         answers.Flush();
+        // The wait for the first try is the sweep's start, not its play.
+        long answeredAt = 0;
+        double waited = 0;
         while (asks.ReadLine() is { } line)
         {
+            if (answeredAt != 0)
+                waited += Stopwatch.GetElapsedTime(answeredAt).TotalSeconds;
             var ask = JsonSerializer.Deserialize<Ask>(line, Json)!;
             var outcome = players.Play(
                 new SweepCommand.Try(ask.Index, ask.Level, ask.Number, ask.Seed)
@@ -101,10 +114,13 @@ internal static class SweepWorkers
                 outcome.Trouble,
                 outcome.Frames,
                 outcome.Skipped,
-                self.TotalProcessorTime.TotalSeconds
+                self.TotalProcessorTime.TotalSeconds,
+                GC.GetTotalAllocatedBytes(),
+                waited
             );
             answers.WriteLine(JsonSerializer.Serialize(answer, Json));
             answers.Flush();
+            answeredAt = Stopwatch.GetTimestamp();
         }
         return 0;
     }
@@ -139,6 +155,12 @@ internal static class SweepWorkers
 
         /// <summary>The processor seconds the workers have used, as they last said.</summary>
         public double ProcessorSeconds => all.Sum(w => w.ProcessorSeconds);
+
+        /// <summary>The bytes the workers have allocated, as they last said.</summary>
+        public long AllocatedBytes => all.Sum(w => w.AllocatedBytes);
+
+        /// <summary>The seconds the workers have waited for their next try, as they last said.</summary>
+        public double WaitedSeconds => all.Sum(w => w.WaitedSeconds);
 
         /// <summary>Plays one try on a free worker; call it from as many threads as there are workers.</summary>
         public LevelTryOutcome Play(SweepCommand.Try one)
@@ -208,6 +230,11 @@ internal static class SweepWorkers
             // ahead of time for a quick start. Forty levels forty times on eight cores played 1956 game seconds a
             // second so, against 1060 with the code compiled ahead, on the same loaded machine.
             start.Environment["DOTNET_ReadyToRun"] = "0";
+            // The game's other runtime settings hold for a worker too, as measured on one core with a collection
+            // between tries: compacting to save memory cost no game second a second that the noise showed; code
+            // compiled twice, first quickly and then optimised from what it ran, played forty levels five times at
+            // a third of the speed on that core (205 game seconds a second against 615); and a young generation
+            // held to a few megabytes collected a try's live scene several times over, a fifth slower.
             process =
                 System.Diagnostics.Process.Start(start)
                 ?? throw new InvalidOperationException("the sweep could not start a worker");
@@ -215,23 +242,37 @@ internal static class SweepWorkers
 
         public double ProcessorSeconds { get; private set; }
 
+        public long AllocatedBytes { get; private set; }
+
+        public double WaitedSeconds { get; private set; }
+
         public void AwaitReady()
         {
             string? line = process.StandardOutput.ReadLine();
+            string[] said =
+                line is not null && line.StartsWith(Ready, StringComparison.Ordinal)
+                    ? line[Ready.Length..].Split(' ')
+                    : [];
             if (
-                line is null
-                || !line.StartsWith(Ready, StringComparison.Ordinal)
+                said.Length != 2
                 || !double.TryParse(
-                    line[Ready.Length..],
+                    said[0],
                     System.Globalization.NumberStyles.Float,
                     System.Globalization.CultureInfo.InvariantCulture,
                     out double started
+                )
+                || !long.TryParse(
+                    said[1],
+                    System.Globalization.NumberStyles.None,
+                    System.Globalization.CultureInfo.InvariantCulture,
+                    out long allocated
                 )
             )
                 throw new InvalidOperationException(
                     $"a worker of the sweep did not start: {Stopped()}"
                 );
             ProcessorSeconds = started;
+            AllocatedBytes = allocated;
         }
 
         public LevelTryOutcome Play(SweepCommand.Try one)
@@ -253,6 +294,8 @@ internal static class SweepWorkers
             string line = process.StandardOutput.ReadLine() ?? throw new WorkerStopped(Stopped());
             var answer = JsonSerializer.Deserialize<Answer>(line, Json)!;
             ProcessorSeconds = answer.ProcessorSeconds;
+            AllocatedBytes = answer.AllocatedBytes;
+            WaitedSeconds = answer.WaitedSeconds;
             return new LevelTryOutcome(
                 answer.Result,
                 answer.Won,

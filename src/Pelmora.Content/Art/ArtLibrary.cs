@@ -99,12 +99,79 @@ public static partial class ArtLibrary
     private static string Text(Assembly assembly, string resource) =>
         texts.GetOrAdd(resource, name => ReadText(assembly, name));
 
+    /// <summary>
+    /// The folder, below assets, of the drawings recorded from the pictures' SVG (the tools' "art" command), by the
+    /// pictures' own paths.
+    /// </summary>
+    public const string RecordedFolder = "recorded-art";
+
+    /// <summary>A recorded drawing's file ending.</summary>
+    public const string RecordedEnding = ".pic";
+
+    /// <summary>The recorded drawings' resources by their paths below <see cref="RecordedFolder"/>, without the ending.</summary>
+    private static readonly Lazy<Dictionary<string, string>> recordedResources = new(() =>
+        typeof(ArtLibrary)
+            .Assembly.GetManifestResourceNames()
+            .Select(name => (Name: name, Path: name.Replace('\\', '/')))
+            .Where(r =>
+                r.Path.StartsWith(RecordedFolder + "/", StringComparison.Ordinal)
+                && r.Path.EndsWith(RecordedEnding, StringComparison.Ordinal)
+            )
+            .ToDictionary(
+                r => r.Path[(RecordedFolder.Length + 1)..^RecordedEnding.Length],
+                r => r.Name,
+                StringComparer.Ordinal
+            )
+    );
+
+    /// <summary>The recorded drawing of a picture's SVG resource; null if it has none.</summary>
+    private static string? RecordedResource(string svgResource) =>
+        recordedResources.Value.GetValueOrDefault(
+            svgResource.Replace('\\', '/')[Prefix.Length..^".svg".Length]
+        );
+
     private static string ReadText(Assembly assembly, string resource)
     {
-        using var stream = assembly.GetManifestResourceStream(resource)!;
-        using var bytes = new MemoryStream();
-        stream.CopyTo(bytes);
-        return System.Text.Encoding.UTF8.GetString(bytes.GetBuffer(), 0, (int)bytes.Length);
+        string text = System.Text.Encoding.UTF8.GetString(Bytes(assembly, resource)!);
+        // The picture is read from its recorded drawing, which is many times quicker than its SVG; the SVG is
+        // still read for a picture changed since it was recorded.
+        if (RecordedResource(resource) is { } recorded)
+            Engine.Drawing.Sprite.UseRecorded(text, () => Bytes(assembly, recorded));
+        return text;
+    }
+
+    private static byte[]? Bytes(Assembly assembly, string? resource)
+    {
+        if (resource is null)
+            return null;
+        using var stream = assembly.GetManifestResourceStream(resource);
+        if (stream is null)
+            return null;
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
+    /// <summary>
+    /// Every picture: its path below "art/", its SVG text, and its recorded drawing (null if it has none).
+    /// </summary>
+    public static IEnumerable<(string Path, string Svg, byte[]? Recorded)> Recordings()
+    {
+        var assembly = typeof(ArtLibrary).Assembly;
+        foreach (var name in assembly.GetManifestResourceNames().Order(StringComparer.Ordinal))
+        {
+            string path = name.Replace('\\', '/');
+            if (
+                !path.StartsWith(Prefix, StringComparison.Ordinal)
+                || !path.EndsWith(".svg", StringComparison.Ordinal)
+            )
+                continue;
+            yield return (
+                path[Prefix.Length..^".svg".Length],
+                Text(assembly, name),
+                Bytes(assembly, RecordedResource(name))
+            );
+        }
     }
 
     private static Sprite Load(Assembly assembly, string resource, string path)

@@ -116,7 +116,7 @@ public static partial class PieceCatalogue
                 new GridObjectsByType
                 {
                     Type = LevelEditorGridObjectTypes.DEFAULT,
-                    LevelEditorGrid = new LevelEditorGridObjects { gridEditorObject = Shared() },
+                    LevelEditorGrid = new LevelEditorGridObjects { madeWhenRead = Shared },
                 },
             ],
             defaultSpawnableGridObjects =

@@ -106,8 +106,7 @@ public static class SoundLibrary
         foreach (var (name, make) in Sounds)
         {
             // Made once a process, whatever the number of hosts, and kept as the device plays it.
-            Func<short[]> shared = () =>
-                made.GetOrAdd(name, _ => new Lazy<short[]>(() => make().ToPcm16())).Value;
+            Func<short[]> shared = () => Shared(name, make).Value;
             host.Resources.Register(
                 Prefix + name,
                 () =>
@@ -121,6 +120,29 @@ public static class SoundLibrary
             );
         }
     }
+
+    /// <summary>
+    /// Makes every effect's samples on one worker, one after another, unless this process has made them already:
+    /// a clip that a frame plays or times first is then at hand, rather than made in that frame. The music is left
+    /// to the scene that plays it. The samples touch nothing of a host's, so this runs beside the game.
+    /// </summary>
+    public static System.Threading.Tasks.Task MakeEffectsAhead()
+    {
+        var unmade = Sounds
+            .Where(s => !MadeWhenWanted.Contains(s.Name))
+            .Where(s => !(made.TryGetValue(s.Name, out var done) && done.IsValueCreated))
+            .ToArray();
+        if (unmade.Length == 0)
+            return System.Threading.Tasks.Task.CompletedTask;
+        return System.Threading.Tasks.Task.Run(() =>
+        {
+            foreach (var (name, make) in unmade)
+                _ = Shared(name, make).Value;
+        });
+    }
+
+    private static Lazy<short[]> Shared(string name, Func<float[]> make) =>
+        made.GetOrAdd(name, _ => new Lazy<short[]>(() => make().ToPcm16()));
 
     /// <summary>The samples of a sound by name, made afresh and not cached.</summary>
     public static float[] Make(string name) =>

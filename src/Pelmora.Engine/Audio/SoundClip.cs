@@ -1,4 +1,3 @@
-using System.Threading.Tasks;
 using Pelmora.Engine.Objects;
 
 namespace Pelmora.Engine.Audio;
@@ -11,30 +10,29 @@ public sealed class SoundClip : EngineObject
     /// <summary>The level of a 16-bit sample at full scale, as the sound device reads it back.</summary>
     public const float FullScale = 32768f;
 
-    private readonly Func<short[]>? make;
-    private readonly Lock gate = new();
-    private Task<short[]>? samples;
+    // Made once, by whoever reads it first: the sound maker's thread, or a frame that cannot wait for it.
+    private readonly Lazy<short[]> samples;
+    private int queued;
 
     public SoundClip(string name, float[] samples, int sampleRate = 44100, int channels = 1)
         : this(name, samples.ToPcm16(), sampleRate, channels) { }
 
     public SoundClip(string name, short[] samples, int sampleRate = 44100, int channels = 1)
-        : this(name, (Func<short[]>?)null, sampleRate, channels) =>
-        this.samples = Task.FromResult(samples);
+        : this(name, () => samples, sampleRate, channels) => _ = this.samples.Value;
 
-    private SoundClip(string name, Func<short[]>? make, int sampleRate, int channels)
+    private SoundClip(string name, Func<short[]> make, int sampleRate, int channels)
     {
         if (channels is < 1 or > 2)
             throw new ArgumentOutOfRangeException(nameof(channels), "a clip is mono or stereo");
         Name = name;
-        this.make = make;
+        samples = new Lazy<short[]>(make, LazyThreadSafetyMode.ExecutionAndPublication);
         SampleRate = sampleRate;
         Channels = channels;
     }
 
     /// <summary>
     /// A clip whose samples are made on a worker thread from now on, so that a sound costs the frame that asks
-    /// for it nothing; whoever reads the samples before they are made waits for them.
+    /// for it nothing; whoever reads the samples before they are made makes them, or waits while they are made.
     /// </summary>
     /// <param name="make">Makes the samples; it must touch nothing of the host's, as it runs off the frame.</param>
     public static SoundClip MadeAside(
@@ -50,7 +48,7 @@ public sealed class SoundClip : EngineObject
     }
 
     /// <summary>
-    /// A clip whose samples are made only once it is wanted: when <see cref="Prepare"/> starts them on a worker,
+    /// A clip whose samples are made only once it is wanted: when <see cref="Prepare"/> puts them in line for the sound maker,
     /// or when they are first read. A long sound that most scenes never play (one scene's music) then takes no
     /// memory in the others.
     /// </summary>
@@ -62,30 +60,72 @@ public sealed class SoundClip : EngineObject
         int channels = 1
     ) => new(name, make, sampleRate, channels);
 
-    /// <summary>Starts making the samples on a worker thread, unless they are made or being made.</summary>
+    /// <summary>
+    /// Puts the samples in line to be made on the sound maker's thread, unless they are made or in line already.
+    /// </summary>
     public void Prepare()
     {
-        lock (gate)
-            samples ??= Task.Factory.StartNew(
-                make!,
-                CancellationToken.None,
-                // A thread of its own: a frame that waits for the samples must never wait behind a busy pool.
-                TaskCreationOptions.LongRunning,
-                TaskScheduler.Default
-            );
+        if (samples.IsValueCreated || Interlocked.Exchange(ref queued, 1) == 1)
+            return;
+        SoundMaker.Add(this);
     }
 
     /// <summary>True once the samples are at hand, and reading them costs nothing.</summary>
-    public bool IsMade => samples?.IsCompleted ?? false;
+    public bool IsMade => samples.IsValueCreated;
 
-    public short[] Samples
+    /// <summary>
+    /// The samples; a clip still in line is made at once by the reader, and one being made is waited for, so a frame
+    /// never waits behind the other clips in line.
+    /// </summary>
+    public short[] Samples => samples.Value;
+
+    /// <summary>
+    /// One thread that makes the clips put in line, in order, and ends when the line is empty. A thread for each clip
+    /// would cost more to start than most clips cost to make, and a pool's threads may all be busy.
+    /// </summary>
+    private static class SoundMaker
     {
-        get
+        private static readonly Queue<SoundClip> line = new();
+        private static bool running;
+
+        public static void Add(SoundClip clip)
         {
-            Task<short[]> task;
-            lock (gate)
-                task = samples ??= Task.FromResult(make!());
-            return task.GetAwaiter().GetResult();
+            lock (line)
+            {
+                line.Enqueue(clip);
+                if (running)
+                    return;
+                running = true;
+            }
+            new Thread(MakeInLine) { IsBackground = true, Name = "Sound maker" }.Start();
+        }
+
+        private static void MakeInLine()
+        {
+            while (true)
+            {
+                SoundClip clip;
+                lock (line)
+                {
+                    if (line.Count == 0)
+                    {
+                        running = false;
+                        return;
+                    }
+                    clip = line.Dequeue();
+                }
+                Make(clip);
+            }
+        }
+
+        private static void Make(SoundClip clip)
+        {
+            try
+            {
+                _ = clip.samples.Value;
+            }
+            // The clip keeps the failure, and whoever reads its samples hears it there.
+            catch (Exception) { }
         }
     }
 

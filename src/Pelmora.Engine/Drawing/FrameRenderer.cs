@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Mathematics;
@@ -46,12 +47,14 @@ public sealed class FrameRenderer
     /// <summary>Draws the frame as it stands now into a target.</summary>
     public void Render(FrameTarget target) => Render(target, null);
 
-    private void Render(FrameTarget target, FrameRecord? writeInto)
+    private FrameCost Render(FrameTarget target, FrameRecord? writeInto)
     {
         using var scope = host.Enter();
         if (FramesDrawn == 0)
             RasteriseFirstFrame(target.Width, target.Height);
-        Painter.DrawFrame(
+        int remade = target.StillLayer.Remade;
+        int stillCalls = target.StillLayer.CallsSent;
+        var cost = Painter.DrawFrame(
             target,
             painter =>
             {
@@ -66,6 +69,11 @@ public sealed class FrameRenderer
             writeInto
         );
         FramesDrawn++;
+        return cost with
+        {
+            StillRemade = target.StillLayer.Remade - remade,
+            StillCalls = target.StillLayer.CallsSent - stillCalls,
+        };
     }
 
     /// <summary>
@@ -102,6 +110,10 @@ public sealed class FrameRenderer
                 Log.Exception(e);
             }
             painter.UnwindTo(depth);
+            // What a pass drew goes to the GPU before the next pass is drawn, so that a GPU drawn in software on other
+            // cores lays down the world while this one still draws the screens over it.
+            if (pass != inOrder[^1])
+                painter.SendToGpu();
         }
     }
 
@@ -156,26 +168,34 @@ public sealed class FrameRenderer
         return stillRecord.SameAsShown();
     }
 
+    /// <summary>What the latest frame sent to the window, and how long each part of its drawing took.</summary>
+    public FrameCost LastCost { get; private set; }
+
     private void DrawToWindow()
     {
         var video = host.Options.Video;
         if (video is null)
             return;
+        long started = Stopwatch.GetTimestamp();
         if (!moving && LooksAsShown(video.PixelSize))
         {
             changedInARow = 0;
             FramesKept++;
+            LastCost = new FrameCost { Check = Stopwatch.GetElapsedTime(started) };
             return;
         }
+        var check = Stopwatch.GetElapsedTime(started);
         var target = video.AcquireFrame();
         if (target is null)
         {
             RedrawNext();
+            LastCost = new FrameCost { Check = check };
             return;
         }
+        FrameCost cost;
         if (moving)
         {
-            Render(target, movingRecord);
+            cost = Render(target, movingRecord);
             if (movingRecord.SameAsShown())
             {
                 // The screen stands again; what it shows is known only to the moving record.
@@ -187,7 +207,7 @@ public sealed class FrameRenderer
         }
         else
         {
-            Render(target);
+            cost = Render(target, null);
             stillRecord.Shown();
             if (++changedInARow >= ChangesBeforeMoving)
             {
@@ -195,12 +215,38 @@ public sealed class FrameRenderer
                 movingRecord.Forget();
             }
         }
+        long presenting = Stopwatch.GetTimestamp();
         video.Present();
+        LastCost = cost with { Check = check, Present = Stopwatch.GetElapsedTime(presenting) };
         // The first frame's pictures were made on every core, and what they were made from is left over on each:
         // once they are on screen it goes back to the system, rather than staying with the game as it plays.
         if (FramesDrawn == 1)
             host.Scenes.CollectAfterLoad();
     }
+}
+
+/// <summary>
+/// What one frame cost to draw: telling whether it had changed, the painter's calls, the drawing library's flush
+/// of them to the GPU, and the swap that puts the picture on screen. The counts are the calls the frame handed to
+/// the drawing library, how many of them drew from another bitmap than the one before, and the layers it opened.
+/// </summary>
+public readonly record struct FrameCost
+{
+    public TimeSpan Check { get; init; }
+    public TimeSpan Drawing { get; init; }
+
+    /// <summary>The last of the frame's flushes: the drawing library's send of what its last pass drew.</summary>
+    public TimeSpan Flush { get; init; }
+    public TimeSpan Present { get; init; }
+    public int Calls { get; init; }
+    public int BitmapChanges { get; init; }
+    public int Layers { get; init; }
+
+    /// <summary>How many times the kept picture of the world's still back was made again for the frame.</summary>
+    public int StillRemade { get; init; }
+
+    /// <summary>The calls that making that picture handed to the drawing library.</summary>
+    public int StillCalls { get; init; }
 }
 
 /// <summary>Pictures of a host's frame without a window.</summary>

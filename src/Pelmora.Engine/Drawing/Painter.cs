@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Mathematics;
@@ -112,6 +113,27 @@ public sealed class Painter
     /// <summary>True when the calls are only written down, and nothing is drawn.</summary>
     private bool recordOnly;
 
+    /// <summary>The calls handed to the drawing library so far this frame.</summary>
+    internal int CallsSent { get; private set; }
+
+    /// <summary>How many of those calls drew from another bitmap than the bitmap call before them.</summary>
+    internal int BitmapChanges { get; private set; }
+
+    private SKImage? lastBitmap;
+
+    /// <summary>The layers opened so far this frame: each is a picture of its own, drawn over the frame when it closes.</summary>
+    internal int LayersOpened { get; private set; }
+
+    private void Sent(SKImage? bitmap = null)
+    {
+        CallsSent++;
+        if (bitmap is not null && bitmap != lastBitmap)
+        {
+            BitmapChanges++;
+            lastBitmap = bitmap;
+        }
+    }
+
     internal Painter(SKCanvas canvas, int pixelWidth, int pixelHeight, GRContext? gpu = null)
     {
         this.canvas = canvas;
@@ -130,23 +152,50 @@ public sealed class Painter
     public static void DrawFrame(FrameTarget target, Action<Painter> draw) =>
         DrawFrame(target, draw, null);
 
-    /// <summary>As <see cref="DrawFrame(FrameTarget, Action{Painter})"/>, writing every call down into a record too.</summary>
-    internal static void DrawFrame(FrameTarget target, Action<Painter> draw, FrameRecord? record)
+    /// <summary>
+    /// As <see cref="DrawFrame(FrameTarget, Action{Painter})"/>, writing every call down into a record too; answers
+    /// what the frame sent and how long its parts took.
+    /// </summary>
+    internal static FrameCost DrawFrame(
+        FrameTarget target,
+        Action<Painter> draw,
+        FrameRecord? record
+    )
     {
+        long started = Stopwatch.GetTimestamp();
         var canvas = target.BeginFrame();
         record?.Begin(new Vector2Int(target.Width, target.Height));
+        Painter? painter = null;
+        long drawn;
         try
         {
-            DrawInto(canvas, target.Width, target.Height, draw, target, target.Gpu, record);
+            painter = DrawInto(
+                canvas,
+                target.Width,
+                target.Height,
+                draw,
+                target,
+                target.Gpu,
+                record
+            );
         }
         finally
         {
+            drawn = Stopwatch.GetTimestamp();
             target.EndFrame();
         }
+        return new FrameCost
+        {
+            Drawing = Stopwatch.GetElapsedTime(started, drawn),
+            Flush = Stopwatch.GetElapsedTime(drawn),
+            Calls = painter.CallsSent,
+            BitmapChanges = painter.BitmapChanges,
+            Layers = painter.LayersOpened,
+        };
     }
 
     /// <summary>Lets <paramref name="draw"/> paint on a canvas of the given pixels, y up, and closes its pushes.</summary>
-    internal static void DrawInto(
+    internal static Painter DrawInto(
         SKCanvas canvas,
         int pixelWidth,
         int pixelHeight,
@@ -175,6 +224,7 @@ public sealed class Painter
                     $"A drawing pass left {open} push(es) without their pop"
                 );
         }
+        return painter;
     }
 
     /// <summary>
@@ -272,6 +322,15 @@ public sealed class Painter
             : SKSurface.Create(info);
     }
 
+    /// <summary>Hands what has been drawn so far to the GPU, which starts on it while the rest is drawn.</summary>
+    internal void SendToGpu()
+    {
+        if (gpu is null || recordOnly || wanted is not null)
+            return;
+        DrawPendingCopies();
+        gpu.Flush();
+    }
+
     /// <summary>A picture of the whole screen, pixel for pixel, replacing what lies under it.</summary>
     internal void DrawScreenPicture(SKImage picture)
     {
@@ -280,6 +339,7 @@ public sealed class Painter
         canvas.ResetMatrix();
         screenPaint.BlendMode = SKBlendMode.Src;
         canvas.DrawImage(picture, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), screenPaint);
+        Sent(picture);
         canvas.Restore();
     }
 
@@ -337,6 +397,15 @@ public sealed class Painter
             && float.IsFinite(min.X + min.Y + max.X + max.Y);
     }
 
+    /// <summary>
+    /// True when a rectangle placed by a matrix covers less than a thousandth of a pixel, as a piece scaled to
+    /// nothing does while it waits to pop in: drawn, it could not change one pixel's colour, yet it would cost a
+    /// draw of its own and part a run of like draws.
+    /// </summary>
+    private static bool CoversNoPixel(Rect local, Matrix3x2 matrix) =>
+        MathF.Abs(local.Width * local.Height * (matrix.M11 * matrix.M22 - matrix.M12 * matrix.M21))
+        < 1e-3f;
+
     /// <summary>The bounds of a rectangle's four corners once placed by a matrix.</summary>
     private static (N.Vector2 Min, N.Vector2 Max) Corners(
         float left,
@@ -388,6 +457,7 @@ public sealed class Painter
         shapePaint.Style = SKPaintStyle.Fill;
         shapePaint.Color = color.ToSkia();
         canvas.DrawRect(ToSkia(rect), shapePaint);
+        Sent();
     }
 
     public void FillCircle(Vector2 centre, float radius, Color color)
@@ -410,6 +480,7 @@ public sealed class Painter
         shapePaint.Style = SKPaintStyle.Fill;
         shapePaint.Color = color.ToSkia();
         canvas.DrawCircle(centre.X, centre.Y, radius, shapePaint);
+        Sent();
     }
 
     /// <summary>A polyline of the given width with round joins and ends.</summary>
@@ -457,6 +528,7 @@ public sealed class Painter
         shapePaint.StrokeCap = SKStrokeCap.Round;
         shapePaint.Color = color.ToSkia();
         canvas.DrawPath(path, shapePaint);
+        Sent();
     }
 
     /// <summary>A sprite around its pivot, placed by a matrix, tinted (colours multiplied, alpha too), optionally mirrored.</summary>
@@ -592,6 +664,7 @@ public sealed class Painter
             Sampling,
             imagePaint
         );
+        Sent(image);
     }
 
     /// <summary>
@@ -711,6 +784,7 @@ public sealed class Painter
             var source = new SKRect(s.X, image.Height - s.YMax, s.XMax, image.Height - s.Y);
             var target = new SKRect(d.X, mirror - d.YMax, d.XMax, mirror - d.Y);
             canvas.DrawImage(image, source, target, Sampling, slicePaint);
+            Sent(image);
         }
     }
 
@@ -842,7 +916,10 @@ public sealed class Painter
             foreach (var (blob, _) in blobs)
             {
                 if (blob is not null)
+                {
                     canvas.DrawText(blob, 0, 0, textPaint);
+                    Sent();
+                }
             }
         }
         textPaint.Style = SKPaintStyle.Fill;
@@ -855,6 +932,7 @@ public sealed class Painter
                 (byte)Math.Clamp(MathF.Round(color.Alpha * alpha), 0, 255)
             );
             canvas.DrawText(blob, 0, 0, textPaint);
+            Sent();
         }
         // Runs bent or scaled per character are made for this frame alone; the plain ones are the layout's.
         if (!characterScales.IsEmpty || !characterPlacements.IsEmpty)
@@ -903,6 +981,7 @@ public sealed class Painter
         UseMatrix(toPixels);
         SaveFor(PushKind.Mask, mask, rect, inverted);
         // An inverted mask shows what lies outside its rectangle, so only a plain one can bound its layer.
+        LayersOpened++;
         if (inverted)
             canvas.SaveLayer();
         else
@@ -951,6 +1030,7 @@ public sealed class Painter
         else
         {
             using var paint = new SKPaint { Color = new SKColor(255, 255, 255, a) };
+            LayersOpened++;
             if (bounds is { } room)
                 canvas.SaveLayer(ToSkia(room), paint);
             else
@@ -1039,7 +1119,7 @@ public sealed class Painter
                 return;
             }
         }
-        if (!IsVisible(rect, matrix))
+        if (!IsVisible(rect, matrix) || CoversNoPixel(rect, matrix))
             return;
         SetImagePaint(
             SKBlendMode.SrcOver,
@@ -1107,6 +1187,7 @@ public sealed class Painter
                 * pictureToPixels
         );
         canvas.DrawImage(image, 0, 0, Sampling, paint);
+        Sent(image);
     }
 
     /// <summary>The bounds of the clip in the units of a picture placed by a matrix; null if it cannot be told.</summary>

@@ -15,8 +15,11 @@ namespace Pelmora.Engine.Drawing;
 /// </summary>
 public sealed class Sprite : EngineObject
 {
-    /// <summary>Bitmaps kept per sprite: enough for a resize and a zoom without rasterising every frame.</summary>
-    private const int KeptRasters = 3;
+    /// <summary>
+    /// Bitmaps kept per sprite: enough for a resize and a zoom without rasterising every frame, and for the few
+    /// small ones that a board of pieces shrinking away at once draws in the same frame.
+    /// </summary>
+    private const int KeptRasters = 5;
 
     /// <summary>Raster scales step by a quarter of an octave: at most 19% more pixels than asked for.</summary>
     private const float BucketsPerOctave = 4f;
@@ -103,9 +106,38 @@ public sealed class Sprite : EngineObject
         boundsOfText.TryAdd(svgText, new System.Runtime.CompilerServices.StrongBox<SKRect>(bounds));
     }
 
+    /// <summary>
+    /// Pictures that are made without reading their SVG, by the SVG text they stand for: a recorded form of it, or
+    /// a drawing in code. The SVG is read only when this gives nothing.
+    /// </summary>
+    private static readonly ConcurrentDictionary<string, Func<SKPicture?>> madeWithoutSvg = new(
+        StringComparer.Ordinal
+    );
+
+    /// <summary>
+    /// Gives the recorded form of an SVG text (see <see cref="RecordedPicture"/>), read in place of the SVG when
+    /// a sprite of that text is first drawn. A form recorded from another version of the text is not used.
+    /// </summary>
+    public static void UseRecorded(string svgText, Func<byte[]?> recorded) =>
+        madeWithoutSvg.TryAdd(
+            svgText,
+            () => recorded() is { } bytes ? RecordedPicture.Read(svgText, bytes) : null
+        );
+
+    /// <summary>Gives a drawing in code that draws as an SVG text does, made in place of reading it.</summary>
+    internal static void UseDrawn(string svgText, Func<SKPicture> draw) =>
+        madeWithoutSvg.TryAdd(svgText, draw);
+
+    private static SKPicture? Record(string svgText) =>
+        (madeWithoutSvg.TryGetValue(svgText, out var make) ? make() : null) ?? ReadSvg(svgText);
+
     // Only the recorded drawing is kept: the parsed document and its scene beside it take many times its room,
-    // and drawing again at another size needs nothing but the drawing.
-    private static SKPicture? Record(string svgText) => SKSvg.CreateFromSvg(svgText).Picture;
+    // and drawing again at another size needs nothing but the drawing. Apart, so that a process whose pictures
+    // are all recorded never loads the SVG reader.
+    [System.Runtime.CompilerServices.MethodImpl(
+        System.Runtime.CompilerServices.MethodImplOptions.NoInlining
+    )]
+    internal static SKPicture? ReadSvg(string svgText) => SKSvg.CreateFromSvg(svgText).Picture;
 
     /// <summary>
     /// Starts reading pictures on other cores, so that sprites made of them later, on any host, find them read.
@@ -445,11 +477,26 @@ public sealed class Sprite : EngineObject
             {
                 // Freed now rather than when the collector gets round to it: the window's GL side keeps a
                 // texture of every bitmap it was given for as long as the bitmap lives.
-                rasters[^1].Dispose();
-                rasters.RemoveAt(rasters.Count - 1);
+                int gone = LeastWorthKeeping();
+                rasters[gone].Dispose();
+                rasters.RemoveAt(gone);
             }
         }
         return made;
+    }
+
+    /// <summary>
+    /// The kept bitmap to let go of for a new one: the least recently used of those shrunk from a larger one, which
+    /// costs next to nothing to shrink again, else the least recently used. A piece that shrinks away makes several
+    /// in a row, and they would otherwise push out the bitmap of its own size, which the next piece of its kind,
+    /// falling in at that size, would have to draw from its picture again. Called under the gate.
+    /// </summary>
+    private int LeastWorthKeeping()
+    {
+        for (int i = rasters.Count - 1; i > 0; i--)
+            if (!rasters[i].FromPicture)
+                return i;
+        return rasters.Count - 1;
     }
 
     /// <summary>The bitmap that <see cref="Raster"/> would give without making one; null if it would make one.</summary>

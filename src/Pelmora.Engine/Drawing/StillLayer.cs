@@ -34,11 +34,20 @@ internal sealed class StillLayer : System.IDisposable
     private int keptClips;
     private int framesLonger;
 
+    // The ground: a shorter picture kept beside the main one, of a run that stood while pieces after it changed, such
+    // as the wall and the board's cells under its pieces. When pieces in the main picture change, it is made again
+    // from the ground and the pieces still at rest, not from the wall up.
+    private SKImage? ground;
+    private readonly List<StillLook> groundKept = [];
+
     /// <summary>How many renderers the picture holds now; for tests.</summary>
     internal int KeptCount => picture is null ? 0 : kept.Count;
 
     /// <summary>How many times the picture was made; for tests.</summary>
     internal int Remade { get; private set; }
+
+    /// <summary>How many calls making the picture has handed to the drawing library, over all the times it was made.</summary>
+    internal int CallsSent { get; private set; }
 
     /// <summary>
     /// Fills the screen with the camera's background and draws the leading still renderers of
@@ -67,13 +76,14 @@ internal sealed class StillLayer : System.IDisposable
         {
             framesLonger = still > kept.Count ? framesLonger + 1 : 0;
             if (framesLonger >= FramesBeforeGrowing)
-                Remake(painter, view, background, order, still);
+                Remake(painter, view, background, order, still, from: kept.Count);
         }
         else if (sameFrame && matching >= LeastWorthKeeping)
-            Remake(painter, view, background, order, matching);
+            Remake(painter, view, background, order, matching, onGround: true);
         else
         {
             Drop();
+            DropGround();
             framesLonger = still >= LeastWorthKeeping ? framesLonger + 1 : 0;
             if (framesLonger >= FramesBeforeGrowing)
                 Remake(painter, view, background, order, still);
@@ -96,44 +106,71 @@ internal sealed class StillLayer : System.IDisposable
         return i;
     }
 
+    /// <summary>
+    /// Makes the picture of the first <paramref name="count"/> renderers of the order. Given <paramref name="from"/>,
+    /// the surface already holds the picture of the renderers before it, as a still run that grows leaves it, and
+    /// only the newcomers are drawn over it: the board's wall and cells are not drawn again each time a few more
+    /// pieces come to rest.
+    /// </summary>
     private void Remake(
         Painter painter,
         Matrix3x2 view,
         Color background,
         List<Renderer> order,
-        int count
+        int count,
+        int from = 0,
+        bool onGround = false
     )
     {
         framesLonger = 0;
         int width = painter.PixelWidth,
             height = painter.PixelHeight;
-        // The old picture goes first, so the surface is drawn over in place rather than copied.
-        picture?.Dispose();
-        picture = null;
+        // The old picture goes first, so the surface is drawn over in place rather than copied (unless the ground
+        // holds it still).
+        ReleasePicture();
         if (surface is null || surfaceSize != new Vector2Int(width, height))
         {
             surface?.Dispose();
             surface = painter.MakeLayerSurface(width, height);
             surfaceSize = new Vector2Int(width, height);
+            from = 0;
             if (surface is null)
                 return;
         }
-        Painter.DrawInto(
+        var laid = onGround && from == 0 ? GroundUnder(count) : null;
+        var drew = Painter.DrawInto(
             surface.Canvas,
             width,
             height,
             layer =>
             {
-                layer.FillRect(new Rect(0, 0, width, height), background);
+                if (laid is not null)
+                {
+                    // Cleared first, so that the drawing library need not keep what the surface held.
+                    layer.Clear(default);
+                    layer.DrawScreenPicture(laid);
+                    from = groundKept.Count;
+                }
+                else if (from == 0)
+                    layer.FillRect(new Rect(0, 0, width, height), background);
                 layer.PushTransform(view);
-                for (int i = 0; i < count; i++)
-                    WorldDrawing.DrawOne(order[i], layer);
+                WorldDrawing.DrawRun(order, from, count, layer);
                 layer.PopTransform();
             },
             gpu: painter.Gpu
         );
         surface.Flush();
+        CallsSent += drew.CallsSent;
         picture = surface.Snapshot();
+        // The run that stood while what came after it changed is the ground for the next change.
+        if (onGround && laid is null)
+        {
+            // The surface gives the same image for a second snapshot, so the ground is that very image.
+            ground = picture;
+            groundKept.Clear();
+            for (int i = 0; i < count; i++)
+                groundKept.Add(current[i]);
+        }
         kept.Clear();
         for (int i = 0; i < count; i++)
             kept.Add(current[i]);
@@ -143,16 +180,49 @@ internal sealed class StillLayer : System.IDisposable
         Remade++;
     }
 
+    /// <summary>
+    /// The ground, if it holds a leading run of this frame's still renderers no longer than <paramref name="count"/>,
+    /// with the view, background and clips of the picture being made; otherwise it is let go and null.
+    /// </summary>
+    private SKImage? GroundUnder(int count)
+    {
+        if (
+            ground is not null
+            && groundKept.Count <= count
+            && ground.Width == surfaceSize.X
+            && ground.Height == surfaceSize.Y
+            && LeadingMatch(current, groundKept) == groundKept.Count
+        )
+            return ground;
+        DropGround();
+        return null;
+    }
+
+    private void DropGround()
+    {
+        if (!ReferenceEquals(ground, picture))
+            ground?.Dispose();
+        ground = null;
+        groundKept.Clear();
+    }
+
+    private void ReleasePicture()
+    {
+        if (!ReferenceEquals(picture, ground))
+            picture?.Dispose();
+        picture = null;
+    }
+
     private void Drop()
     {
-        picture?.Dispose();
-        picture = null;
+        ReleasePicture();
         kept.Clear();
     }
 
     public void Dispose()
     {
         Drop();
+        DropGround();
         surface?.Dispose();
         surface = null;
     }

@@ -179,8 +179,7 @@ internal sealed class WorldDrawing
                     painter.FillRect(new Rect(0, 0, screen.X, screen.Y), camera.BackgroundColor);
                 first = false;
                 painter.PushTransform(view);
-                for (int i = drawn; i < order.Count; i++)
-                    DrawOne(order[i], painter);
+                DrawRun(order, drawn, order.Count, painter);
                 painter.PopTransform();
             }
             finally
@@ -251,6 +250,41 @@ internal sealed class WorldDrawing
         var clip = Current.ClipOf(renderer);
         if (clip is { } area)
             painter.PushClip(area);
+        DrawUnclipped(renderer, painter);
+        if (clip is not null)
+            painter.PopClip();
+    }
+
+    /// <summary>
+    /// Draws a run of renderers of one space in order, each inside its layer's clip if it has one. Renderers one
+    /// after another whose clip is the same rectangle share one: a board's pieces are all kept inside it, and a clip
+    /// set and taken away again for each of them costs more than the piece's own draw.
+    /// </summary>
+    internal static void DrawRun(List<Renderer> order, int from, int to, Painter painter)
+    {
+        var world = Current;
+        Rect? open = null;
+        for (int i = from; i < to; i++)
+        {
+            var renderer = order[i];
+            var clip = world.ClipOf(renderer);
+            if (clip != open)
+            {
+                if (open is not null)
+                    painter.PopClip();
+                if (clip is { } area)
+                    painter.PushClip(area);
+                open = clip;
+            }
+            DrawUnclipped(renderer, painter);
+        }
+        if (open is not null)
+            painter.PopClip();
+    }
+
+    /// <summary>Draws one renderer as it is; a failure is logged and leaves the painter as it found it.</summary>
+    private static void DrawUnclipped(Renderer renderer, Painter painter)
+    {
         int depth = painter.Depth;
         if (Fog is { } fog)
         {
@@ -267,8 +301,6 @@ internal sealed class WorldDrawing
         }
         painter.FogSeen = 1f;
         painter.UnwindTo(depth);
-        if (clip is not null)
-            painter.PopClip();
     }
 
     private static Rect ViewOf(Matrix3x2 toWorld, Vector2Int screen)

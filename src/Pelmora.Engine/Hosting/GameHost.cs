@@ -218,13 +218,14 @@ public partial class GameHost : System.IDisposable
 
     public void Post(InputEvent e) => Input.Post(e);
 
-    /// <summary>Loads the first scene at once, before the first frame, and collects after it as every change does.</summary>
+    /// <summary>
+    /// Loads the first scene at once, before the first frame. A window's host collects once that frame is on
+    /// screen, as after every change; one without a window never waits for the collector.
+    /// </summary>
     public Scene Start(string sceneName)
     {
         using var scope = Enter();
-        var scene = Scenes.LoadNow(sceneName);
-        Scenes.CollectAfterLoad();
-        return scene;
+        return Scenes.LoadNow(sceneName);
     }
 
     /// <summary>Runs one frame, <paramref name="realDeltaSeconds"/> after the last.</summary>

@@ -72,7 +72,8 @@ internal sealed class Lifecycle(GameHost host)
     {
         if (!root.ActiveInHierarchy || host.Scenes.IsHoldingCreation(root))
             return;
-        foreach (var component in root.components.ToArray())
+        using var components = new Snapshot<Component>(root.components);
+        foreach (var component in components.Items)
         {
             if (component.IsDestroyed)
                 continue;
@@ -83,7 +84,8 @@ internal sealed class Lifecycle(GameHost host)
             if (!root.ActiveInHierarchy)
                 return;
         }
-        foreach (var child in root.Transform.children.ToArray())
+        using var children = new Snapshot<Transform>(root.Transform.children);
+        foreach (var child in children.Items)
         {
             if (child.Holder.ActiveSelf)
                 Activated(child.Holder);
@@ -93,13 +95,15 @@ internal sealed class Lifecycle(GameHost host)
     /// <summary>An active object is about to leave the hierarchy's active part: disable it and end its routines.</summary>
     public void Deactivating(SceneObject root)
     {
-        foreach (var component in root.components.ToArray())
+        using var components = new Snapshot<Component>(root.components);
+        foreach (var component in components.Items)
         {
             if (component.created && component.Enabled)
                 Disable(component);
             host.Routines.StopAll(component);
         }
-        foreach (var child in root.Transform.children.ToArray())
+        using var children = new Snapshot<Transform>(root.Transform.children);
+        foreach (var child in children.Items)
         {
             if (child.Holder.ActiveSelf)
                 Deactivating(child.Holder);
@@ -274,9 +278,13 @@ internal sealed class Lifecycle(GameHost host)
 
     private void MarkAndDestroyTree(SceneObject target)
     {
-        foreach (var component in target.components.ToArray())
-            DestroyComponent(component, detach: false);
-        foreach (var child in target.Transform.children.ToArray())
+        using (var components = new Snapshot<Component>(target.components))
+        {
+            foreach (var component in components.Items)
+                DestroyComponent(component, detach: false);
+        }
+        using var children = new Snapshot<Transform>(target.Transform.children);
+        foreach (var child in children.Items)
             MarkAndDestroyTree(child.Holder);
         target.MarkDestroyed();
     }
@@ -345,6 +353,33 @@ internal sealed class Lifecycle(GameHost host)
         public void Compact()
         {
             items.RemoveAll(static c => c.IsDestroyed);
+        }
+    }
+
+    /// <summary>
+    /// A list as it stood, to walk while the hooks that the walk calls change it, in an array lent by the pool: an
+    /// object's components and children are walked so whenever it wakes, sleeps or goes, for every object of a
+    /// scene and every piece that falls.
+    /// </summary>
+    private readonly ref struct Snapshot<T>
+        where T : class
+    {
+        private readonly T[] items;
+        private readonly int count;
+
+        public Snapshot(List<T> list)
+        {
+            count = list.Count;
+            items = count == 0 ? [] : System.Buffers.ArrayPool<T>.Shared.Rent(count);
+            list.CopyTo(items);
+        }
+
+        public ReadOnlySpan<T> Items => items.AsSpan(0, count);
+
+        public void Dispose()
+        {
+            if (items.Length > 0)
+                System.Buffers.ArrayPool<T>.Shared.Return(items, clearArray: true);
         }
     }
 }

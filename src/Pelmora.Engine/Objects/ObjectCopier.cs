@@ -32,15 +32,48 @@ internal static class ObjectCopier
     {
         if (original.IsDestroyed)
             throw new InvalidOperationException($"cannot copy destroyed {original.Name}");
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var components = new List<(Component Source, Component Target)>();
-        // A template may be shared by every host of the process: its copy belongs to the host that makes it.
-        var host = original.IsTemplate ? GameHost.TryCurrent ?? original.Host : original.Host;
-        var copy = CopyTree(original, host, map, components);
-        foreach (var (source, target) in components)
-            CopyFields(source, target, map);
-        return copy;
+        // A copy made while this one runs, by a constructor say, makes a scratch of its own.
+        var scratch = spare ?? new Scratch();
+        spare = null;
+        try
+        {
+            // A template may be shared by every host of the process: its copy belongs to the host that makes it.
+            var host = original.IsTemplate ? GameHost.TryCurrent ?? original.Host : original.Host;
+            var copy = CopyTree(original, host, scratch.Map, scratch.Components);
+            foreach (var (source, target) in scratch.Components)
+                CopyFields(source, target, scratch.Map);
+            return copy;
+        }
+        finally
+        {
+            scratch.Clear();
+            if (scratch.Map.EnsureCapacity(0) <= Scratch.KeptEntries)
+                spare = scratch;
+        }
     }
+
+    /// <summary>
+    /// What a copy keeps while it runs: each original's copy, and the components whose fields are copied once the
+    /// tree stands. Every piece that falls into the board is a copy of a small tree; a map and a list grown anew
+    /// for each were most of what the copy threw away, so the last ones are kept, emptied, for the thread's next.
+    /// </summary>
+    private sealed class Scratch
+    {
+        /// <summary>A map grown past this, by a copy of a whole screen, is left to the collector.</summary>
+        public const int KeptEntries = 4096;
+
+        public readonly Dictionary<object, object> Map = new(ReferenceEqualityComparer.Instance);
+        public readonly List<(Component Source, Component Target)> Components = [];
+
+        public void Clear()
+        {
+            Map.Clear();
+            Components.Clear();
+        }
+    }
+
+    [ThreadStatic]
+    private static Scratch? spare;
 
     /// <summary>
     /// Copies the objects of a tree with their transforms and empty components, mapping each original to its

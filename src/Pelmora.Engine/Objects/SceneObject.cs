@@ -191,13 +191,23 @@ public sealed class SceneObject : EngineObject
     public T[] GetComponents<T>()
         where T : class
     {
-        var found = new List<T>();
+        // Counted first, so that the answer is the one array made.
+        int count = 0;
+        foreach (var c in components)
+        {
+            if (c is T && !c.IsDestroyed)
+                count++;
+        }
+        if (count == 0)
+            return [];
+        var found = new T[count];
+        int i = 0;
         foreach (var c in components)
         {
             if (c is T t && !c.IsDestroyed)
-                found.Add(t);
+                found[i++] = t;
         }
-        return [.. found];
+        return found;
     }
 
     public Component[] GetComponents(Type type) =>
@@ -226,9 +236,23 @@ public sealed class SceneObject : EngineObject
     public T[] GetComponentsInChildren<T>(bool includeInactive = false)
         where T : class
     {
-        var found = new List<T>();
-        CollectInChildren(found, includeInactive);
-        return [.. found];
+        // The walk calls nothing of the game's, so one list a thread gathers for every walk.
+        var found = Gathered<T>.List ??= [];
+        try
+        {
+            CollectInChildren(found, includeInactive);
+            return [.. found];
+        }
+        finally
+        {
+            found.Clear();
+        }
+    }
+
+    private static class Gathered<T>
+    {
+        [ThreadStatic]
+        public static List<T>? List;
     }
 
     private void CollectInChildren<T>(List<T> found, bool includeInactive)

@@ -17,6 +17,50 @@ public class PainterTests
 
     // The painter keeps the current space and the clip itself and hands the canvas a matrix only as it draws, so
     // every pop must bring back both, however the draws between changed the canvas.
+    // A piece scaled to nothing as it waits to pop in changes no pixel, and is not sent to the drawing library; one that
+    // is only thin, or mirrored, is.
+    [Fact]
+    public void A_sprite_scaled_to_nothing_is_not_sent_and_a_thin_or_mirrored_one_is()
+    {
+        var square = new Sprite("square", Square) { Size = Vector2.One };
+        using var target = new OffscreenFrameTarget(64, 64);
+
+        var cost = Painter.DrawFrame(
+            target,
+            p =>
+            {
+                p.Clear(Backdrop);
+                p.DrawSprite(
+                    square,
+                    Matrix3x2.CreateScale(0) * Matrix3x2.CreateTranslation(10, 10),
+                    Color.White
+                );
+                p.DrawSprite(
+                    square,
+                    Matrix3x2.CreateScale(20, 0) * Matrix3x2.CreateTranslation(10, 20),
+                    Color.White
+                );
+                p.DrawSprite(
+                    square,
+                    Matrix3x2.CreateScale(0.5f, 40) * Matrix3x2.CreateTranslation(40.25f, 32),
+                    Color.Hex("#ff0000")
+                );
+                p.DrawSprite(
+                    square,
+                    Matrix3x2.CreateScale(8) * Matrix3x2.CreateTranslation(20, 40),
+                    Color.Hex("#00ff00"),
+                    flipX: true
+                );
+            },
+            null
+        );
+
+        Assert.Equal(2, cost.Calls);
+        Assert.True(target.PixelAt(40, 32).R > 0.3f, "the thin sprite shows");
+        Assert.Equal(Color.Hex("#00ff00"), target.PixelAt(20, 24));
+        Assert.Equal(Backdrop, target.PixelAt(10, 53));
+    }
+
     [Fact]
     public void Pops_bring_back_the_space_and_the_clip_that_the_draws_inside_them_changed()
     {

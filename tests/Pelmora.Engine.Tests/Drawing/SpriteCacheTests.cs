@@ -72,11 +72,27 @@ public class SpriteCacheTests
     public void Only_a_few_sizes_are_kept_per_sprite()
     {
         var star = TestArt.StarSprite();
-        foreach (float scale in new[] { 40f, 80f, 160f, 320f, 40f })
+        foreach (float scale in new[] { 10f, 20f, 40f, 80f, 160f, 320f, 640f, 10f })
             DrawAt(star, scale);
 
-        Assert.Equal(5, star.RasterisationCount);
-        Assert.Equal(3, star.KeptRasterSizes.Count);
+        Assert.Equal(8, star.RasterisationCount);
+        Assert.Equal(5, star.KeptRasterSizes.Count);
+    }
+
+    [Fact]
+    public void A_piece_that_shrinks_away_keeps_the_bitmap_of_its_own_size()
+    {
+        var star = TestArt.StarSprite();
+        DrawAt(star, 160);
+        // Shrinking away an octave at a time: each smaller bitmap is shrunk from the first.
+        foreach (float scale in new[] { 80f, 40f, 20f, 10f, 5f, 2.5f })
+            DrawAt(star, scale);
+        Assert.Equal(7, star.RasterisationCount);
+        Assert.Equal(5, star.KeptRasterSizes.Count);
+
+        // The next one of its kind, at the full size again, finds its bitmap.
+        DrawAt(star, 160);
+        Assert.Equal(7, star.RasterisationCount);
     }
 
     [Fact]

@@ -372,6 +372,42 @@ public class WorldRenderingTests
         }
     }
 
+    // Pieces one after another under the same rectangle share one clip; the next with another rectangle, or with none,
+    // must not draw inside the one before.
+    [Fact]
+    public void Pieces_over_columns_of_different_heights_are_each_cut_at_their_own_column()
+    {
+        using var host = PortraitHost();
+        SortingLayers.Current.Define("Pieces", "Effects");
+        AddCamera().BackgroundColor = Color.Hex("#2b2150");
+        var disc = new Sprite("disc", TestArt.Disc) { Size = new Vector2(1.6f, 1.6f) };
+        // Made in turn left, right, left, left: the clip changes between them, then stays.
+        float[] columns = [-2, 1, -1, -2];
+        for (int i = 0; i < columns.Length; i++)
+            AddSprite($"piece {i}", disc, "Pieces", x: columns[i], y: i == 3 ? -2 : 0).Color =
+                Color.Hex("#e8503f");
+        AddSprite("spark", disc, "Effects", x: 2.2f, y: 0).Color = Color.Hex("#e8503f");
+        var clip = new SceneObject("Clip").AddComponent<WorldClip>();
+        clip.FirstLayer = clip.LastLayer = "Pieces";
+        clip.Area = new Rect(-5, -5, 10, 10);
+        // Left of the middle the edge stands at 0, right of it at 0.5.
+        clip.AreaAt = place => place.X < 0 ? new Rect(-5, -5, 5, 5) : new Rect(0, -5, 5, 5.5f);
+        host.Step();
+
+        using var bitmap = SKBitmap.Decode(host.CapturePng());
+        bool Shows(float x, float y) =>
+            bitmap.GetPixel(270 + (int)(x * 96), 480 - (int)(y * 96)).Red > 200;
+        foreach (float x in new[] { -2f, -1f })
+        {
+            Assert.True(Shows(x, -0.3f), $"the piece at {x} shows below its column's edge");
+            Assert.False(Shows(x, 0.3f), $"the piece at {x} is cut at its column's edge");
+        }
+        Assert.True(Shows(-2, -2.6f), "the lower piece of the left column shows");
+        Assert.True(Shows(1, 0.3f), "the right column's piece shows up to its higher edge");
+        Assert.False(Shows(1, 0.7f), "and is cut there");
+        Assert.True(Shows(2.2f, 0.7f), "a layer outside the clip's band is not cut");
+    }
+
     [Fact]
     public void A_clip_from_a_sorting_order_leaves_the_wall_behind_whole_and_follows_its_rectangle_as_it_moves()
     {
@@ -462,6 +498,24 @@ public class WorldRenderingTests
         host.Step();
 
         Assert.Equal(keptAfter, video.Target.StillLayer.KeptCount);
+        Assert.Equal(host.CapturePng(), video.Target.EncodePng());
+
+        // Once the piece has rested a while, the picture takes it in too, drawn over what it held, while a piece in
+        // front moves on.
+        var mover = AddSprite("mover", TestArt.DollSprite(), order: 10);
+        for (int frame = 0; frame < 8; frame++)
+        {
+            mover.Transform.Position = new Vector3(-1, frame * 0.1f, 0);
+            host.Step();
+        }
+        Assert.Equal(13, video.Target.StillLayer.KeptCount);
+        Assert.Equal(host.CapturePng(), video.Target.EncodePng());
+
+        // When the rested piece moves again, the picture is made again from the run that stood through the last
+        // change, with the cells after it drawn over it.
+        piece.Transform.Position += new Vector3(0, 0.5f, 0);
+        host.Step();
+        Assert.Equal(12, video.Target.StillLayer.KeptCount);
         Assert.Equal(host.CapturePng(), video.Target.EncodePng());
         video.Target.Dispose();
     }

@@ -34,6 +34,33 @@ public sealed class ContentTests
         Assert.Equal(new SpriteBorder(64, 64, 64, 64), ArtLibrary.Sprite("ui/panel").Border);
     }
 
+    // The game reads each picture from its recorded drawing; one missing or stale would be read from its SVG, at
+    // many times the cost, and one that draws a pixel unlike its SVG would show.
+    [Fact]
+    public void Every_picture_ships_with_the_recorded_drawing_of_its_svg()
+    {
+        using var host = NewGame();
+        var faults = new System.Collections.Concurrent.ConcurrentBag<string>();
+        System.Threading.Tasks.Parallel.ForEach(
+            ArtLibrary.Recordings(),
+            new System.Threading.Tasks.ParallelOptions { MaxDegreeOfParallelism = 4 },
+            picture =>
+            {
+                string? problem = picture.Recorded is null
+                    ? "it has none"
+                    : RecordedPicture.Problem(picture.Svg, picture.Recorded);
+                if (problem is not null)
+                    faults.Add($"{picture.Path}: {problem}");
+            }
+        );
+        Assert.True(
+            faults.IsEmpty,
+            "record the pictures again (the tools' art command): "
+                + string.Join("; ", faults.Order(StringComparer.Ordinal))
+        );
+        Assert.Equal(ArtLibrary.Paths.Count(), ArtLibrary.Recordings().Count());
+    }
+
     [Fact]
     public void Every_settings_asset_declares_the_exact_kind_it_makes_so_that_it_is_made_only_when_asked_for()
     {

@@ -49,6 +49,35 @@ public sealed class SceneContentTests
     }
 
     [Fact]
+    public void The_title_shows_without_making_the_pieces_and_a_level_makes_them_when_it_reads_them()
+    {
+        using var host = NewGame();
+        host.Start(PreloadingScene.SceneName);
+        host.RunFrames(3);
+        var catalogue = LevelEditorSettings.Load()!.LevelEditorGridObjects!;
+        Assert.NotNull(catalogue.madeWhenRead);
+
+        var queen = catalogue.GetObject(PelmoraGridObjectsIds.queen);
+        Assert.Null(catalogue.madeWhenRead);
+        Assert.NotNull(queen.SceneObject);
+        Assert.Same(queen, LevelEditorSettings.Load()!.GetObject(PelmoraGridObjectsIds.queen));
+    }
+
+    [Fact]
+    public async System.Threading.Tasks.Task The_title_made_aside_while_the_window_opens_runs_without_a_fault()
+    {
+        // It runs beside other hosts, as beside the game's own; a fault or a logged error ends its task.
+        using var beside = NewGame();
+        beside.Start(PreloadingScene.SceneName);
+        var aside = GameContent.PrepareAside(
+            piecesAfter: System.Threading.Tasks.Task.CompletedTask
+        );
+        beside.RunFrames(3);
+        await aside.WaitAsync(TimeSpan.FromSeconds(60), TestContext.Current.CancellationToken);
+        Assert.Empty(beside.Errors);
+    }
+
+    [Fact]
     public void Hosts_share_the_catalogues_templates_each_copy_belongs_to_its_maker_and_ids_and_seeds_run_alike()
     {
         (GridLevelObject Queen, HandedOut Handed, FrameworkTestHost Host) Open()

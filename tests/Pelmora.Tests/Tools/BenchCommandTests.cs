@@ -42,7 +42,7 @@ public sealed class BenchCommandTests
             "live scene objects after 3 level loads vs 1",
             "game update on a full 9x9 board, idle: time a frame",
             "game update on a full 9x9 board, idle: allocated a frame",
-            "best player's search, a move (9x9, 15x15, 20x20)",
+            "best player's search, processor time of a move (9x9, 15x15, 20x20)",
             "best player's search, growth in cells (exponent)",
             "sweep on one core, 4 tries a core: game seconds a real second",
             "sweep on 8 cores vs one, 4 tries a core: times as fast",

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using Pelmora.Desktop;
+using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Framework.Levels;
@@ -36,12 +37,18 @@ public static class BoardClearRun
             DefaultValueFactory = _ => $"{BenchLevel.Window.X}x{BenchLevel.Window.Y}",
             Description = "The window's pixels, WIDTHxHEIGHT",
         };
+        var split = new Option<string?>("--split")
+        {
+            Description =
+                "Also write each timed frame's parts (update, drawing, flush, swap, calls) to this file, one line a frame",
+        };
         var command = new Command(
             CommandName,
             "Play the bench's board in a window and print its frame times (the bench starts this)"
         )
         {
             size,
+            split,
         };
         command.Hidden = true;
         command.SetAction(parsed =>
@@ -58,12 +65,12 @@ public static class BoardClearRun
                 Console.Error.WriteLine($"{CommandName}: --size must be WIDTHxHEIGHT");
                 return 2;
             }
-            return Run(new Vector2Int(width, height));
+            return Run(new Vector2Int(width, height), parsed.GetValue(split));
         });
         return command;
     }
 
-    public static int Run(Vector2Int pixels) =>
+    public static int Run(Vector2Int pixels, string? splitFile = null) =>
         BenchProcess.InWindow(
             CommandName,
             pixels,
@@ -83,14 +90,21 @@ public static class BoardClearRun
                 Console.WriteLine(
                     $"{WindowSize} {size.X}x{size.Y} {(window.UsesGl ? "GL" : "software")}"
                 );
-                Console.WriteLine($"{FirstClear} {Join(Clear(game, window))}");
+                var split = new List<FrameSplit>();
+                Console.WriteLine($"{FirstClear} {Join(Clear(game, window, split))}");
 
                 using (game.Host.Enter())
                     game.Get<LevelManager>().RestartLevel(showTransition: false);
                 game.Host.RunFrames(2);
                 game.CloseLevelGoals();
                 game.Settle();
-                Console.WriteLine($"{SecondClear} {Join(Clear(game, window))}");
+                Console.WriteLine($"{SecondClear} {Join(Clear(game, window, split))}");
+                Console.WriteLine(FrameSplit.Summary(split));
+                if (splitFile is not null)
+                    File.WriteAllLines(
+                        splitFile,
+                        [FrameSplit.Header, .. split.Select(f => f.Line())]
+                    );
                 Console.WriteLine($"{PeakMemory} {ProcessMemory.PeakKib(Environment.ProcessId)}");
             }
         );
@@ -99,7 +113,7 @@ public static class BoardClearRun
     /// Drags one queen onto the other as the player does, and times every frame from the press until the board
     /// is still again, and a second after.
     /// </summary>
-    private static List<double> Clear(ShotGame game, SdlWindow window)
+    private static List<double> Clear(ShotGame game, SdlWindow window, List<FrameSplit> split)
     {
         const int dragSteps = 6;
         var host = game.Host;
@@ -109,9 +123,23 @@ public static class BoardClearRun
         void Timed()
         {
             window.DrainEvents();
+            int collections = GC.CollectionCount(0);
+            var threadCpu = ProcessorClock.Thread;
+            var processCpu = ProcessorClock.Process;
             var clock = Stopwatch.StartNew();
             host.Step();
-            times.Add(clock.Elapsed.TotalMilliseconds);
+            var took = clock.Elapsed;
+            times.Add(took.TotalMilliseconds);
+            using (host.Enter())
+                split.Add(
+                    new FrameSplit(
+                        took,
+                        FrameRenderer.Current.LastCost,
+                        GC.CollectionCount(0) - collections,
+                        ProcessorClock.Thread - threadCpu,
+                        ProcessorClock.Process - processCpu
+                    )
+                );
         }
         host.PointerDown(from);
         Timed();

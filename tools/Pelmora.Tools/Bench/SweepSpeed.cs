@@ -36,13 +36,13 @@ public static class SweepSpeed
         [
             new BenchRow(
                 $"sweep on one core, {swept}: game seconds a real second",
-                $"{one.GamePerRealSecond:0} (load {one.Load}){WentWrong(one)}",
+                $"{one.GamePerRealSecond:0} ({one.GamePerProcessorSecond:0} a processor s, busy {one.Busy(1):P0}; load {one.Load}){WentWrong(one)}",
                 $"at least {OneCoreTarget:0}",
                 one.Troubles == 0 && one.GamePerRealSecond >= OneCoreTarget
             ),
             new BenchRow(
                 $"sweep on {ManyCores} cores vs one, {swept}: times as fast",
-                $"{ratio:0.00} ({many.GamePerRealSecond:0} game s a real s; load {many.Load}){WentWrong(many)}",
+                $"{ratio:0.00} ({many.GamePerRealSecond:0} game s a real s, {many.GamePerProcessorSecond / one.GamePerProcessorSecond:P0} of one core's a processor s, busy {many.Busy(ManyCores):P0}, waiting for tries {many.Figures.WaitedSeconds / (many.Figures.WallSeconds * ManyCores):P1}; load {many.Load}){WentWrong(many)}",
                 $"at least {ManyCoresTarget:0}",
                 many.Troubles == 0 && ratio >= ManyCoresTarget
             ),
@@ -86,10 +86,19 @@ public static class SweepSpeed
         }
     }
 
+    /// <remarks>
+    /// Eight cores fall short of eight times one by two things apart: a processor second that plays less (the
+    /// cores share the memory and its caches) and cores left waiting (on the machine's other work, on the next
+    /// try, on the last worker to finish). The rows say both.
+    /// </remarks>
     private sealed record Measured(SweepCommand.SweepFigures Figures, string Load)
     {
         public double GamePerRealSecond => Figures.GamePerRealSecond;
+        public double GamePerProcessorSecond => Figures.GameSeconds / Figures.ProcessorSeconds;
         public int Troubles => Figures.Troubles;
+
+        /// <summary>How much of the sweep's time its cores spent playing.</summary>
+        public double Busy(int cores) => Figures.ProcessorSeconds / (Figures.WallSeconds * cores);
     }
 
     private static string WentWrong(Measured measured) =>

@@ -128,19 +128,37 @@ public static class SceneObjectFs
     {
         outComponent = null;
         var roots = self.Scene?.RootObjects ?? [self.Transform.Root.Holder];
-        var candidates = new List<SceneObject>(roots);
-        if (depth > 0)
+        foreach (var root in roots)
         {
-            foreach (var root in roots)
-                candidates.AddRange(TransformFs.GetChildren(root.Transform, depth));
-        }
-        foreach (var candidate in candidates)
-        {
-            outComponent = candidate.GetComponent<T>();
+            outComponent = root.GetComponent<T>();
             if (outComponent is not null)
                 return true;
         }
+        if (depth > 0)
+        {
+            foreach (var root in roots)
+            {
+                outComponent = FirstInChildren<T>(root.Transform, depth);
+                if (outComponent is not null)
+                    return true;
+            }
+        }
         return false;
+    }
+
+    /// <summary>The first T among the descendants, each child before its own children, down to the depth.</summary>
+    private static T? FirstInChildren<T>(Transform transform, int depth)
+        where T : class
+    {
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            var child = transform.GetChild(i);
+            if (child.Holder.GetComponent<T>() is { } found)
+                return found;
+            if (depth > 0 && FirstInChildren<T>(child, depth - 1) is { } below)
+                return below;
+        }
+        return null;
     }
 
     public static string GetPath(SceneObject? current) =>

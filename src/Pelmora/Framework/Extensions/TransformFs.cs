@@ -36,15 +36,27 @@ public static class TransformFs
     /// <summary>The direct children, each followed by its own children down to <paramref name="depth"/> more levels.</summary>
     public static SceneObject[] GetChildren(this Transform transform, int depth)
     {
+        if (depth <= 0)
+        {
+            var direct = new SceneObject[transform.ChildCount];
+            for (int i = 0; i < direct.Length; i++)
+                direct[i] = transform.GetChild(i).Holder;
+            return direct;
+        }
         var list = new List<SceneObject>();
+        AddChildren(transform, depth, list);
+        return [.. list];
+    }
+
+    private static void AddChildren(Transform transform, int depth, List<SceneObject> list)
+    {
         for (int i = 0; i < transform.ChildCount; i++)
         {
             var child = transform.GetChild(i);
             list.Add(child.Holder);
             if (depth > 0)
-                list.AddRange(GetChildren(child, depth - 1));
+                AddChildren(child, depth - 1, list);
         }
-        return [.. list];
     }
 
     public static bool HasBehaviour<T>(this Transform self, [NotNullWhen(true)] out T? behaviour)

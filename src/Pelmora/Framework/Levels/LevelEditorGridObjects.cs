@@ -27,7 +27,37 @@ public sealed class LevelEditorGridObjects : QelSettings
     /// <summary>The ids offered to the authoring tool.</summary>
     public string[] gridObjectIds = [];
 
-    public GridLevelObject[] gridEditorObject = [];
+    /// <summary>The authored entries; those of <see cref="madeWhenRead"/> are made here, when first read.</summary>
+    public GridLevelObject[] gridEditorObject
+    {
+        get
+        {
+            if (pending is { } make)
+            {
+                entries = make();
+                pending = null;
+            }
+            return entries;
+        }
+        set
+        {
+            entries = value;
+            pending = null;
+        }
+    }
+
+    private GridLevelObject[] entries = [];
+    private Func<GridLevelObject[]>? pending;
+
+    /// <summary>
+    /// Makes the authored entries when they are first read, for a catalogue whose templates cost a screen's start
+    /// to make: the settings that hold it are read by screens that never place a piece.
+    /// </summary>
+    public Func<GridLevelObject[]>? madeWhenRead
+    {
+        get => pending;
+        init => pending = value;
+    }
 
     private Dictionary<string, GridLevelObject> gridLevelObjectsDict = new(StringComparer.Ordinal);
     private GridLevelObject[] levelGridObjectsFlatten = [];

@@ -191,6 +191,20 @@ public sealed class SoundLibraryTests
     }
 
     [Fact]
+    public async System.Threading.Tasks.Task Effects_made_ahead_are_at_hand_on_a_host_without_a_sound_device()
+    {
+        // Without a device a clip's length is read from its samples, in the frame that first plays it.
+        await SoundLibrary.MakeEffectsAhead().WaitAsync(TestContext.Current.CancellationToken);
+        using (new FrameworkTestHost(new HostOptions { Content = SoundLibrary.Register }))
+            foreach (var name in Clips.Select(row => row.Data.Item1))
+            {
+                var clip = SoundLibrary.Clip(name);
+                Assert.True(clip.IsMade, name);
+                Assert.Equal(SoundLibrary.Make(name).ToPcm16(), clip.Samples);
+            }
+    }
+
+    [Fact]
     public void A_level_never_makes_the_homes_music_until_it_is_wanted()
     {
         // A host with a sound device makes the effects beside the game; one without makes nothing unasked.

@@ -227,7 +227,7 @@ public sealed class DiContainer
         var plan = _reflectionCache.PlanFor(type);
         if (plan.IsEmpty)
             return;
-        foreach (var field in plan.Fields)
+        foreach (var field in plan.InOrder)
             InjectField(obj, field);
         if (isRuntimeInjection && obj is IInitializable initializable)
             initializable.Init();

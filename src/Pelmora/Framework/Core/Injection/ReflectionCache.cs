@@ -64,7 +64,7 @@ public sealed class ReflectionCache
     /// <summary>The type's plan, worked out on its first injection; an empty plan marks the type as not injectable.</summary>
     public InjectionPlan PlanFor(Type type)
     {
-        var plan = _plans.GetOrAdd(type, t => InjectionPlan.Of(t, this));
+        var plan = _plans.GetOrAdd(type, static (t, cache) => InjectionPlan.Of(t, cache), this);
         if (plan.IsEmpty)
             CacheNotInjectableType(type);
         return plan;
