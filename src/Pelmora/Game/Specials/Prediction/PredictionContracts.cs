@@ -26,6 +26,13 @@ public interface IRatesSwapsInPlace
     /// a swapped copy; none when this snapshot's swaps must be rated on copies.
     /// </summary>
     Func<Vector2Int, Vector2Int, float>? InPlace(MatchGrid snapshot);
+
+    /// <summary>
+    /// The most that a swap of two neighbours of the snapshot can rate, found without matching it, for the snapshots
+    /// whose swaps are rated in place: a swap whose most is no better than the best rated so far need not be
+    /// rated; none when no such bound is known.
+    /// </summary>
+    Func<Vector2Int, Vector2Int, float>? AtMost(MatchGrid snapshot);
 }
 
 /// <summary>Rates firing a special at a cell, by tap or by a swap with <c>from</c>, on a two-layer copy it may clear.</summary>

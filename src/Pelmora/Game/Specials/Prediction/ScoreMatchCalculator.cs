@@ -59,6 +59,110 @@ public class ScoreMatchCalculator : ScoreCalculator, IScoreMatchCalculator, IRat
         };
     }
 
+    /// <summary>
+    /// The most a swap of two neighbours can rate in place: the floors of the cells its match could take and the
+    /// obstacles beside them. Every group that the swap makes lies in the swap's window (see <see cref="SwapWindow"/>)
+    /// and holds pieces of the value of one of the two swapped, so only the window's pieces of those two values (and
+    /// any whose value cannot be read) count, each with its floor and the worth of every obstacle beside it; an
+    /// obstacle beside two of them is counted twice, which a bound may do. The sums come from one table a value,
+    /// summed from the board's corner, so that each bound is a few look-ups. A swap that makes a queen rates highest.
+    /// </summary>
+    public Func<Vector2Int, Vector2Int, float>? AtMost(MatchGrid snapshot)
+    {
+        if (gridMatcher is not GridMatcherProxy)
+            return null;
+        var board = snapshot.qelGrid;
+        int width = snapshot.Width,
+            height = snapshot.Height;
+        // Each cell's value, as an index among the values met; the last index stands for a piece of no value.
+        var kinds = new int[width * height];
+        var values = new Dictionary<int, int>();
+        var worth = new float[width * height];
+        for (int x = 0; x < width; x++)
+        for (int y = 0; y < height; y++)
+        {
+            int i = y * width + x;
+            worth[i] = Obstacle(board, new Vector2Int(x, y)) is { } obstacle
+                ? IncrementScore(0, obstacle)
+                : 0;
+            kinds[i] = snapshot[x, y] switch
+            {
+                null => -1,
+                IHasValueAbility<int> piece => values.TryGetValue(piece.Value, out int kind)
+                    ? kind
+                    : values[piece.Value] = values.Count,
+                _ => int.MaxValue,
+            };
+        }
+        int noValue = values.Count;
+        int stride = width + 1;
+        var sums = new float[(noValue + 1) * stride * (height + 1)];
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+        {
+            int i = y * width + x;
+            int kind = kinds[i] == int.MaxValue ? noValue : kinds[i];
+            for (int k = 0; k <= noValue; k++)
+            {
+                int table = k * stride * (height + 1);
+                float here = 0;
+                if (k == kind)
+                {
+                    var cell = new Vector2Int(x, y);
+                    here = board.GetSpot(cell)?.GridFloorObject is not null ? 1 : 0;
+                    foreach (var offset in GridCalculator.neighborCoordinates)
+                    {
+                        var next = cell + offset;
+                        if (next.X >= 0 && next.Y >= 0 && next.X < width && next.Y < height)
+                            here += worth[next.Y * width + next.X];
+                        else if (board.GetSpot(next) is not null)
+                            here += Obstacle(board, next) is { } outside
+                                ? IncrementScore(0, outside)
+                                : 0;
+                    }
+                }
+                sums[table + (y + 1) * stride + x + 1] =
+                    here
+                    + sums[table + y * stride + x + 1]
+                    + sums[table + (y + 1) * stride + x]
+                    - sums[table + y * stride + x];
+            }
+        }
+        float Sum(int kind, int x0, int y0, int x1, int y1)
+        {
+            int table = kind * stride * (height + 1);
+            return sums[table + (y1 + 1) * stride + x1 + 1]
+                - sums[table + y0 * stride + x1 + 1]
+                - sums[table + (y1 + 1) * stride + x0]
+                + sums[table + y0 * stride + x0];
+        }
+        return (from, to) =>
+        {
+            ICanBeMatched<int>?[] pieces = [snapshot[from], snapshot[to]];
+            if (!SwapWindow.Holds(from, to) || MakesQueen(pieces))
+                return float.MaxValue;
+            int fromKind = kinds[from.Y * width + from.X],
+                toKind = kinds[to.Y * width + to.X];
+            if (fromKind < 0 || toKind < 0 || fromKind == int.MaxValue || toKind == int.MaxValue)
+                return float.MaxValue;
+            bool lying = from.Y == to.Y;
+            int x0 = Math.Max(0, Math.Min(from.X, to.X) - SwapWindow.Margin),
+                y0 = Math.Max(0, Math.Min(from.Y, to.Y) - SwapWindow.Margin);
+            int x1 = Math.Min(
+                    width - 1,
+                    Math.Min(from.X, to.X) - SwapWindow.Margin + (lying ? 5 : 4)
+                ),
+                y1 = Math.Min(
+                    height - 1,
+                    Math.Min(from.Y, to.Y) - SwapWindow.Margin + (lying ? 4 : 5)
+                );
+            float most = Sum(fromKind, x0, y0, x1, y1) + Sum(noValue, x0, y0, x1, y1);
+            if (toKind != fromKind)
+                most += Sum(toKind, x0, y0, x1, y1);
+            return most;
+        };
+    }
+
     // As the rating below, with the cells beside the match kept in a list of the caller's and each obstacle's
     // worth looked up once.
     private float Rate(

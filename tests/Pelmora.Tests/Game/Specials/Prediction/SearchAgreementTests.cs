@@ -21,7 +21,7 @@ namespace Pelmora.Tests.Game.Prediction;
 /// <summary>
 /// The best player's search, which rates swaps in place, against the search that played every swap on a copy of
 /// the board: on the shipped levels, played on by the best player, both choose the same move on every board and
-/// rate every plain swap alike.
+/// rate every plain swap alike, and no swap rates above the bound that lets the search pass it by.
 /// </summary>
 public sealed class SearchAgreementTests
 {
@@ -61,14 +61,22 @@ public sealed class SearchAgreementTests
             var snapshot = new MatchGrid(game.Grid);
             var board = Drawn(game.Grid);
             var inPlace = rating.InPlace(snapshot);
+            var atMost = rating.AtMost(snapshot);
             Assert.True(inPlace is not null, $"a still board rated on copies:\n{board}");
+            Assert.NotNull(atMost);
             foreach (var (move, score) in reference.PlainMoves(snapshot))
                 if (score is { } expected)
+                {
+                    var (from, to) = (move.targetMatchableFromCoord, move.targetMatchableToCoord);
                     Assert.True(
-                        expected
-                            == inPlace(move.targetMatchableFromCoord, move.targetMatchableToCoord),
+                        expected == inPlace(from, to),
                         $"{Name(move)} rated apart on:\n{board}"
                     );
+                    Assert.True(
+                        atMost(from, to) >= expected,
+                        $"{Name(move)} rates {expected}, above its bound {atMost(from, to)}, on:\n{board}"
+                    );
+                }
             Assert.Equal(
                 Name(reference.BestMove(snapshot, withSpecials: true)),
                 Name(bot.BestMove())
