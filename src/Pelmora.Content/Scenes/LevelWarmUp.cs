@@ -3,7 +3,9 @@ using Pelmora.Content.Art;
 using Pelmora.Content.Sound;
 using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
 using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
 
 namespace Pelmora.Content.Scenes;
 
@@ -83,6 +85,11 @@ internal static class LevelWarmUp
                 return;
             }
             Board = null;
+            // Every kind of piece the level can make, so that the first special a merge makes is only copied.
+            if (LevelEditorSettings.Load()?.LevelEditorGridObjects?.GetObjects() is { } pieces)
+                _ = CopiesAhead.Prepare([
+                    .. pieces.Select(piece => piece.SceneObject?.Holder).OfType<SceneObject>(),
+                ]);
             _ = BitmapsAhead.Make([
                 .. FirstShownInPlay().Select(p => (ArtLibrary.Sprite(p.Picture), p.Cells * cell)),
             ]);
