@@ -1,7 +1,7 @@
 namespace Pelmora.Engine.Drawing;
 
 /// <summary>
-/// Makes sprites' bitmaps on other cores before they are first drawn, at the size they will be drawn: a picture
+/// Makes sprites' bitmaps on another core before they are first drawn, at the size they will be drawn: a picture
 /// that first shows in the middle of play then costs its frame no more than one already on screen.
 /// </summary>
 public static class BitmapsAhead
@@ -15,14 +15,14 @@ public static class BitmapsAhead
     )
     {
         var list = wanted.ToArray();
-        // Even a picture's size may need its document read, which is left to the other cores too.
+        // One worker, one after another: they are small and there are seconds to spare, and every further thread
+        // that draws keeps memory of its own for as long as the game runs. Even a picture's size may need its
+        // document read, which is left to the worker too.
         return System.Threading.Tasks.Task.Run(() =>
-            Sprite.Rasterise(
-                list.Where(w => w.PixelsAcross > 0 && w.Sprite.PictureSize.X > 0)
-                    .Select(w =>
-                        (w.Sprite, w.PixelsAcross / w.Sprite.PictureSize.X, (SkiaSharp.SKRect?)null)
-                    )
-            )
-        );
+        {
+            foreach (var (sprite, pixelsAcross) in list)
+                if (pixelsAcross > 0 && sprite.PictureSize.X is > 0 and var across)
+                    sprite.Raster(pixelsAcross / across);
+        });
     }
 }
