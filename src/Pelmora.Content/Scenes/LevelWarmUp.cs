@@ -17,13 +17,15 @@ internal static class LevelWarmUp
 {
     /// <summary>
     /// Pictures first drawn in the middle of a move, each at the widths (in cells) it first shows at: the glow of
-    /// a piece from half its size as it is picked up to its widest breath (a bitmap serves from its own size down
-    /// to two thirds of it), every special as it is made, and the chips of a breaking piece, in their small and
+    /// a piece from half its size as it is picked up to its widest breath (each bitmap serves from its own size down
+    /// to two thirds of it, so they stand less than a third apart), every special as it is made, and the chips of a breaking piece, in their small and
     /// large sizes.
     /// </summary>
     private static IEnumerable<(string Picture, float Cells)> FirstShownInPlay() =>
         [
-            .. new[] { 0.8f, 1.13f, 1.6f, 2.26f }.Select(cells => ("fx/picked_glow", cells)),
+            .. new[] { 0.8f, 1.04f, 1.35f, 1.76f, 2.26f }.Select(cells =>
+                ("fx/picked_glow", cells)
+            ),
             .. Pictures("specials/").Select(name => (name, 0.95f)),
             .. Pictures("fx/chip_").SelectMany(name => new[] { (name, 0.2f), (name, 0.3f) }),
         ];

@@ -20,7 +20,9 @@ public static class BitmapsAhead
         // document read, which is left to the worker too.
         return System.Threading.Tasks.Task.Run(() =>
         {
-            foreach (var (sprite, pixelsAcross) in list)
+            // The largest first: a smaller one is then shrunk from it, where one a step larger than the last is
+            // taken for a growing piece and made larger still.
+            foreach (var (sprite, pixelsAcross) in list.OrderByDescending(w => w.PixelsAcross))
                 if (pixelsAcross > 0 && sprite.PictureSize.X is > 0 and var across)
                     sprite.Raster(pixelsAcross / across);
         });

@@ -40,4 +40,18 @@ public class BitmapsAheadTests
 
         Assert.Equal(bitmapsInAll, star.RasterisationCount);
     }
+
+    // Sizes a third apart or closer: each bitmap serves from its own size down to two thirds of it.
+    [Fact]
+    public async System.Threading.Tasks.Task Sizes_made_ahead_together_serve_every_size_between_them()
+    {
+        var star = TestArt.StarSprite();
+
+        await BitmapsAhead.Make([(star, 40f), (star, 52f), (star, 68f), (star, 88f)]);
+        int made = star.RasterisationCount;
+        foreach (var across in new[] { 40f, 45f, 50f, 56f, 63f, 70f, 80f, 88f })
+            DrawAcross(star, across);
+
+        Assert.Equal(made, star.RasterisationCount);
+    }
 }
