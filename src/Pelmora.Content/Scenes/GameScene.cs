@@ -52,7 +52,7 @@ public sealed class GameScene : SceneDefinition
         BoosterRig.Build(installerObject, board);
         Finale();
         Interface();
-        LevelWarmUp.Start();
+        LevelWarmUp.Start(board);
     }
 
     /// <summary>The scene's installers; the level installer is given the board and its gesture as they are made.</summary>

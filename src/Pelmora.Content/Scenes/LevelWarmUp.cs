@@ -1,5 +1,11 @@
+using System.Runtime.CompilerServices;
+using Pelmora.Content.Art;
 using Pelmora.Content.Sound;
+using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Objects;
+using Pelmora.Framework.Grid;
+using Pelmora.Framework.Levels;
 
 namespace Pelmora.Content.Scenes;
 
@@ -9,8 +15,31 @@ namespace Pelmora.Content.Scenes;
 /// </summary>
 internal static class LevelWarmUp
 {
+    /// <summary>
+    /// Pictures first drawn in the middle of a move, each at the widths (in cells) it first shows at: the glow of
+    /// a piece from half its size as it is picked up to its widest breath (each bitmap serves from its own size down
+    /// to two thirds of it, so they stand less than a third apart), every special as it is made, and the chips of a breaking piece, in their small and
+    /// large sizes.
+    /// </summary>
+    private static IEnumerable<(string Picture, float Cells)> FirstShownInPlay() =>
+        [
+            .. new[] { 0.8f, 1.04f, 1.35f, 1.76f, 2.26f }.Select(cells =>
+                ("fx/picked_glow", cells)
+            ),
+            .. Pictures("specials/").Select(name => (name, 0.95f)),
+            .. Pictures("fx/chip_").SelectMany(name => new[] { (name, 0.2f), (name, 0.3f) }),
+        ];
+
+    private static IEnumerable<string> Pictures(string startingWith) =>
+        ArtLibrary
+            .Paths.Select(path => path["art/".Length..])
+            .Where(path => path.StartsWith(startingWith, StringComparison.Ordinal));
+
+    /// <summary>The board of each host whose bitmaps wait for the board to be framed on screen.</summary>
+    private static readonly ConditionalWeakTable<GameHost, Waiting> waiting = new();
+
     /// <summary>Starts the level's warm-up on the current host; one without a window has no frames to keep smooth.</summary>
-    public static void Start()
+    public static void Start(QelGrid board)
     {
         var host = GameHost.Current;
         if (host.Options.Video is null)
@@ -18,5 +47,71 @@ internal static class LevelWarmUp
         // Without a sound device a clip's length is read from its samples, so the frame that first plays a
         // special's sound would make it; made now, on a worker, they are at hand by the first move.
         _ = SoundLibrary.MakeEffectsAhead();
+        // One watcher a host, whatever the number of levels it plays: it makes no object, so the level's own
+        // objects are numbered as they would be without it.
+        var watcher = waiting.GetValue(
+            host,
+            h =>
+            {
+                var made = new Waiting();
+                h.AddSystem(FramePhase.EndOfFrame, made.AfterFrame);
+                return made;
+            }
+        );
+        watcher.Board = board;
+        watcher.LastCell = 0;
+    }
+
+    private sealed class Waiting
+    {
+        public QelGrid? Board;
+        public float LastCell;
+
+        /// <summary>
+        /// Once the board has stood at one size on screen for two frames (the level opens with it zooming in),
+        /// its pictures are made at that size.
+        /// </summary>
+        public void AfterFrame()
+        {
+            if (Board is null)
+                return;
+            if (Board.IsDestroyed)
+            {
+                Board = null;
+                return;
+            }
+            float cell = Board.IsGridInit() ? CellPixels(Board) : 0;
+            if (cell <= 0 || MathF.Abs(cell - LastCell) > 0.01f * cell)
+            {
+                LastCell = cell;
+                return;
+            }
+            Board = null;
+            // Every kind of piece the level can make, so that the first special a merge makes is only copied.
+            if (LevelEditorSettings.Load()?.LevelEditorGridObjects?.GetObjects() is { } pieces)
+                _ = CopiesAhead.Prepare([
+                    .. pieces.Select(piece => piece.SceneObject?.Holder).OfType<SceneObject>(),
+                ]);
+            _ = BitmapsAhead.Make([
+                .. FirstShownInPlay().Select(p => (ArtLibrary.Sprite(p.Picture), p.Cells * cell)),
+            ]);
+        }
+    }
+
+    /// <summary>How many screen pixels apart two neighbouring cells stand; zero before there is a camera.</summary>
+    private static float CellPixels(QelGrid board)
+    {
+        if (Camera.Main is not { } camera)
+            return 0;
+        for (int y = 0; y < board.Height; y++)
+        for (int x = 0; x + 1 < board.Width; x++)
+        {
+            if (board.GetSpot(x, y) is not { } left || board.GetSpot(x + 1, y) is not { } right)
+                continue;
+            var a = camera.WorldToScreenPoint(left.Transform.Position);
+            var b = camera.WorldToScreenPoint(right.Transform.Position);
+            return MathF.Sqrt((b.X - a.X) * (b.X - a.X) + (b.Y - a.Y) * (b.Y - a.Y));
+        }
+        return 0;
     }
 }

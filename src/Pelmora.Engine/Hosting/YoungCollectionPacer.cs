@@ -7,7 +7,9 @@ namespace Pelmora.Engine.Hosting;
 /// collection. Left to itself the collector lets the young generation grow to a budget sized from the
 /// processor's cache, tens of megabytes on a large one, and every page of it stays resident; collected every
 /// few megabytes it stays small. A collection costs the frame it runs in, about as long as the objects that
-/// survive it take to copy, so it waits for a frame with room left for it, as long as the last one took. At
+/// survive it take to copy, so it waits for a frame that stays under the time a busy frame is held to with the
+/// collection in it: a burst of effects never pays for one, the still frames after it do. Only when the game has
+/// allocated several budgets without such a frame is any frame with room left in the whole period enough. At
 /// most one a frame, and none while the collector keeps pace by itself: on a machine too slow to leave room in
 /// any frame, the collector's own budget still holds.
 /// </summary>
@@ -26,12 +28,26 @@ public sealed class YoungCollectionPacer(YoungCollectionPacer.IYoungGeneration g
     /// <summary>What the game may allocate between two young collections.</summary>
     public long BudgetBytes { get; init; } = DefaultBudgetBytes;
 
+    /// <summary>
+    /// The time a busy frame is held to; a collection waits for a frame that stays under it, collection and all.
+    /// </summary>
+    public TimeSpan BusyFrame { get; init; } = DefaultBusyFrame;
+
+    /// <summary>The time a frame full of effects is held to.</summary>
+    public static readonly TimeSpan DefaultBusyFrame = TimeSpan.FromMilliseconds(8);
+
+    /// <summary>
+    /// How many budgets may be allocated while waiting for a frame under <see cref="BusyFrame"/>; past them any
+    /// frame with room in its period collects. A whole-board clear allocates about two.
+    /// </summary>
+    public const int BudgetsWaited = 4;
+
     /// <summary>Young collections this pacer asked for.</summary>
     public int Collected { get; private set; }
 
     /// <summary>
-    /// How long the next collection is expected to take, up to half a frame: as long as the longest of the last
-    /// few, the estimate easing by a fifth with each shorter one. One just after a burst of new objects keeps
+    /// How long the next collection is expected to take, up to half a busy frame: as long as the longest of the
+    /// last few, the estimate easing by a fifth with each shorter one. One just after a burst of new objects keeps
     /// many of them and takes several times as long as the one before.
     /// </summary>
     public TimeSpan ExpectedCost { get; private set; } = TimeSpan.FromMilliseconds(1);
@@ -51,13 +67,18 @@ public sealed class YoungCollectionPacer(YoungCollectionPacer.IYoungGeneration g
             allocatedAtLast = allocated;
             return;
         }
-        if (allocated - allocatedAtLast < BudgetBytes || spent + ExpectedCost > period)
+        long owed = allocated - allocatedAtLast;
+        if (owed < BudgetBytes)
             return;
-        // A collection longer than half a frame was out of the common run (the first after a load keeps the whole
-        // scene); the next is not kept waiting for a frame that never comes.
+        var busy = BusyFrame < period ? BusyFrame : period;
+        var room = owed < BudgetsWaited * BudgetBytes ? busy : period;
+        if (spent + ExpectedCost > room)
+            return;
+        // A collection longer than half a busy frame was out of the common run (the first after a load keeps the
+        // whole scene); the next is not kept waiting for a frame that never comes.
         var took = generation.Collect();
         var expected = took > ExpectedCost * 0.8 ? took : ExpectedCost * 0.8;
-        ExpectedCost = expected < period / 2 ? expected : period / 2;
+        ExpectedCost = expected < busy / 2 ? expected : busy / 2;
         Collected++;
         collectionsAtLast = generation.Collections;
         allocatedAtLast = generation.AllocatedBytes;

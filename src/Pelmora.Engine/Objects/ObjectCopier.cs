@@ -117,6 +117,95 @@ internal static class ObjectCopier
     }
 
     /// <summary>
+    /// Compiles now, on whatever thread calls it, every copier that copying this template will ask for: the first
+    /// copy of a kind of piece would otherwise compile them in the frame that makes it. Nothing is copied and
+    /// nothing made; the template is only read.
+    /// </summary>
+    public static void Prepare(SceneObject template) =>
+        PrepareTree(template, new HashSet<object>(ReferenceEqualityComparer.Instance));
+
+    /// <summary>Whether the fields of a type are copied by a copier already compiled.</summary>
+    internal static bool IsCompiled(Type type) =>
+        fieldCopiers.ContainsKey(type) || structCopiers.ContainsKey(type);
+
+    private static void PrepareTree(SceneObject source, HashSet<object> seen)
+    {
+        PrepareComponent(source.Transform, seen);
+        foreach (var component in source.components)
+            if (component is not Transform && !component.IsDestroyed)
+                PrepareComponent(component, seen);
+        foreach (var child in source.Transform.children)
+            if (!child.Holder.IsDestroyed)
+                PrepareTree(child.Holder, seen);
+    }
+
+    private static void PrepareComponent(Component component, HashSet<object> seen)
+    {
+        var type = component.GetType();
+        _ = makers.GetOrAdd(type, CompileMaker);
+        _ = emptyFillers.GetOrAdd(type, CompileEmptyFiller);
+        PrepareFields(component, seen);
+    }
+
+    private static void PrepareFields(object source, HashSet<object> seen)
+    {
+        var type = source.GetType();
+        _ = fieldCopiers.GetOrAdd(type, CompileFieldsCopier);
+        foreach (var field in FieldsOf(type))
+            PrepareValue(field.GetValue(source), seen);
+    }
+
+    /// <summary>Follows a field's value as <see cref="CopyValue"/> does, compiling where it would.</summary>
+    private static void PrepareValue(object? value, HashSet<object> seen)
+    {
+        if (value is null or string or Type or EngineObject or Delegate)
+            return;
+        var type = value.GetType();
+        if (type.IsPrimitive || type.IsEnum || value is decimal || !seen.Add(value))
+            return;
+        if (value is Array array)
+        {
+            foreach (var item in array)
+                PrepareValue(item, seen);
+            return;
+        }
+        if (
+            type.IsGenericType
+            && value is IList list
+            && type.GetGenericTypeDefinition() == typeof(List<>)
+        )
+        {
+            foreach (var item in list)
+                PrepareValue(item, seen);
+            return;
+        }
+        if (
+            type.IsGenericType
+            && value is IDictionary dictionary
+            && type.GetGenericTypeDefinition() == typeof(Dictionary<,>)
+        )
+        {
+            foreach (DictionaryEntry entry in dictionary)
+            {
+                PrepareValue(entry.Key, seen);
+                PrepareValue(entry.Value, seen);
+            }
+            return;
+        }
+        if (!IsRecord(type))
+            return;
+        if (type.IsValueType)
+        {
+            _ = structCopiers.GetOrAdd(type, CompileStructCopier);
+            foreach (var field in FieldsOf(type))
+                PrepareValue(field.GetValue(value), seen);
+            return;
+        }
+        _ = makers.GetOrAdd(type, CompileMaker);
+        PrepareFields(value, seen);
+    }
+
+    /// <summary>
     /// A copy of a plain data record and of the records it holds, made as a scene copy makes them, except that an
     /// absent list stays absent: a record read from a document tells a missing list from an empty one.
     /// </summary>

@@ -78,37 +78,54 @@ public class YoungCollectionPacerTests
     }
 
     [Fact]
-    public void Waits_for_a_frame_with_room_for_a_collection_as_long_as_the_last()
+    public void Waits_for_a_frame_that_stays_under_the_busy_frame_with_the_collection_in_it()
     {
         var run = new PacedRun();
-        run.Generation.Cost = Ms(6);
-        Assert.Equal(0, run.Frame(Budget, spentMs: 16.2));
-        Assert.Equal(1, run.Frame(0, spentMs: 10));
-        Assert.Equal(Ms(6), run.Pacer.ExpectedCost);
+        run.Generation.Cost = Ms(3);
+        // The first estimate is a millisecond: 7.5 ms in leaves no room under 8, 6 ms in does.
+        Assert.Equal(0, run.Frame(Budget, spentMs: 7.5));
+        Assert.Equal(1, run.Frame(0, spentMs: 6));
+        Assert.Equal(Ms(3), run.Pacer.ExpectedCost);
 
-        // The last took 6 ms: a frame 12 ms in has no room for another, one 10 ms in has.
-        Assert.Equal(1, run.Frame(Budget, spentMs: 12));
-        run.Generation.Cost = Ms(2);
-        Assert.Equal(2, run.Frame(0, spentMs: 10));
+        // The last took 3 ms: a frame 5.5 ms in has no room for another, one 4.5 ms in has.
+        Assert.Equal(1, run.Frame(Budget, spentMs: 5.5));
+        run.Generation.Cost = Ms(1);
+        Assert.Equal(2, run.Frame(0, spentMs: 4.5));
         // A shorter one eases the estimate down a fifth at a time, not at once.
-        Assert.Equal(Ms(4.8), run.Pacer.ExpectedCost);
-        Assert.Equal(2, run.Frame(Budget, spentMs: 12));
-        Assert.Equal(3, run.Frame(0, spentMs: 11));
-        Assert.Equal(Ms(6 * 0.8 * 0.8), run.Pacer.ExpectedCost);
-
-        // Slow frames one after another never pay for one: the collector's own budget is left to hold.
-        for (int frame = 0; frame < 100; frame++)
-            Assert.Equal(3, run.Frame(Budget, spentMs: 30));
-        Assert.Equal(4, run.Frame(0, spentMs: 5));
+        Assert.Equal(Ms(2.4), run.Pacer.ExpectedCost);
+        Assert.Equal(2, run.Frame(Budget, spentMs: 5.7));
+        Assert.Equal(3, run.Frame(0, spentMs: 5.5));
+        Assert.Equal(Ms(3 * 0.8 * 0.8), run.Pacer.ExpectedCost);
     }
 
     [Fact]
-    public void A_collection_longer_than_half_a_frame_does_not_keep_the_next_waiting_for_ever()
+    public void A_burst_of_busy_frames_waits_for_the_still_ones_until_it_owes_several_budgets()
+    {
+        var run = new PacedRun();
+        // A clear's frames, each well inside its period but over the busy frame: none pays for a collection
+        // while less than the budgets waited is owed, and the first still frame after them does.
+        for (int frame = 0; frame < 30; frame++)
+            Assert.Equal(0, run.Frame(Budget / 10, spentMs: 9));
+        Assert.Equal(1, run.Frame(0, spentMs: 1));
+
+        // Owing that many budgets, any frame with room in its period collects.
+        for (int frame = 1; frame < YoungCollectionPacer.BudgetsWaited; frame++)
+            Assert.Equal(1, run.Frame(Budget, spentMs: 12));
+        Assert.Equal(2, run.Frame(Budget, spentMs: 12));
+
+        // Slow frames one after another never pay for one: the collector's own budget is left to hold.
+        for (int frame = 0; frame < 100; frame++)
+            Assert.Equal(2, run.Frame(Budget, spentMs: 30));
+        Assert.Equal(3, run.Frame(0, spentMs: 5));
+    }
+
+    [Fact]
+    public void A_collection_longer_than_half_a_busy_frame_does_not_keep_the_next_waiting_for_ever()
     {
         var run = new PacedRun();
         run.Generation.Cost = Ms(40);
         Assert.Equal(1, run.Frame(Budget, spentMs: 2));
-        Assert.Equal(Period / 2, run.Pacer.ExpectedCost);
-        Assert.Equal(2, run.Frame(Budget, spentMs: 8));
+        Assert.Equal(YoungCollectionPacer.DefaultBusyFrame / 2, run.Pacer.ExpectedCost);
+        Assert.Equal(2, run.Frame(Budget, spentMs: 4));
     }
 }
