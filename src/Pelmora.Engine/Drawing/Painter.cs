@@ -388,7 +388,8 @@ public sealed class Painter
     /// <summary>True when some part of a rectangle, placed by a matrix into pixels, can fall inside the clip.</summary>
     private bool IsVisible(Rect local, Matrix3x2 matrix)
     {
-        var (min, max) = Corners(local.X, local.Y, local.XMax, local.YMax, matrix);
+        var placed = local.PlacedBy(matrix);
+        var (min, max) = (placed.Min, placed.Max);
         // A pixel of slack, for the edge that antialiasing softens.
         return max.X + 1 > clipBounds.Left
             && min.X - 1 < clipBounds.Right
@@ -405,25 +406,6 @@ public sealed class Painter
     private static bool CoversNoPixel(Rect local, Matrix3x2 matrix) =>
         MathF.Abs(local.Width * local.Height * (matrix.M11 * matrix.M22 - matrix.M12 * matrix.M21))
         < 1e-3f;
-
-    /// <summary>The bounds of a rectangle's four corners once placed by a matrix.</summary>
-    private static (N.Vector2 Min, N.Vector2 Max) Corners(
-        float left,
-        float top,
-        float right,
-        float bottom,
-        Matrix3x2 matrix
-    )
-    {
-        var a = N.Vector2.Transform(new N.Vector2(left, top), matrix);
-        var b = N.Vector2.Transform(new N.Vector2(right, top), matrix);
-        var c = N.Vector2.Transform(new N.Vector2(left, bottom), matrix);
-        var d = N.Vector2.Transform(new N.Vector2(right, bottom), matrix);
-        return (
-            N.Vector2.Min(N.Vector2.Min(a, b), N.Vector2.Min(c, d)),
-            N.Vector2.Max(N.Vector2.Max(a, b), N.Vector2.Max(c, d))
-        );
-    }
 
     /// <summary>Hands the canvas a matrix, unless it holds that one already.</summary>
     private void UseMatrix(Matrix3x2 matrix)
@@ -1261,13 +1243,13 @@ public sealed class Painter
     {
         if (!Matrix3x2.Invert(pictureToPixels, out var toPicture))
             return null;
-        var (min, max) = Corners(
+        var placed = new Rect(
             clipBounds.Left,
             clipBounds.Top,
-            clipBounds.Right,
-            clipBounds.Bottom,
-            toPicture
-        );
+            clipBounds.Width,
+            clipBounds.Height
+        ).PlacedBy(toPicture);
+        var (min, max) = (placed.Min, placed.Max);
         return float.IsFinite(min.X + min.Y + max.X + max.Y)
             ? new SKRect(min.X, min.Y, max.X, max.Y)
             : null;

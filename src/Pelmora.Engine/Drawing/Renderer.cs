@@ -184,20 +184,7 @@ public abstract class Renderer : Component
         var transform = Transform;
         if (boundsPoseVersion == transform.PoseVersion && boundsLocal == local)
             return boundsWorld;
-        var m = transform.LocalToWorld2D;
-        var a = System.Numerics.Vector2.Transform(new(local.X, local.Y), m);
-        var b = System.Numerics.Vector2.Transform(new(local.XMax, local.Y), m);
-        var c = System.Numerics.Vector2.Transform(new(local.X, local.YMax), m);
-        var d = System.Numerics.Vector2.Transform(new(local.XMax, local.YMax), m);
-        var min = System.Numerics.Vector2.Min(
-            System.Numerics.Vector2.Min(a, b),
-            System.Numerics.Vector2.Min(c, d)
-        );
-        var max = System.Numerics.Vector2.Max(
-            System.Numerics.Vector2.Max(a, b),
-            System.Numerics.Vector2.Max(c, d)
-        );
-        boundsWorld = Rect.MinMax(new Vector2(min.X, min.Y), new Vector2(max.X, max.Y));
+        boundsWorld = local.PlacedBy(transform.LocalToWorld2D);
         boundsLocal = local;
         boundsPoseVersion = transform.PoseVersion;
         return boundsWorld;

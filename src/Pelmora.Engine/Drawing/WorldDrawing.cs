@@ -303,22 +303,8 @@ internal sealed class WorldDrawing
         painter.UnwindTo(depth);
     }
 
-    private static Rect ViewOf(Matrix3x2 toWorld, Vector2Int screen)
-    {
-        var a = System.Numerics.Vector2.Transform(new(0, 0), toWorld);
-        var b = System.Numerics.Vector2.Transform(new(screen.X, 0), toWorld);
-        var c = System.Numerics.Vector2.Transform(new(0, screen.Y), toWorld);
-        var d = System.Numerics.Vector2.Transform(new(screen.X, screen.Y), toWorld);
-        var min = System.Numerics.Vector2.Min(
-            System.Numerics.Vector2.Min(a, b),
-            System.Numerics.Vector2.Min(c, d)
-        );
-        var max = System.Numerics.Vector2.Max(
-            System.Numerics.Vector2.Max(a, b),
-            System.Numerics.Vector2.Max(c, d)
-        );
-        return Rect.MinMax(new Vector2(min.X, min.Y), new Vector2(max.X, max.Y));
-    }
+    private static Rect ViewOf(Matrix3x2 toWorld, Vector2Int screen) =>
+        new Rect(0, 0, screen.X, screen.Y).PlacedBy(toWorld);
 
     private static bool IsPoint(Rect bounds, Rect view) =>
         bounds.Width == 0 && bounds.Height == 0 && view.Contains(bounds.Min);

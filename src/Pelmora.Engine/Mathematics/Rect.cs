@@ -33,6 +33,24 @@ public struct Rect : IEquatable<Rect>
 
     public readonly bool Overlaps(Rect o) => o.XMax > X && o.X < XMax && o.YMax > Y && o.Y < YMax;
 
+    /// <summary>The bounds of the four corners once placed by a matrix: a turned rectangle's upright bounds.</summary>
+    public readonly Rect PlacedBy(System.Numerics.Matrix3x2 matrix)
+    {
+        var a = System.Numerics.Vector2.Transform(new(X, Y), matrix);
+        var b = System.Numerics.Vector2.Transform(new(XMax, Y), matrix);
+        var c = System.Numerics.Vector2.Transform(new(X, YMax), matrix);
+        var d = System.Numerics.Vector2.Transform(new(XMax, YMax), matrix);
+        var min = System.Numerics.Vector2.Min(
+            System.Numerics.Vector2.Min(a, b),
+            System.Numerics.Vector2.Min(c, d)
+        );
+        var max = System.Numerics.Vector2.Max(
+            System.Numerics.Vector2.Max(a, b),
+            System.Numerics.Vector2.Max(c, d)
+        );
+        return MinMax(new Vector2(min.X, min.Y), new Vector2(max.X, max.Y));
+    }
+
     public readonly Rect Intersect(Rect o)
     {
         float x0 = MathF.Max(X, o.X),
