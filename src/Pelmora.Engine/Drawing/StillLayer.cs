@@ -34,9 +34,13 @@ internal sealed class StillLayer : System.IDisposable
     private int keptClips;
     private int framesLonger;
 
-    // The ground: a shorter picture kept beside the main one, of a run that stood while pieces after it changed, such
-    // as the wall and the board's cells under its pieces. When pieces in the main picture change, it is made again
-    // from the ground and the pieces still at rest, not from the wall up.
+    // Whether the surface holds the picture, so that a run that grows is drawn on over it.
+    private bool surfaceHoldsPicture;
+    private GRContext? surfaceGpu;
+
+    // The ground: a shorter picture kept beside the main one, of what lies under the renderers that change, such as
+    // the wall and the board's cells under its pieces. When pieces in the main picture change, it is made again from
+    // the ground and the pieces still at rest, not from the wall up.
     private SKImage? ground;
     private readonly List<StillLook> groundKept = [];
 
@@ -108,9 +112,10 @@ internal sealed class StillLayer : System.IDisposable
 
     /// <summary>
     /// Makes the picture of the first <paramref name="count"/> renderers of the order. Given <paramref name="from"/>,
-    /// the surface already holds the picture of the renderers before it, as a still run that grows leaves it, and
-    /// only the newcomers are drawn over it: the board's wall and cells are not drawn again each time a few more
-    /// pieces come to rest.
+    /// the picture already holds the renderers before it, as a still run that grows leaves it, and only the
+    /// newcomers are drawn over it: the board's wall and cells are not drawn again each time a few more pieces come
+    /// to rest. <paramref name="onGround"/> starts from the ground where it holds a part of the run, and otherwise
+    /// keeps a ground for the changes to come.
     /// </summary>
     private void Remake(
         Painter painter,
@@ -123,6 +128,7 @@ internal sealed class StillLayer : System.IDisposable
     )
     {
         framesLonger = 0;
+        surfaceGpu = painter.Gpu;
         int width = painter.PixelWidth,
             height = painter.PixelHeight;
         // The old picture goes first, so the surface is drawn over in place rather than copied (unless the ground
@@ -133,44 +139,116 @@ internal sealed class StillLayer : System.IDisposable
             surface?.Dispose();
             surface = painter.MakeLayerSurface(width, height);
             surfaceSize = new Vector2Int(width, height);
+            surfaceHoldsPicture = false;
             from = 0;
             if (surface is null)
                 return;
         }
-        var laid = onGround && from == 0 ? GroundUnder(count) : null;
-        var drew = Painter.DrawInto(
-            surface.Canvas,
-            width,
-            height,
-            layer =>
-            {
-                if (laid is not null)
-                {
-                    // Cleared first, so that the drawing library need not keep what the surface held.
-                    layer.Clear(default);
-                    layer.DrawScreenPicture(laid);
-                    from = groundKept.Count;
-                }
-                else if (from == 0)
-                    layer.FillRect(new Rect(0, 0, width, height), background);
-                layer.PushTransform(view);
-                WorldDrawing.DrawRun(order, from, count, layer);
-                layer.PopTransform();
-            },
-            gpu: painter.Gpu
-        );
-        surface.Flush();
-        CallsSent += drew.CallsSent;
-        picture = surface.Snapshot();
-        // The run that stood while what came after it changed is the ground for the next change.
-        if (onGround && laid is null)
+        // A picture that was the ground itself was never drawn on the surface, so growing it starts from the ground.
+        var laid =
+            (from == 0 && onGround) || (from > 0 && !surfaceHoldsPicture)
+                ? GroundUnder(count)
+                : null;
+        if (laid is null && !surfaceHoldsPicture)
+            from = 0;
+        if (laid is not null && count == groundKept.Count)
         {
-            // The surface gives the same image for a second snapshot, so the ground is that very image.
-            ground = picture;
-            groundKept.Clear();
-            for (int i = 0; i < count; i++)
-                groundKept.Add(current[i]);
+            // What changed lies just past the ground: the ground is the picture, and nothing need be drawn.
+            picture = laid;
+            surfaceHoldsPicture = false;
+            Kept(view, background, count);
+            return;
         }
+        int groundEnd = onGround && laid is null ? GroundEnd(order, count) : count;
+        if (laid is not null)
+        {
+            Paint(layer =>
+            {
+                // Cleared first, so that the drawing library need not keep what the surface held.
+                layer.Clear(default);
+                layer.DrawScreenPicture(laid);
+            });
+            from = groundKept.Count;
+        }
+        else if (from == 0)
+        {
+            Paint(layer =>
+            {
+                layer.FillRect(new Rect(0, 0, width, height), background);
+                DrawRun(layer, view, order, 0, groundEnd);
+            });
+            from = groundEnd;
+            if (groundEnd < count)
+                // The ground is this first part; the rest is drawn over a copy of it.
+                KeepGround(surface.Snapshot(), groundEnd);
+        }
+        if (from < count)
+            Paint(layer => DrawRun(layer, view, order, from, count));
+        surface.Flush();
+        picture = surface.Snapshot();
+        surfaceHoldsPicture = true;
+        // The run that stood while what came after it changed is the ground for the next change.
+        if (onGround && laid is null && groundEnd == count)
+            // The surface gives the same image for a second snapshot, so the ground is that very image.
+            KeepGround(picture, count);
+        Kept(view, background, count);
+    }
+
+    /// <summary>
+    /// Where the ground of a run of <paramref name="count"/> ends: before the renderers of the same layer and order as
+    /// the last that it keeps. Such renderers are of one kind, as the pieces' shadows are, and once one of them has
+    /// changed its fellows are the likeliest to change next; the ground then holds what lies under them.
+    /// </summary>
+    private static int GroundEnd(List<Renderer> order, int count)
+    {
+        var layers = SortingLayers.Current;
+        var last = order[count - 1];
+        int layer = last.LayerOrderIn(layers);
+        int start = count - 1;
+        while (
+            start > 0
+            && order[start - 1].SortingOrder == last.SortingOrder
+            && order[start - 1].LayerOrderIn(layers) == layer
+        )
+            start--;
+        return start >= LeastWorthKeeping ? start : count;
+    }
+
+    private void Paint(Action<Painter> draw)
+    {
+        var drew = Painter.DrawInto(
+            surface!.Canvas,
+            surfaceSize.X,
+            surfaceSize.Y,
+            draw,
+            gpu: surfaceGpu
+        );
+        CallsSent += drew.CallsSent;
+    }
+
+    private static void DrawRun(
+        Painter layer,
+        Matrix3x2 view,
+        List<Renderer> order,
+        int from,
+        int to
+    )
+    {
+        layer.PushTransform(view);
+        WorldDrawing.DrawRun(order, from, to, layer);
+        layer.PopTransform();
+    }
+
+    private void KeepGround(SKImage image, int count)
+    {
+        ground = image;
+        groundKept.Clear();
+        for (int i = 0; i < count; i++)
+            groundKept.Add(current[i]);
+    }
+
+    private void Kept(Matrix3x2 view, Color background, int count)
+    {
         kept.Clear();
         for (int i = 0; i < count; i++)
             kept.Add(current[i]);
