@@ -36,6 +36,9 @@ internal sealed class StillLayer : System.IDisposable
 
     // Whether the surface holds the picture, so that a run that grows is drawn on over it.
     private bool surfaceHoldsPicture;
+
+    // What this frame lays under the renderers drawn as they are, in place of a picture made during it.
+    private (SKImage? Picture, int Count)? layNow;
     private GRContext? surfaceGpu;
 
     // The ground: a shorter picture kept beside the main one, of what lies under the renderers that change, such as
@@ -76,6 +79,7 @@ internal sealed class StillLayer : System.IDisposable
             && picture.Height == painter.PixelHeight;
         int matching = sameFrame ? LeadingMatch(current, kept) : 0;
         int still = LeadingMatch(current, last);
+        layNow = null;
         if (picture is not null && matching == kept.Count)
         {
             framesLonger = still > kept.Count ? framesLonger + 1 : 0;
@@ -91,6 +95,19 @@ internal sealed class StillLayer : System.IDisposable
             framesLonger = still >= LeastWorthKeeping ? framesLonger + 1 : 0;
             if (framesLonger >= FramesBeforeGrowing)
                 Remake(painter, view, background, order, still);
+        }
+        if (layNow is { } under)
+        {
+            // Made this frame, the picture is not drawn from yet: the GPU makes it while this frame is drawn as it was
+            // before, and it is there, whole, from the next frame on. Drawn from at once, the frame would wait for it.
+            if (under.Picture is null)
+                painter.FillRect(
+                    new Rect(0, 0, painter.PixelWidth, painter.PixelHeight),
+                    background
+                );
+            else
+                painter.DrawScreenPicture(under.Picture);
+            return under.Count;
         }
         if (picture is null)
         {
@@ -159,7 +176,22 @@ internal sealed class StillLayer : System.IDisposable
             Kept(view, background, count);
             return;
         }
-        int groundEnd = onGround && laid is null ? GroundEnd(order, count) : count;
+        // Drawn from the wall up, the picture keeps a ground apart: the leading scenery, or else, after a change, what
+        // lies under the kind of renderer that changed.
+        int groundEnd = count;
+        bool keepGround = false;
+        if (laid is null && from == 0)
+        {
+            int scenery = LeadingScenery(order, count);
+            if (scenery >= LeastWorthKeeping)
+                (groundEnd, keepGround) = (scenery, true);
+            else if (onGround)
+                (groundEnd, keepGround) = (GroundEnd(order, count), true);
+        }
+        // Made from below, the picture leaves this frame to what lay under it before: the ground it started from, or
+        // nothing. A run that grows is drawn from at once, as its newcomers are few.
+        if (from == 0)
+            layNow = laid is null ? (null, 0) : (laid, groundKept.Count);
         if (laid is not null)
         {
             Paint(layer =>
@@ -187,9 +219,9 @@ internal sealed class StillLayer : System.IDisposable
         surface.Flush();
         picture = surface.Snapshot();
         surfaceHoldsPicture = true;
-        // The run that stood while what came after it changed is the ground for the next change.
-        if (onGround && laid is null && groundEnd == count)
-            // The surface gives the same image for a second snapshot, so the ground is that very image.
+        // The surface gives the same image for a second snapshot, so a ground that is the whole picture is that very
+        // image.
+        if (keepGround && groundEnd == count)
             KeepGround(picture, count);
         Kept(view, background, count);
     }
@@ -212,6 +244,14 @@ internal sealed class StillLayer : System.IDisposable
         )
             start--;
         return start >= LeastWorthKeeping ? start : count;
+    }
+
+    private static int LeadingScenery(List<Renderer> order, int count)
+    {
+        int scenery = 0;
+        while (scenery < count && order[scenery].Scenery)
+            scenery++;
+        return scenery;
     }
 
     private void Paint(Action<Painter> draw)
@@ -241,6 +281,7 @@ internal sealed class StillLayer : System.IDisposable
 
     private void KeepGround(SKImage image, int count)
     {
+        DropGround();
         ground = image;
         groundKept.Clear();
         for (int i = 0; i < count; i++)

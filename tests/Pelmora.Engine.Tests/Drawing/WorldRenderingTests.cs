@@ -520,21 +520,25 @@ public class WorldRenderingTests
         video.Target.Dispose();
     }
 
-    [Fact]
-    public void A_change_among_renderers_of_one_kind_keeps_what_lies_under_them_for_the_next()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_change_among_renderers_of_one_kind_keeps_what_lies_under_them_for_the_next(
+        bool boardIsScenery
+    )
     {
         var video = new MemoryVideo(270, 480);
         using var host = new TestHost(new HostOptions { Video = video });
         AddCamera(size: 5).BackgroundColor = Color.Hex("#2b2150");
         var still = video.Target.StillLayer;
         // A wall and a board of cells, each cell with a shadow over it, as the pieces' shadows stand on the board.
-        AddSprite("wall", TestArt.PanelSprite(), order: -100);
+        AddSprite("wall", TestArt.PanelSprite(), order: -100).Scenery = boardIsScenery;
         var star = TestArt.StarSprite();
         var disc = new Sprite("disc", TestArt.Disc) { Size = new Vector2(0.5f, 0.5f) };
         var shadows = new List<SpriteRenderer>();
         for (int i = 0; i < 12; i++)
         {
-            AddSprite($"cell {i}", star, x: i % 4 - 1.5f, y: i / 4 - 1f);
+            AddSprite($"cell {i}", star, x: i % 4 - 1.5f, y: i / 4 - 1f).Scenery = boardIsScenery;
             shadows.Add(AddSprite($"shadow {i}", disc, order: 1, x: i % 4 - 1.5f, y: i / 4 - 1f));
         }
         // A piece in front moves on, so that every frame is drawn.
@@ -548,21 +552,25 @@ public class WorldRenderingTests
             Step();
         Assert.Equal(25, still.KeptCount);
 
-        void Move(int shadow, int keptAfter, int callsAtMost)
+        void Move(int shadow, int keptAfter, int callsAtLeast, int callsAtMost)
         {
             int calls = still.CallsSent;
             shadows[shadow].Transform.Position += new Vector3(0.25f, 0.25f, 0);
             Step();
             Assert.Equal(keptAfter, still.KeptCount);
-            Assert.InRange(still.CallsSent - calls, 0, callsAtMost);
+            Assert.InRange(still.CallsSent - calls, callsAtLeast, callsAtMost);
             Assert.Equal(host.CapturePng(), video.Target.EncodePng());
         }
-        // The first change draws the wall and the cells again, and keeps them as the ground.
-        Move(6, keptAfter: 19, callsAtMost: 20);
+        // The first change draws the wall and the cells again, and keeps them as the ground; marked as scenery, they
+        // were kept apart already, and only the ground and the six shadows before the change are drawn.
+        if (boardIsScenery)
+            Move(6, keptAfter: 19, callsAtLeast: 0, callsAtMost: 7);
+        else
+            Move(6, keptAfter: 19, callsAtLeast: 13, callsAtMost: 20);
         // A shadow before it then starts from the ground: one picture, and the two shadows before it.
-        Move(2, keptAfter: 15, callsAtMost: 3);
+        Move(2, keptAfter: 15, callsAtLeast: 0, callsAtMost: 3);
         // The first shadow leaves just the ground, which is then the picture as it is.
-        Move(0, keptAfter: 13, callsAtMost: 0);
+        Move(0, keptAfter: 13, callsAtLeast: 0, callsAtMost: 0);
         video.Target.Dispose();
     }
 
