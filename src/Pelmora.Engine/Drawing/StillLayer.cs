@@ -82,7 +82,9 @@ internal sealed class StillLayer : System.IDisposable
         layNow = null;
         if (picture is not null && matching == kept.Count)
         {
-            framesLonger = still > kept.Count ? framesLonger + 1 : 0;
+            // A picture that is the ground itself grows only by enough renderers to be worth laying it again.
+            int longer = surfaceHoldsPicture ? 1 : LeastWorthKeeping;
+            framesLonger = still >= kept.Count + longer ? framesLonger + 1 : 0;
             if (framesLonger >= FramesBeforeGrowing)
                 Remake(painter, view, background, order, still, from: kept.Count);
         }
@@ -168,12 +170,13 @@ internal sealed class StillLayer : System.IDisposable
                 : null;
         if (laid is null && !surfaceHoldsPicture)
             from = 0;
-        if (laid is not null && count == groundKept.Count)
+        if (laid is not null && count - groundKept.Count < LeastWorthKeeping)
         {
-            // What changed lies just past the ground: the ground is the picture, and nothing need be drawn.
+            // What changed lies just past the ground: the ground is the picture, and the few still renderers after it
+            // are drawn as they are rather than laid over a copy of it.
             picture = laid;
             surfaceHoldsPicture = false;
-            Kept(view, background, count);
+            Kept(view, background, groundKept.Count);
             return;
         }
         // Drawn from the wall up, the picture keeps a ground apart: the leading scenery, or else, after a change, what

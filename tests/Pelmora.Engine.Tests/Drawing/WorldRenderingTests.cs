@@ -472,9 +472,13 @@ public class WorldRenderingTests
     }
 
     [Theory]
-    [InlineData(11, 11)]
-    [InlineData(0, 0)]
-    public void What_stands_still_comes_from_a_kept_picture_until_it_moves(int moved, int keptAfter)
+    [InlineData(11, 11, 11)]
+    [InlineData(0, 0, 12)]
+    public void What_stands_still_comes_from_a_kept_picture_until_it_moves(
+        int moved,
+        int keptAfter,
+        int keptAtLast
+    )
     {
         var video = new MemoryVideo(270, 480);
         using var host = new TestHost(new HostOptions { Video = video });
@@ -512,10 +516,11 @@ public class WorldRenderingTests
         Assert.Equal(host.CapturePng(), video.Target.EncodePng());
 
         // When the rested piece moves again, the picture is made again from the run that stood through the last
-        // change, with the cells after it drawn over it.
+        // change, with the cells after it drawn over it; where that run is all but the cell just past it, it is the
+        // picture as it is, and that cell is drawn over it.
         piece.Transform.Position += new Vector3(0, 0.5f, 0);
         host.Step();
-        Assert.Equal(12, video.Target.StillLayer.KeptCount);
+        Assert.Equal(keptAtLast, video.Target.StillLayer.KeptCount);
         Assert.Equal(host.CapturePng(), video.Target.EncodePng());
         video.Target.Dispose();
     }
@@ -562,15 +567,16 @@ public class WorldRenderingTests
             Assert.Equal(host.CapturePng(), video.Target.EncodePng());
         }
         // The first change draws the wall and the cells again, and keeps them as the ground; marked as scenery, they
-        // were kept apart already, and only the ground and the six shadows before the change are drawn.
+        // were kept apart already, and only the ground and the ten shadows before the change are drawn.
         if (boardIsScenery)
-            Move(6, keptAfter: 19, callsAtLeast: 0, callsAtMost: 7);
+            Move(10, keptAfter: 23, callsAtLeast: 0, callsAtMost: 11);
         else
-            Move(6, keptAfter: 19, callsAtLeast: 13, callsAtMost: 20);
-        // A shadow before it then starts from the ground: one picture, and the two shadows before it.
-        Move(2, keptAfter: 15, callsAtLeast: 0, callsAtMost: 3);
-        // The first shadow leaves just the ground, which is then the picture as it is.
-        Move(0, keptAfter: 13, callsAtLeast: 0, callsAtMost: 0);
+            Move(10, keptAfter: 23, callsAtLeast: 23, callsAtMost: 24);
+        // A shadow before it then starts from the ground: one picture, and the nine shadows before it.
+        Move(9, keptAfter: 22, callsAtLeast: 1, callsAtMost: 10);
+        // A change among the first few shadows leaves the ground as the picture, as it is, and those few are drawn
+        // as they are.
+        Move(3, keptAfter: 13, callsAtLeast: 0, callsAtMost: 0);
         video.Target.Dispose();
     }
 
