@@ -86,7 +86,17 @@ internal sealed class StillLayer : System.IDisposable
             int longer = surfaceHoldsPicture ? 1 : LeastWorthKeeping;
             framesLonger = still >= kept.Count + longer ? framesLonger + 1 : 0;
             if (framesLonger >= FramesBeforeGrowing)
-                Remake(painter, view, background, order, still, from: kept.Count);
+            {
+                // Newcomers that draw nothing where they stand, as pieces waiting above the board behind its clip,
+                // are taken in as the picture is.
+                if (Shown(painter, view, order, kept.Count, still) == 0)
+                {
+                    framesLonger = 0;
+                    Kept(view, background, still);
+                }
+                else
+                    Remake(painter, view, background, order, still, from: kept.Count);
+            }
         }
         else if (sameFrame && matching >= LeastWorthKeeping)
             Remake(painter, view, background, order, matching, onGround: true);
@@ -170,13 +180,15 @@ internal sealed class StillLayer : System.IDisposable
                 : null;
         if (laid is null && !surfaceHoldsPicture)
             from = 0;
-        if (laid is not null && count - groundKept.Count < LeastWorthKeeping)
+        int shown = laid is null ? 0 : Shown(painter, view, order, groundKept.Count, count);
+        if (laid is not null && shown < LeastWorthKeeping)
         {
             // What changed lies just past the ground: the ground is the picture, and the few still renderers after it
-            // are drawn as they are rather than laid over a copy of it.
+            // are drawn as they are rather than laid over a copy of it (or, drawing nothing, taken in with it).
             picture = laid;
             surfaceHoldsPicture = false;
-            Kept(view, background, groundKept.Count);
+            Kept(view, background, shown == 0 ? count : groundKept.Count);
+            Remade++;
             return;
         }
         // Drawn from the wall up, the picture keeps a ground apart: the leading scenery, or else, after a change, what
@@ -227,6 +239,7 @@ internal sealed class StillLayer : System.IDisposable
         if (keepGround && groundEnd == count)
             KeepGround(picture, count);
         Kept(view, background, count);
+        Remade++;
     }
 
     /// <summary>
@@ -248,6 +261,22 @@ internal sealed class StillLayer : System.IDisposable
             start--;
         return start >= LeastWorthKeeping ? start : count;
     }
+
+    /// <summary>How many sprites the renderers from <paramref name="from"/> to <paramref name="to"/> would draw where they stand.</summary>
+    private static int Shown(
+        Painter painter,
+        Matrix3x2 view,
+        List<Renderer> order,
+        int from,
+        int to
+    ) =>
+        Painter
+            .BitmapsWanted(
+                painter.PixelWidth,
+                painter.PixelHeight,
+                walk => DrawRun(walk, view, order, from, to)
+            )
+            .Count;
 
     private static int LeadingScenery(List<Renderer> order, int count)
     {
@@ -299,7 +328,6 @@ internal sealed class StillLayer : System.IDisposable
         keptView = view;
         keptBackground = background;
         keptClips = WorldDrawing.Current.ClipsVersion;
-        Remade++;
     }
 
     /// <summary>

@@ -580,6 +580,47 @@ public class WorldRenderingTests
         video.Target.Dispose();
     }
 
+    [Fact]
+    public void Pieces_waiting_behind_a_clip_join_the_kept_picture_without_making_it_again()
+    {
+        var video = new MemoryVideo(270, 480);
+        using var host = new TestHost(new HostOptions { Video = video });
+        SortingLayers.Current.Define(SortingLayers.DefaultName, "Pieces", "Front");
+        AddCamera(size: 5).BackgroundColor = Color.Hex("#2b2150");
+        var still = video.Target.StillLayer;
+        AddSprite("wall", TestArt.PanelSprite(), order: -100).Scenery = true;
+        var star = TestArt.StarSprite();
+        for (int i = 0; i < 12; i++)
+            AddSprite($"cell {i}", star, x: i % 4 - 1.5f, y: i / 4 - 1f).Scenery = true;
+        var clip = new SceneObject("Clip").AddComponent<WorldClip>();
+        clip.FirstLayer = clip.LastLayer = "Pieces";
+        clip.Area = new Rect(-2, -1.5f, 4, 3);
+        var mover = AddSprite("mover", TestArt.DollSprite(), "Front");
+        void Frames(int count)
+        {
+            for (int frame = 0; frame < count; frame++)
+            {
+                mover.Transform.Position += new Vector3(0.05f, 0, 0);
+                host.Step();
+            }
+        }
+        Frames(10);
+        Assert.Equal(13, still.KeptCount);
+
+        // New pieces wait above the board, outside its clip, as the refill stacks them before they fall in.
+        var disc = new Sprite("disc", TestArt.Disc) { Size = new Vector2(0.5f, 0.5f) };
+        for (int i = 0; i < 10; i++)
+            AddSprite($"waiting {i}", disc, "Pieces", x: i * 0.4f - 2f, y: 3.5f);
+        int remade = still.Remade;
+        int calls = still.CallsSent;
+        Frames(10);
+        Assert.Equal(23, still.KeptCount);
+        Assert.Equal(remade, still.Remade);
+        Assert.Equal(calls, still.CallsSent);
+        Assert.Equal(host.CapturePng(), video.Target.EncodePng());
+        video.Target.Dispose();
+    }
+
     private sealed class MemoryVideo(int width, int height) : IVideoOutput
     {
         public OffscreenFrameTarget Target { get; } = new(width, height);
