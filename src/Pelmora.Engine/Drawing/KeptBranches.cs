@@ -11,8 +11,8 @@ namespace Pelmora.Engine.Drawing;
 /// </summary>
 /// <remarks>
 /// Every frame a part is first written down without drawing, which costs far less than drawing it; it is drawn
-/// from its picture while it writes down as the picture was made, drawn as it is when it changed, and given a
-/// picture once it has stayed the same for a few frames in a row.
+/// from its picture while it writes down as the picture was made, and drawn as it is when it changed. Once it has
+/// stayed the same for a few frames in a row, its picture is made at the start of the next frame.
 /// </remarks>
 internal sealed class KeptBranches : IDisposable
 {
@@ -24,6 +24,7 @@ internal sealed class KeptBranches : IDisposable
 
     private readonly Dictionary<object, Branch> branches = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> gone = [];
+    private readonly List<Branch> waiting = [];
     private SKNoDrawCanvas? recordCanvas;
     private Vector2Int recordCanvasSize;
     private Painter? recorder;
@@ -49,28 +50,15 @@ internal sealed class KeptBranches : IDisposable
     internal int CallsSent { get; private set; }
 
     /// <summary>
-    /// Draws one part of the screen where the painter stands: from its kept picture, or as it is. The part is told
-    /// apart from others by <paramref name="key"/>.
+    /// Draws one part of the screen where the painter stands: from its kept picture, or as it is. The part is the
+    /// key that tells it from the others, and <paramref name="draw"/> draws it.
     /// </summary>
-    public void Draw<T>(Painter painter, object key, T part, Action<T, Painter> draw)
+    public void Draw(Painter painter, object part, Action<object, Painter> draw)
     {
-        var recording = Recorder(painter);
-        if (!branches.TryGetValue(key, out var branch))
-            branches[key] = branch = new Branch();
+        if (!branches.TryGetValue(part, out var branch))
+            branches[part] = branch = new Branch();
         branch.SeenInFrame = frame;
-        var size = new Vector2Int(painter.PixelWidth, painter.PixelHeight);
-        branch.Record.Begin(size);
-        recording.WriteFrom(painter, branch.Record);
-        int depth = recording.Depth;
-        try
-        {
-            draw(part, recording);
-        }
-        finally
-        {
-            recording.UnwindTo(depth);
-        }
-        bool same = branch.Record.SameAsShown();
+        bool same = WriteDown(painter, branch, part, draw, painter.ToPixels);
         // A part that draws nothing, as a closed screen's holder does, has nothing to keep.
         if (branch.Record.Count == 0)
         {
@@ -87,19 +75,68 @@ internal sealed class KeptBranches : IDisposable
             }
             branch.DropPicture();
             branch.StillFrames = 0;
-            branch.Record.Shown();
-            draw(part, painter);
-            return;
         }
-        branch.StillFrames = same ? branch.StillFrames + 1 : 0;
+        else
+            branch.StillFrames = same ? branch.StillFrames + 1 : 0;
         // What was written down is the frame to compare the next with, and the picture's if one is made of it.
         branch.Record.Shown();
-        if (branch.StillFrames < FramesBeforeKeeping || !Make(painter, branch, part, draw))
+        draw(part, painter);
+        if (branch.StillFrames >= FramesBeforeKeeping && !branch.Waiting)
         {
-            draw(part, painter);
-            return;
+            branch.Waiting = true;
+            branch.Part = part;
+            branch.DrawPart = draw;
+            branch.RootToPixels = painter.ToPixels;
+            waiting.Add(branch);
         }
-        painter.DrawPicture(branch.Picture!, branch.At.X, branch.At.Y);
+    }
+
+    /// <summary>
+    /// Makes the pictures of the parts that have stood long enough, before anything else of the frame is drawn.
+    /// Under software GL a picture drawn in the middle of a frame waits for the GPU to finish what the frame sent it
+    /// so far, for many milliseconds; at the frame's start it has nothing to wait for.
+    /// </summary>
+    public void MakeWaiting(Painter painter)
+    {
+        foreach (var branch in waiting)
+        {
+            branch.Waiting = false;
+            if (!branches.ContainsValue(branch) || branch.Part is not { } part)
+                continue;
+            // Written down again as it stands now: if it changed since, it waits for a stiller moment.
+            if (WriteDown(painter, branch, part, branch.DrawPart!, branch.RootToPixels))
+                Make(painter, branch, part, branch.DrawPart!, branch.RootToPixels);
+            else
+                branch.StillFrames = 0;
+            branch.Record.Shown();
+            branch.Part = null;
+            branch.DrawPart = null;
+        }
+        waiting.Clear();
+    }
+
+    /// <summary>Writes a part down as the painter would draw it from <paramref name="rootToPixels"/>; true when it is as last written.</summary>
+    private bool WriteDown(
+        Painter painter,
+        Branch branch,
+        object part,
+        Action<object, Painter> draw,
+        Matrix3x2 rootToPixels
+    )
+    {
+        var recording = Recorder(painter);
+        branch.Record.Begin(new Vector2Int(painter.PixelWidth, painter.PixelHeight));
+        recording.WriteFrom(painter, branch.Record, rootToPixels);
+        int depth = recording.Depth;
+        try
+        {
+            draw(part, recording);
+        }
+        finally
+        {
+            recording.UnwindTo(depth);
+        }
+        return branch.Record.SameAsShown();
     }
 
     /// <summary>Ends a frame's drawing: the pictures of parts that were not drawn in it are let go.</summary>
@@ -139,7 +176,13 @@ internal sealed class KeptBranches : IDisposable
     /// Makes a part's picture from what it drew as last written down; false when that cannot tell where it draws,
     /// it has no room on screen, or no surface can hold it.
     /// </summary>
-    private bool Make<T>(Painter painter, Branch branch, T part, Action<T, Painter> draw)
+    private bool Make(
+        Painter painter,
+        Branch branch,
+        object part,
+        Action<object, Painter> draw,
+        Matrix3x2 rootToPixels
+    )
     {
         if (
             branch.Record.DrawnBounds() is not { } drawn
@@ -155,7 +198,7 @@ internal sealed class KeptBranches : IDisposable
                 return false;
         }
         // The part stands where it stands on screen, less the corner of its picture.
-        var toPixels = painter.ToPixels * Matrix3x2.CreateTranslation(-area.Min.X, -area.Min.Y);
+        var toPixels = rootToPixels * Matrix3x2.CreateTranslation(-area.Min.X, -area.Min.Y);
         var canvas = branch.Surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         var drew = Painter.DrawInto(
@@ -184,6 +227,7 @@ internal sealed class KeptBranches : IDisposable
         foreach (var branch in branches.Values)
             branch.Dispose();
         branches.Clear();
+        waiting.Clear();
         recordCanvas?.Dispose();
         recordCanvas = null;
     }
@@ -197,6 +241,12 @@ internal sealed class KeptBranches : IDisposable
         public Vector2Int At;
         public int StillFrames;
         public int SeenInFrame;
+
+        // A part whose picture is to be made at the start of the next frame, and where it stood.
+        public bool Waiting;
+        public object? Part;
+        public Action<object, Painter>? DrawPart;
+        public Matrix3x2 RootToPixels;
 
         public void DropPicture()
         {

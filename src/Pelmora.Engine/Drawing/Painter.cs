@@ -337,13 +337,13 @@ public sealed class Painter
         new(unused, pixelWidth, pixelHeight) { recordOnly = true };
 
     /// <summary>
-    /// Writes the calls that follow into <paramref name="into"/>, standing where <paramref name="other"/> stands
-    /// now, so that they are written down just as the other would draw them.
+    /// Writes the calls that follow into <paramref name="into"/>, as <paramref name="other"/> would draw them from
+    /// the local space placed by <paramref name="localToPixels"/>.
     /// </summary>
-    internal void WriteFrom(Painter other, FrameRecord into)
+    internal void WriteFrom(Painter other, FrameRecord into, Matrix3x2 localToPixels)
     {
         record = into;
-        toPixels = other.toPixels;
+        toPixels = localToPixels;
         FogColor = other.FogColor;
         FogSeen = other.FogSeen;
     }

@@ -44,7 +44,8 @@ internal static class CanvasPainting
         }
     }
 
-    private static readonly Action<Transform, Painter> drawTree = DrawTree;
+    private static readonly Action<object, Painter> drawTree = static (branch, painter) =>
+        DrawTree((Transform)branch, painter);
 
     /// <summary>
     /// Draws a canvas with each branch of its root kept as a picture while it stands still: a level's bars and a
@@ -72,7 +73,7 @@ internal static class CanvasPainting
             var child = children[i];
             if (!child.Holder.ActiveSelf)
                 continue;
-            kept.Draw(painter, child, child, drawTree);
+            kept.Draw(painter, child, drawTree);
         }
         painter.PopTransform();
     }
