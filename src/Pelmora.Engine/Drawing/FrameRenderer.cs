@@ -54,6 +54,8 @@ public sealed class FrameRenderer
             RasteriseFirstFrame(target.Width, target.Height);
         int remade = target.StillLayer.Remade;
         int stillCalls = target.StillLayer.CallsSent;
+        int partsMade = target.KeptBranches.Made;
+        int partCalls = target.KeptBranches.CallsSent;
         var cost = Painter.DrawFrame(
             target,
             painter =>
@@ -73,6 +75,8 @@ public sealed class FrameRenderer
         {
             StillRemade = target.StillLayer.Remade - remade,
             StillCalls = target.StillLayer.CallsSent - stillCalls,
+            PartsMade = target.KeptBranches.Made - partsMade,
+            PartCalls = target.KeptBranches.CallsSent - partCalls,
         };
     }
 
@@ -92,6 +96,7 @@ public sealed class FrameRenderer
 
     private void DrawPasses(Painter painter, bool logFaults)
     {
+        painter.Target?.KeptBranches.MakeWaiting(painter);
         painter.Clear(Backdrop);
         foreach (var pass in inOrder)
         {
@@ -247,6 +252,12 @@ public readonly record struct FrameCost
 
     /// <summary>The calls that making that picture handed to the drawing library.</summary>
     public int StillCalls { get; init; }
+
+    /// <summary>How many pictures of still parts of the screens were made for the frame.</summary>
+    public int PartsMade { get; init; }
+
+    /// <summary>The calls that making those pictures handed to the drawing library.</summary>
+    public int PartCalls { get; init; }
 }
 
 /// <summary>Pictures of a host's frame without a window.</summary>

@@ -142,6 +142,7 @@ public sealed class Painter
         PixelHeight = pixelHeight;
         baseSaveCount = canvas.Save();
         onCanvas = canvas.TotalMatrix.ToNumerics();
+        baseMatrix = onCanvas;
         // The engine's screen has y up from the lower-left corner; the canvas has y down from the top.
         toPixels =
             Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(0, pixelHeight) * onCanvas;
@@ -330,6 +331,65 @@ public sealed class Painter
         DrawPendingCopies();
         gpu.Flush();
     }
+
+    /// <summary>A painter that only writes calls down, for <see cref="WriteFrom"/> to place and point at a record.</summary>
+    internal static Painter Recorder(SKCanvas unused, int pixelWidth, int pixelHeight) =>
+        new(unused, pixelWidth, pixelHeight) { recordOnly = true };
+
+    /// <summary>
+    /// Writes the calls that follow into <paramref name="into"/>, as <paramref name="other"/> would draw them from
+    /// the local space placed by <paramref name="localToPixels"/>.
+    /// </summary>
+    internal void WriteFrom(Painter other, FrameRecord into, Matrix3x2 localToPixels)
+    {
+        record = into;
+        toPixels = localToPixels;
+        FogColor = other.FogColor;
+        FogSeen = other.FogSeen;
+    }
+
+    /// <summary>From the current local space to the canvas's pixels, y down.</summary>
+    internal Matrix3x2 ToPixels => toPixels;
+
+    /// <summary>Puts the painter's root space where another painter's local space stands; only with nothing pushed.</summary>
+    internal void StandAt(Matrix3x2 localToPixels)
+    {
+        if (pushed.Count > 0)
+            throw new InvalidOperationException("A painter can only be moved with nothing pushed");
+        toPixels = localToPixels;
+    }
+
+    /// <summary>
+    /// The whole pixels of the canvas that cover a rectangle of its pixels, with a margin of
+    /// <paramref name="margin"/> pixels and kept to the clip; null when none of them shows.
+    /// </summary>
+    internal (Vector2Int Min, Vector2Int Size)? WholePixels(Rect placed, int margin)
+    {
+        float left = MathF.Max(MathF.Floor(placed.X) - margin, clipBounds.Left);
+        float top = MathF.Max(MathF.Floor(placed.Y) - margin, clipBounds.Top);
+        float right = MathF.Min(MathF.Ceiling(placed.XMax) + margin, clipBounds.Right);
+        float bottom = MathF.Min(MathF.Ceiling(placed.YMax) + margin, clipBounds.Bottom);
+        if (!(right > left && bottom > top) || !float.IsFinite(left + top + right + bottom))
+            return null;
+        return (
+            new Vector2Int((int)left, (int)top),
+            new Vector2Int((int)(right - left), (int)(bottom - top))
+        );
+    }
+
+    /// <summary>A kept picture laid over what is there, its top-left corner on a pixel of the canvas.</summary>
+    internal void DrawPicture(SKImage picture, int x, int y)
+    {
+        UseMatrix(Matrix3x2.CreateTranslation(x, y) * baseMatrix);
+        var paint = pictureMade ??= new SKPaint { IsAntialias = false };
+        canvas.DrawImage(picture, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), paint);
+        Sent(picture);
+    }
+
+    private SKPaint? pictureMade;
+
+    /// <summary>The matrix the canvas held when the painter was given it.</summary>
+    private readonly Matrix3x2 baseMatrix;
 
     /// <summary>A picture of the whole screen, pixel for pixel, replacing what lies under it.</summary>
     internal void DrawScreenPicture(SKImage picture)
@@ -1048,6 +1108,7 @@ public sealed class Painter
         shapePaintMade?.Dispose();
         textPaintMade?.Dispose();
         screenPaintMade?.Dispose();
+        pictureMade?.Dispose();
         return open;
     }
 
