@@ -4,6 +4,7 @@ using System.Threading;
 using System.Threading.Tasks;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Movement;
 using Pelmora.Game.Board;
@@ -62,8 +63,27 @@ public static class FirstUseWarmUp
     {
         foreach (var type in BoardTypes)
             Compile(type);
+        foreach (var type in SignalsOfValues())
+            Compile(type);
         Exercise();
     }
+
+    /// <summary>
+    /// The signal classes' bases that carry a value type, such as a place on screen: their code is compiled on the
+    /// first dispatch, and the first match's score and goals dispatch several in one frame.
+    /// </summary>
+    private static IEnumerable<Type> SignalsOfValues() =>
+        typeof(ABaseSignal)
+            .Assembly.GetTypes()
+            .Where(type => !type.IsAbstract && !type.ContainsGenericParameters)
+            .Select(type => type.BaseType)
+            .OfType<Type>()
+            .Where(type =>
+                type.IsGenericType
+                && type.IsSubclassOf(typeof(ABaseSignal))
+                && type.GetGenericArguments().Any(argument => argument.IsValueType)
+            )
+            .Distinct();
 
     /// <summary>
     /// Calls, once, what a first match and fall call on these types that preparing their methods leaves to the
@@ -90,6 +110,18 @@ public static class FirstUseWarmUp
         while (rows.MoveNext())
             _ = rows.Current;
         _ = Array.Empty<FallChain.Move>();
+        // The first clear's own: the matches found and their cells, the numbers a drawing records, the lists of
+        // renderers with their depths, and arrays of callbacks filled with one.
+        var matches = new List<MatchFound> { default };
+        _ = matches[0];
+        var matchAt = new Dictionary<Vector2Int, MatchFound> { [default] = matches[0] };
+        _ = matchAt.TryGetValue(default, out _);
+        _ = cells.TryGetValue(byIndex, out _);
+        var numbers = new List<float> { 0f };
+        numbers.Clear();
+        var depths = new List<(object, float)> { (numbers, 0f) };
+        depths.Clear();
+        Array.Fill(new object[1], numbers);
     }
 
     private static void Compile(Type type)
