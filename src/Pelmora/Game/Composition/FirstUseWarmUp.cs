@@ -50,6 +50,9 @@ public static class FirstUseWarmUp
         typeof(List<(object, float)>),
         typeof(List<(object, double)>),
         typeof(HashSet<float>),
+        // The goals' progress, dispatched with the place of the piece that counted in the first clear's first
+        // break, and any other signal of an object and a place.
+        typeof(ASignal<object, Vector3>),
     ];
 
     /// <summary>Starts the compiling unless this process has started it already; returns at once.</summary>
@@ -63,27 +66,8 @@ public static class FirstUseWarmUp
     {
         foreach (var type in BoardTypes)
             Compile(type);
-        foreach (var type in SignalsOfValues())
-            Compile(type);
         Exercise();
     }
-
-    /// <summary>
-    /// The signal classes' bases that carry a value type, such as a place on screen: their code is compiled on the
-    /// first dispatch, and the first match's score and goals dispatch several in one frame.
-    /// </summary>
-    private static IEnumerable<Type> SignalsOfValues() =>
-        typeof(ABaseSignal)
-            .Assembly.GetTypes()
-            .Where(type => !type.IsAbstract && !type.ContainsGenericParameters)
-            .Select(type => type.BaseType)
-            .OfType<Type>()
-            .Where(type =>
-                type.IsGenericType
-                && type.IsSubclassOf(typeof(ABaseSignal))
-                && type.GetGenericArguments().Any(argument => argument.IsValueType)
-            )
-            .Distinct();
 
     /// <summary>
     /// Calls, once, what a first match and fall call on these types that preparing their methods leaves to the
@@ -102,6 +86,8 @@ public static class FirstUseWarmUp
         byIndex[0] = byType;
         foreach (var value in byIndex.Values)
             _ = value;
+        // As the board's last fall gathers the pieces that fell.
+        _ = byIndex.Values.Where(value => value is not null).ToArray();
         var cells = new Dictionary<object, Vector2Int>();
         cells[byIndex] = default;
         using var rows = new OneShotEnumerator<(object[], int)>(
@@ -111,7 +97,7 @@ public static class FirstUseWarmUp
             _ = rows.Current;
         _ = Array.Empty<FallChain.Move>();
         // The first clear's own: the matches found and their cells, the numbers a drawing records, the lists of
-        // renderers with their depths, and arrays of callbacks filled with one.
+        // renderers with their depths, arrays of callbacks filled with one, and when each landing sound last played.
         var matches = new List<MatchFound> { default };
         _ = matches[0];
         var matchAt = new Dictionary<Vector2Int, MatchFound> { [default] = matches[0] };
@@ -122,6 +108,8 @@ public static class FirstUseWarmUp
         var depths = new List<(object, float)> { (numbers, 0f) };
         depths.Clear();
         Array.Fill(new object[1], numbers);
+        var played = new Dictionary<string, double>(StringComparer.Ordinal) { [""] = 0 };
+        _ = played.TryGetValue("", out _);
     }
 
     private static void Compile(Type type)
