@@ -595,12 +595,21 @@ public sealed class Painter
     /// turned and tinted: how particles are drawn, so that a burst of chips costs one draw rather than one each.
     /// All copies share the bitmap made for the largest of them.
     /// </summary>
-    internal void DrawSpriteCopies(Sprite sprite, ReadOnlySpan<SpriteCopy> copies)
+    internal void DrawSpriteCopies(Sprite sprite, SpriteCopy[] copies) =>
+        DrawSpriteCopies(sprite, copies, copies.Length);
+
+    /// <summary>The first <paramref name="count"/> copies of the array, drawn as <see cref="DrawSpriteCopies(Sprite, SpriteCopy[])"/> draws them all.</summary>
+    /// <remarks>
+    /// An array and a count rather than a span of the engine's own copies: the library's span code for them would be
+    /// compiled just in time, in the frame of the first burst of chips.
+    /// </remarks>
+    internal void DrawSpriteCopies(Sprite sprite, SpriteCopy[] copies, int count)
     {
         int shown = 0;
         float largest = 0f;
-        foreach (var copy in copies)
+        for (int i = 0; i < count; i++)
         {
+            ref readonly var copy = ref copies[i];
             if (copy.Tint.A <= 0)
                 continue;
             shown++;
@@ -610,9 +619,10 @@ public sealed class Painter
             return;
         if (record is not null)
         {
-            Note(DrawnKind.Copies, sprite, toPixels, b: copies.Length);
-            foreach (var copy in copies)
+            Note(DrawnKind.Copies, sprite, toPixels, b: count);
+            for (int i = 0; i < count; i++)
             {
+                ref readonly var copy = ref copies[i];
                 record.AddNumber(copy.At.X);
                 record.AddNumber(copy.At.Y);
                 record.AddNumber(copy.Scale);
@@ -658,12 +668,20 @@ public sealed class Painter
         if (pendingRects.Length < pendingCopies + shown)
         {
             int room = Math.Max(pendingCopies + shown, pendingRects.Length * 2);
-            Array.Resize(ref pendingRects, room);
-            Array.Resize(ref pendingPlaces, room);
-            Array.Resize(ref pendingTints, room);
+            // Copied into new arrays by hand: the library's resize of them is compiled only on its first call.
+            var rects = new SKRect[room];
+            var places = new SKRotationScaleMatrix[room];
+            var tints = new SKColor[room];
+            Array.Copy(pendingRects, rects, pendingCopies);
+            Array.Copy(pendingPlaces, places, pendingCopies);
+            Array.Copy(pendingTints, tints, pendingCopies);
+            pendingRects = rects;
+            pendingPlaces = places;
+            pendingTints = tints;
         }
-        foreach (var copy in copies)
+        for (int i = 0; i < count; i++)
         {
+            ref readonly var copy = ref copies[i];
             if (copy.Tint.A <= 0)
                 continue;
             float cos = MathF.Cos(-copy.Radians),
