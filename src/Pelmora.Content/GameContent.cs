@@ -27,7 +27,7 @@ public static class GameContent
 
     /// <summary>
     /// Starts, on cores of their own, what the title and its Play button need of the process. The fonts are read
-    /// and a line set in each; the title is built once in a host with nothing on screen and its first frame run, so
+    /// and a line set in each; a small frame is drawn out of sight, so that the drawing code is compiled; the title is built once in a host with nothing on screen and its first frame run, so
     /// that its code is loaded and compiled; then, once <paramref name="piecesAfter"/> ends (the game's title is on
     /// screen) or a second has passed, the pieces' catalogue, which every host of the process shares, is made, so
     /// that it never takes cores from the title's first frame. Meanwhile the game's own host builds its title and finds much of that ready; a Play pressed before
@@ -52,7 +52,7 @@ public static class GameContent
             if (host.Errors.FirstOrDefault() is { } error)
                 throw new InvalidOperationException($"the title made aside logged: {error}");
         });
-        return System.Threading.Tasks.Task.WhenAll(fonts, title);
+        return System.Threading.Tasks.Task.WhenAll(fonts, DrawingWarmUp.Start(), title);
     }
 
     /// <summary>Work on a thread of its own, so that it never waits behind the pool's.</summary>
