@@ -143,6 +143,7 @@ public sealed class FrameRenderer
     private readonly FrameRecord stillRecord = new();
     private readonly FrameRecord movingRecord = new();
     private bool moving;
+    private bool anyShown;
     private int changedInARow;
 
     /// <summary>Frames in a row that differ, while the screen stands, before it counts as moving.</summary>
@@ -182,7 +183,11 @@ public sealed class FrameRenderer
         if (video is null)
             return;
         long started = Stopwatch.GetTimestamp();
-        if (!moving && LooksAsShown(video.PixelSize))
+        // Before any frame has reached the window there is nothing to be the same as: the first is written down only
+        // once it is on screen, since on a cold start the walk costs about as much as drawing it.
+        bool writtenDown = !moving && anyShown;
+        bool writeAfterShowing = false;
+        if (writtenDown && LooksAsShown(video.PixelSize))
         {
             changedInARow = 0;
             FramesKept++;
@@ -213,7 +218,10 @@ public sealed class FrameRenderer
         else
         {
             cost = Render(target, null);
-            stillRecord.Shown();
+            if (writtenDown)
+                stillRecord.Shown();
+            else
+                writeAfterShowing = true;
             if (++changedInARow >= ChangesBeforeMoving)
             {
                 moving = true;
@@ -222,6 +230,12 @@ public sealed class FrameRenderer
         }
         long presenting = Stopwatch.GetTimestamp();
         video.Present();
+        anyShown = true;
+        if (writeAfterShowing)
+        {
+            _ = LooksAsShown(video.PixelSize);
+            stillRecord.Shown();
+        }
         LastCost = cost with { Check = check, Present = Stopwatch.GetElapsedTime(presenting) };
         // The first frame's pictures were made on every core, and what they were made from is left over on each:
         // once they are on screen it goes back to the system, rather than staying with the game as it plays.

@@ -42,6 +42,11 @@ public static class BoardClearRun
             Description =
                 "Also write each timed frame's parts (update, drawing, flush, swap, calls) to this file, one line a frame",
         };
+        var memory = new Option<string?>("--memory")
+        {
+            Description =
+                "Also write what the process's memory is made of after the second clear to this file, one part a line",
+        };
         var command = new Command(
             CommandName,
             "Play the bench's board in a window and print its frame times (the bench starts this)"
@@ -49,6 +54,7 @@ public static class BoardClearRun
         {
             size,
             split,
+            memory,
         };
         command.Hidden = true;
         command.SetAction(parsed =>
@@ -65,12 +71,16 @@ public static class BoardClearRun
                 Console.Error.WriteLine($"{CommandName}: --size must be WIDTHxHEIGHT");
                 return 2;
             }
-            return Run(new Vector2Int(width, height), parsed.GetValue(split));
+            return Run(
+                new Vector2Int(width, height),
+                parsed.GetValue(split),
+                parsed.GetValue(memory)
+            );
         });
         return command;
     }
 
-    public static int Run(Vector2Int pixels, string? splitFile = null) =>
+    public static int Run(Vector2Int pixels, string? splitFile = null, string? memoryFile = null) =>
         BenchProcess.InWindow(
             CommandName,
             pixels,
@@ -105,7 +115,10 @@ public static class BoardClearRun
                         splitFile,
                         [FrameSplit.Header, .. split.Select(f => f.Line())]
                     );
-                Console.WriteLine($"{PeakMemory} {ProcessMemory.PeakKib(Environment.ProcessId)}");
+                long peak = ProcessMemory.PeakKib(Environment.ProcessId);
+                if (memoryFile is not null)
+                    File.WriteAllLines(memoryFile, MemoryLines(peak));
+                Console.WriteLine($"{PeakMemory} {peak}");
             }
         );
 
@@ -126,6 +139,8 @@ public static class BoardClearRun
             int collections = GC.CollectionCount(0);
             var threadCpu = ProcessorClock.Thread;
             var processCpu = ProcessorClock.Process;
+            long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+            var compiling = System.Runtime.JitInfo.GetCompilationTime();
             var clock = Stopwatch.StartNew();
             host.Step();
             var took = clock.Elapsed;
@@ -137,11 +152,17 @@ public static class BoardClearRun
                         FrameRenderer.Current.LastCost,
                         GC.CollectionCount(0) - collections,
                         ProcessorClock.Thread - threadCpu,
-                        ProcessorClock.Process - processCpu
+                        ProcessorClock.Process - processCpu,
+                        System.Runtime.JitInfo.GetCompiledMethodCount() - compiled,
+                        System.Runtime.JitInfo.GetCompilationTime() - compiling
                     )
                 );
         }
         host.PointerDown(from);
+        // Where the clear begins in a list of the methods compiled, for telling which came first in its frames.
+        Console.WriteLine(
+            $"methods compiled before the clear: {System.Runtime.JitInfo.GetCompiledMethodCount()}"
+        );
         Timed();
         for (int step = 1; step <= dragSteps; step++)
         {
@@ -162,6 +183,21 @@ public static class BoardClearRun
                 still = ShotGame.Busy() is null ? still + 1 : 0;
         }
         return times;
+    }
+
+    /// <summary>
+    /// The memory's parts now, with the collected heap's share of the anonymous memory and the most the process
+    /// held: at the end of the second clear the process holds about its peak.
+    /// </summary>
+    private static IEnumerable<string> MemoryLines(long peakKib)
+    {
+        var collector = GC.GetGCMemoryInfo();
+        yield return "part,KiB";
+        foreach (var (part, kib) in MemoryParts.OfThisProcess())
+            yield return $"{part},{kib}";
+        yield return $"of the anonymous memory: the collected heap committed,{collector.TotalCommittedBytes >> 10}";
+        yield return $"of which live at the last collection,{(collector.HeapSizeBytes - collector.FragmentedBytes) >> 10}";
+        yield return $"peak,{peakKib}";
     }
 
     private static string Join(List<double> times) =>
