@@ -10,6 +10,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (AsTheGame.RunAgainIfNeeded(args) is { } exitCode)
+            return exitCode;
         var root = new RootCommand("Pelmora's team commands")
         {
             LevelsCommand.Create(),

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
 using Pelmora.Engine.Hosting;
 
@@ -239,24 +239,47 @@ internal static class ObjectCopier
 
     private static Func<object>? CompileMaker(Type type)
     {
-        if (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null)
+        if (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is not { } constructor)
             return null;
-        return Expression
-            .Lambda<Func<object>>(Expression.Convert(Expression.New(type), typeof(object)))
-            .Compile();
+        var (method, il) = Emit($"make_{type.Name}", typeof(object));
+        il.Emit(OpCodes.Newobj, constructor);
+        if (type.IsValueType)
+            il.Emit(OpCodes.Box, type);
+        il.Emit(OpCodes.Ret);
+        return (Func<object>)method.CreateDelegate(typeof(Func<object>), Bound);
     }
 
     /// <summary>
-    /// The copy of one field: plain values (numbers, text, structs that hold nothing to follow) as they are, the
-    /// rest through <see cref="CopyValue"/>, exactly as a field-by-field copy by reflection would.
+    /// A method of its own for one type's copier, free to read and write the type's private fields, and the code
+    /// being written into it. Its first argument is <see cref="Bound"/>, to which its delegate is bound (a bound
+    /// delegate is called straight, with nothing to shuffle); the delegate's own arguments follow.
     /// </summary>
-    private static Expression CopiedField(
-        FieldInfo field,
-        Expression source,
-        ParameterExpression map
+    private static (DynamicMethod Method, ILGenerator Il) Emit(
+        string name,
+        Type returns,
+        params Type[] arguments
     )
     {
-        var read = Expression.Field(source, field);
+        var method = new DynamicMethod(
+            name,
+            returns,
+            [typeof(object), .. arguments],
+            typeof(ObjectCopier).Module,
+            skipVisibility: true
+        );
+        return (method, method.GetILGenerator());
+    }
+
+    /// <summary>What every copier's delegate is bound to; the copiers never read it.</summary>
+    private static readonly object Bound = new();
+
+    /// <summary>
+    /// Leaves the copy of one field's value on the stack, the value itself already there: plain values (numbers,
+    /// text, structs that hold nothing to follow) as they are, the rest through <see cref="CopyValue"/>, exactly as a
+    /// field-by-field copy by reflection would.
+    /// </summary>
+    private static void EmitCopiedValue(ILGenerator il, FieldInfo field, OpCode loadMap)
+    {
         var type = field.FieldType;
         bool plain =
             type == typeof(string)
@@ -267,17 +290,19 @@ internal static class ObjectCopier
                 && (type.IsPrimitive || type.IsEnum || type == typeof(decimal) || !IsRecord(type))
             );
         if (plain)
-            return read;
-        return Expression.Convert(
-            Expression.Call(
-                CopyValueMethod,
-                Expression.Convert(read, typeof(object)),
-                Expression.Constant(type, typeof(Type)),
-                map
-            ),
-            type
-        );
+            return;
+        if (type.IsValueType)
+            il.Emit(OpCodes.Box, type);
+        il.Emit(OpCodes.Ldtoken, type);
+        il.Emit(OpCodes.Call, TypeFromHandle);
+        il.Emit(loadMap);
+        il.Emit(OpCodes.Call, CopyValueMethod);
+        il.Emit(type.IsValueType ? OpCodes.Unbox_Any : OpCodes.Castclass, type);
     }
+
+    private static readonly MethodInfo TypeFromHandle = typeof(Type).GetMethod(
+        nameof(Type.GetTypeFromHandle)
+    )!;
 
     private static readonly MethodInfo CopyValueMethod = typeof(ObjectCopier).GetMethod(
         nameof(CopyValue),
@@ -286,41 +311,60 @@ internal static class ObjectCopier
 
     private static FieldsCopier CompileFieldsCopier(Type type)
     {
-        var source = Expression.Parameter(typeof(object), "source");
-        var target = Expression.Parameter(typeof(object), "target");
-        var map = Expression.Parameter(typeof(Dictionary<object, object>), "map");
-        var from = Expression.Variable(type, "from");
-        var to = Expression.Variable(type, "to");
-        var body = new List<Expression>
-        {
-            Expression.Assign(from, Expression.Convert(source, type)),
-            Expression.Assign(to, Expression.Convert(target, type)),
-        };
+        var (method, il) = Emit(
+            $"copy_{type.Name}",
+            typeof(void),
+            typeof(object),
+            typeof(object),
+            typeof(Dictionary<object, object>)
+        );
+        var from = il.DeclareLocal(type);
+        var to = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, from);
+        il.Emit(OpCodes.Ldarg_2);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, to);
         foreach (var field in FieldsOf(type))
-            body.Add(Expression.Assign(Expression.Field(to, field), CopiedField(field, from, map)));
-        body.Add(Expression.Empty());
-        return Expression
-            .Lambda<FieldsCopier>(Expression.Block([from, to], body), source, target, map)
-            .Compile();
+        {
+            il.Emit(OpCodes.Ldloc, to);
+            il.Emit(OpCodes.Ldloc, from);
+            il.Emit(OpCodes.Ldfld, field);
+            EmitCopiedValue(il, field, OpCodes.Ldarg_3);
+            il.Emit(OpCodes.Stfld, field);
+        }
+        il.Emit(OpCodes.Ret);
+        return (FieldsCopier)method.CreateDelegate(typeof(FieldsCopier), Bound);
     }
 
     private static StructCopier CompileStructCopier(Type type)
     {
-        var source = Expression.Parameter(typeof(object), "source");
-        var map = Expression.Parameter(typeof(Dictionary<object, object>), "map");
-        var from = Expression.Variable(type, "from");
-        var to = Expression.Variable(type, "to");
-        var body = new List<Expression>
-        {
-            Expression.Assign(from, Expression.Unbox(source, type)),
-            Expression.Assign(to, Expression.Default(type)),
-        };
+        var (method, il) = Emit(
+            $"copy_{type.Name}",
+            typeof(object),
+            typeof(object),
+            typeof(Dictionary<object, object>)
+        );
+        var from = il.DeclareLocal(type);
+        var to = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Unbox_Any, type);
+        il.Emit(OpCodes.Stloc, from);
+        il.Emit(OpCodes.Ldloca, to);
+        il.Emit(OpCodes.Initobj, type);
         foreach (var field in FieldsOf(type))
-            body.Add(Expression.Assign(Expression.Field(to, field), CopiedField(field, from, map)));
-        body.Add(Expression.Convert(to, typeof(object)));
-        return Expression
-            .Lambda<StructCopier>(Expression.Block([from, to], body), source, map)
-            .Compile();
+        {
+            il.Emit(OpCodes.Ldloca, to);
+            il.Emit(OpCodes.Ldloca, from);
+            il.Emit(OpCodes.Ldfld, field);
+            EmitCopiedValue(il, field, OpCodes.Ldarg_2);
+            il.Emit(OpCodes.Stfld, field);
+        }
+        il.Emit(OpCodes.Ldloc, to);
+        il.Emit(OpCodes.Box, type);
+        il.Emit(OpCodes.Ret);
+        return (StructCopier)method.CreateDelegate(typeof(StructCopier), Bound);
     }
 
     /// <summary>Public fields and fields marked authored, of the type and every base up to the engine's own.</summary>
@@ -513,12 +557,7 @@ internal static class ObjectCopier
 
     private static Action<object>? CompileEmptyFiller(Type componentType)
     {
-        var component = Expression.Parameter(typeof(object), "component");
-        var target = Expression.Variable(componentType, "target");
-        var body = new List<Expression>
-        {
-            Expression.Assign(target, Expression.Convert(component, componentType)),
-        };
+        var empties = new List<(FieldInfo Field, MethodInfo Make)>();
         foreach (var field in FieldsOf(componentType))
         {
             var type = field.FieldType;
@@ -531,30 +570,31 @@ internal static class ObjectCopier
                 && IsRecord(type)
                     ? CreateRecordMethod
                 : null;
-            if (make is null)
-                continue;
-            var value = Expression.Field(target, field);
-            body.Add(
-                Expression.IfThen(
-                    Expression.ReferenceEqual(
-                        Expression.Convert(value, typeof(object)),
-                        Expression.Constant(null)
-                    ),
-                    Expression.Assign(
-                        value,
-                        Expression.Convert(
-                            Expression.Call(make, Expression.Constant(type, typeof(Type))),
-                            type
-                        )
-                    )
-                )
-            );
+            if (make is not null)
+                empties.Add((field, make));
         }
-        if (body.Count == 1)
+        if (empties.Count == 0)
             return null;
-        body.Add(Expression.Empty());
-        return Expression
-            .Lambda<Action<object>>(Expression.Block([target], body), component)
-            .Compile();
+        var (method, il) = Emit($"fill_{componentType.Name}", typeof(void), typeof(object));
+        var target = il.DeclareLocal(componentType);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, componentType);
+        il.Emit(OpCodes.Stloc, target);
+        foreach (var (field, make) in empties)
+        {
+            var filled = il.DefineLabel();
+            il.Emit(OpCodes.Ldloc, target);
+            il.Emit(OpCodes.Ldfld, field);
+            il.Emit(OpCodes.Brtrue, filled);
+            il.Emit(OpCodes.Ldloc, target);
+            il.Emit(OpCodes.Ldtoken, field.FieldType);
+            il.Emit(OpCodes.Call, TypeFromHandle);
+            il.Emit(OpCodes.Call, make);
+            il.Emit(OpCodes.Castclass, field.FieldType);
+            il.Emit(OpCodes.Stfld, field);
+            il.MarkLabel(filled);
+        }
+        il.Emit(OpCodes.Ret);
+        return (Action<object>)method.CreateDelegate(typeof(Action<object>), Bound);
     }
 }

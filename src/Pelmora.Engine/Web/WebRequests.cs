@@ -20,7 +20,8 @@ public sealed class WebRequests : System.IDisposable
     /// <summary>The longest time-out accepted: a day.</summary>
     public const double MaxTimeoutSeconds = 86400;
 
-    private readonly HttpClient client;
+    /// <summary>The shared client, made at the first request: most runs of the game never go on line.</summary>
+    private Connection? connection;
     private readonly ConcurrentQueue<(WebRequest Request, WebOutcome Outcome)> finished = new();
     private readonly CancellationTokenSource stopping = new();
     private int pending;
@@ -30,13 +31,36 @@ public sealed class WebRequests : System.IDisposable
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBodyBytes);
         MaxBodyBytes = maxBodyBytes;
-        client = new HttpClient(
+    }
+
+    /// <summary>
+    /// The web client and what it brings with it (its libraries' code and data, its connection pool), kept apart
+    /// so that a host which never sends a request never loads them.
+    /// </summary>
+    private sealed class Connection : System.IDisposable
+    {
+        public readonly HttpClient Client = new(
             new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) }
         )
         {
             // Each request keeps its own time-out.
             Timeout = System.Threading.Timeout.InfiniteTimeSpan,
         };
+
+        public void Dispose() => Client.Dispose();
+    }
+
+    private Connection Connected()
+    {
+        if (Volatile.Read(ref connection) is { } made)
+            return made;
+        var fresh = new Connection();
+        if (Interlocked.CompareExchange(ref connection, fresh, null) is { } other)
+        {
+            fresh.Dispose();
+            return other;
+        }
+        return fresh;
     }
 
     /// <summary>The largest body taken in; a larger one fails the request.</summary>
@@ -123,7 +147,7 @@ public sealed class WebRequests : System.IDisposable
             return;
         disposed = true;
         stopping.Cancel();
-        client.Dispose();
+        Interlocked.Exchange(ref connection, null)?.Dispose();
     }
 
     private WebRequest Start(
@@ -169,11 +193,13 @@ public sealed class WebRequests : System.IDisposable
             content.Headers.Remove(name);
             content.Headers.TryAddWithoutValidation(name, value);
         }
-        request.Work = Task.Run(() => RunAsync(request, message, timeoutSeconds));
+        var client = Connected().Client;
+        request.Work = Task.Run(() => RunAsync(client, request, message, timeoutSeconds));
         return request;
     }
 
     private async Task RunAsync(
+        HttpClient client,
         WebRequest request,
         HttpRequestMessage message,
         double timeoutSeconds
@@ -186,7 +212,7 @@ public sealed class WebRequests : System.IDisposable
             timer.CancelAfter(TimeSpan.FromSeconds(timeoutSeconds));
             try
             {
-                outcome = await FetchAsync(message, timer.Token).ConfigureAwait(false);
+                outcome = await FetchAsync(client, message, timer.Token).ConfigureAwait(false);
             }
             catch (Exception) when (stopping.IsCancellationRequested)
             {
@@ -211,7 +237,11 @@ public sealed class WebRequests : System.IDisposable
         finished.Enqueue((request, outcome));
     }
 
-    private async Task<WebOutcome> FetchAsync(HttpRequestMessage message, CancellationToken cancel)
+    private async Task<WebOutcome> FetchAsync(
+        HttpClient client,
+        HttpRequestMessage message,
+        CancellationToken cancel
+    )
     {
         using var response = await client
             .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel)

@@ -42,6 +42,11 @@ public static class BoardClearRun
             Description =
                 "Also write each timed frame's parts (update, drawing, flush, swap, calls) to this file, one line a frame",
         };
+        var memory = new Option<string?>("--memory")
+        {
+            Description =
+                "Also write what the process's memory is made of after the second clear to this file, one part a line",
+        };
         var command = new Command(
             CommandName,
             "Play the bench's board in a window and print its frame times (the bench starts this)"
@@ -49,6 +54,7 @@ public static class BoardClearRun
         {
             size,
             split,
+            memory,
         };
         command.Hidden = true;
         command.SetAction(parsed =>
@@ -65,12 +71,16 @@ public static class BoardClearRun
                 Console.Error.WriteLine($"{CommandName}: --size must be WIDTHxHEIGHT");
                 return 2;
             }
-            return Run(new Vector2Int(width, height), parsed.GetValue(split));
+            return Run(
+                new Vector2Int(width, height),
+                parsed.GetValue(split),
+                parsed.GetValue(memory)
+            );
         });
         return command;
     }
 
-    public static int Run(Vector2Int pixels, string? splitFile = null) =>
+    public static int Run(Vector2Int pixels, string? splitFile = null, string? memoryFile = null) =>
         BenchProcess.InWindow(
             CommandName,
             pixels,
@@ -105,7 +115,10 @@ public static class BoardClearRun
                         splitFile,
                         [FrameSplit.Header, .. split.Select(f => f.Line())]
                     );
-                Console.WriteLine($"{PeakMemory} {ProcessMemory.PeakKib(Environment.ProcessId)}");
+                long peak = ProcessMemory.PeakKib(Environment.ProcessId);
+                if (memoryFile is not null)
+                    File.WriteAllLines(memoryFile, MemoryLines(peak));
+                Console.WriteLine($"{PeakMemory} {peak}");
             }
         );
 
@@ -176,6 +189,21 @@ public static class BoardClearRun
                 still = ShotGame.Busy() is null ? still + 1 : 0;
         }
         return times;
+    }
+
+    /// <summary>
+    /// The memory's parts now, with the collected heap's share of the anonymous memory and the most the process
+    /// held: at the end of the second clear the process holds about its peak.
+    /// </summary>
+    private static IEnumerable<string> MemoryLines(long peakKib)
+    {
+        var collector = GC.GetGCMemoryInfo();
+        yield return "part,KiB";
+        foreach (var (part, kib) in MemoryParts.OfThisProcess())
+            yield return $"{part},{kib}";
+        yield return $"of the anonymous memory: the collected heap committed,{collector.TotalCommittedBytes >> 10}";
+        yield return $"of which live at the last collection,{(collector.HeapSizeBytes - collector.FragmentedBytes) >> 10}";
+        yield return $"peak,{peakKib}";
     }
 
     private static string Join(List<double> times) =>

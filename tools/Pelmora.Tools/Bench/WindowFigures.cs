@@ -370,7 +370,7 @@ public static partial class WindowFigures
         foreach (var arg in args)
             info.ArgumentList.Add(arg);
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        info.Environment["DOTNET_gcServer"] = "0";
+        info.Environment[GameCollector.Variable] = GameCollector.Value;
         var process =
             Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start");
         var complaints = new List<string>();
