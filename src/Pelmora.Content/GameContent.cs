@@ -27,12 +27,14 @@ public static class GameContent
 
     /// <summary>
     /// Starts, on cores of their own, what the title and its Play button need of the process. The fonts are read
-    /// and a line set in each; the title is built once in a host with nothing on screen and its first frame run, so
-    /// that its code is loaded and compiled; then, once <paramref name="piecesAfter"/> ends (the game's title is on
-    /// screen) or a second has passed, the pieces' catalogue, which every host of the process shares, is made, so
-    /// that it never takes cores from the title's first frame. Meanwhile the game's own host builds its title and finds much of that ready; a Play pressed before
-    /// the pieces are made waits for them. Nothing of this host is kept, and a fault here only leaves the game's
-    /// host to do the work itself, where the fault is logged; the task ends with it.
+    /// and a line set in each; a small frame is drawn out of sight, so that the drawing code is compiled; the
+    /// services that live for the whole run are made in a host of their own; the title is built once in a host with
+    /// nothing on screen and its first frame run, so that its code is loaded and compiled; then, once
+    /// <paramref name="piecesAfter"/> ends (the game's title is on screen) or a second has passed, the pieces'
+    /// catalogue, which every host of the process shares, is made, so that it never takes cores from the title's
+    /// first frame. Meanwhile the game's own host builds its title and finds much of that ready; a Play pressed
+    /// before the pieces are made waits for them. Nothing of these hosts is kept, and a fault here only leaves the
+    /// game's host to do the work itself, where the fault is logged; the task ends with it.
     /// </summary>
     public static System.Threading.Tasks.Task PrepareAside(System.Threading.Tasks.Task piecesAfter)
     {
@@ -52,7 +54,17 @@ public static class GameContent
             if (host.Errors.FirstOrDefault() is { } error)
                 throw new InvalidOperationException($"the title made aside logged: {error}");
         });
-        return System.Threading.Tasks.Task.WhenAll(fonts, title);
+        // The services that live for the whole run are made once more in a host of their own, beside the title, which
+        // then finds their code ready when its scene wakes them.
+        var services = Aside(() =>
+        {
+            using var host = new HeadlessHost(new HostOptions { Content = Install });
+            using (host.Enter())
+                Framework.Core.ProjectContext.Instance.TryInit();
+            if (host.Errors.FirstOrDefault() is { } error)
+                throw new InvalidOperationException($"the services made aside logged: {error}");
+        });
+        return System.Threading.Tasks.Task.WhenAll(fonts, DrawingWarmUp.Start(), services, title);
     }
 
     /// <summary>Work on a thread of its own, so that it never waits behind the pool's.</summary>

@@ -63,11 +63,21 @@ internal static class Program
         var titleShown = new System.Threading.Tasks.TaskCompletionSource();
         if (options.LabPage is null)
             _ = GameContent.PrepareAside(piecesAfter: titleShown.Task);
-        using var dataFolder = OpenDataFolder(options.DataDir);
-
-        SdlVideo.Start(Version);
+        // The data folder is claimed and its writing checked while SDL starts: one waits on the disk, the other on the
+        // display. A folder that cannot be had is still the problem told, whatever the display says.
+        var claiming = System.Threading.Tasks.Task.Run(() => OpenDataFolder(options.DataDir));
         try
         {
+            SdlVideo.Start(Version);
+        }
+        catch (StartupException)
+        {
+            Claimed(claiming).Dispose();
+            throw;
+        }
+        try
+        {
+            using var dataFolder = Claimed(claiming);
             using var stop = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToStop);
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToStop);
             using var window = SdlWindow.Open("Pelmora");
@@ -196,4 +206,8 @@ internal static class Program
             throw new StartupException(problem.Message);
         }
     }
+
+    /// <summary>The folder claimed on another thread, or the problem that stopped it.</summary>
+    private static DataFolder Claimed(System.Threading.Tasks.Task<DataFolder> claiming) =>
+        claiming.GetAwaiter().GetResult();
 }

@@ -1,4 +1,5 @@
 using Pelmora.Engine.Diagnostics;
+using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Hosting;
 using Pelmora.Publisher.Ads;
 using Pelmora.Publisher.Analytics;
@@ -31,7 +32,7 @@ internal sealed class PublisherServices
     {
         this.host = host;
         Store = new StandInStore(this, host);
-        // Start-up finishes on the next frame, as a real service answers after the game has set up.
+        // Start-up finishes on a later frame, as a real service answers after the game has set up.
         host.AddSystem(FramePhase.Input, FinishStartUp);
     }
 
@@ -113,6 +114,9 @@ internal sealed class PublisherServices
     private void FinishStartUp()
     {
         if (initResult is not null)
+            return;
+        // In a window the game's first screen goes up first, and the start-up answers on the frame after it.
+        if (host.Options.Video is not null && FrameRenderer.Current.FramesDrawn == 0)
             return;
         Remote = RemoteItems.Read(host.Data);
         Store.Start();

@@ -41,6 +41,8 @@ public static class BoardKit
         var picture = cell.AddComponent<SpriteRenderer>();
         picture.Sprite = ArtLibrary.Sprite(art);
         picture.SortingOrder = order;
+        // The cells stand under the pieces all level long: the kept picture of the world holds them apart.
+        picture.Scenery = true;
         return cell;
     }
 

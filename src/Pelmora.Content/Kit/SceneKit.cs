@@ -40,6 +40,7 @@ public static class SceneKit
         var wall = new SceneObject("Wall").AddComponent<SpriteRenderer>();
         wall.Sprite = ArtLibrary.Sprite("board/backdrop");
         wall.SortingOrder = -100;
+        wall.Scenery = true;
         wall.Holder.AddComponent<CoverView>();
         // The garland is drawn in one piece, as wide as the widest view: copies laid end to end would show
         // their joins where the half-clear shadow of the vine is drawn twice.

@@ -63,6 +63,7 @@ public sealed class WallPiece : Component
             var renderer = copy.AddComponent<SpriteRenderer>();
             renderer.Sprite = sprite;
             renderer.SortingOrder = -99;
+            renderer.Scenery = true;
         }
         var piece = holder.AddComponent<WallPiece>();
         piece.anchor = anchor;

@@ -47,6 +47,9 @@ internal static class LevelWarmUp
         // Without a sound device a clip's length is read from its samples, so the frame that first plays a
         // special's sound would make it; made now, on a worker, they are at hand by the first move.
         _ = SoundLibrary.MakeEffectsAhead();
+        // The rules' and the engine's methods, bound once a process, so that the first break, merge or special
+        // finds its code ready.
+        CodeAhead.Start([typeof(QelGrid).Assembly, typeof(GameHost).Assembly]);
         // One watcher a host, whatever the number of levels it plays: it makes no object, so the level's own
         // objects are numbered as they would be without it.
         var watcher = waiting.GetValue(

@@ -75,6 +75,66 @@ internal sealed class FrameRecord
     }
 
     /// <summary>
+    /// The canvas pixels that the frame just written can touch, told from its calls; null when one of them draws
+    /// where its call does not say, such as copies scattered about or a line.
+    /// </summary>
+    public Rect? DrawnBounds()
+    {
+        var min = new System.Numerics.Vector2(float.MaxValue);
+        var max = new System.Numerics.Vector2(float.MinValue);
+        for (int i = 0; i < calls.Count; i++)
+        {
+            var call = calls[i];
+            Rect local;
+            switch (call.Kind)
+            {
+                case DrawnKind.FillRect or DrawnKind.Sprite or DrawnKind.Sliced or DrawnKind.Filled:
+                    local = call.Rect;
+                    break;
+                case DrawnKind.FillCircle:
+                    float radius = call.Rect.Width;
+                    local = new Rect(
+                        call.Rect.X - radius,
+                        call.Rect.Y - radius,
+                        2 * radius,
+                        2 * radius
+                    );
+                    break;
+                case DrawnKind.Text:
+                    // Glyphs reach past their box by their outline and their ascent; scaled or moved one by one,
+                    // or spilling out of it, they can go anywhere.
+                    if (
+                        call.B != 0
+                        || call.Flags != 0
+                        || sources[i] is not TextLayout { Overflows: false } layout
+                    )
+                        return null;
+                    float pad = layout.FontSize + 2 * layout.OutlineWidth;
+                    local = new Rect(
+                        call.Rect.X - pad,
+                        call.Rect.Y - pad,
+                        call.Rect.Width + 2 * pad,
+                        call.Rect.Height + 2 * pad
+                    );
+                    break;
+                case DrawnKind.PushClip
+                or DrawnKind.PushMask
+                or DrawnKind.PushAlpha
+                or DrawnKind.Pop:
+                    continue;
+                default:
+                    return null;
+            }
+            var placed = local.PlacedBy(call.Matrix);
+            min = System.Numerics.Vector2.Min(min, new(placed.X, placed.Y));
+            max = System.Numerics.Vector2.Max(max, new(placed.XMax, placed.YMax));
+        }
+        if (min.X > max.X || min.Y > max.Y)
+            return null;
+        return Rect.MinMax(new(min.X, min.Y), new(max.X, max.Y));
+    }
+
+    /// <summary>
     /// How far, in pixels, a call may have moved any corner of what it draws, or how far in a channel its colour
     /// may have gone, and still show as it is on screen: a picture that breathes by a hundredth of a pixel a frame
     /// is drawn again when the change begins to show, not every frame.

@@ -54,6 +54,8 @@ public sealed class FrameRenderer
             RasteriseFirstFrame(target.Width, target.Height);
         int remade = target.StillLayer.Remade;
         int stillCalls = target.StillLayer.CallsSent;
+        int partsMade = target.KeptBranches.Made;
+        int partCalls = target.KeptBranches.CallsSent;
         var cost = Painter.DrawFrame(
             target,
             painter =>
@@ -73,6 +75,8 @@ public sealed class FrameRenderer
         {
             StillRemade = target.StillLayer.Remade - remade,
             StillCalls = target.StillLayer.CallsSent - stillCalls,
+            PartsMade = target.KeptBranches.Made - partsMade,
+            PartCalls = target.KeptBranches.CallsSent - partCalls,
         };
     }
 
@@ -92,6 +96,7 @@ public sealed class FrameRenderer
 
     private void DrawPasses(Painter painter, bool logFaults)
     {
+        painter.Target?.KeptBranches.MakeWaiting(painter);
         painter.Clear(Backdrop);
         foreach (var pass in inOrder)
         {
@@ -138,6 +143,7 @@ public sealed class FrameRenderer
     private readonly FrameRecord stillRecord = new();
     private readonly FrameRecord movingRecord = new();
     private bool moving;
+    private bool anyShown;
     private int changedInARow;
 
     /// <summary>Frames in a row that differ, while the screen stands, before it counts as moving.</summary>
@@ -177,7 +183,11 @@ public sealed class FrameRenderer
         if (video is null)
             return;
         long started = Stopwatch.GetTimestamp();
-        if (!moving && LooksAsShown(video.PixelSize))
+        // Before any frame has reached the window there is nothing to be the same as: the first is written down only
+        // once it is on screen, since on a cold start the walk costs about as much as drawing it.
+        bool writtenDown = !moving && anyShown;
+        bool writeAfterShowing = false;
+        if (writtenDown && LooksAsShown(video.PixelSize))
         {
             changedInARow = 0;
             FramesKept++;
@@ -208,7 +218,10 @@ public sealed class FrameRenderer
         else
         {
             cost = Render(target, null);
-            stillRecord.Shown();
+            if (writtenDown)
+                stillRecord.Shown();
+            else
+                writeAfterShowing = true;
             if (++changedInARow >= ChangesBeforeMoving)
             {
                 moving = true;
@@ -217,6 +230,12 @@ public sealed class FrameRenderer
         }
         long presenting = Stopwatch.GetTimestamp();
         video.Present();
+        anyShown = true;
+        if (writeAfterShowing)
+        {
+            _ = LooksAsShown(video.PixelSize);
+            stillRecord.Shown();
+        }
         LastCost = cost with { Check = check, Present = Stopwatch.GetElapsedTime(presenting) };
         // The first frame's pictures were made on every core, and what they were made from is left over on each:
         // once they are on screen it goes back to the system, rather than staying with the game as it plays.
@@ -247,6 +266,12 @@ public readonly record struct FrameCost
 
     /// <summary>The calls that making that picture handed to the drawing library.</summary>
     public int StillCalls { get; init; }
+
+    /// <summary>How many pictures of still parts of the screens were made for the frame.</summary>
+    public int PartsMade { get; init; }
+
+    /// <summary>The calls that making those pictures handed to the drawing library.</summary>
+    public int PartCalls { get; init; }
 }
 
 /// <summary>Pictures of a host's frame without a window.</summary>

@@ -30,14 +30,21 @@ public abstract class FrameTarget : System.IDisposable
 
     private StillLayer? stillLayer;
 
+    /// <summary>The screens' parts that stand still, kept as pictures from frame to frame for this target's frames.</summary>
+    internal KeptBranches KeptBranches => keptBranches ??= new KeptBranches();
+
+    private KeptBranches? keptBranches;
+
     /// <summary>Whether the program that sprite copies are drawn with has been built on this target's GPU.</summary>
     internal bool CopiesPrepared { get; set; }
 
     public void Dispose()
     {
-        // Its picture lives on the target's GPU context, so it goes before the target does.
+        // Their pictures live on the target's GPU context, so they go before the target does.
         stillLayer?.Dispose();
         stillLayer = null;
+        keptBranches?.Dispose();
+        keptBranches = null;
         DisposeTarget();
     }
 

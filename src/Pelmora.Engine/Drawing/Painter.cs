@@ -142,6 +142,7 @@ public sealed class Painter
         PixelHeight = pixelHeight;
         baseSaveCount = canvas.Save();
         onCanvas = canvas.TotalMatrix.ToNumerics();
+        baseMatrix = onCanvas;
         // The engine's screen has y up from the lower-left corner; the canvas has y down from the top.
         toPixels =
             Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(0, pixelHeight) * onCanvas;
@@ -330,6 +331,65 @@ public sealed class Painter
         DrawPendingCopies();
         gpu.Flush();
     }
+
+    /// <summary>A painter that only writes calls down, for <see cref="WriteFrom"/> to place and point at a record.</summary>
+    internal static Painter Recorder(SKCanvas unused, int pixelWidth, int pixelHeight) =>
+        new(unused, pixelWidth, pixelHeight) { recordOnly = true };
+
+    /// <summary>
+    /// Writes the calls that follow into <paramref name="into"/>, as <paramref name="other"/> would draw them from
+    /// the local space placed by <paramref name="localToPixels"/>.
+    /// </summary>
+    internal void WriteFrom(Painter other, FrameRecord into, Matrix3x2 localToPixels)
+    {
+        record = into;
+        toPixels = localToPixels;
+        FogColor = other.FogColor;
+        FogSeen = other.FogSeen;
+    }
+
+    /// <summary>From the current local space to the canvas's pixels, y down.</summary>
+    internal Matrix3x2 ToPixels => toPixels;
+
+    /// <summary>Puts the painter's root space where another painter's local space stands; only with nothing pushed.</summary>
+    internal void StandAt(Matrix3x2 localToPixels)
+    {
+        if (pushed.Count > 0)
+            throw new InvalidOperationException("A painter can only be moved with nothing pushed");
+        toPixels = localToPixels;
+    }
+
+    /// <summary>
+    /// The whole pixels of the canvas that cover a rectangle of its pixels, with a margin of
+    /// <paramref name="margin"/> pixels and kept to the clip; null when none of them shows.
+    /// </summary>
+    internal (Vector2Int Min, Vector2Int Size)? WholePixels(Rect placed, int margin)
+    {
+        float left = MathF.Max(MathF.Floor(placed.X) - margin, clipBounds.Left);
+        float top = MathF.Max(MathF.Floor(placed.Y) - margin, clipBounds.Top);
+        float right = MathF.Min(MathF.Ceiling(placed.XMax) + margin, clipBounds.Right);
+        float bottom = MathF.Min(MathF.Ceiling(placed.YMax) + margin, clipBounds.Bottom);
+        if (!(right > left && bottom > top) || !float.IsFinite(left + top + right + bottom))
+            return null;
+        return (
+            new Vector2Int((int)left, (int)top),
+            new Vector2Int((int)(right - left), (int)(bottom - top))
+        );
+    }
+
+    /// <summary>A kept picture laid over what is there, its top-left corner on a pixel of the canvas.</summary>
+    internal void DrawPicture(SKImage picture, int x, int y)
+    {
+        UseMatrix(Matrix3x2.CreateTranslation(x, y) * baseMatrix);
+        var paint = pictureMade ??= new SKPaint { IsAntialias = false };
+        canvas.DrawImage(picture, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), paint);
+        Sent(picture);
+    }
+
+    private SKPaint? pictureMade;
+
+    /// <summary>The matrix the canvas held when the painter was given it.</summary>
+    private readonly Matrix3x2 baseMatrix;
 
     /// <summary>A picture of the whole screen, pixel for pixel, replacing what lies under it.</summary>
     internal void DrawScreenPicture(SKImage picture)
@@ -535,12 +595,21 @@ public sealed class Painter
     /// turned and tinted: how particles are drawn, so that a burst of chips costs one draw rather than one each.
     /// All copies share the bitmap made for the largest of them.
     /// </summary>
-    internal void DrawSpriteCopies(Sprite sprite, ReadOnlySpan<SpriteCopy> copies)
+    internal void DrawSpriteCopies(Sprite sprite, SpriteCopy[] copies) =>
+        DrawSpriteCopies(sprite, copies, copies.Length);
+
+    /// <summary>The first <paramref name="count"/> copies of the array, drawn as <see cref="DrawSpriteCopies(Sprite, SpriteCopy[])"/> draws them all.</summary>
+    /// <remarks>
+    /// An array and a count rather than a span of the engine's own copies: the library's span code for them would be
+    /// compiled just in time, in the frame of the first burst of chips.
+    /// </remarks>
+    internal void DrawSpriteCopies(Sprite sprite, SpriteCopy[] copies, int count)
     {
         int shown = 0;
         float largest = 0f;
-        foreach (var copy in copies)
+        for (int i = 0; i < count; i++)
         {
+            ref readonly var copy = ref copies[i];
             if (copy.Tint.A <= 0)
                 continue;
             shown++;
@@ -550,9 +619,10 @@ public sealed class Painter
             return;
         if (record is not null)
         {
-            Note(DrawnKind.Copies, sprite, toPixels, b: copies.Length);
-            foreach (var copy in copies)
+            Note(DrawnKind.Copies, sprite, toPixels, b: count);
+            for (int i = 0; i < count; i++)
             {
+                ref readonly var copy = ref copies[i];
                 record.AddNumber(copy.At.X);
                 record.AddNumber(copy.At.Y);
                 record.AddNumber(copy.Scale);
@@ -598,12 +668,20 @@ public sealed class Painter
         if (pendingRects.Length < pendingCopies + shown)
         {
             int room = Math.Max(pendingCopies + shown, pendingRects.Length * 2);
-            Array.Resize(ref pendingRects, room);
-            Array.Resize(ref pendingPlaces, room);
-            Array.Resize(ref pendingTints, room);
+            // Copied into new arrays by hand: the library's resize of them is compiled only on its first call.
+            var rects = new SKRect[room];
+            var places = new SKRotationScaleMatrix[room];
+            var tints = new SKColor[room];
+            Array.Copy(pendingRects, rects, pendingCopies);
+            Array.Copy(pendingPlaces, places, pendingCopies);
+            Array.Copy(pendingTints, tints, pendingCopies);
+            pendingRects = rects;
+            pendingPlaces = places;
+            pendingTints = tints;
         }
-        foreach (var copy in copies)
+        for (int i = 0; i < count; i++)
         {
+            ref readonly var copy = ref copies[i];
             if (copy.Tint.A <= 0)
                 continue;
             float cos = MathF.Cos(-copy.Radians),
@@ -838,7 +916,9 @@ public sealed class Painter
                         : new Rect(rect.X, rect.Y, rect.Width, rect.Height * amount);
             canvas.ClipRect(ToSkia(part), SKClipOperation.Intersect, antialias: true);
         }
+        clipsOpen++;
         DrawStretched(sprite, rect, tint, toPixels);
+        clipsOpen--;
         canvas.Restore();
         onCanvas = before;
     }
@@ -940,6 +1020,7 @@ public sealed class Painter
         SaveFor(PushKind.Clip);
         canvas.Save();
         canvas.ClipRect(ToSkia(rect), SKClipOperation.Intersect, antialias: true);
+        clipsOpen++;
         clipBounds = canvas.DeviceClipBounds;
     }
 
@@ -1045,6 +1126,7 @@ public sealed class Painter
         shapePaintMade?.Dispose();
         textPaintMade?.Dispose();
         screenPaintMade?.Dispose();
+        pictureMade?.Dispose();
         return open;
     }
 
@@ -1074,6 +1156,8 @@ public sealed class Painter
         }
         DrawPendingCopies();
         canvas.Restore();
+        if (top.Kind == PushKind.Clip)
+            clipsOpen--;
         onCanvas = top.OnCanvas;
         clipBounds = top.ClipBounds;
     }
@@ -1163,79 +1247,94 @@ public sealed class Painter
         var raster = sprite.Raster(perPictureUnit, gpu, visible);
         var image = raster.Image;
         var part = raster.Part;
-        UseMatrix(
+        var imageToPixels =
             Matrix3x2.CreateScale(part.Width / image.Width, part.Height / image.Height)
-                * Matrix3x2.CreateTranslation(part.Left, part.Top)
-                * pictureToPixels
-        );
-        // Smoothing a quad's edges costs the GPU several times the triangles; a bitmap whose edge is clear, laid over
-        // what is there, shows the same without it.
+            * Matrix3x2.CreateTranslation(part.Left, part.Top)
+            * pictureToPixels;
+        UseMatrix(imageToPixels);
         if (ReferenceEquals(paint, imagePaintMade) && imageBlend == SKBlendMode.SrcOver)
-        {
-            bool smooth = !HasClearEdge(raster);
-            if (smooth != imageSmooth)
-            {
-                paint.IsAntialias = smooth;
-                imageSmooth = smooth;
-            }
-        }
+            ChooseEdgeAndBlend(image, raster.Pixels, imageToPixels);
         canvas.DrawImage(image, 0, 0, Sampling, paint);
         Sent(image);
     }
 
     private bool imageSmooth = true;
 
-    /// <summary>How many rows and columns at a bitmap's edge must be wholly clear for its quad to need no smoothing.</summary>
-    private const int ClearEdgeWidth = 2;
-
-    /// <summary>Whether each bitmap has a clear edge, found once from its pixels; bitmaps never change once made.</summary>
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<
-        SKImage,
-        object
-    > clearEdges = new();
-
-    private static readonly object EdgeClear = true;
-    private static readonly object EdgeNotClear = false;
-
     /// <summary>
-    /// True when the outer rows and columns of a bitmap are wholly transparent, so that smoothing its quad's edges
-    /// changes no pixel: filtered, they blend only clear pixels there. Unknown without the pixels: not clear.
+    /// Sets how a bitmap laid over what is there is drawn, for the least work that shows the same pixels. Smoothing a
+    /// quad's edges costs the GPU several times the triangles and a program of its own, and is left off where it
+    /// could change no pixel by more than a step: edges that fall on whole pixels or outside the clip, or a bitmap
+    /// whose edge is (all but) clear at the scale it is drawn. An opaque bitmap with hard edges then replaces what
+    /// lies under it rather than being blended over it, which is the same picture for far less work.
     /// </summary>
-    private static bool HasClearEdge(SpriteRaster raster)
+    private void ChooseEdgeAndBlend(SKImage image, SKImage? pixels, Matrix3x2 imageToPixels)
     {
-        if (clearEdges.TryGetValue(raster.Image, out var known))
-            return (bool)known;
-        bool clear = raster.Pixels is { } pixels && EdgeIsClear(pixels);
-        clearEdges.AddOrUpdate(raster.Image, clear ? EdgeClear : EdgeNotClear);
-        return clear;
+        var edges = EdgesOf(image, pixels);
+        var axes = AxisScales(imageToPixels);
+        bool smooth =
+            !EdgesChangeNoPixel(imageToPixels, image.Width, image.Height)
+            && (edges is null || edges.MostShownAtEdge(MathF.Min(axes.X, axes.Y)) > 1f);
+        if (smooth != imageSmooth)
+        {
+            imagePaint.IsAntialias = smooth;
+            imageSmooth = smooth;
+        }
+        // A clip can leave pixels part covered, and a bitmap that replaces them would need what lies under them.
+        if (!smooth && edges is { Opaque: true } && imageAlpha == 255 && clipsOpen == 0)
+        {
+            imagePaint.BlendMode = SKBlendMode.Src;
+            imageBlend = SKBlendMode.Src;
+        }
     }
 
-    private static bool EdgeIsClear(SKImage image)
+    /// <summary>Clips open on the canvas now, whose edges may be smoothed.</summary>
+    private int clipsOpen;
+
+    /// <summary>
+    /// True when every edge of a bitmap placed by a matrix lies on whole pixels or outside the clip, square to the
+    /// screen: a smoothed edge there covers each pixel wholly or not at all, as a hard one does.
+    /// </summary>
+    private bool EdgesChangeNoPixel(Matrix3x2 m, int width, int height)
     {
-        using var pixmap = image.PeekPixels();
-        if (
-            pixmap is null
-            || pixmap.ColorType != SKColorType.Rgba8888
-            || pixmap.Width <= 2 * ClearEdgeWidth
-            || pixmap.Height <= 2 * ClearEdgeWidth
-        )
+        const float Slack = 1e-3f;
+        bool upright = MathF.Abs(m.M12) < Slack && MathF.Abs(m.M21) < Slack;
+        bool turned = MathF.Abs(m.M11) < Slack && MathF.Abs(m.M22) < Slack;
+        if (!upright && !turned)
             return false;
-        var bytes = pixmap.GetPixelSpan();
-        int w = pixmap.Width,
-            h = pixmap.Height,
-            stride = pixmap.RowBytes;
-        for (int y = 0; y < h; y++)
-        {
-            bool edgeRow = y < ClearEdgeWidth || y >= h - ClearEdgeWidth;
-            for (int x = 0; x < w; x++)
-            {
-                if (!edgeRow && x == ClearEdgeWidth)
-                    x = w - ClearEdgeWidth;
-                if (bytes[y * stride + x * 4 + 3] != 0)
-                    return false;
-            }
-        }
-        return true;
+        var placed = new Rect(0, 0, width, height).PlacedBy(m);
+        var (min, max) = (placed.Min, placed.Max);
+        static bool Whole(float v) => MathF.Abs(v - MathF.Round(v)) < Slack;
+        return (min.X <= clipBounds.Left || Whole(min.X))
+            && (max.X >= clipBounds.Right || Whole(max.X))
+            && (min.Y <= clipBounds.Top || Whole(min.Y))
+            && (max.Y >= clipBounds.Bottom || Whole(max.Y));
+    }
+
+    /// <summary>What each bitmap shows at its edge, found once from its pixels; bitmaps never change once made.</summary>
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<
+        SKImage,
+        BitmapEdges
+    > edgesOf = new();
+
+    /// <summary>What a bitmap shows at its edge; null when its pixels cannot be read.</summary>
+    private static BitmapEdges? EdgesOf(SKImage image, SKImage? pixels)
+    {
+        if (edgesOf.TryGetValue(image, out var known))
+            return known;
+        var edges = pixels is null ? null : BitmapEdges.Read(pixels);
+        if (edges is not null)
+            edgesOf.AddOrUpdate(image, edges);
+        return edges;
+    }
+
+    /// <summary>
+    /// Notes what a texture shows at its edge from the pixels it was made from, for a texture whose pixels are not
+    /// kept once it is made.
+    /// </summary>
+    internal static void NoteEdges(SKImage texture, SKImage pixels)
+    {
+        if (!ReferenceEquals(texture, pixels) && BitmapEdges.Read(pixels) is { } edges)
+            edgesOf.AddOrUpdate(texture, edges);
     }
 
     /// <summary>The bounds of the clip in the units of a picture placed by a matrix; null if it cannot be told.</summary>

@@ -13,6 +13,13 @@ public abstract class Renderer : Component
 
     public int SortingOrder;
 
+    /// <summary>
+    /// Part of the scene's standing back, such as a board's wall and cells, which stays as it is while what stands
+    /// on it moves: the kept picture of the world keeps the leading run of such renderers apart, so that a change
+    /// just past them does not draw them again. Only a hint; a renderer marked so may still change.
+    /// </summary>
+    public bool Scenery;
+
     // The layer's place in the drawing order, kept for the name and the table it was looked up in.
     private string? orderedLayerName;
     private int orderedLayersVersion;

@@ -633,7 +633,11 @@ public sealed class Sprite : EngineObject
         var image = raster.Image;
         bool small = (long)image.Width * image.Height * 4 <= KeptPixelBytes;
         if (!small && !ReferenceEquals(texture, image))
+        {
+            // How the texture may be drawn is read from its pixels while they are still here.
+            Painter.NoteEdges(texture, image);
             image.Dispose();
+        }
         return raster with { Image = texture, Gpu = gpu, Pixels = small ? image : null };
     }
 

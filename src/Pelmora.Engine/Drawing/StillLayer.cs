@@ -34,9 +34,16 @@ internal sealed class StillLayer : System.IDisposable
     private int keptClips;
     private int framesLonger;
 
-    // The ground: a shorter picture kept beside the main one, of a run that stood while pieces after it changed, such
-    // as the wall and the board's cells under its pieces. When pieces in the main picture change, it is made again
-    // from the ground and the pieces still at rest, not from the wall up.
+    // Whether the surface holds the picture, so that a run that grows is drawn on over it.
+    private bool surfaceHoldsPicture;
+
+    // What this frame lays under the renderers drawn as they are, in place of a picture made during it.
+    private (SKImage? Picture, int Count)? layNow;
+    private GRContext? surfaceGpu;
+
+    // The ground: a shorter picture kept beside the main one, of what lies under the renderers that change, such as
+    // the wall and the board's cells under its pieces. When pieces in the main picture change, it is made again from
+    // the ground and the pieces still at rest, not from the wall up.
     private SKImage? ground;
     private readonly List<StillLook> groundKept = [];
 
@@ -72,11 +79,24 @@ internal sealed class StillLayer : System.IDisposable
             && picture.Height == painter.PixelHeight;
         int matching = sameFrame ? LeadingMatch(current, kept) : 0;
         int still = LeadingMatch(current, last);
+        layNow = null;
         if (picture is not null && matching == kept.Count)
         {
-            framesLonger = still > kept.Count ? framesLonger + 1 : 0;
+            // A picture that is the ground itself grows only by enough renderers to be worth laying it again.
+            int longer = surfaceHoldsPicture ? 1 : LeastWorthKeeping;
+            framesLonger = still >= kept.Count + longer ? framesLonger + 1 : 0;
             if (framesLonger >= FramesBeforeGrowing)
-                Remake(painter, view, background, order, still, from: kept.Count);
+            {
+                // Newcomers that draw nothing where they stand, as pieces waiting above the board behind its clip,
+                // are taken in as the picture is.
+                if (Shown(painter, view, order, kept.Count, still) == 0)
+                {
+                    framesLonger = 0;
+                    Kept(view, background, still);
+                }
+                else
+                    Remake(painter, view, background, order, still, from: kept.Count);
+            }
         }
         else if (sameFrame && matching >= LeastWorthKeeping)
             Remake(painter, view, background, order, matching, onGround: true);
@@ -87,6 +107,19 @@ internal sealed class StillLayer : System.IDisposable
             framesLonger = still >= LeastWorthKeeping ? framesLonger + 1 : 0;
             if (framesLonger >= FramesBeforeGrowing)
                 Remake(painter, view, background, order, still);
+        }
+        if (layNow is { } under)
+        {
+            // Made this frame, the picture is not drawn from yet: the GPU makes it while this frame is drawn as it was
+            // before, and it is there, whole, from the next frame on. Drawn from at once, the frame would wait for it.
+            if (under.Picture is null)
+                painter.FillRect(
+                    new Rect(0, 0, painter.PixelWidth, painter.PixelHeight),
+                    background
+                );
+            else
+                painter.DrawScreenPicture(under.Picture);
+            return under.Count;
         }
         if (picture is null)
         {
@@ -108,9 +141,10 @@ internal sealed class StillLayer : System.IDisposable
 
     /// <summary>
     /// Makes the picture of the first <paramref name="count"/> renderers of the order. Given <paramref name="from"/>,
-    /// the surface already holds the picture of the renderers before it, as a still run that grows leaves it, and
-    /// only the newcomers are drawn over it: the board's wall and cells are not drawn again each time a few more
-    /// pieces come to rest.
+    /// the picture already holds the renderers before it, as a still run that grows leaves it, and only the
+    /// newcomers are drawn over it: the board's wall and cells are not drawn again each time a few more pieces come
+    /// to rest. <paramref name="onGround"/> starts from the ground where it holds a part of the run, and otherwise
+    /// keeps a ground for the changes to come.
     /// </summary>
     private void Remake(
         Painter painter,
@@ -123,6 +157,7 @@ internal sealed class StillLayer : System.IDisposable
     )
     {
         framesLonger = 0;
+        surfaceGpu = painter.Gpu;
         int width = painter.PixelWidth,
             height = painter.PixelHeight;
         // The old picture goes first, so the surface is drawn over in place rather than copied (unless the ground
@@ -133,51 +168,166 @@ internal sealed class StillLayer : System.IDisposable
             surface?.Dispose();
             surface = painter.MakeLayerSurface(width, height);
             surfaceSize = new Vector2Int(width, height);
+            surfaceHoldsPicture = false;
             from = 0;
             if (surface is null)
                 return;
         }
-        var laid = onGround && from == 0 ? GroundUnder(count) : null;
-        var drew = Painter.DrawInto(
-            surface.Canvas,
-            width,
-            height,
-            layer =>
-            {
-                if (laid is not null)
-                {
-                    // Cleared first, so that the drawing library need not keep what the surface held.
-                    layer.Clear(default);
-                    layer.DrawScreenPicture(laid);
-                    from = groundKept.Count;
-                }
-                else if (from == 0)
-                    layer.FillRect(new Rect(0, 0, width, height), background);
-                layer.PushTransform(view);
-                WorldDrawing.DrawRun(order, from, count, layer);
-                layer.PopTransform();
-            },
-            gpu: painter.Gpu
-        );
-        surface.Flush();
-        CallsSent += drew.CallsSent;
-        picture = surface.Snapshot();
-        // The run that stood while what came after it changed is the ground for the next change.
-        if (onGround && laid is null)
+        // A picture that was the ground itself was never drawn on the surface, so growing it starts from the ground.
+        var laid =
+            (from == 0 && onGround) || (from > 0 && !surfaceHoldsPicture)
+                ? GroundUnder(count)
+                : null;
+        if (laid is null && !surfaceHoldsPicture)
+            from = 0;
+        int shown = laid is null ? 0 : Shown(painter, view, order, groundKept.Count, count);
+        if (laid is not null && shown < LeastWorthKeeping)
         {
-            // The surface gives the same image for a second snapshot, so the ground is that very image.
-            ground = picture;
-            groundKept.Clear();
-            for (int i = 0; i < count; i++)
-                groundKept.Add(current[i]);
+            // What changed lies just past the ground: the ground is the picture, and the few still renderers after it
+            // are drawn as they are rather than laid over a copy of it (or, drawing nothing, taken in with it).
+            picture = laid;
+            surfaceHoldsPicture = false;
+            Kept(view, background, shown == 0 ? count : groundKept.Count);
+            Remade++;
+            return;
         }
+        // Drawn from the wall up, the picture keeps a ground apart: the leading scenery, or else, after a change, what
+        // lies under the kind of renderer that changed.
+        int groundEnd = count;
+        bool keepGround = false;
+        if (laid is null && from == 0)
+        {
+            int scenery = LeadingScenery(order, count);
+            if (scenery >= LeastWorthKeeping)
+                (groundEnd, keepGround) = (scenery, true);
+            else if (onGround)
+                (groundEnd, keepGround) = (GroundEnd(order, count), true);
+        }
+        // Made from below, the picture leaves this frame to what lay under it before: the ground it started from, or
+        // nothing. A run that grows is drawn from at once, as its newcomers are few.
+        if (from == 0)
+            layNow = laid is null ? (null, 0) : (laid, groundKept.Count);
+        if (laid is not null)
+        {
+            Paint(layer =>
+            {
+                // Cleared first, so that the drawing library need not keep what the surface held.
+                layer.Clear(default);
+                layer.DrawScreenPicture(laid);
+            });
+            from = groundKept.Count;
+        }
+        else if (from == 0)
+        {
+            Paint(layer =>
+            {
+                layer.FillRect(new Rect(0, 0, width, height), background);
+                DrawRun(layer, view, order, 0, groundEnd);
+            });
+            from = groundEnd;
+            if (groundEnd < count)
+                // The ground is this first part; the rest is drawn over a copy of it.
+                KeepGround(surface.Snapshot(), groundEnd);
+        }
+        if (from < count)
+            Paint(layer => DrawRun(layer, view, order, from, count));
+        surface.Flush();
+        picture = surface.Snapshot();
+        surfaceHoldsPicture = true;
+        // The surface gives the same image for a second snapshot, so a ground that is the whole picture is that very
+        // image.
+        if (keepGround && groundEnd == count)
+            KeepGround(picture, count);
+        Kept(view, background, count);
+        Remade++;
+    }
+
+    /// <summary>
+    /// Where the ground of a run of <paramref name="count"/> ends: before the renderers of the same layer and order as
+    /// the last that it keeps. Such renderers are of one kind, as the pieces' shadows are, and once one of them has
+    /// changed its fellows are the likeliest to change next; the ground then holds what lies under them.
+    /// </summary>
+    private static int GroundEnd(List<Renderer> order, int count)
+    {
+        var layers = SortingLayers.Current;
+        var last = order[count - 1];
+        int layer = last.LayerOrderIn(layers);
+        int start = count - 1;
+        while (
+            start > 0
+            && order[start - 1].SortingOrder == last.SortingOrder
+            && order[start - 1].LayerOrderIn(layers) == layer
+        )
+            start--;
+        return start >= LeastWorthKeeping ? start : count;
+    }
+
+    /// <summary>How many sprites the renderers from <paramref name="from"/> to <paramref name="to"/> would draw where they stand.</summary>
+    private static int Shown(
+        Painter painter,
+        Matrix3x2 view,
+        List<Renderer> order,
+        int from,
+        int to
+    ) =>
+        Painter
+            .BitmapsWanted(
+                painter.PixelWidth,
+                painter.PixelHeight,
+                walk => DrawRun(walk, view, order, from, to)
+            )
+            .Count;
+
+    private static int LeadingScenery(List<Renderer> order, int count)
+    {
+        int scenery = 0;
+        while (scenery < count && order[scenery].Scenery)
+            scenery++;
+        return scenery;
+    }
+
+    private void Paint(Action<Painter> draw)
+    {
+        var drew = Painter.DrawInto(
+            surface!.Canvas,
+            surfaceSize.X,
+            surfaceSize.Y,
+            draw,
+            gpu: surfaceGpu
+        );
+        CallsSent += drew.CallsSent;
+    }
+
+    private static void DrawRun(
+        Painter layer,
+        Matrix3x2 view,
+        List<Renderer> order,
+        int from,
+        int to
+    )
+    {
+        layer.PushTransform(view);
+        WorldDrawing.DrawRun(order, from, to, layer);
+        layer.PopTransform();
+    }
+
+    private void KeepGround(SKImage image, int count)
+    {
+        DropGround();
+        ground = image;
+        groundKept.Clear();
+        for (int i = 0; i < count; i++)
+            groundKept.Add(current[i]);
+    }
+
+    private void Kept(Matrix3x2 view, Color background, int count)
+    {
         kept.Clear();
         for (int i = 0; i < count; i++)
             kept.Add(current[i]);
         keptView = view;
         keptBackground = background;
         keptClips = WorldDrawing.Current.ClipsVersion;
-        Remade++;
     }
 
     /// <summary>

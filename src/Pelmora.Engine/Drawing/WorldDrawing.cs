@@ -120,21 +120,41 @@ internal sealed class WorldDrawing
             keySpan.Sort(rendererSpan);
             return renderers;
         }
-        // Ids are unique, so this order is total and any sort gives what a stable one would.
+        // Ids are unique, so this order is total and any sort gives what a stable one would. Searched and slid by
+        // hand: the library's span code for the engine's own keys would be compiled just in time, in the frame of the
+        // first move.
         for (int i = 1; i < keySpan.Length; i++)
         {
             var key = keySpan[i];
             if (key.CompareTo(keySpan[i - 1]) >= 0)
                 continue;
             var renderer = rendererSpan[i];
-            int at = keySpan[..i].BinarySearch(key);
-            at = at < 0 ? ~at : at;
-            keySpan[at..i].CopyTo(keySpan[(at + 1)..]);
-            rendererSpan[at..i].CopyTo(rendererSpan[(at + 1)..]);
+            int at = FirstAbove(keySpan, i, key);
+            for (int j = i; j > at; j--)
+            {
+                keySpan[j] = keySpan[j - 1];
+                rendererSpan[j] = rendererSpan[j - 1];
+            }
             keySpan[at] = key;
             rendererSpan[at] = renderer;
         }
         return renderers;
+    }
+
+    /// <summary>Where <paramref name="key"/> goes among the first <paramref name="count"/> keys, which are in order.</summary>
+    private static int FirstAbove(Span<DrawKey> keys, int count, DrawKey key)
+    {
+        int low = 0,
+            high = count;
+        while (low < high)
+        {
+            int middle = (low + high) >>> 1;
+            if (keys[middle].CompareTo(key) < 0)
+                low = middle + 1;
+            else
+                high = middle;
+        }
+        return low;
     }
 
     private void Draw(Painter painter)

@@ -210,7 +210,7 @@ public sealed class ParticleEmitter : Renderer
                 shaded ? ShadeSolid(p.Color) : p.Color
             );
         }
-        painter.DrawSpriteCopies(sprite, copies.AsSpan(0, count));
+        painter.DrawSpriteCopies(sprite, copies, count);
     }
 
     /// <summary>The particles as the painter draws them, kept between frames.</summary>
@@ -321,7 +321,7 @@ public sealed class ParticleEmitter : Renderer
             Array.Copy(particles, grown, count);
             particles = grown;
         }
-        var (position, direction) = ShapePoint();
+        var position = ShapePoint(out var direction);
         float speed = StartSpeed.Pick(random);
         var p = new Particle
         {
@@ -346,27 +346,31 @@ public sealed class ParticleEmitter : Renderer
     }
 
     /// <summary>A start point and a direction of length one, in the emitter's own space.</summary>
-    private (Vector3 Position, Vector3 Direction) ShapePoint()
+    /// <remarks>
+    /// Given back through an out parameter rather than as a pair: the library's code for a pair of the engine's
+    /// vectors would be compiled just in time, in the frame of the first burst.
+    /// </remarks>
+    private Vector3 ShapePoint(out Vector3 direction)
     {
         switch (Shape)
         {
             case EmitterShape.Circle:
             {
-                var outward = AtAngle(random.Range(0, 360));
-                return (outward * (Radius * MathF.Sqrt(random.NextFloat())), outward);
+                direction = AtAngle(random.Range(0, 360));
+                return direction * (Radius * MathF.Sqrt(random.NextFloat()));
             }
             case EmitterShape.Box:
-                return (
-                    new Vector3(
-                        random.Range(-0.5f, 0.5f) * BoxSize.X,
-                        random.Range(-0.5f, 0.5f) * BoxSize.Y
-                    ),
-                    Vector3.Up
+                direction = Vector3.Up;
+                return new Vector3(
+                    random.Range(-0.5f, 0.5f) * BoxSize.X,
+                    random.Range(-0.5f, 0.5f) * BoxSize.Y
                 );
             case EmitterShape.Cone:
-                return (Vector3.Zero, AtAngle(90 + random.Range(-ConeAngle / 2, ConeAngle / 2)));
+                direction = AtAngle(90 + random.Range(-ConeAngle / 2, ConeAngle / 2));
+                return Vector3.Zero;
             default:
-                return (Vector3.Zero, AtAngle(random.Range(0, 360)));
+                direction = AtAngle(random.Range(0, 360));
+                return Vector3.Zero;
         }
     }
 

@@ -30,7 +30,7 @@ public static class Raycasts
     )
     {
         var d = direction.Normalized;
-        var hits = new List<RaycastHit>();
+        var hits = new HitList();
         if (d.SqrMagnitude < 0.5f)
             return [];
         foreach (var collider in Candidates(layerMask, includeTriggers))
@@ -70,7 +70,7 @@ public static class Raycasts
     {
         if (MathF.Abs(ray.Direction.Z) < 1e-6f)
             return RaycastAll(ray.Origin, ray.Direction, distance, layerMask, includeTriggers);
-        var hits = new List<RaycastHit>();
+        var hits = new HitList();
         foreach (var collider in Candidates(layerMask, includeTriggers))
         {
             float t = (collider.Transform.Position.Z - ray.Origin.Z) / ray.Direction.Z;
@@ -97,7 +97,7 @@ public static class Raycasts
         bool includeTriggers = true
     )
     {
-        var hits = new List<RaycastHit>();
+        var hits = new HitList();
         foreach (var collider in Candidates(layerMask, includeTriggers))
         {
             if (collider.OverlapPoint(point))
@@ -120,7 +120,7 @@ public static class Raycasts
         bool includeTriggers = true
     )
     {
-        var hits = new List<RaycastHit>();
+        var hits = new HitList();
         foreach (var collider in Candidates(layerMask, includeTriggers))
         {
             float gap = Vector2.Distance(collider.ClosestPoint(center), center);
@@ -161,17 +161,15 @@ public static class Raycasts
         return found;
     }
 
-    private static RaycastHit[] Sorted(List<RaycastHit> hits)
+    private static RaycastHit[] Sorted(HitList hits)
     {
         if (hits.Count < 2)
-            return [.. hits];
+            return hits.Count == 0 ? [] : [hits[0]];
         var layers = SortingLayers.Current;
         var ranked = new RankedHit[hits.Count];
         for (int i = 0; i < ranked.Length; i++)
         {
-            var hit = hits[i];
-            var (layer, order, made) = DrawOrder(hit.Collider, layers);
-            var next = new RankedHit(hit, hit.Collider.Transform.Position.Z, layer, order, made);
+            var next = Ranked(hits[i], layers);
             // Hits are few; a plain insertion keeps equal ones in the order they were found.
             int at = i;
             while (at > 0 && next.CompareTo(ranked[at - 1]) < 0)
@@ -209,16 +207,47 @@ public static class Raycasts
         }
     }
 
-    /// <summary>Where the collider's picture draws: its object's renderer, else the first one below it.</summary>
-    private static (int Layer, int Order, int Made) DrawOrder(
-        Collider collider,
-        SortingLayers layers
-    )
+    /// <summary>
+    /// The hit ranked by where its collider's picture draws: its object's renderer, else the first one below it.
+    /// </summary>
+    private static RankedHit Ranked(RaycastHit hit, SortingLayers layers)
     {
+        var collider = hit.Collider;
         var renderer =
             collider.GetComponent<Renderer>() ?? collider.GetComponentInChildren<Renderer>();
+        float z = collider.Transform.Position.Z;
         return renderer is null
-            ? (int.MinValue, int.MinValue, int.MinValue)
-            : (renderer.LayerOrderIn(layers), renderer.SortingOrder, renderer.InstanceId);
+            ? new RankedHit(hit, z, int.MinValue, int.MinValue, int.MinValue)
+            : new RankedHit(
+                hit,
+                z,
+                renderer.LayerOrderIn(layers),
+                renderer.SortingOrder,
+                renderer.InstanceId
+            );
+    }
+
+    /// <summary>
+    /// The hits of one query as they are found. The engine's own list rather than the library's: that one's code for
+    /// hits would be compiled just in time, in the frame of the first press.
+    /// </summary>
+    private sealed class HitList
+    {
+        private RaycastHit[] items = new RaycastHit[4];
+
+        public int Count { get; private set; }
+
+        public RaycastHit this[int index] => items[index];
+
+        public void Add(RaycastHit hit)
+        {
+            if (Count == items.Length)
+            {
+                var larger = new RaycastHit[items.Length * 2];
+                Array.Copy(items, larger, Count);
+                items = larger;
+            }
+            items[Count++] = hit;
+        }
     }
 }

@@ -22,12 +22,60 @@ internal static class CanvasPainting
         var canvases = ui.DrawnCanvases;
         canvases.Clear();
         canvases.AddRange(ui.Canvases);
-        foreach (var canvas in canvases)
+        // Only a frame for a target keeps pictures: a frame that is only written down, or walked for its bitmaps,
+        // draws every part as it is.
+        var kept = painter.Target?.KeptBranches;
+        try
         {
-            if (canvas.IsActiveAndEnabled && canvas.Transform.Parent is null)
-                DrawTree(canvas.Transform, painter);
+            foreach (var canvas in canvases)
+            {
+                if (!canvas.IsActiveAndEnabled || canvas.Transform.Parent is not null)
+                    continue;
+                if (kept is null)
+                    DrawTree(canvas.Transform, painter);
+                else
+                    DrawKeeping(canvas.Transform, painter, kept);
+            }
         }
-        canvases.Clear();
+        finally
+        {
+            canvases.Clear();
+            kept?.EndFrame();
+        }
+    }
+
+    private static readonly Action<object, Painter> drawTree = static (branch, painter) =>
+        DrawTree((Transform)branch, painter);
+
+    /// <summary>
+    /// Draws a canvas with each branch of its root kept as a picture while it stands still: a level's bars and a
+    /// dialog at rest cost one draw each while the board moves under them. A root that fades or masks its
+    /// branches draws them all as they are.
+    /// </summary>
+    private static void DrawKeeping(Transform root, Painter painter, KeptBranches kept)
+    {
+        var element = root.Holder;
+        if (!element.ActiveSelf)
+            return;
+        foreach (var c in element.components)
+        {
+            if (c is UIGroup { Enabled: true, Alpha: < 1f } or Mask { Enabled: true })
+            {
+                DrawTree(root, painter);
+                return;
+            }
+        }
+        painter.PushTransform(LocalMatrix(root));
+        DrawGraphics(element, painter, null, null, 1f);
+        var children = root.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.Holder.ActiveSelf)
+                continue;
+            kept.Draw(painter, child, drawTree);
+        }
+        painter.PopTransform();
     }
 
     private static void DrawTree(Transform t, Painter painter)
@@ -52,6 +100,42 @@ internal static class CanvasPainting
         var faded = alpha < 1f && mask is null ? LonePicture(element) : null;
         if (alpha < 1f && faded is null)
             painter.PushAlpha(alpha, BranchBounds(t));
+        DrawGraphics(element, painter, mask, faded, alpha);
+        var children = t.children;
+        var maskRect = mask is not null ? t as RectTransform : null;
+        var clip = maskRect is not null ? PushMask(painter, mask!, maskRect, false) : Clip.None;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (maskRect is null || !CutoutMaskImage.IsOn(children[i].Holder))
+                DrawTree(children[i], painter);
+        }
+        PopMask(painter, clip);
+        if (maskRect is not null)
+        {
+            // Cut-out branches show only outside the mask, over their masked siblings.
+            for (int i = 0; i < children.Count; i++)
+            {
+                if (!CutoutMaskImage.IsOn(children[i].Holder))
+                    continue;
+                var cut = PushMask(painter, mask!, maskRect, true);
+                DrawTree(children[i], painter);
+                PopMask(painter, cut);
+            }
+        }
+        if (alpha < 1f && faded is null)
+            painter.PopAlpha();
+        painter.PopTransform();
+    }
+
+    /// <summary>Draws an element's own graphics, in order; <paramref name="faded"/> takes the fade by itself.</summary>
+    private static void DrawGraphics(
+        SceneObject element,
+        Painter painter,
+        Mask? mask,
+        Graphic? faded,
+        float alpha
+    )
+    {
         var shape = mask?.Shape;
         // Walked by index, not copied: a tree is drawn every frame, and drawing does not change it.
         var components = element.components;
@@ -78,30 +162,6 @@ internal static class CanvasPainting
             }
             painter.UnwindTo(depth);
         }
-        var children = t.children;
-        var maskRect = mask is not null ? t as RectTransform : null;
-        var clip = maskRect is not null ? PushMask(painter, mask!, maskRect, false) : Clip.None;
-        for (int i = 0; i < children.Count; i++)
-        {
-            if (maskRect is null || !CutoutMaskImage.IsOn(children[i].Holder))
-                DrawTree(children[i], painter);
-        }
-        PopMask(painter, clip);
-        if (maskRect is not null)
-        {
-            // Cut-out branches show only outside the mask, over their masked siblings.
-            for (int i = 0; i < children.Count; i++)
-            {
-                if (!CutoutMaskImage.IsOn(children[i].Holder))
-                    continue;
-                var cut = PushMask(painter, mask!, maskRect, true);
-                DrawTree(children[i], painter);
-                PopMask(painter, cut);
-            }
-        }
-        if (alpha < 1f && faded is null)
-            painter.PopAlpha();
-        painter.PopTransform();
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Mathematics;
+using N = System.Numerics;
 using Vector2 = Pelmora.Engine.Mathematics.Vector2;
 
 namespace Pelmora.Engine.Tests.Drawing;
@@ -189,5 +190,156 @@ public class PainterTests
         for (int y = 0; y < 16; y++)
         for (int x = 0; x < 16; x++)
             Assert.Equal(plain.PixelAt(x, y), prepared.PixelAt(x, y));
+    }
+
+    private const string Dot = """
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 10 10" width="10" height="10">
+          <circle cx="5" cy="5" r="3.5" fill="#c83c50"/>
+        </svg>
+        """;
+
+    // Edges are drawn hard, and opaque bitmaps replace what lies under them, only where that shows what a smooth
+    // edge blended over the backdrop shows: every case is drawn both ways and compared pixel by pixel.
+    [Theory]
+    [InlineData("opaque, on whole pixels", false, 10f, 12f, 20f, 24f, false)]
+    [InlineData("opaque, past the screen on every side", false, -3.3f, -2.6f, 70.7f, 71.1f, false)]
+    [InlineData("opaque, at fractions of a pixel", false, 10.4f, 12.7f, 20.3f, 19.6f, false)]
+    [InlineData("opaque, turned a quarter, at fractions", false, 20.5f, 8.25f, 18f, 30f, false)]
+    [InlineData("opaque, over a clip's soft edge", false, -1f, -1f, 66f, 66f, true)]
+    [InlineData("clear to its edge, at fractions", true, 10.4f, 12.7f, 20.3f, 19.6f, false)]
+    public void Hard_edges_and_replacing_show_the_pixels_of_a_smooth_edge_blended(
+        string name,
+        bool dot,
+        float x,
+        float y,
+        float width,
+        float height,
+        bool clipped
+    )
+    {
+        const int Side = 64;
+        var backdrop = Color.Hex("#336699");
+        var sprite = new Sprite(name, dot ? Dot : Square) { Size = Vector2.One };
+        bool turned = name.Contains("turned");
+        var rect = new Rect(x, y, width, height);
+        using var target = new OffscreenFrameTarget(Side, Side);
+        Painter.DrawFrame(
+            target,
+            p =>
+            {
+                p.Clear(backdrop);
+                if (clipped)
+                    p.PushClip(new Rect(10.5f, 20.25f, 30.5f, 20.75f));
+                if (turned)
+                {
+                    // A quarter turn about the rectangle's middle keeps its edges square to the screen.
+                    var middle = new N.Vector2(rect.Center.X, rect.Center.Y);
+                    p.PushTransform(Matrix3x2.CreateRotation(MathF.PI / 2, middle));
+                }
+                p.DrawSprite(sprite, rect, Color.White);
+                if (turned)
+                    p.PopTransform();
+                if (clipped)
+                    p.PopClip();
+            }
+        );
+
+        // The same bitmap, drawn smooth and blended, straight onto a canvas of the same size.
+        float perPictureUnit = MathF.Max(
+            width / sprite.PictureSize.X,
+            height / sprite.PictureSize.Y
+        );
+        var image = sprite.KeptRaster(perPictureUnit, null)!.Image;
+        var info = new SkiaSharp.SKImageInfo(
+            Side,
+            Side,
+            SkiaSharp.SKColorType.Rgba8888,
+            SkiaSharp.SKAlphaType.Premul
+        );
+        using var reference = SkiaSharp.SKSurface.Create(info);
+        var canvas = reference.Canvas;
+        canvas.Clear(backdrop.ToSkia());
+        if (clipped)
+            canvas.ClipRect(
+                new SkiaSharp.SKRect(10.5f, Side - 41f, 41f, Side - 20.25f),
+                antialias: true
+            );
+        if (turned)
+            canvas.RotateDegrees(-90, rect.Center.X, Side - rect.Center.Y);
+        using var smooth = new SkiaSharp.SKPaint { IsAntialias = true };
+        canvas.DrawImage(
+            image,
+            new SkiaSharp.SKRect(x, Side - y - height, x + width, Side - y),
+            new SkiaSharp.SKSamplingOptions(
+                SkiaSharp.SKFilterMode.Linear,
+                SkiaSharp.SKMipmapMode.None
+            ),
+            smooth
+        );
+        using var expected = new SkiaSharp.SKBitmap(info);
+        reference.ReadPixels(info, expected.GetPixels(), info.RowBytes, 0, 0);
+
+        float worst = 0;
+        for (int py = 0; py < Side; py++)
+        for (int px = 0; px < Side; px++)
+        {
+            var got = target.PixelAt(px, py);
+            var want = expected.GetPixel(px, py);
+            worst = MathF.Max(
+                worst,
+                MathF.Max(
+                    MathF.Max(
+                        MathF.Abs(got.R * 255 - want.Red),
+                        MathF.Abs(got.G * 255 - want.Green)
+                    ),
+                    MathF.Abs(got.B * 255 - want.Blue)
+                )
+            );
+        }
+        Assert.True(worst <= 1.01f, $"{name}: a pixel differs by {worst:0} steps");
+    }
+
+    // How far smoothing can matter is read from a bitmap's two outer rings: a faint second ring matters little drawn
+    // a tenth smaller, much drawn at half size; a single clear pixel deep inside keeps it from counting as opaque.
+    [Fact]
+    public void A_bitmaps_edge_is_read_from_its_two_outer_rings()
+    {
+        static BitmapEdges Read(int side, Func<int, int, byte> alpha)
+        {
+            using var bitmap = new SkiaSharp.SKBitmap(
+                side,
+                side,
+                SkiaSharp.SKColorType.Rgba8888,
+                SkiaSharp.SKAlphaType.Premul
+            );
+            for (int y = 0; y < side; y++)
+            for (int x = 0; x < side; x++)
+            {
+                byte a = alpha(x, y);
+                bitmap.SetPixel(x, y, new SkiaSharp.SKColor(a, a, a, a));
+            }
+            using var image = SkiaSharp.SKImage.FromBitmap(bitmap);
+            return BitmapEdges.Read(image)!;
+        }
+        static int Ring(int x, int y, int side) =>
+            Math.Min(Math.Min(x, side - 1 - x), Math.Min(y, side - 1 - y));
+
+        var faint = Read(
+            9,
+            (x, y) =>
+                Ring(x, y, 9) switch
+                {
+                    0 => 0,
+                    1 => x == 4 ? (byte)4 : (byte)0,
+                    _ => 255,
+                }
+        );
+        Assert.Equal(new BitmapEdges(0, 4, false), faint);
+        Assert.True(faint.MostShownAtEdge(0.9f) < 1f);
+        Assert.True(faint.MostShownAtEdge(0.5f) > 1f);
+
+        Assert.True(Read(9, (_, _) => 255).Opaque);
+        var holed = Read(9, (x, y) => x == 5 && y == 4 ? (byte)0 : (byte)255);
+        Assert.Equal(new BitmapEdges(255, 255, false), holed);
     }
 }

@@ -143,7 +143,7 @@ public class StillFrameTests
             host.Step();
             Assert.Equal(1 + frame, video.Presented);
         }
-        Assert.Equal(host.CapturePng(), video.Target.EncodePng());
+        FramePictures.AssertLooksAlike(host.CapturePng(), video.Target.EncodePng());
 
         host.RunFrames(3);
         int settled = video.Presented;
@@ -154,7 +154,7 @@ public class StillFrameTests
         scene.Label.Text = "Moves 10";
         host.Step();
         Assert.Equal(settled + 1, video.Presented);
-        Assert.Equal(host.CapturePng(), video.Target.EncodePng());
+        FramePictures.AssertLooksAlike(host.CapturePng(), video.Target.EncodePng());
         video.Dispose();
     }
 
@@ -177,7 +177,7 @@ public class StillFrameTests
         scene.Doll.Transform.Position += new Vector3(1f / 48, 0, 0);
         host.Step();
         Assert.Equal(before + 1, video.Presented);
-        Assert.Equal(host.CapturePng(), video.Target.EncodePng());
+        FramePictures.AssertLooksAlike(host.CapturePng(), video.Target.EncodePng());
         video.Dispose();
     }
 

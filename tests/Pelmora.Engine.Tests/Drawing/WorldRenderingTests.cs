@@ -472,9 +472,13 @@ public class WorldRenderingTests
     }
 
     [Theory]
-    [InlineData(11, 11)]
-    [InlineData(0, 0)]
-    public void What_stands_still_comes_from_a_kept_picture_until_it_moves(int moved, int keptAfter)
+    [InlineData(11, 11, 11)]
+    [InlineData(0, 0, 12)]
+    public void What_stands_still_comes_from_a_kept_picture_until_it_moves(
+        int moved,
+        int keptAfter,
+        int keptAtLast
+    )
     {
         var video = new MemoryVideo(270, 480);
         using var host = new TestHost(new HostOptions { Video = video });
@@ -512,10 +516,107 @@ public class WorldRenderingTests
         Assert.Equal(host.CapturePng(), video.Target.EncodePng());
 
         // When the rested piece moves again, the picture is made again from the run that stood through the last
-        // change, with the cells after it drawn over it.
+        // change, with the cells after it drawn over it; where that run is all but the cell just past it, it is the
+        // picture as it is, and that cell is drawn over it.
         piece.Transform.Position += new Vector3(0, 0.5f, 0);
         host.Step();
-        Assert.Equal(12, video.Target.StillLayer.KeptCount);
+        Assert.Equal(keptAtLast, video.Target.StillLayer.KeptCount);
+        Assert.Equal(host.CapturePng(), video.Target.EncodePng());
+        video.Target.Dispose();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_change_among_renderers_of_one_kind_keeps_what_lies_under_them_for_the_next(
+        bool boardIsScenery
+    )
+    {
+        var video = new MemoryVideo(270, 480);
+        using var host = new TestHost(new HostOptions { Video = video });
+        AddCamera(size: 5).BackgroundColor = Color.Hex("#2b2150");
+        var still = video.Target.StillLayer;
+        // A wall and a board of cells, each cell with a shadow over it, as the pieces' shadows stand on the board.
+        AddSprite("wall", TestArt.PanelSprite(), order: -100).Scenery = boardIsScenery;
+        var star = TestArt.StarSprite();
+        var disc = new Sprite("disc", TestArt.Disc) { Size = new Vector2(0.5f, 0.5f) };
+        var shadows = new List<SpriteRenderer>();
+        for (int i = 0; i < 12; i++)
+        {
+            AddSprite($"cell {i}", star, x: i % 4 - 1.5f, y: i / 4 - 1f).Scenery = boardIsScenery;
+            shadows.Add(AddSprite($"shadow {i}", disc, order: 1, x: i % 4 - 1.5f, y: i / 4 - 1f));
+        }
+        // A piece in front moves on, so that every frame is drawn.
+        var mover = AddSprite("mover", TestArt.DollSprite(), order: 10);
+        void Step()
+        {
+            mover.Transform.Position += new Vector3(0.05f, 0, 0);
+            host.Step();
+        }
+        for (int frame = 0; frame < 10; frame++)
+            Step();
+        Assert.Equal(25, still.KeptCount);
+
+        void Move(int shadow, int keptAfter, int callsAtLeast, int callsAtMost)
+        {
+            int calls = still.CallsSent;
+            shadows[shadow].Transform.Position += new Vector3(0.25f, 0.25f, 0);
+            Step();
+            Assert.Equal(keptAfter, still.KeptCount);
+            Assert.InRange(still.CallsSent - calls, callsAtLeast, callsAtMost);
+            Assert.Equal(host.CapturePng(), video.Target.EncodePng());
+        }
+        // The first change draws the wall and the cells again, and keeps them as the ground; marked as scenery, they
+        // were kept apart already, and only the ground and the ten shadows before the change are drawn.
+        if (boardIsScenery)
+            Move(10, keptAfter: 23, callsAtLeast: 0, callsAtMost: 11);
+        else
+            Move(10, keptAfter: 23, callsAtLeast: 23, callsAtMost: 24);
+        // A shadow before it then starts from the ground: one picture, and the nine shadows before it.
+        Move(9, keptAfter: 22, callsAtLeast: 1, callsAtMost: 10);
+        // A change among the first few shadows leaves the ground as the picture, as it is, and those few are drawn
+        // as they are.
+        Move(3, keptAfter: 13, callsAtLeast: 0, callsAtMost: 0);
+        video.Target.Dispose();
+    }
+
+    [Fact]
+    public void Pieces_waiting_behind_a_clip_join_the_kept_picture_without_making_it_again()
+    {
+        var video = new MemoryVideo(270, 480);
+        using var host = new TestHost(new HostOptions { Video = video });
+        SortingLayers.Current.Define(SortingLayers.DefaultName, "Pieces", "Front");
+        AddCamera(size: 5).BackgroundColor = Color.Hex("#2b2150");
+        var still = video.Target.StillLayer;
+        AddSprite("wall", TestArt.PanelSprite(), order: -100).Scenery = true;
+        var star = TestArt.StarSprite();
+        for (int i = 0; i < 12; i++)
+            AddSprite($"cell {i}", star, x: i % 4 - 1.5f, y: i / 4 - 1f).Scenery = true;
+        var clip = new SceneObject("Clip").AddComponent<WorldClip>();
+        clip.FirstLayer = clip.LastLayer = "Pieces";
+        clip.Area = new Rect(-2, -1.5f, 4, 3);
+        var mover = AddSprite("mover", TestArt.DollSprite(), "Front");
+        void Frames(int count)
+        {
+            for (int frame = 0; frame < count; frame++)
+            {
+                mover.Transform.Position += new Vector3(0.05f, 0, 0);
+                host.Step();
+            }
+        }
+        Frames(10);
+        Assert.Equal(13, still.KeptCount);
+
+        // New pieces wait above the board, outside its clip, as the refill stacks them before they fall in.
+        var disc = new Sprite("disc", TestArt.Disc) { Size = new Vector2(0.5f, 0.5f) };
+        for (int i = 0; i < 10; i++)
+            AddSprite($"waiting {i}", disc, "Pieces", x: i * 0.4f - 2f, y: 3.5f);
+        int remade = still.Remade;
+        int calls = still.CallsSent;
+        Frames(10);
+        Assert.Equal(23, still.KeptCount);
+        Assert.Equal(remade, still.Remade);
+        Assert.Equal(calls, still.CallsSent);
         Assert.Equal(host.CapturePng(), video.Target.EncodePng());
         video.Target.Dispose();
     }

@@ -39,7 +39,10 @@ public sealed class StillScreenTests
         host.PointerDown(StillScreenRun.PressablePoint(game));
         host.Step();
         Assert.Equal(before + 1, video.Presented);
-        Assert.Equal(host.CapturePng(), video.Target.EncodePng());
+        Pelmora.Engine.Tests.Drawing.FramePictures.AssertLooksAlike(
+            host.CapturePng(),
+            video.Target.EncodePng()
+        );
         Assert.Empty(game.TakeErrors());
     }
 

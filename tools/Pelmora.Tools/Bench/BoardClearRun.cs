@@ -139,6 +139,8 @@ public static class BoardClearRun
             int collections = GC.CollectionCount(0);
             var threadCpu = ProcessorClock.Thread;
             var processCpu = ProcessorClock.Process;
+            long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+            var compiling = System.Runtime.JitInfo.GetCompilationTime();
             var clock = Stopwatch.StartNew();
             host.Step();
             var took = clock.Elapsed;
@@ -150,11 +152,17 @@ public static class BoardClearRun
                         FrameRenderer.Current.LastCost,
                         GC.CollectionCount(0) - collections,
                         ProcessorClock.Thread - threadCpu,
-                        ProcessorClock.Process - processCpu
+                        ProcessorClock.Process - processCpu,
+                        System.Runtime.JitInfo.GetCompiledMethodCount() - compiled,
+                        System.Runtime.JitInfo.GetCompilationTime() - compiling
                     )
                 );
         }
         host.PointerDown(from);
+        // Where the clear begins in a list of the methods compiled, for telling which came first in its frames.
+        Console.WriteLine(
+            $"methods compiled before the clear: {System.Runtime.JitInfo.GetCompiledMethodCount()}"
+        );
         Timed();
         for (int step = 1; step <= dragSteps; step++)
         {

@@ -4,6 +4,7 @@ using System.Threading;
 using System.Threading.Tasks;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Framework.Behaviours;
+using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Movement;
 using Pelmora.Game.Board;
@@ -49,6 +50,9 @@ public static class FirstUseWarmUp
         typeof(List<(object, float)>),
         typeof(List<(object, double)>),
         typeof(HashSet<float>),
+        // The goals' progress, dispatched with the place of the piece that counted in the first clear's first
+        // break, and any other signal of an object and a place.
+        typeof(ASignal<object, Vector3>),
     ];
 
     /// <summary>Starts the compiling unless this process has started it already; returns at once.</summary>
@@ -82,6 +86,8 @@ public static class FirstUseWarmUp
         byIndex[0] = byType;
         foreach (var value in byIndex.Values)
             _ = value;
+        // As the board's last fall gathers the pieces that fell.
+        _ = byIndex.Values.Where(value => value is not null).ToArray();
         var cells = new Dictionary<object, Vector2Int>();
         cells[byIndex] = default;
         using var rows = new OneShotEnumerator<(object[], int)>(
@@ -90,6 +96,20 @@ public static class FirstUseWarmUp
         while (rows.MoveNext())
             _ = rows.Current;
         _ = Array.Empty<FallChain.Move>();
+        // The first clear's own: the matches found and their cells, the numbers a drawing records, the lists of
+        // renderers with their depths, arrays of callbacks filled with one, and when each landing sound last played.
+        var matches = new List<MatchFound> { default };
+        _ = matches[0];
+        var matchAt = new Dictionary<Vector2Int, MatchFound> { [default] = matches[0] };
+        _ = matchAt.TryGetValue(default, out _);
+        _ = cells.TryGetValue(byIndex, out _);
+        var numbers = new List<float> { 0f };
+        numbers.Clear();
+        var depths = new List<(object, float)> { (numbers, 0f) };
+        depths.Clear();
+        Array.Fill(new object[1], numbers);
+        var played = new Dictionary<string, double>(StringComparer.Ordinal) { [""] = 0 };
+        _ = played.TryGetValue("", out _);
     }
 
     private static void Compile(Type type)

@@ -1,0 +1,112 @@
+using System.Threading.Tasks;
+using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Objects;
+using Pelmora.Engine.UI;
+using SkiaSharp;
+
+namespace Pelmora.Engine.Drawing;
+
+/// <summary>
+/// Draws one small frame of every kind of thing a first screen shows (a camera's still pictures, a canvas of
+/// plain, sliced and filled images, a faded panel and a line of rich text with a link) into a bitmap no one
+/// sees, on a thread of its own. The drawing code runs library collections of the engine's own value types,
+/// which compiling ahead leaves to the just-in-time compiler; compiled here, while the window opens, the
+/// window's first frame finds them ready. Compiled code belongs to the process, so this runs once, and nothing
+/// of it is kept.
+/// </summary>
+public static class DrawingWarmUp
+{
+    /// <summary>A picture that no game file holds, drawn in code, so that the SVG reader is never loaded for it.</summary>
+    private const string Picture =
+        "<svg width=\"64\" height=\"64\" viewBox=\"0 0 64 64\"><!-- the drawing warm-up's own --></svg>";
+
+    private static readonly Vector2Int Size = new(96, 160);
+
+    private static int started;
+
+    /// <summary>Starts the warm-up unless this process has started it already; the task ends with it.</summary>
+    public static Task Start() =>
+        Interlocked.Exchange(ref started, 1) == 0
+            ? Task.Factory.StartNew(
+                () => Run(),
+                CancellationToken.None,
+                TaskCreationOptions.LongRunning,
+                TaskScheduler.Default
+            )
+            : Task.CompletedTask;
+
+    /// <summary>Draws the frame; how many bitmaps its pictures were made into.</summary>
+    internal static int Run()
+    {
+        Sprite.UseDrawn(Picture, Draw);
+        using var host = new HeadlessHost(new HostOptions { HeadlessScreenSize = Size });
+        Sprite[] sprites;
+        using (host.Enter())
+            sprites = Build();
+        host.Step();
+        using (host.Enter())
+        using (var target = new OffscreenFrameTarget(Size))
+            FrameRenderer.Current.Render(target);
+        if (host.Errors.FirstOrDefault() is { } error)
+            throw new InvalidOperationException($"the drawing warm-up logged: {error}");
+        return sprites.Sum(sprite => sprite.RasterisationCount);
+    }
+
+    private static Sprite[] Build()
+    {
+        var sprite = new Sprite("warm-up", Picture) { PixelsPerUnit = 64 };
+        var sliced = new Sprite("warm-up sliced", Picture)
+        {
+            Border = new SpriteBorder(Left: 16, Bottom: 16, Right: 16, Top: 16),
+        };
+        var camera = new SceneObject("Camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
+        camera.OrthographicSize = 2;
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        for (int i = 0; i < 2; i++)
+        {
+            var piece = new SceneObject($"Piece {i}");
+            piece.Transform.Position = new Vector3(i - 0.5f, 0, 0);
+            piece.AddComponent<SpriteRenderer>().Sprite = sprite;
+        }
+        var canvasObject = new SceneObject("Canvas", null, new RectTransform());
+        canvasObject.AddComponent<Canvas>();
+        var canvas = (RectTransform)canvasObject.Transform;
+        var plain = RectTransform
+            .CreateBox("Plain", canvas, 0, 60, 40, 40)
+            .Holder.AddComponent<Image>();
+        plain.Sprite = sprite;
+        var panel = RectTransform.CreateBox("Panel", canvas, 0, 0, 80, 40);
+        var button = panel.Holder.AddComponent<Image>();
+        button.Sprite = sliced;
+        button.Type = ImageType.Sliced;
+        panel.Holder.AddComponent<UIGroup>().Alpha = 0.8f;
+        var label = RectTransform
+            .CreateBox("Label", panel, 0, 0, 80, 40)
+            .Holder.AddComponent<Label>();
+        // Rich text, as the title's privacy line is: a colour of its own, a heavier word and a link.
+        label.Text = "<b>Play</b> the <color=#ffc93c>game</color> <link=warm-up>here</link>";
+        label.FontSize = 24;
+        var bar = RectTransform
+            .CreateBox("Bar", canvas, 0, -40, 80, 12)
+            .Holder.AddComponent<Image>();
+        bar.Sprite = sprite;
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0.5f;
+        RectTransform
+            .CreateBox("Veil", canvas, 0, 0, 96, 160)
+            .Holder.AddComponent<ColorPanel>()
+            .Color = new Color(0, 0, 0, 0.25f);
+        return [sprite, sliced];
+    }
+
+    private static SKPicture Draw()
+    {
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(new SKRect(0, 0, 64, 64));
+        using var paint = new SKPaint { IsAntialias = true, Color = new SKColor(0xe8, 0x50, 0x3f) };
+        canvas.DrawRoundRect(new SKRect(4, 4, 60, 60), 12, 12, paint);
+        return recorder.EndRecording();
+    }
+}
