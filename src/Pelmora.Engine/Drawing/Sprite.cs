@@ -47,6 +47,12 @@ public sealed class Sprite : EngineObject
     private const int PixelsPerBand = 256 * 256;
 
     /// <summary>
+    /// The most bands a picture is cut into, whatever the number of cores: a core that comes free finds a band of a
+    /// large picture still to draw, and each band costs little more than its share of the pixels.
+    /// </summary>
+    private const int MostBands = 16;
+
+    /// <summary>
     /// The bounds of every picture read so far, by its SVG text. Sizing and hit-testing need only the bounds, so a
     /// sprite on another host, or one that is never drawn, does not read its SVG again.
     /// </summary>
@@ -408,15 +414,37 @@ public sealed class Sprite : EngineObject
     /// </summary>
     internal static void Rasterise(
         IEnumerable<(Sprite Sprite, float PerPictureUnit, SKRect? Visible)> wanted
-    ) =>
+    )
+    {
+        // The largest first, and one sprite at a time to each core: a core done with the small ones then takes the
+        // bands of a large one still being drawn, instead of one core drawing a large one alone at the end.
+        var jobs = wanted
+            .GroupBy(w => w.Sprite, w => (w.PerPictureUnit, w.Visible))
+            .Select(sizes => (Sprite: sizes.Key, Sizes: sizes.Distinct().ToArray()))
+            .OrderByDescending(job =>
+                job.Sizes.Max(s => job.Sprite.PixelsAt(s.PerPictureUnit, s.Visible))
+            )
+            .ToArray();
         System.Threading.Tasks.Parallel.ForEach(
-            wanted.GroupBy(w => w.Sprite, w => (w.PerPictureUnit, w.Visible)),
-            sizes =>
+            System.Collections.Concurrent.Partitioner.Create(
+                jobs,
+                System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering
+            ),
+            job =>
             {
-                foreach (var (perPictureUnit, visible) in sizes.Distinct())
-                    sizes.Key.Raster(perPictureUnit, visible: visible);
+                foreach (var (perPictureUnit, visible) in job.Sizes)
+                    job.Sprite.Raster(perPictureUnit, visible: visible);
             }
         );
+    }
+
+    /// <summary>About how many pixels a bitmap of the picture, or of its visible part, has at a density.</summary>
+    private double PixelsAt(float pixelsPerPictureUnit, SKRect? visible)
+    {
+        var size = PictureSize;
+        double area = visible is { } seen ? seen.Width * seen.Height : size.X * size.Y;
+        return area * pixelsPerPictureUnit * pixelsPerPictureUnit;
+    }
 
     /// <summary>
     /// A bitmap for drawing at about this many pixels per SVG unit, made or reused. For a GPU canvas it is a
@@ -748,11 +776,10 @@ public sealed class Sprite : EngineObject
             throw new InvalidOperationException($"No memory to rasterise {Name} at {iw}x{ih}");
         // A large picture is drawn in bands on several cores at once: the backdrop alone would otherwise hold up
         // its screen's first frame. Each band draws the whole picture clipped to its rows, so the pixels are those
-        // of one drawing; but a filter such as a blur reaches past a band's edge, so a picture with one is drawn
-        // in one go.
-        int bands = HasFilters
-            ? 1
-            : Math.Clamp(iw * ih / PixelsPerBand, 1, Environment.ProcessorCount);
+        // of one drawing but for the rounding of a few anti-aliased edges that cross a band (the wall: 0.6% of its
+        // pixels, by at most 3 steps of 255); a filter such as a blur reaches past a band's edge, so a picture with
+        // one is drawn in one go.
+        int bands = HasFilters ? 1 : Math.Clamp(iw * ih / PixelsPerBand, 1, MostBands);
         int rowsPerBand = (ih + bands - 1) / bands;
         var picture = Picture;
         var origin = pixels.GetPixels();
