@@ -414,37 +414,15 @@ public sealed class Sprite : EngineObject
     /// </summary>
     internal static void Rasterise(
         IEnumerable<(Sprite Sprite, float PerPictureUnit, SKRect? Visible)> wanted
-    )
-    {
-        // The largest first, and one sprite at a time to each core: a core done with the small ones then takes the
-        // bands of a large one still being drawn, instead of one core drawing a large one alone at the end.
-        var jobs = wanted
-            .GroupBy(w => w.Sprite, w => (w.PerPictureUnit, w.Visible))
-            .Select(sizes => (Sprite: sizes.Key, Sizes: sizes.Distinct().ToArray()))
-            .OrderByDescending(job =>
-                job.Sizes.Max(s => job.Sprite.PixelsAt(s.PerPictureUnit, s.Visible))
-            )
-            .ToArray();
+    ) =>
         System.Threading.Tasks.Parallel.ForEach(
-            System.Collections.Concurrent.Partitioner.Create(
-                jobs,
-                System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering
-            ),
-            job =>
+            wanted.GroupBy(w => w.Sprite, w => (w.PerPictureUnit, w.Visible)),
+            sizes =>
             {
-                foreach (var (perPictureUnit, visible) in job.Sizes)
-                    job.Sprite.Raster(perPictureUnit, visible: visible);
+                foreach (var (perPictureUnit, visible) in sizes.Distinct())
+                    sizes.Key.Raster(perPictureUnit, visible: visible);
             }
         );
-    }
-
-    /// <summary>About how many pixels a bitmap of the picture, or of its visible part, has at a density.</summary>
-    private double PixelsAt(float pixelsPerPictureUnit, SKRect? visible)
-    {
-        var size = PictureSize;
-        double area = visible is { } seen ? seen.Width * seen.Height : size.X * size.Y;
-        return area * pixelsPerPictureUnit * pixelsPerPictureUnit;
-    }
 
     /// <summary>
     /// A bitmap for drawing at about this many pixels per SVG unit, made or reused. For a GPU canvas it is a
