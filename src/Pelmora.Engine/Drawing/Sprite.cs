@@ -47,12 +47,6 @@ public sealed class Sprite : EngineObject
     private const int PixelsPerBand = 256 * 256;
 
     /// <summary>
-    /// The most bands a picture is cut into, whatever the number of cores: a core that comes free finds a band of a
-    /// large picture still to draw, and each band costs little more than its share of the pixels.
-    /// </summary>
-    private const int MostBands = 16;
-
-    /// <summary>
     /// The bounds of every picture read so far, by its SVG text. Sizing and hit-testing need only the bounds, so a
     /// sprite on another host, or one that is never drawn, does not read its SVG again.
     /// </summary>
@@ -754,10 +748,12 @@ public sealed class Sprite : EngineObject
             throw new InvalidOperationException($"No memory to rasterise {Name} at {iw}x{ih}");
         // A large picture is drawn in bands on several cores at once: the backdrop alone would otherwise hold up
         // its screen's first frame. Each band draws the whole picture clipped to its rows, so the pixels are those
-        // of one drawing but for the rounding of a few anti-aliased edges that cross a band (the wall: 0.6% of its
+        // of one drawing but for rounding along the edges of shapes that reach across bands (the wall: 0.6% of its
         // pixels, by at most 3 steps of 255); a filter such as a blur reaches past a band's edge, so a picture with
         // one is drawn in one go.
-        int bands = HasFilters ? 1 : Math.Clamp(iw * ih / PixelsPerBand, 1, MostBands);
+        int bands = HasFilters
+            ? 1
+            : Math.Clamp(iw * ih / PixelsPerBand, 1, Environment.ProcessorCount);
         int rowsPerBand = (ih + bands - 1) / bands;
         var picture = Picture;
         var origin = pixels.GetPixels();
