@@ -13,7 +13,9 @@ namespace Pelmora.Engine.Drawing;
 /// <remarks>
 /// The picture holds a leading run of the camera's drawing order, so what is drawn over it keeps its order.
 /// It is made again as soon as one renderer in the run looks different, from the part of the run that still
-/// matches, and it grows over renderers that have stood still for a few frames.
+/// matches, and it grows over renderers that have stood still for a few frames. A shorter picture, the ground, keeps
+/// the leading scenery (or what lay under the kind of renderer that changed) so that a change among the pieces is made
+/// again from it; and the frame that makes the picture again is drawn without it, so that it never waits for the GPU.
 /// </remarks>
 internal sealed class StillLayer : System.IDisposable
 {
@@ -88,12 +90,12 @@ internal sealed class StillLayer : System.IDisposable
             if (framesLonger >= FramesBeforeGrowing)
             {
                 // Newcomers that draw nothing where they stand, as pieces waiting above the board behind its clip,
-                // are taken in as the picture is.
-                if (Shown(painter, view, order, kept.Count, still) == 0)
-                {
-                    framesLonger = 0;
+                // are taken in as the picture is; a picture that is the ground is not laid again for a few.
+                int shown = Shown(painter, view, order, kept.Count, still);
+                if (shown == 0)
                     Kept(view, background, still);
-                }
+                if (shown == 0 || (!surfaceHoldsPicture && shown < LeastWorthKeeping))
+                    framesLonger = 0;
                 else
                     Remake(painter, view, background, order, still, from: kept.Count);
             }
