@@ -70,8 +70,9 @@ internal static class Program
         {
             SdlVideo.Start(Version);
         }
-        catch (StartupException)
+        catch
         {
+            // The folder's own problem, if it has one, is the one told; else it is let go before the display's is.
             Claimed(claiming).Dispose();
             throw;
         }

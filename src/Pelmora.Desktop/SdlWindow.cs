@@ -33,7 +33,11 @@ internal sealed unsafe class SdlWindow : IVideoOutput, System.IDisposable
         this.glContext = glContext;
         this.glTarget = glTarget;
         this.pixelTarget = pixelTarget;
+        freed = FreedNativeMemory.Start();
     }
+
+    /// <summary>What the window's drawing frees, handed back to the system while the window is open.</summary>
+    private readonly FreedNativeMemory freed;
 
     /// <summary>True when frames go through GL, false when the CPU draws them.</summary>
     public bool UsesGl => glTarget is not null;
@@ -363,6 +367,7 @@ internal sealed unsafe class SdlWindow : IVideoOutput, System.IDisposable
 
     public void Dispose()
     {
+        freed.Dispose();
         glTarget?.Dispose();
         pixelTarget?.Dispose();
         if (glContext is not null)

@@ -119,6 +119,29 @@ public class KeptScreenPartsTests
     }
 
     [Fact]
+    public void A_part_that_changes_while_its_picture_waits_to_be_made_is_drawn_as_it_is()
+    {
+        var video = new MemoryVideo(270, 480);
+        using var host = new TestHost(new HostOptions { Video = video });
+        var scene = new Scene();
+        var kept = video.Target.KeptBranches;
+        // Still for long enough: the pictures are made at the start of the next frame.
+        for (int i = 0; i <= KeptBranches.FramesBeforeKeeping; i++)
+        {
+            scene.Doll.Transform.Position += new Vector3(0.05f, 0, 0);
+            host.Step();
+        }
+        Assert.Equal(0, kept.Made);
+
+        scene.Moves.Text = "Moves 11";
+        scene.Doll.Transform.Position += new Vector3(0.05f, 0, 0);
+        host.Step();
+        Assert.Equal(3, kept.KeptCount);
+        FramePictures.AssertLooksAlike(host.CapturePng(), video.Target.EncodePng());
+        video.Target.Dispose();
+    }
+
+    [Fact]
     public void A_screen_that_stands_with_the_world_still_sends_no_frame()
     {
         var video = new MemoryVideo(270, 480);

@@ -158,6 +158,12 @@ public static class BoardClearRun
                     )
                 );
         }
+        // The bench's own lists compile their code on first use: used once now, so that a frame's count of methods
+        // compiled is the game's alone.
+        times.Add(0);
+        times.Clear();
+        split.Add(default);
+        split.RemoveAt(split.Count - 1);
         host.PointerDown(from);
         // Where the clear begins in a list of the methods compiled, for telling which came first in its frames.
         Console.WriteLine(
