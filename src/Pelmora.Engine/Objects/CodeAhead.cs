@@ -28,10 +28,17 @@ public static class CodeAhead
         {
             foreach (var assembly in list)
             foreach (var type in TypesOf(assembly))
-                if (!type.ContainsGenericParameters)
+                if (!type.ContainsGenericParameters && !OnlyOnline(type))
                     PrepareMethods(type);
         });
     }
+
+    /// <summary>
+    /// The web client's code, readied, would load the runtime's networking for a game that may never go on line;
+    /// it is readied when a request is first made.
+    /// </summary>
+    private static bool OnlyOnline(Type type) =>
+        type.Namespace?.StartsWith("Pelmora.Engine.Web", StringComparison.Ordinal) == true;
 
     private static IEnumerable<Type> TypesOf(Assembly assembly)
     {
@@ -54,29 +61,14 @@ public static class CodeAhead
             | BindingFlags.Public
             | BindingFlags.NonPublic
             | BindingFlags.DeclaredOnly;
-        MethodBase[] methods;
-        try
-        {
-            methods = [.. type.GetMethods(declared), .. type.GetConstructors(declared)];
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            return;
-        }
+        MethodBase[] methods = [.. type.GetMethods(declared), .. type.GetConstructors(declared)];
         foreach (var method in methods)
         {
-            if (method.IsAbstract || method.ContainsGenericParameters)
+            // A delegate's own methods are made by the runtime and have nothing to ready.
+            bool byRuntime = (method.MethodImplementationFlags & MethodImplAttributes.Runtime) != 0;
+            if (method.IsAbstract || method.ContainsGenericParameters || byRuntime)
                 continue;
-            try
-            {
-                RuntimeHelpers.PrepareMethod(method.MethodHandle);
-            }
-            // A method the runtime cannot ready alone, such as one over a span of a reference type, is readied on
-            // its first call, as it would be without this.
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                _ = e;
-            }
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
         }
     }
 }

@@ -142,15 +142,25 @@ internal static class ObjectCopier
     private static void PrepareComponent(Component component, HashSet<object> seen)
     {
         var type = component.GetType();
-        _ = makers.GetOrAdd(type, CompileMaker);
-        _ = emptyFillers.GetOrAdd(type, CompileEmptyFiller);
+        Ready(makers.GetOrAdd(type, CompileMaker));
+        Ready(emptyFillers.GetOrAdd(type, CompileEmptyFiller));
         PrepareFields(component, seen);
+    }
+
+    /// <summary>
+    /// Has a copier's method compiled to machine code now: written as it is, it would be compiled on its first call,
+    /// in the frame that first copies its kind.
+    /// </summary>
+    private static void Ready(Delegate? copier)
+    {
+        if (copier is not null)
+            RuntimeHelpers.PrepareDelegate(copier);
     }
 
     private static void PrepareFields(object source, HashSet<object> seen)
     {
         var type = source.GetType();
-        _ = fieldCopiers.GetOrAdd(type, CompileFieldsCopier);
+        Ready(fieldCopiers.GetOrAdd(type, CompileFieldsCopier));
         foreach (var field in FieldsOf(type))
             PrepareValue(field.GetValue(source), seen);
     }
@@ -196,12 +206,12 @@ internal static class ObjectCopier
             return;
         if (type.IsValueType)
         {
-            _ = structCopiers.GetOrAdd(type, CompileStructCopier);
+            Ready(structCopiers.GetOrAdd(type, CompileStructCopier));
             foreach (var field in FieldsOf(type))
                 PrepareValue(field.GetValue(value), seen);
             return;
         }
-        _ = makers.GetOrAdd(type, CompileMaker);
+        Ready(makers.GetOrAdd(type, CompileMaker));
         PrepareFields(value, seen);
     }
 

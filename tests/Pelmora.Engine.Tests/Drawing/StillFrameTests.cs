@@ -210,34 +210,4 @@ public class StillFrameTests
         Assert.Equal(host.CapturePng(), video.Target.EncodePng());
         video.Dispose();
     }
-
-    /// <summary>A window in memory, which can be resized and minimised.</summary>
-    private sealed class MemoryVideo(int width, int height) : IVideoOutput, System.IDisposable
-    {
-        private OffscreenFrameTarget? target;
-
-        public Vector2Int Size { get; set; } = new(width, height);
-        public bool Minimised { get; set; }
-        public int Presented { get; private set; }
-        public Vector2Int PixelSize => Size;
-        public float DisplayScale => 1f;
-
-        public OffscreenFrameTarget Target => target!;
-
-        public FrameTarget? AcquireFrame()
-        {
-            if (Minimised)
-                return null;
-            if (target is null || target.Width != Size.X || target.Height != Size.Y)
-            {
-                target?.Dispose();
-                target = new OffscreenFrameTarget(Size);
-            }
-            return target;
-        }
-
-        public void Present() => Presented++;
-
-        public void Dispose() => target?.Dispose();
-    }
 }

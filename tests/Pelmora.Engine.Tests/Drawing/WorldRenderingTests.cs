@@ -136,6 +136,44 @@ public class WorldRenderingTests
     }
 
     [Fact]
+    public void Renderers_whose_orders_change_together_draw_in_the_order_a_full_sort_gives()
+    {
+        using var host = PortraitHost();
+        var camera = AddCamera();
+        var star = TestArt.StarSprite();
+        var sprites = Enumerable
+            .Range(0, 40)
+            .Select(i => AddSprite($"s{i}", star, order: i % 7))
+            .ToList();
+        string[] Order() =>
+            [.. WorldDrawing.Current.InDrawingOrder(camera, host.ScreenSize).Select(r => r.Name)];
+        string[] Sorted() =>
+            [.. sprites.OrderBy(s => s.SortingOrder).ThenBy(s => s.InstanceId).Select(s => s.Name)];
+        Assert.Equal(Sorted(), Order());
+
+        // A dozen move in one frame, to the front, the back and between others: few enough to be slid into place.
+        foreach (
+            var (index, order) in new[]
+            {
+                (39, -3),
+                (0, 9),
+                (17, 2),
+                (5, 5),
+                (22, -1),
+                (30, 3),
+                (11, 6),
+                (2, 0),
+                (36, 1),
+                (28, 4),
+                (8, 2),
+                (14, -3),
+            }
+        )
+            sprites[index].SortingOrder = order;
+        Assert.Equal(Sorted(), Order());
+    }
+
+    [Fact]
     public void A_renderers_bounds_and_visibility_follow_its_object_and_its_parents()
     {
         using var host = PortraitHost();
@@ -619,17 +657,5 @@ public class WorldRenderingTests
         Assert.Equal(calls, still.CallsSent);
         Assert.Equal(host.CapturePng(), video.Target.EncodePng());
         video.Target.Dispose();
-    }
-
-    private sealed class MemoryVideo(int width, int height) : IVideoOutput
-    {
-        public OffscreenFrameTarget Target { get; } = new(width, height);
-        public int Presented { get; private set; }
-        public Vector2Int PixelSize => new(width, height);
-        public float DisplayScale => 1f;
-
-        public FrameTarget? AcquireFrame() => Target;
-
-        public void Present() => Presented++;
     }
 }

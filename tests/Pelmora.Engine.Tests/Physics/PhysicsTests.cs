@@ -106,14 +106,16 @@ public class PhysicsTests
         board.Size = new Vector2(9, 9);
         var lid = Place<BoxCollider>("lid", 0, 0, z: -1);
         lid.Size = new Vector2(0.2f, 0.2f);
+        var glass = Place<BoxCollider>("glass", 0, 0, z: -2);
+        glass.Size = new Vector2(0.1f, 0.1f);
 
         var centre = camera.ScreenPointToRay(new Vector2(270, 480));
         Assert.Equal(
-            ["lid", "doll", "cell", "board"],
+            ["glass", "lid", "doll", "cell", "board"],
             Raycasts.RaycastAll(centre).Select(h => h.Holder.Name)
         );
         Assert.Equal(
-            ["lid", "doll", "cell", "board"],
+            ["glass", "lid", "doll", "cell", "board"],
             Raycasts.OverlapPointAll(Vector2.Zero).Select(c => c.Holder.Name)
         );
         // Half a unit right and up is the cell's corner: outside the doll, inside the cell.
@@ -122,7 +124,7 @@ public class PhysicsTests
         Assert.Equal(10f, Raycasts.Raycast(corner)!.Value.Distance, 3);
         // The ray stops short of the board's plane.
         Assert.Equal(
-            ["lid", "doll", "cell"],
+            ["glass", "lid", "doll", "cell"],
             Raycasts.RaycastAll(centre, 10.5f).Select(h => h.Holder.Name)
         );
     }

@@ -153,16 +153,4 @@ public class KeptScreenPartsTests
         Assert.Equal(0, video.Target.KeptBranches.Made);
         video.Target.Dispose();
     }
-
-    private sealed class MemoryVideo(int width, int height) : IVideoOutput
-    {
-        public OffscreenFrameTarget Target { get; } = new(width, height);
-        public int Presented { get; private set; }
-        public Vector2Int PixelSize => new(width, height);
-        public float DisplayScale => 1f;
-
-        public FrameTarget? AcquireFrame() => Target;
-
-        public void Present() => Presented++;
-    }
 }

@@ -33,7 +33,7 @@ public class PublisherSdkTests
     [Fact]
     public void In_a_window_the_start_up_answers_once_the_first_frame_is_on_screen()
     {
-        using var window = new OneBitmapWindow();
+        using var window = new Engine.Tests.Drawing.MemoryVideo(90, 160);
         using var host = new FrameworkTestHost(new HostOptions { Video = window });
         // The window draws its frames, as it does once a screen has a camera or a canvas.
         _ = Engine.Drawing.FrameRenderer.Current;
@@ -47,22 +47,6 @@ public class PublisherSdkTests
         host.Step();
         Assert.True(PublisherSdk.IsInitialized);
         Assert.True(heard);
-    }
-
-    /// <summary>A window that draws into a bitmap in memory.</summary>
-    private sealed class OneBitmapWindow : Engine.Platform.IVideoOutput, IDisposable
-    {
-        private readonly Engine.Drawing.OffscreenFrameTarget target = new(90, 160);
-
-        public int Presented { get; private set; }
-        public Engine.Mathematics.Vector2Int PixelSize => new(target.Width, target.Height);
-        public float DisplayScale => 1f;
-
-        public Engine.Drawing.FrameTarget AcquireFrame() => target;
-
-        public void Present() => Presented++;
-
-        public void Dispose() => target.Dispose();
     }
 
     [Fact]

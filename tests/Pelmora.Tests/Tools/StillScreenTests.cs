@@ -2,6 +2,7 @@ using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Platform;
+using Pelmora.Engine.Tests.Drawing;
 using Pelmora.Tools.Bench;
 
 namespace Pelmora.Tests.Tools;
@@ -44,20 +45,6 @@ public sealed class StillScreenTests
             video.Target.EncodePng()
         );
         Assert.Empty(game.TakeErrors());
-    }
-
-    private sealed class MemoryVideo(Vector2Int size) : IVideoOutput, IDisposable
-    {
-        public OffscreenFrameTarget Target { get; } = new(size);
-        public int Presented { get; private set; }
-        public Vector2Int PixelSize => size;
-        public float DisplayScale => 1f;
-
-        public FrameTarget? AcquireFrame() => Target;
-
-        public void Present() => Presented++;
-
-        public void Dispose() => Target.Dispose();
     }
 }
 

@@ -30,10 +30,11 @@ public class SideNotificationUI : NotificationComponent
             messageTextField.Text = info.message;
         if (image.Exists())
         {
+            // A kept view may have hidden its icon for an earlier message.
+            bool hasIcon = info is NotificationInfoIcon { icon: not null };
             if (info is NotificationInfoIcon { icon: { } icon })
                 image.Sprite = icon;
-            else
-                image.Holder.SetActive(false);
+            image.Holder.SetActive(hasIcon);
         }
         show?.Play(null);
         StartRoutine(HideAfterDelay());
@@ -63,12 +64,60 @@ public class SideNotificationValueUI : SideNotificationUI
     }
 }
 
-/// <summary>Makes the notification view that fits a record, under its spawn root.</summary>
+/// <summary>
+/// Makes the notification view that fits a record, under its spawn root. Copying a view costs more than a
+/// busy frame of the board can spare (a challenge often completes in the middle of a clear), so one view of
+/// each kind is made hidden when the screen starts, and a view that has gone is kept for the next message.
+/// </summary>
 public class SideNotificationsBuilderUI : NotificationComponent
 {
     public Transform? spawnRoot;
     public SideNotificationUI? defaultNotif;
     public SideNotificationValueUI? valueNotif;
+
+    private readonly Dictionary<SideNotificationUI, Stack<SideNotificationUI>> kept = [];
+
+    private readonly Dictionary<SideNotificationUI, SideNotificationUI> templateOf = [];
+
+    protected override void OnStart()
+    {
+        MakeAhead(defaultNotif);
+        MakeAhead(valueNotif);
+    }
+
+    private void MakeAhead(SideNotificationUI? template)
+    {
+        if (template.IsGone() || kept.ContainsKey(template))
+            return;
+        var view = Make(template);
+        view.Holder.SetActive(false);
+        kept[template] = new Stack<SideNotificationUI>([view]);
+    }
+
+    private SideNotificationUI Make(SideNotificationUI template)
+    {
+        var parent = spawnRoot.Exists() ? spawnRoot : Transform;
+        var view = InstantiateQel(template.Holder, parent, local: true)
+            .GetComponent<SideNotificationUI>()!;
+        templateOf[view] = template;
+        return view;
+    }
+
+    /// <summary>Takes back a view whose time is up: it is hidden and kept, or removed when it is not one of ours.</summary>
+    public void Release(SideNotificationUI view)
+    {
+        if (view.IsGone())
+            return;
+        if (!templateOf.TryGetValue(view, out var template))
+        {
+            SceneObject.Destroy(view.Holder);
+            return;
+        }
+        view.Holder.SetActive(false);
+        if (!kept.TryGetValue(template, out var views))
+            kept[template] = views = new Stack<SideNotificationUI>();
+        views.Push(view);
+    }
 
     public SideNotificationUI? BuildNotification(NotificationInfo info)
     {
@@ -87,9 +136,19 @@ public class SideNotificationsBuilderUI : NotificationComponent
         }
         if (template.IsGone())
             return null;
-        var parent = spawnRoot.Exists() ? spawnRoot : Transform;
-        return InstantiateQel(template.Holder, parent, local: true)
-            .GetComponent<SideNotificationUI>();
+        if (kept.TryGetValue(template, out var views))
+        {
+            while (views.TryPop(out var view))
+            {
+                if (view.IsGone())
+                    continue;
+                // Drawn over the views still showing, as a new copy would be.
+                view.Transform.SetAsLastSibling();
+                view.Holder.SetActive(true);
+                return view;
+            }
+        }
+        return Make(template);
     }
 }
 
@@ -120,10 +179,11 @@ public class SideNotificationsUI : NotificationComponent
         if (view is null)
             return;
         Current = view;
-        view.NotificationHidden += () =>
+        // Set, not added to: a kept view comes back with the last message's handler.
+        var builder = notificationsBuilder;
+        view.NotificationHidden = () =>
         {
-            if (view.Exists())
-                SceneObject.Destroy(view.Holder);
+            builder.Release(view);
             ShowNextWaiting();
         };
         view.Show(info);

@@ -1,4 +1,5 @@
 using Pelmora.Content.Kit;
+using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.UI;
 using Pelmora.Framework.Core;
@@ -87,5 +88,60 @@ public sealed class NotificationTests
         Assert.Equal(["Streak!"], shown());
         scene.Host.RunFor(0.5);
         Assert.Empty(shown());
+    }
+
+    [Fact]
+    public void A_note_that_has_gone_is_kept_and_shows_the_next_message_with_its_own_icon()
+    {
+        RectTransform spawn = null!;
+        using var scene = new TutorialScene(canvas =>
+        {
+            spawn = Ui.Box("Side", canvas, 300, 0, 400, 600);
+            var template = SceneObject.CreateTemplate("Note");
+            var note = template.AddComponent<SideNotificationUI>();
+            note.hideDelay = 1f;
+            note.messageTextField = template.AddComponent<Label>();
+            note.image = Ui.Box("Icon", template.Transform, 0, 0, 40, 40).Add<Image>();
+            var builder = spawn.Add<SideNotificationsBuilderUI>();
+            builder.defaultNotif = note;
+            spawn.Add<SideNotificationsUI>().notificationsBuilder = builder;
+        });
+        var all = () => spawn.Holder.GetComponentsInChildren<SideNotificationUI>(true);
+        scene.Host.RunFor(0.1);
+        // Made ahead, hidden, before any message.
+        var ahead = Assert.Single(all());
+        Assert.False(ahead.Holder.ActiveSelf);
+
+        var hub = scene.Hub;
+        hub.Get<ShowNotification>().Dispatch(new NotificationInfo { message = "Plain" });
+        Assert.True(ahead.Holder.ActiveSelf);
+        Assert.False(ahead.image!.Holder.ActiveSelf);
+        scene.Host.RunFor(1.2);
+        Assert.False(ahead.Holder.ActiveSelf);
+
+        var icon = new Sprite("pic", "<svg width='4' height='4'/>");
+        hub.Get<ShowNotification>()
+            .Dispatch(new NotificationInfoIcon { message = "Iconic", icon = icon });
+        hub.Get<ShowNotification>().Dispatch(new NotificationInfo { message = "Second" });
+        var views = all();
+        Assert.Equal(2, views.Length);
+        Assert.Same(ahead, views[0]);
+        Assert.Equal("Iconic", ahead.messageTextField!.Text);
+        Assert.True(ahead.image!.Holder.ActiveSelf);
+        Assert.Same(icon, ahead.image.Sprite);
+        Assert.Equal("Second", views[1].messageTextField!.Text);
+
+        scene.Host.RunFor(1.2);
+        Assert.All(all(), v => Assert.False(v.Holder.ActiveSelf));
+
+        // Each view was taken back once: three messages at once get three different views.
+        foreach (var message in new[] { "Three", "Four", "Five" })
+            hub.Get<ShowNotification>().Dispatch(new NotificationInfo { message = message });
+        var showing = all().Where(v => v.Holder.ActiveSelf).ToList();
+        Assert.Equal(3, showing.Count);
+        Assert.Equal(
+            ["Five", "Four", "Three"],
+            showing.Select(v => v.messageTextField!.Text).Order().ToList()
+        );
     }
 }
