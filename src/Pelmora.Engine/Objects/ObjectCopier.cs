@@ -336,14 +336,7 @@ internal static class ObjectCopier
         il.Emit(OpCodes.Ldarg_2);
         il.Emit(OpCodes.Castclass, type);
         il.Emit(OpCodes.Stloc, to);
-        foreach (var field in FieldsOf(type))
-        {
-            il.Emit(OpCodes.Ldloc, to);
-            il.Emit(OpCodes.Ldloc, from);
-            il.Emit(OpCodes.Ldfld, field);
-            EmitCopiedValue(il, field, OpCodes.Ldarg_3);
-            il.Emit(OpCodes.Stfld, field);
-        }
+        EmitFieldCopies(il, type, OpCodes.Ldloc, from, to, OpCodes.Ldarg_3);
         il.Emit(OpCodes.Ret);
         return (FieldsCopier)method.CreateDelegate(typeof(FieldsCopier), Bound);
     }
@@ -363,18 +356,34 @@ internal static class ObjectCopier
         il.Emit(OpCodes.Stloc, from);
         il.Emit(OpCodes.Ldloca, to);
         il.Emit(OpCodes.Initobj, type);
-        foreach (var field in FieldsOf(type))
-        {
-            il.Emit(OpCodes.Ldloca, to);
-            il.Emit(OpCodes.Ldloca, from);
-            il.Emit(OpCodes.Ldfld, field);
-            EmitCopiedValue(il, field, OpCodes.Ldarg_2);
-            il.Emit(OpCodes.Stfld, field);
-        }
+        EmitFieldCopies(il, type, OpCodes.Ldloca, from, to, OpCodes.Ldarg_2);
         il.Emit(OpCodes.Ldloc, to);
         il.Emit(OpCodes.Box, type);
         il.Emit(OpCodes.Ret);
         return (StructCopier)method.CreateDelegate(typeof(StructCopier), Bound);
+    }
+
+    /// <summary>
+    /// Copies every field of <paramref name="type"/> from one local to the other, each value as
+    /// <see cref="EmitCopiedValue"/> leaves it: an object's locals are loaded as they are, a struct's by address.
+    /// </summary>
+    private static void EmitFieldCopies(
+        ILGenerator il,
+        Type type,
+        OpCode loadLocal,
+        LocalBuilder from,
+        LocalBuilder to,
+        OpCode loadMap
+    )
+    {
+        foreach (var field in FieldsOf(type))
+        {
+            il.Emit(loadLocal, to);
+            il.Emit(loadLocal, from);
+            il.Emit(OpCodes.Ldfld, field);
+            EmitCopiedValue(il, field, loadMap);
+            il.Emit(OpCodes.Stfld, field);
+        }
     }
 
     /// <summary>Public fields and fields marked authored, of the type and every base up to the engine's own.</summary>

@@ -57,19 +57,8 @@ public sealed class NotificationTests
     [Fact]
     public void Notifications_raised_together_are_shown_together_and_each_leaves_after_its_own_time()
     {
-        SideNotificationsBuilderUI builder = null!;
         RectTransform spawn = null!;
-        using var scene = new TutorialScene(canvas =>
-        {
-            spawn = Ui.Box("Side", canvas, 300, 0, 400, 600);
-            var template = SceneObject.CreateTemplate("Note");
-            var note = template.AddComponent<SideNotificationUI>();
-            note.hideDelay = 1f;
-            note.messageTextField = template.AddComponent<Label>();
-            builder = spawn.Add<SideNotificationsBuilderUI>();
-            builder.defaultNotif = note;
-            spawn.Add<SideNotificationsUI>().notificationsBuilder = builder;
-        });
+        using var scene = new TutorialScene(canvas => spawn = SideNotes(canvas, withIcon: false));
         var hub = scene.Hub;
         hub.Get<ShowNotification>().Dispatch(new NotificationInfo { message = "New best doll!" });
         scene.Host.RunFor(0.5);
@@ -94,18 +83,7 @@ public sealed class NotificationTests
     public void A_note_that_has_gone_is_kept_and_shows_the_next_message_with_its_own_icon()
     {
         RectTransform spawn = null!;
-        using var scene = new TutorialScene(canvas =>
-        {
-            spawn = Ui.Box("Side", canvas, 300, 0, 400, 600);
-            var template = SceneObject.CreateTemplate("Note");
-            var note = template.AddComponent<SideNotificationUI>();
-            note.hideDelay = 1f;
-            note.messageTextField = template.AddComponent<Label>();
-            note.image = Ui.Box("Icon", template.Transform, 0, 0, 40, 40).Add<Image>();
-            var builder = spawn.Add<SideNotificationsBuilderUI>();
-            builder.defaultNotif = note;
-            spawn.Add<SideNotificationsUI>().notificationsBuilder = builder;
-        });
+        using var scene = new TutorialScene(canvas => spawn = SideNotes(canvas, withIcon: true));
         var all = () => spawn.Holder.GetComponentsInChildren<SideNotificationUI>(true);
         scene.Host.RunFor(0.1);
         // Made ahead, hidden, before any message.
@@ -143,5 +121,21 @@ public sealed class NotificationTests
             ["Five", "Four", "Three"],
             showing.Select(v => v.messageTextField!.Text).Order().ToList()
         );
+    }
+
+    /// <summary>The side where notes come in, with a note template that leaves after a second, its icon optional.</summary>
+    private static RectTransform SideNotes(RectTransform canvas, bool withIcon)
+    {
+        var spawn = Ui.Box("Side", canvas, 300, 0, 400, 600);
+        var template = SceneObject.CreateTemplate("Note");
+        var note = template.AddComponent<SideNotificationUI>();
+        note.hideDelay = 1f;
+        note.messageTextField = template.AddComponent<Label>();
+        if (withIcon)
+            note.image = Ui.Box("Icon", template.Transform, 0, 0, 40, 40).Add<Image>();
+        var builder = spawn.Add<SideNotificationsBuilderUI>();
+        builder.defaultNotif = note;
+        spawn.Add<SideNotificationsUI>().notificationsBuilder = builder;
+        return spawn;
     }
 }
