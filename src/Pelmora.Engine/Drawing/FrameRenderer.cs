@@ -247,7 +247,8 @@ public sealed class FrameRenderer
 /// <summary>
 /// What one frame cost to draw: telling whether it had changed, the painter's calls, the drawing library's flush
 /// of them to the GPU, and the swap that puts the picture on screen. The counts are the calls the frame handed to
-/// the drawing library, how many of them drew from another bitmap than the one before, and the layers it opened.
+/// the drawing library, how many of them drew from another texture than the one before (small bitmaps that share a
+/// page count as one), and the layers it opened.
 /// </summary>
 public readonly record struct FrameCost
 {
@@ -260,6 +261,12 @@ public readonly record struct FrameCost
     public int Calls { get; init; }
     public int BitmapChanges { get; init; }
     public int Layers { get; init; }
+
+    /// <summary>The draws that reached GL, when the window counts them (<see cref="GlDrawCounter"/>); else zero.</summary>
+    public int GlDraws { get; init; }
+
+    /// <summary>The textures that GL was told to bind, when the window counts them; else zero.</summary>
+    public int TextureBinds { get; init; }
 
     /// <summary>How many times the kept picture of the world's still back was made again for the frame.</summary>
     public int StillRemade { get; init; }

@@ -23,6 +23,7 @@ public sealed class GlFrameTarget : FrameTarget
 
     private readonly GRGlInterface glInterface;
     private readonly GRContext context;
+    private readonly SpriteAtlas? atlas;
     private readonly int stencilBits;
     private long lastCleanup = Stopwatch.GetTimestamp();
     private GRBackendRenderTarget? renderTarget;
@@ -35,11 +36,13 @@ public sealed class GlFrameTarget : FrameTarget
         GRContext context,
         int stencilBits,
         int width,
-        int height
+        int height,
+        SpriteAtlas? atlas
     )
     {
         this.glInterface = glInterface;
         this.context = context;
+        this.atlas = atlas;
         this.stencilBits = stencilBits;
         this.width = width;
         this.height = height;
@@ -58,7 +61,7 @@ public sealed class GlFrameTarget : FrameTarget
     {
         // The Linux loader probes EGL entry points first and crashes on a GLX context that answers them.
         var glInterface = GRGlInterface.CreateOpenGl(name =>
-            HiddenFromLoader(name) ? IntPtr.Zero : getProcAddress(name)
+            HiddenFromLoader(name) ? IntPtr.Zero : GlDrawCounter.Wrap(name, getProcAddress(name))
         );
         if (glInterface is null)
             return null;
@@ -76,7 +79,11 @@ public sealed class GlFrameTarget : FrameTarget
             glInterface.Dispose();
             return null;
         }
-        return new GlFrameTarget(glInterface, context, stencilBits, width, height);
+        // The small bitmaps are drawn from shared pages where the context lets the game make its own textures.
+        var atlas = GlTextureCalls.Load(getProcAddress) is { } calls
+            ? SpriteAtlas.Attach(context, calls)
+            : null;
+        return new GlFrameTarget(glInterface, context, stencilBits, width, height, atlas);
     }
 
     /// <summary>
@@ -105,6 +112,7 @@ public sealed class GlFrameTarget : FrameTarget
 
     internal override SKCanvas BeginFrame()
     {
+        atlas?.BeginFrame();
         if (surface is null)
         {
             renderTarget = new GRBackendRenderTarget(
@@ -154,6 +162,7 @@ public sealed class GlFrameTarget : FrameTarget
     protected override void DisposeTarget()
     {
         DropSurface();
+        atlas?.Dispose();
         context.Dispose();
         glInterface.Dispose();
     }

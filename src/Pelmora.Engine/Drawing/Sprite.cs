@@ -398,7 +398,7 @@ public sealed class Sprite : EngineObject
         get
         {
             lock (gate)
-                return rasters.Select(r => new Vector2Int(r.Image.Width, r.Image.Height)).ToArray();
+                return rasters.Select(r => new Vector2Int(r.Width, r.Height)).ToArray();
         }
     }
 
@@ -635,10 +635,18 @@ public sealed class Sprite : EngineObject
         if (!small && !ReferenceEquals(texture, image))
         {
             // How the texture may be drawn is read from its pixels while they are still here.
-            Painter.NoteEdges(texture, image);
+            var edges = raster.Edges;
             image.Dispose();
+            return raster with { Image = texture, Gpu = gpu, Pixels = null, Edges = edges };
         }
-        return raster with { Image = texture, Gpu = gpu, Pixels = small ? image : null };
+        var uploaded = raster with { Image = texture, Gpu = gpu, Pixels = small ? image : null };
+        if (
+            small
+            && SpriteAtlas.Fits(uploaded.Width, uploaded.Height)
+            && SpriteAtlas.Of(gpu) is { } pages
+        )
+            uploaded.ShareIn(pages);
+        return uploaded;
     }
 
     /// <summary>The parsed picture, for drawing straight as vectors.</summary>
@@ -830,7 +838,8 @@ public sealed class Sprite : EngineObject
 /// <summary>
 /// One bitmap of a sprite, made for one size bucket, from its picture or from a larger bitmap; on the CPU, or a
 /// texture of one GPU context, with or without its pixels. It shows a part of the picture, in picture units from
-/// its top-left corner: most often the whole.
+/// its top-left corner: most often the whole. On the GPU a small one is drawn from a shared page once it has been
+/// copied there (<see cref="SpriteAtlas"/>).
 /// </summary>
 internal sealed record SpriteRaster(
     int Bucket,
@@ -846,8 +855,65 @@ internal sealed record SpriteRaster(
     /// <summary>The bitmap's pixels on the CPU, if it has them: the image itself, or those kept beside its texture.</summary>
     public SKImage? Pixels { get; init; } = Gpu is null ? Image : Pixels;
 
+    /// <summary>The bitmap's size in pixels.</summary>
+    public int Width { get; } = Image.Width;
+
+    public int Height { get; } = Image.Height;
+
+    private SpriteAtlas? atlas;
+    private AtlasSlot? slot;
+    private BitmapEdges? edges;
+    private bool edgesRead;
+
+    /// <summary>What the bitmap is drawn from: its page, once it has one, else its own image.</summary>
+    public SKImage Texture => slot?.Page.Image ?? Image;
+
+    /// <summary>Where the bitmap lies in <see cref="Texture"/>, in its pixels.</summary>
+    public SKRect Source => slot?.Source ?? SKRect.Create(Width, Height);
+
+    /// <summary>What the bitmap shows at its edge; null when its pixels are not at hand.</summary>
+    public BitmapEdges? Edges
+    {
+        get
+        {
+            if (!edgesRead)
+            {
+                edges = Pixels is { } pixels ? BitmapEdges.Read(pixels) : null;
+                edgesRead = edges is not null;
+            }
+            return edges;
+        }
+        init
+        {
+            edges = value;
+            edgesRead = value is not null;
+        }
+    }
+
+    /// <summary>Hands the bitmap to its context's pages, which copy it into one at the start of the next frame.</summary>
+    public void ShareIn(SpriteAtlas pages)
+    {
+        atlas = pages;
+        pages.Take(this);
+    }
+
+    /// <summary>Where the bitmap lies in its page; none before it has one.</summary>
+    public AtlasSlot? Slot => slot;
+
+    /// <summary>
+    /// Called by the pages, on the thread that draws, once the bitmap is in one: its own texture is let go of. Called
+    /// again when it moves to another page.
+    /// </summary>
+    public void PlaceIn(AtlasSlot placed)
+    {
+        if (slot is null && !ReferenceEquals(Image, Pixels))
+            Image.Dispose();
+        slot = placed;
+    }
+
     public void Dispose()
     {
+        atlas?.Forget(this);
         Image.Dispose();
         if (Pixels is not null && !ReferenceEquals(Pixels, Image))
             Pixels.Dispose();

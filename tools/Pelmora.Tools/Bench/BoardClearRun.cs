@@ -80,8 +80,11 @@ public static class BoardClearRun
         return command;
     }
 
-    public static int Run(Vector2Int pixels, string? splitFile = null, string? memoryFile = null) =>
-        BenchProcess.InWindow(
+    public static int Run(Vector2Int pixels, string? splitFile = null, string? memoryFile = null)
+    {
+        // Counted only for the split: the bench's own figures are of the window as the game opens it.
+        GlDrawCounter.Enabled = splitFile is not null;
+        return BenchProcess.InWindow(
             CommandName,
             pixels,
             exactSize: true,
@@ -121,6 +124,7 @@ public static class BoardClearRun
                 Console.WriteLine($"{PeakMemory} {peak}");
             }
         );
+    }
 
     /// <summary>
     /// Drags one queen onto the other as the player does, and times every frame from the press until the board
