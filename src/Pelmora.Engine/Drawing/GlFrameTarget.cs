@@ -141,6 +141,7 @@ public sealed class GlFrameTarget : FrameTarget
 
     internal override void EndFrame()
     {
+        SpriteAtlas.Sending(context);
         surface?.Flush();
         context.Flush();
         // Now and then, what has not been drawn with for a while goes back to the system.

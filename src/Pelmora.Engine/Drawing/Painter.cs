@@ -333,6 +333,7 @@ public sealed class Painter
         if (gpu is null || recordOnly || wanted is not null)
             return;
         DrawPendingCopies();
+        SpriteAtlas.Sending(gpu);
         gpu.Flush();
     }
 

@@ -627,6 +627,18 @@ public sealed class Sprite : EngineObject
     /// </summary>
     private static SpriteRaster Upload(SpriteRaster raster, GRContext gpu)
     {
+        var pages = SpriteAtlas.Fits(raster.Width, raster.Height) ? SpriteAtlas.Of(gpu) : null;
+        if (pages is not null)
+        {
+            // Drawn from a shared page at once where one can be written now; its pixels stay beside it.
+            var shared = raster with
+            {
+                Gpu = gpu,
+                Pixels = raster.Image,
+            };
+            if (pages.TryPlaceNow(shared))
+                return shared;
+        }
         var texture = raster.Image.ToTextureImage(gpu);
         if (texture is null)
             return raster;
@@ -640,11 +652,7 @@ public sealed class Sprite : EngineObject
             return raster with { Image = texture, Gpu = gpu, Pixels = null, Edges = edges };
         }
         var uploaded = raster with { Image = texture, Gpu = gpu, Pixels = small ? image : null };
-        if (
-            small
-            && SpriteAtlas.Fits(uploaded.Width, uploaded.Height)
-            && SpriteAtlas.Of(gpu) is { } pages
-        )
+        if (small && pages is not null)
             uploaded.ShareIn(pages);
         return uploaded;
     }
@@ -896,6 +904,9 @@ internal sealed record SpriteRaster(
         atlas = pages;
         pages.Take(this);
     }
+
+    /// <summary>Tells the bitmap the pages it lies in, once they have placed it; called under their gate.</summary>
+    public void HeldBy(SpriteAtlas pages) => atlas = pages;
 
     /// <summary>Where the bitmap lies in its page; none before it has one.</summary>
     public AtlasSlot? Slot => slot;

@@ -78,6 +78,42 @@ internal sealed class SpriteAtlas : IDisposable
         }
     }
 
+    /// <summary>
+    /// Copies a bitmap into a page at once, if no page can be in the GPU's hands: nothing was sent to the GPU since the
+    /// last frame was shown. The draws waiting to be sent read only the bitmaps that lay in the pages when they were
+    /// asked for, and the cells written now were free at the frame's start. False when the bitmap must wait.
+    /// </summary>
+    public bool TryPlaceNow(SpriteRaster raster)
+    {
+        lock (gate)
+        {
+            if (disposed || sent)
+                return false;
+            wrote = false;
+            Place(raster);
+            if (wrote)
+                afterWrites();
+            return raster.Slot is not null;
+        }
+    }
+
+    /// <summary>Whether the GPU has been sent draws since the last frame was shown, which may still be reading pages.</summary>
+    private bool sent;
+
+    /// <summary>Notes that draws of a context go to its GPU now: its pages are written only at the next frame's start.</summary>
+    public static void Sending(GRContext? gpu)
+    {
+        if (gpu is not null && Of(gpu) is { } atlas)
+            atlas.Sending();
+    }
+
+    /// <summary>Notes that this context's draws go to its GPU now.</summary>
+    public void Sending()
+    {
+        lock (gate)
+            sent = true;
+    }
+
     /// <summary>Takes a bitmap that was just sent up as a texture of its own, to be copied into a page next frame.</summary>
     public void Take(SpriteRaster raster)
     {
@@ -112,19 +148,22 @@ internal sealed class SpriteAtlas : IDisposable
     {
         lock (gate)
         {
+            sent = false;
             if (disposed || (waiting.Count == 0 && freed.Count == 0))
                 return;
             foreach (var slot in freed)
             {
                 slot.Page.Shelves.Free(slot.Cell);
-                if (slot.Page.Shelves.IsEmpty)
+                if (slot.Page.Shelves.IsEmpty && pages.Contains(slot.Page))
                     Drop(slot.Page);
             }
             freed.Clear();
             wrote = false;
-            foreach (var raster in waiting)
-                Place(raster);
+            // Placing may move bitmaps, which adds to the cells freed: those wait for the next frame's start too.
+            var placing = waiting.ToList();
             waiting.Clear();
+            foreach (var raster in placing)
+                Place(raster);
             if (wrote)
                 afterWrites();
         }
@@ -160,17 +199,16 @@ internal sealed class SpriteAtlas : IDisposable
         if (largest > 0 && side > largest)
             foreach (var old in pages.Where(p => p != grown).ToList())
             {
+                // The old cells are freed at the next frame's start: a draw asked for this frame may read them.
                 foreach (var held in old.Held.ToList())
                 {
                     var was = held.Slot!;
                     if (TryWrite(grown, held))
                     {
                         old.Held.Remove(held);
-                        old.Shelves.Free(was.Cell);
+                        freed.Add(was);
                     }
                 }
-                if (old.Shelves.IsEmpty)
-                    Drop(old);
             }
         TryWrite(grown, raster);
     }
@@ -191,6 +229,7 @@ internal sealed class SpriteAtlas : IDisposable
         page.Write(cell, framed);
         wrote = true;
         raster.PlaceIn(new AtlasSlot(page, cell));
+        raster.HeldBy(this);
         page.Held.Add(raster);
         return true;
     }

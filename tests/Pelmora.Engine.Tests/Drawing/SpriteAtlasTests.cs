@@ -154,7 +154,38 @@ public class SpriteAtlasTests
         Assert.Equal(AtlasShelves.FirstSide * 2, made[1].Shelves.Side);
         Assert.All(rasters, r => Assert.Same(made[1], r.Slot!.Page));
         Assert.All(rasters, AssertDrawsAsItself);
+        // The first page outlives the frame, whose draws asked for before the move may still read it.
+        Assert.Equal(2, atlas.Held.Pages);
+        atlas.BeginFrame();
         Assert.Equal((1, 1024L * 1024 * 4), atlas.Held);
+    }
+
+    [Fact]
+    public void Mid_frame_a_bitmap_goes_into_a_page_at_once_until_the_gpu_is_sent_draws_and_never_into_a_cell_freed_that_frame()
+    {
+        var atlas = Atlas();
+        atlas.BeginFrame();
+        var first = Raster(54, 54, 1);
+        Assert.True(atlas.TryPlaceNow(first));
+        AssertDrawsAsItself(first);
+
+        // Let go of in the frame that drew it: its cell may still be read by the draws asked for so far.
+        var cell = first.Slot!.Cell;
+        first.Dispose();
+        var second = Raster(54, 54, 2);
+        Assert.True(atlas.TryPlaceNow(second));
+        Assert.NotEqual(cell, second.Slot!.Cell);
+
+        atlas.Sending();
+        var third = Raster(54, 54, 3);
+        Assert.False(atlas.TryPlaceNow(third));
+        Assert.Null(third.Slot);
+        third.ShareIn(atlas);
+        atlas.BeginFrame();
+        // At the next frame's start the freed cell is free again, and the waiting bitmap takes it.
+        Assert.Equal(cell, third.Slot!.Cell);
+        AssertDrawsAsItself(third);
+        AssertDrawsAsItself(second);
     }
 
     // Sizes placed in order, then the indices freed, then sizes placed again: no cell overlaps another or leaves the
