@@ -51,7 +51,11 @@ public sealed class FrameRenderer
     {
         using var scope = host.Enter();
         if (FramesDrawn == 0)
+        {
             RasteriseFirstFrame(target.Width, target.Height);
+            // The first screen shows first: its small bitmaps go into shared pages at the next frame.
+            SpriteAtlas.HoldFrame(target.Gpu);
+        }
         int remade = target.StillLayer.Remade;
         int stillCalls = target.StillLayer.CallsSent;
         int partsMade = target.KeptBranches.Made;

@@ -114,6 +114,19 @@ internal sealed class SpriteAtlas : IDisposable
             sent = true;
     }
 
+    /// <summary>
+    /// Leaves the pages as they are through the frame about to begin, for a frame that must reach the screen as soon
+    /// as it can: drawing from a page for the first time builds the GPU's programs for it.
+    /// </summary>
+    public static void HoldFrame(GRContext? gpu)
+    {
+        if (gpu is not null && Of(gpu) is { } atlas)
+            lock (atlas.gate)
+                atlas.holding = true;
+    }
+
+    private bool holding;
+
     /// <summary>Takes a bitmap that was just sent up as a texture of its own, to be copied into a page next frame.</summary>
     public void Take(SpriteRaster raster)
     {
@@ -148,8 +161,9 @@ internal sealed class SpriteAtlas : IDisposable
     {
         lock (gate)
         {
-            sent = false;
-            if (disposed || (waiting.Count == 0 && freed.Count == 0))
+            sent = holding;
+            holding = false;
+            if (sent || disposed || (waiting.Count == 0 && freed.Count == 0))
                 return;
             foreach (var slot in freed)
             {
