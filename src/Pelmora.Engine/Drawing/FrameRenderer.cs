@@ -261,6 +261,9 @@ public readonly record struct FrameCost
 
     /// <summary>The last of the frame's flushes: the drawing library's send of what its last pass drew.</summary>
     public TimeSpan Flush { get; init; }
+
+    /// <summary>The part of <see cref="Drawing"/> spent sending the passes before the last to the GPU.</summary>
+    public TimeSpan Sending { get; init; }
     public TimeSpan Present { get; init; }
     public int Calls { get; init; }
     public int BitmapChanges { get; init; }

@@ -191,6 +191,7 @@ public sealed class Painter
         {
             Drawing = Stopwatch.GetElapsedTime(started, drawn),
             Flush = Stopwatch.GetElapsedTime(drawn),
+            Sending = TimeSpan.FromSeconds((double)painter.SendingTicks / Stopwatch.Frequency),
             Calls = painter.CallsSent,
             BitmapChanges = painter.BitmapChanges,
             Layers = painter.LayersOpened,
@@ -334,8 +335,13 @@ public sealed class Painter
             return;
         DrawPendingCopies();
         SpriteAtlas.Sending(gpu);
+        long started = Stopwatch.GetTimestamp();
         gpu.Flush();
+        SendingTicks += Stopwatch.GetTimestamp() - started;
     }
+
+    /// <summary>The time spent this frame sending passes to the GPU before the frame's end, in timestamp ticks.</summary>
+    internal long SendingTicks { get; private set; }
 
     /// <summary>A painter that only writes calls down, for <see cref="WriteFrom"/> to place and point at a record.</summary>
     internal static Painter Recorder(SKCanvas unused, int pixelWidth, int pixelHeight) =>
