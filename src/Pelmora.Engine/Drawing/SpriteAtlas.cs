@@ -1,4 +1,17 @@
 using SkiaSharp;
+// glTexImage2D and glTexSubImage2D take the same kinds of arguments: a target, five whole numbers, a format, a type
+// and the pixels.
+using unsafe TextureWrite = delegate* unmanaged<
+    uint,
+    int,
+    int,
+    int,
+    int,
+    int,
+    uint,
+    uint,
+    void*,
+    void>;
 
 namespace Pelmora.Engine.Drawing;
 
@@ -393,18 +406,8 @@ internal sealed unsafe class GlTextureCalls
     public delegate* unmanaged<uint, uint, void> BindTexture;
     public delegate* unmanaged<uint, uint, void> BindBuffer;
     public delegate* unmanaged<uint, int, void> PixelStorei;
-    public delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexImage2D;
-    public delegate* unmanaged<
-        uint,
-        int,
-        int,
-        int,
-        int,
-        int,
-        uint,
-        uint,
-        void*,
-        void> TexSubImage2D;
+    public TextureWrite TexImage2D;
+    public TextureWrite TexSubImage2D;
 
     /// <summary>The calls from a loader; null if it lacks one of them.</summary>
     public static GlTextureCalls? Load(Func<string, IntPtr> getProcAddress)
@@ -433,28 +436,8 @@ internal sealed unsafe class GlTextureCalls
             BindTexture = (delegate* unmanaged<uint, uint, void>)bind,
             BindBuffer = (delegate* unmanaged<uint, uint, void>)bindBuffer,
             PixelStorei = (delegate* unmanaged<uint, int, void>)store,
-            TexImage2D = (delegate* unmanaged<
-                uint,
-                int,
-                int,
-                int,
-                int,
-                int,
-                uint,
-                uint,
-                void*,
-                void>)image,
-            TexSubImage2D = (delegate* unmanaged<
-                uint,
-                int,
-                int,
-                int,
-                int,
-                int,
-                uint,
-                uint,
-                void*,
-                void>)subImage,
+            TexImage2D = (TextureWrite)image,
+            TexSubImage2D = (TextureWrite)subImage,
         };
     }
 }
