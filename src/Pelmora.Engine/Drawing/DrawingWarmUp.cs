@@ -68,8 +68,8 @@ public static class DrawingWarmUp
     private static Sprite? gpuSquare;
 
     /// <summary>
-    /// Draws the kinds of things a first screen shows (a bitmap with hard edges, one with smoothed edges, a tinted
-    /// one) once into a small surface of the window's GPU, so that the programs the GPU draws them with are built
+    /// Draws the kinds of things a first screen shows (bitmaps with hard edges, opaque and not, and one with
+    /// smoothed edges) once into a small surface of the window's GPU, so that the programs the GPU draws them with are built
     /// before the first frame is sent. Under software GL the first use of each program, and the first of all most,
     /// holds up the frame that makes it. Call it on the thread that draws the window; a fault here only leaves the
     /// frame to build them itself, and is logged.
@@ -97,12 +97,6 @@ public static class DrawingWarmUp
                     );
                     painter.DrawSprite(square, new Rect(-16, -16, 32, 32), Color.White);
                     painter.PopTransform();
-                    // Tinted.
-                    painter.DrawSprite(
-                        piece,
-                        new Rect(8, 112, 32, 32),
-                        new Color(1, 0.8f, 0.6f, 0.7f)
-                    );
                 }
             );
         }
