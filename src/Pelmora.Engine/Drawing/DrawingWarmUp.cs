@@ -31,7 +31,12 @@ public static class DrawingWarmUp
     public static Task Start() =>
         Interlocked.Exchange(ref started, 1) == 0
             ? Task.Factory.StartNew(
-                () => Run(),
+                // An action, not a function of a number: the library starts that with code compiled where it is called,
+                // here the window's thread as the game starts.
+                () =>
+                {
+                    Run();
+                },
                 CancellationToken.None,
                 TaskCreationOptions.LongRunning,
                 TaskScheduler.Default
