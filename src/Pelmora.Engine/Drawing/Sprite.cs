@@ -784,6 +784,10 @@ public sealed class Sprite : EngineObject
                 canvas.Flush();
             }
         );
+        // A filter's results stay in the drawing library's cache, which nothing reads again: the bitmap is kept
+        // here instead. Left there, every size of every filtered picture ever drawn would stay (some 5 MiB in a level).
+        if (HasFilters)
+            SKGraphics.PurgeResourceCache();
         pixels.SetImmutable();
         var image =
             SKImage.FromBitmap(pixels)
