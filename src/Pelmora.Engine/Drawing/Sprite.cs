@@ -807,6 +807,11 @@ public sealed class Sprite : EngineObject
                 canvas.Flush();
             }
         );
+        // A filter's results stay in the drawing library's cache, which nothing reads again: the bitmap is kept
+        // here instead. Left there, the blurred layers of every size of every filtered picture drawn so far would stay
+        // until that cache is full, far past what a level needs (5 MiB at the start of the bench's level).
+        if (HasFilters)
+            SKGraphics.PurgeResourceCache();
         pixels.SetImmutable();
         var image =
             SKImage.FromBitmap(pixels)
