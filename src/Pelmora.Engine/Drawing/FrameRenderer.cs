@@ -52,7 +52,7 @@ public sealed class FrameRenderer
         using var scope = host.Enter();
         if (FramesDrawn == 0)
         {
-            RasteriseFirstFrame(target.Width, target.Height);
+            RasteriseFirstFrame(target);
             // The first screen shows first: its small bitmaps go into shared pages at the next frame.
             SpriteAtlas.HoldFrame(target.Gpu);
         }
@@ -65,8 +65,9 @@ public sealed class FrameRenderer
             painter =>
             {
                 DrawPasses(painter, logFaults: true);
-                // Over the frame, where it shows nothing: under it, the frame's first clear would drop it unsent.
-                if (target.Gpu is not null && !target.CopiesPrepared)
+                // Over the frame, where it shows nothing: under it, the frame's first clear would drop it unsent. Not over
+                // the first, which the window waits for with nothing but its cover on screen, but over the next.
+                if (target.Gpu is not null && !target.CopiesPrepared && FramesDrawn > 0)
                 {
                     painter.PrepareCopies();
                     target.CopiesPrepared = true;
@@ -86,16 +87,26 @@ public sealed class FrameRenderer
 
     /// <summary>
     /// Makes every bitmap the first frame draws from before it is drawn, on all cores at once: that frame draws
-    /// every picture of the first screen, and one after another they would keep the window empty for long.
+    /// every picture of the first screen, and one after another they would keep the window empty for long. The
+    /// thread that draws a GL window is the only one that may talk to its GPU, so meanwhile it builds the GPU's
+    /// programs for the kinds of draws a first screen makes, which would otherwise be built one by one as the frame
+    /// is sent (see <see cref="DrawingWarmUp.ReadyPrograms"/>).
     /// </summary>
-    private void RasteriseFirstFrame(int width, int height)
+    private void RasteriseFirstFrame(FrameTarget target)
     {
         var wanted = Painter.BitmapsWanted(
-            width,
-            height,
+            target.Width,
+            target.Height,
             painter => DrawPasses(painter, logFaults: false)
         );
-        Sprite.Rasterise(wanted);
+        if (target is not GlFrameTarget window)
+        {
+            Sprite.Rasterise(wanted);
+            return;
+        }
+        var making = System.Threading.Tasks.Task.Run(() => Sprite.Rasterise(wanted));
+        DrawingWarmUp.ReadyPrograms(window.Gpu);
+        making.GetAwaiter().GetResult();
     }
 
     private void DrawPasses(Painter painter, bool logFaults)

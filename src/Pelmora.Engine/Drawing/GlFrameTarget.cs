@@ -14,12 +14,15 @@ public sealed class GlFrameTarget : FrameTarget
 
     /// <summary>
     /// How long a texture or scratch surface may lie unused before it is let go: under software GL every one of
-    /// them is the process's own memory, and a screen's transitions and effects leave several behind.
+    /// them is the process's own memory, and a screen's transitions and effects leave several behind. The layer of a
+    /// faded part of a screen is rounded up to a power of two on each side (1024 x 1024, 4 MiB, for a tall window's),
+    /// and at the start of a board clear some 8 MiB of them lay unused for most of a second. A layer drawn with in
+    /// every frame is never this long unused, so it is kept for as long as it is drawn with.
     /// </summary>
-    private const long UnusedForMs = 500;
+    private const long UnusedForMs = 150;
 
     /// <summary>How often the unused ones are looked for.</summary>
-    private static readonly TimeSpan CleanupEvery = TimeSpan.FromSeconds(0.25);
+    private static readonly TimeSpan CleanupEvery = TimeSpan.FromSeconds(0.1);
 
     private readonly GRGlInterface glInterface;
     private readonly GRContext context;

@@ -48,11 +48,18 @@ public sealed class Sprite : EngineObject
 
     /// <summary>
     /// The bounds of every picture read so far, by its SVG text. Sizing and hit-testing need only the bounds, so a
-    /// sprite on another host, or one that is never drawn, does not read its SVG again.
+    /// sprite on another host, or one that is never drawn, does not read its SVG again. Room is made for every
+    /// picture of the game at once: growing the table, on whichever thread comes first, compiles the library's code
+    /// for it in the middle of that thread's work, which may be the window's first frame.
     /// </summary>
     private static readonly ConcurrentDictionary<string, SKRect> boundsOfSvg = new(
+        Environment.ProcessorCount,
+        KnownPictures,
         StringComparer.Ordinal
     );
+
+    /// <summary>Room for about this many pictures' bounds before the table must grow.</summary>
+    private const int KnownPictures = 1024;
 
     /// <summary>
     /// Every picture read so far, by its SVG text. A read picture never changes, so every host and sprite of the
@@ -800,6 +807,11 @@ public sealed class Sprite : EngineObject
                 canvas.Flush();
             }
         );
+        // A filter's results stay in the drawing library's cache, which nothing reads again: the bitmap is kept
+        // here instead. Left there, the blurred layers of every size of every filtered picture drawn so far would stay
+        // until that cache is full, far past what a level needs (5 MiB at the start of the bench's level).
+        if (HasFilters)
+            SKGraphics.PurgeResourceCache();
         pixels.SetImmutable();
         var image =
             SKImage.FromBitmap(pixels)

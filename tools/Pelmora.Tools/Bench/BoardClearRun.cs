@@ -207,6 +207,13 @@ public static class BoardClearRun
             yield return $"{part},{kib}";
         yield return $"of the anonymous memory: the collected heap committed,{collector.TotalCommittedBytes >> 10}";
         yield return $"of which live at the last collection,{(collector.HeapSizeBytes - collector.FragmentedBytes) >> 10}";
+        // The native heap and the anonymous memory hold the C heap's arenas: what is handed out tells the drawing
+        // library's and the GL driver's allocations from what the C library keeps free for later.
+        if (ProcessMemory.CHeap() is { } heap)
+        {
+            yield return $"of the native heap and other threads' arenas: allocated and in use,{heap.InUseKib}";
+            yield return $"freed and kept for reuse by the C library (not all of it resident),{heap.FreeKib}";
+        }
         yield return $"peak,{peakKib}";
     }
 
