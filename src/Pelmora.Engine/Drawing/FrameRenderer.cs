@@ -52,9 +52,10 @@ public sealed class FrameRenderer
         using var scope = host.Enter();
         if (FramesDrawn == 0)
         {
-            RasteriseFirstFrame(target);
-            // The first screen shows first: its small bitmaps go into shared pages at the next frame.
+            // The first screen shows first: its small bitmaps go into shared pages at the next frame, and the GPU's
+            // programs readied for it are those that draw bitmaps of their own.
             SpriteAtlas.HoldFrame(target.Gpu);
+            RasteriseFirstFrame(target);
         }
         int remade = target.StillLayer.Remade;
         int stillCalls = target.StillLayer.CallsSent;

@@ -100,7 +100,7 @@ internal sealed class SpriteAtlas : IDisposable
     {
         lock (gate)
         {
-            if (disposed || sent)
+            if (disposed || sent || holding)
                 return false;
             wrote = false;
             Place(raster);
@@ -134,8 +134,14 @@ internal sealed class SpriteAtlas : IDisposable
     public static void HoldFrame(GRContext? gpu)
     {
         if (gpu is not null && Of(gpu) is { } atlas)
-            lock (atlas.gate)
-                atlas.holding = true;
+            atlas.HoldFrame();
+    }
+
+    /// <summary>Leaves this context's pages as they are through the frame about to begin.</summary>
+    public void HoldFrame()
+    {
+        lock (gate)
+            holding = true;
     }
 
     private bool holding;

@@ -188,6 +188,28 @@ public class SpriteAtlasTests
         AssertDrawsAsItself(second);
     }
 
+    [Fact]
+    public void A_held_frame_leaves_the_pages_as_they_are_until_the_frame_after_it()
+    {
+        var atlas = Atlas();
+        var early = Raster(30, 30, 1);
+        early.ShareIn(atlas);
+        atlas.HoldFrame();
+        var drawn = Raster(30, 30, 2);
+        Assert.False(atlas.TryPlaceNow(drawn));
+        drawn.ShareIn(atlas);
+        atlas.BeginFrame();
+        Assert.False(atlas.TryPlaceNow(Raster(30, 30, 3)));
+        Assert.Null(early.Slot);
+        Assert.Null(drawn.Slot);
+        Assert.Empty(made);
+
+        atlas.BeginFrame();
+
+        AssertDrawsAsItself(early);
+        AssertDrawsAsItself(drawn);
+    }
+
     // Sizes placed in order, then the indices freed, then sizes placed again: no cell overlaps another or leaves the
     // page, and a freed cell is used again by a bitmap of its shelf's height.
     [Theory]
