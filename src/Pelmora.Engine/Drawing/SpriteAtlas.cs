@@ -226,6 +226,8 @@ internal sealed class SpriteAtlas : IDisposable
         int largest = pages.Count == 0 ? 0 : pages.Max(p => p.Shelves.Side);
         int side =
             largest == 0 ? AtlasShelves.FirstSide : Math.Min(largest * 2, AtlasShelves.MostSide);
+        // Making a page binds and sets GL state behind the library's back, even when it fails.
+        wrote = true;
         if (makePage(side) is not { } grown)
             return;
         pages.Add(grown);
@@ -346,7 +348,14 @@ internal sealed unsafe class GlAtlasPage : AtlasPage
             return null;
         gl.BindTexture(Texture2D, id);
         Unpack(gl);
+        // Errors left from before are let go, so that one now tells that the texture could not be made.
+        for (int i = 0; i < 8 && gl.GetError() != 0; i++) { }
         gl.TexImage2D(Texture2D, 0, Rgba8, side, side, 0, Rgba, UnsignedByte, null);
+        if (gl.GetError() != 0)
+        {
+            gl.DeleteTextures(1, &made);
+            return null;
+        }
         using var texture = new GRBackendTexture(
             side,
             side,
@@ -412,6 +421,7 @@ internal sealed unsafe class GlTextureCalls
     public delegate* unmanaged<uint, uint, void> BindTexture;
     public delegate* unmanaged<uint, uint, void> BindBuffer;
     public delegate* unmanaged<uint, int, void> PixelStorei;
+    public delegate* unmanaged<uint> GetError;
     public TextureWrite TexImage2D;
     public TextureWrite TexSubImage2D;
 
@@ -423,6 +433,7 @@ internal sealed unsafe class GlTextureCalls
             bind = getProcAddress("glBindTexture"),
             bindBuffer = getProcAddress("glBindBuffer"),
             store = getProcAddress("glPixelStorei"),
+            error = getProcAddress("glGetError"),
             image = getProcAddress("glTexImage2D"),
             subImage = getProcAddress("glTexSubImage2D");
         if (
@@ -431,6 +442,7 @@ internal sealed unsafe class GlTextureCalls
             || bind == 0
             || bindBuffer == 0
             || store == 0
+            || error == 0
             || image == 0
             || subImage == 0
         )
@@ -442,6 +454,7 @@ internal sealed unsafe class GlTextureCalls
             BindTexture = (delegate* unmanaged<uint, uint, void>)bind,
             BindBuffer = (delegate* unmanaged<uint, uint, void>)bindBuffer,
             PixelStorei = (delegate* unmanaged<uint, int, void>)store,
+            GetError = (delegate* unmanaged<uint>)error,
             TexImage2D = (TextureWrite)image,
             TexSubImage2D = (TextureWrite)subImage,
         };
