@@ -1,3 +1,4 @@
+using System.IO;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Threading;
@@ -12,10 +13,13 @@ namespace Pelmora.Engine.Objects;
 /// The game's code is compiled ahead of time, but the runtime still looks each method up and binds it on its first
 /// call, loading what its signature names: some microseconds each, and a first special's frame calls a few hundred
 /// methods for the first time. Readied here, such a frame was measured some 2 to 3 ms shorter on the game's thread,
-/// for about 4 MiB more of the runtime's own bookkeeping and a quarter of a second of one worker's time.
+/// for about 2 MiB more of the runtime's own bookkeeping and a quarter of a second of one worker's time.
 /// </remarks>
 public static class CodeAhead
 {
+    /// <summary>What a method's metadata token starts with: the table of method definitions.</summary>
+    private const int MethodTable = 0x06000000;
+
     private static int started;
 
     /// <summary>Starts readying every method of these assemblies, unless this process has started already; returns at once.</summary>
@@ -27,11 +31,49 @@ public static class CodeAhead
         _ = System.Threading.Tasks.Task.Run(() =>
         {
             foreach (var assembly in list)
-            foreach (var type in TypesOf(assembly))
-                if (!type.ContainsGenericParameters && !OnlyOnline(type))
-                    PrepareMethods(type);
+                Ready(assembly.ManifestModule);
         });
     }
+
+    /// <summary>
+    /// Readies the module's methods one by one, in the order of its table of methods. Each is looked up alone: a
+    /// class's methods listed all at once would make and keep an object for every one of them and for every method
+    /// it inherits, some twenty thousand in all, for as long as the class is in use, which is the whole run.
+    /// </summary>
+    private static void Ready(Module module)
+    {
+        for (int row = 1; ; row++)
+        {
+            MethodBase? method;
+            try
+            {
+                method = module.ResolveMethod(MethodTable | row);
+            }
+            // The table has no more rows.
+            catch (ArgumentOutOfRangeException)
+            {
+                return;
+            }
+            // A method whose class cannot be loaded here would fail again where it is used, and is left to that.
+            catch (Exception problem) when (problem is TypeLoadException or FileNotFoundException)
+            {
+                continue;
+            }
+            if (method is not null && Readied(method))
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        }
+    }
+
+    /// <summary>
+    /// Whether a method has code of its own to ready: not abstract, not generic nor in a generic class, not one that
+    /// the runtime makes itself (a delegate's), and not the web client's.
+    /// </summary>
+    private static bool Readied(MethodBase method) =>
+        method.DeclaringType is { ContainsGenericParameters: false } type
+        && !OnlyOnline(type)
+        && !method.IsAbstract
+        && !method.ContainsGenericParameters
+        && (method.MethodImplementationFlags & MethodImplAttributes.Runtime) == 0;
 
     /// <summary>
     /// The web client's code, readied, would load the runtime's networking for a game that may never go on line;
@@ -39,36 +81,4 @@ public static class CodeAhead
     /// </summary>
     private static bool OnlyOnline(Type type) =>
         type.Namespace?.StartsWith("Pelmora.Engine.Web", StringComparison.Ordinal) == true;
-
-    private static IEnumerable<Type> TypesOf(Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        // Types that cannot be loaded here would fail again where they are used, and are left to that.
-        catch (ReflectionTypeLoadException partly)
-        {
-            return partly.Types.OfType<Type>();
-        }
-    }
-
-    private static void PrepareMethods(Type type)
-    {
-        const BindingFlags declared =
-            BindingFlags.Instance
-            | BindingFlags.Static
-            | BindingFlags.Public
-            | BindingFlags.NonPublic
-            | BindingFlags.DeclaredOnly;
-        MethodBase[] methods = [.. type.GetMethods(declared), .. type.GetConstructors(declared)];
-        foreach (var method in methods)
-        {
-            // A delegate's own methods are made by the runtime and have nothing to ready.
-            bool byRuntime = (method.MethodImplementationFlags & MethodImplAttributes.Runtime) != 0;
-            if (method.IsAbstract || method.ContainsGenericParameters || byRuntime)
-                continue;
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
-        }
-    }
 }
