@@ -64,7 +64,10 @@ public static class GameContent
             if (host.Errors.FirstOrDefault() is { } error)
                 throw new InvalidOperationException($"the services made aside logged: {error}");
         });
-        return System.Threading.Tasks.Task.WhenAll(fonts, DrawingWarmUp.Start(), services, title);
+        // An array, not a list made in place: that would be compiled here, on the window's thread, as it starts.
+        return System.Threading.Tasks.Task.WhenAll(
+            new[] { fonts, DrawingWarmUp.Start(), services, title }
+        );
     }
 
     /// <summary>Work on a thread of its own, so that it never waits behind the pool's.</summary>

@@ -76,6 +76,9 @@ internal static class Program
             Claimed(claiming).Dispose();
             throw;
         }
+        // The sound device opens on another core while the window does: a desktop's sound can take about as long.
+        var openingSound = System.Threading.Tasks.Task.Run(SdlAudio.Open);
+        bool soundTaken = false;
         try
         {
             using var dataFolder = Claimed(claiming);
@@ -84,7 +87,8 @@ internal static class Program
             using var window = SdlWindow.Open("Pelmora");
             // The curtain that opens over the title is on screen at once, and the title is built behind it.
             window.ShowCover(Curtain.CoverColor);
-            using var audio = SdlAudio.Open();
+            using var audio = openingSound.GetAwaiter().GetResult();
+            soundTaken = true;
             using var cursor = new SdlCursor(window);
             var seed = options.Seed ?? Random.Shared.Next();
             using var host = new GameHost(
@@ -149,6 +153,9 @@ internal static class Program
         }
         finally
         {
+            // A start that failed before the sound was taken still lets its device go before SDL ends.
+            if (!soundTaken)
+                openingSound.GetAwaiter().GetResult().Dispose();
             SdlVideo.Stop();
         }
     }

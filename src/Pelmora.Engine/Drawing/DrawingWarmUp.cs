@@ -1,4 +1,5 @@
 using System.Threading.Tasks;
+using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Mathematics;
 using Pelmora.Engine.Objects;
@@ -13,7 +14,8 @@ namespace Pelmora.Engine.Drawing;
 /// sees, on a thread of its own. The drawing code runs library collections of the engine's own value types,
 /// which compiling ahead leaves to the just-in-time compiler; compiled here, while the window opens, the
 /// window's first frame finds them ready. Compiled code belongs to the process, so this runs once, and nothing
-/// of it is kept.
+/// of it is kept. The window's GPU builds its own programs for the same kinds of draws, on the window's thread
+/// (<see cref="ReadyPrograms"/>).
 /// </summary>
 public static class DrawingWarmUp
 {
@@ -29,7 +31,12 @@ public static class DrawingWarmUp
     public static Task Start() =>
         Interlocked.Exchange(ref started, 1) == 0
             ? Task.Factory.StartNew(
-                () => Run(),
+                // An action, not a function of a number: the library starts that with code compiled where it is called,
+                // here the window's thread as the game starts.
+                () =>
+                {
+                    Run();
+                },
                 CancellationToken.None,
                 TaskCreationOptions.LongRunning,
                 TaskScheduler.Default
@@ -51,6 +58,100 @@ public static class DrawingWarmUp
         if (host.Errors.FirstOrDefault() is { } error)
             throw new InvalidOperationException($"the drawing warm-up logged: {error}");
         return sprites.Sum(sprite => sprite.RasterisationCount);
+    }
+
+    /// <summary>A square that covers its whole picture, so that it is drawn with smoothed edges when turned.</summary>
+    private const string Square =
+        "<svg width=\"64\" height=\"64\" viewBox=\"0 0 64 64\"><!-- the GPU warm-up's own --></svg>";
+
+    /// <summary>
+    /// The pictures drawn on the window's GPU, made once and kept for the run: their textures live in the window's
+    /// context, which only the thread that draws the window may let go of. A few kilobytes.
+    /// </summary>
+    private static Sprite? gpuPiece;
+
+    private static Sprite? gpuSquare;
+
+    /// <summary>
+    /// Draws the kinds of things a first screen shows (bitmaps with hard edges, opaque and not, and one with
+    /// smoothed edges) once into a small surface of the window's GPU, so that the programs the GPU draws them with are built
+    /// before the first frame is sent. Under software GL the first use of each program, and the first of all most,
+    /// holds up the frame that makes it. Call it on the thread that draws the window; a fault here only leaves the
+    /// frame to build them itself, and is logged.
+    /// </summary>
+    internal static void ReadyPrograms(GRContext gpu)
+    {
+        try
+        {
+            Sprite.UseDrawn(Picture, Draw);
+            Sprite.UseDrawn(Square, DrawSquare);
+            var piece = gpuPiece ??= new Sprite("warm-up on the GPU", Picture);
+            var square = gpuSquare ??= new Sprite("warm-up square on the GPU", Square);
+            using var target = new GpuSurface(gpu, Size);
+            Painter.DrawFrame(
+                target,
+                painter =>
+                {
+                    // On whole pixels: hard edges, and an opaque bitmap replacing what lies under it.
+                    painter.DrawSprite(square, new Rect(8, 8, 32, 32), Color.White);
+                    painter.DrawSprite(piece, new Rect(48, 8, 32, 32), Color.White);
+                    // Turned: smoothed edges.
+                    painter.PushTransform(
+                        System.Numerics.Matrix3x2.CreateRotation(0.3f)
+                            * System.Numerics.Matrix3x2.CreateTranslation(40, 80)
+                    );
+                    painter.DrawSprite(square, new Rect(-16, -16, 32, 32), Color.White);
+                    painter.PopTransform();
+                }
+            );
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Warning(
+                $"The GPU's programs for a first screen could not be built ahead: {e.Message}"
+            );
+        }
+    }
+
+    /// <summary>A small frame on a surface of a GPU, seen by no one.</summary>
+    private sealed class GpuSurface(GRContext gpu, Vector2Int size) : FrameTarget
+    {
+        private readonly SKSurface surface =
+            SKSurface.Create(
+                gpu,
+                false,
+                new SKImageInfo(size.X, size.Y, SKColorType.Rgba8888, SKAlphaType.Premul),
+                0,
+                GRSurfaceOrigin.BottomLeft
+            ) ?? throw new InvalidOperationException("the GPU has no room for a small surface");
+
+        public override int Width => size.X;
+        public override int Height => size.Y;
+
+        internal override GRContext Gpu => gpu;
+
+        internal override SKCanvas BeginFrame()
+        {
+            surface.Canvas.Clear(SKColors.Transparent);
+            return surface.Canvas;
+        }
+
+        internal override void EndFrame()
+        {
+            surface.Flush();
+            gpu.Flush();
+        }
+
+        protected override void DisposeTarget() => surface.Dispose();
+    }
+
+    private static SKPicture DrawSquare()
+    {
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(new SKRect(0, 0, 64, 64));
+        using var paint = new SKPaint { Color = new SKColor(0x3f, 0x8c, 0xe8) };
+        canvas.DrawRect(new SKRect(0, 0, 64, 64), paint);
+        return recorder.EndRecording();
     }
 
     private static Sprite[] Build()

@@ -51,7 +51,11 @@ public sealed class FrameRenderer
     {
         using var scope = host.Enter();
         if (FramesDrawn == 0)
-            RasteriseFirstFrame(target.Width, target.Height);
+        {
+            RasteriseFirstFrame(target);
+            // The first screen shows first: its small bitmaps go into shared pages at the next frame.
+            SpriteAtlas.HoldFrame(target.Gpu);
+        }
         int remade = target.StillLayer.Remade;
         int stillCalls = target.StillLayer.CallsSent;
         int partsMade = target.KeptBranches.Made;
@@ -61,8 +65,9 @@ public sealed class FrameRenderer
             painter =>
             {
                 DrawPasses(painter, logFaults: true);
-                // Over the frame, where it shows nothing: under it, the frame's first clear would drop it unsent.
-                if (target.Gpu is not null && !target.CopiesPrepared)
+                // Over the frame, where it shows nothing: under it, the frame's first clear would drop it unsent. Not over
+                // the first, which the window waits for with nothing but its cover on screen, but over the next.
+                if (target.Gpu is not null && !target.CopiesPrepared && FramesDrawn > 0)
                 {
                     painter.PrepareCopies();
                     target.CopiesPrepared = true;
@@ -82,16 +87,26 @@ public sealed class FrameRenderer
 
     /// <summary>
     /// Makes every bitmap the first frame draws from before it is drawn, on all cores at once: that frame draws
-    /// every picture of the first screen, and one after another they would keep the window empty for long.
+    /// every picture of the first screen, and one after another they would keep the window empty for long. The
+    /// thread that draws a GL window is the only one that may talk to its GPU, so meanwhile it builds the GPU's
+    /// programs for the kinds of draws a first screen makes, which would otherwise be built one by one as the frame
+    /// is sent (see <see cref="DrawingWarmUp.ReadyPrograms"/>).
     /// </summary>
-    private void RasteriseFirstFrame(int width, int height)
+    private void RasteriseFirstFrame(FrameTarget target)
     {
         var wanted = Painter.BitmapsWanted(
-            width,
-            height,
+            target.Width,
+            target.Height,
             painter => DrawPasses(painter, logFaults: false)
         );
-        Sprite.Rasterise(wanted);
+        if (target is not GlFrameTarget window)
+        {
+            Sprite.Rasterise(wanted);
+            return;
+        }
+        var making = System.Threading.Tasks.Task.Run(() => Sprite.Rasterise(wanted));
+        DrawingWarmUp.ReadyPrograms(window.Gpu);
+        making.GetAwaiter().GetResult();
     }
 
     private void DrawPasses(Painter painter, bool logFaults)
@@ -247,7 +262,8 @@ public sealed class FrameRenderer
 /// <summary>
 /// What one frame cost to draw: telling whether it had changed, the painter's calls, the drawing library's flush
 /// of them to the GPU, and the swap that puts the picture on screen. The counts are the calls the frame handed to
-/// the drawing library, how many of them drew from another bitmap than the one before, and the layers it opened.
+/// the drawing library, how many of them drew from another texture than the one before (small bitmaps that share a
+/// page count as one), and the layers it opened.
 /// </summary>
 public readonly record struct FrameCost
 {
@@ -256,10 +272,19 @@ public readonly record struct FrameCost
 
     /// <summary>The last of the frame's flushes: the drawing library's send of what its last pass drew.</summary>
     public TimeSpan Flush { get; init; }
+
+    /// <summary>The part of <see cref="Drawing"/> spent sending the passes before the last to the GPU.</summary>
+    public TimeSpan Sending { get; init; }
     public TimeSpan Present { get; init; }
     public int Calls { get; init; }
     public int BitmapChanges { get; init; }
     public int Layers { get; init; }
+
+    /// <summary>The draws that reached GL, when the window counts them (<see cref="GlDrawCounter"/>); else zero.</summary>
+    public int GlDraws { get; init; }
+
+    /// <summary>The textures that GL was told to bind, when the window counts them; else zero.</summary>
+    public int TextureBinds { get; init; }
 
     /// <summary>How many times the kept picture of the world's still back was made again for the frame.</summary>
     public int StillRemade { get; init; }

@@ -134,10 +134,15 @@ internal sealed class DiskDataFolder : DataFolder
     {
         try
         {
+            string path = PathOf(name);
             // The system would only say that access is denied.
-            if (Directory.Exists(PathOf(name)))
+            if (Directory.Exists(path))
                 throw new IOException("a folder stands in its place");
-            return calls.ReadAll(PathOf(name));
+            // No file yet is how every first start begins, and asked about without an exception: the first one a
+            // run throws costs it milliseconds, on the window's thread as the game starts.
+            if (!File.Exists(path))
+                return null;
+            return calls.ReadAll(path);
         }
         catch (FileNotFoundException)
         {
