@@ -184,6 +184,34 @@ public sealed class JuicinessTests
         Assert.True(world.Sound.AudioSources[0].IsPlaying);
     }
 
+    // A record without delays plays through within the call, as its routine's first step would; a listener that
+    // throws is logged against the host and stops the rest of the record, not the caller.
+    [Fact]
+    public void A_record_without_delays_plays_at_once_and_a_failing_listener_stops_it_without_throwing()
+    {
+        using var world = new ActionsWorld();
+        var host = world.Add<JuicinessExecutor>();
+        var knock = ActionsWorld.Clip("knock");
+        world
+            .Hub.Get<ShouldShakeCamera>()
+            .AddListener(this, _ => throw new InvalidOperationException("no camera to shake"));
+
+        host.Execute(
+            new Juiciness
+            {
+                playSound = true,
+                soundsToPlay = [knock],
+                cameraShake = true,
+                playHaptics = true,
+                hapticPattern = HapticPreset.HeavyImpact,
+            }
+        );
+
+        Assert.Equal(knock, Assert.Single(world.Audio.Played).Clip);
+        Assert.Empty(world.Haptics);
+        world.Host.ExpectError("no camera to shake");
+    }
+
     [Fact]
     public void A_record_run_on_an_inactive_host_does_nothing()
     {

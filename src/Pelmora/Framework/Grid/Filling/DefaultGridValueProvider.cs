@@ -148,14 +148,26 @@ public class DefaultGridValueProvider : IGridProviderNonAlloc
 
     private static readonly Vector2Int[] Straight = [new(0, 1), new(1, 0), new(0, -1), new(-1, 0)];
 
-    /// <summary>The values of the pieces on the four cells beside (x, y).</summary>
-    protected static HashSet<int> NeighbourValues(QelGrid grid, int x, int y) =>
-        NeighbourValues(grid, x, y, []);
-
-    /// <summary>Fills <paramref name="values"/> with the values of the pieces on the four cells beside (x, y).</summary>
-    protected static HashSet<int> NeighbourValues(QelGrid grid, int x, int y, HashSet<int> values)
+    /// <summary>
+    /// Fills <paramref name="values"/> (four long) with the values of the pieces on the four cells beside (x, y),
+    /// and says how many there are: a refill that asks for every new piece needs no set for them.
+    /// </summary>
+    protected static int NeighbourValues(QelGrid grid, int x, int y, int[] values)
     {
-        values.Clear();
+        int count = 0;
+        foreach (var step in Straight)
+        {
+            var piece = grid.GetSpot(x + step.X, y + step.Y)?.FilledBy;
+            if (piece.HasBehaviour<IHasValueAbility<int>>(out var value))
+                values[count++] = value.Value;
+        }
+        return count;
+    }
+
+    /// <summary>The values of the pieces on the four cells beside (x, y).</summary>
+    protected static HashSet<int> NeighbourValues(QelGrid grid, int x, int y)
+    {
+        var values = new HashSet<int>();
         foreach (var step in Straight)
         {
             var piece = grid.GetSpot(x + step.X, y + step.Y)?.FilledBy;

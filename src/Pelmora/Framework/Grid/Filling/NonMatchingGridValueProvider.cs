@@ -18,7 +18,7 @@ public class NonMatchingGridValueProvider(
     protected readonly float chancesNotMatch = nonMatchingProba;
 
     // Scratch for one piece at a time: a whole board refilled at once asks for dozens in one frame.
-    private readonly HashSet<int> excluded = [];
+    private readonly int[] excluded = new int[4];
     private readonly List<GridObjectWeighted?> candidates = [];
     private readonly List<GridObjectWeighted> kept = [];
 
@@ -26,19 +26,28 @@ public class NonMatchingGridValueProvider(
     {
         if (TakeFromDefinedPool(x) is { } defined)
             return defined;
-        NeighbourValues(grid, x, y, excluded);
+        int beside = NeighbourValues(grid, x, y, excluded);
         candidates.Clear();
         if (chancesNotMatch >= Rand.Range(0f, 1f))
             foreach (var entry in PoolOf(x))
                 if (
                     entry?.gridObject is not { } id
                     || !valueForGridObjectId.TryGetValue(id, out int value)
-                    || !excluded.Contains(value)
+                    || !Excluded(value, beside)
                 )
                     candidates.Add(entry);
         FilterByObjectives(candidates, kept);
         return kept.Count > 0
             ? kept.RandomElementByWeight(w => w.weight)?.gridObject
             : GetRandomGridObject(x);
+    }
+
+    /// <summary>Whether the value is among the first <paramref name="count"/> values beside the cell.</summary>
+    private bool Excluded(int value, int count)
+    {
+        for (int i = 0; i < count; i++)
+            if (excluded[i] == value)
+                return true;
+        return false;
     }
 }
