@@ -492,7 +492,17 @@ internal sealed class AtlasShelves(int side)
         public readonly int Y = y;
         public readonly int Height = height;
         public int End;
-        public readonly List<(int X, int Width)> Gaps = [];
+        public readonly List<Gap> Gaps = [];
+    }
+
+    /// <summary>
+    /// A free run of a shelf, left by a bitmap let go of. A class, not a tuple: a list of references runs code that is
+    /// compiled ahead, where a list of tuples would be compiled in the middle of a busy frame.
+    /// </summary>
+    private sealed class Gap(int x, int width)
+    {
+        public int X = x;
+        public int Width = width;
     }
 
     private readonly List<Shelf> shelves = [];
@@ -516,13 +526,17 @@ internal sealed class AtlasShelves(int side)
                 continue;
             for (int i = 0; i < shelf.Gaps.Count; i++)
             {
-                var (x, room) = shelf.Gaps[i];
-                if (room < w)
+                var gap = shelf.Gaps[i];
+                if (gap.Width < w)
                     continue;
-                if (room == w)
+                int x = gap.X;
+                if (gap.Width == w)
                     shelf.Gaps.RemoveAt(i);
                 else
-                    shelf.Gaps[i] = (x + w, room - w);
+                {
+                    gap.X += w;
+                    gap.Width -= w;
+                }
                 return Placed(new Cell(x, shelf.Y, w, h), out cell);
             }
             if (shelf.End + w <= Side)
@@ -568,7 +582,7 @@ internal sealed class AtlasShelves(int side)
                     }
             }
             else
-                shelf.Gaps.Add((cell.X, cell.Width));
+                shelf.Gaps.Add(new Gap(cell.X, cell.Width));
             return;
         }
     }
