@@ -73,4 +73,45 @@ public sealed class ChallengeModelTests
         Assert.False(manager.CompletedTodaysChallenges);
         Assert.Equal(0f, manager.TodaysChallengeProgress);
     }
+
+    [Theory]
+    // The id as shown wins over the id as written, and the quests come before the day's set and the chain.
+    [InlineData("win_3", "quest")]
+    [InlineData("win_[X]", "quest")]
+    [InlineData("(Progression) chain_2", "chain")]
+    [InlineData("chain_[X]", "chain")]
+    [InlineData("collect", "daily")]
+    [InlineData("win_4", null)]
+    public void A_challenge_is_found_by_its_id_as_shown_before_its_id_as_written(
+        string id,
+        string? expected
+    )
+    {
+        var quest = new QuantityChallengeSO { id = "win_[X]", targetQuantity = 3 };
+        var daily = new QuantityChallengeSO { id = "collect", targetQuantity = 1 };
+        var sameShownId = new QuantityChallengeSO { id = "win_3", targetQuantity = 9 };
+        var chain = new ProgressionChallengeSO { id = "chain_[X]", targetQuantity = 2 };
+        var settings = new ChallengesSettings
+        {
+            questChallengeList = [quest],
+            dailyChallengeList =
+            [
+                new DailyChallengeSO { Challenge = null },
+                new DailyChallengeSO { Challenge = daily },
+                new DailyChallengeSO { Challenge = sameShownId },
+            ],
+            progressionChallengeList = [chain],
+        };
+        var named = new Dictionary<ChallengeSO, string>
+        {
+            [quest] = "quest",
+            [daily] = "daily",
+            [sameShownId] = "same shown id",
+            [chain] = "chain",
+        };
+
+        var found = settings.FindChallenge(id);
+
+        Assert.Equal(expected, found is null ? null : named[found]);
+    }
 }

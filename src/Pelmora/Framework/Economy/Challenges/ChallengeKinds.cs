@@ -41,7 +41,15 @@ public class QuantityChallengeSettings
 
     /// <summary>"Merge [X] doll(s)" reads "Merge 1 doll" for 1 and "Merge 5 dolls" for 5.</summary>
     public string Expand(string authored, int target) =>
-        Expand(authored, target, target.ToString(CultureInfo.InvariantCulture));
+        Expand(
+            authored,
+            target,
+            // Most ids and texts name no target: their number is not written out for nothing.
+            string.IsNullOrEmpty(ExpressionVariable)
+            || !authored.Contains(ExpressionVariable, StringComparison.Ordinal)
+                ? ""
+                : target.ToString(CultureInfo.InvariantCulture)
+        );
 
     public string Expand(string authored, int target, string variable)
     {

@@ -129,8 +129,7 @@ public class ChallengesManager : IInitializable, IDisposable
     {
         if (settings is null)
             return null;
-        var all = settings.AllChallenges;
-        return all.FirstOrDefault(c => c.Id == id) ?? all.FirstOrDefault(c => c.id == id);
+        return settings.FindChallenge(id);
     }
 
     public void CompleteChallenge(string id)

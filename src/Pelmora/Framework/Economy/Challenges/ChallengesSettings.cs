@@ -66,6 +66,29 @@ public sealed class ChallengesSettings : QelSettings
             .. progressionChallengeList,
         ];
 
+    /// <summary>
+    /// The first challenge, in the order of <see cref="AllChallenges"/>, whose id as shown is this one; else the first
+    /// whose id as written is. Signals ask for challenges many times in a busy frame, so no list is made for it.
+    /// </summary>
+    public ChallengeSO? FindChallenge(string id) =>
+        FindChallenge(id, written: false) ?? FindChallenge(id, written: true);
+
+    private ChallengeSO? FindChallenge(string id, bool written)
+    {
+        foreach (var challenge in questChallengeList)
+            if (Named(challenge))
+                return challenge;
+        foreach (var daily in dailyChallengeList)
+            if (daily.Challenge is ChallengeSO challenge && Named(challenge))
+                return challenge;
+        foreach (var challenge in progressionChallengeList)
+            if (Named(challenge))
+                return challenge;
+        return null;
+
+        bool Named(ChallengeSO challenge) => (written ? challenge.id : challenge.Id) == id;
+    }
+
     /// <summary>Today as it is written into the per-day keys: the local date, in one form on every machine.</summary>
     public static string DayKey(DateTime day) =>
         day.Date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
@@ -77,8 +100,9 @@ public sealed class ChallengesSettings : QelSettings
     {
         if (progressionChallengeList.Contains(challenge))
             return enabled && progressionChallengesEnabled?.IsEnable() == true;
-        if (dailyChallengeList.Any(d => ReferenceEquals(d.Challenge, challenge)))
-            return enabled && dailyChallengesEnabled;
+        foreach (var daily in dailyChallengeList)
+            if (ReferenceEquals(daily.Challenge, challenge))
+                return enabled && dailyChallengesEnabled;
         if (questChallengeList.Contains(challenge))
             return enabled && QuestEnabled;
         return false;
