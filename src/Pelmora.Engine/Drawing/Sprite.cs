@@ -43,8 +43,15 @@ public sealed class Sprite : EngineObject
 
     internal const int MaxRasterSide = 4096;
 
-    /// <summary>The pixels one core draws of a large picture; a smaller picture is drawn in one go.</summary>
+    /// <summary>A picture of fewer than twice these pixels is drawn in one go; a larger one in bands on several cores.</summary>
     private const int PixelsPerBand = 256 * 256;
+
+    /// <summary>
+    /// The rows of one band, counted on the whole bitmap's grid from its top: where two bands meet depends on the
+    /// picture and its size alone, so a bitmap's pixels are the same on a machine of any number of cores, and a part
+    /// cut from a bitmap has the pixels of the same rows of the whole.
+    /// </summary>
+    private const int RowsPerBand = 64;
 
     /// <summary>
     /// The bounds of every picture read so far, by its SVG text. Sizing and hit-testing need only the bounds, so a
@@ -773,11 +780,12 @@ public sealed class Sprite : EngineObject
         // its screen's first frame. Each band draws the whole picture clipped to its rows, so the pixels are those
         // of one drawing but for rounding along the edges of shapes that reach across bands (the wall: 0.6% of its
         // pixels, by at most 3 steps of 255); a filter such as a blur reaches past a band's edge, so a picture with
-        // one is drawn in one go.
-        int bands = HasFilters
-            ? 1
-            : Math.Clamp(iw * ih / PixelsPerBand, 1, Environment.ProcessorCount);
-        int rowsPerBand = (ih + bands - 1) / bands;
+        // one is drawn in one go. The bands lie on the whole bitmap's rows, whatever the cores.
+        int firstBand = row / RowsPerBand;
+        int bands =
+            HasFilters || (long)iw * ih < 2 * PixelsPerBand
+                ? 1
+                : (row + ih + RowsPerBand - 1) / RowsPerBand - firstBand;
         var picture = Picture;
         var origin = pixels.GetPixels();
         System.Threading.Tasks.Parallel.For(
@@ -785,8 +793,10 @@ public sealed class Sprite : EngineObject
             bands,
             band =>
             {
-                int top = band * rowsPerBand;
-                int rows = Math.Min(rowsPerBand, ih - top);
+                int top = bands == 1 ? 0 : Math.Max(0, (firstBand + band) * RowsPerBand - row);
+                int bottom =
+                    bands == 1 ? ih : Math.Min(ih, (firstBand + band + 1) * RowsPerBand - row);
+                int rows = bottom - top;
                 if (rows <= 0)
                     return;
                 using var surface =
