@@ -1,6 +1,5 @@
 using System.IO;
 using System.Reflection;
-using System.Text.RegularExpressions;
 using Pelmora.Engine.Assets;
 using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Hosting;
@@ -11,7 +10,7 @@ namespace Pelmora.Content.Art;
 /// The game's pictures: every SVG under assets/art becomes a sprite resource named "art/" and its path without
 /// the ending, made when first asked for. Board pictures are one unit a cell; screen pictures are one unit a pixel.
 /// </summary>
-public static partial class ArtLibrary
+public static class ArtLibrary
 {
     private const string Prefix = "art/";
 
@@ -191,17 +190,51 @@ public static partial class ArtLibrary
         };
     }
 
-    /// <summary>Reads the nine-slice border that the picture states in a comment, top, right, bottom, left.</summary>
-    internal static SpriteBorder BorderOf(string svg)
+    /// <summary>
+    /// Reads the nine-slice border that the picture states in a comment, top, right, bottom, left: the words
+    /// "nine-slice:", then four numbers apart, as in "nine-slice: 44 52 52 52". The first mention that gives all four
+    /// counts. It is read by hand: a pattern matcher would load the runtime's whole regular-expression library into
+    /// a game that needs it for nothing else.
+    /// </summary>
+    public static SpriteBorder BorderOf(string svg)
     {
-        var match = NineSlice().Match(svg);
-        if (!match.Success)
-            return default;
-        float At(int i) =>
-            float.Parse(match.Groups[i].Value, System.Globalization.CultureInfo.InvariantCulture);
-        return new SpriteBorder(Left: At(4), Bottom: At(3), Right: At(2), Top: At(1));
+        const string mark = "nine-slice:";
+        for (
+            int at = svg.IndexOf(mark, StringComparison.Ordinal);
+            at >= 0;
+            at = svg.IndexOf(mark, at + 1, StringComparison.Ordinal)
+        )
+            if (FourNumbers(svg, at + mark.Length) is { } numbers)
+            {
+                float At(int i) =>
+                    float.Parse(numbers[i], System.Globalization.CultureInfo.InvariantCulture);
+                return new SpriteBorder(Left: At(3), Bottom: At(2), Right: At(1), Top: At(0));
+            }
+        return default;
     }
 
-    [GeneratedRegex(@"nine-slice:\s*([\d.]+)\s+([\d.]+)\s+([\d.]+)\s+([\d.]+)")]
-    private static partial Regex NineSlice();
+    /// <summary>
+    /// Four runs of digits and points from <paramref name="at"/>: space may come before the first, and must stand
+    /// between each two. Null where the text does not go on so.
+    /// </summary>
+    private static string[]? FourNumbers(string text, int at)
+    {
+        var numbers = new string[4];
+        int i = at;
+        for (int n = 0; n < numbers.Length; n++)
+        {
+            int spaceStart = i;
+            while (i < text.Length && char.IsWhiteSpace(text[i]))
+                i++;
+            if (n > 0 && i == spaceStart)
+                return null;
+            int start = i;
+            while (i < text.Length && (char.IsDigit(text[i]) || text[i] == '.'))
+                i++;
+            if (i == start)
+                return null;
+            numbers[n] = text[start..i];
+        }
+        return numbers;
+    }
 }

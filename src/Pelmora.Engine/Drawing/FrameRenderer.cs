@@ -51,7 +51,11 @@ public sealed class FrameRenderer
     {
         using var scope = host.Enter();
         if (FramesDrawn == 0)
+        {
             RasteriseFirstFrame(target);
+            // The first screen shows first: its small bitmaps go into shared pages at the next frame.
+            SpriteAtlas.HoldFrame(target.Gpu);
+        }
         int remade = target.StillLayer.Remade;
         int stillCalls = target.StillLayer.CallsSent;
         int partsMade = target.KeptBranches.Made;
@@ -258,7 +262,8 @@ public sealed class FrameRenderer
 /// <summary>
 /// What one frame cost to draw: telling whether it had changed, the painter's calls, the drawing library's flush
 /// of them to the GPU, and the swap that puts the picture on screen. The counts are the calls the frame handed to
-/// the drawing library, how many of them drew from another bitmap than the one before, and the layers it opened.
+/// the drawing library, how many of them drew from another texture than the one before (small bitmaps that share a
+/// page count as one), and the layers it opened.
 /// </summary>
 public readonly record struct FrameCost
 {
@@ -267,10 +272,19 @@ public readonly record struct FrameCost
 
     /// <summary>The last of the frame's flushes: the drawing library's send of what its last pass drew.</summary>
     public TimeSpan Flush { get; init; }
+
+    /// <summary>The part of <see cref="Drawing"/> spent sending the passes before the last to the GPU.</summary>
+    public TimeSpan Sending { get; init; }
     public TimeSpan Present { get; init; }
     public int Calls { get; init; }
     public int BitmapChanges { get; init; }
     public int Layers { get; init; }
+
+    /// <summary>The draws that reached GL, when the window counts them (<see cref="GlDrawCounter"/>); else zero.</summary>
+    public int GlDraws { get; init; }
+
+    /// <summary>The textures that GL was told to bind, when the window counts them; else zero.</summary>
+    public int TextureBinds { get; init; }
 
     /// <summary>How many times the kept picture of the world's still back was made again for the frame.</summary>
     public int StillRemade { get; init; }

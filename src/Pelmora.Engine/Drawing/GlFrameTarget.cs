@@ -14,15 +14,19 @@ public sealed class GlFrameTarget : FrameTarget
 
     /// <summary>
     /// How long a texture or scratch surface may lie unused before it is let go: under software GL every one of
-    /// them is the process's own memory, and a screen's transitions and effects leave several behind.
+    /// them is the process's own memory, and a screen's transitions and effects leave several behind. The layer of a
+    /// faded part of a screen is rounded up to a power of two on each side (1024 x 1024, 4 MiB, for a tall window's),
+    /// and at the start of a board clear some 8 MiB of them lay unused for most of a second. A layer drawn with in
+    /// every frame is never this long unused, so it is kept for as long as it is drawn with.
     /// </summary>
-    private const long UnusedForMs = 500;
+    private const long UnusedForMs = 150;
 
     /// <summary>How often the unused ones are looked for.</summary>
-    private static readonly TimeSpan CleanupEvery = TimeSpan.FromSeconds(0.25);
+    private static readonly TimeSpan CleanupEvery = TimeSpan.FromSeconds(0.1);
 
     private readonly GRGlInterface glInterface;
     private readonly GRContext context;
+    private readonly SpriteAtlas? atlas;
     private readonly int stencilBits;
     private long lastCleanup = Stopwatch.GetTimestamp();
     private GRBackendRenderTarget? renderTarget;
@@ -35,11 +39,13 @@ public sealed class GlFrameTarget : FrameTarget
         GRContext context,
         int stencilBits,
         int width,
-        int height
+        int height,
+        SpriteAtlas? atlas
     )
     {
         this.glInterface = glInterface;
         this.context = context;
+        this.atlas = atlas;
         this.stencilBits = stencilBits;
         this.width = width;
         this.height = height;
@@ -58,7 +64,7 @@ public sealed class GlFrameTarget : FrameTarget
     {
         // The Linux loader probes EGL entry points first and crashes on a GLX context that answers them.
         var glInterface = GRGlInterface.CreateOpenGl(name =>
-            HiddenFromLoader(name) ? IntPtr.Zero : getProcAddress(name)
+            HiddenFromLoader(name) ? IntPtr.Zero : GlDrawCounter.Wrap(name, getProcAddress(name))
         );
         if (glInterface is null)
             return null;
@@ -76,7 +82,11 @@ public sealed class GlFrameTarget : FrameTarget
             glInterface.Dispose();
             return null;
         }
-        return new GlFrameTarget(glInterface, context, stencilBits, width, height);
+        // The small bitmaps are drawn from shared pages where the context lets the game make its own textures.
+        var atlas = GlTextureCalls.Load(getProcAddress) is { } calls
+            ? SpriteAtlas.Attach(context, calls)
+            : null;
+        return new GlFrameTarget(glInterface, context, stencilBits, width, height, atlas);
     }
 
     /// <summary>
@@ -105,6 +115,7 @@ public sealed class GlFrameTarget : FrameTarget
 
     internal override SKCanvas BeginFrame()
     {
+        atlas?.BeginFrame();
         if (surface is null)
         {
             renderTarget = new GRBackendRenderTarget(
@@ -133,6 +144,7 @@ public sealed class GlFrameTarget : FrameTarget
 
     internal override void EndFrame()
     {
+        SpriteAtlas.Sending(context);
         surface?.Flush();
         context.Flush();
         // Now and then, what has not been drawn with for a while goes back to the system.
@@ -154,6 +166,7 @@ public sealed class GlFrameTarget : FrameTarget
     protected override void DisposeTarget()
     {
         DropSurface();
+        atlas?.Dispose();
         context.Dispose();
         glInterface.Dispose();
     }

@@ -212,6 +212,7 @@ internal sealed class KeptBranches : IDisposable
             },
             gpu: painter.Gpu
         );
+        SpriteAtlas.Sending(painter.Gpu);
         branch.Surface.Flush();
         CallsSent += drew.CallsSent;
         branch.Picture = branch.Surface.Snapshot();

@@ -116,7 +116,7 @@ public sealed class Painter
     /// <summary>The calls handed to the drawing library so far this frame.</summary>
     internal int CallsSent { get; private set; }
 
-    /// <summary>How many of those calls drew from another bitmap than the bitmap call before them.</summary>
+    /// <summary>How many of those calls drew from another texture than the bitmap call before them.</summary>
     internal int BitmapChanges { get; private set; }
 
     private SKImage? lastBitmap;
@@ -164,6 +164,8 @@ public sealed class Painter
     )
     {
         long started = Stopwatch.GetTimestamp();
+        long glDraws = GlDrawCounter.Draws,
+            textureBinds = GlDrawCounter.TextureBinds;
         var canvas = target.BeginFrame();
         record?.Begin(new Vector2Int(target.Width, target.Height));
         Painter? painter = null;
@@ -189,9 +191,12 @@ public sealed class Painter
         {
             Drawing = Stopwatch.GetElapsedTime(started, drawn),
             Flush = Stopwatch.GetElapsedTime(drawn),
+            Sending = TimeSpan.FromSeconds((double)painter.SendingTicks / Stopwatch.Frequency),
             Calls = painter.CallsSent,
             BitmapChanges = painter.BitmapChanges,
             Layers = painter.LayersOpened,
+            GlDraws = (int)(GlDrawCounter.Draws - glDraws),
+            TextureBinds = (int)(GlDrawCounter.TextureBinds - textureBinds),
         };
     }
 
@@ -329,8 +334,14 @@ public sealed class Painter
         if (gpu is null || recordOnly || wanted is not null)
             return;
         DrawPendingCopies();
+        SpriteAtlas.Sending(gpu);
+        long started = Stopwatch.GetTimestamp();
         gpu.Flush();
+        SendingTicks += Stopwatch.GetTimestamp() - started;
     }
+
+    /// <summary>The time spent this frame sending passes to the GPU before the frame's end, in timestamp ticks.</summary>
+    internal long SendingTicks { get; private set; }
 
     /// <summary>A painter that only writes calls down, for <see cref="WriteFrom"/> to place and point at a record.</summary>
     internal static Painter Recorder(SKCanvas unused, int pixelWidth, int pixelHeight) =>
@@ -648,17 +659,18 @@ public sealed class Painter
             pendingCopies > 0 && pendingSprite == sprite
                 ? sprite.KeptRaster(perPictureUnit, gpu)
                 : null;
-        if (raster is null || raster.Image != pendingImage)
+        if (raster is null || raster.Texture != pendingImage)
         {
             if (pendingSprite == sprite)
                 DrawPendingCopies();
             raster = sprite.Raster(perPictureUnit, gpu);
         }
-        float unitsPerPixel = local.Width / raster.Image.Width;
+        float unitsPerPixel = local.Width / raster.Width;
         // Drawn in a space with y down, where the bitmap stands upright and a turn goes the other way.
         var matrix = Matrix3x2.CreateScale(1, -1) * toPixels;
-        var image = raster.Image;
-        var source = new SKRect(0, 0, image.Width, image.Height);
+        // Copies of sprites that share a page draw as one run as well.
+        var image = raster.Texture;
+        var source = raster.Source;
         // Copies of one bitmap wait for the next: a run of emitters of one kind draws as one.
         if (pendingCopies > 0 && (pendingImage != image || pendingMatrix != matrix))
             DrawPendingCopies();
@@ -810,7 +822,8 @@ public sealed class Painter
         }
         DrawPendingCopies();
         var raster = sprite.Raster(perPictureUnit, gpu);
-        var image = raster.Image;
+        var image = raster.Texture;
+        var inImage = raster.Source;
         var sourceBorder = new SpriteBorder(
             sprite.Border.Left * raster.ScaleX,
             sprite.Border.Bottom * raster.ScaleY,
@@ -822,7 +835,7 @@ public sealed class Painter
             ..NineSlice.Patches(
                 rect,
                 sprite.Border.Scaled(unitsPerPictureUnit),
-                new Vector2(image.Width, image.Height),
+                new Vector2(raster.Width, raster.Height),
                 sourceBorder,
                 patches
             )
@@ -841,7 +854,12 @@ public sealed class Painter
         {
             var s = patch.Source;
             var d = patch.Destination;
-            var source = new SKRect(s.X, image.Height - s.YMax, s.XMax, image.Height - s.Y);
+            var source = new SKRect(
+                inImage.Left + s.X,
+                inImage.Bottom - s.YMax,
+                inImage.Left + s.XMax,
+                inImage.Bottom - s.Y
+            );
             var target = new SKRect(d.X, mirror - d.YMax, d.XMax, mirror - d.Y);
             canvas.DrawImage(image, source, target, Sampling, slicePaint);
             Sent(image);
@@ -1245,17 +1263,28 @@ public sealed class Painter
         }
         DrawPendingCopies();
         var raster = sprite.Raster(perPictureUnit, gpu, visible);
-        var image = raster.Image;
         var part = raster.Part;
         var imageToPixels =
-            Matrix3x2.CreateScale(part.Width / image.Width, part.Height / image.Height)
+            Matrix3x2.CreateScale(part.Width / raster.Width, part.Height / raster.Height)
             * Matrix3x2.CreateTranslation(part.Left, part.Top)
             * pictureToPixels;
         UseMatrix(imageToPixels);
         if (ReferenceEquals(paint, imagePaintMade) && imageBlend == SKBlendMode.SrcOver)
-            ChooseEdgeAndBlend(image, raster.Pixels, imageToPixels);
-        canvas.DrawImage(image, 0, 0, Sampling, paint);
-        Sent(image);
+            ChooseEdgeAndBlend(raster, imageToPixels);
+        var texture = raster.Texture;
+        if (ReferenceEquals(texture, raster.Image))
+            canvas.DrawImage(texture, 0, 0, Sampling, paint);
+        else
+            // From its page, its pixels alone: the library keeps the draw's filtering inside them, as it keeps it
+            // inside a texture of its own.
+            canvas.DrawImage(
+                texture,
+                raster.Source,
+                SKRect.Create(raster.Width, raster.Height),
+                Sampling,
+                paint
+            );
+        Sent(texture);
     }
 
     private bool imageSmooth = true;
@@ -1267,12 +1296,12 @@ public sealed class Painter
     /// whose edge is (all but) clear at the scale it is drawn. An opaque bitmap with hard edges then replaces what
     /// lies under it rather than being blended over it, which is the same picture for far less work.
     /// </summary>
-    private void ChooseEdgeAndBlend(SKImage image, SKImage? pixels, Matrix3x2 imageToPixels)
+    private void ChooseEdgeAndBlend(SpriteRaster raster, Matrix3x2 imageToPixels)
     {
-        var edges = EdgesOf(image, pixels);
+        var edges = raster.Edges;
         var axes = AxisScales(imageToPixels);
         bool smooth =
-            !EdgesChangeNoPixel(imageToPixels, image.Width, image.Height)
+            !EdgesChangeNoPixel(imageToPixels, raster.Width, raster.Height)
             && (edges is null || edges.MostShownAtEdge(MathF.Min(axes.X, axes.Y)) > 1f);
         if (smooth != imageSmooth)
         {
@@ -1308,33 +1337,6 @@ public sealed class Painter
             && (max.X >= clipBounds.Right || Whole(max.X))
             && (min.Y <= clipBounds.Top || Whole(min.Y))
             && (max.Y >= clipBounds.Bottom || Whole(max.Y));
-    }
-
-    /// <summary>What each bitmap shows at its edge, found once from its pixels; bitmaps never change once made.</summary>
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<
-        SKImage,
-        BitmapEdges
-    > edgesOf = new();
-
-    /// <summary>What a bitmap shows at its edge; null when its pixels cannot be read.</summary>
-    private static BitmapEdges? EdgesOf(SKImage image, SKImage? pixels)
-    {
-        if (edgesOf.TryGetValue(image, out var known))
-            return known;
-        var edges = pixels is null ? null : BitmapEdges.Read(pixels);
-        if (edges is not null)
-            edgesOf.AddOrUpdate(image, edges);
-        return edges;
-    }
-
-    /// <summary>
-    /// Notes what a texture shows at its edge from the pixels it was made from, for a texture whose pixels are not
-    /// kept once it is made.
-    /// </summary>
-    internal static void NoteEdges(SKImage texture, SKImage pixels)
-    {
-        if (!ReferenceEquals(texture, pixels) && BitmapEdges.Read(pixels) is { } edges)
-            edgesOf.AddOrUpdate(texture, edges);
     }
 
     /// <summary>The bounds of the clip in the units of a picture placed by a matrix; null if it cannot be told.</summary>

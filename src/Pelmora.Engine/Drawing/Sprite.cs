@@ -405,7 +405,7 @@ public sealed class Sprite : EngineObject
         get
         {
             lock (gate)
-                return rasters.Select(r => new Vector2Int(r.Image.Width, r.Image.Height)).ToArray();
+                return rasters.Select(r => new Vector2Int(r.Width, r.Height)).ToArray();
         }
     }
 
@@ -634,6 +634,18 @@ public sealed class Sprite : EngineObject
     /// </summary>
     private static SpriteRaster Upload(SpriteRaster raster, GRContext gpu)
     {
+        var pages = SpriteAtlas.Fits(raster.Width, raster.Height) ? SpriteAtlas.Of(gpu) : null;
+        if (pages is not null)
+        {
+            // Drawn from a shared page at once where one can be written now; its pixels stay beside it.
+            var shared = raster with
+            {
+                Gpu = gpu,
+                Pixels = raster.Image,
+            };
+            if (pages.TryPlaceNow(shared))
+                return shared;
+        }
         var texture = raster.Image.ToTextureImage(gpu);
         if (texture is null)
             return raster;
@@ -642,10 +654,14 @@ public sealed class Sprite : EngineObject
         if (!small && !ReferenceEquals(texture, image))
         {
             // How the texture may be drawn is read from its pixels while they are still here.
-            Painter.NoteEdges(texture, image);
+            var edges = raster.Edges;
             image.Dispose();
+            return raster with { Image = texture, Gpu = gpu, Pixels = null, Edges = edges };
         }
-        return raster with { Image = texture, Gpu = gpu, Pixels = small ? image : null };
+        var uploaded = raster with { Image = texture, Gpu = gpu, Pixels = small ? image : null };
+        if (small && pages is not null)
+            uploaded.ShareIn(pages);
+        return uploaded;
     }
 
     /// <summary>The parsed picture, for drawing straight as vectors.</summary>
@@ -791,6 +807,11 @@ public sealed class Sprite : EngineObject
                 canvas.Flush();
             }
         );
+        // A filter's results stay in the drawing library's cache, which nothing reads again: the bitmap is kept
+        // here instead. Left there, the blurred layers of every size of every filtered picture drawn so far would stay
+        // until that cache is full, far past what a level needs (5 MiB at the start of the bench's level).
+        if (HasFilters)
+            SKGraphics.PurgeResourceCache();
         pixels.SetImmutable();
         var image =
             SKImage.FromBitmap(pixels)
@@ -837,7 +858,8 @@ public sealed class Sprite : EngineObject
 /// <summary>
 /// One bitmap of a sprite, made for one size bucket, from its picture or from a larger bitmap; on the CPU, or a
 /// texture of one GPU context, with or without its pixels. It shows a part of the picture, in picture units from
-/// its top-left corner: most often the whole.
+/// its top-left corner: most often the whole. On the GPU a small one is drawn from a shared page once it has been
+/// copied there (<see cref="SpriteAtlas"/>).
 /// </summary>
 internal sealed record SpriteRaster(
     int Bucket,
@@ -853,8 +875,68 @@ internal sealed record SpriteRaster(
     /// <summary>The bitmap's pixels on the CPU, if it has them: the image itself, or those kept beside its texture.</summary>
     public SKImage? Pixels { get; init; } = Gpu is null ? Image : Pixels;
 
+    /// <summary>The bitmap's size in pixels.</summary>
+    public int Width { get; } = Image.Width;
+
+    public int Height { get; } = Image.Height;
+
+    private SpriteAtlas? atlas;
+    private AtlasSlot? slot;
+    private BitmapEdges? edges;
+    private bool edgesRead;
+
+    /// <summary>What the bitmap is drawn from: its page, once it has one, else its own image.</summary>
+    public SKImage Texture => slot?.Page.Image ?? Image;
+
+    /// <summary>Where the bitmap lies in <see cref="Texture"/>, in its pixels.</summary>
+    public SKRect Source => slot?.Source ?? SKRect.Create(Width, Height);
+
+    /// <summary>What the bitmap shows at its edge; null when its pixels are not at hand.</summary>
+    public BitmapEdges? Edges
+    {
+        get
+        {
+            if (!edgesRead)
+            {
+                edges = Pixels is { } pixels ? BitmapEdges.Read(pixels) : null;
+                edgesRead = edges is not null;
+            }
+            return edges;
+        }
+        init
+        {
+            edges = value;
+            edgesRead = value is not null;
+        }
+    }
+
+    /// <summary>Hands the bitmap to its context's pages, which copy it into one at the start of the next frame.</summary>
+    public void ShareIn(SpriteAtlas pages)
+    {
+        atlas = pages;
+        pages.Take(this);
+    }
+
+    /// <summary>Tells the bitmap the pages it lies in, once they have placed it; called under their gate.</summary>
+    public void HeldBy(SpriteAtlas pages) => atlas = pages;
+
+    /// <summary>Where the bitmap lies in its page; none before it has one.</summary>
+    public AtlasSlot? Slot => slot;
+
+    /// <summary>
+    /// Called by the pages, on the thread that draws, once the bitmap is in one: its own texture is let go of. Called
+    /// again when it moves to another page.
+    /// </summary>
+    public void PlaceIn(AtlasSlot placed)
+    {
+        if (slot is null && !ReferenceEquals(Image, Pixels))
+            Image.Dispose();
+        slot = placed;
+    }
+
     public void Dispose()
     {
+        atlas?.Forget(this);
         Image.Dispose();
         if (Pixels is not null && !ReferenceEquals(Pixels, Image))
             Pixels.Dispose();

@@ -233,6 +233,7 @@ internal sealed class StillLayer : System.IDisposable
         }
         if (from < count)
             Paint(layer => DrawRun(layer, view, order, from, count));
+        SpriteAtlas.Sending(surfaceGpu);
         surface.Flush();
         picture = surface.Snapshot();
         surfaceHoldsPicture = true;

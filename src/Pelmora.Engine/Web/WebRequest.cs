@@ -30,6 +30,13 @@ public sealed class WebRequest : IYieldWait
     /// <summary>The response's status code, also when its body was then cut; 0 while running and when no status came.</summary>
     public int StatusCode { get; private set; }
 
+    /// <summary>
+    /// The status code's name as the web's standard gives it ("NotFound" for 404), or the number for one it does not
+    /// name. Named here, beside the requests, so that code which only words a failure does not load the runtime's
+    /// networking where no request was ever made.
+    /// </summary>
+    public string StatusName => ((System.Net.HttpStatusCode)StatusCode).ToString();
+
     /// <summary>The reason phrase of the response's status line; empty while running and when no status came.</summary>
     public string ReasonPhrase { get; private set; } = "";
 

@@ -80,8 +80,11 @@ public static class BoardClearRun
         return command;
     }
 
-    public static int Run(Vector2Int pixels, string? splitFile = null, string? memoryFile = null) =>
-        BenchProcess.InWindow(
+    public static int Run(Vector2Int pixels, string? splitFile = null, string? memoryFile = null)
+    {
+        // Counted only for the split: the bench's own figures are of the window as the game opens it.
+        GlDrawCounter.Enabled = splitFile is not null;
+        return BenchProcess.InWindow(
             CommandName,
             pixels,
             exactSize: true,
@@ -121,6 +124,7 @@ public static class BoardClearRun
                 Console.WriteLine($"{PeakMemory} {peak}");
             }
         );
+    }
 
     /// <summary>
     /// Drags one queen onto the other as the player does, and times every frame from the press until the board
@@ -203,6 +207,13 @@ public static class BoardClearRun
             yield return $"{part},{kib}";
         yield return $"of the anonymous memory: the collected heap committed,{collector.TotalCommittedBytes >> 10}";
         yield return $"of which live at the last collection,{(collector.HeapSizeBytes - collector.FragmentedBytes) >> 10}";
+        // The native heap and the anonymous memory hold the C heap's arenas: what is handed out tells the drawing
+        // library's and the GL driver's allocations from what the C library keeps free for later.
+        if (ProcessMemory.CHeap() is { } heap)
+        {
+            yield return $"of the native heap and other threads' arenas: allocated and in use,{heap.InUseKib}";
+            yield return $"freed and kept for reuse by the C library (not all of it resident),{heap.FreeKib}";
+        }
         yield return $"peak,{peakKib}";
     }
 

@@ -34,6 +34,27 @@ public sealed class Consumer : IInitializable
     public void Init() => Inits++;
 }
 
+public class BaseConsumer
+{
+    [Inject]
+    protected IFirst? shared = null;
+
+    [Inject]
+    private ISecond? hidden = null;
+
+    public ISecond? Hidden => hidden;
+}
+
+public sealed class DerivedConsumer : BaseConsumer
+{
+    [Inject]
+    private IFirst? own = null;
+
+    private IFirst? unmarked = null;
+
+    public IFirst? Own => own ?? unmarked;
+}
+
 public sealed class Unmarked : IInitializable
 {
     public int Inits;
@@ -145,17 +166,18 @@ public sealed class DiContainerTests
     }
 
     [Fact]
-    public void The_field_cache_lists_non_public_fields_keeps_unmarked_ones_and_passes_over_types_without_markers()
+    public void A_plan_holds_the_marked_non_public_fields_most_derived_class_first_and_types_without_markers_are_passed_over()
     {
         var cache = ReflectionCache.Shared;
-        var fields = cache.GetFieldInfos(typeof(Consumer)).Select(f => f.Name).ToList();
-        Assert.Contains("first", fields);
-        Assert.Contains("all", fields);
-        Assert.DoesNotContain("NeverFilled", fields);
-        var inits = typeof(Consumer).GetField("Inits")!;
-        Assert.Null(cache.GetInjectAttribute(inits));
-        var second = cache.GetFieldInfos(typeof(Consumer)).Single(f => f.Name == "second");
-        Assert.True(cache.GetInjectAttribute(second)!.Nullable);
+        var plan = cache.PlanFor(typeof(Consumer)).Fields;
+        Assert.Equal(["first", "second", "all"], plan.Select(f => f.Field.Name));
+        Assert.Equal([false, true, false], plan.Select(f => f.Nullable));
+        Assert.Equal(typeof(BaseService), plan[2].ElementType);
+        // A protected field is seen from its own class and from each class below it, and is filled from each.
+        Assert.Equal(
+            ["own", "shared", "shared", "hidden"],
+            cache.PlanFor(typeof(DerivedConsumer)).Fields.Select(f => f.Field.Name)
+        );
 
         using var host = new FrameworkTestHost();
         var container = new DiContainer();

@@ -153,4 +153,28 @@ public class TypeAndJsonTests
             GameJson.Deserialize<GridRecord>("{\"cells\":[[1],[2,3]]}")
         );
     }
+
+    public sealed class WordGrid
+    {
+        public string?[,] cells = new string?[0, 0];
+    }
+
+    [Fact]
+    public void A_grid_of_words_read_back_keeps_one_copy_of_each_word()
+    {
+        var back = GameJson.Deserialize<WordGrid>(
+            "{\"cells\":[[\"egg\",\"box\",null],[\"box\",\"egg\",\"egg\"]]}"
+        )!;
+        Assert.Equal(
+            new[,]
+            {
+                { "egg", "box", null },
+                { "box", "egg", "egg" },
+            },
+            back.cells
+        );
+        Assert.Same(back.cells[0, 0], back.cells[1, 1]);
+        Assert.Same(back.cells[0, 0], back.cells[1, 2]);
+        Assert.Same(back.cells[0, 1], back.cells[1, 0]);
+    }
 }

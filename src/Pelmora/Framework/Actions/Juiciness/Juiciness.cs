@@ -45,12 +45,27 @@ public sealed class Juiciness
 
     /// <summary>
     /// Runs a copy of the bundle on the host's routine, with the host's sound manager, haptics manager and
-    /// hub. Nothing happens for a missing, destroyed or inactive host.
+    /// hub. Nothing happens for a missing, destroyed or inactive host. A bundle without delays plays through at
+    /// once, as its routine's first step would: nothing can change it meanwhile, so it is not copied.
     /// </summary>
     public void Execute(QelComponent? host)
     {
         if (host.IsGone() || !host.Holder.ActiveInHierarchy)
             return;
+        if (delay <= 0 && hapticsAndCamDelay <= 0)
+        {
+            // A routine's step that throws is logged against its owner and goes no further: the same here.
+            try
+            {
+                Sound(this, host);
+                Feel(this, host);
+            }
+            catch (Exception e)
+            {
+                Engine.Diagnostics.Log.Exception(e, host);
+            }
+            return;
+        }
         host.StartRoutine(Play(Copy(), host));
     }
 
@@ -58,6 +73,14 @@ public sealed class Juiciness
     {
         if (bundle.delay > 0)
             yield return new WaitSeconds(bundle.delay);
+        Sound(bundle, host);
+        if (bundle.hapticsAndCamDelay > 0)
+            yield return new WaitSeconds(bundle.hapticsAndCamDelay);
+        Feel(bundle, host);
+    }
+
+    private static void Sound(Juiciness bundle, QelComponent host)
+    {
         if (bundle.playSound && bundle.soundsToPlay.Count > 0 && host.soundManager is { } sound)
         {
             float pitch = 1 + bundle.pitchChange;
@@ -68,8 +91,11 @@ public sealed class Juiciness
                 foreach (var clip in bundle.soundsToPlay)
                     sound.PlaySound(clip, pitch, volume);
         }
-        if (bundle.hapticsAndCamDelay > 0)
-            yield return new WaitSeconds(bundle.hapticsAndCamDelay);
+    }
+
+    /// <summary>The camera's shake and the vibration.</summary>
+    private static void Feel(Juiciness bundle, QelComponent host)
+    {
         if (bundle.cameraShake)
             host.signalHub?.Get<ShouldShakeCamera>().Dispatch(bundle.cameraShakeType);
         if (bundle.playHaptics)

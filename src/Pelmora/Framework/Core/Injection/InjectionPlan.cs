@@ -1,4 +1,5 @@
 using System.Reflection;
+using Pelmora.Engine.Objects;
 
 namespace Pelmora.Framework.Core;
 
@@ -28,13 +29,14 @@ public sealed class InjectionPlan
     {
         var fields = new List<InjectedField>();
         var seen = new HashSet<FieldInfo>();
-        foreach (var field in cache.GetFieldInfos(type))
-        {
-            if (!seen.Add(field))
-                continue;
-            if (cache.GetInjectAttribute(field) is { } marker)
-                fields.Add(new InjectedField(field, marker));
-        }
+        for (
+            var level = type;
+            level is not null && level != typeof(Component);
+            level = level.BaseType
+        )
+            foreach (var (field, marker) in cache.MarkedAt(level))
+                if (seen.Add(field))
+                    fields.Add(new InjectedField(field, marker));
         return new InjectionPlan([.. fields]);
     }
 }

@@ -5,7 +5,7 @@ using Pelmora.Engine.Objects;
 namespace Pelmora.Framework.Core;
 
 /// <summary>
-/// What the containers learn about a type once: its candidate fields, each field's marker, the plan of its marked
+/// What the containers learn about a type once: the marked fields of each class level, the plan of a type's marked
 /// fields, and whether it has any at all. Types do not change while the process runs, so every container of every
 /// host shares one cache, and a piece that starts costs a look-up, not a walk over its class's fields and their
 /// attributes. Nothing is ever forgotten.
@@ -15,9 +15,10 @@ public sealed class ReflectionCache
     /// <summary>The cache that every container reads.</summary>
     public static ReflectionCache Shared { get; } = new();
 
-    // A field with no marker is kept too, as null, so that it is asked about only once.
-    private readonly ConcurrentDictionary<FieldInfo, InjectAttribute?> _attributeCache = [];
-    private readonly ConcurrentDictionary<Type, FieldInfo[]> _fieldInfoCache = [];
+    private readonly ConcurrentDictionary<
+        Type,
+        (FieldInfo Field, InjectAttribute Marker)[]
+    > _markedByLevel = [];
     private readonly ConcurrentDictionary<Type, byte> _notInjectableTypes = [];
     private readonly ConcurrentDictionary<Type, InjectionPlan> _plans = [];
 
@@ -28,38 +29,23 @@ public sealed class ReflectionCache
     public void CacheNotInjectableType(Type type) => _notInjectableTypes.TryAdd(type, 0);
 
     /// <summary>
-    /// The non-public instance fields from the type up to the engine's component, the most derived class first;
-    /// a protected field is listed at every class level down to the one that declares it.
+    /// The marked non-public instance fields that one class level shows: its own and the protected ones of the
+    /// classes above it. Only the marked are kept: a class's fields are asked about once, for the first plan of a
+    /// class that stands on it, and the many unmarked ones, with their markers' look-ups, are not held for the
+    /// rest of the run.
     /// </summary>
-    public FieldInfo[] GetFieldInfos(Type type) =>
-        _fieldInfoCache.GetOrAdd(
-            type,
+    internal (FieldInfo Field, InjectAttribute Marker)[] MarkedAt(Type level) =>
+        _markedByLevel.GetOrAdd(
+            level,
             static t =>
-            {
-                var fields = new List<FieldInfo>();
-                for (
-                    var current = t;
-                    current is not null && current != typeof(Component);
-                    current = current.BaseType
-                )
-                {
-                    foreach (
-                        var field in current.GetFields(
-                            BindingFlags.Instance | BindingFlags.NonPublic
-                        )
-                    )
-                    {
-                        if (!field.IsPublic)
-                            fields.Add(field);
-                    }
-                }
-                return [.. fields];
-            }
+                [
+                    .. t.GetFields(BindingFlags.Instance | BindingFlags.NonPublic)
+                        .Where(field => !field.IsPublic)
+                        .Select(field => (field, field.GetCustomAttribute<InjectAttribute>()))
+                        .Where(marked => marked.Item2 is not null)
+                        .Select(marked => (marked.field, marked.Item2!)),
+                ]
         );
-
-    /// <summary>The field's injection marker, or null for an unmarked field.</summary>
-    public InjectAttribute? GetInjectAttribute(FieldInfo field) =>
-        _attributeCache.GetOrAdd(field, static f => f.GetCustomAttribute<InjectAttribute>());
 
     /// <summary>The type's plan, worked out on its first injection; an empty plan marks the type as not injectable.</summary>
     public InjectionPlan PlanFor(Type type)

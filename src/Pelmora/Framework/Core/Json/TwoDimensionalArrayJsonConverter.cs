@@ -31,10 +31,25 @@ public sealed class TwoDimensionalArrayJsonConverter : JsonConverterFactory
             if (columns.Any(column => column.Length != height))
                 throw new JsonException("Every column of a grid must have the same length");
             var grid = new T[columns.Count, height];
+            var words = new List<T>();
             for (int x = 0; x < columns.Count; x++)
             for (int y = 0; y < height; y++)
-                grid[x, y] = columns[x][y];
+                grid[x, y] =
+                    typeof(T) == typeof(string) ? Shared(columns[x][y], words) : columns[x][y];
             return grid;
+        }
+
+        /// <summary>
+        /// The one copy of a text that the grid holds already, else this one: a board's cells name a handful of
+        /// pieces, and a document of a hundred boards would otherwise keep each name thousands of times over.
+        /// </summary>
+        private static T Shared(T word, List<T> words)
+        {
+            foreach (var known in words)
+                if (Equals(known, word))
+                    return known;
+            words.Add(word);
+            return word;
         }
 
         public override void Write(Utf8JsonWriter writer, T[,] value, JsonSerializerOptions options)

@@ -74,17 +74,32 @@ public sealed class ClassTypeReferenceJsonConverter<TBase> : ClassTypeReferenceJ
         // A name written with its assembly ("Pelmora.Framework.X, Pelmora") is looked up by the class part.
         int comma = name.IndexOf(',', StringComparison.Ordinal);
         string className = (comma < 0 ? name : name[..comma]).Trim();
-        var classes = typeof(TBase)
-            .GetClassesInAssets(excludeBaseClass: true, includeAbstract: false)
-            .ToList();
-        // A document written before the classes moved into their areas names them by their former names.
-        var found =
-            classes.FirstOrDefault(type => type.FullName == className)
-            ?? FormerTypeNames.Find(classes, className);
+        var found = Named(className) ?? Former(className);
         return found is not null
             ? new ClassTypeReference(found)
             : throw new JsonException(
                 $"\"{name}\" is not a {typeof(TBase).Name} class of the game"
             );
     }
+
+    /// <summary>
+    /// The class of this full name, when it may be named here. It is looked up by its name alone: listing every
+    /// class of the game to find it would load them all, some thousands the game may never use, and their
+    /// bookkeeping would stay in memory for the rest of the run.
+    /// </summary>
+    private static Type? Named(string className) =>
+        typeof(TBase).Assembly.GetType(className, throwOnError: false) is { } type
+        && type != typeof(TBase)
+        && !type.IsAbstract
+        && !type.IsGenericType
+        && typeof(TBase).IsAssignableFrom(type)
+            ? type
+            : null;
+
+    /// <summary>The class that a document written before the classes moved into their areas means by its former name.</summary>
+    private static Type? Former(string className) =>
+        FormerTypeNames.Find(
+            typeof(TBase).GetClassesInAssets(excludeBaseClass: true, includeAbstract: false),
+            className
+        );
 }

@@ -110,9 +110,20 @@ public class DefaultGridValueProvider : IGridProviderNonAlloc
     }
 
     /// <summary>The entries, in order, that the level's objectives still let spawn.</summary>
-    protected List<GridObjectWeighted> FilterByObjectives(IEnumerable<GridObjectWeighted?> entries)
+    protected List<GridObjectWeighted> FilterByObjectives(
+        IEnumerable<GridObjectWeighted?> entries
+    ) => FilterByObjectives(entries, []);
+
+    /// <summary>
+    /// Fills <paramref name="kept"/> with the entries, in order, that the level's objectives still let spawn: a
+    /// refill that asks for every new piece can keep one list.
+    /// </summary>
+    protected List<GridObjectWeighted> FilterByObjectives(
+        IEnumerable<GridObjectWeighted?> entries,
+        List<GridObjectWeighted> kept
+    )
     {
-        var kept = new List<GridObjectWeighted>();
+        kept.Clear();
         var editor = LevelEditorSettings.Load();
         foreach (var entry in entries)
         {
@@ -138,9 +149,13 @@ public class DefaultGridValueProvider : IGridProviderNonAlloc
     private static readonly Vector2Int[] Straight = [new(0, 1), new(1, 0), new(0, -1), new(-1, 0)];
 
     /// <summary>The values of the pieces on the four cells beside (x, y).</summary>
-    protected static HashSet<int> NeighbourValues(QelGrid grid, int x, int y)
+    protected static HashSet<int> NeighbourValues(QelGrid grid, int x, int y) =>
+        NeighbourValues(grid, x, y, []);
+
+    /// <summary>Fills <paramref name="values"/> with the values of the pieces on the four cells beside (x, y).</summary>
+    protected static HashSet<int> NeighbourValues(QelGrid grid, int x, int y, HashSet<int> values)
     {
-        var values = new HashSet<int>();
+        values.Clear();
         foreach (var step in Straight)
         {
             var piece = grid.GetSpot(x + step.X, y + step.Y)?.FilledBy;

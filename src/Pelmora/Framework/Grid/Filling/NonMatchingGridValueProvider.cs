@@ -17,22 +17,26 @@ public class NonMatchingGridValueProvider(
     /// <summary>How often the rule applies, 0 to 1.</summary>
     protected readonly float chancesNotMatch = nonMatchingProba;
 
+    // Scratch for one piece at a time: a whole board refilled at once asks for dozens in one frame.
+    private readonly HashSet<int> excluded = [];
+    private readonly List<GridObjectWeighted?> candidates = [];
+    private readonly List<GridObjectWeighted> kept = [];
+
     protected override string? GetNewGridObject(QelGrid grid, int x, int y)
     {
         if (TakeFromDefinedPool(x) is { } defined)
             return defined;
-        var excluded = NeighbourValues(grid, x, y);
-        var candidates =
-            chancesNotMatch >= Rand.Range(0f, 1f)
-                ? PoolOf(x)
-                    .Where(entry =>
-                        entry?.gridObject is not { } id
-                        || !valueForGridObjectId.TryGetValue(id, out int value)
-                        || !excluded.Contains(value)
-                    )
-                    .ToList()
-                : [];
-        var kept = FilterByObjectives(candidates);
+        NeighbourValues(grid, x, y, excluded);
+        candidates.Clear();
+        if (chancesNotMatch >= Rand.Range(0f, 1f))
+            foreach (var entry in PoolOf(x))
+                if (
+                    entry?.gridObject is not { } id
+                    || !valueForGridObjectId.TryGetValue(id, out int value)
+                    || !excluded.Contains(value)
+                )
+                    candidates.Add(entry);
+        FilterByObjectives(candidates, kept);
         return kept.Count > 0
             ? kept.RandomElementByWeight(w => w.weight)?.gridObject
             : GetRandomGridObject(x);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Net;
 using System.Text.Json;
 using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Hosting;
@@ -231,7 +230,7 @@ public sealed class QelAnalytics
                 onComplete(
                     false,
                     "Error sending events, status code: "
-                        + (HttpStatusCode)done.StatusCode
+                        + done.StatusName
                         + " "
                         + done.ReasonPhrase
                 );
