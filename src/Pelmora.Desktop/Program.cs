@@ -111,15 +111,6 @@ internal static class Program
                     },
                 }
             );
-            Console.WriteLine(
-                $"{Name}: {window.PixelSize.X}x{window.PixelSize.Y} pixels at scale {window.DisplayScale}, "
-                    + (
-                        window.UsesGl
-                            ? $"drawn by GL{(window.HasVsync ? " with vsync" : "")}"
-                            : $"drawn in software, since {window.GlProblem}"
-                    )
-                    + $", sound {(audio.HasDevice ? "on" : "off")}, seed {seed}, data in {dataFolder.Location}"
-            );
             if (
                 options.LabPage is { } board
                 && Array.IndexOf(Pelmora.Content.Lab.LabPages.Names, board) >= 0
@@ -137,11 +128,34 @@ internal static class Program
             }
             else
                 host.Start(GameContent.FirstScene);
+            // What the run is drawn and heard with is written once the first scene is on screen: the console's first
+            // line would hold that scene up by milliseconds. A run that never shows one writes it as it ends.
+            bool told = false;
+            void TellSetUp()
+            {
+                if (told)
+                    return;
+                told = true;
+                Console.WriteLine(
+                    $"{Name}: {window.PixelSize.X}x{window.PixelSize.Y} pixels at scale {window.DisplayScale}, "
+                        + (
+                            window.UsesGl
+                                ? $"drawn by GL{(window.HasVsync ? " with vsync" : "")}"
+                                : $"drawn in software, since {window.GlProblem}"
+                        )
+                        + $", sound {(audio.HasDevice ? "on" : "off")}, seed {seed}, data in {dataFolder.Location}"
+                );
+            }
             var loop = new DesktopLoop(window, host)
             {
-                FirstSceneShown = () => titleShown.TrySetResult(),
+                FirstSceneShown = () =>
+                {
+                    titleShown.TrySetResult();
+                    TellSetUp();
+                },
             };
             loop.Run();
+            TellSetUp();
             var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
             string Since(DateTime? shown) =>
                 shown is { } at ? $"{(at - started).TotalMilliseconds:0} ms" : "never";

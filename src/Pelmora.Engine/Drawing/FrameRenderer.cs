@@ -95,20 +95,28 @@ public sealed class FrameRenderer
     /// </summary>
     private void RasteriseFirstFrame(FrameTarget target)
     {
-        var wanted = Painter.BitmapsWanted(
-            target.Width,
-            target.Height,
-            painter => DrawPasses(painter, logFaults: false)
-        );
         if (target is not GlFrameTarget window)
         {
-            Sprite.Rasterise(wanted);
+            Sprite.Rasterise(BitmapsWanted(target.Width, target.Height));
             return;
         }
-        var making = System.Threading.Tasks.Task.Run(() => Sprite.Rasterise(wanted));
+        // Even the walk that lists the bitmaps is left to another core: this one touches nothing of the scene meanwhile.
+        int width = target.Width,
+            height = target.Height;
+        var making = System.Threading.Tasks.Task.Run(() =>
+        {
+            using var scope = host.Enter();
+            Sprite.Rasterise(BitmapsWanted(width, height));
+        });
         DrawingWarmUp.ReadyPrograms(window.Gpu);
         making.GetAwaiter().GetResult();
     }
+
+    /// <summary>The bitmaps a frame of this size would draw from, each at the size it would be drawn.</summary>
+    private List<(Sprite Sprite, float PerPictureUnit, SKRect? Visible)> BitmapsWanted(
+        int width,
+        int height
+    ) => Painter.BitmapsWanted(width, height, painter => DrawPasses(painter, logFaults: false));
 
     private void DrawPasses(Painter painter, bool logFaults)
     {

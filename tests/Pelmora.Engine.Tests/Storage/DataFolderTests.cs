@@ -43,6 +43,34 @@ public sealed class DataFolderTests
     }
 
     [Fact]
+    public void A_first_start_reads_its_missing_settings_without_throwing()
+    {
+        // The first exception a run throws costs it milliseconds, and a first start reads two files that are not there.
+        using var host = new TestHost();
+        using var temp = new TempDirectory();
+        using var folder = DataFolder.Open(temp.Path);
+        int thread = Environment.CurrentManagedThreadId;
+        int thrown = 0;
+        void Count(object? sender, System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs e)
+        {
+            if (Environment.CurrentManagedThreadId == thread)
+                thrown++;
+        }
+        AppDomain.CurrentDomain.FirstChanceException += Count;
+        StoredSettings settings;
+        try
+        {
+            settings = StoredSettings.Load(folder);
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.FirstChanceException -= Count;
+        }
+        Assert.Equal(0, thrown);
+        Assert.Equal(7, settings.GetInt("coins", 7));
+    }
+
+    [Fact]
     public void A_temporary_file_left_by_a_killed_write_does_not_disturb_the_next_one()
     {
         using var temp = new TempDirectory();
