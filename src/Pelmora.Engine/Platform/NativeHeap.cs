@@ -7,7 +7,7 @@ namespace Pelmora.Engine.Platform;
 /// library keeps what they free for their next allocation, spread over an arena for every thread that drew or
 /// rasterised; after a scene change much of that is left over from the scene that went.
 /// </summary>
-internal static partial class NativeHeap
+public static partial class NativeHeap
 {
     private static bool unavailable = !OperatingSystem.IsLinux();
 
@@ -31,4 +31,42 @@ internal static partial class NativeHeap
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int Trim(nuint keep);
+
+    /// <summary>
+    /// The C heap now, over every thread's arena and the blocks mapped apart: the bytes handed out and not yet
+    /// freed, and the bytes freed but kept for the next allocation. Null where the C library cannot say.
+    /// </summary>
+    public static (long InUseBytes, long KeptBytes)? Usage()
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+        try
+        {
+            var heap = Info();
+            return ((long)(heap.InArenas + heap.InMappedBlocks), (long)heap.FreeInArenas);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>What the C library says of its heap, field by field in its own order.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct HeapInfo
+    {
+        public nuint Arena;
+        public nuint FreeChunks;
+        public nuint FastBins;
+        public nuint MappedBlocks;
+        public nuint InMappedBlocks;
+        public nuint MaxTotal;
+        public nuint FreedFastBins;
+        public nuint InArenas;
+        public nuint FreeInArenas;
+        public nuint Releasable;
+    }
+
+    [LibraryImport("libc", EntryPoint = "mallinfo2")]
+    private static partial HeapInfo Info();
 }

@@ -1,8 +1,5 @@
-using System.Numerics;
-using System.Runtime.InteropServices;
 using Pelmora.Engine.Drawing;
-using Pelmora.Engine.Mathematics;
-using Vector2 = Pelmora.Engine.Mathematics.Vector2;
+using Pelmora.Engine.Platform;
 
 namespace Pelmora.Engine.Tests.Drawing;
 
@@ -25,7 +22,7 @@ public class FilteredPictureMemoryTests
     [Fact]
     public void A_filtered_picture_rasterised_at_many_sizes_leaves_no_filter_results_behind()
     {
-        if (!OperatingSystem.IsLinux())
+        if (NativeHeap.Usage() is null)
             return;
         Draw(new Sprite("first", Shadowed), 20f);
         long before = BytesInUse();
@@ -53,46 +50,17 @@ public class FilteredPictureMemoryTests
         );
     }
 
+    /// <summary>Draws the sprite at a scale on a target just large enough, which is let go at once.</summary>
     private static void Draw(Sprite sprite, float scale)
     {
         int side = (int)scale + 8;
-        using var target = new OffscreenFrameTarget(side, side);
-        Painter.DrawFrame(
-            target,
-            p =>
-                p.DrawSprite(
-                    sprite,
-                    Matrix3x2.CreateScale(scale)
-                        * Matrix3x2.CreateTranslation(side / 2f, side / 2f),
-                    Color.White
-                )
-        );
+        SpriteCacheTests.Drawn(sprite, side, side, scale).Dispose();
     }
 
     /// <summary>The bytes the C heap has handed out and not had back, over every arena and large block.</summary>
-    private static long BytesInUse()
-    {
-        var info = MallInfo();
-        return (long)(info.InArenas + info.InLargeBlocks);
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct HeapInfo
-    {
-        public nuint Arena;
-        public nuint FreeChunks;
-        public nuint FastBins;
-        public nuint LargeBlocks;
-        public nuint InLargeBlocks;
-        public nuint MaxTotal;
-        public nuint FreedFastBins;
-        public nuint InArenas;
-        public nuint FreeInArenas;
-        public nuint Releasable;
-    }
-
-    [DllImport("libc", EntryPoint = "mallinfo2")]
-    private static extern HeapInfo MallInfo();
+    private static long BytesInUse() =>
+        NativeHeap.Usage()?.InUseBytes
+        ?? throw new InvalidOperationException("the C library does not say what its heap holds");
 }
 
 [CollectionDefinition(nameof(FilteredPictureMemoryTests), DisableParallelization = true)]

@@ -238,7 +238,8 @@ public class SpriteCacheTests
         + "<rect x=\"97\" y=\"30\" width=\"5\" height=\"5\" fill=\"#241833\"/>"
         + "<circle cx=\"130\" cy=\"60\" r=\"20\" fill=\"#e8503f\"/></svg>";
 
-    private static OffscreenFrameTarget Drawn(
+    /// <summary>The sprite drawn at a scale in the middle of a target of this size, or that far aside.</summary>
+    internal static OffscreenFrameTarget Drawn(
         Sprite sprite,
         int width,
         int height,

@@ -1,50 +1,18 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 
 namespace Pelmora.Tools.Bench;
 
 /// <summary>A running process's memory, as the system counts it.</summary>
-public static partial class ProcessMemory
+public static class ProcessMemory
 {
     /// <summary>
     /// This process's C heap, over every thread's arena and the blocks mapped apart: the bytes handed out and not
     /// yet freed, and the bytes freed but still held for the next allocation. Null where the C library cannot say.
     /// </summary>
-    public static (long InUseKib, long FreeKib)? CHeap()
-    {
-        if (!OperatingSystem.IsLinux())
-            return null;
-        try
-        {
-            var heap = HeapInfo();
-            return (
-                (long)(heap.InArenas + heap.InMappedBlocks) >> 10,
-                (long)heap.FreeInArenas >> 10
-            );
-        }
-        catch (EntryPointNotFoundException)
-        {
-            return null;
-        }
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct CHeapInfo
-    {
-        public nuint Arena;
-        public nuint FreeChunks;
-        public nuint FastBins;
-        public nuint MappedBlocks;
-        public nuint InMappedBlocks;
-        public nuint MaxTotal;
-        public nuint FreedFastBins;
-        public nuint InArenas;
-        public nuint FreeInArenas;
-        public nuint Releasable;
-    }
-
-    [LibraryImport("libc", EntryPoint = "mallinfo2")]
-    private static partial CHeapInfo HeapInfo();
+    public static (long InUseKib, long FreeKib)? CHeap() =>
+        Pelmora.Engine.Platform.NativeHeap.Usage() is { } heap
+            ? (heap.InUseBytes >> 10, heap.KeptBytes >> 10)
+            : null;
 
     /// <summary>The most resident memory the process has held so far, in KiB; 0 where the system does not say.</summary>
     public static long PeakKib(int processId)
