@@ -87,6 +87,8 @@ internal static class Program
             using var window = SdlWindow.Open("Pelmora");
             // The curtain that opens over the title is on screen at once, and the title is built behind it.
             window.ShowCover(Curtain.CoverColor);
+            // The GPU's programs for the title are built on another core meanwhile, with the window's GL context.
+            window.ReadyProgramsAside();
             using var audio = openingSound.GetAwaiter().GetResult();
             soundTaken = true;
             using var cursor = new SdlCursor(window);

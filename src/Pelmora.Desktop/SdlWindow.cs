@@ -320,6 +320,22 @@ internal sealed unsafe class SdlWindow : IVideoOutput, System.IDisposable
     }
 
     /// <summary>
+    /// Lends the GL context to a thread of its own, which builds the GPU's programs for a first screen's draws while
+    /// this thread builds the first scene; the first frame takes it back as it draws. On macOS a GL context follows
+    /// its window's view, which only the main thread may touch, so there the first frame builds them itself.
+    /// </summary>
+    public void ReadyProgramsAside()
+    {
+        if (glTarget is null || OperatingSystem.IsMacOS())
+            return;
+        var context = glContext;
+        _ = glTarget.ReadyProgramsAside(
+            letGo: () => SDL_GL_MakeCurrent(window, null),
+            makeCurrent: () => SDL_GL_MakeCurrent(window, context)
+        );
+    }
+
+    /// <summary>
     /// Gives the window exactly this many pixels, as a measuring run needs whatever screen it finds; returns
     /// whether the window has them now.
     /// </summary>

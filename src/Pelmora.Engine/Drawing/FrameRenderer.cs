@@ -91,7 +91,8 @@ public sealed class FrameRenderer
     /// every picture of the first screen, and one after another they would keep the window empty for long. The
     /// thread that draws a GL window is the only one that may talk to its GPU, so meanwhile it builds the GPU's
     /// programs for the kinds of draws a first screen makes, which would otherwise be built one by one as the frame
-    /// is sent (see <see cref="DrawingWarmUp.ReadyPrograms"/>).
+    /// is sent (see <see cref="DrawingWarmUp.ReadyPrograms"/>), or waits for the thread the window lent its context
+    /// to for them (<see cref="GlFrameTarget.ReadyProgramsAside"/>).
     /// </summary>
     private void RasteriseFirstFrame(FrameTarget target)
     {
@@ -108,7 +109,7 @@ public sealed class FrameRenderer
             using var scope = host.Enter();
             Sprite.Rasterise(BitmapsWanted(width, height));
         });
-        DrawingWarmUp.ReadyPrograms(window.Gpu);
+        window.ReadyPrograms();
         making.GetAwaiter().GetResult();
     }
 

@@ -103,11 +103,79 @@ public sealed class GlFrameTarget : FrameTarget
 
     internal override GRContext Gpu => context;
 
+    /// <summary>Whether the GPU's programs for a first screen's kinds of draws are built on this context already.</summary>
+    internal bool ProgramsReady { get; private set; }
+
+    /// <summary>
+    /// Builds the GPU's programs for the kinds of draws a first screen makes, once (see
+    /// <see cref="DrawingWarmUp.ReadyPrograms"/>), on the thread that draws the window; while they are being built
+    /// on a thread of their own (<see cref="ReadyProgramsAside"/>), waits for them instead.
+    /// </summary>
+    internal void ReadyPrograms()
+    {
+        TakeBack();
+        if (!ProgramsReady)
+            ProgramsReady = DrawingWarmUp.ReadyPrograms(context);
+    }
+
+    // The thread that has the context on loan, and how the window makes the context current on a thread.
+    private System.Threading.Tasks.Task? lent;
+    private Func<bool>? makeCurrent;
+
+    /// <summary>
+    /// Lends the context to a thread of its own, which builds the GPU's programs for a first screen's draws while
+    /// the window's thread builds that screen and runs its first update, which draw nothing: under software GL the
+    /// programs take some 35 ms, about as long. The window's thread takes the context back as it first draws,
+    /// resizes or ends this target, once the other is done with it. <paramref name="letGo"/> and
+    /// <paramref name="makeCurrent"/> leave the context current on no thread, or make it current on the calling
+    /// one; false when they could not. True when the context was lent; if not, nothing changed.
+    /// </summary>
+    public bool ReadyProgramsAside(Func<bool> letGo, Func<bool> makeCurrent)
+    {
+        if (ProgramsReady || lent is not null || !letGo())
+            return false;
+        this.makeCurrent = makeCurrent;
+        lent = System.Threading.Tasks.Task.Factory.StartNew(
+            () =>
+            {
+                if (!makeCurrent())
+                    return;
+                try
+                {
+                    ProgramsReady = DrawingWarmUp.ReadyPrograms(context);
+                }
+                finally
+                {
+                    letGo();
+                }
+            },
+            System.Threading.CancellationToken.None,
+            System.Threading.Tasks.TaskCreationOptions.LongRunning,
+            System.Threading.Tasks.TaskScheduler.Default
+        );
+        return true;
+    }
+
+    /// <summary>Ends a loan of the context: waits for the thread that has it, and makes it current here again.</summary>
+    private void TakeBack()
+    {
+        if (lent is not { } loan)
+            return;
+        lent = null;
+        // Whatever happened there was logged, and the first frame builds what was not built.
+        ((IAsyncResult)loan).AsyncWaitHandle.WaitOne();
+        if (!makeCurrent!())
+            throw new InvalidOperationException(
+                "the window's GL context cannot be made current again"
+            );
+    }
+
     /// <summary>Follows the drawable after the window changed size; the next frame draws at the new size.</summary>
     public void Resize(int newWidth, int newHeight)
     {
         if (newWidth == width && newHeight == height)
             return;
+        TakeBack();
         width = newWidth;
         height = newHeight;
         DropSurface();
@@ -115,6 +183,7 @@ public sealed class GlFrameTarget : FrameTarget
 
     internal override SKCanvas BeginFrame()
     {
+        TakeBack();
         atlas?.BeginFrame();
         if (surface is null)
         {
@@ -165,6 +234,7 @@ public sealed class GlFrameTarget : FrameTarget
 
     protected override void DisposeTarget()
     {
+        TakeBack();
         DropSurface();
         atlas?.Dispose();
         context.Dispose();
