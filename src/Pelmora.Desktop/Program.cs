@@ -57,15 +57,37 @@ internal static class Program
 
     private static int Play(LaunchOptions options)
     {
-        // While the window opens, the title's pictures are read on other cores, and its code, its fonts and the
-        // pieces made ready on others.
-        _ = GameContent.ReadAhead();
-        var titleShown = new System.Threading.Tasks.TaskCompletionSource();
-        if (options.LabPage is null)
-            _ = GameContent.PrepareAside(piecesAfter: titleShown.Task);
         // The data folder is claimed and its writing checked while SDL starts: one waits on the disk, the other on the
         // display. A folder that cannot be had is still the problem told, whatever the display says.
-        var claiming = System.Threading.Tasks.Task.Run(() => OpenDataFolder(options.DataDir));
+        var claiming = new System.Threading.Tasks.TaskCompletionSource<DataFolder>();
+        OnThreadOfItsOwn(
+            "Claim data",
+            () =>
+            {
+                try
+                {
+                    claiming.SetResult(OpenDataFolder(options.DataDir));
+                }
+                // Whatever stops the claim is thrown on the window's thread, where the start waits for the folder.
+                catch (Exception problem)
+                {
+                    claiming.SetException(problem);
+                }
+            }
+        );
+        // While the window opens, the title's pictures are read on other cores, and its code, its fonts and the
+        // pieces made ready on others. Even starting that loads the game's assemblies and the pool's threads, some
+        // 10 ms, so a thread of its own starts it, and this one goes straight on to the display.
+        var titleShown = new System.Threading.Tasks.TaskCompletionSource();
+        OnThreadOfItsOwn(
+            "Start aside",
+            () =>
+            {
+                _ = GameContent.ReadAhead();
+                if (options.LabPage is null)
+                    _ = GameContent.PrepareAside(piecesAfter: titleShown.Task);
+            }
+        );
         try
         {
             SdlVideo.Start(Version);
@@ -73,7 +95,7 @@ internal static class Program
         catch
         {
             // The folder's own problem, if it has one, is the one told; else it is let go before the display's is.
-            Claimed(claiming).Dispose();
+            Claimed(claiming.Task).Dispose();
             throw;
         }
         // The sound device opens on another core while the window does: a desktop's sound can take about as long.
@@ -81,7 +103,7 @@ internal static class Program
         bool soundTaken = false;
         try
         {
-            using var dataFolder = Claimed(claiming);
+            using var dataFolder = Claimed(claiming.Task);
             using var stop = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToStop);
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToStop);
             using var window = SdlWindow.Open("Pelmora");
@@ -230,6 +252,10 @@ internal static class Program
             throw new StartupException(problem.Message);
         }
     }
+
+    /// <summary>Starts work on a thread of its own, which does not keep the process alive.</summary>
+    private static void OnThreadOfItsOwn(string name, Action work) =>
+        new System.Threading.Thread(() => work()) { IsBackground = true, Name = name }.Start();
 
     /// <summary>The folder claimed on another thread, or the problem that stopped it.</summary>
     private static DataFolder Claimed(System.Threading.Tasks.Task<DataFolder> claiming) =>
