@@ -91,14 +91,16 @@ public sealed class FrameRenderer
     /// every picture of the first screen, and one after another they would keep the window empty for long. The
     /// thread that draws a GL window is the only one that may talk to its GPU, so meanwhile it builds the GPU's
     /// programs for the kinds of draws a first screen makes, which would otherwise be built one by one as the frame
-    /// is sent (see <see cref="DrawingWarmUp.ReadyPrograms"/>), or waits for the thread the window lent its context
-    /// to for them (<see cref="GlFrameTarget.ReadyProgramsAside"/>).
+    /// is sent (see <see cref="DrawingWarmUp.ReadyPrograms"/>). When another thread builds them, the one the window
+    /// lent its context to (<see cref="GlFrameTarget.ReadyProgramsAside"/>), this one makes bitmaps too, and then
+    /// waits for it.
     /// </summary>
     private void RasteriseFirstFrame(FrameTarget target)
     {
-        if (target is not GlFrameTarget window)
+        if (target is not GlFrameTarget window || window.ProgramsBuildingAside)
         {
             Sprite.Rasterise(BitmapsWanted(target.Width, target.Height));
+            (target as GlFrameTarget)?.ReadyPrograms();
             return;
         }
         // Even the walk that lists the bitmaps is left to another core: this one touches nothing of the scene meanwhile.

@@ -156,6 +156,9 @@ public sealed class GlFrameTarget : FrameTarget
         return true;
     }
 
+    /// <summary>Whether the context is on loan to the thread that builds the GPU's programs.</summary>
+    internal bool ProgramsBuildingAside => lent is not null;
+
     /// <summary>Ends a loan of the context: waits for the thread that has it, and makes it current here again.</summary>
     private void TakeBack()
     {
