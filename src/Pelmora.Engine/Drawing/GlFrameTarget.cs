@@ -29,6 +29,8 @@ public sealed class GlFrameTarget : FrameTarget
     private readonly SpriteAtlas? atlas;
     private readonly int stencilBits;
     private long lastCleanup = Stopwatch.GetTimestamp();
+    private int layersBefore = Painter.LayersOpenedOnGpu;
+    private bool layersLastFrame;
     private GRBackendRenderTarget? renderTarget;
     private SKSurface? surface;
     private int width;
@@ -147,6 +149,14 @@ public sealed class GlFrameTarget : FrameTarget
         SpriteAtlas.Sending(context);
         surface?.Flush();
         context.Flush();
+        // A layer's texture is rounded up to a power of two on each side, and a fading dialog goes through several
+        // sizes of them (7 MiB for a level's goals): once a frame draws none, those of the frames before go at once.
+        int layers = Painter.LayersOpenedOnGpu;
+        bool layersNow = layers != layersBefore;
+        if (layersLastFrame && !layersNow)
+            context.PurgeUnlockedResources(scratchResourcesOnly: true);
+        layersLastFrame = layersNow;
+        layersBefore = layers;
         // Now and then, what has not been drawn with for a while goes back to the system.
         if (Stopwatch.GetElapsedTime(lastCleanup) >= CleanupEvery)
         {

@@ -124,6 +124,18 @@ public sealed class Painter
     /// <summary>The layers opened so far this frame: each is a picture of its own, drawn over the frame when it closes.</summary>
     internal int LayersOpened { get; private set; }
 
+    private static int layersOnGpu;
+
+    /// <summary>The layers opened on GPU canvases so far, by every painter: their textures stay with the GPU for the next.</summary>
+    internal static int LayersOpenedOnGpu => Volatile.Read(ref layersOnGpu);
+
+    private void OpenedLayer()
+    {
+        LayersOpened++;
+        if (gpu is not null)
+            Interlocked.Increment(ref layersOnGpu);
+    }
+
     private void Sent(SKImage? bitmap = null)
     {
         CallsSent++;
@@ -1062,7 +1074,7 @@ public sealed class Painter
         UseMatrix(toPixels);
         SaveFor(PushKind.Mask, mask, rect, inverted);
         // An inverted mask shows what lies outside its rectangle, so only a plain one can bound its layer.
-        LayersOpened++;
+        OpenedLayer();
         if (inverted)
             canvas.SaveLayer();
         else
@@ -1111,7 +1123,7 @@ public sealed class Painter
         else
         {
             using var paint = new SKPaint { Color = new SKColor(255, 255, 255, a) };
-            LayersOpened++;
+            OpenedLayer();
             if (bounds is { } room)
                 canvas.SaveLayer(ToSkia(room), paint);
             else
