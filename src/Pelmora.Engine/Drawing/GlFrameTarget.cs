@@ -149,11 +149,13 @@ public sealed class GlFrameTarget : FrameTarget
         SpriteAtlas.Sending(context);
         surface?.Flush();
         context.Flush();
-        // A layer's texture is rounded up to a power of two on each side, and a fading dialog goes through several
-        // sizes of them (7 MiB for a level's goals): once a frame draws none, those of the frames before go at once.
+        // The library keeps the textures of layers and surfaces let go of, for the next it makes: a layer's texture is
+        // rounded up to a power of two on each side, so the layers of one fade are of several sizes. Once a frame
+        // draws none, or a faded part's surface goes, they go at once.
         int layers = Painter.LayersOpenedOnGpu;
         bool layersNow = layers != layersBefore;
-        if (layersLastFrame && !layersNow)
+        bool surfacesWent = LayerSurfaces.Existing(context)?.EndFrame() ?? false;
+        if ((layersLastFrame && !layersNow) || surfacesWent)
             context.PurgeUnlockedResources(scratchResourcesOnly: true);
         layersLastFrame = layersNow;
         layersBefore = layers;
@@ -177,6 +179,7 @@ public sealed class GlFrameTarget : FrameTarget
     {
         DropSurface();
         atlas?.Dispose();
+        LayerSurfaces.Existing(context)?.Dispose();
         context.Dispose();
         glInterface.Dispose();
     }
