@@ -105,6 +105,19 @@ public sealed class GlFrameTarget : FrameTarget
 
     internal override GRContext Gpu => context;
 
+    /// <summary>
+    /// The bytes of what the drawing library holds on the GPU now: textures, layers and buffers, the window's own
+    /// buffers and the shared sprite pages among them. Under software GL all of it is the process's own memory.
+    /// </summary>
+    internal long GpuBytes
+    {
+        get
+        {
+            context.GetResourceCacheUsage(out _, out long bytes);
+            return bytes;
+        }
+    }
+
     /// <summary>Follows the drawable after the window changed size; the next frame draws at the new size.</summary>
     public void Resize(int newWidth, int newHeight)
     {
