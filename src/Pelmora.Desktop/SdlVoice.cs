@@ -23,6 +23,9 @@ internal sealed unsafe class SdlVoice : IVoice
     // The next sample of a looping clip to queue; touched by the device's thread once the stream is bound.
     private int loopAt;
 
+    // A looping clip's samples, held from when they are made until the voice ends, should the clip let go of them.
+    private short[]? looped;
+
     // The share of its volume that this copy of the clip plays at (see ShareOfCopy).
     private readonly float share;
 
@@ -78,7 +81,7 @@ internal sealed unsafe class SdlVoice : IVoice
             voice.self = GCHandle.Alloc(voice);
             SDL_SetAudioStreamGetCallback(stream, &TopUpLoop, GCHandle.ToIntPtr(voice.self));
         }
-        bool later = loop && !clip.IsMade;
+        bool later = loop && !voice.HasLoopSamples();
         if (later)
             clip.Prepare();
         var queued = later || (loop ? voice.QueueLoopStretch() : voice.QueueClip());
@@ -141,10 +144,18 @@ internal sealed unsafe class SdlVoice : IVoice
         return true;
     }
 
+    /// <summary>True once a looping voice holds its clip's samples, which it takes as soon as they are made.</summary>
+    private bool HasLoopSamples()
+    {
+        if (looped is null && clip.TryGetSamples(out var made))
+            looped = made;
+        return looped is not null;
+    }
+
     /// <summary>Queues the next stretch of a looping clip and moves on past it, back to the start at the end.</summary>
     private bool QueueLoopStretch()
     {
-        var samples = clip.Samples;
+        var samples = looped!;
         if (samples.Length == 0)
             return true;
         int count = Math.Min(LoopStretch * clip.Channels, samples.Length - loopAt);
@@ -175,8 +186,8 @@ internal sealed unsafe class SdlVoice : IVoice
     {
         if (
             GCHandle.FromIntPtr(userdata).Target is not SdlVoice voice
-            || !voice.clip.IsMade
-            || voice.clip.Samples.Length == 0
+            || !voice.HasLoopSamples()
+            || voice.looped!.Length == 0
         )
             return;
         var wanted = Math.Max(additionalAmount, 1);

@@ -42,6 +42,9 @@ internal sealed unsafe class SdlWindow : IVideoOutput, System.IDisposable
     /// <summary>True when frames go through GL, false when the CPU draws them.</summary>
     public bool UsesGl => glTarget is not null;
 
+    /// <summary>What the drawing library holds on the window's GPU now, in bytes; null for a window drawn on the CPU.</summary>
+    internal long? GpuBytes => glTarget?.GpuBytes;
+
     /// <summary>True when presenting waits for the display's refresh.</summary>
     public bool HasVsync { get; private init; }
 

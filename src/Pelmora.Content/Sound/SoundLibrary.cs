@@ -103,10 +103,16 @@ public static class SoundLibrary
     /// </summary>
     public static void Register(GameHost host)
     {
+        var music = new List<SoundClip>();
         foreach (var (name, make) in Sounds)
         {
             // Made once a process, whatever the number of hosts, and kept as the device plays it.
             Func<short[]> shared = () => Shared(name, make).Value;
+            if (host.Audio is not null && MadeWhenWanted.Contains(name))
+            {
+                host.Resources.Register(Prefix + name, () => MusicClip(name, shared, music));
+                continue;
+            }
             host.Resources.Register(
                 Prefix + name,
                 () =>
@@ -139,6 +145,38 @@ public static class SoundLibrary
             foreach (var (name, make) in unmade)
                 _ = Shared(name, make).Value;
         });
+    }
+
+    /// <summary>
+    /// A music clip for a host that plays it: a scene plays one music, so a host holds one at a time, and making one
+    /// lets go of the host's others. On a player's way from the home to a level the home's music, some 3 MB, then
+    /// goes; coming back, it is made again on the sound maker's thread while the home shows, and starts once made.
+    /// </summary>
+    private static SoundClip MusicClip(string name, Func<short[]> shared, List<SoundClip> music)
+    {
+        var clip = SoundClip.MadeWhenWanted(
+            name,
+            () =>
+            {
+                LetGoOfMusicOtherThan(name, music);
+                return shared();
+            },
+            Synth.SampleRate
+        );
+        lock (music)
+            music.Add(clip);
+        return clip;
+    }
+
+    private static void LetGoOfMusicOtherThan(string name, List<SoundClip> music)
+    {
+        foreach (var other in MadeWhenWanted)
+            if (other != name)
+                made.TryRemove(other, out _);
+        lock (music)
+            foreach (var clip in music)
+                if (clip.Name != name)
+                    clip.LetGo();
     }
 
     private static Lazy<short[]> Shared(string name, Func<float[]> make) =>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Pelmora.Engine.Objects;
 
 namespace Pelmora.Engine.Audio;
@@ -10,9 +11,14 @@ public sealed class SoundClip : EngineObject
     /// <summary>The level of a 16-bit sample at full scale, as the sound device reads it back.</summary>
     public const float FullScale = 32768f;
 
-    // Made once, by whoever reads it first: the sound maker's thread, or a frame that cannot wait for it.
-    private readonly Lazy<short[]> samples;
+    // Made by whoever reads it first: the sound maker's thread, or a frame that cannot wait for it. A clip that is
+    // let go of starts again from a fresh one, made afresh when next wanted.
+    private volatile Lazy<short[]> samples;
+    private readonly Func<short[]> make;
     private int queued;
+
+    // How many samples the clip has, once known; it outlives the samples themselves when they are let go of.
+    private int count = -1;
 
     public SoundClip(string name, float[] samples, int sampleRate = 44100, int channels = 1)
         : this(name, samples.ToPcm16(), sampleRate, channels) { }
@@ -25,6 +31,7 @@ public sealed class SoundClip : EngineObject
         if (channels is < 1 or > 2)
             throw new ArgumentOutOfRangeException(nameof(channels), "a clip is mono or stereo");
         Name = name;
+        this.make = make;
         samples = new Lazy<short[]>(make, LazyThreadSafetyMode.ExecutionAndPublication);
         SampleRate = sampleRate;
         Channels = channels;
@@ -77,7 +84,37 @@ public sealed class SoundClip : EngineObject
     /// The samples; a clip still in line is made at once by the reader, and one being made is waited for, so a frame
     /// never waits behind the other clips in line.
     /// </summary>
-    public short[] Samples => samples.Value;
+    public short[] Samples
+    {
+        get
+        {
+            var made = samples.Value;
+            count = made.Length;
+            return made;
+        }
+    }
+
+    /// <summary>The samples if they are made, without making them; a voice that holds them plays on if the clip lets go.</summary>
+    public bool TryGetSamples([NotNullWhen(true)] out short[]? made)
+    {
+        var current = samples;
+        made = current.IsValueCreated ? current.Value : null;
+        return made is not null;
+    }
+
+    /// <summary>
+    /// Lets go of the samples, so that a long sound the scene no longer plays takes no memory; they are made again,
+    /// the same, when next wanted. A voice playing them holds its own reference until it ends.
+    /// </summary>
+    public void LetGo()
+    {
+        var current = samples;
+        if (!current.IsValueCreated)
+            return;
+        count = current.Value.Length;
+        samples = new Lazy<short[]>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+        Volatile.Write(ref queued, 0);
+    }
 
     /// <summary>
     /// One thread that makes the clips put in line, in order, and ends when the line is empty. A thread for each clip
@@ -131,7 +168,7 @@ public sealed class SoundClip : EngineObject
 
     public int SampleRate { get; }
     public int Channels { get; }
-    public float Length => Samples.Length / (float)(SampleRate * Channels);
+    public float Length => (count >= 0 ? count : Samples.Length) / (float)(SampleRate * Channels);
 
     /// <summary>One sample's level, as the sound device plays it.</summary>
     public float LevelAt(int index) => Samples[index] / FullScale;

@@ -29,6 +29,8 @@ public sealed class GlFrameTarget : FrameTarget
     private readonly SpriteAtlas? atlas;
     private readonly int stencilBits;
     private long lastCleanup = Stopwatch.GetTimestamp();
+    private int layersBefore = Painter.LayersOpenedOnGpu;
+    private bool layersLastFrame;
     private GRBackendRenderTarget? renderTarget;
     private SKSurface? surface;
     private int width;
@@ -102,6 +104,19 @@ public sealed class GlFrameTarget : FrameTarget
     public override int Height => height;
 
     internal override GRContext Gpu => context;
+
+    /// <summary>
+    /// The bytes of what the drawing library holds on the GPU now: textures, layers and buffers, the window's own
+    /// buffers and the shared sprite pages among them. Under software GL all of it is the process's own memory.
+    /// </summary>
+    internal long GpuBytes
+    {
+        get
+        {
+            context.GetResourceCacheUsage(out _, out long bytes);
+            return bytes;
+        }
+    }
 
     /// <summary>Whether the GPU's programs for a first screen's kinds of draws are built on this context already.</summary>
     internal bool ProgramsReady { get; private set; }
@@ -219,6 +234,16 @@ public sealed class GlFrameTarget : FrameTarget
         SpriteAtlas.Sending(context);
         surface?.Flush();
         context.Flush();
+        // The library keeps the textures of layers and surfaces let go of, for the next it makes: a layer's texture is
+        // rounded up to a power of two on each side, so the layers of one fade are of several sizes. Once a frame
+        // draws none, or a faded part's surface goes, they go at once.
+        int layers = Painter.LayersOpenedOnGpu;
+        bool layersNow = layers != layersBefore;
+        bool surfacesWent = LayerSurfaces.Existing(context)?.EndFrame() ?? false;
+        if ((layersLastFrame && !layersNow) || surfacesWent)
+            context.PurgeUnlockedResources(scratchResourcesOnly: true);
+        layersLastFrame = layersNow;
+        layersBefore = layers;
         // Now and then, what has not been drawn with for a while goes back to the system.
         if (Stopwatch.GetElapsedTime(lastCleanup) >= CleanupEvery)
         {
@@ -240,6 +265,7 @@ public sealed class GlFrameTarget : FrameTarget
         TakeBack();
         DropSurface();
         atlas?.Dispose();
+        LayerSurfaces.Existing(context)?.Dispose();
         context.Dispose();
         glInterface.Dispose();
     }

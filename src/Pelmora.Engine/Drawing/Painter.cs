@@ -37,7 +37,14 @@ public sealed class Painter
         SKColorFilter
     > keptTints = new();
 
-    private readonly SKCanvas canvas;
+    // The canvas drawn on now: the one the painter was given, or the surface of a faded part open over it.
+    private SKCanvas canvas;
+    private readonly SKCanvas givenCanvas;
+
+    // Where the surface drawn on now lies, in the given canvas's pixels: nothing but for a faded part.
+    private int layerX;
+    private int layerY;
+
     private readonly GRContext? gpu;
     private readonly Stack<Pushed> pushed = TakeStack();
     private Dictionary<uint, SKColorFilter>? frameTints;
@@ -124,6 +131,18 @@ public sealed class Painter
     /// <summary>The layers opened so far this frame: each is a picture of its own, drawn over the frame when it closes.</summary>
     internal int LayersOpened { get; private set; }
 
+    private static int layersOnGpu;
+
+    /// <summary>The layers opened on GPU canvases so far, by every painter: their textures stay with the GPU for the next.</summary>
+    internal static int LayersOpenedOnGpu => Volatile.Read(ref layersOnGpu);
+
+    private void OpenedLayer()
+    {
+        LayersOpened++;
+        if (gpu is not null)
+            Interlocked.Increment(ref layersOnGpu);
+    }
+
     private void Sent(SKImage? bitmap = null)
     {
         CallsSent++;
@@ -137,6 +156,7 @@ public sealed class Painter
     internal Painter(SKCanvas canvas, int pixelWidth, int pixelHeight, GRContext? gpu = null)
     {
         this.canvas = canvas;
+        givenCanvas = canvas;
         this.gpu = gpu;
         PixelWidth = pixelWidth;
         PixelHeight = pixelHeight;
@@ -407,7 +427,7 @@ public sealed class Painter
     {
         DrawPendingCopies();
         canvas.Save();
-        canvas.ResetMatrix();
+        canvas.SetMatrix(SKMatrix.CreateTranslation(-layerX, -layerY));
         screenPaint.BlendMode = SKBlendMode.Src;
         canvas.DrawImage(picture, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), screenPaint);
         Sent(picture);
@@ -484,7 +504,11 @@ public sealed class Painter
         DrawPendingCopies();
         if (matrix == onCanvas)
             return;
-        canvas.SetMatrix(matrix.ToSkia());
+        canvas.SetMatrix(
+            layerX == 0 && layerY == 0
+                ? matrix.ToSkia()
+                : (matrix * Matrix3x2.CreateTranslation(-layerX, -layerY)).ToSkia()
+        );
         onCanvas = matrix;
     }
 
@@ -1040,6 +1064,7 @@ public sealed class Painter
         canvas.ClipRect(ToSkia(rect), SKClipOperation.Intersect, antialias: true);
         clipsOpen++;
         clipBounds = canvas.DeviceClipBounds;
+        clipBounds.Offset(layerX, layerY);
     }
 
     public void PopClip() => Pop(PushKind.Clip);
@@ -1062,7 +1087,7 @@ public sealed class Painter
         UseMatrix(toPixels);
         SaveFor(PushKind.Mask, mask, rect, inverted);
         // An inverted mask shows what lies outside its rectangle, so only a plain one can bound its layer.
-        LayersOpened++;
+        OpenedLayer();
         if (inverted)
             canvas.SaveLayer();
         else
@@ -1105,13 +1130,15 @@ public sealed class Painter
             }
         }
         UseMatrix(toPixels);
+        if (a < 255 && bounds is { } part && OpenFadedPart(part, a))
+            return;
         SaveFor(PushKind.Alpha);
         if (a == 255)
             canvas.Save();
         else
         {
             using var paint = new SKPaint { Color = new SKColor(255, 255, 255, a) };
-            LayersOpened++;
+            OpenedLayer();
             if (bounds is { } room)
                 canvas.SaveLayer(ToSkia(room), paint);
             else
@@ -1121,11 +1148,84 @@ public sealed class Painter
 
     public void PopAlpha() => Pop(PushKind.Alpha);
 
+    /// <summary>
+    /// Draws what follows, until the fade is popped, into a GPU surface just the size of the part's pixels, to be laid
+    /// down fainter as the library's layer would be; false, and nothing done, where the library's own layer is drawn
+    /// instead: on the CPU, whose layers are their exact size, and under a clip, whose smoothed edge the library's layer
+    /// applies both to what is drawn in it and to laying it down.
+    /// </summary>
+    private bool OpenFadedPart(Rect part, byte alpha)
+    {
+        if (gpu is null || clipsOpen > 0)
+            return false;
+        var placed = part.PlacedBy(toPixels);
+        var (min, max) = (placed.Min, placed.Max);
+        float left = MathF.Max(MathF.Floor(min.X), clipBounds.Left),
+            top = MathF.Max(MathF.Floor(min.Y), clipBounds.Top),
+            right = MathF.Min(MathF.Ceiling(max.X), clipBounds.Right),
+            bottom = MathF.Min(MathF.Ceiling(max.Y), clipBounds.Bottom);
+        if (!(right > left && bottom > top) || !float.IsFinite(left + top + right + bottom))
+            return false;
+        int width = (int)(right - left),
+            height = (int)(bottom - top);
+        DrawPendingCopies();
+        if (LayerSurfaces.Of(gpu).Take(width, height) is not { } surface)
+            return false;
+        var area = new SKRectI((int)left, (int)top, (int)right, (int)bottom);
+        pushed.Push(
+            new Pushed(
+                PushKind.Alpha,
+                toPixels,
+                onCanvas,
+                clipBounds,
+                Layer: new FadedPart(canvas, layerX, layerY, surface, area, alpha)
+            )
+        );
+        LayersOpened++;
+        canvas = surface.Canvas;
+        (layerX, layerY) = (area.Left, area.Top);
+        // The surface's canvas holds no matrix: the painter's space that it maps to its pixels as they are.
+        onCanvas = Matrix3x2.CreateTranslation(layerX, layerY);
+        clipBounds = new SKRect(left, top, right, bottom);
+        return true;
+    }
+
+    /// <summary>Lays a faded part's surface down where the part stands, back on the canvas it was opened over.</summary>
+    private void CloseFadedPart(FadedPart part)
+    {
+        DrawPendingCopies();
+        canvas = part.Under;
+        (layerX, layerY) = (part.UnderX, part.UnderY);
+        using var image = part.Surface.Snapshot();
+        var size = SKRect.Create(part.Area.Width, part.Area.Height);
+        using var paint = new SKPaint { Color = new SKColor(255, 255, 255, part.Alpha) };
+        canvas.Save();
+        canvas.SetMatrix(
+            SKMatrix.CreateTranslation(part.Area.Left - layerX, part.Area.Top - layerY)
+        );
+        canvas.DrawImage(image, size, size, new SKSamplingOptions(SKFilterMode.Nearest), paint);
+        canvas.Restore();
+        Sent(image);
+    }
+
+    /// <summary>A faded part open over a canvas: the canvas and where its surface lay, the part's surface, and its pixels.</summary>
+    private sealed record FadedPart(
+        SKCanvas Under,
+        int UnderX,
+        int UnderY,
+        SKSurface Surface,
+        SKRectI Area,
+        byte Alpha
+    );
+
     /// <summary>Closes the painter's use of the canvas; answers how many pushes were left open.</summary>
     internal int Finish()
     {
         DrawPendingCopies();
         int open = pushed.Count;
+        // Faded parts left open are dropped with the pushes.
+        canvas = givenCanvas;
+        (layerX, layerY) = (0, 0);
         canvas.RestoreToCount(baseSaveCount);
         pushed.Clear();
         if (!finished)
@@ -1172,8 +1272,13 @@ public sealed class Painter
                 return;
             }
         }
-        DrawPendingCopies();
-        canvas.Restore();
+        if (top.Layer is { } part)
+            CloseFadedPart(part);
+        else
+        {
+            DrawPendingCopies();
+            canvas.Restore();
+        }
         if (top.Kind == PushKind.Clip)
             clipsOpen--;
         onCanvas = top.OnCanvas;
@@ -1469,7 +1574,8 @@ public sealed class Painter
         SKRect ClipBounds,
         Sprite? Mask = null,
         Rect Rect = default,
-        bool Inverted = false
+        bool Inverted = false,
+        FadedPart? Layer = null
     );
 }
 

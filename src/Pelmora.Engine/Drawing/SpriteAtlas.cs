@@ -37,7 +37,7 @@ internal sealed class SpriteAtlas : IDisposable
         SpriteAtlas
     > ofContext = new();
 
-    private readonly Func<int, AtlasPage?> makePage;
+    private readonly Func<int, int, AtlasPage?> makePage;
     private readonly Action afterWrites;
     private readonly GRContext? gpu;
     private readonly object gate = new();
@@ -46,9 +46,13 @@ internal sealed class SpriteAtlas : IDisposable
     private readonly List<AtlasSlot> freed = [];
     private bool disposed;
 
-    /// <param name="makePage">Makes an empty page of a side; null when there is no room for one.</param>
+    /// <param name="makePage">Makes an empty page of a width and height; null when there is no room for one.</param>
     /// <param name="afterWrites">Called after a frame's start wrote pages, for the GPU's state to be read again.</param>
-    internal SpriteAtlas(Func<int, AtlasPage?> makePage, Action afterWrites, GRContext? gpu = null)
+    internal SpriteAtlas(
+        Func<int, int, AtlasPage?> makePage,
+        Action afterWrites,
+        GRContext? gpu = null
+    )
     {
         this.makePage = makePage;
         this.afterWrites = afterWrites;
@@ -59,7 +63,7 @@ internal sealed class SpriteAtlas : IDisposable
     public static SpriteAtlas Attach(GRContext gpu, GlTextureCalls gl)
     {
         var atlas = new SpriteAtlas(
-            side => GlAtlasPage.Make(gpu, gl, side),
+            (width, height) => GlAtlasPage.Make(gpu, gl, width, height),
             // The pages were bound and written behind the library's back.
             () =>
                 gpu.ResetContext(
@@ -87,7 +91,7 @@ internal sealed class SpriteAtlas : IDisposable
         get
         {
             lock (gate)
-                return (pages.Count, pages.Sum(p => (long)p.Shelves.Side * p.Shelves.Side * 4));
+                return (pages.Count, pages.Sum(p => (long)p.Shelves.Width * p.Shelves.Height * 4));
         }
     }
 
@@ -212,7 +216,7 @@ internal sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>
-    /// Copies one bitmap into the newest page with room. When none has room, a page twice the side of the largest
+    /// Copies one bitmap into the newest page with room. When none has room, a page twice the size of the largest
     /// is made and every bitmap moves into it with the new one: a run of like draws stays on one page, which is what
     /// lets the library send it as one. Called under the gate.
     /// </summary>
@@ -223,15 +227,17 @@ internal sealed class SpriteAtlas : IDisposable
         for (int i = pages.Count - 1; i >= 0; i--)
             if (TryWrite(pages[i], raster))
                 return;
-        int largest = pages.Count == 0 ? 0 : pages.Max(p => p.Shelves.Side);
-        int side =
-            largest == 0 ? AtlasShelves.FirstSide : Math.Min(largest * 2, AtlasShelves.MostSide);
+        var largest =
+            pages.Count == 0 ? null : pages.MaxBy(p => p.Shelves.Width * p.Shelves.Height);
+        var (width, height) = largest is null
+            ? (AtlasShelves.FirstSide, AtlasShelves.FirstSide)
+            : AtlasShelves.Grown(largest.Shelves.Width, largest.Shelves.Height);
         // Making a page binds and sets GL state behind the library's back, even when it fails.
         wrote = true;
-        if (makePage(side) is not { } grown)
+        if (makePage(width, height) is not { } grown)
             return;
         pages.Add(grown);
-        if (largest > 0 && side > largest)
+        if (largest is not null && width * height > largest.Shelves.Width * largest.Shelves.Height)
             foreach (var old in pages.Where(p => p != grown).ToList())
             {
                 // The old cells are freed at the next frame's start: a draw asked for this frame may read them.
@@ -300,9 +306,9 @@ internal sealed record AtlasSlot(AtlasPage Page, AtlasShelves.Cell Cell)
 }
 
 /// <summary>One shared texture of small bitmaps, and where they lie in it.</summary>
-internal abstract class AtlasPage(SKImage image, int side) : IDisposable
+internal abstract class AtlasPage(SKImage image, int width, int height) : IDisposable
 {
-    public readonly AtlasShelves Shelves = new(side);
+    public readonly AtlasShelves Shelves = new(width, height);
 
     /// <summary>What the page's bitmaps are drawn from.</summary>
     public readonly SKImage Image = image;
@@ -332,14 +338,14 @@ internal sealed unsafe class GlAtlasPage : AtlasPage
     private readonly GlTextureCalls gl;
     private readonly uint textureId;
 
-    private GlAtlasPage(SKImage image, int side, GlTextureCalls gl, uint textureId)
-        : base(image, side)
+    private GlAtlasPage(SKImage image, int width, int height, GlTextureCalls gl, uint textureId)
+        : base(image, width, height)
     {
         this.gl = gl;
         this.textureId = textureId;
     }
 
-    public static GlAtlasPage? Make(GRContext gpu, GlTextureCalls gl, int side)
+    public static GlAtlasPage? Make(GRContext gpu, GlTextureCalls gl, int width, int height)
     {
         uint made;
         gl.GenTextures(1, &made);
@@ -350,15 +356,15 @@ internal sealed unsafe class GlAtlasPage : AtlasPage
         Unpack(gl);
         // Errors left from before are let go, so that one now tells that the texture could not be made.
         for (int i = 0; i < 8 && gl.GetError() != 0; i++) { }
-        gl.TexImage2D(Texture2D, 0, Rgba8, side, side, 0, Rgba, UnsignedByte, null);
+        gl.TexImage2D(Texture2D, 0, Rgba8, width, height, 0, Rgba, UnsignedByte, null);
         if (gl.GetError() != 0)
         {
             gl.DeleteTextures(1, &made);
             return null;
         }
         using var texture = new GRBackendTexture(
-            side,
-            side,
+            width,
+            height,
             false,
             new GRGlTextureInfo(Texture2D, id, (uint)Rgba8)
         );
@@ -381,7 +387,7 @@ internal sealed unsafe class GlAtlasPage : AtlasPage
             gl.DeleteTextures(1, &made);
             return null;
         }
-        return new GlAtlasPage(image, side, gl, id);
+        return new GlAtlasPage(image, width, height, gl, id);
     }
 
     /// <summary>Pixels come from the game's memory, in rows as they lie there; the library may have left other settings.</summary>
@@ -465,7 +471,7 @@ internal sealed unsafe class GlTextureCalls
 /// Where the bitmaps of one page lie: shelves across the page, each of one height, filled from the left; a freed
 /// cell is used again by a bitmap of its shelf's height that fits in it.
 /// </summary>
-internal sealed class AtlasShelves(int side)
+internal sealed class AtlasShelves(int width, int height)
 {
     /// <summary>The first page's side in pixels: a mebibyte of texture, which holds a level's pieces in a small window.</summary>
     public const int FirstSide = 512;
@@ -473,7 +479,18 @@ internal sealed class AtlasShelves(int side)
     /// <summary>The largest page's side: four mebibytes, for a large window's pieces at a few sizes each.</summary>
     public const int MostSide = 1024;
 
-    public int Side { get; } = side;
+    public int Width { get; } = width;
+    public int Height { get; } = height;
+
+    /// <summary>
+    /// The size of the page that follows a full one: twice its pixels, in height first. Each height of bitmap opens a
+    /// shelf of its own, so a page runs out of height well before its pixels are used: a level's pieces in a tall
+    /// window fill less than a seventh of a square page of the largest side, and fit one half as wide.
+    /// </summary>
+    public static (int Width, int Height) Grown(int width, int height) =>
+        height <= width
+            ? (width, Math.Min(height * 2, MostSide))
+            : (Math.Min(width * 2, MostSide), height);
 
     /// <summary>
     /// Pixels of repeated edge around each bitmap: a filtered draw that reaches past the bitmap's edge, as a smoothed
@@ -518,7 +535,7 @@ internal sealed class AtlasShelves(int side)
             h = height + 2 * Margin;
         int shelfHeight = (h + HeightStep - 1) / HeightStep * HeightStep;
         cell = default;
-        if (w > Side || shelfHeight > Side)
+        if (w > Width || shelfHeight > Height)
             return false;
         foreach (var shelf in shelves)
         {
@@ -539,14 +556,14 @@ internal sealed class AtlasShelves(int side)
                 }
                 return Placed(new Cell(x, shelf.Y, w, h), out cell);
             }
-            if (shelf.End + w <= Side)
+            if (shelf.End + w <= Width)
             {
                 int x = shelf.End;
                 shelf.End += w;
                 return Placed(new Cell(x, shelf.Y, w, h), out cell);
             }
         }
-        if (top + shelfHeight > Side)
+        if (top + shelfHeight > Height)
             return false;
         var opened = new Shelf(top, shelfHeight) { End = w };
         shelves.Add(opened);

@@ -228,8 +228,19 @@ internal sealed class StillLayer : System.IDisposable
             });
             from = groundEnd;
             if (groundEnd < count)
-                // The ground is this first part; the rest is drawn over a copy of it.
-                KeepGround(surface.Snapshot(), groundEnd);
+            {
+                // The ground is this first part; the rest is drawn over a copy of it. On the GPU the copy is laid as
+                // the ground is when the picture is made from it: left to itself, the drawing library would copy the
+                // surface with a program of its own, about a mebibyte under software GL, which nothing else draws with.
+                var kept = surface.Snapshot();
+                KeepGround(kept, groundEnd);
+                if (surfaceGpu is not null)
+                    Paint(layer =>
+                    {
+                        layer.Clear(default);
+                        layer.DrawScreenPicture(kept);
+                    });
+            }
         }
         if (from < count)
             Paint(layer => DrawRun(layer, view, order, from, count));

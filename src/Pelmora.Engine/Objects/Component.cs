@@ -22,7 +22,7 @@ public abstract class Component : EngineObject
 
     protected Component()
     {
-        hooks = HookTable.For(GetType());
+        hooks = HookTable.For(this);
     }
 
     /// <summary>The scene object this component sits on.</summary>

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
-using System.Reflection;
+using Pelmora.Engine.Physics;
+using Pelmora.Engine.UI;
 
 namespace Pelmora.Engine.Objects;
 
@@ -42,62 +43,46 @@ internal static class HookTable
     // Immutable facts about types, shared by every host.
     private static readonly ConcurrentDictionary<Type, Hooks> cache = new();
 
-    private static readonly (string Method, Hooks Hook)[] hookMethods =
-    [
-        ("OnCreate", Hooks.Create),
-        ("OnEnable", Hooks.Enable),
-        ("OnStart", Hooks.Start),
-        ("OnFrame", Hooks.Frame),
-        ("OnLateFrame", Hooks.LateFrame),
-        ("OnFixedStep", Hooks.FixedStep),
-        ("OnDisable", Hooks.Disable),
-        ("OnDestroy", Hooks.Destroy),
-        ("OnPause", Hooks.Pause),
-        ("OnFocus", Hooks.Focus),
-        ("OnQuit", Hooks.Quit),
-        ("OnPointerDown", Hooks.PointerDown),
-        ("OnPointerUp", Hooks.PointerUp),
-        ("OnPointerClick", Hooks.PointerClick),
-        ("OnPointerEnter", Hooks.PointerEnter),
-        ("OnPointerExit", Hooks.PointerExit),
-        ("OnBeginDrag", Hooks.BeginDrag),
-        ("OnDrag", Hooks.Drag),
-        ("OnEndDrag", Hooks.EndDrag),
-        ("OnScroll", Hooks.Scroll),
-        ("OnContactBegin", Hooks.ContactBegin),
-        ("OnContactStay", Hooks.ContactStay),
-        ("OnContactEnd", Hooks.ContactEnd),
-        ("OnTriggerBegin", Hooks.TriggerBegin),
-        ("OnTriggerStay", Hooks.TriggerStay),
-        ("OnTriggerEnd", Hooks.TriggerEnd),
-    ];
+    /// <summary>The hooks that the component's class overrides, worked out on the first component of its class.</summary>
+    public static Hooks For(Component component) =>
+        cache.GetOrAdd(component.GetType(), static (_, c) => Compute(c), component);
 
-    public static Hooks For(Type type) => cache.GetOrAdd(type, Compute);
+    /// <summary>
+    /// Each hook as the component's class would run it: a delegate to a virtual method reaches the class's own
+    /// override, and a hook that lands on the base class is not overridden. Asking the class for its methods by
+    /// name would instead keep a reflected method for every hook and class, some eight thousand of them, for as
+    /// long as the class is in use.
+    /// </summary>
+    private static Hooks Compute(Component c) =>
+        Of(Hooks.Create, c.OnCreate)
+        | Of(Hooks.Enable, c.OnEnable)
+        | Of(Hooks.Start, c.OnStart)
+        | Of(Hooks.Frame, c.OnFrame)
+        | Of(Hooks.LateFrame, c.OnLateFrame)
+        | Of(Hooks.FixedStep, c.OnFixedStep)
+        | Of(Hooks.Disable, c.OnDisable)
+        | Of(Hooks.Destroy, c.OnDestroy)
+        | Of(Hooks.Pause, new Action<bool>(c.OnPause))
+        | Of(Hooks.Focus, new Action<bool>(c.OnFocus))
+        | Of(Hooks.Quit, c.OnQuit)
+        | Of(Hooks.PointerDown, new Action<PointerInfo>(c.OnPointerDown))
+        | Of(Hooks.PointerUp, new Action<PointerInfo>(c.OnPointerUp))
+        | Of(Hooks.PointerClick, new Action<PointerInfo>(c.OnPointerClick))
+        | Of(Hooks.PointerEnter, new Action<PointerInfo>(c.OnPointerEnter))
+        | Of(Hooks.PointerExit, new Action<PointerInfo>(c.OnPointerExit))
+        | Of(Hooks.BeginDrag, new Action<PointerInfo>(c.OnBeginDrag))
+        | Of(Hooks.Drag, new Action<PointerInfo>(c.OnDrag))
+        | Of(Hooks.EndDrag, new Action<PointerInfo>(c.OnEndDrag))
+        | Of(Hooks.Scroll, new Action<PointerInfo>(c.OnScroll))
+        | Of(Hooks.ContactBegin, new Action<Contact>(c.OnContactBegin))
+        | Of(Hooks.ContactStay, new Action<Contact>(c.OnContactStay))
+        | Of(Hooks.ContactEnd, new Action<Contact>(c.OnContactEnd))
+        | Of(Hooks.TriggerBegin, new Action<Collider>(c.OnTriggerBegin))
+        | Of(Hooks.TriggerStay, new Action<Collider>(c.OnTriggerStay))
+        | Of(Hooks.TriggerEnd, new Action<Collider>(c.OnTriggerEnd));
 
-    private static Hooks Compute(Type type)
-    {
-        var hooks = Hooks.None;
-        foreach (var (name, hook) in hookMethods)
-        {
-            for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
-            {
-                var method = t.GetMethod(
-                    name,
-                    BindingFlags.Instance
-                        | BindingFlags.NonPublic
-                        | BindingFlags.Public
-                        | BindingFlags.DeclaredOnly
-                );
-                if (
-                    method is not null
-                    && method.GetBaseDefinition().DeclaringType == typeof(Component)
-                )
-                {
-                    hooks |= hook;
-                    break;
-                }
-            }
-        }
-        return hooks;
-    }
+    private static Hooks Of(Hooks hook, Action run) => Of(hook, (Delegate)run);
+
+    private static Hooks Of(Hooks hook, Delegate run) =>
+        run.Method.DeclaringType == typeof(Component) ? Hooks.None : hook;
 }

@@ -10,14 +10,15 @@ public class SpriteAtlasTests
     {
         private readonly SKBitmap bitmap;
 
-        private PixelPage(SKBitmap bitmap, int side)
-            : base(SKImage.FromPixels(bitmap.PeekPixels())!, side) => this.bitmap = bitmap;
+        private PixelPage(SKBitmap bitmap)
+            : base(SKImage.FromPixels(bitmap.PeekPixels())!, bitmap.Width, bitmap.Height) =>
+            this.bitmap = bitmap;
 
-        public static PixelPage Make(int side)
+        public static PixelPage Make(int width, int height)
         {
-            var bitmap = new SKBitmap(side, side, SKColorType.Rgba8888, SKAlphaType.Premul);
+            var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
             bitmap.Erase(SKColors.Transparent);
-            return new PixelPage(bitmap, side);
+            return new PixelPage(bitmap);
         }
 
         public override void Write(AtlasShelves.Cell cell, byte[] pixels)
@@ -37,9 +38,9 @@ public class SpriteAtlasTests
 
     private SpriteAtlas Atlas() =>
         new(
-            side =>
+            (width, height) =>
             {
-                var page = PixelPage.Make(side);
+                var page = PixelPage.Make(width, height);
                 made.Add(page);
                 return page;
             },
@@ -137,11 +138,11 @@ public class SpriteAtlasTests
     }
 
     [Fact]
-    public void When_no_page_has_room_every_bitmap_moves_into_one_twice_the_side()
+    public void When_no_page_has_room_every_bitmap_moves_into_one_twice_the_size_grown_in_height_first()
     {
         var atlas = Atlas();
-        // Cells of 104 pixels: sixteen fill a first page.
-        var rasters = Enumerable.Range(0, 17).Select(i => Raster(100, 100, i)).ToList();
+        // Cells of 104 pixels: sixteen fill a first page, thirty-six one twice as tall.
+        var rasters = Enumerable.Range(0, 37).Select(i => Raster(100, 100, i)).ToList();
         foreach (var raster in rasters.Take(16))
             raster.ShareIn(atlas);
         atlas.BeginFrame();
@@ -151,12 +152,22 @@ public class SpriteAtlasTests
         atlas.BeginFrame();
 
         Assert.Equal(2, made.Count);
-        Assert.Equal(AtlasShelves.FirstSide * 2, made[1].Shelves.Side);
-        Assert.All(rasters, r => Assert.Same(made[1], r.Slot!.Page));
-        Assert.All(rasters, AssertDrawsAsItself);
+        Assert.Equal((512, 1024), (made[1].Shelves.Width, made[1].Shelves.Height));
+        Assert.All(rasters.Take(17), r => Assert.Same(made[1], r.Slot!.Page));
+        Assert.All(rasters.Take(17), AssertDrawsAsItself);
         // The first page outlives the frame, whose draws asked for before the move may still read it.
         Assert.Equal(2, atlas.Held.Pages);
         atlas.BeginFrame();
+        Assert.Equal((1, 512L * 1024 * 4), atlas.Held);
+
+        foreach (var raster in rasters.Skip(17))
+            raster.ShareIn(atlas);
+        atlas.BeginFrame();
+        atlas.BeginFrame();
+
+        Assert.Equal((1024, 1024), (made[^1].Shelves.Width, made[^1].Shelves.Height));
+        Assert.All(rasters, r => Assert.Same(made[^1], r.Slot!.Page));
+        Assert.All(rasters, AssertDrawsAsItself);
         Assert.Equal((1, 1024L * 1024 * 4), atlas.Held);
     }
 
@@ -231,7 +242,7 @@ public class SpriteAtlasTests
             var parts = text.Split('x');
             return (int.Parse(parts[0]), int.Parse(parts[1]));
         }
-        var shelves = new AtlasShelves(AtlasShelves.FirstSide);
+        var shelves = new AtlasShelves(AtlasShelves.FirstSide, AtlasShelves.FirstSide);
         var cells = new List<AtlasShelves.Cell?>();
         foreach (var (w, h) in placed.Split(' ').Select(Size))
         {

@@ -1,6 +1,8 @@
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Objects;
+using Pelmora.Engine.Physics;
 using Pelmora.Engine.Routines;
+using Pelmora.Engine.UI;
 
 namespace Pelmora.Engine.Tests.Objects;
 
@@ -138,12 +140,32 @@ public class HookOrderTests
     [Fact]
     public void Only_components_that_override_a_hook_are_visited()
     {
-        Assert.Equal(Hooks.None, HookTable.For(typeof(Silent)));
-        Assert.Equal(Hooks.Frame, HookTable.For(typeof(OnlyFrame)));
-        Assert.Equal(Hooks.Frame, HookTable.For(typeof(DerivedFromOnlyFrame)));
+        using var host = new TestHost();
+        Hooks Of<T>()
+            where T : Component, new() => new SceneObject(typeof(T).Name).AddComponent<T>().hooks;
+        Assert.Equal(Hooks.None, Of<Silent>());
+        Assert.Equal(Hooks.Frame, Of<OnlyFrame>());
+        Assert.Equal(Hooks.Frame, Of<DerivedFromOnlyFrame>());
+        Assert.Equal(Hooks.Pause | Hooks.PointerDown | Hooks.TriggerEnd, Of<PressAndPause>());
+        Assert.Equal(Hooks.None, Of<HidesFrame>());
     }
 
     private class Silent : Component { }
+
+    private sealed class PressAndPause : Component
+    {
+        protected internal override void OnPause(bool paused) { }
+
+        protected internal override void OnPointerDown(PointerInfo pointer) { }
+
+        protected internal override void OnTriggerEnd(Collider other) { }
+    }
+
+    /// <summary>A method of a hook's name that does not override it is not a hook.</summary>
+    private sealed class HidesFrame : Component
+    {
+        public new void OnFrame() { }
+    }
 
     private class OnlyFrame : Component
     {

@@ -120,7 +120,7 @@ public static class BoardClearRun
                     );
                 long peak = ProcessMemory.PeakKib(Environment.ProcessId);
                 if (memoryFile is not null)
-                    File.WriteAllLines(memoryFile, MemoryLines(peak));
+                    File.WriteAllLines(memoryFile, MemoryLines(peak, window));
                 Console.WriteLine($"{PeakMemory} {peak}");
             }
         );
@@ -199,7 +199,7 @@ public static class BoardClearRun
     /// The memory's parts now, with the collected heap's share of the anonymous memory and the most the process
     /// held: at the end of the second clear the process holds about its peak.
     /// </summary>
-    private static IEnumerable<string> MemoryLines(long peakKib)
+    private static IEnumerable<string> MemoryLines(long peakKib, SdlWindow window)
     {
         var collector = GC.GetGCMemoryInfo();
         yield return "part,KiB";
@@ -214,6 +214,8 @@ public static class BoardClearRun
             yield return $"of the native heap and other threads' arenas: allocated and in use,{heap.InUseKib}";
             yield return $"freed and kept for reuse by the C library (not all of it resident),{heap.FreeKib}";
         }
+        if (window.GpuBytes is { } gpu)
+            yield return $"on the GPU: the drawing library's textures, layers and buffers, with the window's own,{gpu >> 10}";
         yield return $"peak,{peakKib}";
     }
 

@@ -1,25 +1,48 @@
 using System.Globalization;
 using System.Text;
-using System.Text.RegularExpressions;
 using Pelmora.Engine.Mathematics;
 
 namespace Pelmora.Framework.Extensions;
 
 /// <summary>Case conversions between code names and display names, digit padding and grid dumps.</summary>
-public static partial class StringFs
+/// <remarks>
+/// Written by hand rather than as text patterns: the patterns' matchers would bring the runtime's whole
+/// regular-expression library into the game for these few words.
+/// </remarks>
+public static class StringFs
 {
-    [GeneratedRegex("(\\B[A-Z])")]
-    private static partial Regex InnerCapital();
-
-    [GeneratedRegex("\\d+")]
-    private static partial Regex Digits();
-
-    /// <summary>myVariableName as My Variable Name; an empty text fails.</summary>
+    /// <summary>
+    /// myVariableName as My Variable Name: a blank before each capital A to Z that follows a letter, digit or
+    /// joining mark of the same word; an empty text fails.
+    /// </summary>
     public static string camelCaseToNormalString(this string str)
     {
-        string spaced = InnerCapital().Replace(str, " $1");
+        var text = new StringBuilder(str.Length + 8);
+        for (int i = 0; i < str.Length; i++)
+        {
+            char c = str[i];
+            if (c is >= 'A' and <= 'Z' && i > 0 && IsWordCharacter(str[i - 1]))
+                text.Append(' ');
+            text.Append(c);
+        }
+        string spaced = text.ToString();
         return char.ToUpper(spaced[0], CultureInfo.CurrentCulture) + spaced[1..];
     }
+
+    /// <summary>A letter, a digit, a mark set on a letter or a joining stroke such as "_": what makes up a word.</summary>
+    private static bool IsWordCharacter(char c) =>
+        char.GetUnicodeCategory(c) switch
+        {
+            UnicodeCategory.UppercaseLetter
+            or UnicodeCategory.LowercaseLetter
+            or UnicodeCategory.TitlecaseLetter
+            or UnicodeCategory.ModifierLetter
+            or UnicodeCategory.OtherLetter
+            or UnicodeCategory.NonSpacingMark
+            or UnicodeCategory.DecimalDigitNumber
+            or UnicodeCategory.ConnectorPunctuation => true,
+            _ => false,
+        };
 
     /// <summary>MyClassName as My_class_name; the first character stays as it is.</summary>
     public static string CamelCaseToSnakeCase(this string input)
@@ -79,8 +102,23 @@ public static partial class StringFs
     }
 
     /// <summary>Every run of digits padded with zeros to <paramref name="padLeftWidth"/>: Level 7 as Level 007 for 3.</summary>
-    public static string WithPaddingToNumber(this string s, int padLeftWidth) =>
-        Digits().Replace(s, match => match.Value.PadLeft(padLeftWidth, '0'));
+    public static string WithPaddingToNumber(this string s, int padLeftWidth)
+    {
+        var text = new StringBuilder(s.Length + padLeftWidth);
+        for (int i = 0; i < s.Length; )
+        {
+            if (!char.IsDigit(s[i]))
+            {
+                text.Append(s[i++]);
+                continue;
+            }
+            int start = i;
+            while (i < s.Length && char.IsDigit(s[i]))
+                i++;
+            text.Append('0', Math.Max(0, padLeftWidth - (i - start))).Append(s, start, i - start);
+        }
+        return text.ToString();
+    }
 
     /// <summary>Whether the two texts hold the two values, one each, in either order.</summary>
     public static bool ContainsEitherWayWith(

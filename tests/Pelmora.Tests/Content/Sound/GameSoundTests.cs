@@ -1,5 +1,7 @@
+using Pelmora.Content.Scenes;
 using Pelmora.Content.Sound;
 using Pelmora.Engine.Audio;
+using Pelmora.Engine.Storage;
 using Pelmora.Engine.UI;
 using Pelmora.Framework.Behaviours;
 using Pelmora.Framework.Core;
@@ -16,6 +18,45 @@ namespace Pelmora.Tests.Content.Sound;
 /// <summary>What the player hears, and how often, as the real scenes are played.</summary>
 public sealed class GameSoundTests
 {
+    private readonly ScratchFolders folders = new("sounds");
+
+    [Fact]
+    public void The_home_and_a_level_each_hold_their_own_music_alone()
+    {
+        using var data = DataFolder.Open(folders.New());
+        var device = new RecordingAudioOutput();
+        using var game = GameDriver.Launch(data, audio: device);
+        bool Made(string music)
+        {
+            using (game.Host.Enter())
+                return SoundLibrary.Clip(music).IsMade;
+        }
+        // What a sound device does with the music a scene starts: it reads the samples.
+        SoundClip PlayedLast(string music)
+        {
+            var clip = device.Played.Last(p => p.Clip.Name == music).Clip;
+            _ = clip.Samples;
+            return clip;
+        }
+        game.Press("Play");
+        game.WaitForScene(GameScene.SceneName);
+        var levelMusic = PlayedLast(SoundLibrary.Music);
+        var levelSamples = levelMusic.Samples;
+        game.PlayFirstLevelUntil(() => game.Level.LevelConcluded);
+        game.WaitForScreen(ScreenIds.LevelCompleted);
+        game.Press("Continue");
+        game.WaitForScene(HomeScene.SceneName);
+        game.DismissHomeScreens();
+        PlayedLast(SoundLibrary.HomeMusic);
+        Assert.False(Made(SoundLibrary.Music));
+
+        game.Press("Play");
+        game.WaitForScene(GameScene.SceneName);
+        Assert.Equal(2, device.Played.Count(p => p.Clip == levelMusic));
+        Assert.Equal(levelSamples, PlayedLast(SoundLibrary.Music).Samples);
+        Assert.False(Made(SoundLibrary.HomeMusic));
+    }
+
     [Fact]
     public void Opening_the_settings_keeps_the_music_going_and_a_switch_pressed_taps_once()
     {

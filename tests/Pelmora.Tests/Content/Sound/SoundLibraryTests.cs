@@ -221,6 +221,40 @@ public sealed class SoundLibraryTests
     }
 
     [Fact]
+    public void A_host_that_plays_music_holds_one_music_at_a_time()
+    {
+        using var host = new FrameworkTestHost(
+            new HostOptions { Audio = new RecordingAudioOutput(), Content = SoundLibrary.Register }
+        );
+        var home = SoundLibrary.Clip(SoundLibrary.HomeMusic);
+        var level = SoundLibrary.Clip(SoundLibrary.Music);
+        var homeSamples = home.Samples;
+        Assert.True(home.TryGetSamples(out var heldByAVoice));
+        float homeLength = home.Length;
+
+        // Into a level: its music is made and the home's let go of; a voice that held it keeps what it plays.
+        _ = level.Samples;
+        Assert.True(level.IsMade);
+        Assert.False(home.IsMade);
+        Assert.False(home.TryGetSamples(out _));
+        Assert.Equal(homeLength, home.Length);
+        Assert.False(home.IsMade);
+        Assert.Same(homeSamples, heldByAVoice);
+
+        // Back home: the home's music is made again, the same, and the level's goes.
+        Assert.Equal(homeSamples, home.Samples);
+        Assert.False(level.IsMade);
+        // A host without a sound device keeps what it has made.
+        using var quiet = new FrameworkTestHost(
+            new HostOptions { Content = SoundLibrary.Register }
+        );
+        var quietHome = SoundLibrary.Clip(SoundLibrary.HomeMusic);
+        _ = quietHome.Samples;
+        _ = SoundLibrary.Clip(SoundLibrary.Music).Samples;
+        Assert.True(quietHome.IsMade);
+    }
+
+    [Fact]
     public void A_busy_cascade_of_every_kind_of_knock_over_the_music_does_not_clip()
     {
         var device = new RecordingAudioOutput();

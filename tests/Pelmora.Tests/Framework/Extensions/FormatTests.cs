@@ -143,11 +143,19 @@ public class FormatTests
     {
         using var culture = new CultureScope("en-US");
         Assert.Equal("My Variable Name", "myVariableName".camelCaseToNormalString());
+        // A capital starts a word only where it follows one: not after a blank; after a letter, digit or "_".
+        Assert.Equal("Http Server U R L", "httpServerURL".camelCaseToNormalString());
+        Assert.Equal("A Big deal", "a Big deal".camelCaseToNormalString());
+        Assert.Equal("Été Bon", "étéBon".camelCaseToNormalString());
+        Assert.Equal("A1 B", "a1B".camelCaseToNormalString());
+        Assert.Equal("X_ Y", "x_Y".camelCaseToNormalString());
         Assert.Throws<IndexOutOfRangeException>(() => "".camelCaseToNormalString());
         Assert.Equal("Hello", "hELLO".ToLowerExceptFirstLetter());
         Assert.Equal("", ((string?)null).ToLowerExceptFirstLetter());
         Assert.Equal("Level 007 of 1234", "Level 7 of 1234".WithPaddingToNumber(3));
         Assert.Equal("a0012b0003", "a12b3".WithPaddingToNumber(4));
+        Assert.Equal("v01.10", "v1.10".WithPaddingToNumber(2));
+        Assert.Equal("Level 12345", "Level 12345".WithPaddingToNumber(3));
         Assert.True(StringFs.ContainsEitherWayWith("fuse", "bomb", "bomb", "fuse"));
         Assert.True(StringFs.ContainsEitherWayWith("fuse_doll", "bomb", "fuse", "bomb"));
         Assert.False(StringFs.ContainsEitherWayWith("fuse", "fuse", "bomb", "fuse"));

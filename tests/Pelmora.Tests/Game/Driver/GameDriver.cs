@@ -100,7 +100,8 @@ public sealed class GameDriver : System.IDisposable
         Vector2Int screen,
         DateTime? startUtc,
         int seed = 0,
-        bool storyUnread = false
+        bool storyUnread = false,
+        IAudioOutput? audio = null
     )
     {
         var options = new HostOptions
@@ -109,6 +110,7 @@ public sealed class GameDriver : System.IDisposable
             Content = GameContent.Install,
             Data = data,
             Seed = seed,
+            Audio = audio,
         };
         host = new FrameworkTestHost(
             startUtc is { } start ? options with { StartUtc = start } : options
@@ -129,14 +131,23 @@ public sealed class GameDriver : System.IDisposable
     /// Starts the game as the player's window does, in its first scene, keeping its stored settings in
     /// <paramref name="data"/>; the caller owns the folder and may hand it to the next launch once this one is gone.
     /// The clock starts at <paramref name="startUtc"/> when given, so that a later launch can start later.
-    /// With <paramref name="storyUnread"/>, a player new to the home meets the opening comic at the first visit.
+    /// With <paramref name="storyUnread"/>, a player new to the home meets the opening comic at the first visit;
+    /// the game's sounds go to <paramref name="audio"/> when one is given.
     /// </summary>
     public static GameDriver Launch(
         DataFolder data,
         Vector2Int? screen = null,
         DateTime? startUtc = null,
-        bool storyUnread = false
-    ) => new(data, screen ?? new Vector2Int(540, 960), startUtc, storyUnread: storyUnread);
+        bool storyUnread = false,
+        IAudioOutput? audio = null
+    ) =>
+        new(
+            data,
+            screen ?? new Vector2Int(540, 960),
+            startUtc,
+            storyUnread: storyUnread,
+            audio: audio
+        );
 
     /// <summary>As <see cref="Launch(DataFolder, Vector2Int?, DateTime?, bool)"/>, with the host's draws seeded by <paramref name="seed"/>.</summary>
     public static GameDriver Launch(DataFolder data, DateTime startUtc, int seed) =>

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using System.Text.RegularExpressions;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Levels;
 
@@ -12,7 +11,7 @@ namespace Pelmora.Game.Levels;
 /// The built-in level document and the level files it is made from: files named "NNN-name.level" are the
 /// levels in play order, and the document is their records written one level a line, always the same bytes.
 /// </summary>
-public static partial class BuiltInLevels
+public static class BuiltInLevels
 {
     /// <summary>The resource the game reads the built-in document from.</summary>
     public const string ResourcePath = "QEL/Levels/levels";
@@ -103,10 +102,8 @@ public static partial class BuiltInLevels
         var numbers = new int?[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
-            var match = FileName().Match(names[i]);
-            if (match.Success)
-                numbers[i] = int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
-            else
+            numbers[i] = NumberOf(names[i]);
+            if (numbers[i] is null)
                 mistakes.Add(
                     new LevelTextException(
                         Folder + "/" + names[i],
@@ -176,6 +173,32 @@ public static partial class BuiltInLevels
     public static string? Unusable(string json, Dictionary<string, GridLevelObject>? catalogue) =>
         LevelDocumentReader.TryRead(json, catalogue, out _, out string problem) ? null : problem;
 
-    [GeneratedRegex(@"^(\d{3})-[a-z0-9]+(-[a-z0-9]+)*\.level$")]
-    private static partial Regex FileName();
+    /// <summary>
+    /// The number of a file named as a level's, like 007-first-eggs.level: three digits, a dash, then words of
+    /// lower-case letters and digits one dash apart; null for any other name.
+    /// </summary>
+    internal static int? NumberOf(string name)
+    {
+        const string ending = ".level";
+        if (
+            name.Length < "000-a".Length + ending.Length
+            || !name.EndsWith(ending, StringComparison.Ordinal)
+            || !char.IsAsciiDigit(name[0])
+            || !char.IsAsciiDigit(name[1])
+            || !char.IsAsciiDigit(name[2])
+            || name[3] != '-'
+        )
+            return null;
+        bool wordStarts = true;
+        foreach (char c in name.AsSpan(4, name.Length - 4 - ending.Length))
+        {
+            if (c == '-' && !wordStarts)
+                wordStarts = true;
+            else if (char.IsAsciiLetterLower(c) || char.IsAsciiDigit(c))
+                wordStarts = false;
+            else
+                return null;
+        }
+        return wordStarts ? null : int.Parse(name.AsSpan(0, 3), CultureInfo.InvariantCulture);
+    }
 }

@@ -306,6 +306,23 @@ public sealed class LevelTextTests
     }
 
     [Theory]
+    [InlineData("007-first-eggs.level", 7)]
+    [InlineData("100-a1-b2.level", 100)]
+    [InlineData("07-eggs.level", null)]
+    [InlineData("1234-eggs.level", null)]
+    [InlineData("007-Eggs.level", null)]
+    [InlineData("007-.level", null)]
+    [InlineData("007-eggs-.level", null)]
+    [InlineData("007-eggs--ice.level", null)]
+    [InlineData("007_eggs.level", null)]
+    [InlineData("007-eggs.lvl", null)]
+    [InlineData("007-eggs.level.bak", null)]
+    public void A_level_file_is_named_by_three_digits_and_lower_case_words(
+        string name,
+        int? number
+    ) => Assert.Equal(number, BuiltInLevels.NumberOf(name));
+
+    [Theory]
     [InlineData(
         "000-a.level",
         "001-b.level",
