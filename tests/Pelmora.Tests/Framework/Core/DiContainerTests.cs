@@ -166,6 +166,43 @@ public sealed class DiContainerTests
     }
 
     [Fact]
+    public void Injection_follows_the_bindings_as_they_change_and_each_container_fills_from_its_own()
+    {
+        using var host = new FrameworkTestHost();
+        var one = new DiContainer();
+        var other = new DiContainer();
+        var first = new LevelManager();
+        var second = new LevelManager();
+        var elsewhere = new LevelManager();
+        foreach (var (container, manager) in new[] { (one, first), (other, elsewhere) })
+        {
+            container.RegisterInstance(manager);
+            container.RegisterInstance(new ContainerRegistry(typeof(BaseService), manager));
+        }
+        Consumer Filled(DiContainer container)
+        {
+            var consumer = new Consumer();
+            container.Inject(consumer);
+            return consumer;
+        }
+
+        Assert.Same(first, Filled(one).First);
+        Assert.Same(elsewhere, Filled(other).First);
+        Assert.Same(first, Filled(one).Second);
+
+        one.RegisterInstance(second);
+        Assert.Same(first, Filled(one).First);
+        one.UnregisterInstance(first);
+        var filled = Filled(one);
+        Assert.Equal((second, second), (filled.First, filled.Second));
+        Assert.Same(elsewhere, Filled(other).Second);
+
+        one.UnregisterInstance(second);
+        Assert.ThrowsAny<NullReferenceException>(() => Filled(one));
+        host.ExpectError("[Injection] Injection error in Consumer");
+    }
+
+    [Fact]
     public void A_plan_holds_the_marked_non_public_fields_most_derived_class_first_and_types_without_markers_are_passed_over()
     {
         var cache = ReflectionCache.Shared;
