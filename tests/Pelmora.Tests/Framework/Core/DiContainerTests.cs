@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Pelmora.Framework.Core;
 using IDisposable = Pelmora.Framework.Core.IDisposable;
 
@@ -200,6 +201,40 @@ public sealed class DiContainerTests
         one.UnregisterInstance(second);
         Assert.ThrowsAny<NullReferenceException>(() => Filled(one));
         host.ExpectError("[Injection] Injection error in Consumer");
+    }
+
+    [Fact]
+    public void A_binding_taken_out_is_not_kept_alive_by_what_injections_found()
+    {
+        using var host = new FrameworkTestHost();
+        var container = new DiContainer();
+
+        var unbound = BindInjectAndUnbind(container);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(unbound.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference BindInjectAndUnbind(DiContainer container)
+    {
+        var manager = new LevelManager();
+        var asService = new ContainerRegistry(typeof(BaseService), manager);
+        container.RegisterInstance(manager);
+        container.RegisterInstance(asService);
+        Assert.Same(manager, FilledBy(container).First);
+        container.UnregisterInstance(manager);
+        container.UnregisterInstance(asService);
+        return new WeakReference(manager);
+    }
+
+    private static Consumer FilledBy(DiContainer container)
+    {
+        var consumer = new Consumer();
+        container.Inject(consumer);
+        return consumer;
     }
 
     [Fact]

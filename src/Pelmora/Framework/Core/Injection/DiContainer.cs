@@ -25,6 +25,9 @@ public sealed class DiContainer
     /// </summary>
     private FoundBinding[] foundByField = [];
 
+    /// <summary>Whether the table holds anything: a binding taken out clears it, so that it keeps nothing alive.</summary>
+    private bool anyFound;
+
     private readonly record struct FoundBinding(int Version, object? Bound);
 
     public DiContainer()
@@ -118,6 +121,11 @@ public sealed class DiContainer
     private void RemoveObjectFromMap(Type type, ContainerRegistry record)
     {
         bindingsVersion++;
+        if (anyFound)
+        {
+            Array.Clear(foundByField);
+            anyFound = false;
+        }
         var obj = record.Object!;
         if (!record.HasId())
         {
@@ -183,6 +191,7 @@ public sealed class DiContainer
         if (slot >= foundByField.Length)
             Array.Resize(ref foundByField, Math.Max(slot + 1, foundByField.Length * 2));
         foundByField[slot] = new FoundBinding(bindingsVersion, bound);
+        anyFound = true;
         return found;
     }
 
