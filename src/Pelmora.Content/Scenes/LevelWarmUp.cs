@@ -50,8 +50,6 @@ internal static class LevelWarmUp
         // The rules' and the engine's methods, bound once a process, so that the first break, merge or special
         // finds its code ready.
         CodeAhead.Start([typeof(QelGrid).Assembly, typeof(GameHost).Assembly]);
-        // And the rules' moves played once on a board of their own, so that what their first run binds is bound.
-        BoardRehearsal.Start(host);
         // One watcher a host, whatever the number of levels it plays: it makes no object, so the level's own
         // objects are numbered as they would be without it.
         var watcher = waiting.GetValue(
