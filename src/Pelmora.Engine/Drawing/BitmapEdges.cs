@@ -4,11 +4,38 @@ namespace Pelmora.Engine.Drawing;
 
 /// <summary>
 /// What a bitmap shows at its edge, which decides whether smoothing its quad's edges or blending it over what lies
-/// under it can change a pixel: the most alpha in its outermost ring of pixels and in the ring inside that, and
-/// whether every pixel is opaque.
+/// under it can change a pixel: the most alpha in its outermost ring of pixels and in the ring inside that, whether
+/// every pixel is opaque, and the smallest rectangle of its pixels that holds every one that is not clear.
 /// </summary>
-internal sealed record BitmapEdges(byte Outer, byte Next, bool Opaque)
+internal sealed record BitmapEdges(byte Outer, byte Next, bool Opaque, SKRectI Shown)
 {
+    /// <summary>
+    /// The part of a bitmap of <paramref name="width"/> by <paramref name="height"/> pixels that a draw blended over
+    /// what lies under it must cover, in the bitmap's pixels, when each of them spans
+    /// <paramref name="pixelsPerTexel"/> screen pixels: what is not clear, and a ring of clear pixels around it. The
+    /// ring is wide enough that every screen pixel outside it reads only clear pixels, filtered or not, and that a
+    /// smoothed edge at it fades only clear pixels; a clear pixel blended over another changes nothing, so the
+    /// smaller quad draws the same picture. A piece's bitmap is mostly clear around the piece, and under software GL
+    /// every pixel of the quad costs alike.
+    /// </summary>
+    public SKRect Needed(int width, int height, float pixelsPerTexel)
+    {
+        var whole = SKRect.Create(width, height);
+        if (Opaque || !(pixelsPerTexel > 0) || !float.IsFinite(pixelsPerTexel))
+            return whole;
+        if (Shown.IsEmpty)
+            return SKRect.Empty;
+        // A smoothed edge fades the screen pixels up to half a pixel inside it, and a filtered read at one of them
+        // reaches the bitmap's pixels up to one further in: all of them must lie in the ring.
+        int ring = 1 + (int)MathF.Ceiling(0.5f / pixelsPerTexel);
+        return new SKRect(
+            Math.Max(0, Shown.Left - ring),
+            Math.Max(0, Shown.Top - ring),
+            Math.Min(width, Shown.Right + ring),
+            Math.Min(height, Shown.Bottom + ring)
+        );
+    }
+
     /// <summary>
     /// The most alpha, out of 255, that the bitmap can show within half a pixel of its edge when each of its pixels
     /// spans <paramref name="pixelsPerTexel"/> screen pixels: that half pixel is all that smoothing an edge changes.
@@ -61,7 +88,52 @@ internal sealed record BitmapEdges(byte Outer, byte Next, bool Opaque)
             }
         }
         bool opaque = outer == byte.MaxValue && AllOpaque(bytes, w, h, stride);
-        return new BitmapEdges((byte)outer, (byte)next, opaque);
+        return new BitmapEdges(
+            (byte)outer,
+            (byte)next,
+            opaque,
+            opaque ? new SKRectI(0, 0, w, h) : ShownPart(bytes, w, h, stride)
+        );
+    }
+
+    /// <summary>The rows from the first to the last that hold a pixel that is not clear, and the same for the columns.</summary>
+    private static SKRectI ShownPart(ReadOnlySpan<byte> bytes, int w, int h, int stride)
+    {
+        int top = 0;
+        while (top < h && RowIsClear(bytes.Slice(top * stride, w * 4)))
+            top++;
+        if (top == h)
+            return SKRectI.Empty;
+        int bottom = h;
+        while (RowIsClear(bytes.Slice((bottom - 1) * stride, w * 4)))
+            bottom--;
+        int left = w,
+            right = 0;
+        for (int y = top; y < bottom; y++)
+        {
+            var row = bytes.Slice(y * stride, w * 4);
+            for (int x = 0; x < left; x++)
+                if (row[x * 4 + 3] != 0)
+                {
+                    left = x;
+                    break;
+                }
+            for (int x = w - 1; x >= right; x--)
+                if (row[x * 4 + 3] != 0)
+                {
+                    right = x + 1;
+                    break;
+                }
+        }
+        return new SKRectI(left, top, right, bottom);
+    }
+
+    private static bool RowIsClear(ReadOnlySpan<byte> row)
+    {
+        for (int i = 3; i < row.Length; i += 4)
+            if (row[i] != 0)
+                return false;
+        return true;
     }
 
     private static bool AllOpaque(ReadOnlySpan<byte> bytes, int w, int h, int stride)

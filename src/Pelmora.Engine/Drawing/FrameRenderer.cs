@@ -201,6 +201,9 @@ public sealed class FrameRenderer
         return stillRecord.SameAsShown();
     }
 
+    /// <summary>Handed each frame drawn for the window before it is shown, as tools that save frames want them.</summary>
+    public Action<FrameTarget>? Drawn { get; set; }
+
     /// <summary>What the latest frame sent to the window, and how long each part of its drawing took.</summary>
     public FrameCost LastCost { get; private set; }
 
@@ -255,6 +258,7 @@ public sealed class FrameRenderer
                 movingRecord.Forget();
             }
         }
+        Drawn?.Invoke(target);
         long presenting = Stopwatch.GetTimestamp();
         video.Present();
         anyShown = true;

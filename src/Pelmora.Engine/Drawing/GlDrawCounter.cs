@@ -5,7 +5,8 @@ namespace Pelmora.Engine.Drawing;
 /// <summary>
 /// Counts the draws that the drawing library hands to GL, when a window is opened to be measured: the painter's
 /// calls say what the game asked for, and these say how many of them the library could send as one. Each counted
-/// function is a small stand-in that adds one and calls the real one.
+/// function is a small stand-in that adds one and calls the real one (and, when draws are profiled, has
+/// <see cref="GlDrawProfile"/> time it).
 /// </summary>
 public static unsafe class GlDrawCounter
 {
@@ -38,6 +39,7 @@ public static unsafe class GlDrawCounter
         uint,
         void> drawElementsBaseInstance;
     private static delegate* unmanaged<uint, uint, void> bindTexture;
+    private static delegate* unmanaged<uint, void> clear;
 
     /// <summary>
     /// The address to hand the library for a GL function: the loader's own, or a counting stand-in for a draw.
@@ -90,6 +92,9 @@ public static unsafe class GlDrawCounter
                 return (IntPtr)
                     (delegate* unmanaged<uint, int, uint, nint, int, int, uint, void>)
                         &DrawElementsBaseInstance;
+            case "glClear":
+                clear = (delegate* unmanaged<uint, void>)real;
+                return (IntPtr)(delegate* unmanaged<uint, void>)&Clear;
             case "glBindTexture":
                 bindTexture = (delegate* unmanaged<uint, uint, void>)real;
                 return (IntPtr)(delegate* unmanaged<uint, uint, void>)&BindTexture;
@@ -109,14 +114,18 @@ public static unsafe class GlDrawCounter
     private static void DrawArrays(uint mode, int first, int count)
     {
         Interlocked.Increment(ref draws);
+        GlDrawProfile.Before();
         drawArrays(mode, first, count);
+        GlDrawProfile.After("glDrawArrays", count);
     }
 
     [UnmanagedCallersOnly]
     private static void DrawElements(uint mode, int count, uint type, nint indices)
     {
         Interlocked.Increment(ref draws);
+        GlDrawProfile.Before();
         drawElements(mode, count, type, indices);
+        GlDrawProfile.After("glDrawElements", count);
     }
 
     [UnmanagedCallersOnly]
@@ -130,14 +139,18 @@ public static unsafe class GlDrawCounter
     )
     {
         Interlocked.Increment(ref draws);
+        GlDrawProfile.Before();
         drawRangeElements(mode, start, end, count, type, indices);
+        GlDrawProfile.After("glDrawRangeElements", count);
     }
 
     [UnmanagedCallersOnly]
     private static void DrawArraysInstanced(uint mode, int first, int count, int instances)
     {
         Interlocked.Increment(ref draws);
+        GlDrawProfile.Before();
         drawArraysInstanced(mode, first, count, instances);
+        GlDrawProfile.After("glDrawArraysInstanced", count * instances);
     }
 
     [UnmanagedCallersOnly]
@@ -150,7 +163,9 @@ public static unsafe class GlDrawCounter
     )
     {
         Interlocked.Increment(ref draws);
+        GlDrawProfile.Before();
         drawElementsInstanced(mode, count, type, indices, instances);
+        GlDrawProfile.After("glDrawElementsInstanced", count * instances);
     }
 
     [UnmanagedCallersOnly]
@@ -163,7 +178,9 @@ public static unsafe class GlDrawCounter
     )
     {
         Interlocked.Increment(ref draws);
+        GlDrawProfile.Before();
         drawArraysBaseInstance(mode, first, count, instances, baseInstance);
+        GlDrawProfile.After("glDrawArraysInstancedBaseInstance", count * instances);
     }
 
     [UnmanagedCallersOnly]
@@ -178,7 +195,18 @@ public static unsafe class GlDrawCounter
     )
     {
         Interlocked.Increment(ref draws);
+        GlDrawProfile.Before();
         drawElementsBaseInstance(mode, count, type, indices, instances, baseVertex, baseInstance);
+        GlDrawProfile.After("glDrawElementsInstancedBaseVertexBaseInstance", count * instances);
+    }
+
+    // Counted as no draw, but profiled as one: a clear costs the GPU a pass over its pixels too.
+    [UnmanagedCallersOnly]
+    private static void Clear(uint mask)
+    {
+        GlDrawProfile.Before();
+        clear(mask);
+        GlDrawProfile.After("glClear", 0);
     }
 
     [UnmanagedCallersOnly]

@@ -64,6 +64,8 @@ public sealed class GlFrameTarget : FrameTarget
         int stencilBits
     )
     {
+        if (GlDrawProfile.Enabled)
+            GlDrawProfile.Load(getProcAddress);
         // The Linux loader probes EGL entry points first and crashes on a GLX context that answers them.
         var glInterface = GRGlInterface.CreateOpenGl(name =>
             HiddenFromLoader(name) ? IntPtr.Zero : GlDrawCounter.Wrap(name, getProcAddress(name))
@@ -250,6 +252,22 @@ public sealed class GlFrameTarget : FrameTarget
             context.PurgeUnusedResources(UnusedForMs);
             lastCleanup = Stopwatch.GetTimestamp();
         }
+    }
+
+    /// <summary>
+    /// The frame drawn so far as a PNG file's bytes, read back from the GPU before the swap shows it: for tools that
+    /// compare a frame's pixels before and after a change in its drawing. Null before anything was drawn.
+    /// </summary>
+    public byte[]? EncodePng()
+    {
+        if (surface is null)
+            return null;
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        if (!surface.ReadPixels(info, bitmap.GetPixels(), info.RowBytes, 0, 0))
+            return null;
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
     }
 
     private void DropSurface()

@@ -425,6 +425,16 @@ public sealed class Painter
     /// <summary>A picture of the whole screen, pixel for pixel, replacing what lies under it.</summary>
     internal void DrawScreenPicture(SKImage picture)
     {
+        // It replaces every pixel the clip lets through, as a clear just before it would: under software GL that
+        // clear would cost a pass over the whole screen for nothing.
+        if (
+            pendingCopies == 0
+            && clipBounds.Left >= 0
+            && clipBounds.Top >= 0
+            && clipBounds.Right <= picture.Width
+            && clipBounds.Bottom <= picture.Height
+        )
+            pendingClear = null;
         DrawPendingCopies();
         canvas.Save();
         canvas.SetMatrix(SKMatrix.CreateTranslation(-layerX, -layerY));
@@ -462,8 +472,12 @@ public sealed class Painter
             }
         }
         DrawPendingCopies();
-        canvas.Clear(color.ToSkia());
+        // Held until the next call draws: a picture of the whole screen laid next would cover it all.
+        pendingClear = color.ToSkia();
     }
+
+    /// <summary>A clear not yet handed to the canvas; every call that draws or changes the canvas hands it over first.</summary>
+    private SKColor? pendingClear;
 
     public void PushTransform(Matrix3x2 localToParent)
     {
@@ -737,9 +751,17 @@ public sealed class Painter
         }
     }
 
-    /// <summary>Draws the sprite copies waiting for more of their kind, in the order they came.</summary>
+    /// <summary>
+    /// Hands the canvas a clear it holds, then draws the sprite copies waiting for more of their kind, in the order
+    /// they came: called before every other call that draws or changes the canvas.
+    /// </summary>
     private void DrawPendingCopies()
     {
+        if (pendingClear is { } clear)
+        {
+            pendingClear = null;
+            canvas.Clear(clear);
+        }
         int count = pendingCopies;
         if (count == 0)
             return;
@@ -1380,15 +1402,35 @@ public sealed class Painter
         if (ReferenceEquals(texture, raster.Image))
             canvas.DrawImage(texture, 0, 0, Sampling, paint);
         else
+        {
             // From its page, its pixels alone: the library keeps the draw's filtering inside them, as it keeps it
-            // inside a texture of its own.
+            // inside a texture of its own. Blended over what is there, only the part that shows anything is drawn.
+            var drawn = SKRect.Create(raster.Width, raster.Height);
+            if (
+                ReferenceEquals(paint, imagePaintMade)
+                && imageBlend == SKBlendMode.SrcOver
+                && raster.Edges is { } edges
+            )
+            {
+                var texel = AxisScales(imageToPixels);
+                drawn = edges.Needed(raster.Width, raster.Height, MathF.Min(texel.X, texel.Y));
+                if (drawn.IsEmpty)
+                    return;
+            }
+            var source = raster.Source;
             canvas.DrawImage(
                 texture,
-                raster.Source,
-                SKRect.Create(raster.Width, raster.Height),
+                new SKRect(
+                    source.Left + drawn.Left,
+                    source.Top + drawn.Top,
+                    source.Left + drawn.Right,
+                    source.Top + drawn.Bottom
+                ),
+                drawn,
                 Sampling,
                 paint
             );
+        }
         Sent(texture);
     }
 

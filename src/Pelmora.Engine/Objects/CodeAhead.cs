@@ -59,8 +59,14 @@ public static class CodeAhead
             {
                 continue;
             }
-            if (method is not null && Readied(method))
-                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            if (method is null || !Readied(method))
+                continue;
+            // A virtual method is reached through its class's table, by a stub that the runtime makes only when
+            // the method's address is first asked for; until then readying it does nothing, and its first call
+            // still binds it. Asked for first, the stub is there to be readied.
+            if (method.IsVirtual)
+                _ = method.MethodHandle.GetFunctionPointer();
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
         }
     }
 

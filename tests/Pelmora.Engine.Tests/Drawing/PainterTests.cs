@@ -334,12 +334,203 @@ public class PainterTests
                     _ => 255,
                 }
         );
-        Assert.Equal(new BitmapEdges(0, 4, false), faint);
+        Assert.Equal(new BitmapEdges(0, 4, false, new SkiaSharp.SKRectI(2, 1, 7, 8)), faint);
         Assert.True(faint.MostShownAtEdge(0.9f) < 1f);
         Assert.True(faint.MostShownAtEdge(0.5f) > 1f);
 
         Assert.True(Read(9, (_, _) => 255).Opaque);
         var holed = Read(9, (x, y) => x == 5 && y == 4 ? (byte)0 : (byte)255);
-        Assert.Equal(new BitmapEdges(255, 255, false), holed);
+        Assert.Equal(new BitmapEdges(255, 255, false, new SkiaSharp.SKRectI(0, 0, 9, 9)), holed);
+    }
+
+    // A bitmap blended over what is there is drawn only for the part that shows anything, with a ring of clear pixels
+    // around it: filtered, smoothed, scaled, turned and tinted, it must give every pixel the whole quad gives. Drawn
+    // without the ring, a smoothed or filtered edge reads the bitmap's pixels and the pictures differ.
+    [Theory]
+    [InlineData(1f, 0f, 10f, 12f, true)]
+    [InlineData(0.916f, 0f, 10.37f, 12.61f, true)]
+    [InlineData(0.916f, 0f, 10.37f, 12.61f, false)]
+    [InlineData(0.5f, 0f, 20.25f, 21.75f, true)]
+    [InlineData(1.7f, 0f, 3.5f, 4.2f, true)]
+    [InlineData(1.1f, 0.35f, 30.3f, 2.9f, true)]
+    public void A_blended_bitmap_drawn_for_its_shown_part_alone_gives_the_same_pixels(
+        float scale,
+        float radians,
+        float x,
+        float y,
+        bool smooth
+    )
+    {
+        const int Side = 40;
+        using var bitmap = new SkiaSharp.SKBitmap(
+            Side,
+            Side,
+            SkiaSharp.SKColorType.Rgba8888,
+            SkiaSharp.SKAlphaType.Premul
+        );
+        bitmap.Erase(SkiaSharp.SKColors.Transparent);
+        // A blob off the middle, faint at its rim and of many colours, in a bitmap that is mostly clear.
+        for (int py = 9; py < 27; py++)
+        for (int px = 13; px < 30; px++)
+        {
+            bool rim = py is 9 or 26 || px is 13 or 29;
+            byte a = rim ? (byte)40 : (byte)(150 + (px * 7 + py * 3) % 100);
+            bitmap.SetPixel(
+                px,
+                py,
+                new SkiaSharp.SKColor(
+                    (byte)(px * 9 * a / 255 % (a + 1)),
+                    (byte)(py * 11 * a / 255 % (a + 1)),
+                    (byte)(a / 2),
+                    a
+                )
+            );
+        }
+        using var image = SkiaSharp.SKImage.FromBitmap(bitmap);
+        var edges = BitmapEdges.Read(image)!;
+        Assert.Equal(new SkiaSharp.SKRectI(13, 9, 30, 27), edges.Shown);
+        var matrix = SkiaSharp.SKMatrix.Concat(
+            SkiaSharp.SKMatrix.CreateTranslation(x, y),
+            SkiaSharp.SKMatrix.Concat(
+                SkiaSharp.SKMatrix.CreateRotation(radians),
+                SkiaSharp.SKMatrix.CreateScale(scale, scale)
+            )
+        );
+        var sampling = new SkiaSharp.SKSamplingOptions(
+            SkiaSharp.SKFilterMode.Linear,
+            SkiaSharp.SKMipmapMode.None
+        );
+        using var tint = SkiaSharp.SKColorFilter.CreateBlendMode(
+            new SkiaSharp.SKColor(200, 230, 255),
+            SkiaSharp.SKBlendMode.Modulate
+        );
+        SkiaSharp.SKBitmap Drawn(SkiaSharp.SKRect part)
+        {
+            var info = new SkiaSharp.SKImageInfo(
+                96,
+                96,
+                SkiaSharp.SKColorType.Rgba8888,
+                SkiaSharp.SKAlphaType.Premul
+            );
+            using var surface = SkiaSharp.SKSurface.Create(info);
+            var canvas = surface.Canvas;
+            // Under it, a pattern of its own, so that whatever the draw blends shows.
+            for (int cy = 0; cy < 96; cy += 8)
+            for (int cx = 0; cx < 96; cx += 8)
+                canvas.DrawRect(
+                    SkiaSharp.SKRect.Create(cx, cy, 8, 8),
+                    new SkiaSharp.SKPaint
+                    {
+                        Color = new SkiaSharp.SKColor((byte)(cx * 2), (byte)(cy * 2), 90),
+                    }
+                );
+            canvas.SetMatrix(matrix);
+            using var paint = new SkiaSharp.SKPaint
+            {
+                IsAntialias = smooth,
+                ColorFilter = tint,
+                Color = new SkiaSharp.SKColor(255, 255, 255, 230),
+            };
+            canvas.DrawImage(image, part, part, sampling, paint);
+            var pixels = new SkiaSharp.SKBitmap(info);
+            surface.ReadPixels(info, pixels.GetPixels(), info.RowBytes, 0, 0);
+            return pixels;
+        }
+
+        var needed = edges.Needed(Side, Side, scale);
+        Assert.True(needed.Width * needed.Height < Side * Side * 0.6f, $"drawn: {needed}");
+        using var whole = Drawn(SkiaSharp.SKRect.Create(Side, Side));
+        using var part = Drawn(needed);
+        // Turned, the smaller quad's filtering can round a step the other way; anything the ring lets in shows as more.
+        int worst = 0;
+        for (int py = 0; py < 96; py++)
+        for (int px = 0; px < 96; px++)
+        {
+            var a = whole.GetPixel(px, py);
+            var b = part.GetPixel(px, py);
+            worst = Math.Max(
+                worst,
+                Math.Max(
+                    Math.Max(Math.Abs(a.Red - b.Red), Math.Abs(a.Green - b.Green)),
+                    Math.Max(Math.Abs(a.Blue - b.Blue), Math.Abs(a.Alpha - b.Alpha))
+                )
+            );
+        }
+        Assert.True(worst <= (radians == 0 ? 0 : 1), $"a pixel differs by {worst} steps");
+    }
+
+    // A bitmap with nothing in it needs no draw, and one opaque to its edge needs the whole of it.
+    [Fact]
+    public void A_clear_bitmap_needs_nothing_drawn_and_an_opaque_one_all_of_it()
+    {
+        var clear = new BitmapEdges(0, 0, false, SkiaSharp.SKRectI.Empty);
+        Assert.True(clear.Needed(20, 20, 1f).IsEmpty);
+        var opaque = new BitmapEdges(255, 255, true, new SkiaSharp.SKRectI(0, 0, 20, 20));
+        Assert.Equal(SkiaSharp.SKRect.Create(20, 20), opaque.Needed(20, 20, 0.7f));
+        // The ring never reaches past the bitmap.
+        var corner = new BitmapEdges(255, 255, false, new SkiaSharp.SKRectI(0, 0, 5, 5));
+        Assert.Equal(new SkiaSharp.SKRect(0, 0, 7, 7), corner.Needed(20, 20, 1f));
+    }
+
+    // A clear is held until something draws, and left out when a picture of the whole screen replaces it: whatever
+    // comes first, the frame shows what a clear made at once would have left.
+    [Fact]
+    public void A_clear_shows_under_what_follows_it_and_a_whole_screen_picture_replaces_it()
+    {
+        var red = Color.Hex("#ff0000");
+        var blue = Color.Hex("#0000ff");
+        var square = new Sprite("square", Square) { Size = Vector2.One };
+        using var picture = SkiaSharp.SKImage.FromBitmap(
+            Filled(64, new SkiaSharp.SKColor(0, 0, 255))
+        );
+        using var seeThrough = SkiaSharp.SKImage.FromBitmap(
+            Filled(64, new SkiaSharp.SKColor(0, 64, 0, 64))
+        );
+        Color[] At(Action<Painter> draw)
+        {
+            using var target = new OffscreenFrameTarget(64, 64);
+            Painter.DrawFrame(target, draw);
+            return [target.PixelAt(10, 32), target.PixelAt(50, 32)];
+        }
+
+        Assert.Equal([red, red], At(p => p.Clear(red)));
+        Assert.Equal(
+            [red, Color.White],
+            At(p =>
+            {
+                p.Clear(red);
+                p.DrawSprite(square, new Rect(40, 16, 24, 32), Color.White);
+            })
+        );
+        // Under a clip the picture replaces only the clip's half; the clear shows in the other.
+        Assert.Equal(
+            [blue, red],
+            At(p =>
+            {
+                p.Clear(red);
+                p.PushClip(new Rect(0, 0, 32, 64));
+                p.DrawScreenPicture(picture);
+                p.PopClip();
+            })
+        );
+        // The picture replaces what is there: a clear under it would not show through.
+        var replaced = At(p =>
+        {
+            p.Clear(red);
+            p.DrawScreenPicture(seeThrough);
+        });
+        Assert.All(replaced, c => Assert.Equal(0f, c.R));
+    }
+
+    private static SkiaSharp.SKBitmap Filled(int side, SkiaSharp.SKColor color)
+    {
+        var bitmap = new SkiaSharp.SKBitmap(
+            side,
+            side,
+            SkiaSharp.SKColorType.Rgba8888,
+            SkiaSharp.SKAlphaType.Premul
+        );
+        bitmap.Erase(color);
+        return bitmap;
     }
 }

@@ -47,6 +47,16 @@ public static class BoardClearRun
             Description =
                 "Also write what the process's memory is made of after the second clear to this file, one part a line",
         };
+        var draws = new Option<string?>("--draws")
+        {
+            Description =
+                "Also make each GL draw finish alone and write its time, pixels and state to this file, one line a draw (the frames are then far slower)",
+        };
+        var frames = new Option<string?>("--frames")
+        {
+            Description =
+                "Also save each frame of the clears that reached the window into this folder, as PNG files named by the frame",
+        };
         var command = new Command(
             CommandName,
             "Play the bench's board in a window and print its frame times (the bench starts this)"
@@ -55,6 +65,8 @@ public static class BoardClearRun
             size,
             split,
             memory,
+            draws,
+            frames,
         };
         command.Hidden = true;
         command.SetAction(parsed =>
@@ -74,16 +86,26 @@ public static class BoardClearRun
             return Run(
                 new Vector2Int(width, height),
                 parsed.GetValue(split),
-                parsed.GetValue(memory)
+                parsed.GetValue(memory),
+                parsed.GetValue(draws),
+                parsed.GetValue(frames)
             );
         });
         return command;
     }
 
-    public static int Run(Vector2Int pixels, string? splitFile = null, string? memoryFile = null)
+    public static int Run(
+        Vector2Int pixels,
+        string? splitFile = null,
+        string? memoryFile = null,
+        string? drawsFile = null,
+        string? framesFolder = null
+    )
     {
-        // Counted only for the split: the bench's own figures are of the window as the game opens it.
-        GlDrawCounter.Enabled = splitFile is not null;
+        // Counted only for the split and the draws: the bench's own figures are of the window as the game opens it.
+        GlDrawCounter.Enabled = splitFile is not null || drawsFile is not null;
+        GlDrawProfile.Enabled = drawsFile is not null;
+        var drawLines = new List<string> { DrawsHeader };
         return BenchProcess.InWindow(
             CommandName,
             pixels,
@@ -104,15 +126,22 @@ public static class BoardClearRun
                     $"{WindowSize} {size.X}x{size.Y} {(window.UsesGl ? "GL" : "software")}"
                 );
                 var split = new List<FrameSplit>();
-                Console.WriteLine($"{FirstClear} {Join(Clear(game, window, split))}");
+                if (framesFolder is not null)
+                    SaveFrames(game, split, framesFolder);
+                // What the level's loading drew is not the clear's.
+                GlDrawProfile.Take();
+                Console.WriteLine($"{FirstClear} {Join(Clear(game, window, split, drawLines))}");
 
                 using (game.Host.Enter())
                     game.Get<LevelManager>().RestartLevel(showTransition: false);
                 game.Host.RunFrames(2);
                 game.CloseLevelGoals();
                 game.Settle();
-                Console.WriteLine($"{SecondClear} {Join(Clear(game, window, split))}");
+                GlDrawProfile.Take();
+                Console.WriteLine($"{SecondClear} {Join(Clear(game, window, split, drawLines))}");
                 Console.WriteLine(FrameSplit.Summary(split));
+                if (drawsFile is not null)
+                    File.WriteAllLines(drawsFile, drawLines);
                 if (splitFile is not null)
                     File.WriteAllLines(
                         splitFile,
@@ -130,7 +159,12 @@ public static class BoardClearRun
     /// Drags one queen onto the other as the player does, and times every frame from the press until the board
     /// is still again, and a second after.
     /// </summary>
-    private static List<double> Clear(ShotGame game, SdlWindow window, List<FrameSplit> split)
+    private static List<double> Clear(
+        ShotGame game,
+        SdlWindow window,
+        List<FrameSplit> split,
+        List<string> drawLines
+    )
     {
         const int dragSteps = 6;
         var host = game.Host;
@@ -149,6 +183,9 @@ public static class BoardClearRun
             host.Step();
             var took = clock.Elapsed;
             times.Add(took.TotalMilliseconds);
+            // Numbered as the split's lines are, over both clears.
+            foreach (var d in GlDrawProfile.Take())
+                drawLines.Add(DrawLine(split.Count, d));
             using (host.Enter())
                 split.Add(
                     new FrameSplit(
@@ -217,6 +254,44 @@ public static class BoardClearRun
         if (window.GpuBytes is { } gpu)
             yield return $"on the GPU: the drawing library's textures, layers and buffers, with the window's own,{gpu >> 10}";
         yield return $"peak,{peakKib}";
+    }
+
+    private const string DrawsHeader =
+        "frame,call,vertices,program,framebuffer,blend,texture,texture width,texture height,scissor,pixels,ms";
+
+    private static string DrawLine(int frame, GlDrawProfile.Draw d) =>
+        string.Join(
+            ',',
+            frame,
+            d.Call,
+            d.Vertices,
+            d.Program,
+            d.Framebuffer,
+            d.Blend ? 1 : 0,
+            d.Texture,
+            d.TextureWidth,
+            d.TextureHeight,
+            d.Scissor ? 1 : 0,
+            d.Pixels,
+            d.Ms.ToString("0.000", CultureInfo.InvariantCulture)
+        );
+
+    /// <summary>Has every frame drawn from now on saved before it is shown, named by its number in the split.</summary>
+    private static void SaveFrames(ShotGame game, List<FrameSplit> split, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        using (game.Host.Enter())
+            FrameRenderer.Current.Drawn = target =>
+            {
+                if (target is GlFrameTarget window && window.EncodePng() is { } png)
+                    File.WriteAllBytes(
+                        Path.Combine(
+                            folder,
+                            $"frame{split.Count.ToString("000", CultureInfo.InvariantCulture)}.png"
+                        ),
+                        png
+                    );
+            };
     }
 
     private static string Join(List<double> times) =>

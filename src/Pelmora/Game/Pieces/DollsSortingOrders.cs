@@ -28,26 +28,29 @@ public static class DollsSortingOrders
     public const string TileShadowsName = "TileShadows";
     public const string TutoName = "Tuto";
 
+    /// <summary>The row layers' names, written once: every piece asks for its row's each time it moves.</summary>
+    private static readonly string[] rowLayerNames =
+    [
+        .. Enumerable
+            .Range(0, RowLayerCount)
+            .Select(row => string.Format(CultureInfo.InvariantCulture, RowLayerFormat, row)),
+    ];
+
     /// <summary>
     /// The game's layers, back to front: shadows under every piece, the rows from the top one down (the last,
     /// in front of them all, for dolls hopping to merge), the board's frame, flying pieces, effects, and the pieces
     /// a tutorial lifts above the board mask.
     /// </summary>
     public static IReadOnlyList<string> LayerNames { get; } =
-    [
-        TileShadowsName,
-        .. Enumerable.Range(0, RowLayerCount).Select(RowLayerName),
-        FrontRowName,
-        FrontName,
-        VfxName,
-        TutoName,
-    ];
+    [TileShadowsName, .. rowLayerNames, FrontRowName, FrontName, VfxName, TutoName];
 
     /// <summary>Names the game's layers in the current host's sorting table, in front of "Default".</summary>
     public static void DefineLayers() => SortingLayers.Current.Define([.. LayerNames]);
 
     public static string RowLayerName(int row) =>
-        string.Format(CultureInfo.InvariantCulture, RowLayerFormat, row);
+        (uint)row < RowLayerCount
+            ? rowLayerNames[row]
+            : string.Format(CultureInfo.InvariantCulture, RowLayerFormat, row);
 
     /// <summary>The layer id of a row layer; 0 when the host's table lacks it.</summary>
     public static int RowLayer(int row) => SortingLayers.Current.IdOf(RowLayerName(row));

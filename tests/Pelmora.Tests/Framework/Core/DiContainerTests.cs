@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Pelmora.Framework.Core;
 using IDisposable = Pelmora.Framework.Core.IDisposable;
 
@@ -163,6 +164,77 @@ public sealed class DiContainerTests
         var unmarked = new Unmarked();
         container.Inject(unmarked, isRuntimeInjection: true);
         Assert.Equal(0, unmarked.Inits);
+    }
+
+    [Fact]
+    public void Injection_follows_the_bindings_as_they_change_and_each_container_fills_from_its_own()
+    {
+        using var host = new FrameworkTestHost();
+        var one = new DiContainer();
+        var other = new DiContainer();
+        var first = new LevelManager();
+        var second = new LevelManager();
+        var elsewhere = new LevelManager();
+        foreach (var (container, manager) in new[] { (one, first), (other, elsewhere) })
+        {
+            container.RegisterInstance(manager);
+            container.RegisterInstance(new ContainerRegistry(typeof(BaseService), manager));
+        }
+        Consumer Filled(DiContainer container)
+        {
+            var consumer = new Consumer();
+            container.Inject(consumer);
+            return consumer;
+        }
+
+        Assert.Same(first, Filled(one).First);
+        Assert.Same(elsewhere, Filled(other).First);
+        Assert.Same(first, Filled(one).Second);
+
+        one.RegisterInstance(second);
+        Assert.Same(first, Filled(one).First);
+        one.UnregisterInstance(first);
+        var filled = Filled(one);
+        Assert.Equal((second, second), (filled.First, filled.Second));
+        Assert.Same(elsewhere, Filled(other).Second);
+
+        one.UnregisterInstance(second);
+        Assert.ThrowsAny<NullReferenceException>(() => Filled(one));
+        host.ExpectError("[Injection] Injection error in Consumer");
+    }
+
+    [Fact]
+    public void A_binding_taken_out_is_not_kept_alive_by_what_injections_found()
+    {
+        using var host = new FrameworkTestHost();
+        var container = new DiContainer();
+
+        var unbound = BindInjectAndUnbind(container);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(unbound.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference BindInjectAndUnbind(DiContainer container)
+    {
+        var manager = new LevelManager();
+        var asService = new ContainerRegistry(typeof(BaseService), manager);
+        container.RegisterInstance(manager);
+        container.RegisterInstance(asService);
+        Assert.Same(manager, FilledBy(container).First);
+        container.UnregisterInstance(manager);
+        container.UnregisterInstance(asService);
+        return new WeakReference(manager);
+    }
+
+    private static Consumer FilledBy(DiContainer container)
+    {
+        var consumer = new Consumer();
+        container.Inject(consumer);
+        return consumer;
     }
 
     [Fact]

@@ -192,7 +192,8 @@ public class QelComponent : ComponentBaseFs
     public T Inject<T>(T target)
         where T : class
     {
-        if (target is object[] items)
+        // Asked as a plain class first: most targets are not arrays, and the array question alone is a slow one.
+        if (target is Array && target is object[] items)
             Inject(items);
         else
             _diContainer?.Inject(target, isRuntimeInjection: true);

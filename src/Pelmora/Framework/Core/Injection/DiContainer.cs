@@ -15,6 +15,21 @@ public sealed class DiContainer
     private readonly Dictionary<Type, OrderedDictionary<string, object>> _mapWithIds = [];
     private readonly ReflectionCache _reflectionCache = ReflectionCache.Shared;
 
+    /// <summary>Moves on whenever a binding comes or goes, so that what a field last found is known to hold.</summary>
+    private int bindingsVersion = 1;
+
+    /// <summary>
+    /// The binding each marked field last found here, by the field's slot, with the version of the bindings it was
+    /// found in. Bindings change only as scenes are installed and taken down, and a board that releases a whole
+    /// board of new pieces fills the same few fields of every piece: each then costs a look-up in this table.
+    /// </summary>
+    private FoundBinding[] foundByField = [];
+
+    /// <summary>Whether the table holds anything: a binding taken out clears it, so that it keeps nothing alive.</summary>
+    private bool anyFound;
+
+    private readonly record struct FoundBinding(int Version, object? Bound);
+
     public DiContainer()
     {
         RegisterInstance(this);
@@ -87,6 +102,7 @@ public sealed class DiContainer
 
     private void AddObjectToMap(Type type, ContainerRegistry record)
     {
+        bindingsVersion++;
         var obj = record.Object!;
         if (!record.HasId())
         {
@@ -104,6 +120,12 @@ public sealed class DiContainer
 
     private void RemoveObjectFromMap(Type type, ContainerRegistry record)
     {
+        bindingsVersion++;
+        if (anyFound)
+        {
+            Array.Clear(foundByField);
+            anyFound = false;
+        }
         var obj = record.Object!;
         if (!record.HasId())
         {
@@ -154,6 +176,23 @@ public sealed class DiContainer
             return true;
         }
         return _mapWithIds.TryGetValue(objType, out var byId) && byId.TryGetValue(id, out bound);
+    }
+
+    /// <summary>What <see cref="TryFind"/> answers for the field's type and id, found once for the bindings as they stand.</summary>
+    private bool TryFindFor(InjectedField field, [NotNullWhen(true)] out object? bound)
+    {
+        int slot = field.Slot;
+        if (slot < foundByField.Length && foundByField[slot].Version == bindingsVersion)
+        {
+            bound = foundByField[slot].Bound;
+            return bound is not null;
+        }
+        bool found = TryFind(field.Field.FieldType, field.Id, out bound);
+        if (slot >= foundByField.Length)
+            Array.Resize(ref foundByField, Math.Max(slot + 1, foundByField.Length * 2));
+        foundByField[slot] = new FoundBinding(bindingsVersion, bound);
+        anyFound = true;
+        return found;
     }
 
     private bool HasAny(Type type) =>
@@ -252,13 +291,11 @@ public sealed class DiContainer
                 throw;
             }
         }
-        else if (field.Nullable)
-        {
-            // A nullable field that finds nothing keeps its value; asking first spares a thrown failure per piece.
-            if (!TryFind(field.Field.FieldType, field.Id, out var bound))
-                return;
+        else if (TryFindFor(field, out var bound))
             value = Resolve(bound);
-        }
+        // A nullable field that finds nothing keeps its value; asking first spares a thrown failure per piece.
+        else if (field.Nullable)
+            return;
         else
         {
             try

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Threading;
 
 namespace Pelmora.Framework.Core;
 
@@ -14,4 +15,9 @@ public sealed class InjectedField(FieldInfo field, InjectAttribute marker)
     public string? Id { get; } = marker.Id;
 
     public bool Nullable { get; } = marker.Nullable;
+
+    private static int made;
+
+    /// <summary>This field's place in each container's table of the bindings it last found for a field.</summary>
+    internal int Slot { get; } = Interlocked.Increment(ref made) - 1;
 }

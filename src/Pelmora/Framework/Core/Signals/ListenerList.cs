@@ -7,28 +7,40 @@ namespace Pelmora.Framework.Core;
 /// snapshot, an array that nothing changes under it; joining and leaving only mark it stale, so the hundreds of
 /// pieces that leave a signal as a board clears make one new snapshot at the next dispatch rather than one each.
 /// </summary>
-internal sealed class ListenerList<THandler>
-    where THandler : Delegate
+/// <remarks>
+/// One list serves every kind of handler: each signal adds only handlers of its own kind and casts them back as it
+/// calls them. A list of each kind would be a family of collection types for the runtime to build for every payload
+/// the game has, the first time each signal is raised, and that first raise is often in the middle of a move.
+/// </remarks>
+internal sealed class ListenerList
 {
     private readonly Lock gate = new();
-    private readonly List<(object Owner, THandler Handler)> ordered = [];
-    private readonly Dictionary<object, THandler?> _handlers = new(
+    private readonly List<(object Owner, Delegate Handler)> ordered = [];
+    private readonly Dictionary<object, Delegate?> _handlers = new(
         ReferenceEqualityComparer.Instance
     );
 
-    /// <summary>The ordered list as it stood at the last change; null once a change has made it stale.</summary>
-    private (object Owner, THandler Handler)[]? snapshot = [];
+    /// <summary>The handlers in order as they stood at the last change; null once a change has made them stale.</summary>
+    private Delegate[]? snapshot = [];
 
-    public (object Owner, THandler Handler)[] Snapshot
+    public Delegate[] Snapshot
     {
         get
         {
             lock (gate)
-                return snapshot ??= [.. ordered];
+                return snapshot ??= HandlersInOrder();
         }
     }
 
-    public void Add(object? owner, THandler? handler, ABaseSignal signal)
+    private Delegate[] HandlersInOrder()
+    {
+        var handlers = new Delegate[ordered.Count];
+        for (int i = 0; i < handlers.Length; i++)
+            handlers[i] = ordered[i].Handler;
+        return handlers;
+    }
+
+    public void Add(object? owner, Delegate? handler, ABaseSignal signal)
     {
         if (owner is null)
             return;

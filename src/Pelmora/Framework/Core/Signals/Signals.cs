@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pelmora.Framework.Core;
 
 /// <summary>The base of every signal class: the hub keeps one object of each and removes owners through it.</summary>
@@ -17,10 +19,13 @@ public abstract class ABaseSignal
         type.DeclaringType is null ? type.Name : ReadableName(type.DeclaringType) + "." + type.Name;
 }
 
-/// <summary>A signal without payload. Handlers run in subscription order; one that throws stops the rest.</summary>
+/// <summary>
+/// A signal without payload. Handlers run in subscription order; one that throws stops the rest. Each signal's
+/// list holds only the handlers its own AddListener took, so each is called as the kind it was added as.
+/// </summary>
 public abstract class ASignal : ABaseSignal
 {
-    private readonly ListenerList<Action> listeners = new();
+    private readonly ListenerList listeners = new();
 
     public void AddListener(object? attachedObject, Action? handler) =>
         listeners.Add(attachedObject, handler, this);
@@ -30,15 +35,15 @@ public abstract class ASignal : ABaseSignal
     public void Dispatch()
     {
         LogRaised();
-        foreach (var (_, handler) in listeners.Snapshot)
-            handler();
+        foreach (var handler in listeners.Snapshot)
+            Unsafe.As<Action>(handler)();
     }
 }
 
 /// <summary>A signal with one payload value.</summary>
 public abstract class ASignal<T> : ABaseSignal
 {
-    private readonly ListenerList<Action<T>> listeners = new();
+    private readonly ListenerList listeners = new();
 
     public void AddListener(object? attachedObject, Action<T>? handler) =>
         listeners.Add(attachedObject, handler, this);
@@ -48,15 +53,15 @@ public abstract class ASignal<T> : ABaseSignal
     public void Dispatch(T value)
     {
         LogRaised();
-        foreach (var (_, handler) in listeners.Snapshot)
-            handler(value);
+        foreach (var handler in listeners.Snapshot)
+            Unsafe.As<Action<T>>(handler)(value);
     }
 }
 
 /// <summary>A signal with two payload values.</summary>
 public abstract class ASignal<T1, T2> : ABaseSignal
 {
-    private readonly ListenerList<Action<T1, T2>> listeners = new();
+    private readonly ListenerList listeners = new();
 
     public void AddListener(object? attachedObject, Action<T1, T2>? handler) =>
         listeners.Add(attachedObject, handler, this);
@@ -66,15 +71,15 @@ public abstract class ASignal<T1, T2> : ABaseSignal
     public void Dispatch(T1 value1, T2 value2)
     {
         LogRaised();
-        foreach (var (_, handler) in listeners.Snapshot)
-            handler(value1, value2);
+        foreach (var handler in listeners.Snapshot)
+            Unsafe.As<Action<T1, T2>>(handler)(value1, value2);
     }
 }
 
 /// <summary>A signal with three payload values.</summary>
 public abstract class ASignal<T1, T2, T3> : ABaseSignal
 {
-    private readonly ListenerList<Action<T1, T2, T3>> listeners = new();
+    private readonly ListenerList listeners = new();
 
     public void AddListener(object? attachedObject, Action<T1, T2, T3>? handler) =>
         listeners.Add(attachedObject, handler, this);
@@ -84,15 +89,15 @@ public abstract class ASignal<T1, T2, T3> : ABaseSignal
     public void Dispatch(T1 value1, T2 value2, T3 value3)
     {
         LogRaised();
-        foreach (var (_, handler) in listeners.Snapshot)
-            handler(value1, value2, value3);
+        foreach (var handler in listeners.Snapshot)
+            Unsafe.As<Action<T1, T2, T3>>(handler)(value1, value2, value3);
     }
 }
 
 /// <summary>A signal with four payload values.</summary>
 public abstract class ASignal<T1, T2, T3, T4> : ABaseSignal
 {
-    private readonly ListenerList<Action<T1, T2, T3, T4>> listeners = new();
+    private readonly ListenerList listeners = new();
 
     public void AddListener(object? attachedObject, Action<T1, T2, T3, T4>? handler) =>
         listeners.Add(attachedObject, handler, this);
@@ -102,8 +107,8 @@ public abstract class ASignal<T1, T2, T3, T4> : ABaseSignal
     public void Dispatch(T1 value1, T2 value2, T3 value3, T4 value4)
     {
         LogRaised();
-        foreach (var (_, handler) in listeners.Snapshot)
-            handler(value1, value2, value3, value4);
+        foreach (var handler in listeners.Snapshot)
+            Unsafe.As<Action<T1, T2, T3, T4>>(handler)(value1, value2, value3, value4);
     }
 }
 

@@ -40,9 +40,6 @@ public class SortSpriteRendererGridBased : Framework.Core.IInitializable, Framew
     {
         signalHub?.Get<FinishedAllTutoSteps>().AddListener(this, CalculateSortingLayer);
         signalHub?.Get<CancelledBonusGlobal>().AddListener(this, CalculateSortingLayer);
-        disableTimer = timerProvider?.NewTimer();
-        if (disableTimer is not null)
-            disableTimer.OnTimerFinished += TimerFinished;
     }
 
     public void Enable()
@@ -71,8 +68,23 @@ public class SortSpriteRendererGridBased : Framework.Core.IInitializable, Framew
     /// <summary>Keeps the layers as they are for a while; without a timer the sorter stays off.</summary>
     public void DisableFor(float duration)
     {
-        disableTimer?.StartTimer(duration);
+        DelayTimer()?.StartTimer(duration);
         Disable();
+    }
+
+    /// <summary>
+    /// The timer of a hold, made on the first one: few pieces are ever held, and a timer for every piece that
+    /// starts would be a component for each of them, made in the frame that releases a whole board of new ones
+    /// and counted down every step of the level after.
+    /// </summary>
+    private CountdownTimer? DelayTimer()
+    {
+        if (disableTimer is null && timerProvider is not null)
+        {
+            disableTimer = timerProvider.NewTimer();
+            disableTimer.OnTimerFinished += TimerFinished;
+        }
+        return disableTimer;
     }
 
     public void TimerFinished()
