@@ -44,9 +44,9 @@ internal static class LevelWarmUp
         var host = GameHost.Current;
         if (host.Options.Video is null)
             return;
-        // Without a sound device a clip's length is read from its samples, so the frame that first plays a
-        // special's sound would make it; made now, on a worker, they are at hand by the first move.
-        _ = SoundLibrary.MakeEffectsAhead();
+        // A special's sound would otherwise be made in the frame that first plays it; made now, on a worker, it is
+        // at hand by the first move. Without a sound device only its length is wanted, counted the same way.
+        _ = host.Audio is null ? SoundLibrary.CountEffectsAhead() : SoundLibrary.MakeEffectsAhead();
         // The rules' and the engine's methods, bound once a process, so that the first break, merge or special
         // finds its code ready.
         CodeAhead.Start([typeof(QelGrid).Assembly, typeof(GameHost).Assembly]);
