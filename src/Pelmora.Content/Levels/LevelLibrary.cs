@@ -25,9 +25,10 @@ public static class LevelLibrary
             ?? throw new InvalidOperationException(
                 $"The build holds no {BuiltInLevels.ResourcePath} resource"
             );
-        using var bytes = new MemoryStream();
-        stream.CopyTo(bytes);
-        return System.Text.Encoding.UTF8.GetString(bytes.GetBuffer(), 0, (int)bytes.Length);
+        // Read whole, as the resource is: a copy through a stream borrows a buffer from the shared pool, which keeps it.
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return System.Text.Encoding.UTF8.GetString(bytes);
     }
 
     /// <summary>How many levels the built-in document holds.</summary>
