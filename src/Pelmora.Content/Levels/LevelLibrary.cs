@@ -44,7 +44,8 @@ public static class LevelLibrary
     {
         var level = LevelText.Parse(levelFile, "drawn level", number);
         // The opening line, a line a level, the closing line, and nothing after the last line's end.
-        var lines = Document().Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
+        // Read afresh: a game given this document in place of the built-in one never needs the built-in text again.
+        var lines = Read().Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
         int count = lines.Length - 3;
         if (lines[0] != Opening || lines[^2] != Closing || lines[^1].Length != 0)
             throw new InvalidOperationException("The built-in document is not one level a line");
