@@ -81,7 +81,14 @@ public static class CodeAhead
         && type.Name != CopiedTypes.GeneratedClass
         && !method.IsAbstract
         && !method.ContainsGenericParameters
+        && method.Name != IteratorReset
         && (method.MethodImplementationFlags & MethodImplAttributes.Runtime) == 0;
+
+    /// <summary>
+    /// An iterator's Reset only throws, and the ahead-of-time compiler leaves it out: readied, it would be compiled
+    /// here, for nothing, some hundred and fifty times.
+    /// </summary>
+    private const string IteratorReset = "System.Collections.IEnumerator.Reset";
 
     /// <summary>
     /// The web client's code, readied, would load the runtime's networking for a game that may never go on line;
