@@ -68,7 +68,13 @@ public sealed class GlFrameTarget : FrameTarget
             GlDrawProfile.Load(getProcAddress);
         // The Linux loader probes EGL entry points first and crashes on a GLX context that answers them.
         var glInterface = GRGlInterface.CreateOpenGl(name =>
-            HiddenFromLoader(name) ? IntPtr.Zero : GlDrawCounter.Wrap(name, getProcAddress(name))
+            HiddenFromLoader(name)
+                ? IntPtr.Zero
+                : GlShaderCompiler.Wrap(
+                    name,
+                    GlDrawCounter.Wrap(name, getProcAddress(name)),
+                    getProcAddress
+                )
         );
         if (glInterface is null)
             return null;
@@ -77,6 +83,8 @@ public sealed class GlFrameTarget : FrameTarget
             glInterface.Dispose();
             return null;
         }
+        if (!glInterface.HasExtension(GlShaderCompiler.Extension))
+            GlShaderCompiler.Unsupported();
         var context = GRContext.CreateGl(
             glInterface,
             new GRContextOptions { GlyphCacheTextureMaximumBytes = GlyphAtlasBytes }
@@ -236,6 +244,7 @@ public sealed class GlFrameTarget : FrameTarget
         SpriteAtlas.Sending(context);
         surface?.Flush();
         context.Flush();
+        GlShaderCompiler.EndFrame();
         // The library keeps the textures of layers and surfaces let go of, for the next it makes: a layer's texture is
         // rounded up to a power of two on each side, so the layers of one fade are of several sizes. Once a frame
         // draws none, or a faded part's surface goes, they go at once.
