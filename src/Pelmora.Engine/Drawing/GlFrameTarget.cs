@@ -140,7 +140,7 @@ public sealed class GlFrameTarget : FrameTarget
     {
         TakeBack();
         if (!ProgramsReady)
-            ProgramsReady = DrawingWarmUp.ReadyPrograms(context);
+            ProgramsReady = DrawingWarmUp.ReadyPrograms(context, WrapFramebuffer);
     }
 
     // The thread that has the context on loan, and how the window makes the context current on a thread.
@@ -167,7 +167,7 @@ public sealed class GlFrameTarget : FrameTarget
                     return;
                 try
                 {
-                    ProgramsReady = DrawingWarmUp.ReadyPrograms(context);
+                    ProgramsReady = DrawingWarmUp.ReadyPrograms(context, WrapFramebuffer);
                 }
                 finally
                 {
@@ -214,29 +214,35 @@ public sealed class GlFrameTarget : FrameTarget
         TakeBack();
         atlas?.BeginFrame();
         if (surface is null)
-        {
-            renderTarget = new GRBackendRenderTarget(
-                width,
-                height,
-                0,
-                stencilBits,
-                new GRGlFramebufferInfo(0, Rgba8)
-            );
-            surface =
-                SKSurface.Create(
-                    context,
-                    renderTarget,
-                    GRSurfaceOrigin.BottomLeft,
-                    SKColorType.Rgba8888
-                )
-                ?? throw new InvalidOperationException(
-                    $"Skia could not wrap the window's {width}x{height} framebuffer"
-                );
-        }
+            (renderTarget, surface) = WrapFramebuffer(width, height);
         var canvas = surface.Canvas;
         canvas.RestoreToCount(1);
         canvas.ResetMatrix();
         return canvas;
+    }
+
+    /// <summary>The window's framebuffer as a surface of the drawing library, with the given size.</summary>
+    private (GRBackendRenderTarget Target, SKSurface Surface) WrapFramebuffer(int w, int h)
+    {
+        var target = new GRBackendRenderTarget(
+            w,
+            h,
+            0,
+            stencilBits,
+            new GRGlFramebufferInfo(0, Rgba8)
+        );
+        var wrapped = SKSurface.Create(
+            context,
+            target,
+            GRSurfaceOrigin.BottomLeft,
+            SKColorType.Rgba8888
+        );
+        if (wrapped is not null)
+            return (target, wrapped);
+        target.Dispose();
+        throw new InvalidOperationException(
+            $"Skia could not wrap the window's {w}x{h} framebuffer"
+        );
     }
 
     internal override void EndFrame()
