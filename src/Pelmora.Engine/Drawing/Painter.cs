@@ -786,31 +786,38 @@ public sealed class Painter
     }
 
     /// <summary>
-    /// Draws one run of copies that shows nothing, so that the GPU has built its program for them before a frame
-    /// needs it. Under software GL that build takes tens of milliseconds, and the first frame that scatters chips
-    /// would otherwise stall for it.
+    /// Draws runs of copies that show nothing, so that the GPU has built its programs for them before a frame needs
+    /// them. Under software GL each build takes tens of milliseconds on a cold cache, and the first frame that scatters
+    /// chips would otherwise stall for it. Software GL builds one program for bitmaps whose sides are powers of two
+    /// and another for the rest: copies are drawn from a bitmap of their own, whose sides are kept off the powers, or
+    /// from a shared page, whose sides are powers. One run of each kind is drawn.
     /// </summary>
     internal void PrepareCopies()
     {
         DrawPendingCopies();
-        int side = Sprite.OffPowerOfTwo(1);
-        using var clear = new SKBitmap(side, side, SKColorType.Rgba8888, SKAlphaType.Premul);
-        clear.Erase(SKColors.Transparent);
-        using var pixels = SKImage.FromBitmap(clear);
-        using var image = gpu is null ? pixels : pixels.ToTextureImage(gpu);
-        using var paint = new SKPaint { IsAntialias = true };
         // Copies are drawn in the flipped space of the root, never the identity, and that is part of the program.
         UseMatrix(Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(0, PixelHeight));
-        canvas.DrawAtlas(
-            image,
-            [SKRect.Create(side, side)],
-            [SKRotationScaleMatrix.CreateIdentity()],
-            [SKColors.White],
-            SKBlendMode.Modulate,
-            Sampling,
-            paint
-        );
+        using var paint = new SKPaint { IsAntialias = true };
+        foreach (int side in PreparedSides)
+        {
+            using var clear = new SKBitmap(side, side, SKColorType.Rgba8888, SKAlphaType.Premul);
+            clear.Erase(SKColors.Transparent);
+            using var pixels = SKImage.FromBitmap(clear);
+            using var image = gpu is null ? pixels : pixels.ToTextureImage(gpu);
+            canvas.DrawAtlas(
+                image,
+                [SKRect.Create(side, side)],
+                [SKRotationScaleMatrix.CreateIdentity()],
+                [SKColors.White],
+                SKBlendMode.Modulate,
+                Sampling,
+                paint
+            );
+        }
     }
+
+    /// <summary>The sides of the bitmaps the prepared runs draw from: one off the powers of two, one a power.</summary>
+    private static readonly int[] PreparedSides = [Sprite.OffPowerOfTwo(1), 4];
 
     private static AtlasArrays AtlasArraysOf(int length)
     {
