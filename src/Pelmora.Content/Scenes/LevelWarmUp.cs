@@ -4,6 +4,7 @@ using Pelmora.Content.Sound;
 using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
 
@@ -92,14 +93,66 @@ internal static class LevelWarmUp
             Board = null;
             // Every kind of piece the level can make, so that the first special a merge makes is only copied.
             if (LevelEditorSettings.Load()?.LevelEditorGridObjects?.GetObjects() is { } pieces)
-                _ = CopiesAhead.Prepare([
+            {
+                SceneObject[] templates =
+                [
                     .. pieces.Select(piece => piece.SceneObject?.Holder).OfType<SceneObject>(),
-                ]);
+                ];
+                _ = CopiesAhead.Prepare(templates);
+                _ = InjectionPlansAhead(templates);
+            }
             _ = BitmapsAhead.Make([
                 .. FirstShownInPlay().Select(p => (ArtLibrary.Sprite(p.Picture), p.Cells * cell)),
             ]);
         }
     }
+
+    /// <summary>The areas of the rules whose objects a move makes and injects: sequences, powers, pieces' abilities.</summary>
+    private static readonly string[] MadeInPlay =
+    [
+        "Pelmora.Game.Board",
+        "Pelmora.Game.Pieces",
+        "Pelmora.Game.Specials",
+        "Pelmora.Framework.Grid",
+        "Pelmora.Framework.Behaviours",
+    ];
+
+    /// <summary>
+    /// Learns on a worker which fields injection fills in every part of every kind of piece, and in every class of
+    /// the rules that a move makes. What is learnt is kept for the whole process; otherwise a special made by a
+    /// merge, or the sequences of the first big move, read their classes' fields and markers in the very frame
+    /// they appear in.
+    /// </summary>
+    private static System.Threading.Tasks.Task InjectionPlansAhead(SceneObject[] templates) =>
+        System.Threading.Tasks.Task.Run(() =>
+        {
+            var cache = ReflectionCache.Shared;
+            try
+            {
+                foreach (var template in templates)
+                foreach (
+                    var part in template.GetComponentsInChildren<Component>(includeInactive: true)
+                )
+                    cache.PlanFor(part.GetType());
+                foreach (var type in typeof(QelGrid).Assembly.GetTypes())
+                    if (
+                        type
+                            is {
+                                IsClass: true,
+                                IsAbstract: false,
+                                ContainsGenericParameters: false
+                            }
+                        && !type.Name.Contains('<')
+                        && MadeInPlay.Contains(type.Namespace)
+                    )
+                        cache.PlanFor(type);
+            }
+            // What cannot be read now is read again where it is injected, and fails there if it must.
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                _ = e;
+            }
+        });
 
     /// <summary>How many screen pixels apart two neighbouring cells stand; zero before there is a camera.</summary>
     private static float CellPixels(QelGrid board)
