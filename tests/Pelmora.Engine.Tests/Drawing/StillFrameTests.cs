@@ -130,6 +130,40 @@ public class StillFrameTests
         video.Dispose();
     }
 
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_window_that_keeps_its_frame_is_drawn_only_where_a_change_shows(string change)
+    {
+        var video = new MemoryVideo(270, 480) { KeepsFrame = true };
+        using var host = new TestHost(new HostOptions { Video = video });
+        var scene = new Scene();
+        host.RunFrames(5);
+        Assert.Equal(1, video.Presented);
+        Assert.Equal(new SkiaSharp.SKRectI(0, 0, 270, 480), video.Parts[^1]);
+
+        Change(change, scene, video);
+        host.Step();
+        Assert.Equal(2, video.Presented);
+        // Drawn over the frame before where it changed, the window holds the frame as it stands, drawn afresh.
+        Assert.Equal(host.CapturePng(), video.Target.EncodePng());
+        var part = video.Parts[^1];
+        bool everywhere = change is "backdrop" or "window";
+        var size = video.PixelSize;
+        Assert.Equal(everywhere, part == new SkiaSharp.SKRectI(0, 0, size.X, size.Y));
+
+        // Moving on, each frame is drawn over the last.
+        for (int frame = 0; frame < 5; frame++)
+        {
+            scene.Doll.Transform.Position += new Vector3(0.05f, 0, 0);
+            scene.Bar.FillAmount += 0.01f;
+            host.Step();
+            Assert.True(video.Parts[^1].Width < size.X);
+        }
+        // As when the whole frame is drawn, what stood still is laid from the picture kept of it, a step off at most.
+        FramePictures.AssertLooksAlike(host.CapturePng(), video.Target.EncodePng());
+        video.Dispose();
+    }
+
     [Fact]
     public void A_moving_screen_is_drawn_every_frame_and_kept_again_soon_after_it_stops()
     {
