@@ -145,8 +145,10 @@ internal sealed class FrameRecord
     /// </summary>
     /// <remarks>
     /// The frames are alike in a leading and a trailing run of calls; every pixel outside the calls between them is
-    /// drawn by the same calls in the same order in both. The calls between must open and close their clips, masks
-    /// and fades among themselves, so that the runs around them are drawn under the same ones.
+    /// drawn by the same calls in the same order in both. The trailing run must be drawn under the same clips, masks
+    /// and fades in both: the calls between may close as many of those the leading run opened, the same in both
+    /// frames, and what they open themselves they close. A fade whose strength changed opens among them, and the
+    /// calls it fades are taken in with it, up to where it closes.
     /// </remarks>
     public SkiaSharp.SKRectI? ChangedArea()
     {
@@ -160,6 +162,22 @@ internal sealed class FrameRecord
         int trail = 0;
         while (trail < n - lead && trail < m - lead && Alike(n - 1 - trail, m - 1 - trail))
             trail++;
+        // What the calls between leave open, the trailing run is drawn under: it gives up its calls to them until
+        // both leave open nothing of their own.
+        while (true)
+        {
+            var (closedNow, openNow) = Depths(calls, lead, n - trail);
+            var (closedShown, openShown) = Depths(shownCalls, lead, m - trail);
+            if (openNow == 0 && openShown == 0)
+            {
+                if (closedNow != closedShown)
+                    return null;
+                break;
+            }
+            if (trail == 0)
+                return null;
+            trail--;
+        }
         var area = new ChangedBounds();
         if (
             !area.Take(calls, sources, numbers, firstNumbers, lead, n - trail)
@@ -189,6 +207,22 @@ internal sealed class FrameRecord
         if ((long)changed.Width * changed.Height * 10 >= (long)size.X * size.Y * 9)
             return null;
         return changed;
+    }
+
+    /// <summary>How many pushes of the calls before a run the run closes, and how many of its own it leaves open.</summary>
+    private static (int Closed, int Open) Depths(List<DrawnCall> calls, int from, int to)
+    {
+        int depth = 0,
+            lowest = 0;
+        for (int i = from; i < to; i++)
+        {
+            var kind = calls[i].Kind;
+            if (kind is DrawnKind.PushClip or DrawnKind.PushMask or DrawnKind.PushAlpha)
+                depth++;
+            else if (kind == DrawnKind.Pop)
+                lowest = Math.Min(lowest, --depth);
+        }
+        return (-lowest, depth - lowest);
     }
 
     /// <summary>Whether call <paramref name="now"/> of this frame is the very call <paramref name="shown"/> of the frame on screen.</summary>
@@ -232,29 +266,22 @@ internal sealed class FrameRecord
             int to
         )
         {
-            int open = 0;
             for (int i = from; i < to; i++)
             {
                 var call = calls[i];
                 switch (call.Kind)
                 {
-                    case DrawnKind.Pop:
-                        if (--open < 0)
-                            return false;
-                        continue;
-                    case DrawnKind.PushAlpha:
-                        open++;
-                        // Faded together, its calls are laid down where they drew, and no farther.
+                    // Faded together, a fade's calls are laid down where they drew, and no farther.
+                    case DrawnKind.Pop or DrawnKind.PushAlpha:
                         continue;
                     case DrawnKind.PushClip or DrawnKind.PushMask:
-                        open++;
                         Add(call.Rect, call.Matrix);
                         continue;
                 }
                 if (!TakeDrawn(call, sources[i], NumbersOf(numbers, firsts, i)))
                     return false;
             }
-            return open == 0;
+            return true;
         }
 
         private bool TakeDrawn(in DrawnCall call, object? source, ReadOnlySpan<float> numbers)

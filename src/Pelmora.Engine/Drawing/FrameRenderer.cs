@@ -252,7 +252,14 @@ public sealed class FrameRenderer
             _ = LooksAsShown(size);
         stillRecord.Shown();
         frameKept = true;
-        LastCost = cost with { Check = check, Present = Stopwatch.GetElapsedTime(presenting) };
+        LastCost = cost with
+        {
+            Check = check,
+            Present = Stopwatch.GetElapsedTime(presenting),
+            PixelsDrawn = part is { } p
+                ? (long)p.Width * p.Height
+                : (long)target.Width * target.Height,
+        };
         if (FramesDrawn == 1)
             host.Scenes.CollectAfterLoad();
     }
@@ -329,7 +336,12 @@ public sealed class FrameRenderer
             _ = LooksAsShown(video.PixelSize);
             stillRecord.Shown();
         }
-        LastCost = cost with { Check = check, Present = Stopwatch.GetElapsedTime(presenting) };
+        LastCost = cost with
+        {
+            Check = check,
+            Present = Stopwatch.GetElapsedTime(presenting),
+            PixelsDrawn = (long)target.Width * target.Height,
+        };
         // The first frame's pictures were made on every core, and what they were made from is left over on each:
         // once they are on screen it goes back to the system, rather than staying with the game as it plays.
         if (FramesDrawn == 1)
@@ -375,6 +387,9 @@ public readonly record struct FrameCost
 
     /// <summary>The calls that making those pictures handed to the drawing library.</summary>
     public int PartCalls { get; init; }
+
+    /// <summary>The window's pixels the frame was drawn in: all of them, or the part that changed.</summary>
+    public long PixelsDrawn { get; init; }
 }
 
 /// <summary>Pictures of a host's frame without a window.</summary>

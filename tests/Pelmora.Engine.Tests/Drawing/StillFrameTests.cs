@@ -11,7 +11,7 @@ namespace Pelmora.Engine.Tests.Drawing;
 /// <summary>A window keeps its picture while nothing in the frame changes, and takes a new one the frame anything does.</summary>
 public class StillFrameTests
 {
-    /// <summary>A world of a camera and two dolls, and a UI of a label, a filled bar and a faded panel.</summary>
+    /// <summary>A world of a camera and two dolls, and a UI of a label, a filled bar and a faded panel that clips a badge.</summary>
     private sealed class Scene
     {
         public readonly SpriteRenderer Doll;
@@ -39,6 +39,10 @@ public class StillFrameTests
             Bar.FillAmount = 0.5f;
             var panel = RectTransform.CreateBox("panel", canvas, 0, -600, 300, 200);
             panel.Add<ColorPanel>().Color = Color.Hex("#e8503f");
+            // A panel with a picture of its own in it, kept inside it: it fades as one picture, under its clip.
+            panel.Add<Mask>();
+            RectTransform.CreateBox("badge", panel, 100, 40, 160, 160).Add<Image>().Sprite =
+                TestArt.DollSprite();
             Fade = panel.Add<UIGroup>();
             Fade.Alpha = 0.8f;
         }
