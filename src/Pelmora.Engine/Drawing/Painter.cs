@@ -416,14 +416,15 @@ public sealed class Painter
 
     /// <summary>
     /// The whole pixels of the canvas that cover a rectangle of its pixels, with a margin of
-    /// <paramref name="margin"/> pixels and kept to the clip; null when none of them shows.
+    /// <paramref name="margin"/> pixels and kept to the clip; null when none of them shows. A picture kept from frame
+    /// to frame is made this large, so where a frame is drawn only where it changed, the clip is the whole frame's.
     /// </summary>
     internal (Vector2Int Min, Vector2Int Size)? WholePixels(Rect placed, int margin)
     {
-        float left = MathF.Max(MathF.Floor(placed.X) - margin, clipBounds.Left);
-        float top = MathF.Max(MathF.Floor(placed.Y) - margin, clipBounds.Top);
-        float right = MathF.Min(MathF.Ceiling(placed.XMax) + margin, clipBounds.Right);
-        float bottom = MathF.Min(MathF.Ceiling(placed.YMax) + margin, clipBounds.Bottom);
+        float left = MathF.Max(MathF.Floor(placed.X) - margin, wholeClip.Left);
+        float top = MathF.Max(MathF.Floor(placed.Y) - margin, wholeClip.Top);
+        float right = MathF.Min(MathF.Ceiling(placed.XMax) + margin, wholeClip.Right);
+        float bottom = MathF.Min(MathF.Ceiling(placed.YMax) + margin, wholeClip.Bottom);
         if (!(right > left && bottom > top) || !float.IsFinite(left + top + right + bottom))
             return null;
         return (

@@ -155,15 +155,23 @@ public class StillFrameTests
         var size = video.PixelSize;
         Assert.Equal(everywhere, part == new SkiaSharp.SKRectI(0, 0, size.X, size.Y));
 
-        // Moving on, each frame is drawn over the last.
-        for (int frame = 0; frame < 5; frame++)
+        // Moving on, each frame is drawn over the last. The label stands over the doll's way, which is all that is
+        // drawn of it while it is kept as a picture.
+        ((RectTransform)scene.Label.Transform).AnchoredPosition = new Vector2(0, 0);
+        for (int frame = 0; frame < 8; frame++)
         {
             scene.Doll.Transform.Position += new Vector3(0.05f, 0, 0);
-            scene.Bar.FillAmount += 0.01f;
             host.Step();
-            Assert.True(video.Parts[^1].Width < size.X);
+            if (frame > 0)
+                Assert.True(video.Parts[^1].Width < size.X / 2);
         }
         // As when the whole frame is drawn, what stood still is laid from the picture kept of it, a step off at most.
+        FramePictures.AssertLooksAlike(host.CapturePng(), video.Target.EncodePng());
+
+        // The screens' parts kept as pictures meanwhile hold all of each part, not only what was drawn of it then.
+        FrameRenderer.Current.RedrawNext();
+        host.Step();
+        Assert.Equal(new SkiaSharp.SKRectI(0, 0, size.X, size.Y), video.Parts[^1]);
         FramePictures.AssertLooksAlike(host.CapturePng(), video.Target.EncodePng());
         video.Dispose();
     }
