@@ -21,6 +21,7 @@ public static class Program
             ShotsCommand.Create(),
             BenchCommand.Create(),
             BoardClearRun.Create(),
+            ClearUpdatesRun.Create(),
             StillScreenRun.Create(),
             CrashTestCommand.Create(),
         };

@@ -7,6 +7,7 @@ using Pelmora.Engine.Objects;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
+using Pelmora.Game.Board;
 
 namespace Pelmora.Content.Scenes;
 
@@ -107,19 +108,21 @@ internal static class LevelWarmUp
         }
     }
 
-    /// <summary>The areas of the rules whose objects a move makes and injects: sequences, powers, pieces' abilities.</summary>
-    private static readonly string[] MadeInPlay =
+    /// <summary>
+    /// The sequences of the first big moves: two specials swapped together, the groups' matching and merging, and the
+    /// fall after them. They are named rather than looked for among the rules' classes: what the runtime keeps of
+    /// every class it is asked about, and of its fields once read, it keeps for the whole run.
+    /// </summary>
+    private static readonly Type[] MadeInPlay =
     [
-        "Pelmora.Game.Board",
-        "Pelmora.Game.Pieces",
-        "Pelmora.Game.Specials",
-        "Pelmora.Framework.Grid",
-        "Pelmora.Framework.Behaviours",
+        typeof(MergeBonusSequence),
+        typeof(MatchAndMergeSequence),
+        typeof(SimulateGravitySequence),
     ];
 
     /// <summary>
-    /// Learns on a worker which fields injection fills in every part of every kind of piece, and in every class of
-    /// the rules that a move makes. What is learnt is kept for the whole process; otherwise a special made by a
+    /// Learns on a worker which fields injection fills in every part of every kind of piece, and in the sequences of
+    /// the first big moves. What is learnt is kept for the whole process; otherwise a special made by a
     /// merge, or the sequences of the first big move, read their classes' fields and markers in the very frame
     /// they appear in.
     /// </summary>
@@ -134,18 +137,8 @@ internal static class LevelWarmUp
                     var part in template.GetComponentsInChildren<Component>(includeInactive: true)
                 )
                     cache.PlanFor(part.GetType());
-                foreach (var type in typeof(QelGrid).Assembly.GetTypes())
-                    if (
-                        type
-                            is {
-                                IsClass: true,
-                                IsAbstract: false,
-                                ContainsGenericParameters: false
-                            }
-                        && !type.Name.Contains('<')
-                        && MadeInPlay.Contains(type.Namespace)
-                    )
-                        cache.PlanFor(type);
+                foreach (var type in MadeInPlay)
+                    cache.PlanFor(type);
             }
             // What cannot be read now is read again where it is injected, and fails there if it must.
             catch (Exception e) when (e is not OutOfMemoryException)
