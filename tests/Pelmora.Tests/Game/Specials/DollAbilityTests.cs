@@ -74,4 +74,22 @@ public sealed class DollAbilityTests
 
         Assert.Equal([true, true], heard);
     }
+
+    [Fact]
+    public void A_doll_asked_to_break_before_its_start_has_run_still_breaks_and_frees_its_cell()
+    {
+        using var world = new DollWorld("g .");
+        world.Creator.Create(DollWorld.DollIds[0], out var made);
+        var doll = made.GetComponent<SimpleDoll>()!;
+        doll.SetSpot(world.Grid.GetSpot(1, 0));
+        Assert.False(doll.IsStarted);
+        bool done = false;
+
+        doll.Break(() => done = true);
+        world.Host.RunFor(1);
+
+        Assert.True(doll.IsBroken);
+        Assert.True(done);
+        Assert.Null(world.Grid.GetSpot(1, 0)!.FilledBy);
+    }
 }

@@ -235,8 +235,15 @@ public class SimpleDoll
 
     // The break.
 
-    public void Break(Action? onComplete, float breakDuration = -1) =>
+    /// <summary>
+    /// Breaks the doll, composing it first if it has not started yet: a doll that drops into a cell in the frame
+    /// that a line's blast walks through is asked to break before its own start has run.
+    /// </summary>
+    public void Break(Action? onComplete, float breakDuration = -1)
+    {
+        EnsureStarted();
         breakable.Break(onComplete, breakDuration);
+    }
 
     public Action? OnBreak
     {
