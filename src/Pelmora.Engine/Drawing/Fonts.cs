@@ -1,3 +1,4 @@
+using Pelmora.Engine.Platform;
 using SkiaSharp;
 
 namespace Pelmora.Engine.Drawing;
@@ -22,10 +23,10 @@ internal static class Fonts
 
     private static SKTypeface Load(string name)
     {
-        using var stream =
-            typeof(Fonts).Assembly.GetManifestResourceStream(name)
+        var bytes =
+            EmbeddedFiles.Read(typeof(Fonts).Assembly, name)
             ?? throw new InvalidOperationException($"The engine lacks its embedded font {name}");
-        using var data = SKData.Create(stream);
+        using var data = SKData.CreateCopy(bytes);
         return SKTypeface.FromData(data)
             ?? throw new InvalidOperationException($"The embedded font {name} cannot be read");
     }
