@@ -292,6 +292,7 @@ public static class SweepCommand
         var processor = Process.GetCurrentProcess().TotalProcessorTime;
         double workersProcessor = pool?.ProcessorSeconds ?? 0;
         long allocated = GC.GetTotalAllocatedBytes() + (pool?.AllocatedBytes ?? 0);
+        var collected = pool?.Collected ?? SweepWorkers.Collections.SoFar();
         var (played, busySeconds) = PlayAll(
             console,
             tries,
@@ -299,14 +300,17 @@ public static class SweepCommand
             file,
             pool is null ? players.Play : pool.Play
         );
+        double ownProcessor = (
+            Process.GetCurrentProcess().TotalProcessorTime - processor
+        ).TotalSeconds;
         var time = new SweepTime(
             Wall: clock.Elapsed.TotalSeconds,
             // Processor time counts what the sweep had of the machine, whatever else runs on it.
-            Processor: (Process.GetCurrentProcess().TotalProcessorTime - processor).TotalSeconds
-                + (pool?.ProcessorSeconds ?? 0)
-                - workersProcessor,
+            Processor: ownProcessor + (pool?.ProcessorSeconds ?? 0) - workersProcessor,
+            Own: ownProcessor,
             Busy: busySeconds,
-            Allocated: GC.GetTotalAllocatedBytes() + (pool?.AllocatedBytes ?? 0) - allocated
+            Allocated: GC.GetTotalAllocatedBytes() + (pool?.AllocatedBytes ?? 0) - allocated,
+            Collected: (pool?.Collected ?? SweepWorkers.Collections.SoFar()) - collected
         );
         figures = new SweepFigures(
             played.Sum(o => o.GameSeconds),
@@ -316,6 +320,7 @@ public static class SweepCommand
         )
         {
             WaitedSeconds = pool?.WaitedSeconds ?? 0,
+            Collected = time.Collected,
         };
         return Report(console, tries, played, time, request.Jobs);
     }
@@ -332,6 +337,9 @@ public static class SweepCommand
 
         /// <summary>The seconds the workers waited between tries, for the next to be handed over.</summary>
         public double WaitedSeconds { get; init; }
+
+        /// <summary>What the collectors of the processes that played did while they played.</summary>
+        public SweepWorkers.Collections Collected { get; init; } = SweepWorkers.Collections.None;
     }
 
     /// <summary>Why the command line's numbers cannot be swept, or null when they can.</summary>
@@ -343,14 +351,16 @@ public static class SweepCommand
         : JobsOption.Refusal(request.Jobs);
 
     /// <summary>
-    /// How long the sweep took: on the wall, of the processor, and the sum of the tries' own times; and the bytes
-    /// it allocated.
+    /// How long the sweep took: on the wall, of the processor (in all, and of the sweep's own process), and the sum
+    /// of the tries' own times; the bytes it allocated and what the collectors did with them.
     /// </summary>
     private readonly record struct SweepTime(
         double Wall,
         double Processor,
+        double Own,
         double Busy,
-        long Allocated
+        long Allocated,
+        SweepWorkers.Collections Collected
     );
 
     /// <summary>
@@ -441,8 +451,13 @@ public static class SweepCommand
             $"Played {gameSeconds:0} s of game time in {time.Wall:0.0} s: {gameSeconds / time.Wall:0} game s per real s on {jobs} at once, {gameSeconds / time.Busy:0} per real s on one core"
         );
         long frames = played.Sum(o => o.Frames);
+        int playedCount = Math.Max(1, played.Count(o => !o.Skipped));
+        var collected = time.Collected;
         console.MarkupLineInterpolated(
-            $"{frames} frames, {frames / time.Busy:0} a real second on one core; {time.Processor:0.0} s of processor time, {gameSeconds / time.Processor:0} game s for each; {time.Allocated / (double)(1 << 20) / Math.Max(1, played.Count(o => !o.Skipped)):0.0} MiB allocated a try"
+            $"{frames} frames, {frames / time.Busy:0} a real second on one core; {time.Processor:0.0} s of processor time ({time.Own:0.00} s in this process), {gameSeconds / time.Processor:0} game s for each; {time.Allocated / (double)(1 << 20) / playedCount:0.0} MiB allocated a try"
+        );
+        console.MarkupLineInterpolated(
+            $"{collected.Young / (double)playedCount:0.00} collections a try ({collected.Middle / (double)playedCount:0.00} of them of the older generations, {collected.Full / (double)playedCount:0.00} full), paused {collected.PausedSeconds * 1000 / playedCount:0.00} ms a try, {collected.PausedSeconds / time.Processor:P1} of the processor time"
         );
         var troubled = tries.Zip(played).Where(p => p.Second.Trouble is not null).ToArray();
         foreach (var (one, outcome) in troubled)

@@ -17,10 +17,16 @@ internal static class SweepWorkers
     public const string CommandName = "sweep-worker";
 
     /// <summary>
-    /// The line a worker writes once it is ready for its first try, with the processor seconds and the bytes it
-    /// took.
+    /// The start of the line a worker writes once it is ready for its first try, followed by what the start took.
     /// </summary>
     private const string Ready = "ready ";
+
+    /// <summary>What a worker's start took: processor seconds, bytes and collections.</summary>
+    private sealed record Started(
+        double ProcessorSeconds,
+        long AllocatedBytes,
+        Collections Collected
+    );
 
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = false };
 
@@ -28,8 +34,8 @@ internal static class SweepWorkers
     private sealed record Ask(int Index, int Level, int Number, int Seed);
 
     /// <summary>
-    /// What a worker answers: the try's outcome, and the processor time the worker has used and the bytes it has
-    /// allocated so far.
+    /// What a worker answers: the try's outcome, and the processor time the worker has used, the bytes it has
+    /// allocated and what its collector has done so far.
     /// </summary>
     private sealed record Answer(
         LevelTestingResult Result,
@@ -41,7 +47,8 @@ internal static class SweepWorkers
         bool Skipped,
         double ProcessorSeconds,
         long AllocatedBytes,
-        double WaitedSeconds
+        double WaitedSeconds,
+        Collections Collected
     );
 
     /// <summary>The hidden command a worker process runs: the player's options, the tries on its standard input.</summary>
@@ -88,10 +95,15 @@ internal static class SweepWorkers
         var self = Process.GetCurrentProcess();
         // The sweep counts the processor time of its tries alone: what the start took is said apart.
         answers.WriteLine(
-            string.Create(
-                System.Globalization.CultureInfo.InvariantCulture,
-                $"{Ready}{self.TotalProcessorTime.TotalSeconds} {GC.GetTotalAllocatedBytes()}"
-            )
+            Ready
+                + JsonSerializer.Serialize(
+                    new Started(
+                        self.TotalProcessorTime.TotalSeconds,
+                        GC.GetTotalAllocatedBytes(),
+                        Collections.SoFar()
+                    ),
+                    Json
+                )
         );
         answers.Flush();
         // The wait for the first try is the sweep's start, not its play.
@@ -116,7 +128,8 @@ internal static class SweepWorkers
                 outcome.Skipped,
                 self.TotalProcessorTime.TotalSeconds,
                 GC.GetTotalAllocatedBytes(),
-                waited
+                waited,
+                Collections.SoFar()
             );
             answers.WriteLine(JsonSerializer.Serialize(answer, Json));
             answers.Flush();
@@ -162,6 +175,10 @@ internal static class SweepWorkers
         /// <summary>The seconds the workers have waited for their next try, as they last said.</summary>
         public double WaitedSeconds => all.Sum(w => w.WaitedSeconds);
 
+        /// <summary>What the workers' collectors have done, as they last said.</summary>
+        public Collections Collected =>
+            all.Aggregate(Collections.None, (sum, w) => sum + w.Collected);
+
         /// <summary>Plays one try on a free worker; call it from as many threads as there are workers.</summary>
         public LevelTryOutcome Play(SweepCommand.Try one)
         {
@@ -202,6 +219,38 @@ internal static class SweepWorkers
                 worker.Dispose();
             idle.Dispose();
         }
+    }
+
+    /// <summary>
+    /// What a worker's collector has done: its collections of each generation, and the seconds its pauses took.
+    /// </summary>
+    public sealed record Collections(int Young, int Middle, int Full, double PausedSeconds)
+    {
+        public static readonly Collections None = new(0, 0, 0, 0);
+
+        public static Collections SoFar() =>
+            new(
+                GC.CollectionCount(0),
+                GC.CollectionCount(1),
+                GC.CollectionCount(2),
+                GC.GetTotalPauseDuration().TotalSeconds
+            );
+
+        public static Collections operator +(Collections a, Collections b) =>
+            new(
+                a.Young + b.Young,
+                a.Middle + b.Middle,
+                a.Full + b.Full,
+                a.PausedSeconds + b.PausedSeconds
+            );
+
+        public static Collections operator -(Collections a, Collections b) =>
+            new(
+                a.Young - b.Young,
+                a.Middle - b.Middle,
+                a.Full - b.Full,
+                a.PausedSeconds - b.PausedSeconds
+            );
     }
 
     private sealed class WorkerStopped(string message) : Exception(message);
@@ -246,33 +295,28 @@ internal static class SweepWorkers
 
         public double WaitedSeconds { get; private set; }
 
+        public Collections Collected { get; private set; } = Collections.None;
+
         public void AwaitReady()
         {
             string? line = process.StandardOutput.ReadLine();
-            string[] said =
-                line is not null && line.StartsWith(Ready, StringComparison.Ordinal)
-                    ? line[Ready.Length..].Split(' ')
-                    : [];
-            if (
-                said.Length != 2
-                || !double.TryParse(
-                    said[0],
-                    System.Globalization.NumberStyles.Float,
-                    System.Globalization.CultureInfo.InvariantCulture,
-                    out double started
-                )
-                || !long.TryParse(
-                    said[1],
-                    System.Globalization.NumberStyles.None,
-                    System.Globalization.CultureInfo.InvariantCulture,
-                    out long allocated
-                )
-            )
+            Started? started = null;
+            try
+            {
+                if (line is not null && line.StartsWith(Ready, StringComparison.Ordinal))
+                    started = JsonSerializer.Deserialize<Started>(line[Ready.Length..], Json);
+            }
+            catch (JsonException)
+            {
+                // Said below, with how the worker stopped.
+            }
+            if (started is null)
                 throw new InvalidOperationException(
                     $"a worker of the sweep did not start: {Stopped()}"
                 );
-            ProcessorSeconds = started;
-            AllocatedBytes = allocated;
+            ProcessorSeconds = started.ProcessorSeconds;
+            AllocatedBytes = started.AllocatedBytes;
+            Collected = started.Collected;
         }
 
         public LevelTryOutcome Play(SweepCommand.Try one)
@@ -296,6 +340,7 @@ internal static class SweepWorkers
             ProcessorSeconds = answer.ProcessorSeconds;
             AllocatedBytes = answer.AllocatedBytes;
             WaitedSeconds = answer.WaitedSeconds;
+            Collected = answer.Collected;
             return new LevelTryOutcome(
                 answer.Result,
                 answer.Won,

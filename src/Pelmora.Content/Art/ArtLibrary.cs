@@ -38,19 +38,27 @@ public static class ArtLibrary
     public static void Register(GameHost host)
     {
         var assembly = typeof(ArtLibrary).Assembly;
-        foreach (var name in assembly.GetManifestResourceNames())
-        {
-            // Folders inside a resource name follow the building machine's separator.
-            string path = name.Replace('\\', '/');
-            if (
-                !path.StartsWith(Prefix, StringComparison.Ordinal)
-                || !path.EndsWith(".svg", StringComparison.Ordinal)
-            )
-                continue;
-            path = path[..^".svg".Length];
+        foreach (var (name, path) in pictures.Value)
             host.Resources.Register(path, () => Load(assembly, name, path));
-        }
     }
+
+    /// <summary>
+    /// Every picture of the build, by its resource name and its path, listed once a process: hosts are made by the
+    /// thousand in a sweep, and each listed the build's resources again.
+    /// </summary>
+    private static readonly Lazy<(string Name, string Path)[]> pictures = new(() =>
+        [
+            .. typeof(ArtLibrary)
+                .Assembly.GetManifestResourceNames()
+                // Folders inside a resource name follow the building machine's separator.
+                .Select(name => (Name: name, Path: name.Replace('\\', '/')))
+                .Where(p =>
+                    p.Path.StartsWith(Prefix, StringComparison.Ordinal)
+                    && p.Path.EndsWith(".svg", StringComparison.Ordinal)
+                )
+                .Select(p => (p.Name, p.Path[..^".svg".Length])),
+        ]
+    );
 
     /// <summary>The sprite at "art/&lt;path&gt;"; a missing picture is a content fault and fails loudly.</summary>
     public static Sprite Sprite(string path) =>

@@ -26,6 +26,8 @@ internal static class Fonts
         var bytes =
             EmbeddedFiles.Read(typeof(Fonts).Assembly, name)
             ?? throw new InvalidOperationException($"The engine lacks its embedded font {name}");
+        // Read whole, as the resource is: the drawing library reading a stream borrows buffers from the shared pool
+        // as large as the font, and the pool keeps them for the rest of the run.
         using var data = SKData.CreateCopy(bytes);
         return SKTypeface.FromData(data)
             ?? throw new InvalidOperationException($"The embedded font {name} cannot be read");

@@ -1,4 +1,5 @@
 using System.IO;
+using System.Text.RegularExpressions;
 using Pelmora.Content.Levels;
 using Pelmora.Framework.Core;
 using Pelmora.Framework.Levels;
@@ -99,7 +100,16 @@ public sealed class SweepCommandTests : System.IDisposable
         Assert.Equal(alone, shared);
         Assert.Contains("3 worker processes ready", sharedSaid, StringComparison.Ordinal);
         Assert.Equal(Table(aloneSaid), Table(sharedSaid));
+        // Every try ends with a collection, so the workers' collectors are heard from.
+        foreach (string said in new[] { aloneSaid, sharedSaid })
+            Assert.True(CollectionsATry(said) >= 1, said);
     }
+
+    private static double CollectionsATry(string said) =>
+        double.Parse(
+            Regex.Match(said, @"([\d.]+) collections a try").Groups[1].Value,
+            System.Globalization.CultureInfo.InvariantCulture
+        );
 
     /// <summary>The summary's table, from its title to its last line.</summary>
     private static string Table(string said)

@@ -33,6 +33,12 @@ public static class BenchCommand
             Description =
                 "Tries of the automatic players on each core in the timed sweeps (default 400)",
         };
+        var sweepCores = new Option<int>("--sweep-cores")
+        {
+            DefaultValueFactory = _ => SweepSpeed.ManyCores,
+            Description =
+                $"Worker processes of the sweep set against one (default {SweepSpeed.ManyCores}, the goal's)",
+        };
         var headless = new Option<bool>("--headless")
         {
             Description = "Measure only what needs no display",
@@ -51,6 +57,7 @@ public static class BenchCommand
             fewLoads,
             runs,
             sweepTries,
+            sweepCores,
             headless,
             only,
         };
@@ -64,6 +71,7 @@ public static class BenchCommand
                 )
                 {
                     SweepTries = parsed.GetValue(sweepTries),
+                    SweepCores = parsed.GetValue(sweepCores),
                     Only = parsed.GetValue(only),
                 },
                 Console.Out
@@ -77,6 +85,12 @@ public static class BenchCommand
     {
         /// <summary>Tries of the automatic players on each core in the timed sweeps.</summary>
         public int SweepTries { get; init; } = 400;
+
+        /// <summary>
+        /// Worker processes set against one in the sweep; the goal is for eight, and fewer measure the same on a
+        /// machine shared with other work.
+        /// </summary>
+        public int SweepCores { get; init; } = SweepSpeed.ManyCores;
 
         /// <summary>The parts to measure, comma separated; null for all.</summary>
         public string? Only { get; init; }
@@ -110,6 +124,8 @@ public static class BenchCommand
             return Fail($"--runs must be 1 or more, not {request.Runs}");
         if (request.SweepTries < 1)
             return Fail($"--sweep-tries must be 1 or more, not {request.SweepTries}");
+        if (request.SweepCores < 2)
+            return Fail($"--sweep-cores must be 2 or more, not {request.SweepCores}");
         var parts = request.Only is null
             ? [.. Parts]
             : request
@@ -146,7 +162,7 @@ public static class BenchCommand
             if (parts.Contains("search"))
                 rows.AddRange(SearchFigures.Measure(Progress));
             if (parts.Contains("sweep"))
-                rows.AddRange(SweepSpeed.Measure(request.SweepTries, Progress));
+                rows.AddRange(SweepSpeed.Measure(request.SweepTries, Progress, request.SweepCores));
         }
         catch (Exception e) when (e is InvalidOperationException or TimeoutException)
         {

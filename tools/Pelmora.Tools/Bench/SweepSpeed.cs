@@ -21,17 +21,25 @@ public static class SweepSpeed
     public const int MostLevels = 40;
 
     /// <param name="tries">About how many tries each core plays.</param>
-    public static IEnumerable<BenchRow> Measure(int tries, Action<string> progress)
+    /// <param name="cores">
+    /// The workers set against one: the goal is for <see cref="ManyCores"/>, and its target is scaled to fewer.
+    /// </param>
+    public static IEnumerable<BenchRow> Measure(
+        int tries,
+        Action<string> progress,
+        int cores = ManyCores
+    )
     {
         int levels = Math.Clamp(tries, 1, MostLevels);
         int times = Math.Max(1, tries / levels);
         int to = FromLevel + levels - 1;
         progress($"sweeping levels {FromLevel} to {to} {times} times on one core");
         var one = Sweep(to, times, jobs: 1);
-        progress($"sweeping them {times * ManyCores} times on {ManyCores} cores");
-        var many = Sweep(to, times * ManyCores, jobs: ManyCores);
+        progress($"sweeping them {times * cores} times on {cores} cores");
+        var many = Sweep(to, times * cores, jobs: cores);
         string swept = $"{levels * times} tries a core";
         double ratio = many.GamePerRealSecond / one.GamePerRealSecond;
+        double target = ManyCoresTarget * cores / ManyCores;
         return
         [
             new BenchRow(
@@ -41,10 +49,10 @@ public static class SweepSpeed
                 one.Troubles == 0 && one.GamePerRealSecond >= OneCoreTarget
             ),
             new BenchRow(
-                $"sweep on {ManyCores} cores vs one, {swept}: times as fast",
-                $"{ratio:0.00} ({many.GamePerRealSecond:0} game s a real s, {many.GamePerProcessorSecond / one.GamePerProcessorSecond:P0} of one core's a processor s, busy {many.Busy(ManyCores):P0}, waiting for tries {many.Figures.WaitedSeconds / (many.Figures.WallSeconds * ManyCores):P1}; load {many.Load}){WentWrong(many)}",
-                $"at least {ManyCoresTarget:0}",
-                many.Troubles == 0 && ratio >= ManyCoresTarget
+                $"sweep on {cores} cores vs one, {swept}: times as fast",
+                $"{ratio:0.00} ({many.GamePerRealSecond:0} game s a real s, {many.GamePerProcessorSecond / one.GamePerProcessorSecond:P0} of one core's a processor s, busy {many.Busy(cores):P0}, waiting for tries {many.Figures.WaitedSeconds / (many.Figures.WallSeconds * cores):P1}; load {many.Load}){WentWrong(many)}",
+                $"at least {target:0.##}",
+                many.Troubles == 0 && ratio >= target
             ),
         ];
     }

@@ -146,9 +146,8 @@ public sealed class LevelSettings : QelSettings
                 ?? LevelEditorSettings.DownloadedLevelsFileName,
             editor?.defaultOfflineLevelsResourceLocation ?? "QEL/Levels/levels"
         );
-        levelLoader.LoadAllLevels(out var levels);
         indexLevelSelector = new SequentialAndLoopIndexSelector(
-            levels.Length,
+            levelLoader.NumberOfLevels(),
             PelmoraRemoteConfig.Get()?.loopOnLevelsFromIndex ?? 0
         );
         levelLoader.WithIndexSelector(indexLevelSelector);

@@ -1,4 +1,5 @@
 using Pelmora.Engine.Mathematics;
+using Pelmora.Framework.Grid;
 using Pelmora.Framework.Movement;
 
 namespace Pelmora.Framework.Behaviours;
@@ -32,13 +33,15 @@ public class GridMatchNHole : IGridMatchMethod
     public void Match(MatchGrid matchGrid, ref List<MatchGroup>? matchGroups)
     {
         matchGroups ??= [];
+        var lists = new LineLists();
         for (int x = 0; x < matchGrid.Width; x++)
             MatchLine(
                 matchGrid,
                 new Vector2Int(x, 0),
                 Vector2Int.Up,
                 matchGrid.Height,
-                matchGroups
+                matchGroups,
+                lists
             );
         for (int y = 0; y < matchGrid.Height; y++)
             MatchLine(
@@ -46,8 +49,25 @@ public class GridMatchNHole : IGridMatchMethod
                 new Vector2Int(0, y),
                 Vector2Int.Right,
                 matchGrid.Width,
-                matchGroups
+                matchGroups,
+                lists
             );
+    }
+
+    /// <summary>
+    /// The lists a walk along the lines works in, made once for the whole board: the board is matched after every
+    /// fall, and each cell of each line once made two lists of its own.
+    /// </summary>
+    private sealed class LineLists
+    {
+        /// <summary>The runs open at the cell.</summary>
+        public readonly List<MatchHoleCheck> Open = [];
+
+        /// <summary>The runs open as the cell was reached, walked while the open ones change.</summary>
+        public readonly List<MatchHoleCheck> Walked = [];
+
+        /// <summary>The runs that go on past a gap closed at the cell.</summary>
+        public readonly List<MatchHoleCheck> Continued = [];
     }
 
     private void MatchLine(
@@ -55,10 +75,12 @@ public class GridMatchNHole : IGridMatchMethod
         Vector2Int start,
         Vector2Int step,
         int length,
-        List<MatchGroup> groups
+        List<MatchGroup> groups,
+        LineLists lists
     )
     {
-        var checks = new List<MatchHoleCheck>();
+        var checks = lists.Open;
+        checks.Clear();
         for (int i = 0; i < length; i++)
         {
             var cell = start + step * i;
@@ -69,10 +91,14 @@ public class GridMatchNHole : IGridMatchMethod
                 continue;
             }
             bool lineEndsHere = i == length - 1 || matchGrid[cell + step] is null;
-            if (!checks.Any(c => c.matchingElements[0].matchable!.DoesMatch(piece)))
+            if (!AnyTakes(checks, piece))
                 checks.Add(new MatchHoleCheck { prevMatching = true });
-            var continued = new List<MatchHoleCheck>();
-            foreach (var check in checks.ToList())
+            var continued = lists.Continued;
+            continued.Clear();
+            var walked = lists.Walked;
+            walked.Clear();
+            walked.AddRange(checks);
+            foreach (var check in walked)
             {
                 bool matches =
                     check.matchingElements.Count == 0
@@ -100,6 +126,15 @@ public class GridMatchNHole : IGridMatchMethod
             }
             checks.AddRange(continued);
         }
+    }
+
+    /// <summary>Whether a run open at the cell has pieces that match the cell's piece, asked in the runs' order.</summary>
+    private static bool AnyTakes(List<MatchHoleCheck> checks, ICanBeMatched<int> piece)
+    {
+        foreach (var check in checks)
+            if (check.matchingElements[0].matchable!.DoesMatch(piece))
+                return true;
+        return false;
     }
 
     private void Close(MatchHoleCheck check, List<MatchGroup> groups)

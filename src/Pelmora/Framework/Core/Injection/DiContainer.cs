@@ -23,7 +23,15 @@ public sealed class DiContainer
     /// found in. Bindings change only as scenes are installed and taken down, and a board that releases a whole
     /// board of new pieces fills the same few fields of every piece: each then costs a look-up in this table.
     /// </summary>
-    private FoundBinding[] foundByField = [];
+    /// <remarks>
+    /// The game marks some thousands of fields, and a host (every try of a sweep makes one) fills most of them:
+    /// held in one array the table would be one large object a container, which the collector keeps apart and
+    /// reclaims only in a full collection, so it is held in pages of <see cref="PageSize"/> slots.
+    /// </remarks>
+    private FoundBinding[]?[] foundByField = [];
+
+    private const int PageBits = 9;
+    private const int PageSize = 1 << PageBits;
 
     /// <summary>Whether the table holds anything: a binding taken out clears it, so that it keeps nothing alive.</summary>
     private bool anyFound;
@@ -123,7 +131,9 @@ public sealed class DiContainer
         bindingsVersion++;
         if (anyFound)
         {
-            Array.Clear(foundByField);
+            foreach (var page in foundByField)
+                if (page is not null)
+                    Array.Clear(page);
             anyFound = false;
         }
         var obj = record.Object!;
@@ -181,16 +191,19 @@ public sealed class DiContainer
     /// <summary>What <see cref="TryFind"/> answers for the field's type and id, found once for the bindings as they stand.</summary>
     private bool TryFindFor(InjectedField field, [NotNullWhen(true)] out object? bound)
     {
-        int slot = field.Slot;
-        if (slot < foundByField.Length && foundByField[slot].Version == bindingsVersion)
+        int at = field.Slot & (PageSize - 1);
+        int pageAt = field.Slot >> PageBits;
+        var page = pageAt < foundByField.Length ? foundByField[pageAt] : null;
+        if (page is not null && page[at].Version == bindingsVersion)
         {
-            bound = foundByField[slot].Bound;
+            bound = page[at].Bound;
             return bound is not null;
         }
         bool found = TryFind(field.Field.FieldType, field.Id, out bound);
-        if (slot >= foundByField.Length)
-            Array.Resize(ref foundByField, Math.Max(slot + 1, foundByField.Length * 2));
-        foundByField[slot] = new FoundBinding(bindingsVersion, bound);
+        if (pageAt >= foundByField.Length)
+            Array.Resize(ref foundByField, Math.Max(pageAt + 1, foundByField.Length * 2));
+        page ??= foundByField[pageAt] = new FoundBinding[PageSize];
+        page[at] = new FoundBinding(bindingsVersion, bound);
         anyFound = true;
         return found;
     }

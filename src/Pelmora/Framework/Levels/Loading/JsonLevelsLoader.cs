@@ -29,24 +29,82 @@ public sealed class JsonLevelsLoader : ALevelLoader
         _alwaysUsePersistentResource = LevelEditorSettings.Load()?.CurrentMode() == Mode.Local;
     }
 
+    /// <summary>
+    /// The document read, its records not yet built into levels but for those asked for: a level is played one
+    /// at a time, and a level opens three loaders (a sweep's try, hundreds a minute, did too), each of which built
+    /// all hundred levels to hand out one.
+    /// </summary>
+    private GridSavedData[]? records;
+
+    private GridLevel?[] built = [];
+    private Dictionary<string, GridLevelObject>? catalogue;
+
     protected override void InternalLoadAllLevels(out GridLevel[] levels)
     {
-        var catalogue = Catalogue();
+        Read();
+        levels = new GridLevel[built.Length];
+        for (int i = 0; i < levels.Length; i++)
+            levels[i] = Built(i);
+    }
+
+    /// <summary>The level played as number <paramref name="level"/>, built from its record when first asked for.</summary>
+    public override GridLevel? LoadLevel(int level)
+    {
+        if (records is null)
+            Read();
+        if (built.Length == 0)
+            return null;
+        _indexSelector ??= new SequentialAndLoopIndexSelector(built.Length, 0);
+        return Built(_indexSelector.SelectLevelIndex(level));
+    }
+
+    public override int NumberOfLevels()
+    {
+        if (records is null)
+            Read();
+        return built.Length;
+    }
+
+    private GridLevel Built(int index)
+    {
+        if (built[index] is { } level)
+            return level;
+        level = new GridLevel();
+        ConversionUtils.GridSavedDataToGridLevel(records![index], level, catalogue);
+        return built[index] = level;
+    }
+
+    /// <summary>Reads the downloaded copy when it may and can be used, else the built-in document.</summary>
+    private void Read()
+    {
+        catalogue = Catalogue();
         if (!_alwaysUsePersistentResource && TryReadCopy(catalogue, out var document))
-        {
-            ConversionUtils.GridSavedDataToGridLevel(document, out levels, catalogue);
-            GridLevels = levels;
-            return;
-        }
-        LoadDefaultLevelsResource(out levels);
+            Keep(document);
+        else
+            ReadDefault();
+    }
+
+    private void Keep(GridSavedLevels? document)
+    {
+        records = document?.levels ?? [];
+        built = new GridLevel?[records.Length];
     }
 
     /// <summary>Reads the built-in document; no levels when it is missing.</summary>
     public void LoadDefaultLevelsResource(out GridLevel[] levels)
     {
+        catalogue = Catalogue();
+        ReadDefault();
+        levels = new GridLevel[built.Length];
+        for (int i = 0; i < levels.Length; i++)
+            levels[i] = Built(i);
+        GridLevels = levels;
+    }
+
+    private void ReadDefault()
+    {
         GameLog.Log(LoadingDefaultMessage);
-        levels = [];
-        var catalogue = Catalogue();
+        Keep(null);
         string? text = Resources.Load<string>(_persistentResourceSaveLocation);
         if (text is null)
             GameLog.LogError(
@@ -57,8 +115,7 @@ public sealed class JsonLevelsLoader : ALevelLoader
         )
             GameLog.LogError("The built-in levels can't be used: " + problem);
         else
-            ConversionUtils.GridSavedDataToGridLevel(document!, out levels, catalogue);
-        GridLevels = levels;
+            Keep(document);
     }
 
     private bool TryReadCopy(
