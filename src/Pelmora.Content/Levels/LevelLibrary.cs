@@ -1,6 +1,7 @@
 using System.IO;
 using System.Text.Json.Nodes;
 using Pelmora.Engine.Hosting;
+using Pelmora.Engine.Platform;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Levels;
 
@@ -19,15 +20,11 @@ public static class LevelLibrary
 
     private static string Read()
     {
-        var assembly = typeof(LevelLibrary).Assembly;
-        using var stream =
-            assembly.GetManifestResourceStream(BuiltInLevels.ResourcePath)
+        var bytes =
+            EmbeddedFiles.Read(typeof(LevelLibrary).Assembly, BuiltInLevels.ResourcePath)
             ?? throw new InvalidOperationException(
                 $"The build holds no {BuiltInLevels.ResourcePath} resource"
             );
-        // Read whole, as the resource is: a copy through a stream borrows a buffer from the shared pool, which keeps it.
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
         return System.Text.Encoding.UTF8.GetString(bytes);
     }
 

@@ -72,13 +72,11 @@ public static class CodeAhead
 
     /// <summary>
     /// Whether a method has code of its own to ready: not abstract, not generic nor in a generic class, not one that
-    /// the runtime makes itself (a delegate's), not the web client's, and not a copier written at build time (the
-    /// copiers of the pieces a level can make are readied with its templates, by <see cref="CopiesAhead"/>).
+    /// the runtime makes itself (a delegate's), and not the web client's.
     /// </summary>
     private static bool Readied(MethodBase method) =>
         method.DeclaringType is { ContainsGenericParameters: false } type
         && !OnlyOnline(type)
-        && type.Name != CopiedTypes.GeneratedClass
         && !method.IsAbstract
         && !method.ContainsGenericParameters
         && method.Name != IteratorReset
