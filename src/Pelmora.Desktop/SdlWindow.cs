@@ -22,6 +22,12 @@ internal sealed unsafe class SdlWindow : IVideoOutput, System.IDisposable
     private readonly PixelFrameTarget? pixelTarget;
     private SDL_Surface* lockedSurface;
 
+    // Shows the changed part of a frame and keeps the back buffer as it is; none where only a swap can show it.
+    private GlxPartShow? partShow;
+
+    // The window's size at the last swap, which is when the GL library takes a new size for its buffers.
+    private Vector2Int swappedAt;
+
     private SdlWindow(
         SDL_Window* window,
         SDL_GLContextState* glContext,
@@ -130,7 +136,11 @@ internal sealed unsafe class SdlWindow : IVideoOutput, System.IDisposable
         }
         problem = "";
         var vsync = SDL_GL_SetSwapInterval(RefreshesPerFrame(glWindow));
-        return new SdlWindow(glWindow, context, target, null) { HasVsync = vsync };
+        return new SdlWindow(glWindow, context, target, null)
+        {
+            HasVsync = vsync,
+            partShow = vsync ? null : GlxPartShow.ForCurrentContext(),
+        };
     }
 
     /// <summary>
@@ -290,14 +300,35 @@ internal sealed unsafe class SdlWindow : IVideoOutput, System.IDisposable
     /// <summary>How many frames have reached the screen.</summary>
     public long Presents { get; private set; }
 
-    public void Present()
+    /// <summary>A GL window that shows the part of a frame that changed keeps its back buffer from frame to frame.</summary>
+    public bool KeepsFrame =>
+        glTarget is not null && partShow is not null && PixelSize == swappedAt;
+
+    public void Present(SkiaSharp.SKRectI part)
+    {
+        if (partShow is null || glTarget is null)
+        {
+            Present();
+            return;
+        }
+        Shown();
+        partShow.Show(part.Left, part.Top, part.Width, part.Height, glTarget.Height);
+    }
+
+    private void Shown()
     {
         var now = DateTime.UtcNow;
         FirstPresentUtc ??= now;
         LastPresentUtc = now;
         Presents++;
+    }
+
+    public void Present()
+    {
+        Shown();
         if (glTarget is not null)
         {
+            swappedAt = PixelSize;
             SDL_GL_SwapWindow(window);
             return;
         }

@@ -25,9 +25,10 @@ public static class LevelLibrary
             ?? throw new InvalidOperationException(
                 $"The build holds no {BuiltInLevels.ResourcePath} resource"
             );
-        using var bytes = new MemoryStream();
-        stream.CopyTo(bytes);
-        return System.Text.Encoding.UTF8.GetString(bytes.GetBuffer(), 0, (int)bytes.Length);
+        // Read whole, as the resource is: a copy through a stream borrows a buffer from the shared pool, which keeps it.
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return System.Text.Encoding.UTF8.GetString(bytes);
     }
 
     /// <summary>How many levels the built-in document holds.</summary>
@@ -35,15 +36,29 @@ public static class LevelLibrary
 
     /// <summary>
     /// The built-in document with a whole level file, header and board, in the place of level <paramref name="number"/>.
+    /// The document holds one level record a line, so the level's line is replaced as it stands: read into a tree, the
+    /// whole document would borrow room from the shared pool for its text, and the pool would keep it.
     /// </summary>
     /// <exception cref="LevelTextException">The first mistake of the level file.</exception>
     public static string DocumentWith(int number, string levelFile)
     {
-        var document = JsonNode.Parse(Document())!;
         var level = LevelText.Parse(levelFile, "drawn level", number);
-        document["levels"]![number] = JsonNode.Parse(
-            BuiltInLevels.ToJson(new GridSavedLevels { levels = [level] })
-        )!["levels"]![0]!.DeepClone();
-        return document.ToJsonString();
+        // The opening line, a line a level, the closing line, and nothing after the last line's end.
+        // Read afresh: a game given this document in place of the built-in one never needs the built-in text again.
+        var lines = Read().Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
+        int count = lines.Length - 3;
+        if (lines[0] != Opening || lines[^2] != Closing || lines[^1].Length != 0)
+            throw new InvalidOperationException("The built-in document is not one level a line");
+        ArgumentOutOfRangeException.ThrowIfNegative(number);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(number, count);
+        // A document of that level alone has it on its second line.
+        string record = BuiltInLevels.ToJson(new GridSavedLevels { levels = [level] }).Split('\n')[
+            1
+        ];
+        lines[1 + number] = number + 1 < count ? record + "," : record;
+        return string.Join('\n', lines);
     }
+
+    private const string Opening = "{\"levels\":[";
+    private const string Closing = "]}";
 }

@@ -4,6 +4,7 @@ using Pelmora.Content.Sound;
 using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Objects;
+using Pelmora.Framework.Core;
 using Pelmora.Framework.Grid;
 using Pelmora.Framework.Levels;
 
@@ -44,9 +45,9 @@ internal static class LevelWarmUp
         var host = GameHost.Current;
         if (host.Options.Video is null)
             return;
-        // Without a sound device a clip's length is read from its samples, so the frame that first plays a
-        // special's sound would make it; made now, on a worker, they are at hand by the first move.
-        _ = SoundLibrary.MakeEffectsAhead();
+        // A special's sound would otherwise be made in the frame that first plays it; made now, on a worker, it is
+        // at hand by the first move. Without a sound device only its length is wanted, counted the same way.
+        _ = host.Audio is null ? SoundLibrary.CountEffectsAhead() : SoundLibrary.MakeEffectsAhead();
         // The rules' and the engine's methods, bound once a process, so that the first break, merge or special
         // finds its code ready.
         CodeAhead.Start([typeof(QelGrid).Assembly, typeof(GameHost).Assembly]);
@@ -92,14 +93,66 @@ internal static class LevelWarmUp
             Board = null;
             // Every kind of piece the level can make, so that the first special a merge makes is only copied.
             if (LevelEditorSettings.Load()?.LevelEditorGridObjects?.GetObjects() is { } pieces)
-                _ = CopiesAhead.Prepare([
+            {
+                SceneObject[] templates =
+                [
                     .. pieces.Select(piece => piece.SceneObject?.Holder).OfType<SceneObject>(),
-                ]);
+                ];
+                _ = CopiesAhead.Prepare(templates);
+                _ = InjectionPlansAhead(templates);
+            }
             _ = BitmapsAhead.Make([
                 .. FirstShownInPlay().Select(p => (ArtLibrary.Sprite(p.Picture), p.Cells * cell)),
             ]);
         }
     }
+
+    /// <summary>The areas of the rules whose objects a move makes and injects: sequences, powers, pieces' abilities.</summary>
+    private static readonly string[] MadeInPlay =
+    [
+        "Pelmora.Game.Board",
+        "Pelmora.Game.Pieces",
+        "Pelmora.Game.Specials",
+        "Pelmora.Framework.Grid",
+        "Pelmora.Framework.Behaviours",
+    ];
+
+    /// <summary>
+    /// Learns on a worker which fields injection fills in every part of every kind of piece, and in every class of
+    /// the rules that a move makes. What is learnt is kept for the whole process; otherwise a special made by a
+    /// merge, or the sequences of the first big move, read their classes' fields and markers in the very frame
+    /// they appear in.
+    /// </summary>
+    private static System.Threading.Tasks.Task InjectionPlansAhead(SceneObject[] templates) =>
+        System.Threading.Tasks.Task.Run(() =>
+        {
+            var cache = ReflectionCache.Shared;
+            try
+            {
+                foreach (var template in templates)
+                foreach (
+                    var part in template.GetComponentsInChildren<Component>(includeInactive: true)
+                )
+                    cache.PlanFor(part.GetType());
+                foreach (var type in typeof(QelGrid).Assembly.GetTypes())
+                    if (
+                        type
+                            is {
+                                IsClass: true,
+                                IsAbstract: false,
+                                ContainsGenericParameters: false
+                            }
+                        && !type.Name.Contains('<')
+                        && MadeInPlay.Contains(type.Namespace)
+                    )
+                        cache.PlanFor(type);
+            }
+            // What cannot be read now is read again where it is injected, and fails there if it must.
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                _ = e;
+            }
+        });
 
     /// <summary>How many screen pixels apart two neighbouring cells stand; zero before there is a camera.</summary>
     private static float CellPixels(QelGrid board)

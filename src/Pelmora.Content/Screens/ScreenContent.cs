@@ -48,7 +48,6 @@ public static class ScreenContent
         var help = Screen(SettingsScreens.Help(), 40);
         var info = Overlay(MessageScreens.Info(), 10);
         var loading = Overlay(MessageScreens.Loading(), 20);
-        var refill = Screen(LivesScreens.RefillLives(), 31);
         var shop = Screen(ShopScreens.Shop(), 33);
         // Over every other screen, so that a tester reaches it from anywhere.
         var admin = Screen(AdminScreens.Screen(), 50);
@@ -105,35 +104,41 @@ public static class ScreenContent
 
             homeType = HomeScreenType.Tabs,
             IslandUI = Off,
-            pages = HomeLayout.Pages(),
-            screens =
-            [
-                Base(HomeLayout.PagedView(), 0),
-                Base(HomeLayout.TopBar(), 1),
-                Screen(DailyCalendar.Screen(), 25),
-                Screen(DailyCalendar.WelcomeBack(), 26),
-                Screen(SettingsScreens.Settings(inLevel: false), 30),
-                help,
-                Screen(LivesScreens.OutOfLives(), 30),
-                refill,
-                // The shop is the home's Shop page; from it, boosters are confirmed before the coins go.
-                Screen(BuyProductScreens.Confirmation(), 34),
-                info,
-                loading,
-                Base(SurveyScreens.Section(), 1),
-                Screen(OfferScreens.HomeOffers(), 5),
-                Screen(SurveyScreens.Survey(), 25),
-                Screen(SurveyScreens.ConfirmExit(), 26),
-                Screen(ChallengeScreens.Daily(), 30),
-                Screen(ChallengeScreens.Quests(), 30),
-                Overlay(ChallengeScreens.Notes(), 30),
-                Screen(LeagueScreens.League(), 30),
-                Screen(LeagueScreens.Sprint(), 30),
-                Screen(RenovationScreens.Tasks(), 30),
-                Screen(LeagueScreens.Advance(), 36),
-                Screen(LeagueScreens.Recap(), 36),
-                admin,
-            ],
+            // Built with the home, and let go of when it goes.
+            makeHome = () =>
+            {
+                var pages = HomeLayout.Pages();
+                return (
+                    [
+                        Base(HomeLayout.PagedView(), 0),
+                        Base(HomeLayout.TopBar(), 1),
+                        Screen(DailyCalendar.Screen(), 25),
+                        Screen(DailyCalendar.WelcomeBack(), 26),
+                        Screen(SettingsScreens.Settings(inLevel: false), 30),
+                        help,
+                        Screen(LivesScreens.OutOfLives(), 30),
+                        Screen(LivesScreens.RefillLives(), 31),
+                        // The shop is the home's Shop page; from it, boosters are confirmed before the coins go.
+                        Screen(BuyProductScreens.Confirmation(), 34),
+                        info,
+                        loading,
+                        Base(SurveyScreens.Section(), 1),
+                        Screen(OfferScreens.HomeOffers(), 5),
+                        Screen(SurveyScreens.Survey(), 25),
+                        Screen(SurveyScreens.ConfirmExit(), 26),
+                        Screen(ChallengeScreens.Daily(), 30),
+                        Screen(ChallengeScreens.Quests(), 30),
+                        Overlay(ChallengeScreens.Notes(), 30),
+                        Screen(LeagueScreens.League(), 30),
+                        Screen(LeagueScreens.Sprint(), 30),
+                        Screen(RenovationScreens.Tasks(), 30),
+                        Screen(LeagueScreens.Advance(), 36),
+                        Screen(LeagueScreens.Recap(), 36),
+                        admin,
+                    ],
+                    pages
+                );
+            },
 
             BonusUIElements =
             [

@@ -83,6 +83,11 @@ public static class SoundLibrary
         StringComparer.Ordinal
     );
 
+    /// <summary>How many samples each sound has, for the hosts that play none: counted once a process.</summary>
+    private static readonly ConcurrentDictionary<string, Lazy<int>> counted = new(
+        StringComparer.Ordinal
+    );
+
     /// <summary>Every sound's name, in a stable order.</summary>
     public static IReadOnlyList<string> Names { get; } = Sounds.Select(s => s.Name).ToArray();
 
@@ -98,8 +103,8 @@ public static class SoundLibrary
     /// <summary>
     /// Registers every sound on the host; none is made until it is first loaded. An effect is then made beside
     /// the game, so the screen that loads the jingles shows at once; a music is made only when a scene plays it,
-    /// as a level never plays the home's music, nor the home a level's. A host with no sound device makes a
-    /// sound only if something reads its samples, and starts no thread for it.
+    /// as a level never plays the home's music, nor the home a level's. A host with no sound device keeps a
+    /// sound's samples only if something reads them (its length is counted without them), and starts no thread for it.
     /// </summary>
     public static void Register(GameHost host)
     {
@@ -119,8 +124,11 @@ public static class SoundLibrary
                     // Samples this process has made already are handed over as they are.
                     made.TryGetValue(name, out var done) && done.IsValueCreated
                         ? new SoundClip(name, done.Value, Synth.SampleRate)
-                    // A host with no sound device never plays a clip, so none is made beside it.
-                    : host.Audio is null || MadeWhenWanted.Contains(name)
+                    // A host with no sound device never plays a clip: it only asks how long one lasts, and
+                    // keeps no samples for that.
+                    : host.Audio is null
+                        ? SoundClip.Counted(name, shared, () => Count(name, make), Synth.SampleRate)
+                    : MadeWhenWanted.Contains(name)
                         ? SoundClip.MadeWhenWanted(name, shared, Synth.SampleRate)
                     : SoundClip.MadeAside(name, shared, Synth.SampleRate)
             );
@@ -146,6 +154,38 @@ public static class SoundLibrary
                 _ = Shared(name, make).Value;
         });
     }
+
+    /// <summary>
+    /// Counts every effect's samples on one worker, for a host with no sound device: a clip's length is then at hand
+    /// in the frame that first plays it, and no samples are kept for it. The music is counted when first played.
+    /// </summary>
+    public static System.Threading.Tasks.Task CountEffectsAhead()
+    {
+        var uncounted = Sounds
+            .Where(s => !MadeWhenWanted.Contains(s.Name))
+            .Where(s => !(counted.TryGetValue(s.Name, out var done) && done.IsValueCreated))
+            .ToArray();
+        if (uncounted.Length == 0)
+            return System.Threading.Tasks.Task.CompletedTask;
+        return System.Threading.Tasks.Task.Run(() =>
+        {
+            foreach (var (name, make) in uncounted)
+                _ = Count(name, make);
+        });
+    }
+
+    /// <summary>The number of samples of a sound, from the samples if this process has them, else made and dropped.</summary>
+    private static int Count(string name, Func<float[]> make) =>
+        counted
+            .GetOrAdd(
+                name,
+                _ => new Lazy<int>(() =>
+                    made.TryGetValue(name, out var done) && done.IsValueCreated
+                        ? done.Value.Length
+                        : make().Length
+                )
+            )
+            .Value;
 
     /// <summary>
     /// A music clip for a host that plays it: a scene plays one music, so a host holds one at a time, and making one

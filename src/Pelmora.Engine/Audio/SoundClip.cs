@@ -15,6 +15,9 @@ public sealed class SoundClip : EngineObject
     // let go of starts again from a fresh one, made afresh when next wanted.
     private volatile Lazy<short[]> samples;
     private readonly Func<short[]> make;
+
+    // Counts the samples without the clip keeping them, for a clip whose length is all that is asked of it.
+    private readonly Func<int>? counter;
     private int queued;
 
     // How many samples the clip has, once known; it outlives the samples themselves when they are let go of.
@@ -26,12 +29,19 @@ public sealed class SoundClip : EngineObject
     public SoundClip(string name, short[] samples, int sampleRate = 44100, int channels = 1)
         : this(name, () => samples, sampleRate, channels) => _ = this.samples.Value;
 
-    private SoundClip(string name, Func<short[]> make, int sampleRate, int channels)
+    private SoundClip(
+        string name,
+        Func<short[]> make,
+        int sampleRate,
+        int channels,
+        Func<int>? counter = null
+    )
     {
         if (channels is < 1 or > 2)
             throw new ArgumentOutOfRangeException(nameof(channels), "a clip is mono or stereo");
         Name = name;
         this.make = make;
+        this.counter = counter;
         samples = new Lazy<short[]>(make, LazyThreadSafetyMode.ExecutionAndPublication);
         SampleRate = sampleRate;
         Channels = channels;
@@ -66,6 +76,20 @@ public sealed class SoundClip : EngineObject
         int sampleRate = 44100,
         int channels = 1
     ) => new(name, make, sampleRate, channels);
+
+    /// <summary>
+    /// A clip for a host that plays no sound, where only its length is ever asked for: the length comes from
+    /// <paramref name="countSamples"/> and the clip keeps no samples for it. Whoever reads the samples still has
+    /// them made, as from <see cref="MadeWhenWanted"/>.
+    /// </summary>
+    /// <param name="countSamples">How many samples <paramref name="make"/> makes; it may run off the frame.</param>
+    public static SoundClip Counted(
+        string name,
+        Func<short[]> make,
+        Func<int> countSamples,
+        int sampleRate = 44100,
+        int channels = 1
+    ) => new(name, make, sampleRate, channels, countSamples);
 
     /// <summary>
     /// Puts the samples in line to be made on the sound maker's thread, unless they are made or in line already.
@@ -168,7 +192,19 @@ public sealed class SoundClip : EngineObject
 
     public int SampleRate { get; }
     public int Channels { get; }
-    public float Length => (count >= 0 ? count : Samples.Length) / (float)(SampleRate * Channels);
+    public float Length => SampleCount / (float)(SampleRate * Channels);
+
+    private int SampleCount
+    {
+        get
+        {
+            if (count >= 0)
+                return count;
+            if (counter is not null && !samples.IsValueCreated)
+                return count = counter();
+            return Samples.Length;
+        }
+    }
 
     /// <summary>One sample's level, as the sound device plays it.</summary>
     public float LevelAt(int index) => Samples[index] / FullScale;

@@ -90,12 +90,17 @@ public static class DrawingWarmUp
 
     /// <summary>
     /// Draws the kinds of things a first screen shows (bitmaps with hard edges, opaque and not, and one with
-    /// smoothed edges) once into a small surface of the window's GPU, so that the programs the GPU draws them with are built
-    /// before the first frame is sent. Under software GL the first use of each program, and the first of all most,
-    /// holds up the frame that makes it. Call it on a thread where the window's context is current; a fault here only
-    /// leaves the frame to build them itself, and is logged. True when they were built.
+    /// smoothed edges) once into a corner of the window's own framebuffer, before its first frame, which covers every
+    /// pixel of it, so that the programs the GPU draws them with are built before that frame is sent. Under software GL
+    /// the first use of each program, and the first of all most, holds up the frame that makes it, and a program is
+    /// built for the kind of pixels it draws into: drawn into a surface of its own, the window would build them again.
+    /// Call it on a thread where the window's context is current, with the window's framebuffer wrapped at a size; a
+    /// fault here only leaves the frame to build them itself, and is logged. True when they were built.
     /// </summary>
-    internal static bool ReadyPrograms(GRContext gpu)
+    internal static bool ReadyPrograms(
+        GRContext gpu,
+        Func<int, int, (GRBackendRenderTarget Target, SKSurface Surface)> framebuffer
+    )
     {
         try
         {
@@ -103,7 +108,7 @@ public static class DrawingWarmUp
             Sprite.UseDrawn(Square, DrawSquare);
             var piece = gpuPiece ??= new Sprite("warm-up on the GPU", Picture);
             var square = gpuSquare ??= new Sprite("warm-up square on the GPU", Square);
-            using var target = new GpuSurface(gpu, Size);
+            using var target = new WindowCorner(gpu, framebuffer(Size.X, Size.Y));
             Painter.DrawFrame(
                 target,
                 painter =>
@@ -131,36 +136,33 @@ public static class DrawingWarmUp
         }
     }
 
-    /// <summary>A small frame on a surface of a GPU, seen by no one.</summary>
-    private sealed class GpuSurface(GRContext gpu, Vector2Int size) : FrameTarget
+    /// <summary>
+    /// A small corner of the window's framebuffer, drawn into before the window's first frame and never shown: that
+    /// frame draws over every pixel before the window shows it.
+    /// </summary>
+    private sealed class WindowCorner(
+        GRContext gpu,
+        (GRBackendRenderTarget Target, SKSurface Surface) framebuffer
+    ) : FrameTarget
     {
-        private readonly SKSurface surface =
-            SKSurface.Create(
-                gpu,
-                false,
-                new SKImageInfo(size.X, size.Y, SKColorType.Rgba8888, SKAlphaType.Premul),
-                0,
-                GRSurfaceOrigin.BottomLeft
-            ) ?? throw new InvalidOperationException("the GPU has no room for a small surface");
-
-        public override int Width => size.X;
-        public override int Height => size.Y;
+        public override int Width => Size.X;
+        public override int Height => Size.Y;
 
         internal override GRContext Gpu => gpu;
 
-        internal override SKCanvas BeginFrame()
-        {
-            surface.Canvas.Clear(SKColors.Transparent);
-            return surface.Canvas;
-        }
+        internal override SKCanvas BeginFrame() => framebuffer.Surface.Canvas;
 
         internal override void EndFrame()
         {
-            surface.Flush();
+            framebuffer.Surface.Flush();
             gpu.Flush();
         }
 
-        protected override void DisposeTarget() => surface.Dispose();
+        protected override void DisposeTarget()
+        {
+            framebuffer.Surface.Dispose();
+            framebuffer.Target.Dispose();
+        }
     }
 
     private static SKPicture DrawSquare()

@@ -20,7 +20,9 @@ internal sealed class FrameRecord
     private List<DrawnCall> calls = [];
     private List<object?> sources = [];
     private List<float> numbers = [];
+    private List<int> firstNumbers = [];
     private List<DrawnCall> shownCalls = [];
+    private List<int> shownFirstNumbers = [];
     private List<object?> shownSources = [];
     private List<float> shownNumbers = [];
     private Vector2Int size;
@@ -36,6 +38,7 @@ internal sealed class FrameRecord
         calls.Clear();
         sources.Clear();
         numbers.Clear();
+        firstNumbers.Clear();
         size = pixels;
     }
 
@@ -43,6 +46,7 @@ internal sealed class FrameRecord
     {
         calls.Add(call);
         sources.Add(source);
+        firstNumbers.Add(numbers.Count);
     }
 
     public void AddNumber(float value) => numbers.Add(value);
@@ -135,6 +139,272 @@ internal sealed class FrameRecord
     }
 
     /// <summary>
+    /// The whole pixels where the frame just written can differ from the one on screen, told from the calls that are
+    /// not alike in both: the frame on screen need be drawn again only there. Null when that cannot be told, or when
+    /// it is most of the frame; an empty rectangle when the two are alike call for call.
+    /// </summary>
+    /// <remarks>
+    /// The frames are alike in a leading and a trailing run of calls; every pixel outside the calls between them is
+    /// drawn by the same calls in the same order in both. The trailing run must be drawn under the same clips, masks
+    /// and fades in both: the calls between may close as many of those the leading run opened, the same in both
+    /// frames, and what they open themselves they close. A fade whose strength changed opens among them, and the
+    /// calls it fades are taken in with it, up to where it closes.
+    /// </remarks>
+    public SkiaSharp.SKRectI? ChangedArea()
+    {
+        if (!hasShown || size != shownSize)
+            return null;
+        int n = calls.Count,
+            m = shownCalls.Count;
+        int lead = 0;
+        while (lead < n && lead < m && Alike(lead, lead))
+            lead++;
+        int trail = 0;
+        while (trail < n - lead && trail < m - lead && Alike(n - 1 - trail, m - 1 - trail))
+            trail++;
+        // What the calls between leave open, the trailing run is drawn under: it gives up its calls to them until
+        // both leave open nothing of their own.
+        while (true)
+        {
+            var (closedNow, openNow) = Depths(calls, lead, n - trail);
+            var (closedShown, openShown) = Depths(shownCalls, lead, m - trail);
+            if (openNow == 0 && openShown == 0)
+            {
+                if (closedNow != closedShown)
+                    return null;
+                break;
+            }
+            if (trail == 0)
+                return null;
+            trail--;
+        }
+        var area = new ChangedBounds();
+        if (
+            !area.Take(calls, sources, numbers, firstNumbers, lead, n - trail)
+            || !area.Take(
+                shownCalls,
+                shownSources,
+                shownNumbers,
+                shownFirstNumbers,
+                lead,
+                m - trail
+            )
+        )
+            return null;
+        if (area.IsEmpty)
+            return SkiaSharp.SKRectI.Empty;
+        // A smoothed edge reaches into the pixel past a call's own; a margin of two keeps every such pixel in.
+        const int Margin = 2;
+        var changed = new SkiaSharp.SKRectI(
+            Math.Max(0, (int)MathF.Floor(area.Min.X) - Margin),
+            Math.Max(0, (int)MathF.Floor(area.Min.Y) - Margin),
+            Math.Min(size.X, (int)MathF.Ceiling(area.Max.X) + Margin),
+            Math.Min(size.Y, (int)MathF.Ceiling(area.Max.Y) + Margin)
+        );
+        if (changed.Width <= 0 || changed.Height <= 0)
+            return SkiaSharp.SKRectI.Empty;
+        // Near the whole frame, a part of it saves less than telling it costs.
+        if ((long)changed.Width * changed.Height * 10 >= (long)size.X * size.Y * 9)
+            return null;
+        return changed;
+    }
+
+    /// <summary>How many pushes of the calls before a run the run closes, and how many of its own it leaves open.</summary>
+    private static (int Closed, int Open) Depths(List<DrawnCall> calls, int from, int to)
+    {
+        int depth = 0,
+            lowest = 0;
+        for (int i = from; i < to; i++)
+        {
+            var kind = calls[i].Kind;
+            if (kind is DrawnKind.PushClip or DrawnKind.PushMask or DrawnKind.PushAlpha)
+                depth++;
+            else if (kind == DrawnKind.Pop)
+                lowest = Math.Min(lowest, --depth);
+        }
+        return (-lowest, depth - lowest);
+    }
+
+    /// <summary>Whether call <paramref name="now"/> of this frame is the very call <paramref name="shown"/> of the frame on screen.</summary>
+    private bool Alike(int now, int shown)
+    {
+        if (!ReferenceEquals(sources[now], shownSources[shown]))
+            return false;
+        var a = CollectionsMarshal.AsSpan(calls).Slice(now, 1);
+        var b = CollectionsMarshal.AsSpan(shownCalls).Slice(shown, 1);
+        if (!MemoryMarshal.AsBytes(a).SequenceEqual(MemoryMarshal.AsBytes(b)))
+            return false;
+        return MemoryMarshal
+            .AsBytes(NumbersOf(numbers, firstNumbers, now))
+            .SequenceEqual(
+                MemoryMarshal.AsBytes(NumbersOf(shownNumbers, shownFirstNumbers, shown))
+            );
+    }
+
+    private static ReadOnlySpan<float> NumbersOf(List<float> numbers, List<int> firsts, int call)
+    {
+        int first = firsts[call];
+        int end = call + 1 < firsts.Count ? firsts[call + 1] : numbers.Count;
+        return CollectionsMarshal.AsSpan(numbers)[first..end];
+    }
+
+    /// <summary>The canvas pixels that runs of calls can touch, gathered run by run.</summary>
+    private struct ChangedBounds()
+    {
+        public System.Numerics.Vector2 Min = new(float.MaxValue);
+        public System.Numerics.Vector2 Max = new(float.MinValue);
+
+        public readonly bool IsEmpty => Min.X > Max.X || Min.Y > Max.Y;
+
+        /// <summary>Adds what calls <paramref name="from"/> to <paramref name="to"/> can touch; false when that cannot be told.</summary>
+        public bool Take(
+            List<DrawnCall> calls,
+            List<object?> sources,
+            List<float> numbers,
+            List<int> firsts,
+            int from,
+            int to
+        )
+        {
+            for (int i = from; i < to; i++)
+            {
+                var call = calls[i];
+                switch (call.Kind)
+                {
+                    // Faded together, a fade's calls are laid down where they drew, and no farther.
+                    case DrawnKind.Pop or DrawnKind.PushAlpha:
+                        continue;
+                    case DrawnKind.PushClip or DrawnKind.PushMask:
+                        Add(call.Rect, call.Matrix);
+                        continue;
+                }
+                if (!TakeDrawn(call, sources[i], NumbersOf(numbers, firsts, i)))
+                    return false;
+            }
+            return true;
+        }
+
+        private bool TakeDrawn(in DrawnCall call, object? source, ReadOnlySpan<float> numbers)
+        {
+            switch (call.Kind)
+            {
+                case DrawnKind.FillRect or DrawnKind.Sprite or DrawnKind.Sliced or DrawnKind.Filled:
+                    Add(call.Rect, call.Matrix);
+                    return true;
+                case DrawnKind.FillCircle:
+                    float radius = call.Rect.Width;
+                    Add(
+                        new Rect(
+                            call.Rect.X - radius,
+                            call.Rect.Y - radius,
+                            2 * radius,
+                            2 * radius
+                        ),
+                        call.Matrix
+                    );
+                    return true;
+                case DrawnKind.Text:
+                    return TakeText(call, source, numbers);
+                case DrawnKind.Copies:
+                    return TakeCopies(call, source, numbers);
+                case DrawnKind.LineStrip:
+                    return TakeLine(call, numbers);
+                default:
+                    return false;
+            }
+        }
+
+        private bool TakeText(in DrawnCall call, object? source, ReadOnlySpan<float> numbers)
+        {
+            if (source is not TextLayout { Overflows: false } layout)
+                return false;
+            // Glyphs reach past their box by their outline and their ascent; a character scaled about its middle
+            // reaches as much farther, and one placed off its place by as far as it was moved.
+            int scales = (int)call.B;
+            float largest = 1f;
+            for (int i = 0; i < scales; i++)
+                largest = MathF.Max(largest, MathF.Abs(numbers[i]));
+            float moved = 0f;
+            for (int i = scales; i + 2 < numbers.Length; i += 3)
+                moved = MathF.Max(moved, MathF.Abs(numbers[i]) + MathF.Abs(numbers[i + 1]));
+            if (!float.IsFinite(largest + moved))
+                return false;
+            float pad = (layout.FontSize + 2 * layout.OutlineWidth) * largest + moved;
+            if (largest > 1f)
+                pad += MathF.Max(call.Rect.Width, call.Rect.Height) * (largest - 1f);
+            Add(
+                new Rect(
+                    call.Rect.X - pad,
+                    call.Rect.Y - pad,
+                    call.Rect.Width + 2 * pad,
+                    call.Rect.Height + 2 * pad
+                ),
+                call.Matrix
+            );
+            return true;
+        }
+
+        private bool TakeCopies(in DrawnCall call, object? source, ReadOnlySpan<float> numbers)
+        {
+            if (source is not Sprite sprite)
+                return false;
+            // Each copy turns about its pivot: it stays within the circle through the sprite's farthest corner.
+            var local = sprite.LocalRect;
+            float reach = MathF.Sqrt(
+                MathF.Max(local.X * local.X, local.XMax * local.XMax)
+                    + MathF.Max(local.Y * local.Y, local.YMax * local.YMax)
+            );
+            for (int i = 0; i + 7 < numbers.Length; i += 8)
+            {
+                if (numbers[i + 7] <= 0)
+                    continue;
+                float r = reach * MathF.Abs(numbers[i + 2]);
+                if (!float.IsFinite(r + numbers[i] + numbers[i + 1]))
+                    return false;
+                Add(new Rect(numbers[i] - r, numbers[i + 1] - r, 2 * r, 2 * r), call.Matrix);
+            }
+            return true;
+        }
+
+        private bool TakeLine(in DrawnCall call, ReadOnlySpan<float> numbers)
+        {
+            if (numbers.Length < 2)
+                return true;
+            var min = new System.Numerics.Vector2(float.MaxValue);
+            var max = new System.Numerics.Vector2(float.MinValue);
+            for (int i = 0; i + 1 < numbers.Length; i += 2)
+            {
+                var point = new System.Numerics.Vector2(numbers[i], numbers[i + 1]);
+                min = System.Numerics.Vector2.Min(min, point);
+                max = System.Numerics.Vector2.Max(max, point);
+            }
+            // A sharp corner's mitre reaches out up to four half widths.
+            float pad = 2 * MathF.Abs(call.A);
+            if (!float.IsFinite(pad + min.X + min.Y + max.X + max.Y))
+                return false;
+            Add(
+                Rect.MinMax(new(min.X - pad, min.Y - pad), new(max.X + pad, max.Y + pad)),
+                call.Matrix
+            );
+            return true;
+        }
+
+        private void Add(Rect local, Matrix3x2 matrix)
+        {
+            var placed = local.PlacedBy(matrix);
+            if (!float.IsFinite(placed.X + placed.Y + placed.XMax + placed.YMax))
+            {
+                // Unbounded: the whole canvas, which the caller clamps to.
+                Min = new(float.MinValue / 2);
+                Max = new(float.MaxValue / 2);
+                return;
+            }
+            Min = System.Numerics.Vector2.Min(Min, new(placed.X, placed.Y));
+            Max = System.Numerics.Vector2.Max(Max, new(placed.XMax, placed.YMax));
+        }
+    }
+
+    /// <summary>
     /// How far, in pixels, a call may have moved any corner of what it draws, or how far in a channel its colour
     /// may have gone, and still show as it is on screen: a picture that breathes by a hundredth of a pixel a frame
     /// is drawn again when the change begins to show, not every frame.
@@ -196,6 +466,7 @@ internal sealed class FrameRecord
         (calls, shownCalls) = (shownCalls, calls);
         (sources, shownSources) = (shownSources, sources);
         (numbers, shownNumbers) = (shownNumbers, numbers);
+        (firstNumbers, shownFirstNumbers) = (shownFirstNumbers, firstNumbers);
         shownSize = size;
         hasShown = true;
     }

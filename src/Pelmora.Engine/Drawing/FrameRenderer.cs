@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Pelmora.Engine.Diagnostics;
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Mathematics;
+using Pelmora.Engine.Platform;
 using SkiaSharp;
 
 namespace Pelmora.Engine.Drawing;
@@ -68,7 +69,12 @@ public sealed class FrameRenderer
                 DrawPasses(painter, logFaults: true);
                 // Over the frame, where it shows nothing: under it, the frame's first clear would drop it unsent. Not over
                 // the first, which the window waits for with nothing but its cover on screen, but over the next.
-                if (target.Gpu is not null && !target.CopiesPrepared && FramesDrawn > 0)
+                if (
+                    target.Gpu is not null
+                    && !target.CopiesPrepared
+                    && FramesDrawn > 0
+                    && target.DrawOnly is not { IsEmpty: true }
+                )
                 {
                     painter.PrepareCopies();
                     target.CopiesPrepared = true;
@@ -160,7 +166,11 @@ public sealed class FrameRenderer
     {
         stillRecord.Forget();
         moving = false;
+        frameKept = false;
     }
+
+    /// <summary>Whether the window holds the frame that the still record holds as shown, drawn where it changed.</summary>
+    private bool frameKept;
 
     // Two ways to tell that a frame is the one on screen. While the screen stands, each frame is first written
     // down without drawing (the still record), and drawn only if it differs. While it moves, that would walk every
@@ -201,6 +211,64 @@ public sealed class FrameRenderer
         return stillRecord.SameAsShown();
     }
 
+    /// <summary>
+    /// Draws a frame for a window that keeps the one it shows: each is written down first, and drawn and shown only
+    /// where its calls differ from those of the frame on screen. Under software GL the pixels are the frame's cost,
+    /// and in a busy frame of a level most of the screen stands still, the wall and the screens around the board.
+    /// </summary>
+    private void DrawChangedPart(IVideoOutput video, long started)
+    {
+        var size = video.PixelSize;
+        if (anyShown && LooksAsShown(size))
+        {
+            FramesKept++;
+            LastCost = new FrameCost { Check = Stopwatch.GetElapsedTime(started) };
+            return;
+        }
+        var part = anyShown && frameKept ? stillRecord.ChangedArea() : null;
+        var check = Stopwatch.GetElapsedTime(started);
+        var target = video.AcquireFrame();
+        if (target is null)
+        {
+            RedrawNext();
+            LastCost = new FrameCost { Check = check };
+            return;
+        }
+        // The first frame is written down only once it is on screen, as above.
+        bool writeAfterShowing = !anyShown;
+        target.DrawOnly = part;
+        FrameCost cost;
+        try
+        {
+            cost = Render(target, null);
+        }
+        finally
+        {
+            target.DrawOnly = null;
+        }
+        Drawn?.Invoke(target);
+        long presenting = Stopwatch.GetTimestamp();
+        if (part is { } shown)
+            video.Present(shown);
+        else
+            video.Present(new SKRectI(0, 0, target.Width, target.Height));
+        anyShown = true;
+        if (writeAfterShowing)
+            _ = LooksAsShown(size);
+        stillRecord.Shown();
+        frameKept = true;
+        LastCost = cost with
+        {
+            Check = check,
+            Present = Stopwatch.GetElapsedTime(presenting),
+            PixelsDrawn = part is { } p
+                ? (long)p.Width * p.Height
+                : (long)target.Width * target.Height,
+        };
+        if (FramesDrawn == 1)
+            host.Scenes.CollectAfterLoad();
+    }
+
     /// <summary>Handed each frame drawn for the window before it is shown, as tools that save frames want them.</summary>
     public Action<FrameTarget>? Drawn { get; set; }
 
@@ -213,6 +281,11 @@ public sealed class FrameRenderer
         if (video is null)
             return;
         long started = Stopwatch.GetTimestamp();
+        if (video.KeepsFrame)
+        {
+            DrawChangedPart(video, started);
+            return;
+        }
         // Before any frame has reached the window there is nothing to be the same as: the first is written down only
         // once it is on screen, since on a cold start the walk costs about as much as drawing it.
         bool writtenDown = !moving && anyShown;
@@ -262,12 +335,18 @@ public sealed class FrameRenderer
         long presenting = Stopwatch.GetTimestamp();
         video.Present();
         anyShown = true;
+        frameKept = false;
         if (writeAfterShowing)
         {
             _ = LooksAsShown(video.PixelSize);
             stillRecord.Shown();
         }
-        LastCost = cost with { Check = check, Present = Stopwatch.GetElapsedTime(presenting) };
+        LastCost = cost with
+        {
+            Check = check,
+            Present = Stopwatch.GetElapsedTime(presenting),
+            PixelsDrawn = (long)target.Width * target.Height,
+        };
         // The first frame's pictures were made on every core, and what they were made from is left over on each:
         // once they are on screen it goes back to the system, rather than staying with the game as it plays.
         if (FramesDrawn == 1)
@@ -313,6 +392,9 @@ public readonly record struct FrameCost
 
     /// <summary>The calls that making those pictures handed to the drawing library.</summary>
     public int PartCalls { get; init; }
+
+    /// <summary>The window's pixels the frame was drawn in: all of them, or the part that changed.</summary>
+    public long PixelsDrawn { get; init; }
 }
 
 /// <summary>Pictures of a host's frame without a window.</summary>

@@ -35,6 +35,12 @@ public abstract class FrameTarget : System.IDisposable
 
     private KeptBranches? keptBranches;
 
+    /// <summary>
+    /// The pixels that the frame being drawn is drawn in, where the target still holds the frame drawn before it and
+    /// the two differ only there; null while the whole frame is drawn.
+    /// </summary>
+    internal SKRectI? DrawOnly { get; set; }
+
     /// <summary>Whether the program that sprite copies are drawn with has been built on this target's GPU.</summary>
     internal bool CopiesPrepared { get; set; }
 

@@ -3,15 +3,26 @@ using System.Runtime.InteropServices;
 namespace Pelmora.Engine.Drawing;
 
 /// <summary>
-/// Counts the draws that the drawing library hands to GL, when a window is opened to be measured: the painter's
-/// calls say what the game asked for, and these say how many of them the library could send as one. Each counted
-/// function is a small stand-in that adds one and calls the real one (and, when draws are profiled, has
-/// <see cref="GlDrawProfile"/> time it).
+/// Stands in for the draws that the drawing library hands to GL. It has the GPU start on what it was given every
+/// few thousand vertices (<see cref="SendEvery"/>), and, when a window is opened to be measured, counts the draws:
+/// the painter's calls say what the game asked for, and these say how many of them the library could send as one.
+/// Each stand-in calls the real function (and, when draws are profiled, has <see cref="GlDrawProfile"/> time it).
 /// </summary>
 public static unsafe class GlDrawCounter
 {
-    /// <summary>Whether windows opened from now on count their GL draws; off, the loader's functions are used as they are.</summary>
+    /// <summary>Whether windows opened from now on count their GL draws.</summary>
     public static bool Enabled { get; set; }
+
+    /// <summary>
+    /// The vertices drawn after which the GPU is told to start on them. Software GL sorts every triangle it is given
+    /// into the screen's tiles and keeps them until it is told to draw, at the frame's end: a level's first frames
+    /// draw tens of thousands of them, and some 12 MiB of tiles were held at once. Sent on in runs, a run's tiles are
+    /// drawn while the next is sorted, and their memory is used again.
+    /// </summary>
+    internal const int SendEvery = 3000;
+
+    private static long sinceSent;
+    private static delegate* unmanaged<void> flush;
 
     private static long draws;
     private static long textureBinds;
@@ -46,10 +57,13 @@ public static unsafe class GlDrawCounter
     /// </summary>
     internal static IntPtr Wrap(string name, IntPtr real)
     {
-        if (!Enabled || real == IntPtr.Zero)
+        if (real == IntPtr.Zero)
             return real;
         switch (Trimmed(name))
         {
+            case "glFlush":
+                flush = (delegate* unmanaged<void>)real;
+                return real;
             case "glDrawArrays":
                 drawArrays = (delegate* unmanaged<uint, int, int, void>)real;
                 return (IntPtr)(delegate* unmanaged<uint, int, int, void>)&DrawArrays;
@@ -92,10 +106,10 @@ public static unsafe class GlDrawCounter
                 return (IntPtr)
                     (delegate* unmanaged<uint, int, uint, nint, int, int, uint, void>)
                         &DrawElementsBaseInstance;
-            case "glClear":
+            case "glClear" when Enabled:
                 clear = (delegate* unmanaged<uint, void>)real;
                 return (IntPtr)(delegate* unmanaged<uint, void>)&Clear;
-            case "glBindTexture":
+            case "glBindTexture" when Enabled:
                 bindTexture = (delegate* unmanaged<uint, uint, void>)real;
                 return (IntPtr)(delegate* unmanaged<uint, uint, void>)&BindTexture;
             default:
@@ -110,22 +124,40 @@ public static unsafe class GlDrawCounter
             ? name[..^3]
             : name;
 
+    private static void Count()
+    {
+        if (Enabled)
+            Interlocked.Increment(ref draws);
+    }
+
+    /// <summary>After a draw: the GPU starts on what it was given once enough has been drawn since it last did.</summary>
+    private static void Sent(long vertices)
+    {
+        sinceSent += vertices;
+        if (sinceSent < SendEvery || flush == null)
+            return;
+        sinceSent = 0;
+        flush();
+    }
+
     [UnmanagedCallersOnly]
     private static void DrawArrays(uint mode, int first, int count)
     {
-        Interlocked.Increment(ref draws);
+        Count();
         GlDrawProfile.Before();
         drawArrays(mode, first, count);
         GlDrawProfile.After("glDrawArrays", count);
+        Sent(count);
     }
 
     [UnmanagedCallersOnly]
     private static void DrawElements(uint mode, int count, uint type, nint indices)
     {
-        Interlocked.Increment(ref draws);
+        Count();
         GlDrawProfile.Before();
         drawElements(mode, count, type, indices);
         GlDrawProfile.After("glDrawElements", count);
+        Sent(count);
     }
 
     [UnmanagedCallersOnly]
@@ -138,19 +170,21 @@ public static unsafe class GlDrawCounter
         nint indices
     )
     {
-        Interlocked.Increment(ref draws);
+        Count();
         GlDrawProfile.Before();
         drawRangeElements(mode, start, end, count, type, indices);
         GlDrawProfile.After("glDrawRangeElements", count);
+        Sent(count);
     }
 
     [UnmanagedCallersOnly]
     private static void DrawArraysInstanced(uint mode, int first, int count, int instances)
     {
-        Interlocked.Increment(ref draws);
+        Count();
         GlDrawProfile.Before();
         drawArraysInstanced(mode, first, count, instances);
         GlDrawProfile.After("glDrawArraysInstanced", count * instances);
+        Sent(count * instances);
     }
 
     [UnmanagedCallersOnly]
@@ -162,10 +196,11 @@ public static unsafe class GlDrawCounter
         int instances
     )
     {
-        Interlocked.Increment(ref draws);
+        Count();
         GlDrawProfile.Before();
         drawElementsInstanced(mode, count, type, indices, instances);
         GlDrawProfile.After("glDrawElementsInstanced", count * instances);
+        Sent(count * instances);
     }
 
     [UnmanagedCallersOnly]
@@ -177,10 +212,11 @@ public static unsafe class GlDrawCounter
         uint baseInstance
     )
     {
-        Interlocked.Increment(ref draws);
+        Count();
         GlDrawProfile.Before();
         drawArraysBaseInstance(mode, first, count, instances, baseInstance);
         GlDrawProfile.After("glDrawArraysInstancedBaseInstance", count * instances);
+        Sent(count * instances);
     }
 
     [UnmanagedCallersOnly]
@@ -194,10 +230,11 @@ public static unsafe class GlDrawCounter
         uint baseInstance
     )
     {
-        Interlocked.Increment(ref draws);
+        Count();
         GlDrawProfile.Before();
         drawElementsBaseInstance(mode, count, type, indices, instances, baseVertex, baseInstance);
         GlDrawProfile.After("glDrawElementsInstancedBaseVertexBaseInstance", count * instances);
+        Sent(count * instances);
     }
 
     // Counted as no draw, but profiled as one: a clear costs the GPU a pass over its pixels too.

@@ -68,7 +68,13 @@ public sealed class GlFrameTarget : FrameTarget
             GlDrawProfile.Load(getProcAddress);
         // The Linux loader probes EGL entry points first and crashes on a GLX context that answers them.
         var glInterface = GRGlInterface.CreateOpenGl(name =>
-            HiddenFromLoader(name) ? IntPtr.Zero : GlDrawCounter.Wrap(name, getProcAddress(name))
+            HiddenFromLoader(name)
+                ? IntPtr.Zero
+                : GlShaderCompiler.Wrap(
+                    name,
+                    GlDrawCounter.Wrap(name, getProcAddress(name)),
+                    getProcAddress
+                )
         );
         if (glInterface is null)
             return null;
@@ -77,6 +83,8 @@ public sealed class GlFrameTarget : FrameTarget
             glInterface.Dispose();
             return null;
         }
+        if (!glInterface.HasExtension(GlShaderCompiler.Extension))
+            GlShaderCompiler.Unsupported();
         var context = GRContext.CreateGl(
             glInterface,
             new GRContextOptions { GlyphCacheTextureMaximumBytes = GlyphAtlasBytes }
@@ -132,7 +140,7 @@ public sealed class GlFrameTarget : FrameTarget
     {
         TakeBack();
         if (!ProgramsReady)
-            ProgramsReady = DrawingWarmUp.ReadyPrograms(context);
+            ProgramsReady = DrawingWarmUp.ReadyPrograms(context, WrapFramebuffer);
     }
 
     // The thread that has the context on loan, and how the window makes the context current on a thread.
@@ -159,7 +167,7 @@ public sealed class GlFrameTarget : FrameTarget
                     return;
                 try
                 {
-                    ProgramsReady = DrawingWarmUp.ReadyPrograms(context);
+                    ProgramsReady = DrawingWarmUp.ReadyPrograms(context, WrapFramebuffer);
                 }
                 finally
                 {
@@ -206,29 +214,35 @@ public sealed class GlFrameTarget : FrameTarget
         TakeBack();
         atlas?.BeginFrame();
         if (surface is null)
-        {
-            renderTarget = new GRBackendRenderTarget(
-                width,
-                height,
-                0,
-                stencilBits,
-                new GRGlFramebufferInfo(0, Rgba8)
-            );
-            surface =
-                SKSurface.Create(
-                    context,
-                    renderTarget,
-                    GRSurfaceOrigin.BottomLeft,
-                    SKColorType.Rgba8888
-                )
-                ?? throw new InvalidOperationException(
-                    $"Skia could not wrap the window's {width}x{height} framebuffer"
-                );
-        }
+            (renderTarget, surface) = WrapFramebuffer(width, height);
         var canvas = surface.Canvas;
         canvas.RestoreToCount(1);
         canvas.ResetMatrix();
         return canvas;
+    }
+
+    /// <summary>The window's framebuffer as a surface of the drawing library, with the given size.</summary>
+    private (GRBackendRenderTarget Target, SKSurface Surface) WrapFramebuffer(int w, int h)
+    {
+        var target = new GRBackendRenderTarget(
+            w,
+            h,
+            0,
+            stencilBits,
+            new GRGlFramebufferInfo(0, Rgba8)
+        );
+        var wrapped = SKSurface.Create(
+            context,
+            target,
+            GRSurfaceOrigin.BottomLeft,
+            SKColorType.Rgba8888
+        );
+        if (wrapped is not null)
+            return (target, wrapped);
+        target.Dispose();
+        throw new InvalidOperationException(
+            $"Skia could not wrap the window's {w}x{h} framebuffer"
+        );
     }
 
     internal override void EndFrame()
@@ -236,6 +250,7 @@ public sealed class GlFrameTarget : FrameTarget
         SpriteAtlas.Sending(context);
         surface?.Flush();
         context.Flush();
+        GlShaderCompiler.EndFrame();
         // The library keeps the textures of layers and surfaces let go of, for the next it makes: a layer's texture is
         // rounded up to a power of two on each side, so the layers of one fade are of several sizes. Once a frame
         // draws none, or a faded part's surface goes, they go at once.

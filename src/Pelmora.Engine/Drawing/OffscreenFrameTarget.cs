@@ -40,7 +40,9 @@ public sealed class OffscreenFrameTarget : FrameTarget
         var canvas = surface.Canvas;
         canvas.RestoreToCount(1);
         canvas.ResetMatrix();
-        canvas.Clear(SKColors.Transparent);
+        // Drawn only where it changed, the frame is drawn over the one before.
+        if (DrawOnly is null)
+            canvas.Clear(SKColors.Transparent);
         return canvas;
     }
 

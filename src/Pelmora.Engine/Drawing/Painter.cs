@@ -80,6 +80,15 @@ public sealed class Painter
     /// <summary>The bounds of the canvas's clip, in its pixels.</summary>
     private SKRect clipBounds;
 
+    /// <summary>
+    /// The bounds the clip would have if the whole frame were drawn, where only the part of it that changed is
+    /// (<see cref="FrameTarget.DrawOnly"/>): what a large picture is made of does not follow that part.
+    /// </summary>
+    private SKRect wholeClip;
+
+    /// <summary>Whether only a part of the frame is drawn, the rest of the target left as it was.</summary>
+    private bool partOnly;
+
     // Made when first drawn with: a painter that only writes its frame down draws with none of them.
     private SKPaint? imagePaintMade;
     private SKPaint? slicePaintMade;
@@ -153,7 +162,13 @@ public sealed class Painter
         }
     }
 
-    internal Painter(SKCanvas canvas, int pixelWidth, int pixelHeight, GRContext? gpu = null)
+    internal Painter(
+        SKCanvas canvas,
+        int pixelWidth,
+        int pixelHeight,
+        GRContext? gpu = null,
+        SKRectI? drawOnly = null
+    )
     {
         this.canvas = canvas;
         givenCanvas = canvas;
@@ -167,6 +182,13 @@ public sealed class Painter
         toPixels =
             Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(0, pixelHeight) * onCanvas;
         clipBounds = canvas.DeviceClipBounds;
+        wholeClip = clipBounds;
+        if (drawOnly is { } part)
+        {
+            canvas.ClipRect(part);
+            clipBounds = canvas.DeviceClipBounds;
+            partOnly = true;
+        }
     }
 
     /// <summary>Draws one whole frame into a target: begins it, lets <paramref name="draw"/> paint, and ends it.</summary>
@@ -199,7 +221,8 @@ public sealed class Painter
                 draw,
                 target,
                 target.Gpu,
-                record
+                record,
+                target.DrawOnly
             );
         }
         finally
@@ -228,10 +251,11 @@ public sealed class Painter
         Action<Painter> draw,
         FrameTarget? target = null,
         GRContext? gpu = null,
-        FrameRecord? record = null
+        FrameRecord? record = null,
+        SKRectI? drawOnly = null
     )
     {
-        var painter = new Painter(canvas, pixelWidth, pixelHeight, gpu)
+        var painter = new Painter(canvas, pixelWidth, pixelHeight, gpu, drawOnly)
         {
             Target = target,
             record = record,
@@ -392,14 +416,15 @@ public sealed class Painter
 
     /// <summary>
     /// The whole pixels of the canvas that cover a rectangle of its pixels, with a margin of
-    /// <paramref name="margin"/> pixels and kept to the clip; null when none of them shows.
+    /// <paramref name="margin"/> pixels and kept to the clip; null when none of them shows. A picture kept from frame
+    /// to frame is made this large, so where a frame is drawn only where it changed, the clip is the whole frame's.
     /// </summary>
     internal (Vector2Int Min, Vector2Int Size)? WholePixels(Rect placed, int margin)
     {
-        float left = MathF.Max(MathF.Floor(placed.X) - margin, clipBounds.Left);
-        float top = MathF.Max(MathF.Floor(placed.Y) - margin, clipBounds.Top);
-        float right = MathF.Min(MathF.Ceiling(placed.XMax) + margin, clipBounds.Right);
-        float bottom = MathF.Min(MathF.Ceiling(placed.YMax) + margin, clipBounds.Bottom);
+        float left = MathF.Max(MathF.Floor(placed.X) - margin, wholeClip.Left);
+        float top = MathF.Max(MathF.Floor(placed.Y) - margin, wholeClip.Top);
+        float right = MathF.Min(MathF.Ceiling(placed.XMax) + margin, wholeClip.Right);
+        float bottom = MathF.Min(MathF.Ceiling(placed.YMax) + margin, wholeClip.Bottom);
         if (!(right > left && bottom > top) || !float.IsFinite(left + top + right + bottom))
             return null;
         return (
@@ -481,7 +506,9 @@ public sealed class Painter
 
     public void PushTransform(Matrix3x2 localToParent)
     {
-        pushed.Push(new Pushed(PushKind.Transform, toPixels, onCanvas, clipBounds));
+        pushed.Push(
+            new Pushed(PushKind.Transform, toPixels, onCanvas, clipBounds, WholeClip: wholeClip)
+        );
         toPixels = localToParent * toPixels;
     }
 
@@ -532,7 +559,19 @@ public sealed class Painter
         Sprite? mask = null,
         Rect rect = default,
         bool inverted = false
-    ) => pushed.Push(new Pushed(kind, toPixels, onCanvas, clipBounds, mask, rect, inverted));
+    ) =>
+        pushed.Push(
+            new Pushed(
+                kind,
+                toPixels,
+                onCanvas,
+                clipBounds,
+                mask,
+                rect,
+                inverted,
+                WholeClip: wholeClip
+            )
+        );
 
     public void FillRect(Rect rect, Color color)
     {
@@ -786,31 +825,43 @@ public sealed class Painter
     }
 
     /// <summary>
-    /// Draws one run of copies that shows nothing, so that the GPU has built its program for them before a frame
-    /// needs it. Under software GL that build takes tens of milliseconds, and the first frame that scatters chips
-    /// would otherwise stall for it.
+    /// Draws runs of copies that show nothing, so that the GPU has built its programs for them before a frame needs
+    /// them. Under software GL each build takes tens of milliseconds on a cold cache, and the first frame that scatters
+    /// chips would otherwise stall for it. Software GL builds one program for bitmaps whose sides are powers of two
+    /// and another for the rest: copies are drawn from a bitmap of their own, whose sides are kept off the powers, or
+    /// from a shared page, whose sides are powers. One run of each kind is drawn.
     /// </summary>
     internal void PrepareCopies()
     {
         DrawPendingCopies();
-        int side = Sprite.OffPowerOfTwo(1);
-        using var clear = new SKBitmap(side, side, SKColorType.Rgba8888, SKAlphaType.Premul);
-        clear.Erase(SKColors.Transparent);
-        using var pixels = SKImage.FromBitmap(clear);
-        using var image = gpu is null ? pixels : pixels.ToTextureImage(gpu);
-        using var paint = new SKPaint { IsAntialias = true };
         // Copies are drawn in the flipped space of the root, never the identity, and that is part of the program.
         UseMatrix(Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(0, PixelHeight));
-        canvas.DrawAtlas(
-            image,
-            [SKRect.Create(side, side)],
-            [SKRotationScaleMatrix.CreateIdentity()],
-            [SKColors.White],
-            SKBlendMode.Modulate,
-            Sampling,
-            paint
-        );
+        using var paint = new SKPaint { IsAntialias = true };
+        foreach (int side in PreparedSides)
+        {
+            using var clear = new SKBitmap(side, side, SKColorType.Rgba8888, SKAlphaType.Premul);
+            clear.Erase(SKColors.Transparent);
+            using var pixels = SKImage.FromBitmap(clear);
+            using var image = gpu is null ? pixels : pixels.ToTextureImage(gpu);
+            // In the lower-left corner of the clip: a frame drawn only where it changed drops what falls outside it.
+            var inside = SKRotationScaleMatrix.CreateTranslation(
+                clipBounds.Left,
+                PixelHeight - clipBounds.Bottom
+            );
+            canvas.DrawAtlas(
+                image,
+                [SKRect.Create(side, side)],
+                [inside],
+                [SKColors.White],
+                SKBlendMode.Modulate,
+                Sampling,
+                paint
+            );
+        }
     }
+
+    /// <summary>The sides of the bitmaps the prepared runs draw from: one off the powers of two, one a power.</summary>
+    private static readonly int[] PreparedSides = [Sprite.OffPowerOfTwo(1), 4];
 
     private static AtlasArrays AtlasArraysOf(int length)
     {
@@ -1087,6 +1138,23 @@ public sealed class Painter
         clipsOpen++;
         clipBounds = canvas.DeviceClipBounds;
         clipBounds.Offset(layerX, layerY);
+        wholeClip = partOnly ? Clipped(wholeClip, rect) : clipBounds;
+    }
+
+    /// <summary>A clip's bounds narrowed by a rectangle of the current space, as the canvas narrows its own.</summary>
+    private SKRect Clipped(SKRect bounds, Rect rect)
+    {
+        var placed = rect.PlacedBy(toPixels);
+        var narrowed = SKRect.Intersect(
+            bounds,
+            new SKRect(
+                MathF.Floor(placed.X),
+                MathF.Floor(placed.Y),
+                MathF.Ceiling(placed.XMax),
+                MathF.Ceiling(placed.YMax)
+            )
+        );
+        return narrowed.IsEmpty ? SKRect.Empty : narrowed;
     }
 
     public void PopClip() => Pop(PushKind.Clip);
@@ -1200,7 +1268,8 @@ public sealed class Painter
                 toPixels,
                 onCanvas,
                 clipBounds,
-                Layer: new FadedPart(canvas, layerX, layerY, surface, area, alpha)
+                Layer: new FadedPart(canvas, layerX, layerY, surface, area, alpha),
+                WholeClip: wholeClip
             )
         );
         LayersOpened++;
@@ -1209,6 +1278,8 @@ public sealed class Painter
         // The surface's canvas holds no matrix: the painter's space that it maps to its pixels as they are.
         onCanvas = Matrix3x2.CreateTranslation(layerX, layerY);
         clipBounds = new SKRect(left, top, right, bottom);
+        if (!partOnly)
+            wholeClip = clipBounds;
         return true;
     }
 
@@ -1305,6 +1376,7 @@ public sealed class Painter
             clipsOpen--;
         onCanvas = top.OnCanvas;
         clipBounds = top.ClipBounds;
+        wholeClip = top.WholeClip;
     }
 
     private void Pop(PushKind kind)
@@ -1492,10 +1564,10 @@ public sealed class Painter
         if (!Matrix3x2.Invert(pictureToPixels, out var toPicture))
             return null;
         var placed = new Rect(
-            clipBounds.Left,
-            clipBounds.Top,
-            clipBounds.Width,
-            clipBounds.Height
+            wholeClip.Left,
+            wholeClip.Top,
+            wholeClip.Width,
+            wholeClip.Height
         ).PlacedBy(toPicture);
         var (min, max) = (placed.Min, placed.Max);
         return float.IsFinite(min.X + min.Y + max.X + max.Y)
@@ -1617,7 +1689,8 @@ public sealed class Painter
         Sprite? Mask = null,
         Rect Rect = default,
         bool Inverted = false,
-        FadedPart? Layer = null
+        FadedPart? Layer = null,
+        SKRect WholeClip = default
     );
 }
 

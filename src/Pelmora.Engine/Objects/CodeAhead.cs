@@ -72,14 +72,23 @@ public static class CodeAhead
 
     /// <summary>
     /// Whether a method has code of its own to ready: not abstract, not generic nor in a generic class, not one that
-    /// the runtime makes itself (a delegate's), and not the web client's.
+    /// the runtime makes itself (a delegate's), not the web client's, and not a copier written at build time (the
+    /// copiers of the pieces a level can make are readied with its templates, by <see cref="CopiesAhead"/>).
     /// </summary>
     private static bool Readied(MethodBase method) =>
         method.DeclaringType is { ContainsGenericParameters: false } type
         && !OnlyOnline(type)
+        && type.Name != CopiedTypes.GeneratedClass
         && !method.IsAbstract
         && !method.ContainsGenericParameters
+        && method.Name != IteratorReset
         && (method.MethodImplementationFlags & MethodImplAttributes.Runtime) == 0;
+
+    /// <summary>
+    /// An iterator's Reset only throws, and the ahead-of-time compiler leaves it out: readied, it would be compiled
+    /// here, for nothing, some hundred and fifty times.
+    /// </summary>
+    private const string IteratorReset = "System.Collections.IEnumerator.Reset";
 
     /// <summary>
     /// The web client's code, readied, would load the runtime's networking for a game that may never go on line;

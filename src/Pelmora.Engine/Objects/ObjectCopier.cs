@@ -9,23 +9,15 @@ namespace Pelmora.Engine.Objects;
 /// <summary>
 /// Copies a tree of scene objects with their authored fields. References into the tree (also inside arrays,
 /// lists and records, and the targets of callbacks) are pointed at the copy; assets and outside objects are shared.
+/// The game's own types are copied by code written at build time (<see cref="CopiedTypes"/>); for any other type
+/// the same copy is compiled here, once a type, the first time it is needed.
 /// </summary>
 internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> authoredFields = new();
 
-    /// <summary>Copies every authored field of one object into another of the same type, compiled once a type.</summary>
-    private delegate void FieldsCopier(
-        object source,
-        object target,
-        Dictionary<object, object> map
-    );
-
-    /// <summary>A copy of a boxed record struct, its fields copied, compiled once a type.</summary>
-    private delegate object StructCopier(object source, Dictionary<object, object> map);
-
-    private static readonly ConcurrentDictionary<Type, FieldsCopier> fieldCopiers = new();
-    private static readonly ConcurrentDictionary<Type, StructCopier> structCopiers = new();
+    private static readonly ConcurrentDictionary<Type, FieldsCopy> fieldCopiers = new();
+    private static readonly ConcurrentDictionary<Type, StructCopy> structCopiers = new();
     private static readonly ConcurrentDictionary<Type, Func<object>?> makers = new();
 
     public static SceneObject Copy(SceneObject original)
@@ -249,8 +241,11 @@ internal static class ObjectCopier
 
     private static Func<object>? CompileMaker(Type type)
     {
+        if (CopiedTypes.Find(type) is { } generated)
+            return generated.Make;
         if (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is not { } constructor)
             return null;
+        Emitted(type);
         var (method, il) = Emit($"make_{type.Name}", typeof(object));
         il.Emit(OpCodes.Newobj, constructor);
         if (type.IsValueType)
@@ -291,15 +286,7 @@ internal static class ObjectCopier
     private static void EmitCopiedValue(ILGenerator il, FieldInfo field, OpCode loadMap)
     {
         var type = field.FieldType;
-        bool plain =
-            type == typeof(string)
-            || type == typeof(Type)
-            || (
-                type.IsValueType
-                && Nullable.GetUnderlyingType(type) is null
-                && (type.IsPrimitive || type.IsEnum || type == typeof(decimal) || !IsRecord(type))
-            );
-        if (plain)
+        if (IsPlain(type))
             return;
         if (type.IsValueType)
             il.Emit(OpCodes.Box, type);
@@ -310,6 +297,42 @@ internal static class ObjectCopier
         il.Emit(type.IsValueType ? OpCodes.Unbox_Any : OpCodes.Castclass, type);
     }
 
+    /// <summary>A value of this type is copied as it stands: text, a type, a number, or a struct that is no record.</summary>
+    private static bool IsPlain(Type type) =>
+        type == typeof(string)
+        || type == typeof(Type)
+        || (
+            type.IsValueType
+            && Nullable.GetUnderlyingType(type) is null
+            && (type.IsPrimitive || type.IsEnum || type == typeof(decimal) || !IsRecord(type))
+        );
+
+    /// <summary>
+    /// The copied fields that one class declares, as read here by reflection, in the form of
+    /// <see cref="CopiedType.Fields"/>: what the code written at build time must agree with.
+    /// </summary>
+    internal static string Describe(Type level) =>
+        string.Join(
+            ",",
+            FieldsOf(level)
+                .Where(f => f.DeclaringType == level)
+                .Select(f =>
+                    f.Name
+                    + (IsPlain(f.FieldType) ? "=" : "~")
+                    + (MayBeFilled(f.FieldType) ? "!" : "")
+                )
+        );
+
+    /// <summary>Whether an added component's unset field of this type is looked at by <see cref="EmptyFor"/>.</summary>
+    private static bool MayBeFilled(Type type) =>
+        type.IsArray
+            ? type.GetArrayRank() == 1
+            : type.IsClass
+                && !type.IsAbstract
+                && !OutsideTheGame(type)
+                && !typeof(EngineObject).IsAssignableFrom(type)
+                && !typeof(Delegate).IsAssignableFrom(type);
+
     private static readonly MethodInfo TypeFromHandle = typeof(Type).GetMethod(
         nameof(Type.GetTypeFromHandle)
     )!;
@@ -319,8 +342,23 @@ internal static class ObjectCopier
         BindingFlags.Static | BindingFlags.NonPublic
     )!;
 
-    private static FieldsCopier CompileFieldsCopier(Type type)
+    private static FieldsCopy CompileFieldsCopier(Type type)
     {
+        if (Generated(type) is { } levels)
+        {
+            var copies = levels.Select(l => l.DeclaredFields).OfType<FieldsCopy>().ToArray();
+            return copies.Length switch
+            {
+                0 => static (_, _, _) => { },
+                1 => copies[0],
+                _ => (source, target, map) =>
+                {
+                    foreach (var copy in copies)
+                        copy(source, target, map);
+                },
+            };
+        }
+        Emitted(type);
         var (method, il) = Emit(
             $"copy_{type.Name}",
             typeof(void),
@@ -338,11 +376,14 @@ internal static class ObjectCopier
         il.Emit(OpCodes.Stloc, to);
         EmitFieldCopies(il, type, OpCodes.Ldloc, from, to, OpCodes.Ldarg_3);
         il.Emit(OpCodes.Ret);
-        return (FieldsCopier)method.CreateDelegate(typeof(FieldsCopier), Bound);
+        return (FieldsCopy)method.CreateDelegate(typeof(FieldsCopy), Bound);
     }
 
-    private static StructCopier CompileStructCopier(Type type)
+    private static StructCopy CompileStructCopier(Type type)
     {
+        if (CopiedTypes.Find(type)?.Whole is { } generated)
+            return generated;
+        Emitted(type);
         var (method, il) = Emit(
             $"copy_{type.Name}",
             typeof(object),
@@ -360,7 +401,7 @@ internal static class ObjectCopier
         il.Emit(OpCodes.Ldloc, to);
         il.Emit(OpCodes.Box, type);
         il.Emit(OpCodes.Ret);
-        return (StructCopier)method.CreateDelegate(typeof(StructCopier), Bound);
+        return (StructCopy)method.CreateDelegate(typeof(StructCopy), Bound);
     }
 
     /// <summary>
@@ -422,7 +463,7 @@ internal static class ObjectCopier
             }
         );
 
-    private static object? CopyValue(object? value, Type declared, Dictionary<object, object> map)
+    internal static object? CopyValue(object? value, Type declared, Dictionary<object, object> map)
     {
         switch (value)
         {
@@ -481,6 +522,45 @@ internal static class ObjectCopier
         return record;
     }
 
+    /// <summary>
+    /// The generated copiers of a type and of each of its bases up to the engine's own, in that order (the order
+    /// of <see cref="FieldsOf"/>); null when one of them has none, and the whole type's copier is made here.
+    /// </summary>
+    private static List<CopiedType>? Generated(Type type)
+    {
+        var levels = new List<CopiedType>();
+        for (
+            var k = type;
+            k is not null
+                && k != typeof(object)
+                && k != typeof(EngineObject)
+                && k != typeof(ValueType);
+            k = k.BaseType
+        )
+        {
+            if (CopiedTypes.Find(k) is not { } level)
+                return null;
+            levels.Add(level);
+        }
+        return levels;
+    }
+
+    /// <summary>The types whose copiers were made at run time, for the test that the game's never are.</summary>
+    internal static readonly ConcurrentDictionary<Type, byte> EmittedTypes = new();
+
+    private static void Emitted(Type type) => EmittedTypes.TryAdd(type, 0);
+
+    /// <summary>The value an added component's unset field gets, as <see cref="CompileEmptyFiller"/> decides it.</summary>
+    internal static object? EmptyFor(Type type) =>
+        type.IsArray && type.GetArrayRank() == 1 ? DefaultForEmpty(type)
+        : type.IsClass
+        && !type.IsAbstract
+        && !typeof(EngineObject).IsAssignableFrom(type)
+        && !typeof(Delegate).IsAssignableFrom(type)
+        && IsRecord(type)
+            ? CreateRecord(type)
+        : null;
+
     private static readonly ConcurrentDictionary<Type, bool> records = new();
 
     /// <summary>Plain data classes and structs are records; services, collections of other kinds and closures are shared.</summary>
@@ -490,18 +570,20 @@ internal static class ObjectCopier
     {
         if (type.IsDefined(typeof(CompilerGeneratedAttribute)))
             return false;
-        if (
-            type.Namespace is { } ns
-            && (
-                ns.StartsWith("System", StringComparison.Ordinal)
-                || ns.StartsWith("SkiaSharp", StringComparison.Ordinal)
-            )
-        )
+        if (OutsideTheGame(type))
             return false;
         if (type.IsValueType)
             return FieldsOf(type).Any(f => !f.FieldType.IsPrimitive && !f.FieldType.IsEnum);
         return type.GetConstructor(Type.EmptyTypes) is not null && FieldsOf(type).Length > 0;
     }
+
+    /// <summary>The runtime's and the drawing library's types are never records.</summary>
+    private static bool OutsideTheGame(Type type) =>
+        type.Namespace is { } ns
+        && (
+            ns.StartsWith("System", StringComparison.Ordinal)
+            || ns.StartsWith("SkiaSharp", StringComparison.Ordinal)
+        );
 
     private static object? CreateRecord(Type type) => Make(type);
 
@@ -576,6 +658,21 @@ internal static class ObjectCopier
 
     private static Action<object>? CompileEmptyFiller(Type componentType)
     {
+        if (Generated(componentType) is { } levels)
+        {
+            var fills = levels.Select(l => l.FillDeclared).OfType<Action<object>>().ToArray();
+            return fills.Length switch
+            {
+                0 => null,
+                1 => fills[0],
+                _ => component =>
+                {
+                    foreach (var fill in fills)
+                        fill(component);
+                },
+            };
+        }
+        Emitted(componentType);
         var empties = new List<(FieldInfo Field, MethodInfo Make)>();
         foreach (var field in FieldsOf(componentType))
         {

@@ -17,4 +17,16 @@ public interface IVideoOutput
 
     /// <summary>Shows what was drawn into the target that <see cref="AcquireFrame"/> gave.</summary>
     void Present();
+
+    /// <summary>
+    /// Whether the target holds the frame drawn last until the next is drawn over it, and can show a part of its
+    /// pixels alone: a frame then need be drawn and shown only where it changed.
+    /// </summary>
+    bool KeepsFrame => false;
+
+    /// <summary>
+    /// Shows the pixels of a part of what was drawn (canvas pixels, y down), the rest of the screen as it was; only
+    /// where <see cref="KeepsFrame"/>.
+    /// </summary>
+    void Present(SkiaSharp.SKRectI part) => Present();
 }

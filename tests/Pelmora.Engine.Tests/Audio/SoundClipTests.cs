@@ -63,4 +63,35 @@ public class SoundClipTests
         var problem = Assert.Throws<InvalidOperationException>(() => broken.Samples);
         Assert.Equal("no such note", problem.Message);
     }
+
+    [Fact]
+    public void A_counted_clip_knows_its_length_without_keeping_samples_and_still_makes_them_when_read()
+    {
+        int made = 0,
+            counts = 0;
+        var clip = SoundClip.Counted(
+            "counted",
+            () =>
+            {
+                made++;
+                return new short[8];
+            },
+            () =>
+            {
+                counts++;
+                return 8;
+            },
+            sampleRate: 4,
+            channels: 2
+        );
+
+        Assert.Equal(1f, clip.Length);
+        Assert.Equal(1f, clip.Length);
+        Assert.Equal((1, 0), (counts, made));
+        Assert.False(clip.IsMade);
+
+        Assert.Equal(8, clip.Samples.Length);
+        Assert.Equal(1f, clip.Length);
+        Assert.Equal((1, 1), (counts, made));
+    }
 }

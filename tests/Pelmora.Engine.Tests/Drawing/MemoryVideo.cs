@@ -35,5 +35,17 @@ internal sealed class MemoryVideo(Vector2Int size) : IVideoOutput, System.IDispo
 
     public void Present() => Presented++;
 
+    /// <summary>Whether the window keeps its picture between frames and takes the changed part of each alone.</summary>
+    public bool KeepsFrame { get; set; }
+
+    /// <summary>The parts shown since the window was made, where it keeps its frame.</summary>
+    public List<SkiaSharp.SKRectI> Parts { get; } = [];
+
+    public void Present(SkiaSharp.SKRectI part)
+    {
+        Presented++;
+        Parts.Add(part);
+    }
+
     public void Dispose() => target.Dispose();
 }

@@ -11,7 +11,7 @@ namespace Pelmora.Engine.Tests.Drawing;
 /// <summary>A window keeps its picture while nothing in the frame changes, and takes a new one the frame anything does.</summary>
 public class StillFrameTests
 {
-    /// <summary>A world of a camera and two dolls, and a UI of a label, a filled bar and a faded panel.</summary>
+    /// <summary>A world of a camera and two dolls, and a UI of a label, a filled bar and a faded panel that clips a badge.</summary>
     private sealed class Scene
     {
         public readonly SpriteRenderer Doll;
@@ -39,6 +39,10 @@ public class StillFrameTests
             Bar.FillAmount = 0.5f;
             var panel = RectTransform.CreateBox("panel", canvas, 0, -600, 300, 200);
             panel.Add<ColorPanel>().Color = Color.Hex("#e8503f");
+            // A panel with a picture of its own in it, kept inside it: it fades as one picture, under its clip.
+            panel.Add<Mask>();
+            RectTransform.CreateBox("badge", panel, 100, 40, 160, 160).Add<Image>().Sprite =
+                TestArt.DollSprite();
             Fade = panel.Add<UIGroup>();
             Fade.Alpha = 0.8f;
         }
@@ -127,6 +131,48 @@ public class StillFrameTests
 
         host.RunFrames(3);
         Assert.Equal(2, video.Presented);
+        video.Dispose();
+    }
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_window_that_keeps_its_frame_is_drawn_only_where_a_change_shows(string change)
+    {
+        var video = new MemoryVideo(270, 480) { KeepsFrame = true };
+        using var host = new TestHost(new HostOptions { Video = video });
+        var scene = new Scene();
+        host.RunFrames(5);
+        Assert.Equal(1, video.Presented);
+        Assert.Equal(new SkiaSharp.SKRectI(0, 0, 270, 480), video.Parts[^1]);
+
+        Change(change, scene, video);
+        host.Step();
+        Assert.Equal(2, video.Presented);
+        // Drawn over the frame before where it changed, the window holds the frame as it stands, drawn afresh.
+        Assert.Equal(host.CapturePng(), video.Target.EncodePng());
+        var part = video.Parts[^1];
+        bool everywhere = change is "backdrop" or "window";
+        var size = video.PixelSize;
+        Assert.Equal(everywhere, part == new SkiaSharp.SKRectI(0, 0, size.X, size.Y));
+
+        // Moving on, each frame is drawn over the last. The label stands over the doll's way, which is all that is
+        // drawn of it while it is kept as a picture.
+        ((RectTransform)scene.Label.Transform).AnchoredPosition = new Vector2(0, 0);
+        for (int frame = 0; frame < 8; frame++)
+        {
+            scene.Doll.Transform.Position += new Vector3(0.05f, 0, 0);
+            host.Step();
+            if (frame > 0)
+                Assert.True(video.Parts[^1].Width < size.X / 2);
+        }
+        // As when the whole frame is drawn, what stood still is laid from the picture kept of it, a step off at most.
+        FramePictures.AssertLooksAlike(host.CapturePng(), video.Target.EncodePng());
+
+        // The screens' parts kept as pictures meanwhile hold all of each part, not only what was drawn of it then.
+        FrameRenderer.Current.RedrawNext();
+        host.Step();
+        Assert.Equal(new SkiaSharp.SKRectI(0, 0, size.X, size.Y), video.Parts[^1]);
+        FramePictures.AssertLooksAlike(host.CapturePng(), video.Target.EncodePng());
         video.Dispose();
     }
 

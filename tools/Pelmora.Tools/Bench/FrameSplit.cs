@@ -18,7 +18,7 @@ internal readonly record struct FrameSplit(
 )
 {
     public const string Header =
-        "whole ms,update ms,check ms,drawing ms,of which sending ms,flush ms,swap ms,calls,bitmap changes,gl draws,texture binds,layers,still picture remade,still picture calls,screen parts made,screen part calls,collections,game thread cpu ms,process cpu ms,methods compiled,compiling ms";
+        "whole ms,update ms,check ms,drawing ms,of which sending ms,flush ms,swap ms,calls,bitmap changes,gl draws,texture binds,layers,still picture remade,still picture calls,screen parts made,screen part calls,window pixels drawn,collections,game thread cpu ms,process cpu ms,methods compiled,compiling ms";
 
     /// <summary>The frame's time outside its drawing: input, behaviours, routines, tweens, particles, layout, collections.</summary>
     public TimeSpan Update => Whole - Cost.Check - Cost.Drawing - Cost.Flush - Cost.Present;
@@ -42,6 +42,7 @@ internal readonly record struct FrameSplit(
             Cost.StillCalls.ToString(CultureInfo.InvariantCulture),
             Cost.PartsMade.ToString(CultureInfo.InvariantCulture),
             Cost.PartCalls.ToString(CultureInfo.InvariantCulture),
+            Cost.PixelsDrawn.ToString(CultureInfo.InvariantCulture),
             Collections.ToString(CultureInfo.InvariantCulture),
             Ms(ThreadCpu),
             Ms(ProcessCpu),
@@ -64,7 +65,7 @@ internal readonly record struct FrameSplit(
     private static string Means(List<FrameSplit> frames) =>
         string.Create(
             CultureInfo.InvariantCulture,
-            $"whole {Mean(frames, f => f.Whole):0.00} update {Mean(frames, f => f.Update):0.00} check {Mean(frames, f => f.Cost.Check):0.00} drawing {Mean(frames, f => f.Cost.Drawing):0.00} (sending {Mean(frames, f => f.Cost.Sending):0.00}) flush {Mean(frames, f => f.Cost.Flush):0.00} swap {Mean(frames, f => f.Cost.Present):0.00} ms, {frames.Average(f => f.Cost.Calls):0} calls, {frames.Average(f => f.Cost.BitmapChanges):0} bitmap changes, {frames.Average(f => f.Cost.GlDraws):0} GL draws, {frames.Average(f => f.Cost.TextureBinds):0} texture binds, {frames.Average(f => f.Cost.Layers):0.0} layers, {frames.Average(f => f.Cost.StillRemade):0.00} still pictures made, {frames.Average(f => f.Cost.PartsMade):0.00} pictures of screens' parts made, {frames.Average(f => f.Collections):0.00} collections, processor {Mean(frames, f => f.ThreadCpu):0.00} ms on the game's thread and {Mean(frames, f => f.ProcessCpu):0.00} ms in all, {frames.Average(f => f.MethodsCompiled):0.0} methods compiled in {Mean(frames, f => f.Compiling):0.00} ms"
+            $"whole {Mean(frames, f => f.Whole):0.00} update {Mean(frames, f => f.Update):0.00} check {Mean(frames, f => f.Cost.Check):0.00} drawing {Mean(frames, f => f.Cost.Drawing):0.00} (sending {Mean(frames, f => f.Cost.Sending):0.00}) flush {Mean(frames, f => f.Cost.Flush):0.00} swap {Mean(frames, f => f.Cost.Present):0.00} ms, {frames.Average(f => f.Cost.Calls):0} calls, {frames.Average(f => f.Cost.BitmapChanges):0} bitmap changes, {frames.Average(f => f.Cost.GlDraws):0} GL draws, {frames.Average(f => f.Cost.TextureBinds):0} texture binds, {frames.Average(f => f.Cost.Layers):0.0} layers, {frames.Average(f => f.Cost.StillRemade):0.00} still pictures made, {frames.Average(f => f.Cost.PartsMade):0.00} pictures of screens' parts made, {frames.Average(f => f.Cost.PixelsDrawn) / 1e6:0.00} M window pixels drawn, {frames.Average(f => f.Collections):0.00} collections, processor {Mean(frames, f => f.ThreadCpu):0.00} ms on the game's thread and {Mean(frames, f => f.ProcessCpu):0.00} ms in all, {frames.Average(f => f.MethodsCompiled):0.0} methods compiled in {Mean(frames, f => f.Compiling):0.00} ms"
         );
 
     private static double Mean(List<FrameSplit> frames, Func<FrameSplit, TimeSpan> part) =>

@@ -21,6 +21,7 @@ namespace Pelmora.Game.Pieces;
 /// </remarks>
 public class Tile
     : BehaviourComponent,
+        IComposedAhead,
         IGridObject,
         IGravityElement,
         IGridLevelSceneObject,
@@ -86,6 +87,9 @@ public class Tile
     }
 
     public bool IsStarted => tileStarted;
+
+    /// <summary>What of the composition a stocked piece can do before it is first placed; nothing by default.</summary>
+    public virtual void ComposeAhead() { }
 
     /// <summary>The at-start composition; subclasses run the base first, then inject what they built.</summary>
     protected virtual void OnTileStart() => SetupDependencies();

@@ -191,17 +191,17 @@ public sealed class SoundLibraryTests
     }
 
     [Fact]
-    public async System.Threading.Tasks.Task Effects_made_ahead_are_at_hand_on_a_host_without_a_sound_device()
+    public async System.Threading.Tasks.Task Effects_counted_ahead_give_a_host_without_a_sound_device_their_lengths()
     {
-        // Without a device a clip's length is read from its samples, in the frame that first plays it.
-        await SoundLibrary.MakeEffectsAhead().WaitAsync(TestContext.Current.CancellationToken);
+        // Without a device only a clip's length is read, in the frame that first plays it: counted ahead, it is the
+        // length of the samples a device would play.
+        await SoundLibrary.CountEffectsAhead().WaitAsync(TestContext.Current.CancellationToken);
         using (new FrameworkTestHost(new HostOptions { Content = SoundLibrary.Register }))
             foreach (var name in Clips.Select(row => row.Data.Item1))
-            {
-                var clip = SoundLibrary.Clip(name);
-                Assert.True(clip.IsMade, name);
-                Assert.Equal(SoundLibrary.Make(name).ToPcm16(), clip.Samples);
-            }
+                Assert.Equal(
+                    SoundLibrary.Make(name).Length / (float)Synth.SampleRate,
+                    SoundLibrary.Clip(name).Length
+                );
     }
 
     [Fact]

@@ -114,4 +114,62 @@ public sealed class ChallengeModelTests
 
         Assert.Equal(expected, found is null ? null : named[found]);
     }
+
+    [Theory]
+    // Each family changes only while the settings and its own switch are on; a challenge of no list never does.
+    [InlineData("quest", true, true, true)]
+    [InlineData("quest", true, false, false)]
+    [InlineData("daily", true, true, true)]
+    [InlineData("daily", true, false, false)]
+    [InlineData("chain", true, true, true)]
+    [InlineData("chain", true, false, false)]
+    [InlineData("chain", false, true, false)]
+    [InlineData("quest", false, true, false)]
+    [InlineData("none", true, true, false)]
+    public void A_challenge_changes_only_while_the_switch_of_its_own_family_is_on(
+        string family,
+        bool settingsOn,
+        bool familyOn,
+        bool changes
+    )
+    {
+        using var host = new FrameworkTestHost();
+        var quest = new QuantityChallengeSO { id = "quest" };
+        var daily = new QuantityChallengeSO { id = "daily" };
+        var chain = new ProgressionChallengeSO { id = "chain" };
+        bool On(string which) => family == which && familyOn;
+        var settings = new ChallengesSettings
+        {
+            enabled = settingsOn,
+            questChallengeList = [quest],
+            dailyChallengeList = [new DailyChallengeSO { Challenge = daily }],
+            progressionChallengesEnabled = new DefinedEnable { enabled = On("chain") },
+            progressionChallengeList = [chain],
+        };
+        settings.QuestEnabled = On("quest");
+        host.Resources.Register(
+            RuntimePaths.META_SETTINGS,
+            () =>
+                new MetaSettings
+                {
+                    metaList =
+                    [
+                        new Meta
+                        {
+                            id = ChallengesSettings.DailyMetaId,
+                            enableCondition = new DefinedEnable { enabled = On("daily") },
+                        },
+                    ],
+                }
+        );
+        ChallengeSO challenge = family switch
+        {
+            "quest" => quest,
+            "daily" => daily,
+            "chain" => chain,
+            _ => new QuantityChallengeSO { id = "stray" },
+        };
+
+        Assert.Equal(changes, settings.CanUpdateChallenge(challenge));
+    }
 }

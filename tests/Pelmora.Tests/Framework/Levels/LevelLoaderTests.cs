@@ -16,6 +16,7 @@ public sealed class LevelLoaderTests
         {
             { "{\"levels\":[]}", "it holds no levels" },
             { "{\"levels\":[{\"width\":3,}", "it does not parse" },
+            { "{\"levels\":[]} {}", "it does not parse" },
             { "{\"levels\":[{\"width\":\"wide\"}]}", "$.levels[0].width" },
             {
                 WithSecondLevel(l => l.settings = null),

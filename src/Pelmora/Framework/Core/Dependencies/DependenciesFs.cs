@@ -17,23 +17,21 @@ public static class DependenciesFs
         | BindingFlags.NonPublic
         | BindingFlags.DeclaredOnly;
 
-    private static readonly ConcurrentDictionary<FieldInfo, DependencyAttribute?> _attributeCache =
-        new();
+    // Only the marked fields of each class are kept: a class is asked about its fields once, and the many unmarked
+    // ones are not held for the rest of the run.
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> _dependencyFields = new();
     private static readonly ConcurrentDictionary<
-        FieldInfo,
-        BehaviourDependency?
-    > _behaviourDependenciesCache = new();
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> _fieldInfoCache = new();
+        Type,
+        (FieldInfo Field, BehaviourDependency Marker)[]
+    > _behaviourDependencyFields = new();
 
     /// <summary>Gives every field marked <see cref="DependencyAttribute"/> the component of its type on the same scene object.</summary>
     public static void BindDependencies(Component component)
     {
         ArgumentNullException.ThrowIfNull(component);
         var holder = component.Holder;
-        foreach (var field in CandidateFields(component.GetType()))
+        foreach (var field in DependencyFields(component.GetType()))
         {
-            if (DependencyMarker(field) is null)
-                continue;
             var found = holder.GetComponent(field.FieldType);
             if (found is null)
             {
@@ -61,11 +59,8 @@ public static class DependenciesFs
         if (component is not IHasSceneObject hasSceneObject)
             return;
         var owner = hasSceneObject.SceneObject;
-        foreach (var field in CandidateFields(component.GetType()))
+        foreach (var (field, marker) in BehaviourDependencyFields(component.GetType()))
         {
-            var marker = BehaviourDependencyMarker(field);
-            if (marker is null)
-                continue;
             var found = SceneObjectFs.GetBehaviour(owner, field.FieldType);
             if (found is null && marker.isRequired)
             {
@@ -82,31 +77,41 @@ public static class DependenciesFs
         }
     }
 
-    /// <summary>The instance fields of every access, most derived class first, down to the engine's component base.</summary>
-    internal static FieldInfo[] CandidateFields(Type type) =>
-        _fieldInfoCache.GetOrAdd(
+    private static FieldInfo[] DependencyFields(Type type) =>
+        _dependencyFields.GetOrAdd(
             type,
-            static start =>
-            {
-                var fields = new List<FieldInfo>();
-                for (
-                    var level = start;
-                    level is not null && level != typeof(Component);
-                    level = level.BaseType
-                )
-                    fields.AddRange(level.GetFields(DeclaredInstanceFields));
-                return [.. fields];
-            }
+            static t =>
+                [
+                    .. CandidateFields(t)
+                        .Where(f => f.GetCustomAttribute<DependencyAttribute>() is not null),
+                ]
         );
 
-    private static DependencyAttribute? DependencyMarker(FieldInfo field) =>
-        _attributeCache.GetOrAdd(field, static f => f.GetCustomAttribute<DependencyAttribute>());
-
-    private static BehaviourDependency? BehaviourDependencyMarker(FieldInfo field) =>
-        _behaviourDependenciesCache.GetOrAdd(
-            field,
-            static f => f.GetCustomAttribute<BehaviourDependency>()
+    private static (FieldInfo Field, BehaviourDependency Marker)[] BehaviourDependencyFields(
+        Type type
+    ) =>
+        _behaviourDependencyFields.GetOrAdd(
+            type,
+            static t =>
+                [
+                    .. CandidateFields(t)
+                        .Select(f => (f, f.GetCustomAttribute<BehaviourDependency>()))
+                        .Where(marked => marked.Item2 is not null)
+                        .Select(marked => (marked.f, marked.Item2!)),
+                ]
         );
+
+    /// <summary>The instance fields of every access, most derived class first, down to the engine's component base.</summary>
+    private static IEnumerable<FieldInfo> CandidateFields(Type type)
+    {
+        for (
+            var level = type;
+            level is not null && level != typeof(Component);
+            level = level.BaseType
+        )
+            foreach (var field in level.GetFields(DeclaredInstanceFields))
+                yield return field;
+    }
 
     // "/Root/Child", the form every dependency report points at an object with.
     internal static string HierarchyPath(SceneObject? sceneObject) =>

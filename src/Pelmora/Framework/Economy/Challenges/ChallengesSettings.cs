@@ -95,16 +95,22 @@ public sealed class ChallengesSettings : QelSettings
 
     public static string TodayKey => DayKey(Clock.Now);
 
-    /// <summary>Whether a challenge may change now: its family is on; a challenge of no list never changes.</summary>
+    /// <summary>
+    /// Whether a challenge may change now: its family is on; a challenge of no list never changes. The lists are
+    /// walked by hand: asked in the frame of a level's first merge, the library's search over a list of another
+    /// element type would have its generic code bound there.
+    /// </summary>
     public bool CanUpdateChallenge(ChallengeSO challenge)
     {
-        if (progressionChallengeList.Contains(challenge))
-            return enabled && progressionChallengesEnabled?.IsEnable() == true;
+        foreach (var progression in progressionChallengeList)
+            if (ReferenceEquals(progression, challenge))
+                return enabled && progressionChallengesEnabled?.IsEnable() == true;
         foreach (var daily in dailyChallengeList)
             if (ReferenceEquals(daily.Challenge, challenge))
                 return enabled && dailyChallengesEnabled;
-        if (questChallengeList.Contains(challenge))
-            return enabled && QuestEnabled;
+        foreach (var quest in questChallengeList)
+            if (ReferenceEquals(quest, challenge))
+                return enabled && QuestEnabled;
         return false;
     }
 }

@@ -217,6 +217,10 @@ public class GridLevelCreator : IGridLevelCreator, IDestroyer
         var copy = SceneObject.Instantiate(template.Holder);
         diContainer?.InjectAllComponentsOn(copy, isRuntimeInjection: true);
         copy.GetComponent<GridLevelObjectSceneObject>()?.SetGridLevelObjectId(id);
+        // Injected now (not with the scene, as the copies made before it is composed are), the piece can do the
+        // part of its composition that waits for nothing else.
+        if (diContainer is not null)
+            copy.GetComponent<IComposedAhead>()?.ComposeAhead();
         copy.SetActive(true);
         sceneObjectIdsToGridObjectTypeHashed[copy.InstanceId] = id;
         return copy;

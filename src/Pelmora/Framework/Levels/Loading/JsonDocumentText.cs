@@ -34,10 +34,15 @@ internal static class JsonDocumentText
             return "it is not JSON";
         try
         {
-            using var document = JsonDocument.Parse(trimmed);
-            return document.RootElement.ValueKind == JsonValueKind.Object
-                ? null
-                : "it is not a JSON object";
+            // Read through once, as a document would be parsed, without building one: a document borrows room from
+            // the shared pool in proportion to the text, and the pool keeps it.
+            var reader = new Utf8JsonReader(Utf8(trimmed));
+            reader.Read();
+            if (reader.TokenType != JsonTokenType.StartObject)
+                return "it is not a JSON object";
+            reader.Skip();
+            while (reader.Read()) { }
+            return null;
         }
         catch (JsonException failure)
         {
@@ -51,7 +56,7 @@ internal static class JsonDocumentText
         try
         {
             problem = null;
-            return JsonSerializer.Deserialize(text, type, GameJson.Options);
+            return JsonSerializer.Deserialize(Utf8(text), type, GameJson.Options);
         }
         catch (JsonException failure)
         {
@@ -59,4 +64,11 @@ internal static class JsonDocumentText
             return null;
         }
     }
+
+    /// <summary>
+    /// The text as UTF-8, in an array of its own. Read from a string, the JSON library borrows three bytes a letter
+    /// from the shared pool for it, and the pool keeps what it lent for the rest of the process: a megabyte for the
+    /// built-in levels' document, which is read once.
+    /// </summary>
+    private static byte[] Utf8(string text) => System.Text.Encoding.UTF8.GetBytes(text);
 }

@@ -21,7 +21,14 @@ public sealed class HomeFactoryUI : QelComponent
             return;
         if (ui.homeType == HomeScreenType.Island)
             sortableContainerUI.AddToInstantiateQueue(ui.IslandUI);
-        sortableContainerUI.AddRangeToInstantiateQueue(ui.screens.Cast<ISortableUIElement>());
+        sortableContainerUI.AddRangeToInstantiateQueue(ui.HomeScreens.Cast<ISortableUIElement>());
         sortableContainerUI.InstantiateQueue();
+    }
+
+    // The home's templates are wanted again only when the next home is built.
+    protected override void OnDestroy()
+    {
+        UISettings.Load()?.LetGoOfHome();
+        base.OnDestroy();
     }
 }

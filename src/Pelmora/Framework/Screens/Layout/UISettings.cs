@@ -53,6 +53,56 @@ public sealed class UISettings : QelSettings
     public SpawnableUIElement higherScore;
     public List<SpawnableUIElement> screens = [];
     public List<TabPageSetting> pages = [];
+
+    /// <summary>
+    /// Makes the home's <see cref="screens"/> and <see cref="pages"/>, when the content leaves them to be made as
+    /// the home is built: a level never shows them, so a host in a level does not hold their templates.
+    /// </summary>
+    public Func<(List<SpawnableUIElement> Screens, List<TabPageSetting> Pages)>? makeHome;
+
+    private bool homeMade;
+
+    /// <summary>The home's screens, made on the home's first need.</summary>
+    public List<SpawnableUIElement> HomeScreens
+    {
+        get
+        {
+            MakeHome();
+            return screens;
+        }
+    }
+
+    /// <summary>The home's pages, made on the home's first need.</summary>
+    public List<TabPageSetting> HomePages
+    {
+        get
+        {
+            MakeHome();
+            return pages;
+        }
+    }
+
+    /// <summary>
+    /// Lets go of the home's templates once the home that was built from them goes; the next home makes them
+    /// again. Nothing happens to lists that the content did not leave to be made.
+    /// </summary>
+    public void LetGoOfHome()
+    {
+        if (makeHome is null || !homeMade)
+            return;
+        screens = [];
+        pages = [];
+        homeMade = false;
+    }
+
+    private void MakeHome()
+    {
+        if (makeHome is null || homeMade)
+            return;
+        (screens, pages) = makeHome();
+        homeMade = true;
+    }
+
     public List<HomeSideEvent> homeSideEvents = [];
 
     public bool showCollectiblesCounterInGame = true;

@@ -53,7 +53,7 @@ public sealed class SetupPages : QelComponent
 
     protected override void OnCreate()
     {
-        var pages = UISettings.Load()?.pages;
+        var pages = UISettings.Load()?.HomePages;
         if (tabViewLayout is null || pages is null)
             return;
         var buttonsRoot = tabViewLayout.BottomBar?.ButtonsRoot;

@@ -138,23 +138,57 @@ public class SimpleDoll
         incrementable = new Incrementable(spriteRenderer, createdByMergeAnimation, Holder, this);
     }
 
-    protected override void OnTileStart()
+    private bool composedAhead;
+
+    /// <summary>
+    /// Builds and injects the listeners on the doll's own break and match that count its goals, and its currency
+    /// (none for a doll) at a won level's end: where and when the doll lands has no say in them. A stocked doll does
+    /// this as it is stocked, while the board is still, so that the frame that drops a whole board of new dolls does
+    /// not. The abilities that act on the board wait for the start, to find the level's services as they stand then.
+    /// </summary>
+    public override void ComposeAhead()
     {
-        base.OnTileStart();
+        if (composedAhead || IsStarted || breakable is null)
+            return;
+        composedAhead = true;
+        MakeListeners();
+        Inject(objectiveOnMatchObject);
+        Inject(objectiveOnBreakObject);
+        Inject(currencyOnBreak);
+    }
+
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(
+        nameof(objectiveOnBreakObject),
+        nameof(objectiveOnMatchObject),
+        nameof(currencyOnBreak)
+    )]
+    private void MakeListeners()
+    {
         objectiveOnBreakObject = new ObjectiveOnBreakObject(this, gridLevelObjectSceneObject);
         objectiveOnMatchObject = new ObjectiveOnMatchObject(this, gridLevelObjectSceneObject);
         currencyOnBreak = new CollectCurrencyOnBreakOnEndLevel(new Price(0), this);
+    }
+
+    protected override void OnTileStart()
+    {
+        base.OnTileStart();
+        if (!composedAhead)
+            MakeListeners();
         Inject(switchable);
         Inject(interactable);
         Inject(breakable);
         Inject(matchValue);
         Inject(ValueAbility);
         Inject(selectable);
-        Inject(objectiveOnMatchObject);
-        Inject(objectiveOnBreakObject);
+        if (!composedAhead)
+        {
+            Inject(objectiveOnMatchObject!);
+            Inject(objectiveOnBreakObject!);
+        }
         Inject(remainingMovesActor);
         Inject(mergeableDoll);
-        Inject(currencyOnBreak);
+        if (!composedAhead)
+            Inject(currencyOnBreak!);
         Inject(incrementable);
         if (decreaseSizeDifferenceFromLevel)
             AdaptScale(LevelSettings?.CurrentLevel ?? 0);
