@@ -283,7 +283,10 @@ internal static class SweepWorkers
             // between tries: compacting to save memory cost no game second a second that the noise showed; code
             // compiled twice, first quickly and then optimised from what it ran, played forty levels five times at
             // a third of the speed on that core (205 game seconds a second against 615); and a young generation
-            // held to a few megabytes collected a try's live scene several times over, a fifth slower.
+            // held to a few megabytes collected a try's live scene several times over, a fifth slower. Measured
+            // again with four workers at once, each setting beside the plain one in the same minutes: a young
+            // generation of 2 or 4 MB played 3 to 4 % fewer game seconds a processor second, code compiled twice
+            // 57 % fewer, and without the compacting the difference was inside the noise.
             process =
                 System.Diagnostics.Process.Start(start)
                 ?? throw new InvalidOperationException("the sweep could not start a worker");
