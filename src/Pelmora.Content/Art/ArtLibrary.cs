@@ -147,17 +147,8 @@ public static class ArtLibrary
         return text;
     }
 
-    private static byte[]? Bytes(Assembly assembly, string? resource)
-    {
-        if (resource is null)
-            return null;
-        using var stream = assembly.GetManifestResourceStream(resource);
-        if (stream is null)
-            return null;
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
-        return bytes;
-    }
+    private static byte[]? Bytes(Assembly assembly, string? resource) =>
+        resource is null ? null : Engine.Assets.BuiltInBytes.Read(assembly, resource);
 
     /// <summary>
     /// Every picture: its path below "art/", its SVG text, and its recorded drawing (null if it has none).

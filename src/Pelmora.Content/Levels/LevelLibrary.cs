@@ -1,4 +1,3 @@
-using System.IO;
 using System.Text.Json.Nodes;
 using Pelmora.Engine.Hosting;
 using Pelmora.Framework.Levels;
@@ -19,15 +18,15 @@ public static class LevelLibrary
 
     private static string Read()
     {
-        var assembly = typeof(LevelLibrary).Assembly;
-        using var stream =
-            assembly.GetManifestResourceStream(BuiltInLevels.ResourcePath)
+        // Read whole, as the resource is: a copy through a stream borrows a buffer from the shared pool, which keeps it.
+        var bytes =
+            Engine.Assets.BuiltInBytes.Read(
+                typeof(LevelLibrary).Assembly,
+                BuiltInLevels.ResourcePath
+            )
             ?? throw new InvalidOperationException(
                 $"The build holds no {BuiltInLevels.ResourcePath} resource"
             );
-        // Read whole, as the resource is: a copy through a stream borrows a buffer from the shared pool, which keeps it.
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
         return System.Text.Encoding.UTF8.GetString(bytes);
     }
 
