@@ -69,7 +69,12 @@ public sealed class FrameRenderer
                 DrawPasses(painter, logFaults: true);
                 // Over the frame, where it shows nothing: under it, the frame's first clear would drop it unsent. Not over
                 // the first, which the window waits for with nothing but its cover on screen, but over the next.
-                if (target.Gpu is not null && !target.CopiesPrepared && FramesDrawn > 0)
+                if (
+                    target.Gpu is not null
+                    && !target.CopiesPrepared
+                    && FramesDrawn > 0
+                    && target.DrawOnly is not { IsEmpty: true }
+                )
                 {
                     painter.PrepareCopies();
                     target.CopiesPrepared = true;

@@ -843,10 +843,15 @@ public sealed class Painter
             clear.Erase(SKColors.Transparent);
             using var pixels = SKImage.FromBitmap(clear);
             using var image = gpu is null ? pixels : pixels.ToTextureImage(gpu);
+            // In the lower-left corner of the clip: a frame drawn only where it changed drops what falls outside it.
+            var inside = SKRotationScaleMatrix.CreateTranslation(
+                clipBounds.Left,
+                PixelHeight - clipBounds.Bottom
+            );
             canvas.DrawAtlas(
                 image,
                 [SKRect.Create(side, side)],
-                [SKRotationScaleMatrix.CreateIdentity()],
+                [inside],
                 [SKColors.White],
                 SKBlendMode.Modulate,
                 Sampling,
