@@ -12,7 +12,8 @@ namespace Pelmora.Desktop;
 /// free itself: left alone, it does so whenever that top passes a small threshold, which it raises only once a
 /// large block has come and gone. Until then a frame whose drawing frees a few megabytes hands them back, and the
 /// next frame takes them again page by page: in the first board clear of a run, that was some 750 page faults a
-/// frame on the game's thread, against a few dozen in the second.
+/// frame on the game's thread, against a few dozen in the second. The same clock hands back the pages of the
+/// files built into the game's assemblies that were read since its last tick.
 /// </summary>
 internal sealed partial class FreedNativeMemory : System.IDisposable
 {
@@ -43,7 +44,18 @@ internal sealed partial class FreedNativeMemory : System.IDisposable
         if (!CanHandBack)
             return new(null);
         _ = SetOption(TrimThreshold, KeptOnFree);
-        return new(new Timer(_ => _ = HandBack(0), null, Every, Every));
+        return new(
+            new Timer(
+                _ =>
+                {
+                    _ = HandBack(0);
+                    Engine.Assets.BuiltInBytes.HandBackRead();
+                },
+                null,
+                Every,
+                Every
+            )
+        );
     }
 
     public void Dispose() => timer?.Dispose();

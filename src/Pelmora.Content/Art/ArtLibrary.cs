@@ -3,7 +3,6 @@ using System.Reflection;
 using Pelmora.Engine.Assets;
 using Pelmora.Engine.Drawing;
 using Pelmora.Engine.Hosting;
-using Pelmora.Engine.Platform;
 
 namespace Pelmora.Content.Art;
 
@@ -149,7 +148,7 @@ public static class ArtLibrary
     }
 
     private static byte[]? Bytes(Assembly assembly, string? resource) =>
-        resource is null ? null : EmbeddedFiles.Read(assembly, resource);
+        resource is null ? null : Engine.Assets.BuiltInBytes.Read(assembly, resource);
 
     /// <summary>
     /// Every picture: its path below "art/", its SVG text, and its recorded drawing (null if it has none).

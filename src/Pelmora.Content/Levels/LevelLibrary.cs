@@ -1,7 +1,5 @@
-using System.IO;
 using System.Text.Json.Nodes;
 using Pelmora.Engine.Hosting;
-using Pelmora.Engine.Platform;
 using Pelmora.Framework.Levels;
 using Pelmora.Game.Levels;
 
@@ -20,8 +18,12 @@ public static class LevelLibrary
 
     private static string Read()
     {
+        // Read whole, as the resource is: a copy through a stream borrows a buffer from the shared pool, which keeps it.
         var bytes =
-            EmbeddedFiles.Read(typeof(LevelLibrary).Assembly, BuiltInLevels.ResourcePath)
+            Engine.Assets.BuiltInBytes.Read(
+                typeof(LevelLibrary).Assembly,
+                BuiltInLevels.ResourcePath
+            )
             ?? throw new InvalidOperationException(
                 $"The build holds no {BuiltInLevels.ResourcePath} resource"
             );

@@ -1,4 +1,3 @@
-using Pelmora.Engine.Platform;
 using SkiaSharp;
 
 namespace Pelmora.Engine.Drawing;
@@ -23,11 +22,11 @@ internal static class Fonts
 
     private static SKTypeface Load(string name)
     {
-        var bytes =
-            EmbeddedFiles.Read(typeof(Fonts).Assembly, name)
-            ?? throw new InvalidOperationException($"The engine lacks its embedded font {name}");
         // Read whole, as the resource is: the drawing library reading a stream borrows buffers from the shared pool
         // as large as the font, and the pool keeps them for the rest of the run.
+        var bytes =
+            Assets.BuiltInBytes.Read(typeof(Fonts).Assembly, name)
+            ?? throw new InvalidOperationException($"The engine lacks its embedded font {name}");
         using var data = SKData.CreateCopy(bytes);
         return SKTypeface.FromData(data)
             ?? throw new InvalidOperationException($"The embedded font {name} cannot be read");

@@ -1,3 +1,4 @@
+using Pelmora.Engine.Assets;
 using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Objects;
 using Pelmora.Engine.Platform;
@@ -99,8 +100,8 @@ public sealed class SceneManager
     /// The old scene is garbage and the new one is young: collected now, while the change is on screen, the
     /// collector does not stop a frame of play to sort them out, and the room the change took to make (what the
     /// old scene held, and what building the new one threw away, in the managed heap and in the C heap under
-    /// it) goes back to the system rather than staying with the process until the next change. Without a
-    /// window nobody waits.
+    /// it, and the pages of the built-in files it read) goes back to the system rather than staying with the
+    /// process until the next change. Without a window nobody waits.
     /// </summary>
     internal void CollectAfterLoad()
     {
@@ -108,6 +109,7 @@ public sealed class SceneManager
             return;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.GiveBackFreed();
+        BuiltInBytes.HandBackRead();
     }
 
     /// <summary>Loads at once: the old scenes are destroyed first, every new object is built, then all wake.</summary>
