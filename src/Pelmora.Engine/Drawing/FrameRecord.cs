@@ -209,6 +209,40 @@ internal sealed class FrameRecord
         return changed;
     }
 
+    /// <summary>
+    /// The canvas pixels that calls <paramref name="from"/> to <paramref name="to"/> of the frame just written draw
+    /// in, clips aside (a clip only takes pixels away); null when that cannot be told, empty when they draw nothing.
+    /// </summary>
+    public SkiaSharp.SKRectI? PixelsTouched(int from, int to)
+    {
+        var area = new ChangedBounds();
+        for (int i = from; i < to; i++)
+        {
+            var call = calls[i];
+            if (
+                call.Kind
+                is DrawnKind.PushClip
+                    or DrawnKind.PushMask
+                    or DrawnKind.PushAlpha
+                    or DrawnKind.Pop
+            )
+                continue;
+            if (!area.TakeDrawn(call, sources[i], NumbersOf(numbers, firstNumbers, i)))
+                return null;
+        }
+        if (area.IsEmpty)
+            return SkiaSharp.SKRectI.Empty;
+        // As for a frame's changed part, a smoothed edge reaches into the pixel past a call's own.
+        const int Margin = 2;
+        var touched = new SkiaSharp.SKRectI(
+            Math.Max(0, (int)MathF.Floor(area.Min.X) - Margin),
+            Math.Max(0, (int)MathF.Floor(area.Min.Y) - Margin),
+            Math.Min(size.X, (int)MathF.Ceiling(area.Max.X) + Margin),
+            Math.Min(size.Y, (int)MathF.Ceiling(area.Max.Y) + Margin)
+        );
+        return touched.Width <= 0 || touched.Height <= 0 ? SkiaSharp.SKRectI.Empty : touched;
+    }
+
     /// <summary>How many pushes of the calls before a run the run closes, and how many of its own it leaves open.</summary>
     private static (int Closed, int Open) Depths(List<DrawnCall> calls, int from, int to)
     {
@@ -284,7 +318,7 @@ internal sealed class FrameRecord
             return true;
         }
 
-        private bool TakeDrawn(in DrawnCall call, object? source, ReadOnlySpan<float> numbers)
+        public bool TakeDrawn(in DrawnCall call, object? source, ReadOnlySpan<float> numbers)
         {
             switch (call.Kind)
             {

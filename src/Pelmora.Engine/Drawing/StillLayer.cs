@@ -49,11 +49,26 @@ internal sealed class StillLayer : System.IDisposable
     private SKImage? ground;
     private readonly List<StillLook> groundKept = [];
 
+    // What the surface's pixels hold, renderer by renderer, with the pixels each drew in (where known), so that a
+    // picture made again over it is drawn again only where a renderer left it, came into it or changed.
+    private readonly List<StillLook> surfaceLooks = [];
+    private readonly List<SKRectI?> surfaceBounds = [];
+    private bool surfaceKnown;
+    private Matrix3x2 surfaceView;
+    private Color surfaceBackground;
+    private int surfaceClips;
+    private readonly FrameRecord boundsRecord = new();
+    private readonly List<int> boundsMarks = [];
+    private SKNoDrawCanvas? boundsCanvas;
+
     /// <summary>How many renderers the picture holds now; for tests.</summary>
     internal int KeptCount => picture is null ? 0 : kept.Count;
 
     /// <summary>How many times the picture was made; for tests.</summary>
     internal int Remade { get; private set; }
+
+    /// <summary>How many of the surface's pixels were drawn again from below, over all the times the picture was made; for tests.</summary>
+    internal long PixelsRemade { get; private set; }
 
     /// <summary>How many calls making the picture has handed to the drawing library, over all the times it was made.</summary>
     internal int CallsSent { get; private set; }
@@ -171,6 +186,7 @@ internal sealed class StillLayer : System.IDisposable
             surface = painter.MakeLayerSurface(width, height);
             surfaceSize = new Vector2Int(width, height);
             surfaceHoldsPicture = false;
+            surfaceKnown = false;
             from = 0;
             if (surface is null)
                 return;
@@ -211,16 +227,43 @@ internal sealed class StillLayer : System.IDisposable
             layNow = laid is null ? (null, 0) : (laid, groundKept.Count);
         if (laid is not null)
         {
-            Paint(layer =>
+            // Over the picture the surface holds, only the pixels of the renderers that left it, came into it or
+            // changed are drawn again, from the ground up; the rest of it is the new picture already.
+            var part = Repaint(view, background, order, count, groundKept.Count);
+            if (
+                part is { } changed
+                && (long)changed.Width * changed.Height * 4 < (long)width * height * 3
+            )
             {
-                // Cleared first, so that the drawing library need not keep what the surface held.
-                layer.Clear(default);
-                layer.DrawScreenPicture(laid);
-            });
-            from = groundKept.Count;
+                int ground = groundKept.Count;
+                PixelsRemade += (long)changed.Width * changed.Height;
+                if (!changed.IsEmpty)
+                    Paint(
+                        layer =>
+                        {
+                            layer.DrawScreenPicture(laid);
+                            DrawRun(layer, view, order, ground, count);
+                        },
+                        changed
+                    );
+                from = count;
+            }
+            else
+            {
+                PixelsRemade += (long)width * height;
+                Paint(layer =>
+                {
+                    // Cleared first, so that the drawing library need not keep what the surface held.
+                    layer.Clear(default);
+                    layer.DrawScreenPicture(laid);
+                });
+                from = groundKept.Count;
+            }
         }
         else if (from == 0)
         {
+            Repaint(view, background, order, count, groundEnd);
+            PixelsRemade += (long)width * height;
             Paint(layer =>
             {
                 layer.FillRect(new Rect(0, 0, width, height), background);
@@ -242,6 +285,8 @@ internal sealed class StillLayer : System.IDisposable
                     });
             }
         }
+        else
+            Repaint(view, background, order, count, groundKept.Count);
         if (from < count)
             Paint(layer => DrawRun(layer, view, order, from, count));
         SpriteAtlas.Sending(surfaceGpu);
@@ -300,16 +345,119 @@ internal sealed class StillLayer : System.IDisposable
         return scenery;
     }
 
-    private void Paint(Action<Painter> draw)
+    private void Paint(Action<Painter> draw, SKRectI? only = null)
     {
         var drew = Painter.DrawInto(
             surface!.Canvas,
             surfaceSize.X,
             surfaceSize.Y,
             draw,
-            gpu: surfaceGpu
+            gpu: surfaceGpu,
+            drawOnly: only
         );
         CallsSent += drew.CallsSent;
+    }
+
+    /// <summary>
+    /// Notes that the surface is about to hold the first <paramref name="count"/> renderers of this frame, and answers
+    /// the pixels where that differs from what it holds: those of the renderers past the run that both share, before
+    /// and now. Null when that cannot be told (the surface held another view, or a renderer draws where it cannot be
+    /// told). Where each renderer from <paramref name="boundsFrom"/> on draws is written down for the next time.
+    /// </summary>
+    private SKRectI? Repaint(
+        Matrix3x2 view,
+        Color background,
+        List<Renderer> order,
+        int count,
+        int boundsFrom
+    )
+    {
+        int clips = WorldDrawing.Current.ClipsVersion;
+        bool same =
+            surfaceKnown
+            && view == surfaceView
+            && background == surfaceBackground
+            && clips == surfaceClips;
+        int shared = 0;
+        if (same)
+        {
+            int n = Math.Min(count, surfaceLooks.Count);
+            while (shared < n && current[shared].Equals(surfaceLooks[shared]))
+                shared++;
+        }
+        var changed = new Span(same);
+        for (int i = shared; i < surfaceLooks.Count; i++)
+            changed.Take(surfaceBounds[i]);
+        surfaceLooks.RemoveRange(shared, surfaceLooks.Count - shared);
+        surfaceBounds.RemoveRange(shared, surfaceBounds.Count - shared);
+        int measured = Math.Max(shared, boundsFrom);
+        MeasureRun(view, order, measured, count);
+        for (int i = shared; i < count; i++)
+        {
+            SKRectI? drawn =
+                i < measured
+                    ? null
+                    : boundsRecord.PixelsTouched(
+                        boundsMarks[i - measured],
+                        boundsMarks[i - measured + 1]
+                    );
+            surfaceLooks.Add(current[i]);
+            surfaceBounds.Add(drawn);
+            changed.Take(drawn);
+        }
+        surfaceKnown = true;
+        surfaceView = view;
+        surfaceBackground = background;
+        surfaceClips = clips;
+        return changed.Known ? changed.Area : null;
+    }
+
+    /// <summary>Writes down renderers <paramref name="from"/> to <paramref name="to"/> one after another, marking where each one's calls begin.</summary>
+    private void MeasureRun(Matrix3x2 view, List<Renderer> order, int from, int to)
+    {
+        boundsMarks.Clear();
+        if (from >= to)
+            return;
+        if (
+            boundsCanvas is null
+            || boundsCanvas.DeviceClipBounds.Size != new SKSizeI(surfaceSize.X, surfaceSize.Y)
+        )
+        {
+            boundsCanvas?.Dispose();
+            boundsCanvas = new SKNoDrawCanvas(surfaceSize.X, surfaceSize.Y);
+        }
+        Painter.Record(
+            boundsRecord,
+            boundsCanvas,
+            surfaceSize.X,
+            surfaceSize.Y,
+            walk =>
+            {
+                walk.PushTransform(view);
+                for (int i = from; i < to; i++)
+                {
+                    boundsMarks.Add(boundsRecord.Count);
+                    WorldDrawing.DrawRun(order, i, i + 1, walk);
+                }
+                boundsMarks.Add(boundsRecord.Count);
+                walk.PopTransform();
+            }
+        );
+    }
+
+    /// <summary>The pixels of a picture made again that can differ, gathered renderer by renderer.</summary>
+    private struct Span(bool known)
+    {
+        public bool Known = known;
+        public SKRectI Area = SKRectI.Empty;
+
+        public void Take(SKRectI? drawn)
+        {
+            if (drawn is not { } rect)
+                Known = false;
+            else if (!rect.IsEmpty)
+                Area = Area.IsEmpty ? rect : SKRectI.Union(Area, rect);
+        }
     }
 
     private static void DrawRun(
@@ -389,6 +537,9 @@ internal sealed class StillLayer : System.IDisposable
         DropGround();
         surface?.Dispose();
         surface = null;
+        surfaceKnown = false;
+        boundsCanvas?.Dispose();
+        boundsCanvas = null;
     }
 }
 

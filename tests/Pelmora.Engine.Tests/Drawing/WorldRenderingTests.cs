@@ -619,6 +619,49 @@ public class WorldRenderingTests
     }
 
     [Fact]
+    public void A_picture_made_again_is_drawn_again_only_where_its_renderers_left_or_changed()
+    {
+        var video = new MemoryVideo(270, 480);
+        using var host = new TestHost(new HostOptions { Video = video });
+        AddCamera(size: 5).BackgroundColor = Color.Hex("#2b2150");
+        var still = video.Target.StillLayer;
+        AddSprite("wall", TestArt.PanelSprite(), order: -100).Scenery = true;
+        var star = TestArt.StarSprite();
+        var disc = new Sprite("disc", TestArt.Disc) { Size = new Vector2(0.5f, 0.5f) };
+        var shadows = new List<SpriteRenderer>();
+        for (int i = 0; i < 12; i++)
+        {
+            AddSprite($"cell {i}", star, x: i % 4 - 1.5f, y: i / 4 - 1f).Scenery = true;
+            shadows.Add(AddSprite($"shadow {i}", disc, order: 1, x: i % 4 - 1.5f, y: i / 4 - 1f));
+        }
+        var mover = AddSprite("mover", TestArt.DollSprite(), order: 10);
+        void Steps(int count)
+        {
+            for (int frame = 0; frame < count; frame++)
+            {
+                mover.Transform.Position += new Vector3(0.05f, 0, 0);
+                host.Step();
+            }
+        }
+        Steps(10);
+        Assert.Equal(25, still.KeptCount);
+
+        // A shadow nudged, then one carried across the board: each time the picture loses the shadows from the one
+        // that moved on, and only where they stood is it drawn again. The frames after it draw from that picture, so
+        // a shadow left behind in it, or one drawn twice, would show.
+        foreach (var (shadow, by, keptAfter) in new[] { (10, 0.25f, 23), (8, -3f, 21) })
+        {
+            long pixels = still.PixelsRemade;
+            shadows[shadow].Transform.Position += new Vector3(by, -by, 0);
+            Steps(3);
+            Assert.Equal(keptAfter, still.KeptCount);
+            Assert.InRange(still.PixelsRemade - pixels, 1, 270 * 480 / 4);
+            Assert.Equal(host.CapturePng(), video.Target.EncodePng());
+        }
+        video.Target.Dispose();
+    }
+
+    [Fact]
     public void Pieces_waiting_behind_a_clip_join_the_kept_picture_without_making_it_again()
     {
         var video = new MemoryVideo(270, 480);
