@@ -1,4 +1,6 @@
+using Pelmora.Engine.Hosting;
 using Pelmora.Engine.Mathematics;
+using Pelmora.Tools.Shots;
 
 namespace Pelmora.Tools.Bench;
 
@@ -39,4 +41,53 @@ public static class BenchLevel
           *   box * * *    * * box *
           *   *   * * *    * * *   *
         """;
+
+    /// <summary>Frames stepped after the board is still again, for whatever fades out after the last fall: a second.</summary>
+    public const int FramesAfterRest = 60;
+
+    /// <summary>
+    /// Drags one queen onto the other in six moves and steps the game until a second after the board is still
+    /// again. <paramref name="frame"/> steps one frame; <paramref name="pressed"/> runs once the press is given,
+    /// before its frame. A board still moving <paramref name="timeoutSeconds"/> of game time after the press
+    /// ends the clear with an error.
+    /// </summary>
+    public static void PlayClear(
+        ShotGame game,
+        Action frame,
+        Action? pressed = null,
+        double timeoutSeconds = double.PositiveInfinity
+    )
+    {
+        const int dragSteps = 6;
+        var host = game.Host;
+        var from = game.PixelOf(Queen.X, Queen.Y);
+        var to = game.PixelOf(OtherQueen.X, OtherQueen.Y);
+        int frames = 0;
+        void Step()
+        {
+            frame();
+            frames++;
+        }
+        host.PointerDown(from);
+        pressed?.Invoke();
+        Step();
+        for (int step = 1; step <= dragSteps; step++)
+        {
+            host.PointerMove(Vector2.Lerp(from, to, step / (float)dragSteps));
+            Step();
+        }
+        host.PointerUp(to);
+        Step();
+        int still = 0;
+        while (still < FramesAfterRest)
+        {
+            if (frames * HeadlessHost.DefaultFrameSeconds > timeoutSeconds)
+                throw new TimeoutException(
+                    $"the board was still moving {timeoutSeconds} s after the queens' swap"
+                );
+            Step();
+            using (host.Enter())
+                still = ShotGame.Busy() is null ? still + 1 : 0;
+        }
+    }
 }

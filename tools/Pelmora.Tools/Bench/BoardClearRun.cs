@@ -27,9 +27,6 @@ public static class BoardClearRun
     /// <summary>How long the board may take to come to rest after the swap, in game seconds.</summary>
     private const double ClearTimeout = 20;
 
-    /// <summary>Frames timed after the board is still, for whatever fades out after the last fall.</summary>
-    private const int FramesAfterRest = 60;
-
     public static Command Create()
     {
         var size = new Option<string>("--size")
@@ -166,10 +163,7 @@ public static class BoardClearRun
         List<string> drawLines
     )
     {
-        const int dragSteps = 6;
         var host = game.Host;
-        var from = game.PixelOf(BenchLevel.Queen.X, BenchLevel.Queen.Y);
-        var to = game.PixelOf(BenchLevel.OtherQueen.X, BenchLevel.OtherQueen.Y);
         var times = new List<double>();
         void Timed()
         {
@@ -205,30 +199,16 @@ public static class BoardClearRun
         times.Clear();
         split.Add(default);
         split.RemoveAt(split.Count - 1);
-        host.PointerDown(from);
-        // Where the clear begins in a list of the methods compiled, for telling which came first in its frames.
-        Console.WriteLine(
-            $"methods compiled before the clear: {System.Runtime.JitInfo.GetCompiledMethodCount()}"
+        BenchLevel.PlayClear(
+            game,
+            Timed,
+            // Where the clear begins in a list of the methods compiled, for telling which came first in its frames.
+            pressed: () =>
+                Console.WriteLine(
+                    $"methods compiled before the clear: {System.Runtime.JitInfo.GetCompiledMethodCount()}"
+                ),
+            timeoutSeconds: ClearTimeout
         );
-        Timed();
-        for (int step = 1; step <= dragSteps; step++)
-        {
-            host.PointerMove(Vector2.Lerp(from, to, step / (float)dragSteps));
-            Timed();
-        }
-        host.PointerUp(to);
-        Timed();
-        int still = 0;
-        while (still < FramesAfterRest)
-        {
-            if (times.Count * HeadlessHost.DefaultFrameSeconds > ClearTimeout)
-                throw new TimeoutException(
-                    $"the board was still moving {ClearTimeout} s after the queens' swap"
-                );
-            Timed();
-            using (host.Enter())
-                still = ShotGame.Busy() is null ? still + 1 : 0;
-        }
         return times;
     }
 

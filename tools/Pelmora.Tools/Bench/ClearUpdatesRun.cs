@@ -19,9 +19,6 @@ internal static class ClearUpdatesRun
 {
     public const string CommandName = "clear-updates";
 
-    /// <summary>Frames timed after the board is still, as the window's run times them.</summary>
-    private const int FramesAfterRest = 60;
-
     /// <summary>The slowest frames written for each clear.</summary>
     private const int Slowest = 8;
 
@@ -100,33 +97,17 @@ internal static class ClearUpdatesRun
     /// <summary>Drags one queen onto the other as the bench's window run does, and times each frame until a second after the board is still.</summary>
     private static List<double> Clear(ShotGame game)
     {
-        const int dragSteps = 6;
         var host = game.Host;
-        var from = game.PixelOf(BenchLevel.Queen.X, BenchLevel.Queen.Y);
-        var to = game.PixelOf(BenchLevel.OtherQueen.X, BenchLevel.OtherQueen.Y);
         var times = new List<double>();
-        void Timed()
-        {
-            long start = Stopwatch.GetTimestamp();
-            host.Step();
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
-        host.PointerDown(from);
-        Timed();
-        for (int step = 1; step <= dragSteps; step++)
-        {
-            host.PointerMove(Vector2.Lerp(from, to, step / (float)dragSteps));
-            Timed();
-        }
-        host.PointerUp(to);
-        Timed();
-        int still = 0;
-        while (still < FramesAfterRest)
-        {
-            Timed();
-            using (host.Enter())
-                still = ShotGame.Busy() is null ? still + 1 : 0;
-        }
+        BenchLevel.PlayClear(
+            game,
+            () =>
+            {
+                long start = Stopwatch.GetTimestamp();
+                host.Step();
+                times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+        );
         return times;
     }
 }
