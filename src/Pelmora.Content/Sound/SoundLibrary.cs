@@ -140,37 +140,32 @@ public static class SoundLibrary
     /// a clip that a frame plays or times first is then at hand, rather than made in that frame. The music is left
     /// to the scene that plays it. The samples touch nothing of a host's, so this runs beside the game.
     /// </summary>
-    public static System.Threading.Tasks.Task MakeEffectsAhead()
-    {
-        var unmade = Sounds
-            .Where(s => !MadeWhenWanted.Contains(s.Name))
-            .Where(s => !(made.TryGetValue(s.Name, out var done) && done.IsValueCreated))
-            .ToArray();
-        if (unmade.Length == 0)
-            return System.Threading.Tasks.Task.CompletedTask;
-        return System.Threading.Tasks.Task.Run(() =>
-        {
-            foreach (var (name, make) in unmade)
-                _ = Shared(name, make).Value;
-        });
-    }
+    public static System.Threading.Tasks.Task MakeEffectsAhead() =>
+        EffectsAhead(made, (name, make) => _ = Shared(name, make).Value);
 
     /// <summary>
     /// Counts every effect's samples on one worker, for a host with no sound device: a clip's length is then at hand
     /// in the frame that first plays it, and no samples are kept for it. The music is counted when first played.
     /// </summary>
-    public static System.Threading.Tasks.Task CountEffectsAhead()
+    public static System.Threading.Tasks.Task CountEffectsAhead() =>
+        EffectsAhead(counted, (name, make) => _ = Count(name, make));
+
+    /// <summary>Does the work on one worker for every effect that the process has not done it for already.</summary>
+    private static System.Threading.Tasks.Task EffectsAhead<T>(
+        ConcurrentDictionary<string, Lazy<T>> done,
+        Action<string, Func<float[]>> work
+    )
     {
-        var uncounted = Sounds
+        var left = Sounds
             .Where(s => !MadeWhenWanted.Contains(s.Name))
-            .Where(s => !(counted.TryGetValue(s.Name, out var done) && done.IsValueCreated))
+            .Where(s => !(done.TryGetValue(s.Name, out var lazy) && lazy.IsValueCreated))
             .ToArray();
-        if (uncounted.Length == 0)
+        if (left.Length == 0)
             return System.Threading.Tasks.Task.CompletedTask;
         return System.Threading.Tasks.Task.Run(() =>
         {
-            foreach (var (name, make) in uncounted)
-                _ = Count(name, make);
+            foreach (var (name, make) in left)
+                work(name, make);
         });
     }
 

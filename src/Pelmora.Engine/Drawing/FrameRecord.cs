@@ -191,18 +191,9 @@ internal sealed class FrameRecord
             )
         )
             return null;
-        if (area.IsEmpty)
-            return SkiaSharp.SKRectI.Empty;
-        // A smoothed edge reaches into the pixel past a call's own; a margin of two keeps every such pixel in.
-        const int Margin = 2;
-        var changed = new SkiaSharp.SKRectI(
-            Math.Max(0, (int)MathF.Floor(area.Min.X) - Margin),
-            Math.Max(0, (int)MathF.Floor(area.Min.Y) - Margin),
-            Math.Min(size.X, (int)MathF.Ceiling(area.Max.X) + Margin),
-            Math.Min(size.Y, (int)MathF.Ceiling(area.Max.Y) + Margin)
-        );
-        if (changed.Width <= 0 || changed.Height <= 0)
-            return SkiaSharp.SKRectI.Empty;
+        var changed = PixelsOf(area);
+        if (changed.IsEmpty)
+            return changed;
         // Near the whole frame, a part of it saves less than telling it costs.
         if ((long)changed.Width * changed.Height * 10 >= (long)size.X * size.Y * 9)
             return null;
@@ -230,17 +221,23 @@ internal sealed class FrameRecord
             if (!area.TakeDrawn(call, sources[i], NumbersOf(numbers, firstNumbers, i)))
                 return null;
         }
+        return PixelsOf(area);
+    }
+
+    /// <summary>The canvas pixels inside the bounds, empty when none are.</summary>
+    private SkiaSharp.SKRectI PixelsOf(ChangedBounds area)
+    {
         if (area.IsEmpty)
             return SkiaSharp.SKRectI.Empty;
-        // As for a frame's changed part, a smoothed edge reaches into the pixel past a call's own.
+        // A smoothed edge reaches into the pixel past a call's own; a margin of two keeps every such pixel in.
         const int Margin = 2;
-        var touched = new SkiaSharp.SKRectI(
+        var pixels = new SkiaSharp.SKRectI(
             Math.Max(0, (int)MathF.Floor(area.Min.X) - Margin),
             Math.Max(0, (int)MathF.Floor(area.Min.Y) - Margin),
             Math.Min(size.X, (int)MathF.Ceiling(area.Max.X) + Margin),
             Math.Min(size.Y, (int)MathF.Ceiling(area.Max.Y) + Margin)
         );
-        return touched.Width <= 0 || touched.Height <= 0 ? SkiaSharp.SKRectI.Empty : touched;
+        return pixels.Width <= 0 || pixels.Height <= 0 ? SkiaSharp.SKRectI.Empty : pixels;
     }
 
     /// <summary>How many pushes of the calls before a run the run closes, and how many of its own it leaves open.</summary>

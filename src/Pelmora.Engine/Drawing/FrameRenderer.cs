@@ -227,13 +227,9 @@ public sealed class FrameRenderer
         }
         var part = anyShown && frameKept ? stillRecord.ChangedArea() : null;
         var check = Stopwatch.GetElapsedTime(started);
-        var target = video.AcquireFrame();
+        var target = AcquireFrame(video, check);
         if (target is null)
-        {
-            RedrawNext();
-            LastCost = new FrameCost { Check = check };
             return;
-        }
         // The first frame is written down only once it is on screen, as above.
         bool writeAfterShowing = !anyShown;
         target.DrawOnly = part;
@@ -269,6 +265,18 @@ public sealed class FrameRenderer
             host.Scenes.CollectAfterLoad();
     }
 
+    /// <summary>The window's next frame to draw into; when it has none now, this frame is drawn at the next tick.</summary>
+    private FrameTarget? AcquireFrame(IVideoOutput video, TimeSpan check)
+    {
+        var target = video.AcquireFrame();
+        if (target is null)
+        {
+            RedrawNext();
+            LastCost = new FrameCost { Check = check };
+        }
+        return target;
+    }
+
     /// <summary>Handed each frame drawn for the window before it is shown, as tools that save frames want them.</summary>
     public Action<FrameTarget>? Drawn { get; set; }
 
@@ -298,13 +306,9 @@ public sealed class FrameRenderer
             return;
         }
         var check = Stopwatch.GetElapsedTime(started);
-        var target = video.AcquireFrame();
+        var target = AcquireFrame(video, check);
         if (target is null)
-        {
-            RedrawNext();
-            LastCost = new FrameCost { Check = check };
             return;
-        }
         FrameCost cost;
         if (moving)
         {
